@@ -1,0 +1,101 @@
+using Crestline.Game.Content;
+
+namespace Crestline.Game;
+
+/// <summary>The real game scene without a window: tests and tools drive it frame by frame at 1/60 s.</summary>
+public sealed class HeadlessGame : IDisposable
+{
+    readonly string? temporaryFolder;
+
+    HeadlessGame(Engine engine, string? temporaryFolder)
+    {
+        Engine = engine;
+        Loop = new EngineLoop(engine);
+        this.temporaryFolder = temporaryFolder;
+    }
+
+    /// <summary>The engine that runs the game.</summary>
+    public Engine Engine { get; }
+
+    /// <summary>The frame loop.</summary>
+    public EngineLoop Loop { get; }
+
+    /// <summary>The captured log lines.</summary>
+    public Log Log => Engine.Log;
+
+    /// <summary>The settings store.</summary>
+    public SettingsStore Store => Engine.Settings;
+
+    /// <summary>The name of the first visible page of the page controller, or the empty string when there is none.</summary>
+    public string VisiblePage => "";
+
+    /// <summary>Builds the game scene headless.</summary>
+    public static HeadlessGame Start(HeadlessOptions? options = null)
+    {
+        options ??= new HeadlessOptions();
+        string? temporary = null;
+        string dataDir = options.DataDir ?? (temporary = Directory.CreateTempSubdirectory("crestline-").FullName);
+        var today = options.Today;
+        var engine = new Engine(new EngineOptions
+        {
+            DataDir = dataDir,
+            Seed = options.Seed,
+            Clock = today is { } day ? () => day.ToDateTime(new TimeOnly(12, 0)) : null,
+            LogToStderr = options.LogToStderr,
+            RethrowBehaviourErrors = options.RethrowBehaviourErrors,
+            Launcher = new RecordingLauncher(),
+        });
+        GameScene.Load(engine);
+        return new HeadlessGame(engine, temporary);
+    }
+
+    /// <summary>Runs a number of frame ticks.</summary>
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) Loop.Tick();
+    }
+
+    /// <summary>Runs the frame ticks that make up some seconds of unscaled time.</summary>
+    public void Seconds(float seconds) => Frames((int)MathF.Round(seconds * 60f));
+
+    /// <summary>Holds a key down from the next tick on.</summary>
+    public void Hold(Key key) => Engine.Input.FeedKey(key, true);
+
+    /// <summary>Lets a key go from the next tick on.</summary>
+    public void Release(Key key) => Engine.Input.FeedKey(key, false);
+
+    /// <summary>Presses a key for one tick, then lets it go.</summary>
+    public void Tap(Key key)
+    {
+        Hold(key);
+        Frames(1);
+        Release(key);
+    }
+
+    /// <summary>A pointer click on the UI object of that name; false if nothing clickable was hit.</summary>
+    /// <exception cref="NotSupportedException">Always, for now: the game has no UI to click yet.</exception>
+    public bool Click(string name) =>
+        throw new NotSupportedException($"Cannot click '{name}': the game has no clickable UI yet.");
+
+    /// <summary>The first active scene object of that name, or null.</summary>
+    public SceneObject? Find(string name) => Engine.Scene.Find(name);
+
+    /// <summary>Ends the game, committing settings and removing a temporary data folder.</summary>
+    public void Dispose()
+    {
+        Engine.Dispose();
+        if (temporaryFolder is null) return;
+        try { Directory.Delete(temporaryFolder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    /// <summary>Records launch requests instead of opening a browser from a test.</summary>
+    public sealed class RecordingLauncher : IProgramLauncher
+    {
+        /// <summary>Every launch asked for, in order.</summary>
+        public List<(string Program, string Argument)> Launched { get; } = [];
+
+        /// <inheritdoc/>
+        public void Launch(string program, string argument) => Launched.Add((program, argument));
+    }
+}

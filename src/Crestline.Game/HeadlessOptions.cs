@@ -1,0 +1,23 @@
+namespace Crestline.Game;
+
+/// <summary>How a headless game is started.</summary>
+public sealed record HeadlessOptions
+{
+    /// <summary>The data folder (settings, log); null for a new temporary folder.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>The random seed.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The device's date; null for the real date.</summary>
+    public DateOnly? Today { get; init; }
+
+    /// <summary>Skip the loading page and start on the main menu.</summary>
+    public bool SkipLoading { get; init; }
+
+    /// <summary>Echo log lines to stderr.</summary>
+    public bool LogToStderr { get; init; }
+
+    /// <summary>Let an exception in a behaviour end the run (tests want this), instead of logging it.</summary>
+    public bool RethrowBehaviourErrors { get; init; } = true;
+}

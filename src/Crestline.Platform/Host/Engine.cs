@@ -1,0 +1,97 @@
+using System.Runtime.ExceptionServices;
+
+namespace Crestline.Platform;
+
+/// <summary>The one engine object: every engine service the game reaches hangs off it.</summary>
+public sealed class Engine : IDisposable
+{
+    readonly List<EngineSystem> systems = [];
+    readonly bool rethrowBehaviourErrors;
+
+    /// <summary>Creates an engine with its services; the settings store reads its file at once.</summary>
+    public Engine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        rethrowBehaviourErrors = options.RethrowBehaviourErrors;
+        DataDir = DataFolder.Resolve(options.DataDir);
+        Log = new Log(options.LogToStderr);
+        if (options.LogToFile) Log.OpenFile(Path.Combine(DataDir, "crestline.log"));
+        Clock = new DeviceClock(options.Clock);
+        Random = new RandomSource(options.Seed ?? Environment.TickCount);
+        Settings = new SettingsStore(DataDir, Log, Clock);
+        Urls = new UrlOpener(options.Launcher, Log);
+        Time = new Time();
+        Input = new Input();
+        Screen = new Screen();
+        Resources = new Resources();
+        Scene = new Scene(this);
+        Sequences = new SequenceRunner(this);
+        Messages = new MessageDispatcher(this);
+    }
+
+    /// <summary>The folder of the settings file, the log and screenshots.</summary>
+    public string DataDir { get; }
+
+    /// <summary>The game clock.</summary>
+    public Time Time { get; }
+
+    /// <summary>Keyboard and pointer state.</summary>
+    public Input Input { get; }
+
+    /// <summary>The window's size.</summary>
+    public Screen Screen { get; }
+
+    /// <summary>The running scene.</summary>
+    public Scene Scene { get; }
+
+    /// <summary>The settings store.</summary>
+    public SettingsStore Settings { get; }
+
+    /// <summary>The resource library of templates.</summary>
+    public Resources Resources { get; }
+
+    /// <summary>The platform log.</summary>
+    public Log Log { get; }
+
+    /// <summary>The one source of random numbers.</summary>
+    public RandomSource Random { get; }
+
+    /// <summary>The device's local date and time.</summary>
+    public DeviceClock Clock { get; }
+
+    /// <summary>Opens web addresses in the system browser.</summary>
+    public UrlOpener Urls { get; }
+
+    /// <summary>True once the game has asked to quit.</summary>
+    public bool QuitRequested { get; private set; }
+
+    internal SequenceRunner Sequences { get; }
+
+    internal MessageDispatcher Messages { get; }
+
+    internal IReadOnlyList<EngineSystem> Systems => systems;
+
+    /// <summary>Asks the application to quit after the current frame.</summary>
+    public void Quit()
+    {
+        if (!QuitRequested) Log.Info("Quit requested.");
+        QuitRequested = true;
+    }
+
+    /// <summary>Commits pending settings and closes the log.</summary>
+    public void Dispose()
+    {
+        Settings.CommitPending();
+        Log.Dispose();
+    }
+
+    internal void AddSystem(EngineSystem system) => systems.Add(system);
+
+    /// <summary>Logs an exception thrown by game code (or rethrows it where errors must stop the run).</summary>
+    internal void ReportError(Exception error, Component where, string method)
+    {
+        if (rethrowBehaviourErrors) ExceptionDispatchInfo.Capture(error).Throw();
+        string owner = where.IsAttached ? where.SceneObject.Name : "?";
+        Log.Error($"{where.GetType().Name}.{method} on '{owner}' failed: {error}");
+    }
+}

@@ -1,0 +1,76 @@
+namespace Crestline.Platform;
+
+/// <summary>The frame loop shared by the window and the headless driver: fixed 60 Hz ticks, each in the same order.</summary>
+/// <remarks>
+/// A tick: input → physics steps due (each: FixedUpdate of all, world step and contacts) → Start of behaviours not
+/// yet started → Update of all → timed sequences → pending destructions → settings commit. Drawing and audio
+/// happen after the ticks, in the host. Start also runs before the physics steps, so that an object made since the
+/// last tick has started before its first FixedUpdate.
+/// </remarks>
+public sealed class EngineLoop
+{
+    /// <summary>Real seconds per tick.</summary>
+    public const double TickSeconds = 1.0 / 60.0;
+
+    /// <summary>The most ticks one call of <see cref="Advance"/> runs to catch up; the rest of the time is dropped.</summary>
+    public const int MaxCatchUpTicks = 4;
+
+    // Display frames jitter around the tick length; a little slack keeps a 60 Hz display at one tick per frame.
+    const double Slack = 0.002;
+
+    readonly Engine engine;
+    double accumulator;
+
+    /// <summary>Creates the loop for an engine.</summary>
+    public EngineLoop(Engine engine) => this.engine = engine;
+
+    /// <summary>The ticks run so far.</summary>
+    public long Ticks { get; private set; }
+
+    /// <summary>Runs the ticks due after some real time has passed; returns how many ran.</summary>
+    public int Advance(double realSeconds)
+    {
+        accumulator += Math.Max(0.0, realSeconds);
+        int ran = 0;
+        while (accumulator >= TickSeconds - Slack && ran < MaxCatchUpTicks)
+        {
+            Tick();
+            accumulator -= TickSeconds;
+            ran++;
+        }
+        if (accumulator >= TickSeconds) accumulator = 0.0;
+        return ran;
+    }
+
+    /// <summary>Runs exactly one tick of 1/60 s.</summary>
+    public void Tick()
+    {
+        Ticks++;
+        var time = engine.Time;
+        var scene = engine.Scene;
+        var systems = engine.Systems;
+
+        time.BeginTick((float)TickSeconds);
+        engine.Input.BeginTick();
+        for (int i = 0; i < systems.Count; i++) systems[i].BeforeFrame();
+
+        scene.RunPendingStarts();
+        while (time.TryBeginPhysicsStep())
+        {
+            try
+            {
+                scene.RunFixedUpdates();
+                for (int i = 0; i < systems.Count; i++) systems[i].PhysicsStep(time.FixedDeltaTime);
+            }
+            finally { time.EndPhysicsStep(); }
+        }
+
+        scene.RunPendingStarts();
+        scene.RunUpdates();
+        engine.Sequences.ResumeDue();
+        for (int i = 0; i < systems.Count; i++) systems[i].AfterUpdate();
+        scene.FlushDestroyed();
+        for (int i = 0; i < systems.Count; i++) systems[i].EndFrame();
+        engine.Settings.CommitPending();
+    }
+}
