@@ -1,18 +1,116 @@
+using Crestline.Game.Content.Art;
+using Crestline.Game.Content.Sound;
+using Crestline.Game.Content.Ui;
+using Crestline.Platform.Audio;
+using Crestline.Platform.Render;
+
 namespace Crestline.Game.Content;
 
-/// <summary>Builds the game's one scene.</summary>
+/// <summary>Builds the game's one scene: templates in the resource library, the camera and scenery, the game manager, music and pages.</summary>
 public static class GameScene
 {
     /// <summary>The name the game and the pool spawner look the camera up by.</summary>
     public const string MainCameraName = "Main Camera";
 
     /// <summary>Loads the scene into an engine: everything else in it is destroyed first, unless kept across loads.</summary>
-    public static void Load(Engine engine) => engine.Scene.Load(Build);
+    public static void Load(Engine engine, GameAssets assets) => engine.Scene.Load(scene => Build(scene, assets));
 
-    static void Build(Scene scene)
+    static void Build(Scene scene, GameAssets assets)
+    {
+        var art = assets.Art;
+        var pickups = new PickupTemplates(scene, art);
+        var levels = LevelTemplates.Build(scene, assets.Content, new PieceTemplates(pickups.Boost, pickups.Flag));
+        RegisterVehicles(scene, assets);
+
+        // The music object comes first: it restores the sound switches before anything reads them.
+        var music = scene.Create("BackgroundMusic");
+        var musicSource = music.AddComponent<AudioSource>();
+        musicSource.Clip = assets.Sound(GameSounds.Music);
+        musicSource.Loop = true;
+        musicSource.Volume = 0.45f;
+        music.AddComponent<BackGroundAudioloop>();
+
+        var camera = BuildCamera(scene, art);
+        var game = BuildGameManager(scene, assets, pickups, levels);
+        var pages = GamePages.Build(scene, assets, game);
+        game.gotoPage = pages.Countdown;
+        _ = camera;
+    }
+
+    static SceneObject BuildCamera(Scene scene, SpriteLibrary art)
     {
         var camera = scene.Create(MainCameraName);
         camera.Tag = "MainCamera";
-        camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        camera.Transform.LocalPosition = new Vector3(4.5f, 3.5f, -10f);
+        var lens = camera.AddComponent<Camera>();
+        lens.OrthographicSize = 5.5f;
+        lens.BackgroundColor = Color.FromHex("#9DD6F6");
+        var follow = camera.AddComponent<MoveCamera>();
+        follow.horizontalOffset = 4.5f;
+        follow.verticalOffset = 1.2f;
+
+        // The sky hangs behind everything and moves with the camera.
+        var sky = scene.Create("Sky", camera);
+        sky.Transform.LocalPosition = new Vector3(0f, 0f, 40f);
+        var skySprite = art.Get(GameArt.Sky);
+        var skyRenderer = sky.AddComponent<SpriteRenderer>();
+        skyRenderer.Sprite = skySprite;
+        skyRenderer.SortingOrder = -100;
+        sky.Transform.LocalScale = new Vector3(30f / skySprite.WorldSize.X, 16f / skySprite.WorldSize.Y, 1f);
+
+        var parallax = camera.AddComponent<BackgroudParallax>();
+        parallax.backgroundParts = SceneryLayers.Build(scene, art);
+        parallax.parallaxScale = -0.5f;
+        parallax.parallaxReductionFactor = 0.27f;
+        parallax.smooothFactor = 12f;
+        return camera;
+    }
+
+    static GameManager BuildGameManager(Scene scene, GameAssets assets, PickupTemplates pickups, List<SceneObject>[] levels)
+    {
+        var holder = scene.Create("GameManager");
+        var pickupSource = holder.AddComponent<AudioSource>();
+        pickupSource.Volume = 0.8f;
+        holder.AddComponent<AudioSource>();
+        var game = holder.AddComponent<GameManager>();
+        game.terrainPrefabLevel1 = levels[0];
+        game.terrainPrefabLevel2 = levels[1];
+        game.terrainPrefabLevel3 = levels[2];
+        game.terrainPrefabLevel4 = levels[3];
+        game.terrainPrefabLevel5 = levels[4];
+        game.terrainPrefabLevel6 = levels[5];
+        game.terrainPrefabLevel7 = levels[6];
+        game.terrainPrefabLevel8 = levels[7];
+        game.terrainPrefabLevel9 = levels[8];
+        game.terrainPrefabLevel10 = levels[9];
+        game.terrainPrefabLevel11 = levels[10];
+        game.terrainPrefabLevel12 = levels[11];
+        game.coinDestroyAudioClip = assets.Sound(GameSounds.DiamondChime);
+        game.blastAudioClip = assets.Sound(GameSounds.Blast);
+        game.storeDiamondPrefab = pickups.Diamond;
+        game.storeCoinPrefab = pickups.Coin;
+        game.fullStar = assets.Art.Get(GameArt.StarFull);
+        game.disablestar = assets.Art.Get(GameArt.StarEmpty);
+
+        // The Endless track's pool holder; its spawner arrives with Endless mode.
+        var pool = scene.Create("ObjectPooling");
+        pool.SetActive(false);
+        game.objectPooling = pool;
+        return game;
+    }
+
+    static void RegisterVehicles(Scene scene, GameAssets assets)
+    {
+        var looks = new VehicleLooks();
+        foreach (var vehicle in assets.Content.Vehicles)
+        {
+            string look = vehicle.Look!;
+            looks.Add(look, assets.Art.Get(VehicleDrawing.BodyName(look)), assets.Art.Get(VehicleDrawing.WheelName(look)), Color.FromHex("#3A3D48"));
+        }
+        foreach (var vehicle in assets.Content.Vehicles)
+        {
+            var template = VehicleBuilder.Build(scene, vehicle, looks, assets.Sound(GameSounds.Idle), assets.Sound(vehicle.RunningSound!));
+            scene.Engine.Resources.Add(vehicle.Template!, template);
+        }
     }
 }

@@ -27,6 +27,7 @@ public sealed class Engine : IDisposable
         Scene = new Scene(this);
         Sequences = new SequenceRunner(this);
         Messages = new MessageDispatcher(this);
+        Ads = new AdService(Time);
     }
 
     /// <summary>The folder of the settings file, the log and screenshots.</summary>
@@ -61,6 +62,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>Opens web addresses in the system browser.</summary>
     public UrlOpener Urls { get; }
+
+    /// <summary>The house adverts: banner and interstitial.</summary>
+    public AdService Ads { get; }
 
     /// <summary>True once the game has asked to quit.</summary>
     public bool QuitRequested { get; private set; }

@@ -1,0 +1,14 @@
+using System.Text.Json.Serialization;
+
+namespace Crestline.Game.Content;
+
+/// <summary>Reads the content files without reflection; unknown members are errors, so a typo in a file is caught.</summary>
+[JsonSourceGenerationOptions(
+    PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
+    AllowTrailingCommas = true)]
+[JsonSerializable(typeof(PieceFile))]
+[JsonSerializable(typeof(LevelFile))]
+[JsonSerializable(typeof(VehicleFile))]
+sealed partial class ContentJson : JsonSerializerContext;

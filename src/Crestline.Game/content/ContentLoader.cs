@@ -1,0 +1,241 @@
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Crestline.Game.Content;
+
+/// <summary>Reads the content files shipped inside the game and checks everything the game relies on.</summary>
+/// <remarks>A file that is wrong stops the game with one message naming the file, the entry and the problem.</remarks>
+public static class ContentLoader
+{
+    /// <summary>The pieces file, as named in the repository.</summary>
+    public const string PiecesFile = "content/data/pieces.json";
+
+    /// <summary>The levels file.</summary>
+    public const string LevelsFile = "content/data/levels.json";
+
+    /// <summary>The vehicles file.</summary>
+    public const string VehiclesFile = "content/data/vehicles.json";
+
+    /// <summary>The number of Arcade levels.</summary>
+    public const int LevelCount = 12;
+
+    /// <summary>The fewest pickup groups an Arcade level may carry (three stars need 31 pickups).</summary>
+    public const int MinimumGroupsPerLevel = 11;
+
+    /// <summary>The vehicles' template names by vehicle index.</summary>
+    public static readonly string[] VehicleTemplates = ["Bike", "Ferrari", "Hammer", "MonsterCar"];
+
+    // The steepest slope each family may have, in degrees; a drop's ledge is not counted.
+    static readonly Dictionary<string, float> SteepestByFamily = new()
+    {
+        ["flat"] = 0.5f, ["rollers"] = 20f, ["hill"] = 30f, ["steep hill"] = 40f, ["valley"] = 33f,
+        ["double hump"] = 30f, ["washboard"] = 15f, ["ramp + gap"] = 35f, ["drop"] = 30f,
+    };
+
+    static readonly string[] BrandWords = ["Ferrari", "Hummer", "Hammer"];
+
+    /// <summary>Reads the files shipped in the game assembly.</summary>
+    public static GameContent LoadShipped()
+    {
+        var assembly = typeof(ContentLoader).Assembly;
+        return Load(Read(assembly, PiecesFile), Read(assembly, LevelsFile), Read(assembly, VehiclesFile));
+    }
+
+    /// <summary>Reads and checks content from the texts of the three files.</summary>
+    public static GameContent Load(string piecesJson, string levelsJson, string vehiclesJson)
+    {
+        var pieceFile = Parse(piecesJson, PiecesFile, ContentJson.Default.PieceFile);
+        var levelFile = Parse(levelsJson, LevelsFile, ContentJson.Default.LevelFile);
+        var vehicleFile = Parse(vehiclesJson, VehiclesFile, ContentJson.Default.VehicleFile);
+
+        var pieces = new Dictionary<string, PieceData>(StringComparer.Ordinal);
+        var profiles = new Dictionary<string, TerrainProfile>(StringComparer.Ordinal);
+        foreach (var piece in pieceFile.Pieces)
+        {
+            string entry = $"piece '{piece.Name}'";
+            if (string.IsNullOrWhiteSpace(piece.Name)) throw new ContentException(PiecesFile, "a piece", "has no name");
+            if (!pieces.TryAdd(piece.Name, piece)) throw new ContentException(PiecesFile, entry, "is defined twice");
+            profiles[piece.Name] = CheckPiece(piece, entry);
+        }
+        CheckLevels(levelFile, pieces);
+        var vehicles = CheckVehicles(vehicleFile);
+        CheckLook(pieceFile.Look);
+        return new GameContent(pieceFile.Look, pieces, profiles, levelFile.Levels, vehicles);
+    }
+
+    static TerrainProfile CheckPiece(PieceData piece, string entry)
+    {
+        void Fail(string problem) => throw new ContentException(PiecesFile, entry, problem);
+
+        if (!SteepestByFamily.TryGetValue(piece.Family, out float steepest))
+            Fail($"family \"{piece.Family}\" is not one of {string.Join(", ", SteepestByFamily.Keys)}");
+        if (piece.Points.Length < 2) Fail("needs at least two points");
+        var points = new List<Vector2>();
+        foreach (var p in piece.Points)
+        {
+            if (p.Length != 2) Fail($"every point is [x, height]; found one with {p.Length} numbers");
+            points.Add(new Vector2(p[0], p[1]));
+        }
+        if (points[0] != Vector2.Zero) Fail("must start at [0, 0]");
+        if (!Near(points[^1].X, TerrainProfile.PieceLength) || points[^1].Y != 0f) Fail($"must end at [{TerrainProfile.PieceLength}, 0]");
+        points[^1] = new Vector2(TerrainProfile.PieceLength, 0f);
+        for (int i = 1; i < points.Count; i++)
+        {
+            if (points[i].X < points[i - 1].X) Fail($"point {i} goes back along x ({points[i].X} after {points[i - 1].X})");
+            if (points[i].X == points[i - 1].X && (i == 1 || i == points.Count - 1 || points[i - 1].X == points[i - 2].X))
+                Fail($"point {i}: a ledge (two points at one x) must be a single step inside the piece");
+        }
+        foreach (var p in points)
+            if (p.Y < -4f || p.Y > 5f) Fail($"height {p.Y} at x {p.X} leaves the driving band from -4 to 5");
+
+        var gaps = new List<(float, float)>();
+        foreach (var g in piece.Gaps ?? [])
+        {
+            if (g.Length != 2 || g[0] >= g[1]) Fail("every gap is [from x, to x] with from < to");
+            if (!points.Exists(p => p.X == g[0]) || !points.Exists(p => p.X == g[1])) Fail($"gap [{g[0]}, {g[1]}] must start and end at control points");
+            if (g[0] <= 0f || g[1] >= TerrainProfile.PieceLength) Fail($"gap [{g[0]}, {g[1]}] must lie inside the piece");
+            if (points.Exists(p => p.X > g[0] && p.X < g[1])) Fail($"gap [{g[0]}, {g[1]}] has control points inside it");
+            gaps.Add((g[0], g[1]));
+        }
+        var profile = new TerrainProfile(points, gaps);
+        float slope = profile.SteepestSlopeDegrees();
+        if (slope > steepest) Fail($"is {slope:F1}° steep at its steepest; a {piece.Family} piece may be at most {steepest}°");
+
+        var ids = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var group in piece.Pickups)
+        {
+            string groupEntry = $"pickup group '{group.Id}'";
+            if (group.Id.Length != 1 || !char.IsAsciiLetterLower(group.Id[0])) Fail($"{groupEntry}: the id is one lower-case letter");
+            if (!ids.Add(group.Id)) Fail($"{groupEntry} is defined twice");
+            foreach (var spot in PickupLayout.Spots(group, profile))
+            {
+                if (spot.X < -1f || spot.X > TerrainProfile.PieceLength + 1f) Fail($"{groupEntry}: a pickup at x {spot.X} is off the piece");
+                if (!profile.IsOverGap(spot.X) && spot.Y < profile.HeightAt(spot.X) + 0.4f)
+                    Fail($"{groupEntry}: a pickup at x {spot.X:F2} is {spot.Y - profile.HeightAt(spot.X):F2} above the ground; at least 0.4 keeps it out of the ground");
+                if (spot.Y > profile.HeightAt(spot.X) + 3.5f && !profile.IsOverGap(spot.X))
+                    Fail($"{groupEntry}: a pickup at x {spot.X:F2} floats out of reach");
+            }
+        }
+        if (piece.Boost is { } boost && (boost.X < 0f || boost.X > TerrainProfile.PieceLength || profile.IsOverGap(boost.X)))
+            Fail($"the boost at x {boost.X} is not over ground on the piece");
+        if (piece.Finish is { } finish && (finish.X < 0f || finish.X + 4.5f > TerrainProfile.PieceLength || profile.IsOverGap(finish.X)))
+            Fail($"the finish flag at x {finish.X} needs 4.5 units of ground after it for the finish line");
+        return profile;
+    }
+
+    static void CheckLook(TerrainLookData look)
+    {
+        var colours = new List<(string Name, string Value)>
+        {
+            ("outline", look.Outline), ("lip", look.Lip), ("grass", look.Grass), ("grassShade", look.GrassShade), ("soilEdge", look.SoilEdge),
+        };
+        for (int i = 0; i < look.Earth.Length; i++) colours.Add(($"earth[{i}]", look.Earth[i]));
+        for (int i = 0; i < look.Pebbles.Length; i++) colours.Add(($"pebbles[{i}]", look.Pebbles[i]));
+        foreach (var (name, value) in colours)
+        {
+            try { Crestline.Platform.Render.Color.FromHex(value); }
+            catch (FormatException) { throw new ContentException(PiecesFile, "look", $"{name} \"{value}\" is not a colour #RRGGBB"); }
+        }
+        if (look.Earth.Length == 0 || look.Pebbles.Length == 0) throw new ContentException(PiecesFile, "look", "needs at least one earth and one pebble colour");
+        if (look.Bottom > -10f) throw new ContentException(PiecesFile, "look", "bottom must lie well below the lowest ground (at most -10)");
+    }
+
+    static void CheckLevels(LevelFile file, Dictionary<string, PieceData> pieces)
+    {
+        if (file.Levels.Count != LevelCount) throw new ContentException(LevelsFile, "levels", $"there must be {LevelCount} levels, not {file.Levels.Count}");
+        for (int i = 0; i < file.Levels.Count; i++)
+        {
+            var level = file.Levels[i];
+            string entry = $"level {level.Level}";
+            void Fail(string problem) => throw new ContentException(LevelsFile, entry, problem);
+            if (level.Level != i + 1) Fail($"is in place {i + 1}; levels are listed 1 to {LevelCount} in order");
+            if (level.Pieces.Count < 2) Fail("needs at least a start and a finish piece");
+            int groups = 0, finishes = 0;
+            for (int k = 0; k < level.Pieces.Count; k++)
+            {
+                var variant = PieceVariant.Parse(level.Pieces[k]);
+                if (!pieces.TryGetValue(variant.Piece, out var piece)) Fail($"entry {k + 1} names the unknown piece \"{variant.Piece}\"");
+                foreach (char id in variant.Groups ?? "")
+                    if (!piece!.Pickups.Exists(g => g.Id == id.ToString())) Fail($"entry {k + 1} keeps pickup group '{id}', which {variant.Piece} does not have");
+                if (variant.Boost && piece!.Boost is null) Fail($"entry {k + 1} asks for a boost on {variant.Piece}, which has no boost spot");
+                groups += piece!.Pickups.Count(g => variant.Keeps(g.Id));
+                if (piece.Finish is not null) finishes++;
+                if (k == 0 && (piece.Family != "flat" || piece.Finish is not null)) Fail($"must start on a flat start piece, not {variant.Piece}");
+                if (k == level.Pieces.Count - 1 && piece.Finish is null) Fail($"must end on a piece with a finish flag, not {variant.Piece}");
+            }
+            if (finishes != 1) Fail($"has {finishes} finish flags; a level has exactly one");
+            if (groups < MinimumGroupsPerLevel) Fail($"carries {groups} pickup groups ({groups * 3} pickups); three stars need at least {MinimumGroupsPerLevel} groups");
+        }
+    }
+
+    static List<VehicleData> CheckVehicles(VehicleFile file)
+    {
+        if (file.Vehicles.Count != VehicleTemplates.Length)
+            throw new ContentException(VehiclesFile, "vehicles", $"there must be {VehicleTemplates.Length} vehicles, not {file.Vehicles.Count}");
+        var resolved = new List<VehicleData>();
+        for (int i = 0; i < file.Vehicles.Count; i++)
+        {
+            var vehicle = file.Vehicles[i].Over(file.Defaults);
+            string entry = $"vehicle {i} ('{vehicle.Template}')";
+            void Fail(string problem) => throw new ContentException(VehiclesFile, entry, problem);
+            if (vehicle.Template != VehicleTemplates[i]) Fail($"vehicle {i} must be the template \"{VehicleTemplates[i]}\"");
+            if (string.IsNullOrWhiteSpace(vehicle.Label) || Array.Exists(BrandWords, w => vehicle.Label.Contains(w, StringComparison.OrdinalIgnoreCase)))
+                Fail($"the label \"{vehicle.Label}\" must be a plain name players see, with no brand in it");
+            if (vehicle.Look is not ("bike" or "sports" or "offroad" or "monster")) Fail($"look \"{vehicle.Look}\" is not bike, sports, offroad or monster");
+            CheckPair(vehicle.BodySize, "bodySize", positive: true, Fail);
+            CheckPair(vehicle.BodyOffset, "bodyOffset", positive: false, Fail);
+            CheckPair(vehicle.RoofSize, "roofSize", positive: true, Fail);
+            CheckPair(vehicle.RoofOffset, "roofOffset", positive: false, Fail);
+            CheckPair(vehicle.WheelX, "wheelX", positive: false, Fail);
+            CheckPair(vehicle.GroundRay, "groundRay", positive: false, Fail);
+            CheckPair(vehicle.RoofRay, "roofRay", positive: false, Fail);
+            foreach (var (name, value) in new (string, float?)[]
+            {
+                ("bodyDensity", vehicle.BodyDensity), ("wheelRadius", vehicle.WheelRadius), ("wheelDensity", vehicle.WheelDensity),
+                ("suspensionHertz", vehicle.SuspensionHertz), ("maxSpeed", vehicle.MaxSpeed), ("rotation", vehicle.Rotation),
+            })
+                if (value is not > 0f) Fail($"{name} must be a positive number");
+            if (vehicle.Power is not > 0) Fail("power must be a positive whole number");
+            if (vehicle.BodyFriction is not >= 0f || vehicle.WheelFriction is not >= 0f) Fail("frictions must be zero or more");
+            if (vehicle.SuspensionDamping is not >= 0f || vehicle.CenterOfMassDrop is null || vehicle.WheelY is null || vehicle.OnRoof is null)
+                Fail("suspensionDamping, centerOfMassDrop, wheelY and onRoof must be given (here or in the defaults)");
+            if (vehicle.FallPosition is not < -2f) Fail("fallPosition must lie below the lowest ground of the levels (below -2)");
+            if (vehicle.RunningSound is not ("bike2" or "SportsCarSound" or "hummer car sound" or "Monster Truck"))
+                Fail($"runningSound \"{vehicle.RunningSound}\" is not one of the four running clips");
+            try { Crestline.Platform.Render.Color.FromHex(vehicle.Color ?? ""); }
+            catch (FormatException) { Fail($"color \"{vehicle.Color}\" is not #RRGGBB"); }
+            resolved.Add(vehicle);
+        }
+        return resolved;
+    }
+
+    static void CheckPair(float[]? pair, string name, bool positive, Action<string> fail)
+    {
+        if (pair is not { Length: 2 }) fail($"{name} must be two numbers");
+        else if (positive && (pair[0] <= 0f || pair[1] <= 0f)) fail($"{name} must be two positive numbers");
+    }
+
+    static T Parse<T>(string json, string file, JsonTypeInfo<T> type)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize(json, type) ?? throw new ContentException(file, "the file", "is empty");
+        }
+        catch (JsonException error)
+        {
+            throw new ContentException(file, error.Path is { Length: > 0 } path ? path : "the file",
+                $"{error.Message.Split(" Path:")[0]} (line {error.LineNumber + 1})");
+        }
+    }
+
+    static string Read(Assembly assembly, string file)
+    {
+        string name = "Crestline.content." + Path.GetFileName(file);
+        using var stream = assembly.GetManifestResourceStream(name) ?? throw new ContentException(file, "the file", "is not built into the game");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    static bool Near(float a, float b) => MathF.Abs(a - b) < 1e-4f;
+}

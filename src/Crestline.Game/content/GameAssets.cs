@@ -1,0 +1,44 @@
+using Crestline.Game.Content.Art;
+using Crestline.Game.Content.Sound;
+using Crestline.Platform.Audio;
+using SkiaSharp;
+
+namespace Crestline.Game.Content;
+
+/// <summary>Everything made once at start-up and shared by every scene built from it: content, sprites and sounds.</summary>
+/// <remarks>Sprites are only defined here; their pixels are made when first drawn. Tests share one instance.</remarks>
+public sealed class GameAssets
+{
+    GameAssets(GameContent content, SpriteLibrary art, IReadOnlyDictionary<string, AudioClip> sounds)
+    {
+        Content = content;
+        Art = art;
+        Sounds = sounds;
+    }
+
+    /// <summary>The pieces, levels and vehicles.</summary>
+    public GameContent Content { get; }
+
+    /// <summary>The named sprites.</summary>
+    public SpriteLibrary Art { get; }
+
+    /// <summary>The named sound clips.</summary>
+    public IReadOnlyDictionary<string, AudioClip> Sounds { get; }
+
+    /// <summary>Reads the content, defines the sprites and synthesises the sounds.</summary>
+    public static GameAssets Create()
+    {
+        var content = ContentLoader.LoadShipped();
+        var sounds = GameSounds.Create();
+        var art = GameArt.Create();
+        BackgroundDrawing.Define(art);
+        var looks = new Dictionary<string, (float, SKColor)>(StringComparer.Ordinal);
+        foreach (var vehicle in content.Vehicles)
+            looks[vehicle.Look!] = (vehicle.WheelRadius!.Value, SKColor.Parse(vehicle.Color));
+        VehicleDrawing.Define(art, looks);
+        return new GameAssets(content, art, sounds);
+    }
+
+    /// <summary>A sound clip by name, or null when there is none.</summary>
+    public AudioClip? Sound(string name) => Sounds.GetValueOrDefault(name);
+}

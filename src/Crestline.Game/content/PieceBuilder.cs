@@ -1,0 +1,106 @@
+using Crestline.Platform.Physics;
+using Crestline.Platform.Render;
+
+namespace Crestline.Game.Content;
+
+/// <summary>Builds the template of a terrain piece: its ground (mesh and collision chains) and its placers.</summary>
+/// <remarks>
+/// The piece's origin is its left end on the baseline. The surface chains sit on "Surface" objects tagged "Ground"
+/// under a child named "Ground" (also tagged "Ground"), because the vehicle's ground ray looks for the tag and
+/// its roll-over watch for a parent of that name.
+/// </remarks>
+public static class PieceBuilder
+{
+    /// <summary>Friction of the ground.</summary>
+    public const float GroundFriction = 0.8f;
+
+    /// <summary>Sorting order of terrain meshes: behind pickups and vehicles, in front of the scenery.</summary>
+    public const int SortingOrder = 0;
+
+    const float ChainStep = 0.25f;
+    const float GhostReach = 0.3f;
+
+    /// <summary>Builds the template of one variant of a piece.</summary>
+    public static SceneObject Build(Scene scene, PieceData piece, TerrainProfile profile, PieceVariant variant, TerrainLookData look, PieceTemplates templates)
+    {
+        var root = scene.CreateTemplate(variant.TemplateName);
+
+        var ground = scene.Create("Ground", root);
+        ground.Tag = "Ground";
+        var mesh = ground.AddComponent<MeshRenderer>();
+        mesh.Mesh = templates.MeshFor(piece.Name, () => TerrainMeshBuilder.Build(profile, look, StableSeed(piece.Name)));
+        mesh.SortingOrder = SortingOrder;
+
+        foreach (var chain in Chains(profile))
+        {
+            var surface = scene.Create("Surface", ground);
+            surface.Tag = "Ground";
+            var edge = surface.AddComponent<EdgeCollider>();
+            edge.Points = chain.Points;
+            edge.PreviousGhost = chain.PreviousGhost;
+            edge.NextGhost = chain.NextGhost;
+            edge.Friction = GroundFriction;
+        }
+
+        foreach (var group in piece.Pickups)
+        {
+            if (!variant.Keeps(group.Id)) continue;
+            var spots = PickupLayout.Spots(group, profile);
+            var at = PickupLayout.PlacerSpot(spots, profile);
+            var placer = scene.Create("Pickups " + group.Id, root);
+            placer.Transform.LocalPosition = new Vector3(at, 0f);
+            var coins = placer.AddComponent<CoinPosition>();
+            coins.pos1 = new Vector3(spots[0] - at, 0f);
+            coins.pos2 = new Vector3(spots[1] - at, 0f);
+            coins.pos3 = new Vector3(spots[2] - at, 0f);
+        }
+
+        if (variant.Boost && piece.Boost is { } boost)
+        {
+            var placer = scene.Create("Boost", root);
+            placer.Transform.LocalPosition = new Vector3(boost.X, profile.HeightAt(boost.X), 0f);
+            var position = placer.AddComponent<DiamondBoostPosition>();
+            position.diamondboostposition = new Vector3(0f, boost.Lift, 0f);
+            position.diamondBoost = templates.Boost;
+        }
+
+        if (piece.Finish is { } finish)
+        {
+            var placer = scene.Create("Finish", root);
+            placer.Transform.LocalPosition = new Vector3(finish.X, profile.HeightAt(finish.X), 0f);
+            var flag = placer.AddComponent<EndFlagPosition>();
+            flag.endFlagPosition = Vector3.Zero;
+            flag.endflag = templates.Flag;
+        }
+        return root;
+    }
+
+    /// <summary>The collision chains of a piece: one per stretch between gaps, ledges joined by a vertical step.</summary>
+    public static List<Chain> Chains(TerrainProfile profile)
+    {
+        var chains = new List<Chain>();
+        var points = new List<Vector2>();
+        Vector2? previousGhost = new Vector2(-GhostReach, 0f);
+        foreach (var run in profile.Runs)
+        {
+            var sampled = profile.Sample(run, ChainStep);
+            points.AddRange(sampled);
+            if (run.EndsWith == TerrainProfile.BreakKind.Ledge) continue;
+            Vector2? nextGhost = run.EndsWith == TerrainProfile.BreakKind.End ? new Vector2(TerrainProfile.PieceLength + GhostReach, 0f) : null;
+            chains.Add(new Chain(points.ToArray(), previousGhost, nextGhost));
+            points.Clear();
+            previousGhost = null;
+        }
+        return chains;
+    }
+
+    /// <summary>A chain of surface points with the neighbours it meets at its ends, if any.</summary>
+    public sealed record Chain(Vector2[] Points, Vector2? PreviousGhost, Vector2? NextGhost);
+
+    static int StableSeed(string name)
+    {
+        int hash = 17;
+        foreach (char c in name) hash = hash * 31 + c;
+        return hash;
+    }
+}

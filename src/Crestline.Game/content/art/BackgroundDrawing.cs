@@ -1,0 +1,160 @@
+using SkiaSharp;
+
+namespace Crestline.Game.Content.Art;
+
+/// <summary>The scenery behind the track: far mountains, hills, a tree line and clouds; each tile joins its own copy seamlessly.</summary>
+public static class BackgroundDrawing
+{
+    /// <summary>Far mountains.</summary>
+    public const string Mountains = "Scenery.Mountains";
+
+    /// <summary>Rolling hills.</summary>
+    public const string Hills = "Scenery.Hills";
+
+    /// <summary>The tree line.</summary>
+    public const string Trees = "Scenery.Trees";
+
+    /// <summary>A cloud, by variant 0 to 2.</summary>
+    public static string Cloud(int variant) => "Scenery.Cloud" + variant;
+
+    /// <summary>A little star-shaped spark, for pickups bursting.</summary>
+    public const string Spark = "Effect.Spark";
+
+    /// <summary>The width of the mountain, hill and tree tiles in metres.</summary>
+    public const float TileWidth = 16f;
+
+    /// <summary>Defines the scenery sprites; each tile's pivot is its bottom-left corner.</summary>
+    public static void Define(SpriteLibrary art)
+    {
+        float world = SpriteLibrary.WorldPixelsPerUnit;
+        int width = (int)(TileWidth * world);
+        art.Define(Mountains, width, (int)(7f * world), Mountain, world, Vector2.Zero);
+        art.Define(Hills, width, (int)(4f * world), Hill, world, Vector2.Zero);
+        art.Define(Trees, width, (int)(2.6f * world), TreeLine, world, Vector2.Zero);
+        for (int i = 0; i < 3; i++)
+        {
+            int variant = i;
+            art.Define(Cloud(i), (int)((3.4f + i * 0.8f) * world), (int)(1.6f * world), d => CloudPuff(d, variant), world);
+        }
+        art.Define(Spark, 24, 24, d => d.Sparkle(12f, 12f, 10f, Palette.GoldLight), world);
+    }
+
+    static void Mountain(Draw d)
+    {
+        float w = d.Width, h = d.Height;
+        // Two ranges: the back one paler (further away), both made of whole cycles so the tile repeats.
+        float Ridge(float x, float phase, float scale) =>
+            h * (0.48f - scale * (0.22f * MathF.Sin(MathF.Tau * (x / w * 2f + phase)) + 0.12f * MathF.Sin(MathF.Tau * (x / w * 5f + phase * 1.7f)) + 0.05f * MathF.Sin(MathF.Tau * (x / w * 11f))));
+        var back = Palette.Mix(Palette.Mountains, Palette.SkyHorizon, 0.35f);
+        DrawRange(d, x => Ridge(x, 0.15f, 0.9f) - h * 0.12f, back, back.Lighter(0.25f), snow: true);
+        DrawRange(d, x => Ridge(x, 0.55f, 1f) + h * 0.08f, Palette.Mountains, Palette.Mountains.Lighter(0.3f), snow: true);
+    }
+
+    static void DrawRange(Draw d, Func<float, float> top, SKColor colour, SKColor haze, bool snow)
+    {
+        float w = d.Width, h = d.Height;
+        using var range = Shapes.Build(b =>
+        {
+            b.MoveTo(new SKPoint(0f, h));
+            for (float x = 0f; x <= w; x += 4f) b.LineTo(new SKPoint(x, top(x)));
+            b.LineTo(new SKPoint(w, top(w)));
+            b.LineTo(new SKPoint(w, h));
+            b.Close();
+        });
+        d.Fill(range, Fill.Linear(new SKPoint(0f, h * 0.2f), new SKPoint(0f, h), [colour, haze]));
+        if (snow)
+        {
+            // Snow where the ridge climbs highest, cut to the ridge's own line.
+            float highest = float.MaxValue;
+            for (float x = 0f; x <= w; x += 4f) highest = MathF.Min(highest, top(x));
+            float line = highest + h * 0.07f;
+            d.Inside(range, () =>
+            {
+                using var cap = Shapes.Build(b =>
+                {
+                    b.MoveTo(new SKPoint(0f, 0f));
+                    b.LineTo(new SKPoint(w, 0f));
+                    for (float x = w; x >= 0f; x -= 8f) b.LineTo(new SKPoint(x, line + 6f * MathF.Sin(x * 0.05f)));
+                    b.Close();
+                });
+                d.Fill(cap, Palette.TextWhite.Faded(0.92f));
+            });
+        }
+        d.Outline(range, colour.Darker(0.18f), 2f);
+    }
+
+    static void Hill(Draw d)
+    {
+        float w = d.Width, h = d.Height;
+        float Top(float x) => h * (0.42f - 0.18f * MathF.Sin(MathF.Tau * (x / w * 3f + 0.2f)) - 0.08f * MathF.Sin(MathF.Tau * (x / w * 7f)));
+        using var hills = Shapes.Build(b =>
+        {
+            b.MoveTo(new SKPoint(0f, h));
+            for (float x = 0f; x <= w; x += 4f) b.LineTo(new SKPoint(x, Top(x)));
+            b.LineTo(new SKPoint(w, Top(w)));
+            b.LineTo(new SKPoint(w, h));
+            b.Close();
+        });
+        d.Fill(hills, Fill.Linear(new SKPoint(0f, h * 0.15f), new SKPoint(0f, h), [Palette.Hills.Lighter(0.18f), Palette.Hills.Darker(0.12f)]));
+        // Little round trees dotted over the slopes.
+        var random = new Random(7);
+        for (int i = 0; i < 18; i++)
+        {
+            float x = (i + 0.3f + (float)random.NextDouble() * 0.4f) * w / 18f;
+            float y = Top(x) + 10f + (float)random.NextDouble() * h * 0.25f;
+            float r = 7f + (float)random.NextDouble() * 5f;
+            d.Circle(x, y - r, r, Fill.Lit(new SKPoint(x - r * 0.4f, y - r * 1.4f), r * 1.6f, Palette.Hills.Lighter(0.1f), Palette.TreeLine.Darker(0.05f)), Palette.TreeLine.Darker(0.3f), 1.5f);
+        }
+        d.Outline(hills, Palette.Hills.Darker(0.25f), 2.5f);
+    }
+
+    static void TreeLine(Draw d)
+    {
+        float w = d.Width, h = d.Height;
+        var random = new Random(11);
+        // Back row of round crowns, then pines in front; both repeat across the tile's edge.
+        var crowns = new List<SKPath>();
+        const int Crowns = 26;
+        for (int i = 0; i <= Crowns; i++)
+        {
+            float x = i * w / Crowns;
+            float r = h * (0.22f + 0.1f * (float)random.NextDouble());
+            float y = h * 0.62f - (float)random.NextDouble() * h * 0.12f;
+            crowns.Add(Shapes.Circle(x, y, r));
+        }
+        crowns.Add(Shapes.Build(b => b.AddRect(new SKRect(0f, h * 0.6f, w, h), SKPathDirection.Clockwise)));
+        using var crown = Shapes.Union(crowns.ToArray());
+        foreach (var c in crowns) c.Dispose();
+        d.Fill(crown, Fill.Linear(new SKPoint(0f, h * 0.2f), new SKPoint(0f, h), [Palette.TreeLine.Lighter(0.12f), Palette.TreeLine.Darker(0.2f)]));
+        d.Outline(crown, Palette.TreeLine.Darker(0.35f), 2f);
+        const int Pines = 11;
+        for (int i = 0; i < Pines; i++)
+        {
+            float x = (i + 0.5f) * w / Pines + ((float)random.NextDouble() - 0.5f) * 30f;
+            float top = h * (0.12f + 0.12f * (float)random.NextDouble());
+            float half = h * 0.16f;
+            using var pine = Shapes.Polygon(new SKPoint(x, top), new SKPoint(x + half, h * 0.78f), new SKPoint(x - half, h * 0.78f));
+            d.Fill(pine, Fill.Linear(new SKPoint(x - half, top), new SKPoint(x + half, h), [Palette.TreeLine.Lighter(0.05f), Palette.TreeLine.Darker(0.35f)]));
+            d.Outline(pine, Palette.TreeLine.Darker(0.45f), 2f);
+        }
+    }
+
+    static void CloudPuff(Draw d, int variant)
+    {
+        float w = d.Width, h = d.Height;
+        var random = new Random(20 + variant);
+        var puffs = new List<SKPath>();
+        int count = 4 + variant;
+        for (int i = 0; i < count; i++)
+        {
+            float x = w * (0.2f + 0.6f * i / (count - 1));
+            float r = h * (0.24f + 0.14f * (float)random.NextDouble()) * (i == count / 2 ? 1.3f : 1f);
+            puffs.Add(Shapes.Circle(x, h * 0.6f - r * 0.3f, r));
+        }
+        puffs.Add(Shapes.RoundRect(new SKRect(w * 0.12f, h * 0.48f, w * 0.88f, h * 0.82f), h * 0.17f));
+        using var cloud = Shapes.Union(puffs.ToArray());
+        foreach (var p in puffs) p.Dispose();
+        d.Shadow(cloud, blur: 5f, alpha: 0.12f);
+        d.Fill(cloud, Fill.Linear(new SKPoint(0f, 0f), new SKPoint(0f, h), [Palette.Cloud, new SKColor(0xE4, 0xEE, 0xFA, 0xE6)]));
+    }
+}

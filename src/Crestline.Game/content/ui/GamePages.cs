@@ -1,0 +1,43 @@
+using Crestline.Game.Content.Art;
+using Crestline.Game.Content.Sound;
+using Crestline.Platform.UI;
+
+namespace Crestline.Game.Content.Ui;
+
+/// <summary>Builds the UI: a canvas, the page controller and its pages, in the sibling order the controller reads them.</summary>
+public static class GamePages
+{
+    /// <summary>The pages other builders wire to.</summary>
+    public sealed record Pages(SceneObject Controller, SceneObject Countdown, SceneObject GamePlay);
+
+    /// <summary>Builds the canvas and the pages, and wires the game manager's and the controller's page fields.</summary>
+    public static Pages Build(Scene scene, GameAssets assets, GameManager game)
+    {
+        var ui = new UiFactory(scene);
+        var art = assets.Art;
+
+        var canvasObject = scene.Create("Canvas");
+        canvasObject.AddComponent<Canvas>();
+        var root = scene.Create("UI", canvasObject);
+        root.AddComponent<RectTransform>().Stretch();
+        var controller = root.AddComponent<UIController>();
+        controller.buttonTapAudioClip = assets.Sound(GameSounds.ButtonTap);
+        controller.moreAppsUrl = "https://example.com/crestline";
+
+        var garage = ui.Page(root, "CarSelectionPage");
+        garage.AddComponent<CarSelection>();
+        controller.carSelectionPage = garage;
+        controller.levelSelectionPage = ui.Page(root, "LevelSelectionPage");
+
+        var gamePlay = HudPage.Build(ui, art, root, game);
+        controller.gameplaypage = gamePlay;
+
+        var countdown = CountdownPage.Build(ui, art, root, gamePlay);
+        controller.goPage = countdown;
+
+        game.winpage = ResultPages.BuildWin(ui, art, root, game);
+        game.levelfailedpage = ResultPages.BuildLevelFailed(ui, art, root, game);
+        controller.endlessLostpage = ResultPages.BuildEndlessLost(ui, art, root, game);
+        return new Pages(root, countdown, gamePlay);
+    }
+}

@@ -1,0 +1,43 @@
+using Crestline.Game.Content.Art;
+using Crestline.Platform.Render;
+using Crestline.Platform.UI;
+
+namespace Crestline.Game.Content.Ui;
+
+/// <summary>The game-play page: the purse counters, the race clock and the accelerator pedal.</summary>
+public static class HudPage
+{
+    /// <summary>Builds the page under the page controller.</summary>
+    public static SceneObject Build(UiFactory ui, SpriteLibrary art, SceneObject controller, GameManager game)
+    {
+        var page = ui.Page(controller, "GamePlay");
+
+        game.coinCounterImage = Counter(ui, art, page, "DiamondCounter", GameArt.Diamond, out var diamonds);
+        game.cointext = diamonds;
+        game.diamondCounterImage = Counter(ui, art, page, "CoinCounter", GameArt.Coin, out var coins);
+        game.endlessModeCoinText = coins;
+        game.diamondCounterImage.SetActive(false);
+
+        var clock = ui.Image(page, "Clock", art.Get(GameArt.Panel), UiFactory.Top, new Vector2(0f, -14f), new Vector2(190f, 84f));
+        clock.PreserveAspect = false;
+        game.countdowntext = ui.Label(clock.SceneObject, "Time", "0", 52f, UiFactory.Centre, new Vector2(-14f, 2f), new Vector2(120f, 70f),
+            TextAlignment.Right, UiFactory.PanelText, shadow: false);
+        ui.Label(clock.SceneObject, "Seconds", "s", 30f, UiFactory.Centre, new Vector2(56f, -4f), new Vector2(40f, 50f),
+            TextAlignment.Left, UiFactory.PanelText, shadow: false);
+
+        var pedal = ui.Image(page, "Accelerator", art.Get(GameArt.IconButtonName(Icon.Next)), UiFactory.BottomRight, new Vector2(-28f, 24f), new Vector2(170f, 176f), raycast: true);
+        pedal.SceneObject.AddComponent<Accelerator>();
+        ui.Label(page, "ControlsHint", "Hold → W or Space to drive   ·   A and D tilt in the air", 22f, UiFactory.Bottom, new Vector2(0f, 22f), new Vector2(760f, 40f));
+        return page;
+    }
+
+    static SceneObject Counter(UiFactory ui, SpriteLibrary art, SceneObject page, string name, string icon, out Label label)
+    {
+        var panel = ui.Image(page, name, art.Get(GameArt.Panel), UiFactory.TopLeft, new Vector2(20f, -14f), new Vector2(210f, 84f));
+        panel.PreserveAspect = false;
+        ui.Image(panel.SceneObject, "Icon", art.Get(icon), UiFactory.Centre, new Vector2(-58f, 2f), new Vector2(56f, 56f));
+        label = ui.Label(panel.SceneObject, "Count", "0", 44f, UiFactory.Centre, new Vector2(22f, 2f), new Vector2(120f, 64f),
+            TextAlignment.Left, UiFactory.PanelText, shadow: false);
+        return panel.SceneObject;
+    }
+}

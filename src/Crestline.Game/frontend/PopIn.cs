@@ -1,0 +1,29 @@
+namespace Crestline.Game;
+
+/// <summary>Makes its object pop into view each time it is shown: scale 0 to 1.15 and back to 1 in about a quarter second.</summary>
+public sealed class PopIn : Behaviour
+{
+    public float duration = 0.28f;
+    public float overshoot = 1.15f;
+    public float delay;
+    float age = float.MaxValue;
+
+    protected override void OnEnable()
+    {
+        age = -delay;
+        Transform.LocalScale = new Vector3(0.001f, 0.001f, 1f);
+    }
+
+    protected override void Update()
+    {
+        if (age > duration) return;
+        age += Time.DeltaTime;
+        float t = Math.Clamp(age / duration, 0f, 1f);
+        // Up to the overshoot in the first 60%, then settle back to full size.
+        float scale = t < 0.6f ? overshoot * Ease(t / 0.6f) : overshoot + (1f - overshoot) * Ease((t - 0.6f) / 0.4f);
+        scale = MathF.Max(scale, 0.001f);
+        Transform.LocalScale = new Vector3(scale, scale, 1f);
+    }
+
+    static float Ease(float t) => 1f - (1f - t) * (1f - t);
+}

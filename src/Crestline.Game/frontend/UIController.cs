@@ -1,0 +1,153 @@
+using Crestline.Platform.Anim;
+using Crestline.Platform.Audio;
+using Crestline.Platform.Render;
+using Crestline.Platform.UI;
+
+namespace Crestline.Game;
+
+/// <summary>The page controller: shows and hides the pages and owns the accelerator flag, the press gate and the sound switches.</summary>
+/// <remarks>Its pages are the direct children of its own object; the visible page is the first active one.</remarks>
+public sealed class UIController : Behaviour
+{
+    public static UIController? instance;
+    public bool isMovingForward;
+    public bool splashSettingsControl;
+    public SceneObject? blackBorder;
+    public Sprite? SoundOn;
+    public Sprite? SoundOff;
+    public SceneObject? soundOnOff;
+    public static bool soundEnable;
+    public static bool musicEnable;
+    public Image? soundButtonImage;
+    public Image? musicbuttonImage;
+    public SceneObject? musicOnOff;
+    public Sprite? Musicon;
+    public Sprite? MusicOff;
+    public AudioClip? buttonTapAudioClip;
+    public AudioSource? buttonTapAudio;
+    public SceneObject? loadingPage;
+    public SceneObject? splashPage;
+    public SceneObject? carSelectionPage;
+    public SceneObject? levelSelectionPage;
+    public SceneObject? pausePage;
+    public SceneObject? gameplaypage;
+    public SceneObject? goPage;
+    public SceneObject? flagAnimation;
+    public SceneObject? modePage;
+    public SceneObject? winpageNextButton;
+    public SceneObject? lostPageReplayButton;
+    public SceneObject? endlessPausePage;
+    public SceneObject? endlessLostpage;
+    public SceneObject? instructionPage;
+    public SceneObject? congratulationPage;
+    public SceneObject? carMove;
+    public Sprite[] loadingCarSprite = [];
+    public float counterforAnimation;
+    public float xvalue;
+    public float yvalue;
+    public bool controlLoadingCar;
+    public bool transition;
+    public bool isButtonClickable;
+    public string moreAppsUrl = "";
+
+    protected override void Awake()
+    {
+        buttonTapAudio = SceneObject.AddComponent<AudioSource>();
+        buttonTapAudio.Clip = buttonTapAudioClip;
+        if (instance is not null && instance != this && instance.SceneObject.IsAlive)
+        {
+            Destroy(SceneObject);
+            return;
+        }
+        instance = this;
+        Engine.Scene.KeepAcrossLoads(SceneObject);
+        Engine.Ads.VisiblePage = GetCurrentVisiblePage;
+        Engine.Ads.RefreshBanner();
+        isButtonClickable = true;
+    }
+
+    protected override void Start()
+    {
+        flagAnimation?.GetComponent<Animator>()?.SetBool("FlagAnimate", true);
+        soundButtonImage = soundOnOff?.GetComponent<Image>();
+        musicbuttonImage = musicOnOff?.GetComponent<Image>();
+        loadDefaultImage();
+        MusicloadDefaultImage();
+        Engine.Ads.RefreshBanner();
+        controlLoadingCar = false;
+    }
+
+    protected override void Update()
+    {
+        if (!controlLoadingCar) carMove?.Transform.Translate(new Vector3(160f * Time.DeltaTime, 0f, 0f));
+
+        if (Input.GetKey(Key.Escape) && GetCurrentVisiblePage() == "SplashPage")
+        {
+            Engine.Log.Info("Hello...");
+            Engine.Quit();
+            return;
+        }
+
+        if (winpageNextButton is { ActiveInHierarchy: true }) Pulse(winpageNextButton);
+        if (lostPageReplayButton is { ActiveInHierarchy: true }) Pulse(lostPageReplayButton);
+
+        var game = GameManager.instance;
+        var lost = game?.levelfailedpage;
+        if (game is not null && (lost is { ActiveInHierarchy: true } || endlessLostpage is { ActiveInHierarchy: true }))
+        {
+            game.timer = false;
+            game.counter = 0f;
+        }
+
+        if (!isMovingForward) transition = true;
+        else if (transition && Engine.Render.MainCamera is { } camera)
+        {
+            float t = Math.Clamp(Time.DeltaTime, 0f, 1f);
+            camera.OrthographicSize += (6f - camera.OrthographicSize) * t;
+        }
+    }
+
+    /// <summary>The name of the first active page in sibling order, or the empty string.</summary>
+    public string GetCurrentVisiblePage()
+    {
+        foreach (var page in SceneObject.Children)
+            if (page.ActiveSelf) return page.Name;
+        return "";
+    }
+
+    /// <summary>The accelerator went down.</summary>
+    public void MoveForward()
+    {
+        isMovingForward = true;
+        CarSound.instance?.PlayRunningSound();
+    }
+
+    /// <summary>The accelerator went up.</summary>
+    public void StopMoving() => isMovingForward = false;
+
+    /// <summary>Plays the button tap, unless sound is off or the last tap still plays.</summary>
+    public void ButtonTapAudioPlay()
+    {
+        if (soundEnable && buttonTapAudio is { IsPlaying: false }) buttonTapAudio.Play();
+    }
+
+    /// <summary>Shows the sound button's sprite for the current switch.</summary>
+    public void loadDefaultImage()
+    {
+        if (soundButtonImage is not null) soundButtonImage.Sprite = soundEnable ? SoundOn : SoundOff;
+    }
+
+    /// <summary>Shows the music button's sprite for the current switch.</summary>
+    public void MusicloadDefaultImage()
+    {
+        if (musicbuttonImage is not null) musicbuttonImage.Sprite = musicEnable ? Musicon : MusicOff;
+    }
+
+    void Pulse(SceneObject button)
+    {
+        counterforAnimation += Time.DeltaTime / 1.5f;
+        xvalue = (float)((Math.Sin(5.0 * counterforAnimation) + 1.0) * 0.5 * 0.1 + 1.0);
+        yvalue = (float)((Math.Cos(5.0 * counterforAnimation) + 1.0) * 0.5 * 0.1 + 1.0);
+        button.Transform.LocalScale = new Vector3(xvalue, yvalue, 1f);
+    }
+}

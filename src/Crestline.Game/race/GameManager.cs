@@ -1,0 +1,438 @@
+using System.Collections;
+using System.Globalization;
+using Crestline.Platform.Audio;
+using Crestline.Platform.Render;
+using Crestline.Platform.UI;
+
+namespace Crestline.Game;
+
+/// <summary>Owns one race from the choice of mode and level to its end: set-up, clock, pickups, stars, progress.</summary>
+public sealed class GameManager : Behaviour
+{
+    /// <summary>Where every vehicle is cloned at the start of a race.</summary>
+    public static readonly Vector3 VehicleStart = new(0f, 2.327f, 0f);
+
+    /// <summary>Vehicle templates in the resource library, by vehicle index.</summary>
+    public static readonly string[] VehicleTemplates = ["Bike", "Ferrari", "Hammer", "MonsterCar"];
+
+    const float PieceStep = 9.86f;
+    const float FirstPieceStart = -15f;
+
+    public SceneObject? gotoPage;
+    public static GameManager? instance;
+    public float countdown;
+    public Label? countdowntext;
+    public Label? cointext;
+    public Label? winpageCointext;
+    public Label? winpageCountdowntext;
+    public Label? levelfailedscoretext;
+    public Label? levelfailedtimetext;
+    public Label? endlessModeLevelfailedScoreText;
+    public Label? endlessModeLevelfailedTimeText;
+    public Label? endlessModeCoinText;
+    public bool countDownTimerControl;
+    public int countdowntimer;
+    public int coincounter;
+    public int storeLevelCounter;
+    public int levelcoincounter;
+    public SceneObject? diamondBoost;
+    public SceneObject? winpage;
+    public SceneObject? levelfailedpage;
+    public SceneObject[] lockLevelImage = [];
+    public SceneObject[] levelButton = [];
+    public List<SceneObject> terrainPrefabLevel1 = [];
+    public List<SceneObject> terrainPrefabLevel2 = [];
+    public List<SceneObject> terrainPrefabLevel3 = [];
+    public List<SceneObject> terrainPrefabLevel4 = [];
+    public List<SceneObject> terrainPrefabLevel5 = [];
+    public List<SceneObject> terrainPrefabLevel6 = [];
+    public List<SceneObject> terrainPrefabLevel7 = [];
+    public List<SceneObject> terrainPrefabLevel8 = [];
+    public List<SceneObject> terrainPrefabLevel9 = [];
+    public List<SceneObject> terrainPrefabLevel10 = [];
+    public List<SceneObject> terrainPrefabLevel11 = [];
+    public List<SceneObject> terrainPrefabLevel12 = [];
+    public List<SceneObject> terrainInstance = [];
+    public AudioSource[] audioSrcArray = [];
+    public int levelCounter;
+    public Image? firstStar;
+    public Image? secondStar;
+    public Image? thirdStar;
+    public Sprite? fullStar;
+    public Sprite? disablestar;
+    readonly List<List<SceneObject>> allTerrain = [];
+    public SceneObject? newCarUnlockPopupPanel;
+    public SceneObject? lightAnimation;
+    public int storeIndividualLevelCoin;
+    public AudioClip? coinDestroyAudioClip;
+    public string ferrariUnlockStatus = ProgressKeys.False;
+    public string HummerUnlockStatus = ProgressKeys.False;
+    public string MonsterTruckUnlockStatus = ProgressKeys.False;
+    public SceneObject? selectedCar;
+    public bool timer;
+    public float counter;
+    public AudioClip? blastAudioClip;
+    public SceneObject? bikeBlast;
+    public Sprite[] bikeBlastSequence = [];
+    public SceneObject? objectPooling;
+    public bool endlessMode;
+    public bool arcadeMode;
+    public SceneObject? storeobjectpool;
+    public SceneObject? collection;
+    public SceneObject? storeCoinPrefab;
+    public SceneObject? storeDiamondPrefab;
+    public int endlessModeCoinCounter;
+    public int endlessModeStoreCoinCounter;
+    public SceneObject? coinCounterImage;
+    public SceneObject? diamondCounterImage;
+    public SceneObject? bikeBlastAnimation;
+
+    /// <summary>The loss path that ended the current race first, for the simulator's report; cleared at each race start.</summary>
+    internal string? LastLossPath { get; set; }
+
+    // The clock's label changes once a second; formatting it every frame would allocate for nothing.
+    int shownClock = -1;
+
+    SettingsStore Store => Engine.Settings;
+
+    protected override void Awake()
+    {
+        instance = this;
+        coincounter = Store.GetInt(ProgressKeys.Coin, 0);
+        endlessModeStoreCoinCounter = Store.GetInt(ProgressKeys.EndlessCoin, 0);
+        allTerrain.Clear();
+        allTerrain.Add(terrainPrefabLevel1);
+        allTerrain.Add(terrainPrefabLevel2);
+        allTerrain.Add(terrainPrefabLevel3);
+        allTerrain.Add(terrainPrefabLevel4);
+        allTerrain.Add(terrainPrefabLevel5);
+        allTerrain.Add(terrainPrefabLevel6);
+        allTerrain.Add(terrainPrefabLevel7);
+        allTerrain.Add(terrainPrefabLevel8);
+        allTerrain.Add(terrainPrefabLevel9);
+        allTerrain.Add(terrainPrefabLevel10);
+        allTerrain.Add(terrainPrefabLevel11);
+        allTerrain.Add(terrainPrefabLevel12);
+    }
+
+    protected override void OnEnable() => storeLevelCounter = Store.GetInt(ProgressKeys.Level, 0);
+
+    protected override void Start()
+    {
+        Input.MultiTouchEnabled = false;
+        terrainInstance = [];
+        AudioInitialization();
+    }
+
+    protected override void Update()
+    {
+        var ui = UIController.instance;
+        if (ui?.gameplaypage is { ActiveInHierarchy: true }) CheckVehicleUnlockStatus();
+
+        if (timer) counter += Time.DeltaTime;
+        if (timer && counter > 3f && VehicleController.instance is { isGrounded: false } vehicle) vehicle.LevelFailedPage("airborne");
+
+        if (countDownTimerControl)
+        {
+            countdown += Time.DeltaTime;
+            countdowntimer = (int)countdown;
+            ShowClock();
+        }
+    }
+
+    /// <summary>Sets up Arcade mode: diamonds as pickups, a still background; the caller shows the level selection.</summary>
+    public void ArcadeMode()
+    {
+        objectPooling?.SetActive(false);
+        endlessMode = false;
+        arcadeMode = true;
+        if (BackgroudParallax.instance is { } background)
+        {
+            background.DestroyBackgroundParts();
+            background.BackgroundInstantiate();
+            background.parallax = 0f;
+            background.targetbackgroundposition = 0f;
+            background.DisableScrolling();
+        }
+        counter = 0f;
+        timer = false;
+        collection = storeDiamondPrefab;
+        diamondCounterImage?.SetActive(false);
+        coinCounterImage?.SetActive(true);
+    }
+
+    /// <summary>Sets up an Endless run: the pool that lays the track, the vehicle, coins as pickups, a scrolling background.</summary>
+    public void EndlessMode()
+    {
+        objectPooling?.SetActive(true);
+        endlessMode = true;
+        arcadeMode = false;
+        if (objectPooling is not null) storeobjectpool = Instantiate(objectPooling);
+        LoadAllVechiles();
+        PointCameraAtVehicle();
+        if (BackgroudParallax.instance is { } background)
+        {
+            background.EnableScrolling();
+            background.DestroyBackgroundParts();
+            background.BackgroundInstantiate();
+            background.parallax = 0f;
+            background.targetbackgroundposition = 0f;
+        }
+        DestroygameObject();
+        terrainInstance.Clear();
+        counter = 0f;
+        timer = false;
+        collection = storeCoinPrefab;
+        diamondCounterImage?.SetActive(true);
+        coinCounterImage?.SetActive(false);
+        endlessModeStoreCoinCounter = Store.GetInt(ProgressKeys.EndlessCoin, 0);
+        SetText(endlessModeCoinText, endlessModeStoreCoinCounter);
+    }
+
+    /// <summary>Starts a level from a level button (or a replay): countdown, vehicle, terrain.</summary>
+    public void applySelectedLevel(int id)
+    {
+        var ui = UIController.instance;
+        ui?.ButtonTapAudioPlay();
+        ui?.levelSelectionPage?.SetActive(false);
+        gotoPage?.SetActive(true);
+        countDownTimerControl = false;
+        CountDown.instance?.StartCoroutine("SpriteAnimation");
+        LoadAllVechiles();
+        PointCameraAtVehicle();
+        levelCounter = id;
+        if (id <= 12) SelectLevel(id);
+    }
+
+    /// <summary>Replaces the terrain with the pieces of a level and resets the race's counts and clock.</summary>
+    public void SelectLevel(int index)
+    {
+        if (index < 1 || index > allTerrain.Count) return;
+        Engine.Ads.RefreshBanner();
+        DestroygameObject();
+        terrainInstance.Clear();
+        foreach (var template in allTerrain[index - 1]) terrainInstance.Add(Instantiate(template));
+        DesignLevel();
+        levelcoincounter = 0;
+        storeIndividualLevelCoin = 0;
+        coincounter = Store.GetInt(ProgressKeys.Coin, 0);
+        SetText(cointext, coincounter);
+        if (UIController.instance?.GetCurrentVisiblePage() == "GamePlay")
+        {
+            countDownTimerControl = true;
+            ResetTimer();
+        }
+    }
+
+    /// <summary>Lays the level's pieces end to end, the first at x = −5.14.</summary>
+    public void DesignLevel()
+    {
+        float x = FirstPieceStart;
+        foreach (var piece in terrainInstance)
+        {
+            piece.SetActive(true);
+            x += PieceStep;
+            piece.Transform.Position = new Vector3(x, 0f, 0f);
+        }
+        if (BackgroudParallax.instance is { } background)
+        {
+            background.parallax = 0f;
+            background.targetbackgroundposition = 0f;
+        }
+        StarSpriteChange();
+        ResetTimer();
+        arcadeMode = true;
+    }
+
+    /// <summary>Destroys the pieces of the level on the track (the list is emptied by the callers).</summary>
+    public void DestroygameObject()
+    {
+        foreach (var piece in terrainInstance) Destroy(piece);
+    }
+
+    /// <summary>Clones the vehicle of the garage's current item at the start point.</summary>
+    public void LoadAllVechiles()
+    {
+        int index = CarSelection.instance?.currentItemNumber ?? 0;
+        if (index < 0 || index >= VehicleTemplates.Length) return;
+        LastLossPath = null;
+        var template = Engine.Resources.Load(VehicleTemplates[index]);
+        selectedCar = template is null ? null : Instantiate(template, VehicleStart);
+    }
+
+    /// <summary>Stops the race clock at 0.</summary>
+    public void ResetTimer()
+    {
+        countdowntimer = 0;
+        countdown = 0f;
+        if (countdowntext is not null) countdowntext.Text = "0";
+        shownClock = 0;
+    }
+
+    /// <summary>Empties the win page's stars.</summary>
+    public void StarSpriteChange()
+    {
+        if (firstStar is not null) firstStar.Sprite = disablestar;
+        if (secondStar is not null) secondStar.Sprite = disablestar;
+        if (thirdStar is not null) thirdStar.Sprite = disablestar;
+    }
+
+    /// <summary>An Arcade pickup: one more for the purse and the race.</summary>
+    public void CoinCounterUpdater()
+    {
+        coincounter++;
+        levelcoincounter++;
+        storeIndividualLevelCoin++;
+        SetText(cointext, coincounter);
+        Store.SetInt(ProgressKeys.Coin, coincounter);
+    }
+
+    /// <summary>An Endless pickup: one more for the purse and the run.</summary>
+    public void EndlessModeCoinCounterUpdater()
+    {
+        endlessModeCoinCounter++;
+        endlessModeStoreCoinCounter++;
+        SetText(endlessModeCoinText, endlessModeStoreCoinCounter);
+        Store.SetInt(ProgressKeys.EndlessCoin, endlessModeStoreCoinCounter);
+    }
+
+    /// <summary>The finish: the win page, the level record, the stars, progress and an interstitial.</summary>
+    public void EndRace()
+    {
+        if (UIController.instance is { } ui) ui.isButtonClickable = true;
+        counter = 0f;
+        timer = false;
+        Destroy(selectedCar);
+        winpage?.SetActive(true);
+        SetText(winpageCointext, storeIndividualLevelCoin);
+        if (winpageCountdowntext is not null) winpageCountdowntext.Text = (countdowntext?.Text ?? "") + "  sec";
+
+        string recordKey = ProgressKeys.LevelRecord(levelCounter);
+        if (levelcoincounter > Store.GetInt(recordKey, 0)) Store.SetInt(recordKey, levelcoincounter);
+
+        StartCoroutine(WaitForstarAnimation());
+        SavedCounterData();
+
+        var adsFrom = DateTime.ParseExact("12/07/2018", "dd/MM/yyyy", CultureInfo.InvariantCulture).Date;
+        if (adsFrom < Engine.Clock.Now.Date) Engine.Ads.ShowInterstitial();
+    }
+
+    /// <summary>Raises and saves the highest won level when the level just won is higher.</summary>
+    public void SavedCounterData()
+    {
+        if (levelCounter <= Store.GetInt(ProgressKeys.Level, 0)) return;
+        Store.SetInt(ProgressKeys.Level, levelCounter);
+        storeLevelCounter = levelCounter;
+        Store.Save();
+    }
+
+    /// <summary>Opens the buttons of the levels won so far and the one after.</summary>
+    public void UnlockLevel()
+    {
+        for (int i = 0; i < levelButton.Length; i++)
+        {
+            var button = levelButton[i].GetComponent<Button>();
+            if (i < storeLevelCounter)
+            {
+                if (i < lockLevelImage.Length) lockLevelImage[i].SetActive(true);
+                if (button is not null) button.Interactable = true;
+            }
+            else if (button is not null) button.Interactable = false;
+        }
+    }
+
+    void AudioInitialization()
+    {
+        var sources = new List<AudioSource>();
+        SceneObject.GetComponents(sources);
+        audioSrcArray = sources.ToArray();
+        audioSrcArray[0].Clip = coinDestroyAudioClip;
+        audioSrcArray[1].Clip = blastAudioClip;
+    }
+
+    void PointCameraAtVehicle()
+    {
+        if (MoveCamera.instance is { } camera && selectedCar.Exists() && selectedCar.ChildCount > 0)
+            camera.target = selectedCar.GetChild(0);
+    }
+
+    void CheckVehicleUnlockStatus()
+    {
+        ferrariUnlockStatus = Store.GetString(ProgressKeys.FerrariUnlockStatus, ProgressKeys.False);
+        HummerUnlockStatus = Store.GetString(ProgressKeys.HummerUnlockStatus, ProgressKeys.False);
+        MonsterTruckUnlockStatus = Store.GetString(ProgressKeys.MonsterTruckUnlockStatus, ProgressKeys.False);
+
+        if ((coincounter >= 100 || endlessModeStoreCoinCounter >= 100) && ferrariUnlockStatus == ProgressKeys.False)
+        {
+            Store.SetString(ProgressKeys.FerrariUnlockStatus, ProgressKeys.True);
+            NewCarUnlockPage();
+        }
+        if (((storeLevelCounter >= 5 && coincounter >= 150) || endlessModeStoreCoinCounter >= 150) && HummerUnlockStatus == ProgressKeys.False)
+        {
+            Store.SetString(ProgressKeys.HummerUnlockStatus, ProgressKeys.True);
+            NewCarUnlockPage();
+        }
+        if (((storeLevelCounter >= 8 && coincounter >= 200) || endlessModeStoreCoinCounter >= 200) && MonsterTruckUnlockStatus == ProgressKeys.False)
+        {
+            Store.SetString(ProgressKeys.MonsterTruckUnlockStatus, ProgressKeys.True);
+            NewCarUnlockPage();
+        }
+    }
+
+    void NewCarUnlockPage()
+    {
+        newCarUnlockPopupPanel?.SetActive(true);
+        lightAnimation?.GetComponent<Crestline.Platform.Anim.Animation>()?.Play("NewCarUnlockAnimation");
+        StartCoroutine("CloseNewCarPopupPanel");
+    }
+
+    IEnumerator CloseNewCarPopupPanel()
+    {
+        yield return new WaitForSeconds(2f);
+        lightAnimation?.GetComponent<Crestline.Platform.Anim.Animation>()?.Play("NewCarUnlockCloseaAnimation");
+        yield return new WaitForSeconds(2f);
+        newCarUnlockPopupPanel?.SetActive(false);
+    }
+
+    IEnumerator WaitForstarAnimation()
+    {
+        yield return new WaitForSeconds(0.5f);
+        if (levelcoincounter >= 6) AwardStar(firstStar, "FirstStarNew");
+        yield return new WaitForSeconds(0.5f);
+        if (levelcoincounter >= 26) AwardStar(secondStar, "SecondStarNew");
+        yield return new WaitForSeconds(0.5f);
+        if (levelcoincounter >= 31) AwardStar(thirdStar, "ThirdStarNew");
+    }
+
+    IEnumerator BikeBlast()
+    {
+        yield return new WaitForSeconds(0.5f);
+        if (bikeBlast is not null && selectedCar.Exists() && selectedCar.ChildCount > 0)
+            bikeBlast.Transform.Position = selectedCar.GetChild(0).Transform.Position;
+        var renderer = bikeBlast?.GetComponent<SpriteRenderer>();
+        for (int k = 0; k < 16; k++)
+        {
+            if (renderer is not null && k < bikeBlastSequence.Length) renderer.Sprite = bikeBlastSequence[k];
+            if (k < 15) yield return new WaitForSeconds(1f);
+        }
+    }
+
+    void AwardStar(Image? star, string clip)
+    {
+        if (star is null) return;
+        star.Sprite = fullStar;
+        star.SceneObject.GetComponent<Crestline.Platform.Anim.Animation>()?.Play(clip);
+    }
+
+    void ShowClock()
+    {
+        if (countdowntimer == shownClock) return;
+        shownClock = countdowntimer;
+        SetText(countdowntext, countdowntimer);
+    }
+
+    static void SetText(Label? label, int value)
+    {
+        if (label is not null) label.Text = value.ToString(CultureInfo.InvariantCulture);
+    }
+}

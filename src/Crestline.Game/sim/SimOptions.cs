@@ -1,0 +1,26 @@
+namespace Crestline.Game.Sim;
+
+/// <summary>What a simulated run is asked to do.</summary>
+public sealed record SimOptions
+{
+    /// <summary>"arcade" or "endless".</summary>
+    public string Mode { get; init; } = "arcade";
+
+    /// <summary>The Arcade level, 1 to 12.</summary>
+    public int Level { get; init; } = 1;
+
+    /// <summary>The vehicle index, 0 to 3.</summary>
+    public int Vehicle { get; init; }
+
+    /// <summary>The most game seconds to drive before giving up.</summary>
+    public float Seconds { get; init; } = 240f;
+
+    /// <summary>The random seed of the run.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>How the bot drives: "careful" (eases off to stay upright) or "flat-out" (accelerator held throughout).</summary>
+    public string Driver { get; init; } = DriverBot.Careful;
+
+    /// <summary>The data folder; null for a fresh temporary one.</summary>
+    public string? DataDir { get; init; }
+}

@@ -1,0 +1,54 @@
+using System.Globalization;
+using System.Text;
+
+namespace Crestline.Game.Sim;
+
+/// <summary>The outcome of a simulated run, printed as one line of JSON.</summary>
+public sealed record SimResult
+{
+    public string Mode { get; init; } = "arcade";
+    public int Level { get; init; }
+    public int Vehicle { get; init; }
+    public int Seed { get; init; }
+
+    /// <summary>"win", "lost" or "timeout".</summary>
+    public string Outcome { get; init; } = "timeout";
+
+    /// <summary>The race clock when the run ended.</summary>
+    public float RaceSeconds { get; init; }
+
+    /// <summary>The furthest x the vehicle body reached.</summary>
+    public float FurthestX { get; init; }
+
+    /// <summary>The x of the finish line (NaN in Endless).</summary>
+    public float FinishX { get; init; }
+
+    /// <summary>Pickups collected in the race.</summary>
+    public int Pickups { get; init; }
+
+    /// <summary>Stars earned (0 unless won).</summary>
+    public int Stars { get; init; }
+
+    /// <summary>Which loss path ended the race, or null.</summary>
+    public string? LossPath { get; init; }
+
+    /// <summary>The result as one JSON object on one line.</summary>
+    public string ToJson()
+    {
+        var json = new StringBuilder("{");
+        json.Append("\"mode\":\"").Append(Mode).Append("\",");
+        json.Append("\"level\":").Append(Level.ToString(CultureInfo.InvariantCulture)).Append(',');
+        json.Append("\"vehicle\":").Append(Vehicle.ToString(CultureInfo.InvariantCulture)).Append(',');
+        json.Append("\"seed\":").Append(Seed.ToString(CultureInfo.InvariantCulture)).Append(',');
+        json.Append("\"outcome\":\"").Append(Outcome).Append("\",");
+        json.Append("\"raceSeconds\":").Append(Number(RaceSeconds)).Append(',');
+        json.Append("\"furthestX\":").Append(Number(FurthestX)).Append(',');
+        json.Append("\"finishX\":").Append(float.IsNaN(FinishX) ? "null" : Number(FinishX)).Append(',');
+        json.Append("\"pickups\":").Append(Pickups.ToString(CultureInfo.InvariantCulture)).Append(',');
+        json.Append("\"stars\":").Append(Stars.ToString(CultureInfo.InvariantCulture)).Append(',');
+        json.Append("\"lossPath\":").Append(LossPath is null ? "null" : "\"" + LossPath + "\"");
+        return json.Append('}').ToString();
+    }
+
+    static string Number(float value) => MathF.Round(value, 2).ToString("0.##", CultureInfo.InvariantCulture);
+}

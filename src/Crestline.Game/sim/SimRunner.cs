@@ -1,0 +1,69 @@
+using Crestline.Game.Content;
+
+namespace Crestline.Game.Sim;
+
+/// <summary>Plays one race headless with the driver bot and reports how it went.</summary>
+public static class SimRunner
+{
+    /// <summary>Runs the race described by the options.</summary>
+    public static SimResult Run(SimOptions options)
+    {
+        using var g = HeadlessGame.Start(new HeadlessOptions
+        {
+            DataDir = options.DataDir, Seed = options.Seed, SkipLoading = true, RethrowBehaviourErrors = true,
+        });
+        bool endless = options.Mode == "endless";
+        if (endless) GameStart.Endless(options.Vehicle);
+        else GameStart.ArcadeLevel(options.Level, options.Vehicle);
+
+        var game = GameManager.instance!;
+        var ui = UIController.instance!;
+        var bot = new DriverBot(g, options.Driver);
+        float furthest = float.NegativeInfinity;
+        string outcome = "timeout";
+        int frames = (int)MathF.Ceiling(options.Seconds * 60f);
+        for (int frame = 0; frame < frames; frame++)
+        {
+            bot.Drive();
+            g.Frames(1);
+            if (game.selectedCar.Exists() && game.selectedCar.ChildCount > 0)
+                furthest = MathF.Max(furthest, game.selectedCar.GetChild(0).Transform.Position.X);
+            if (game.winpage is { ActiveSelf: true }) { outcome = "win"; break; }
+            if (game.levelfailedpage is { ActiveSelf: true } || ui.endlessLostpage is { ActiveSelf: true }) { outcome = "lost"; break; }
+        }
+
+        int pickups = endless ? game.endlessModeCoinCounter : game.levelcoincounter;
+        return new SimResult
+        {
+            Mode = endless ? "endless" : "arcade",
+            Level = endless ? 0 : options.Level,
+            Vehicle = options.Vehicle,
+            Seed = options.Seed,
+            Outcome = outcome,
+            RaceSeconds = game.countdown,
+            FurthestX = float.IsNegativeInfinity(furthest) ? 0f : furthest,
+            FinishX = endless ? float.NaN : FinishLineX(options.Level),
+            Pickups = pickups,
+            Stars = outcome == "win" ? Stars(game.levelcoincounter) : 0,
+            LossPath = outcome == "lost" ? game.LastLossPath ?? "unknown" : null,
+        };
+    }
+
+    /// <summary>Stars for a pickup count: one at 6, two at 26, three at 31.</summary>
+    public static int Stars(int pickups) => pickups >= 31 ? 3 : pickups >= 26 ? 2 : pickups >= 6 ? 1 : 0;
+
+    /// <summary>The world x of a level's finish line, from the level's content.</summary>
+    public static float FinishLineX(int level)
+    {
+        var content = ContentLoader.LoadShipped();
+        var entries = content.Levels[level - 1].Pieces;
+        float x = -15f;
+        for (int k = 0; k < entries.Count; k++)
+        {
+            x += 9.86f;
+            var piece = content.Pieces[PieceVariant.Parse(entries[k]).Piece];
+            if (piece.Finish is { } finish) return x + finish.X + EndFlagPosition.FinishLineOffset.X;
+        }
+        return float.NaN;
+    }
+}

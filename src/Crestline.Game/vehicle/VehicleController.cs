@@ -1,0 +1,282 @@
+using System.Collections;
+using System.Globalization;
+using Crestline.Platform.Anim;
+using Crestline.Platform.Physics;
+
+namespace Crestline.Game;
+
+/// <summary>Drives the player's vehicle: thrust while ground lies below, tilt in the air, speed cap, ground and roof rays, stalls.</summary>
+/// <remarks>Sits on the vehicle body, the first child of the vehicle's root.</remarks>
+public sealed class VehicleController : Behaviour
+{
+    static readonly string[] RunningClips = ["bike2", "SportsCarSound", "hummer car sound", "Monster Truck"];
+    static readonly Vector2 BoostDirection = new(0.5f, 0.8660254f);
+
+    public float maxSpeed;
+    public float rotation;
+    public SceneObject? raycast;
+    public SceneObject? upRaycast;
+    public bool onRoof;
+    public bool isGrounded;
+    public Vector2 force;
+    public int power;
+    public Vector3 trigfunction;
+    public static VehicleController? instance;
+    public float fallposition;
+    public RigidBody? rigid2D;
+    public bool isOtherObstacleDetected;
+    public float obstacleTimer;
+    public float minimumIdleTimeout = 5f;
+
+    readonly List<RayHit> hits = [];
+    readonly List<WheelJoint> wheelJoints = [];
+
+    Vector2 Velocity => rigid2D?.Velocity ?? Vector2.Zero;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnEnable()
+    {
+        isOtherObstacleDetected = false;
+        obstacleTimer = 0f;
+        minimumIdleTimeout = 5f;
+        if (GameManager.instance is { } game)
+        {
+            game.timer = false;
+            game.counter = 0f;
+        }
+    }
+
+    protected override void Start()
+    {
+        rigid2D = SceneObject.GetComponent<RigidBody>();
+        GameManager.instance?.bikeBlastAnimation?.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        var game = GameManager.instance;
+        var ui = UIController.instance;
+        bool accelerating = ui?.isMovingForward ?? false;
+
+        if (!isGrounded && Transform.Position.Y < fallposition) StartCoroutine(VechileFall());
+
+        if (Velocity.X < 1.0f) ZoomIn();
+
+        if (!accelerating && UIController.soundEnable && CarSound.instance?.vechileRunningSoundAudioSource?.Clip is { } clip
+            && Array.IndexOf(RunningClips, clip.Name) >= 0)
+        {
+            if (clip.Name == "bike2") Engine.Log.Info("CarSound.instance.bike");
+            AudioPlay();
+        }
+
+        CastGroundRay(game);
+        CheckForOtherObstacle(accelerating);
+
+        if (isOtherObstacleDetected)
+        {
+            obstacleTimer += Time.DeltaTime;
+            if (obstacleTimer > minimumIdleTimeout)
+            {
+                if (V2Equal(Velocity, Vector2.Zero))
+                {
+                    ZoomIn();
+                    if (game is not null)
+                    {
+                        game.timer = true;
+                        if (game.counter > 3f && instance is { isGrounded: false }) LevelFailedPage("stall");
+                    }
+                }
+                else
+                {
+                    isOtherObstacleDetected = false;
+                    obstacleTimer = 0f;
+                }
+            }
+        }
+
+        CastRoofRay(game, ui);
+
+        var forward = Transform.Right;
+        trigfunction = new Vector3(forward, 0f);
+        force = forward;
+
+        if (accelerating && isGrounded) rigid2D?.AddForce(force * power);
+
+        if (!isGrounded)
+        {
+            if (Input.GetKey(Key.A)) rigid2D?.AddTorque(rotation);
+            if (!isGrounded && Input.GetKey(Key.D)) rigid2D?.AddTorque(-rotation);
+        }
+
+        if (onRoof && Input.GetKeyDown(Key.R))
+        {
+            Transform.Angle = 0f;
+            Transform.Translate(new Vector3(0f, 3f, 0f));
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (rigid2D is null) return;
+        var velocity = rigid2D.Velocity;
+        if (velocity.Length() > maxSpeed) rigid2D.Velocity = Vector2.Normalize(velocity) * maxSpeed;
+    }
+
+    /// <summary>The diamond boost's jump: one push 60° above the +x axis, scaled by the vehicle's power.</summary>
+    public void DiamondBoostJump()
+    {
+        Engine.Log.Info("Power : " + FormatVelocity());
+        rigid2D?.AddForce(BoostDirection * power * 200f);
+        Engine.Log.Info("Power : " + FormatVelocity());
+    }
+
+    /// <summary>Switches the engine sound to its idle clip.</summary>
+    public void AudioPlay()
+    {
+        var sound = CarSound.instance;
+        var source = sound?.vechileRunningSoundAudioSource;
+        if (sound is null || source is null) return;
+        source.Stop();
+        source.Clip = sound.vechileIdleSound;
+        source.Play();
+    }
+
+    /// <summary>True when two velocities differ by less than a squared length of 0.001.</summary>
+    public bool V2Equal(Vector2 a, Vector2 b) => (a - b).LengthSquared() < 0.001f;
+
+    /// <summary>Ends the race as a loss: releases the accelerator, destroys the vehicle and shows the loss page of the mode.</summary>
+    public void LevelFailedPage()
+    {
+        var ui = UIController.instance;
+        var game = GameManager.instance;
+        if (ui is not null) ui.isMovingForward = false;
+        Engine.Ads.ShowInterstitial();
+        if (game is null) return;
+        if (game.arcadeMode)
+        {
+            Destroy(game.selectedCar);
+            game.levelfailedpage?.SetActive(true);
+            if (game.levelfailedscoretext is not null) game.levelfailedscoretext.Text = game.storeIndividualLevelCoin.ToString(CultureInfo.InvariantCulture);
+            if (game.levelfailedtimetext is not null) game.levelfailedtimetext.Text = (game.countdowntext?.Text ?? "") + "  sec";
+            game.countDownTimerControl = false;
+        }
+        if (game.endlessMode)
+        {
+            Destroy(game.selectedCar);
+            ui?.endlessLostpage?.SetActive(true);
+            if (game.endlessModeLevelfailedScoreText is not null) game.endlessModeLevelfailedScoreText.Text = game.endlessModeCoinCounter.ToString(CultureInfo.InvariantCulture);
+            if (game.endlessModeLevelfailedTimeText is not null) game.endlessModeLevelfailedTimeText.Text = (game.countdowntext?.Text ?? "") + "  sec";
+            game.countDownTimerControl = false;
+        }
+    }
+
+    /// <summary>The level-failed handling, noting which loss path asked for it first (for the simulator's report).</summary>
+    internal void LevelFailedPage(string lossPath)
+    {
+        if (GameManager.instance is { } game) game.LastLossPath ??= lossPath;
+        LevelFailedPage();
+    }
+
+    void CheckForOtherObstacle(bool accelerating)
+    {
+        if (!isGrounded && accelerating && V2Equal(Velocity, Vector2.Zero) && !isOtherObstacleDetected)
+        {
+            isOtherObstacleDetected = true;
+            obstacleTimer = 0f;
+        }
+    }
+
+    void CastGroundRay(GameManager? game)
+    {
+        // The ray follows the body's own down axis, give or take the degree that the quaternion's z adds.
+        float s = Transform.LocalRotation.Z;
+        var direction = Crestline.Platform.Transform.Rotate(Transform.Right, s - 90f);
+        var origin = raycast?.Transform.Position ?? Transform.Position;
+        Engine.Physics.RayCast(new Vector2(origin.X, origin.Y), direction, float.PositiveInfinity, hits);
+        if (AnyGround())
+        {
+            if (game is not null)
+            {
+                game.timer = false;
+                game.counter = 0f;
+            }
+            isGrounded = true;
+        }
+        else if (hits.Count > 0) isGrounded = false;
+    }
+
+    void CastRoofRay(GameManager? game, UIController? ui)
+    {
+        var origin = upRaycast?.Transform.Position ?? Transform.Position;
+        Engine.Physics.RayCast(new Vector2(origin.X, origin.Y), Transform.Up, 1f, hits);
+        for (int i = 0; i < hits.Count; i++)
+        {
+            if (hits[i].SceneObject.Tag != "Ground") continue;
+            if (game is not null) game.timer = true;
+            if (rigid2D is not null) rigid2D.Velocity = Vector2.Zero;
+            if (game is null) continue;
+            if (game.counter > 1f && !isGrounded)
+            {
+                if (game.bikeBlast is not null && game.selectedCar.Exists() && game.selectedCar.ChildCount > 0)
+                    game.bikeBlast.Transform.Position = game.selectedCar.GetChild(0).Transform.Position;
+                ZoomIn();
+                ui?.gameplaypage?.SetActive(false);
+            }
+            if (game.counter > 3f && !isGrounded)
+            {
+                game.bikeBlast?.GetComponent<Animator>()?.SetBool("BikeBlast", false);
+                LevelFailedPage("roof");
+            }
+        }
+    }
+
+    bool AnyGround()
+    {
+        for (int i = 0; i < hits.Count; i++)
+            if (hits[i].SceneObject.Tag == "Ground") return true;
+        return false;
+    }
+
+    void ZoomIn()
+    {
+        if (Engine.Render.MainCamera is not { } camera) return;
+        float t = Math.Clamp(Time.DeltaTime, 0f, 1f);
+        camera.OrthographicSize += (5f - camera.OrthographicSize) * t;
+    }
+
+    string FormatVelocity()
+    {
+        var v = Velocity;
+        return "(" + v.X.ToString("F2", CultureInfo.InvariantCulture) + ", " + v.Y.ToString("F2", CultureInfo.InvariantCulture) + ")";
+    }
+
+    IEnumerator VechileFall()
+    {
+        yield return new WaitForSeconds(0.1f);
+        LevelFailedPage("fall");
+    }
+
+    /// <summary>The wheel break-up: the wheels fly off and the vehicle is removed.</summary>
+    IEnumerator CreateCarBlast()
+    {
+        yield return new WaitForSeconds(0.1f);
+        wheelJoints.Clear();
+        SceneObject.GetComponents(wheelJoints);
+        if (SceneObject.GetComponent<SpringJoint>() is { } spring) spring.Enabled = false;
+        if (rigid2D is not null) rigid2D.Velocity = Vector2.Zero;
+        for (int i = 0; i < wheelJoints.Count; i++)
+        {
+            float degrees = i == 0 ? 150f : 60f;
+            var direction = Crestline.Platform.Transform.Rotate(Vector2.UnitX, degrees);
+            wheelJoints[i].ConnectedBody?.AddForce(direction * power * 0.8f);
+            wheelJoints[i].Enabled = false;
+        }
+        yield return new WaitForSeconds(0.6f);
+        var game = GameManager.instance;
+        if (game is null) yield break;
+        game.bikeBlast?.GetComponent<Animator>()?.SetBool("BikeBlast", false);
+        game.bikeBlastAnimation?.SetActive(false);
+        Destroy(game.selectedCar);
+    }
+}

@@ -1,0 +1,98 @@
+using Crestline.Game;
+using Crestline.Game.Content;
+using Crestline.Platform.Physics;
+
+namespace Crestline.Tests.Game;
+
+[Collection("Game")]
+public class ContentTests(GameFixture fixture)
+{
+    GameContent Content => fixture.Assets.Content;
+
+    [Fact]
+    public void Every_piece_spans_9_86_and_starts_and_ends_level_at_height_zero_so_any_two_join()
+    {
+        foreach (var (name, profile) in Content.Profiles)
+        {
+            Assert.Equal(0f, profile.Runs[0].Start);
+            Assert.Equal(TerrainProfile.PieceLength, profile.Runs[^1].End);
+            Assert.Equal(0f, profile.HeightAt(0f));
+            Assert.Equal(0f, profile.HeightAt(TerrainProfile.PieceLength));
+            // Level at both ends: the surface a hair inside each end is still at the join height.
+            Assert.True(MathF.Abs(profile.HeightAt(0.01f)) < 1e-3f, name);
+            Assert.True(MathF.Abs(profile.HeightAt(TerrainProfile.PieceLength - 0.01f)) < 1e-3f, name);
+        }
+    }
+
+    [Fact]
+    public void Every_level_starts_flat_ends_on_one_finish_and_carries_at_least_33_diamond_slots()
+    {
+        Assert.Equal(12, Content.Levels.Count);
+        foreach (var level in Content.Levels)
+        {
+            var variants = level.Pieces.Select(PieceVariant.Parse).ToList();
+            Assert.Equal("flat", Content.Pieces[variants[0].Piece].Family);
+            Assert.Single(variants, v => Content.Pieces[v.Piece].Finish is not null);
+            Assert.NotNull(Content.Pieces[variants[^1].Piece].Finish);
+            int slots = variants.Sum(v => Content.Pieces[v.Piece].Pickups.Count(p => v.Keeps(p.Id)) * 3);
+            Assert.True(slots >= 33, $"level {level.Level} has {slots} diamond slots");
+        }
+        Assert.True(Content.Levels[0].Pieces.Count <= 9);
+        Assert.True(Content.Levels[11].Pieces.Count >= 24);
+    }
+
+    [Fact]
+    public void The_built_pieces_carry_ground_chains_under_an_object_named_Ground_and_their_placers()
+    {
+        using var g = fixture.Start();
+        var game = GameManager.instance!;
+        foreach (var template in game.terrainPrefabLevel12)
+        {
+            var ground = template.FindChild("Ground")!;
+            Assert.Equal("Ground", ground.Tag);
+            Assert.NotEmpty(ground.Children);
+            foreach (var surface in ground.Children)
+            {
+                Assert.Equal("Ground", surface.Tag);
+                Assert.NotNull(surface.GetComponent<EdgeCollider>());
+            }
+        }
+        var placers = game.terrainPrefabLevel12.SelectMany(t => t.Children).ToList();
+        Assert.Single(placers, p => p.GetComponent<EndFlagPosition>() is not null);
+        Assert.True(placers.Count(p => p.GetComponent<CoinPosition>() is not null) >= 11);
+    }
+
+    [Fact]
+    public void Every_vehicle_has_its_body_first_and_every_collision_shape_tagged_Player()
+    {
+        using var g = fixture.Start();
+        foreach (var name in GameManager.VehicleTemplates)
+        {
+            var template = g.Engine.Resources.Load(name)!;
+            var body = template.GetChild(0);
+            Assert.NotNull(body.GetComponent<VehicleController>());
+            Assert.NotNull(body.GetComponent<RigidBody>());
+            var joints = new List<WheelJoint>();
+            body.GetComponents(joints);
+            Assert.Equal(2, joints.Count);
+            Assert.NotNull(body.GetComponent<SpringJoint>());
+            var colliders = new List<Collider>();
+            template.GetComponentsInChildren(colliders, includeInactive: true);
+            Assert.All(colliders, c => Assert.Equal("Player", c.SceneObject.Tag));
+            Assert.Contains(body.Children, c => c.GetComponent<VechilesCollision>() is not null && c.GetComponent<Collider>() is not null);
+        }
+    }
+
+    [Theory]
+    [InlineData("{\"pieces\": [{\"name\": \"Bad\", \"family\": \"rollers\", \"points\": [[0,0],[5,0]], \"pickups\": []}]}", "piece 'Bad'", "must end at")]
+    [InlineData("{\"pieces\": [{\"name\": \"Bad\", \"family\": \"cliff\", \"points\": [[0,0],[9.86,0]], \"pickups\": []}]}", "piece 'Bad'", "family")]
+    [InlineData("{\"pieces\": [{\"name\": \"Bad\", \"family\": \"flat\", \"points\": [[0,0],[9.86,0]], \"pickups\": [{\"id\": \"a\", \"x\": 3, \"lift\": 0.1}]}]}", "piece 'Bad'", "out of the ground")]
+    [InlineData("{\"pieces\": [{\"name\": \"Bad\", \"famly\": \"flat\"}]}", "$.pieces[0].famly", "line")]
+    public void A_bad_pieces_file_stops_with_one_message_naming_the_file_the_entry_and_the_problem(string json, string entry, string problem)
+    {
+        var error = Assert.Throws<ContentException>(() => ContentLoader.Load(json, "{\"levels\": []}", "{}"));
+        Assert.Equal(ContentLoader.PiecesFile, error.File);
+        Assert.Equal(entry, error.Entry);
+        Assert.Contains(problem, error.Problem);
+    }
+}

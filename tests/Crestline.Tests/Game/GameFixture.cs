@@ -1,0 +1,19 @@
+using Crestline.Game;
+using Crestline.Game.Content;
+
+namespace Crestline.Tests.Game;
+
+/// <summary>Content, sprites and sounds made once and shared by every test that builds the game scene.</summary>
+public sealed class GameFixture
+{
+    public GameAssets Assets { get; } = GameAssets.Create();
+
+    /// <summary>A fresh headless game on its own temporary data folder.</summary>
+    public HeadlessGame Start(string? dataDir = null, DateOnly? today = null) => HeadlessGame.Start(new HeadlessOptions
+    {
+        DataDir = dataDir, Seed = 1, Today = today ?? new DateOnly(2026, 1, 1), SkipLoading = true, Assets = Assets,
+    });
+}
+
+[CollectionDefinition("Game")]
+public sealed class GameCollection : ICollectionFixture<GameFixture>;
