@@ -1,4 +1,5 @@
 using System.Runtime.ExceptionServices;
+using Crestline.Platform.Physics;
 
 namespace Crestline.Platform;
 
@@ -27,6 +28,8 @@ public sealed class Engine : IDisposable
         Scene = new Scene(this);
         Sequences = new SequenceRunner(this);
         Messages = new MessageDispatcher(this);
+        Physics = new PhysicsWorld(this);
+        AddSystem(Physics.System);
     }
 
     /// <summary>The folder of the settings file, the log and screenshots.</summary>
@@ -43,6 +46,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>The running scene.</summary>
     public Scene Scene { get; }
+
+    /// <summary>The 2D physics world.</summary>
+    public PhysicsWorld Physics { get; }
 
     /// <summary>The settings store.</summary>
     public SettingsStore Settings { get; }
