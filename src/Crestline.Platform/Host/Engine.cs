@@ -1,4 +1,5 @@
 using System.Runtime.ExceptionServices;
+using Crestline.Platform.Physics;
 
 namespace Crestline.Platform;
 
@@ -28,6 +29,8 @@ public sealed class Engine : IDisposable
         Sequences = new SequenceRunner(this);
         Messages = new MessageDispatcher(this);
         Ads = new AdService(Time);
+        Physics = new PhysicsWorld(this);
+        AddSystem(Physics.System);
     }
 
     /// <summary>The folder of the settings file, the log and screenshots.</summary>
@@ -44,6 +47,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>The running scene.</summary>
     public Scene Scene { get; }
+
+    /// <summary>The 2D physics world.</summary>
+    public PhysicsWorld Physics { get; }
 
     /// <summary>The settings store.</summary>
     public SettingsStore Settings { get; }
