@@ -14,5 +14,6 @@ public static class GameScene
         var camera = scene.Create(MainCameraName);
         camera.Tag = "MainCamera";
         camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        camera.AddComponent<Platform.Render.Camera>();
     }
 }

@@ -1,4 +1,6 @@
 using System.Runtime.ExceptionServices;
+using Crestline.Platform.Render;
+using Crestline.Platform.UI;
 
 namespace Crestline.Platform;
 
@@ -27,6 +29,9 @@ public sealed class Engine : IDisposable
         Scene = new Scene(this);
         Sequences = new SequenceRunner(this);
         Messages = new MessageDispatcher(this);
+        Render = new RenderWorld();
+        UI = new UiSystem(this);
+        AddSystem(UI.Hook);
     }
 
     /// <summary>The folder of the settings file, the log and screenshots.</summary>
@@ -61,6 +66,12 @@ public sealed class Engine : IDisposable
 
     /// <summary>Opens web addresses in the system browser.</summary>
     public UrlOpener Urls { get; }
+
+    /// <summary>The cameras and world renderers to draw.</summary>
+    public RenderWorld Render { get; }
+
+    /// <summary>The UI: canvases, layout, hit testing and pointer events.</summary>
+    public UiSystem UI { get; }
 
     /// <summary>True once the game has asked to quit.</summary>
     public bool QuitRequested { get; private set; }
