@@ -16,6 +16,7 @@ public sealed class UiSystem
     readonly List<Canvas> canvases = [];
     readonly CanvasOrder canvasOrder = new();
     Canvas[] ordered = new Canvas[8];
+    readonly List<Component> upReceivers = [];
     int creationCounter;
     SceneObject? pressReceiver;
     SceneObject? pressHit;
@@ -122,9 +123,10 @@ public sealed class UiSystem
 
         if (pressReceiver is not null && !pressReceiver.ActiveInHierarchy)
         {
-            var receiver = pressReceiver;
+            bool alive = pressReceiver.IsAlive;
             pressReceiver = null;
-            if (receiver.IsAlive) SendUp(receiver, new PointerEvent(position, PointerButton.Left, pressHit));
+            if (alive) SendUp(new PointerEvent(position, PointerButton.Left, pressHit));
+            upReceivers.Clear();
         }
 
         var hit = HitTest(position);
@@ -135,15 +137,16 @@ public sealed class UiSystem
             pressHit = hit;
             pressClickTarget = hoverClickTarget;
             pressReceiver = PressReceiverOf(hit);
+            upReceivers.Clear();
             if (pressReceiver is not null) SendDown(pressReceiver, new PointerEvent(position, PointerButton.Left, hit));
         }
         else if (input.GetPointerUp(PointerButton.Left))
         {
             var e = new PointerEvent(position, PointerButton.Left, pressHit);
-            if (pressReceiver is { } receiver)
+            if (pressReceiver is not null)
             {
                 pressReceiver = null;
-                SendUp(receiver, e);
+                SendUp(e);
             }
             var pressed = pressClickTarget;
             pressClickTarget = null;
@@ -178,6 +181,9 @@ public sealed class UiSystem
     {
         var components = obj.Components;
         int count = components.Count;
+        // The release goes to the receivers live at the press, even if switched off since, so a held control never sticks.
+        for (int i = 0; i < count; i++)
+            if (components[i] is IPointerUpHandler && Receives(components[i])) upReceivers.Add(components[i]);
         for (int i = 0; i < count && i < components.Count; i++)
         {
             if (components[i] is not IPointerDownHandler receiver || !Receives(components[i])) continue;
@@ -186,17 +192,15 @@ public sealed class UiSystem
         }
     }
 
-    void SendUp(SceneObject obj, PointerEvent e)
+    void SendUp(PointerEvent e)
     {
-        var components = obj.Components;
-        int count = components.Count;
-        for (int i = 0; i < count && i < components.Count; i++)
+        for (int i = 0; i < upReceivers.Count; i++)
         {
-            // A receiver switched off since the press still hears the release, so a held control never sticks.
-            if (components[i] is not IPointerUpHandler receiver) continue;
-            try { receiver.OnPointerUp(e); }
-            catch (Exception error) { engine.ReportError(error, components[i], nameof(IPointerUpHandler.OnPointerUp)); }
+            var component = upReceivers[i];
+            try { ((IPointerUpHandler)component).OnPointerUp(e); }
+            catch (Exception error) { engine.ReportError(error, component, nameof(IPointerUpHandler.OnPointerUp)); }
         }
+        upReceivers.Clear();
     }
 
     static SceneObject? PressReceiverOf(SceneObject? hit)
