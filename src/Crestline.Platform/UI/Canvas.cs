@@ -11,8 +11,8 @@ namespace Crestline.Platform.UI;
 /// </remarks>
 public sealed class Canvas : Component
 {
-    /// <summary>UI units per world unit of a sprite: a sprite of this many pixels per unit shows one texture pixel per reference pixel.</summary>
-    public const float ReferencePixelsPerUnit = 100f;
+    /// <summary>Reference pixels per sprite unit: a UI sprite's world size is its size on the 1280 × 720 canvas.</summary>
+    public const float ReferencePixelsPerUnit = 1f;
 
     /// <summary>The resolution the UI is laid out for.</summary>
     public Vector2 ReferenceResolution { get; set; } = new(1280f, 720f);

@@ -5,8 +5,8 @@ namespace Crestline.Platform.UI;
 
 /// <summary>A picture filling its element's rectangle; a plain coloured rectangle when it has no sprite.</summary>
 /// <remarks>A sprite with a border is drawn nine-sliced: its corners keep their size and its edges and middle stretch.
-/// A sprite of <see cref="Canvas.ReferencePixelsPerUnit"/> pixels per unit shows one texture pixel per reference
-/// pixel, so a sprite drawn at twice that resolution for crispness has 200.</remarks>
+/// One sprite unit is one reference pixel, so a sprite drawn at twice its on-screen size for crispness has 2 pixels
+/// per unit, and its borders shrink to match.</remarks>
 public sealed class Image : Graphic
 {
     /// <summary>The picture; null draws a rectangle of the colour.</summary>
