@@ -4,6 +4,7 @@ using Crestline.Bench;
 var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["scene"] = SceneBenchmark.Run,
+    ["art"] = ArtBenchmark.Run,
 };
 
 var chosen = args.Length == 0 ? benchmarks.Keys.ToList() : args.ToList();
