@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Crestline.Game.Content;
 using Crestline.Platform;
 using Raylib_cs;
@@ -7,36 +8,49 @@ namespace Crestline.Desktop;
 /// <summary>The game in a raylib window: the engine loop at 60 ticks a second, drawn once per display frame.</summary>
 static class GameWindow
 {
-    const int DefaultWidth = 1280;
-    const int DefaultHeight = 720;
+    static volatile bool closeRequested;
+
+    static void CloseSoon(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        closeRequested = true;
+    }
 
     public static int Run(PlayOptions options)
     {
         using var engine = new Engine(new EngineOptions { DataDir = options.DataDir });
+        var settings = new WindowSettings(engine.DataDir, engine.Log);
+        var (width, height) = settings.Load();
+        using var window = WindowHost.Open(width, height, resizable: true, engine.Log);
+        if (window is null) return 1;
+
         GameScene.Load(engine);
         var loop = new EngineLoop(engine);
         var input = new RaylibInput(engine.Input);
+        using var renderer = new RaylibRenderer(engine.Log);
+        engine.Screen.Resize(window.Width, window.Height);
+        renderer.Preload(engine);
+        engine.Log.Info($"Data in '{engine.DataDir}'.");
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Crestline");
-        Raylib.SetWindowMinSize(800, 450);
-        Raylib.SetTargetFPS(60);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        engine.Log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}; data in '{engine.DataDir}'.");
+        // Ctrl+C or a polite kill closes the window like its close button, so settings and the window size are saved.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseSoon);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseSoon);
 
-        while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !closeRequested)
         {
-            engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            window.HandleFullscreenKeys();
+            engine.Screen.Resize(window.Width, window.Height);
             input.Poll();
             loop.Advance(Raylib.GetFrameTime());
 
             Raylib.BeginDrawing();
-                Raylib.ClearBackground(new Color(126, 200, 242, 255));
+                renderer.Render(engine);
+                if (WindowHost.ScreenshotRequested()) window.SaveScreenshot(engine.DataDir, engine.Clock.Now);
             Raylib.EndDrawing();
         }
 
-        Raylib.CloseWindow();
+        var (savedWidth, savedHeight) = window.WindowedSize;
+        settings.Save(savedWidth, savedHeight);
         return 0;
     }
 }

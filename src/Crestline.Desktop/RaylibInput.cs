@@ -3,9 +3,13 @@ using Raylib_cs;
 
 namespace Crestline.Desktop;
 
-/// <summary>Feeds the engine's input from raylib's keyboard and mouse once per display frame.</summary>
+/// <summary>Feeds the engine's input from raylib's keyboard, mouse and first gamepad once per display frame.</summary>
+/// <remarks>The gamepad drives the same keys as the keyboard: right trigger accelerates (Right), the left stick tilts
+/// (A and D), the A button confirms (Enter). A key is held while either the keyboard or the pad holds it.</remarks>
 sealed class RaylibInput(Input input)
 {
+    const int Pad = 0;
+
     static readonly (Key Key, KeyboardKey Raylib)[] Keys =
     [
         (Key.Right, KeyboardKey.Right), (Key.Left, KeyboardKey.Left), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
@@ -28,15 +32,27 @@ sealed class RaylibInput(Input input)
             input.ReleaseAll();
             return;
         }
+        var pad = ReadPad();
         foreach (var (key, code) in Keys)
         {
+            bool fromPad = pad.Holds(key);
             // A tap that went down and up within one display frame is latched by the first call.
             if (Raylib.IsKeyPressed(code)) input.FeedKey(key, true);
-            input.FeedKey(key, Raylib.IsKeyDown(code));
+            input.FeedKey(key, Raylib.IsKeyDown(code) || fromPad);
         }
         input.FeedPointer(Raylib.GetMousePosition());
         input.FeedPointerButton(PointerButton.Left, Raylib.IsMouseButtonDown(MouseButton.Left));
         input.FeedPointerButton(PointerButton.Right, Raylib.IsMouseButtonDown(MouseButton.Right));
         input.FeedPointerButton(PointerButton.Middle, Raylib.IsMouseButtonDown(MouseButton.Middle));
+    }
+
+    static GamepadKeys ReadPad()
+    {
+        if (!Raylib.IsGamepadAvailable(Pad)) return default;
+        return GamepadKeys.From(
+            Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger),
+            Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightTrigger2),
+            Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX),
+            Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceDown));
     }
 }

@@ -1,4 +1,6 @@
 using Crestline.Game.Content;
+using Crestline.Platform.Render;
+using Crestline.Platform.UI;
 
 namespace Crestline.Game;
 
@@ -19,6 +21,9 @@ public sealed class HeadlessGame : IDisposable
 
     /// <summary>The frame loop.</summary>
     public EngineLoop Loop { get; }
+
+    /// <summary>The renderer the frames are handed to: one that draws nothing.</summary>
+    public NullRenderer Renderer { get; } = new();
 
     /// <summary>The captured log lines.</summary>
     public Log Log => Engine.Log;
@@ -52,7 +57,11 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Runs a number of frame ticks.</summary>
     public void Frames(int count)
     {
-        for (int i = 0; i < count; i++) Loop.Tick();
+        for (int i = 0; i < count; i++)
+        {
+            Loop.Tick();
+            Renderer.Render(Engine);
+        }
     }
 
     /// <summary>Runs the frame ticks that make up some seconds of unscaled time.</summary>
@@ -72,10 +81,28 @@ public sealed class HeadlessGame : IDisposable
         Release(key);
     }
 
-    /// <summary>A pointer click on the UI object of that name; false if nothing clickable was hit.</summary>
-    /// <exception cref="NotSupportedException">Always, for now: the game has no UI to click yet.</exception>
-    public bool Click(string name) =>
-        throw new NotSupportedException($"Cannot click '{name}': the game has no clickable UI yet.");
+    /// <summary>A pointer click on the UI object of that name: pressed and released at its centre on screen, over two ticks.</summary>
+    /// <remarks>
+    /// The pointer really goes through the engine's input and the UI's hit test, so whatever lies on top at that
+    /// point takes the press. True only when the click reached the object (or the button it belongs to); false when
+    /// no active object has the name, it is not on a canvas, nothing clickable was hit there, it was covered by
+    /// something else, or its button is not interactable.
+    /// </remarks>
+    public bool Click(string name)
+    {
+        var target = Find(name);
+        if (target is null || !Engine.UI.TryGetFrame(target, out var frame)) return false;
+        var expected = UiSystem.ClickTargetOf(target);
+        long clicksBefore = Engine.UI.ClickCount;
+
+        var input = Engine.Input;
+        input.FeedPointer(frame.ScreenCenter);
+        input.FeedPointerButton(PointerButton.Left, true);
+        Frames(1);
+        input.FeedPointerButton(PointerButton.Left, false);
+        Frames(1);
+        return expected is not null && Engine.UI.ClickCount > clicksBefore && Engine.UI.LastClicked == expected;
+    }
 
     /// <summary>The first active scene object of that name, or null.</summary>
     public SceneObject? Find(string name) => Engine.Scene.Find(name);

@@ -1,5 +1,7 @@
 using System.Runtime.ExceptionServices;
 using Crestline.Platform.Physics;
+using Crestline.Platform.Render;
+using Crestline.Platform.UI;
 
 namespace Crestline.Platform;
 
@@ -31,6 +33,9 @@ public sealed class Engine : IDisposable
         Ads = new AdService(Time);
         Physics = new PhysicsWorld(this);
         AddSystem(Physics.System);
+        Render = new RenderWorld();
+        UI = new UiSystem(this);
+        AddSystem(UI.Hook);
     }
 
     /// <summary>The folder of the settings file, the log and screenshots.</summary>
@@ -71,6 +76,11 @@ public sealed class Engine : IDisposable
 
     /// <summary>The house adverts: banner and interstitial.</summary>
     public AdService Ads { get; }
+    /// <summary>The cameras and world renderers to draw.</summary>
+    public RenderWorld Render { get; }
+
+    /// <summary>The UI: canvases, layout, hit testing and pointer events.</summary>
+    public UiSystem UI { get; }
 
     /// <summary>True once the game has asked to quit.</summary>
     public bool QuitRequested { get; private set; }

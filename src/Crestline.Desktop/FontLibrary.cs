@@ -1,0 +1,126 @@
+using Crestline.Platform;
+using Raylib_cs;
+
+namespace Crestline.Desktop;
+
+/// <summary>The game's font at the sizes it is drawn at, each made the first time it is needed.</summary>
+/// <remarks>
+/// Text is crisp when its atlas matches the size on screen, so sizes come in steps of an eighth of an octave and
+/// the nearest step at or above the wanted size is used (drawn at most 9 % smaller). Animated text (a button
+/// growing under the press effect) passes through a few steps once and then finds them made.
+/// </remarks>
+sealed unsafe class FontLibrary : IDisposable
+{
+    const int SmallestSize = 8;
+    const int LargestSize = 256;
+    // Sizes above this carry only the basic characters, to keep the atlas of a huge title small.
+    const int FullSetLimit = 128;
+
+    static readonly int[] FullSet = MakeFullSet();
+    static readonly int[] BasicSet = MakeBasicSet();
+
+    readonly Dictionary<int, FontFace> faces = [];
+    readonly string? path;
+    readonly Log log;
+    FontFace? builtIn;
+
+    public FontLibrary(string? path, Log log)
+    {
+        this.path = path;
+        this.log = log;
+        if (path is null) log.Warning("No TrueType font was found on this machine; text uses raylib's built-in font (install fonts-dejavu-core for better text).");
+        else log.Info($"Text uses the font '{path}'.");
+    }
+
+    /// <summary>The font file in use, or null for the built-in font.</summary>
+    public string? FontFile => builtIn is null ? path : null;
+
+    /// <summary>A face whose atlas suits text drawn at a number of pixels per line.</summary>
+    public FontFace For(float pixels)
+    {
+        if (path is null || builtIn is not null) return BuiltIn();
+        int size = StepAtOrAbove(pixels);
+        if (faces.TryGetValue(size, out var face)) return face;
+        face = Load(path, size);
+        if (face is null) return BuiltIn();
+        faces.Add(size, face);
+        return face;
+    }
+
+    /// <summary>The atlas size for text drawn at a number of pixels: the next eighth-octave step, within the sizes made.</summary>
+    internal static int StepAtOrAbove(float pixels)
+    {
+        if (!(pixels > SmallestSize)) return SmallestSize;
+        int step = (int)MathF.Ceiling(8f * MathF.Log2(pixels / SmallestSize) - 1e-4f);
+        int size = (int)MathF.Ceiling(SmallestSize * MathF.Pow(2f, step / 8f) - 1e-3f);
+        return Math.Min(size, LargestSize);
+    }
+
+    public void Dispose()
+    {
+        foreach (var face in faces.Values) face.Unload();
+        faces.Clear();
+        builtIn?.Unload();
+        builtIn = null;
+    }
+
+    FontFace? Load(string file, int size)
+    {
+        var codepoints = size <= FullSetLimit ? FullSet : BasicSet;
+        var font = Raylib.LoadFontEx(file, size, codepoints, codepoints.Length);
+        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
+        {
+            log.Warning($"The font '{file}' could not be loaded at {size} px; text uses raylib's built-in font.");
+            return null;
+        }
+        return new FontFace(font, PremultipliedCopy(font.Texture), ownsFont: true);
+    }
+
+    FontFace BuiltIn()
+    {
+        if (builtIn is not null) return builtIn;
+        var font = Raylib.GetFontDefault();
+        builtIn = new FontFace(font, PremultipliedCopy(font.Texture), ownsFont: false);
+        return builtIn;
+    }
+
+    /// <summary>A copy of a glyph atlas as premultiplied RGBA: white glyphs whose colour equals their coverage.</summary>
+    static Texture2D PremultipliedCopy(Texture2D atlas)
+    {
+        var image = Raylib.LoadImageFromTexture(atlas);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        byte* pixels = (byte*)image.Data;
+        int count = image.Width * image.Height;
+        for (int i = 0; i < count; i++)
+        {
+            byte* p = pixels + i * 4;
+            byte alpha = p[3];
+            p[0] = alpha;
+            p[1] = alpha;
+            p[2] = alpha;
+        }
+        var copy = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(copy, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(copy, TextureWrap.Clamp);
+        return copy;
+    }
+
+    static int[] MakeBasicSet()
+    {
+        var set = new List<int>();
+        for (int c = 32; c < 127; c++) set.Add(c);
+        set.AddRange([0xB0, 0xD7, 0x2013, 0x2014, 0x2019, 0x2026, 0x2605]);
+        return [.. set];
+    }
+
+    static int[] MakeFullSet()
+    {
+        var set = new List<int>();
+        for (int c = 32; c < 127; c++) set.Add(c);
+        for (int c = 0xA0; c <= 0xFF; c++) set.Add(c);
+        // Dashes, quotes, bullet, ellipsis, euro, arrows, stars and a tick: what menus and tips reach for.
+        set.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713]);
+        return [.. set];
+    }
+}

@@ -1,0 +1,74 @@
+using Raylib_cs;
+using EngineTexture = Crestline.Platform.Render.Texture;
+
+namespace Crestline.Desktop;
+
+/// <summary>The GPU copy of each engine texture, uploaded the first time it is drawn and kept until the window closes.</summary>
+/// <remarks>
+/// Pixels are premultiplied on the way up and everything is drawn with premultiplied blending, so filtered and
+/// mip-mapped edges of transparent art never pick up the black of the transparent pixels around them. Each texture
+/// gets mipmaps and trilinear filtering: the kit draws sprites at twice their size and they are shown smaller.
+/// </remarks>
+sealed class TextureCache : IDisposable
+{
+    readonly Dictionary<EngineTexture, Texture2D> uploaded = new(ReferenceEqualityComparer.Instance);
+
+    public int Count => uploaded.Count;
+
+    /// <summary>The GPU texture of an engine texture, uploading it (and dropping its pixels) the first time.</summary>
+    public Texture2D Get(EngineTexture texture)
+    {
+        if (uploaded.TryGetValue(texture, out var gpu)) return gpu;
+        gpu = Upload(texture);
+        uploaded.Add(texture, gpu);
+        return gpu;
+    }
+
+    /// <summary>True once the texture is on the GPU.</summary>
+    public bool Has(EngineTexture texture) => uploaded.ContainsKey(texture);
+
+    public void Dispose()
+    {
+        foreach (var gpu in uploaded.Values) Raylib.UnloadTexture(gpu);
+        uploaded.Clear();
+    }
+
+    static unsafe Texture2D Upload(EngineTexture texture)
+    {
+        var straight = texture.GetPixels();
+        var premultiplied = new byte[straight.Length];
+        Premultiply(straight, premultiplied);
+        Texture2D gpu;
+        fixed (byte* data = premultiplied)
+        {
+            var image = new Image
+            {
+                Data = data,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = Raylib.LoadTextureFromImage(image);
+        }
+        if (gpu.Id == 0) throw new InvalidOperationException($"The texture '{texture.Name}' ({texture.Width}x{texture.Height}) could not be uploaded to the GPU.");
+        Raylib.GenTextureMipmaps(ref gpu);
+        Raylib.SetTextureFilter(gpu, gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        texture.ReleasePixels();
+        return gpu;
+    }
+
+    /// <summary>Straight RGBA to premultiplied RGBA, rounding to nearest.</summary>
+    internal static void Premultiply(ReadOnlySpan<byte> straight, Span<byte> premultiplied)
+    {
+        for (int i = 0; i + 3 < straight.Length; i += 4)
+        {
+            int a = straight[i + 3];
+            premultiplied[i] = (byte)((straight[i] * a + 127) / 255);
+            premultiplied[i + 1] = (byte)((straight[i + 1] * a + 127) / 255);
+            premultiplied[i + 2] = (byte)((straight[i + 2] * a + 127) / 255);
+            premultiplied[i + 3] = (byte)a;
+        }
+    }
+}

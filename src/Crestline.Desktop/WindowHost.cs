@@ -1,0 +1,133 @@
+using Crestline.Platform;
+using Raylib_cs;
+
+namespace Crestline.Desktop;
+
+/// <summary>The raylib window: opening it (with MSAA where the driver allows), its icon, the fullscreen keys and screenshots.</summary>
+sealed class WindowHost : IDisposable
+{
+    public const string Title = "Crestline";
+
+    readonly Log log;
+    readonly string rawCaptureFolder;
+    (int Width, int Height) windowedSize;
+    bool borderless;
+
+    WindowHost(Log log, string rawCaptureFolder, int width, int height)
+    {
+        this.log = log;
+        this.rawCaptureFolder = rawCaptureFolder;
+        windowedSize = (width, height);
+    }
+
+    /// <summary>The size to remember: the windowed size, also while fullscreen.</summary>
+    public (int Width, int Height) WindowedSize => borderless ? windowedSize : (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public int Width => Raylib.GetScreenWidth();
+
+    public int Height => Raylib.GetScreenHeight();
+
+    /// <summary>Opens the window; null (with a log line) when no display or OpenGL can be had.</summary>
+    public static WindowHost? Open(int width, int height, bool resizable, Log log)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // raylib saves its own screenshot on F12 (and records a GIF on Ctrl+F12) into the working directory it saw
+        // when the window opened. Point that at a private folder, removed at close, so no stray files are left behind.
+        string rawCaptures = Directory.CreateTempSubdirectory("crestline-raylib-").FullName;
+        var flags = ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | (resizable ? ConfigFlags.ResizableWindow : 0);
+        bool ready = InitIn(rawCaptures, width, height, flags);
+        if (!ready)
+        {
+            log.Warning("The window could not be opened with 4x multisampling; trying without it.");
+            ready = InitIn(rawCaptures, width, height, flags & ~ConfigFlags.Msaa4xHint);
+        }
+        if (!ready)
+        {
+            log.Error("No window could be opened: there is no display or no usable OpenGL (on Linux, is DISPLAY set?).");
+            TryDelete(rawCaptures);
+            return null;
+        }
+
+        var host = new WindowHost(log, rawCaptures, width, height);
+        WindowIcon.Apply();
+        if (resizable) Raylib.SetWindowMinSize(WindowSettings.MinimumWidth, WindowSettings.MinimumHeight);
+        Raylib.SetTargetFPS(60);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        host.FitOnMonitor();
+        log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
+        return host;
+    }
+
+    /// <summary>F11 or Alt+Enter switch between the window and borderless fullscreen.</summary>
+    public void HandleFullscreenKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
+    }
+
+    public void ToggleFullscreen()
+    {
+        if (!borderless) windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.ToggleBorderlessWindowed();
+        borderless = !borderless;
+        log.Info(borderless ? "Fullscreen (borderless)." : $"Windowed at {windowedSize.Width}x{windowedSize.Height}.");
+    }
+
+    /// <summary>True in the frame in which F12 went down.</summary>
+    public static bool ScreenshotRequested() => Raylib.IsKeyPressed(KeyboardKey.F12);
+
+    /// <summary>Saves the frame drawn so far to a new PNG in a folder and logs its path; call before EndDrawing.</summary>
+    public string? SaveScreenshot(string folder, DateTime now)
+    {
+        string path = ScreenCapture.NextScreenshotPath(folder, now);
+        bool saved;
+        try { saved = ScreenCapture.SavePng(path); }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The screenshot could not be saved to '{path}' ({error.Message}).");
+            return null;
+        }
+        if (!saved)
+        {
+            log.Warning($"The screenshot could not be saved to '{path}'.");
+            return null;
+        }
+        log.Info($"Screenshot saved to '{path}'.");
+        return path;
+    }
+
+    public void Dispose()
+    {
+        Raylib.CloseWindow();
+        TryDelete(rawCaptureFolder);
+    }
+
+    static bool InitIn(string folder, int width, int height, ConfigFlags flags)
+    {
+        string before = Environment.CurrentDirectory;
+        try
+        {
+            Environment.CurrentDirectory = folder;
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(width, height, Title);
+        }
+        finally { Environment.CurrentDirectory = before; }
+        return Raylib.IsWindowReady();
+    }
+
+    void FitOnMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
+        if (monitorWidth <= 0 || monitorHeight <= 0) return;
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (width <= monitorWidth && height <= monitorHeight) return;
+        Raylib.SetWindowSize(Math.Min(width, monitorWidth), Math.Min(height, monitorHeight));
+    }
+
+    static void TryDelete(string folder)
+    {
+        try { Directory.Delete(folder, recursive: true); }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Crestline.Platform;
+using Crestline.Platform.Render;
+using Raylib_cs;
+
+namespace Crestline.Desktop;
+
+/// <summary>Draws the world through the main camera: the visible renderers in draw order, each turned, scaled and mirrored on the CPU.</summary>
+sealed class WorldPass(TextureCache textures)
+{
+    public void Draw(Engine engine, Crestline.Platform.Render.Camera camera)
+    {
+        var worldToScreen = camera.WorldToScreenMatrix();
+        float pixelsPerUnit = camera.PixelsPerUnit;
+        var visible = engine.Render.CollectVisible(camera);
+        for (int i = 0; i < visible.Length; i++)
+        {
+            switch (visible[i])
+            {
+                case SpriteRenderer sprite: DrawSprite(sprite, worldToScreen); break;
+                case MeshRenderer mesh: DrawMesh(mesh, worldToScreen); break;
+                case LineRenderer line: DrawLine(line, worldToScreen, pixelsPerUnit); break;
+            }
+        }
+    }
+
+    void DrawSprite(SpriteRenderer renderer, Matrix3x2 worldToScreen)
+    {
+        var sprite = renderer.Sprite!;
+        var gpu = textures.Get(sprite.Texture);
+        var (min, max) = renderer.LocalRect;
+        var rect = sprite.Rect;
+        float u0 = (float)rect.X / gpu.Width, u1 = (float)(rect.X + rect.Width) / gpu.Width;
+        float v0 = (float)rect.Y / gpu.Height, v1 = (float)(rect.Y + rect.Height) / gpu.Height;
+        // Mirroring happens about the pivot, which is the local origin.
+        if (renderer.FlipX) (min.X, max.X, u0, u1) = (-max.X, -min.X, u1, u0);
+        if (renderer.FlipY) (min.Y, max.Y, v0, v1) = (-max.Y, -min.Y, v1, v0);
+        var toScreen = renderer.LocalToWorld * worldToScreen;
+        Primitives.LocalQuad(gpu.Id, toScreen, min.X, min.Y, max.X, max.Y, u0, v0, u1, v1, Primitives.Premultiplied(renderer.Color));
+    }
+
+    static void DrawMesh(MeshRenderer renderer, Matrix3x2 worldToScreen)
+    {
+        var mesh = renderer.Mesh!;
+        var vertices = mesh.Vertices;
+        var triangles = mesh.Triangles;
+        var colors = mesh.Colors;
+        var toScreen = renderer.LocalToWorld * worldToScreen;
+        int count = triangles.Length - triangles.Length % 3;
+        // rlgl flushes a full batch on its own, between whole triangles.
+        Primitives.BeginTriangles(Math.Min(count, 3000));
+        for (int i = 0; i < count; i++)
+        {
+            int index = triangles[i];
+            if ((uint)index >= (uint)vertices.Length) index = 0;
+            var color = index < colors.Length ? colors[index] : Crestline.Platform.Render.Color.White;
+            Primitives.Vertex(Vector2.Transform(vertices[index], toScreen), Primitives.Premultiplied(color));
+        }
+        Primitives.EndTriangles();
+    }
+
+    static void DrawLine(LineRenderer line, Matrix3x2 worldToScreen, float pixelsPerUnit)
+    {
+        var points = line.Points;
+        var toScreen = line.PointsToWorld * worldToScreen;
+        float thickness = line.Width * pixelsPerUnit;
+        var color = Primitives.Premultiplied(line.Color);
+        var previous = Vector2.Transform(points[0], toScreen);
+        for (int i = 1; i < points.Length; i++)
+        {
+            var next = Vector2.Transform(points[i], toScreen);
+            Primitives.Segment(previous, next, thickness, color);
+            // Round joints keep a bent line closed; translucent lines skip them so joints do not show darker.
+            if (i < points.Length - 1 && color.A == 255 && thickness > 2f) Primitives.Disc(next, thickness * 0.5f, color);
+            previous = next;
+        }
+    }
+}

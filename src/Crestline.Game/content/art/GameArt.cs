@@ -1,0 +1,92 @@
+namespace Crestline.Game.Content.Art;
+
+/// <summary>The sprites of the game's UI kit and pickups, by name.</summary>
+/// <remarks>Every button has a "…Pressed" twin; buttons and the panel carry nine-slice borders so they stretch to any width.</remarks>
+public static class GameArt
+{
+    public const string ButtonPrimary = "ButtonPrimary";
+    public const string ButtonGo = "ButtonGo";
+    public const string ButtonDanger = "ButtonDanger";
+    public const string ButtonDisabled = "ButtonDisabled";
+    public const string RoundPrimary = "RoundButtonPrimary";
+    public const string RoundGo = "RoundButtonGo";
+    public const string RoundDanger = "RoundButtonDanger";
+    public const string RoundDisabled = "RoundButtonDisabled";
+    public const string Panel = "Panel";
+    public const string StarFull = "StarFull";
+    public const string StarEmpty = "StarEmpty";
+    public const string Diamond = "Diamond";
+    public const string Coin = "Coin";
+    public const string Boost = "Boost";
+    public const string Flag = "Flag";
+    public const string FlagPole = "FlagPole";
+    public const string FlagCloth = "FlagCloth";
+    public const string Sky = "Sky";
+
+    /// <summary>The suffix of a button's pressed look.</summary>
+    public const string Pressed = "Pressed";
+
+    /// <summary>The name of an icon's sprite, such as "IconPlay".</summary>
+    public static string IconName(Icon icon) => "Icon" + icon;
+
+    /// <summary>The name of a round button carrying an icon, such as "IconButtonPlay".</summary>
+    public static string IconButtonName(Icon icon) => "IconButton" + icon;
+
+    /// <summary>A library with the whole kit defined (nothing is rasterised yet).</summary>
+    public static SpriteLibrary Create()
+    {
+        var art = new SpriteLibrary();
+        Define(art);
+        return art;
+    }
+
+    /// <summary>Defines the kit's sprites in a library.</summary>
+    public static void Define(SpriteLibrary art)
+    {
+        // Wide buttons stretch between their rounded ends; the face's height stays as drawn.
+        var buttonBorder = new Vector4(40f, 40f, 44f, 40f);
+        DefineButton(art, ButtonPrimary, ButtonStyle.Primary, buttonBorder);
+        DefineButton(art, ButtonGo, ButtonStyle.Go, buttonBorder);
+        DefineButton(art, ButtonDanger, ButtonStyle.Danger, buttonBorder);
+        DefineButton(art, ButtonDisabled, ButtonStyle.Disabled, buttonBorder);
+
+        DefineRound(art, RoundPrimary, ButtonStyle.Primary);
+        DefineRound(art, RoundGo, ButtonStyle.Go);
+        DefineRound(art, RoundDanger, ButtonStyle.Danger);
+        DefineRound(art, RoundDisabled, ButtonStyle.Disabled);
+
+        art.Define(Panel, 240, 240, draw => draw.Panel(), border: new Vector4(44f, 48f, 48f, 44f));
+
+        foreach (var icon in Enum.GetValues<Icon>())
+        {
+            art.Define(IconName(icon), 96, 96, draw => draw.Icon(icon));
+            var style = icon is Icon.Play or Icon.Next ? ButtonStyle.Go : ButtonStyle.Primary;
+            art.Define(IconButtonName(icon), 112, 116, draw => draw.IconButton(style, icon));
+            art.Define(IconButtonName(icon) + Pressed, 112, 116, draw => draw.IconButton(style, icon, pressed: true));
+        }
+
+        art.Define(StarFull, 128, 128, draw => draw.Star(full: true));
+        art.Define(StarEmpty, 128, 128, draw => draw.Star(full: false));
+
+        float world = SpriteLibrary.WorldPixelsPerUnit;
+        art.Define(Diamond, 48, 48, draw => draw.Diamond(), pixelsPerUnit: world);
+        art.Define(Coin, 48, 48, draw => draw.Coin(), pixelsPerUnit: world);
+        art.Define(Boost, 160, 60, draw => draw.Boost(), pixelsPerUnit: world);
+        art.Define(Flag, 120, 200, draw => draw.Flag(), pixelsPerUnit: world, pivot: new Vector2(0.12f, 0.015f));
+        art.Define(FlagPole, 40, 200, draw => draw.FlagPole(), pixelsPerUnit: world, pivot: new Vector2(0.5f, 0.015f));
+        art.Define(FlagCloth, 100, 90, draw => draw.FlagCloth(), pixelsPerUnit: world, pivot: new Vector2(0f, 1f));
+        art.Define(Sky, 16, 360, draw => draw.Sky(), pixelsPerUnit: world);
+    }
+
+    static void DefineButton(SpriteLibrary art, string name, ButtonStyle style, Vector4 border)
+    {
+        art.Define(name, 320, 112, draw => draw.Button(style), border: border);
+        art.Define(name + Pressed, 320, 112, draw => draw.Button(style, pressed: true), border: border);
+    }
+
+    static void DefineRound(SpriteLibrary art, string name, ButtonStyle style)
+    {
+        art.Define(name, 112, 116, draw => draw.RoundButton(style));
+        art.Define(name + Pressed, 112, 116, draw => draw.RoundButton(style, pressed: true));
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+
+namespace Crestline.Platform.Render;
+
+/// <summary>The engine's live cameras and world renderers, kept as objects activate and deactivate, so drawing never scans the scene.</summary>
+public sealed class RenderWorld
+{
+    /// <summary>The name the main camera's object goes by.</summary>
+    public const string MainCameraName = "Main Camera";
+
+    /// <summary>The tag that also marks a main camera.</summary>
+    public const string MainCameraTag = "MainCamera";
+
+    readonly List<Camera> cameras = [];
+    readonly List<WorldRenderer> renderers = [];
+    readonly DrawOrder drawOrder = new();
+    WorldRenderer[] visible = new WorldRenderer[64];
+    int creationCounter;
+
+    internal RenderWorld() { }
+
+    /// <summary>The active, enabled camera on the object named "Main Camera" (or tagged "MainCamera"); null when there is none.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? tagged = null;
+            for (int i = 0; i < cameras.Count; i++)
+            {
+                var camera = cameras[i];
+                if (!camera.Enabled) continue;
+                if (camera.SceneObject.Name == MainCameraName) return camera;
+                if (tagged is null && camera.SceneObject.Tag == MainCameraTag) tagged = camera;
+            }
+            return tagged;
+        }
+    }
+
+    /// <summary>The renderers on active objects, in no particular order.</summary>
+    public IReadOnlyList<WorldRenderer> Renderers => renderers;
+
+    /// <summary>The renderers a camera sees this frame, enabled and with something to draw, in draw order (first drawn first).</summary>
+    /// <remarks>The span is a reused buffer: it is valid until the next call.</remarks>
+    public ReadOnlySpan<WorldRenderer> CollectVisible(Camera camera)
+    {
+        Span<Plane> planes = stackalloc Plane[6];
+        camera.GetFrustumPlanes(planes);
+        if (visible.Length < renderers.Count) visible = new WorldRenderer[Math.Max(renderers.Count, visible.Length * 2)];
+        int count = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!renderer.Enabled || !renderer.HasContent) continue;
+            if (!Camera.TestPlanesAABB(planes, renderer.Bounds)) continue;
+            visible[count++] = renderer;
+        }
+        Array.Sort(visible, 0, count, drawOrder);
+        // Stale references past the end would keep destroyed objects alive.
+        if (count < visible.Length && visible[count] is not null) Array.Clear(visible, count, visible.Length - count);
+        return visible.AsSpan(0, count);
+    }
+
+    internal int NextCreationIndex() => ++creationCounter;
+
+    internal void Add(Camera camera)
+    {
+        if (!cameras.Contains(camera)) cameras.Add(camera);
+    }
+
+    internal void Remove(Camera camera) => cameras.Remove(camera);
+
+    internal void Add(WorldRenderer renderer)
+    {
+        if (renderer.RegistryIndex >= 0) return;
+        renderer.RegistryIndex = renderers.Count;
+        renderers.Add(renderer);
+    }
+
+    internal void Remove(WorldRenderer renderer)
+    {
+        int index = renderer.RegistryIndex;
+        if (index < 0) return;
+        int last = renderers.Count - 1;
+        var moved = renderers[last];
+        renderers[index] = moved;
+        moved.RegistryIndex = index;
+        renderers.RemoveAt(last);
+        renderer.RegistryIndex = -1;
+    }
+
+    /// <summary>Sorting order, then depth with farther first, then creation order.</summary>
+    sealed class DrawOrder : IComparer<WorldRenderer>
+    {
+        public int Compare(WorldRenderer? a, WorldRenderer? b)
+        {
+            if (ReferenceEquals(a, b)) return 0;
+            if (a is null) return -1;
+            if (b is null) return 1;
+            int order = a.SortingOrder.CompareTo(b.SortingOrder);
+            if (order != 0) return order;
+            int depth = b.Depth.CompareTo(a.Depth);
+            if (depth != 0) return depth;
+            return a.CreationIndex.CompareTo(b.CreationIndex);
+        }
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Crestline.Platform.UI;
+
+/// <summary>The root of a UI drawn over the world, laid out at a reference resolution and scaled to the window.</summary>
+/// <remarks>
+/// The scale is the smaller of width ÷ reference width and height ÷ reference height, so everything laid out for
+/// 1280 × 720 stays in view; the canvas's rectangle then spans the whole window, so anchors reach the real edges.
+/// Canvases are drawn by sorting order (then creation order), a canvas's objects in hierarchy order. A canvas
+/// under another canvas is laid out as part of it.
+/// </remarks>
+public sealed class Canvas : Component
+{
+    /// <summary>Reference pixels per sprite unit: a UI sprite's world size is its size on the 1280 × 720 canvas.</summary>
+    public const float ReferencePixelsPerUnit = 1f;
+
+    /// <summary>The resolution the UI is laid out for.</summary>
+    public Vector2 ReferenceResolution { get; set; } = new(1280f, 720f);
+
+    /// <summary>Higher orders are drawn on top and take the pointer first.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>Window pixels per reference pixel.</summary>
+    public float ScaleFactor => ScaleFor(Engine.Screen.Width, Engine.Screen.Height);
+
+    /// <summary>The scale for a window size.</summary>
+    public float ScaleFor(int width, int height)
+    {
+        float x = ReferenceResolution.X > 0f ? width / ReferenceResolution.X : 1f;
+        float y = ReferenceResolution.Y > 0f ? height / ReferenceResolution.Y : 1f;
+        return MathF.Max(MathF.Min(x, y), 1e-4f);
+    }
+
+    /// <summary>The canvas's own frame: the whole window, in reference pixels, origin at the bottom left.</summary>
+    public UiFrame RootFrame()
+    {
+        var screen = Engine.Screen;
+        float scale = ScaleFor(screen.Width, screen.Height);
+        var size = new Vector2(screen.Width / scale, screen.Height / scale);
+        var toScreen = Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateTranslation(0f, screen.Height);
+        return new UiFrame(Vector2.Zero, size, toScreen);
+    }
+
+    internal int CreationIndex { get; private set; }
+
+    internal override void OnAdded() => CreationIndex = Engine.UI.NextCreationIndex();
+
+    internal override void HandleActivated() => Engine.UI.Add(this);
+
+    internal override void HandleDeactivated() => Engine.UI.Remove(this);
+
+    internal override void CopyTo(Component copy, CloneMap map)
+    {
+        var canvas = (Canvas)copy;
+        canvas.ReferenceResolution = ReferenceResolution;
+        canvas.SortingOrder = SortingOrder;
+    }
+}

@@ -1,0 +1,271 @@
+using System.Numerics;
+
+namespace Crestline.Platform.UI;
+
+/// <summary>The engine's UI: its live canvases, layout, hit testing and the delivery of pointer presses, releases and clicks.</summary>
+/// <remarks>
+/// Pointer events are delivered at the start of each tick, before any behaviour runs. A press goes to the topmost
+/// raycast target under the pointer: its down receivers are those of the nearest object at or above it that has
+/// any. A click (press and release over the same clickable object) goes to the nearest object at or above the hit
+/// with a <see cref="Button"/> or a click receiver. The object that took a press gets its release when the pointer
+/// is let go anywhere, or at the next tick after it goes inactive.
+/// </remarks>
+public sealed class UiSystem
+{
+    readonly Engine engine;
+    readonly List<Canvas> canvases = [];
+    readonly CanvasOrder canvasOrder = new();
+    Canvas[] ordered = new Canvas[8];
+    readonly List<Component> upReceivers = [];
+    int creationCounter;
+    SceneObject? pressReceiver;
+    SceneObject? pressHit;
+    SceneObject? pressClickTarget;
+    SceneObject? hoverClickTarget;
+
+    internal UiSystem(Engine engine)
+    {
+        this.engine = engine;
+        Hook = new PointerSystem(this);
+    }
+
+    /// <summary>The canvases on active objects.</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>The object the last click was delivered to, or null when none has been.</summary>
+    public SceneObject? LastClicked { get; private set; }
+
+    /// <summary>How many clicks have been delivered.</summary>
+    public long ClickCount { get; private set; }
+
+    /// <summary>The clickable object under the pointer at the last tick, or null.</summary>
+    public SceneObject? Hovered => hoverClickTarget;
+
+    internal EngineSystem Hook { get; }
+
+    /// <summary>The canvases at the top of their hierarchy, bottom first (sorting order, then creation). The span is reused.</summary>
+    public ReadOnlySpan<Canvas> CanvasesInDrawOrder()
+    {
+        if (ordered.Length < canvases.Count) ordered = new Canvas[Math.Max(canvases.Count, ordered.Length * 2)];
+        int count = 0;
+        for (int i = 0; i < canvases.Count; i++)
+            if (!UiLayout.HasCanvasAbove(canvases[i].SceneObject)) ordered[count++] = canvases[i];
+        Array.Sort(ordered, 0, count, canvasOrder);
+        if (count < ordered.Length && ordered[count] is not null) Array.Clear(ordered, count, ordered.Length - count);
+        return ordered.AsSpan(0, count);
+    }
+
+    /// <summary>Visits every active UI object in draw order with its frame.</summary>
+    public void Walk(IUiVisitor visitor)
+    {
+        var roots = CanvasesInDrawOrder();
+        for (int i = 0; i < roots.Length; i++)
+        {
+            var root = roots[i].SceneObject;
+            var frame = roots[i].RootFrame();
+            WalkTree(root, frame, visitor);
+        }
+    }
+
+    /// <summary>Where an object under a canvas lies now; false when it is not under one.</summary>
+    public bool TryGetFrame(SceneObject obj, out UiFrame frame) => UiLayout.TryResolve(obj, out frame);
+
+    /// <summary>The topmost active raycast target under a window pixel, or null.</summary>
+    public SceneObject? HitTest(Vector2 windowPixels)
+    {
+        var roots = CanvasesInDrawOrder();
+        for (int i = roots.Length - 1; i >= 0; i--)
+        {
+            var root = roots[i].SceneObject;
+            if (HitTree(root, roots[i].RootFrame(), windowPixels) is { } hit) return hit;
+        }
+        return null;
+    }
+
+    /// <summary>The object a click on a hit would go to: the nearest at or above it with a button or a click receiver.</summary>
+    public static SceneObject? ClickTargetOf(SceneObject? hit)
+    {
+        for (var obj = hit; obj is not null; obj = obj.Parent)
+            if (IsClickable(obj)) return obj;
+        return null;
+    }
+
+    /// <summary>Delivers a click to an object at once, as if it had been pressed and released there; false when it takes none.</summary>
+    /// <remarks>A button that is not interactable takes no click. The pointer position in the event is the object's centre.</remarks>
+    public bool Click(SceneObject target)
+    {
+        if (!target.ActiveInHierarchy || !IsClickable(target)) return false;
+        var position = TryGetFrame(target, out var frame) ? frame.ScreenCenter : Vector2.Zero;
+        return DeliverClick(target, new PointerEvent(position, PointerButton.Left, target));
+    }
+
+    /// <summary>How a button's object should look given where the pointer is and what it pressed.</summary>
+    public ButtonState PointerStateOf(SceneObject obj)
+    {
+        if (pressClickTarget is not null)
+            return pressClickTarget == obj && hoverClickTarget == obj ? ButtonState.Pressed : ButtonState.Normal;
+        return hoverClickTarget == obj ? ButtonState.Hover : ButtonState.Normal;
+    }
+
+    internal int NextCreationIndex() => ++creationCounter;
+
+    internal void Add(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas)) canvases.Add(canvas);
+    }
+
+    internal void Remove(Canvas canvas) => canvases.Remove(canvas);
+
+    void DeliverPointer()
+    {
+        var input = engine.Input;
+        var position = input.PointerPosition;
+
+        if (pressReceiver is not null && !pressReceiver.ActiveInHierarchy)
+        {
+            bool alive = pressReceiver.IsAlive;
+            pressReceiver = null;
+            if (alive) SendUp(new PointerEvent(position, PointerButton.Left, pressHit));
+            upReceivers.Clear();
+        }
+
+        var hit = HitTest(position);
+        hoverClickTarget = ClickTargetOf(hit);
+
+        if (input.GetPointerDown(PointerButton.Left))
+        {
+            pressHit = hit;
+            pressClickTarget = hoverClickTarget;
+            pressReceiver = PressReceiverOf(hit);
+            upReceivers.Clear();
+            if (pressReceiver is not null) SendDown(pressReceiver, new PointerEvent(position, PointerButton.Left, hit));
+        }
+        else if (input.GetPointerUp(PointerButton.Left))
+        {
+            var e = new PointerEvent(position, PointerButton.Left, pressHit);
+            if (pressReceiver is not null)
+            {
+                pressReceiver = null;
+                SendUp(e);
+            }
+            var pressed = pressClickTarget;
+            pressClickTarget = null;
+            pressHit = null;
+            if (pressed is not null && pressed == hoverClickTarget && pressed.ActiveInHierarchy) DeliverClick(pressed, e);
+        }
+        else if (!input.GetPointer(PointerButton.Left))
+        {
+            pressClickTarget = null;
+        }
+    }
+
+    bool DeliverClick(SceneObject target, PointerEvent e)
+    {
+        var button = target.GetComponent<Button>();
+        if (button is not null && !button.Interactable) return false;
+        ClickCount++;
+        LastClicked = target;
+        button?.RunClickHandlers();
+        var components = target.Components;
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
+        {
+            if (components[i] is not IPointerClickHandler receiver || !Receives(components[i])) continue;
+            try { receiver.OnPointerClick(e); }
+            catch (Exception error) { engine.ReportError(error, components[i], nameof(IPointerClickHandler.OnPointerClick)); }
+        }
+        return true;
+    }
+
+    void SendDown(SceneObject obj, PointerEvent e)
+    {
+        var components = obj.Components;
+        int count = components.Count;
+        // The release goes to the receivers live at the press, even if switched off since, so a held control never sticks.
+        for (int i = 0; i < count; i++)
+            if (components[i] is IPointerUpHandler && Receives(components[i])) upReceivers.Add(components[i]);
+        for (int i = 0; i < count && i < components.Count; i++)
+        {
+            if (components[i] is not IPointerDownHandler receiver || !Receives(components[i])) continue;
+            try { receiver.OnPointerDown(e); }
+            catch (Exception error) { engine.ReportError(error, components[i], nameof(IPointerDownHandler.OnPointerDown)); }
+        }
+    }
+
+    void SendUp(PointerEvent e)
+    {
+        for (int i = 0; i < upReceivers.Count; i++)
+        {
+            var component = upReceivers[i];
+            try { ((IPointerUpHandler)component).OnPointerUp(e); }
+            catch (Exception error) { engine.ReportError(error, component, nameof(IPointerUpHandler.OnPointerUp)); }
+        }
+        upReceivers.Clear();
+    }
+
+    static SceneObject? PressReceiverOf(SceneObject? hit)
+    {
+        for (var obj = hit; obj is not null; obj = obj.Parent)
+        {
+            var components = obj.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is IPointerDownHandler or IPointerUpHandler && Receives(components[i])) return obj;
+        }
+        return null;
+    }
+
+    static bool IsClickable(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Button || components[i] is IPointerClickHandler && Receives(components[i])) return true;
+        return false;
+    }
+
+    /// <summary>Behaviours take pointer events only while active and enabled; other components always do.</summary>
+    static bool Receives(Component component) => component is not Behaviour behaviour || behaviour.IsActiveAndEnabled;
+
+    static void WalkTree(SceneObject obj, in UiFrame frame, IUiVisitor visitor)
+    {
+        visitor.Visit(obj, frame);
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.ActiveInHierarchy) continue;
+            WalkTree(child, UiLayout.Child(frame, child), visitor);
+        }
+    }
+
+    static SceneObject? HitTree(SceneObject obj, in UiFrame frame, Vector2 point)
+    {
+        var children = obj.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            var child = children[i];
+            if (!child.ActiveInHierarchy) continue;
+            if (HitTree(child, UiLayout.Child(frame, child), point) is { } hit) return hit;
+        }
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { RaycastTarget: true, Enabled: true } && frame.Contains(point)) return obj;
+        return null;
+    }
+
+    sealed class CanvasOrder : IComparer<Canvas>
+    {
+        public int Compare(Canvas? a, Canvas? b)
+        {
+            if (ReferenceEquals(a, b)) return 0;
+            if (a is null) return -1;
+            if (b is null) return 1;
+            int order = a.SortingOrder.CompareTo(b.SortingOrder);
+            return order != 0 ? order : a.CreationIndex.CompareTo(b.CreationIndex);
+        }
+    }
+
+    sealed class PointerSystem(UiSystem ui) : EngineSystem
+    {
+        public override void BeforeFrame() => ui.DeliverPointer();
+    }
+}

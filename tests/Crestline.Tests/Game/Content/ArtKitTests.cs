@@ -1,0 +1,118 @@
+using System.Numerics;
+using Crestline.Game.Content.Art;
+
+namespace Crestline.Tests.Game.Content;
+
+public class ArtKitTests
+{
+    // Sprites that are meant to run to their edges (stretched gradients).
+    static readonly HashSet<string> FullBleed = [GameArt.Sky];
+
+    [Fact]
+    public void Defining_rasterises_nothing_and_the_pixels_come_at_twice_the_on_screen_size_on_first_use()
+    {
+        var art = new SpriteLibrary();
+        int draws = 0;
+        var sprite = art.Define("Dot", 30, 20, draw => { draws++; draw.Circle(15, 10, 8, Palette.Gold, Palette.GoldOutline); }, border: new Vector4(4, 3, 4, 3));
+
+        Assert.Equal(0, draws);
+        Assert.False(sprite.Texture.IsRasterised);
+        Assert.Equal((60, 40), (sprite.Texture.Width, sprite.Texture.Height));
+        Assert.Equal(new Vector2(30, 20), sprite.WorldSize);
+        Assert.Equal(new Vector4(8, 6, 8, 6), sprite.Border);
+
+        var pixels = sprite.Texture.GetPixels();
+        sprite.Texture.GetPixels();
+        Assert.Equal(1, draws);
+        Assert.Equal(60 * 40 * 4, pixels.Length);
+        // Straight alpha: the middle of the dot is opaque gold, a corner is fully transparent.
+        int middle = (20 * 60 + 30) * 4, corner = 0;
+        Assert.Equal([Palette.Gold.Red, Palette.Gold.Green, Palette.Gold.Blue, 255], pixels[middle..(middle + 4)]);
+        Assert.Equal(0, pixels[corner + 3]);
+    }
+
+    [Fact]
+    public void Names_are_unique_and_an_unknown_name_is_reported_by_name()
+    {
+        var art = new SpriteLibrary();
+        art.Define("Same", 8, 8, _ => { });
+        var twice = Assert.Throws<ArgumentException>(() => art.Define("Same", 8, 8, _ => { }));
+        Assert.Contains("'Same'", twice.Message);
+        var missing = Assert.Throws<KeyNotFoundException>(() => art.Get("Nope"));
+        Assert.Contains("'Nope'", missing.Message);
+        Assert.Throws<ArgumentOutOfRangeException>(() => art.Define("Tight", 20, 20, _ => { }, border: new Vector4(12, 0, 12, 0)));
+    }
+
+    [Fact]
+    public void World_sprites_are_sized_in_metres_and_the_flag_stands_on_its_foot()
+    {
+        var art = GameArt.Create();
+        Assert.Equal(48f / SpriteLibrary.WorldPixelsPerUnit, art.Get(GameArt.Coin).WorldSize.X, 4);
+        var flag = art.Get(GameArt.Flag);
+        Assert.True(flag.Pivot.Y < 0.05f);
+        Assert.InRange(flag.WorldSize.Y, 2.5f, 3.5f);
+    }
+
+    [Fact]
+    public void Every_button_has_a_pressed_look_and_every_icon_a_sprite_and_a_button()
+    {
+        var art = GameArt.Create();
+        foreach (var name in new[] { GameArt.ButtonPrimary, GameArt.ButtonGo, GameArt.ButtonDanger, GameArt.ButtonDisabled, GameArt.RoundPrimary, GameArt.RoundGo, GameArt.RoundDanger, GameArt.RoundDisabled })
+            Assert.True(art.Contains(name + GameArt.Pressed), name);
+        foreach (var icon in Enum.GetValues<Icon>())
+        {
+            Assert.True(art.Contains(GameArt.IconName(icon)), icon.ToString());
+            Assert.True(art.Contains(GameArt.IconButtonName(icon) + GameArt.Pressed), icon.ToString());
+        }
+        Assert.NotEqual(Vector4.Zero, art.Get(GameArt.Panel).Border);
+    }
+
+    [Fact]
+    public void Every_sprite_of_the_kit_draws_something_and_nothing_is_cut_off_at_its_edges()
+    {
+        var art = GameArt.Create();
+        art.RasteriseAll();
+        var problems = new List<string>();
+        foreach (var name in art.Names)
+        {
+            var texture = art.Get(name).Texture;
+            var pixels = texture.GetPixels();
+            int opaque = 0;
+            for (int i = 3; i < pixels.Length; i += 4) if (pixels[i] > 200) opaque++;
+            if (opaque < texture.Width * texture.Height / 20) problems.Add($"{name}: only {opaque} opaque pixels");
+            if (FullBleed.Contains(name)) continue;
+            int edge = MaxEdgeAlpha(pixels, texture.Width, texture.Height);
+            // A shadow's faint tail may reach the edge; a shape or a shadow's body must not.
+            if (edge > 48) problems.Add($"{name}: alpha {edge} at its edge");
+        }
+        Assert.Empty(problems);
+    }
+
+    [Fact]
+    public void A_pressed_button_differs_from_its_normal_look_and_sits_lower()
+    {
+        var art = GameArt.Create();
+        var normal = art.Get(GameArt.ButtonPrimary).Texture;
+        var pressed = art.Get(GameArt.ButtonPrimary + GameArt.Pressed).Texture;
+        Assert.True(TopmostOpaqueRow(pressed) > TopmostOpaqueRow(normal));
+    }
+
+    static int MaxEdgeAlpha(byte[] pixels, int width, int height)
+    {
+        int max = 0;
+        for (int x = 0; x < width; x++)
+            max = Math.Max(max, Math.Max(pixels[x * 4 + 3], pixels[((height - 1) * width + x) * 4 + 3]));
+        for (int y = 0; y < height; y++)
+            max = Math.Max(max, Math.Max(pixels[y * width * 4 + 3], pixels[(y * width + width - 1) * 4 + 3]));
+        return max;
+    }
+
+    static int TopmostOpaqueRow(Crestline.Platform.Render.Texture texture)
+    {
+        var pixels = texture.GetPixels();
+        for (int y = 0; y < texture.Height; y++)
+            for (int x = 0; x < texture.Width; x++)
+                if (pixels[(y * texture.Width + x) * 4 + 3] > 200) return y;
+        return texture.Height;
+    }
+}

@@ -1,0 +1,33 @@
+using Crestline.Platform.UI;
+
+namespace Crestline.Tests.Platform.UI;
+
+public class TextLayoutTests
+{
+    /// <summary>Every character one unit wide per unit of size, so widths count characters.</summary>
+    sealed class Monospace : ITextMetrics
+    {
+        public float Advance(char c, float fontSize) => fontSize;
+    }
+
+    [Theory]
+    [InlineData("GO!", 100f, false, new[] { "GO!" })]
+    [InlineData("hello world", 5f, true, new[] { "hello", "world" })]
+    [InlineData("hello world", 100f, true, new[] { "hello world" })]
+    [InlineData("tap  to   play", 6f, true, new[] { "tap", "to", "play" })]
+    [InlineData("abcdefgh", 3f, true, new[] { "abc", "def", "gh" })]
+    [InlineData("line one\nline two", 3f, false, new[] { "line one", "line two" })]
+    [InlineData("best 12\n\nnew", 100f, true, new[] { "best 12", "", "new" })]
+    [InlineData("trailing   ", 100f, false, new[] { "trailing" })]
+    [InlineData("", 10f, true, new[] { "" })]
+    public void Lines_break_at_new_lines_and_between_words_and_inside_words_too_long_for_a_line(string text, float maxWidth, bool wrap, string[] expected)
+    {
+        var lines = new List<TextLine>();
+        float widest = TextLayout.Lay(text, 1f, maxWidth, wrap, new Monospace(), lines);
+
+        var actual = lines.Select(line => text.Substring(line.Start, line.Length)).ToArray();
+        Assert.Equal(expected, actual);
+        Assert.All(lines, line => Assert.Equal(line.Length, line.Width));
+        Assert.Equal(expected.Max(line => line.Length), widest);
+    }
+}
