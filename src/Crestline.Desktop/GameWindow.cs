@@ -16,6 +16,13 @@ static class GameWindow
         closeRequested = true;
     }
 
+    /// <summary>Starts the race the command line asked for; without one, level 1, until the menus lead there.</summary>
+    static void StartRequested(PlayOptions options)
+    {
+        if (options.Mode == "endless") Crestline.Game.GameStart.Endless(options.Vehicle);
+        else Crestline.Game.GameStart.ArcadeLevel(options.Level ?? 1, options.Vehicle);
+    }
+
     public static int Run(PlayOptions options)
     {
         using var engine = new Engine(new EngineOptions { DataDir = options.DataDir });
@@ -24,13 +31,15 @@ static class GameWindow
         using var window = WindowHost.Open(width, height, resizable: true, engine.Log);
         if (window is null) return 1;
 
-        GameScene.Load(engine);
+        var assets = GameAssets.Create();
+        GameScene.Load(engine, assets);
         var loop = new EngineLoop(engine);
         var input = new RaylibInput(engine.Input);
         using var renderer = new RaylibRenderer(engine.Log);
         engine.Screen.Resize(window.Width, window.Height);
         renderer.Preload(engine);
         engine.Log.Info($"Data in '{engine.DataDir}'.");
+        StartRequested(options);
 
         // Ctrl+C or a polite kill closes the window like its close button, so settings and the window size are saved.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseSoon);

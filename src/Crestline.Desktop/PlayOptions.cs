@@ -5,4 +5,16 @@ public sealed record PlayOptions
 {
     /// <summary>The data folder; null for the user's config folder.</summary>
     public string? DataDir { get; init; }
+
+    /// <summary>The Arcade level to start on, 1 to 12.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>"arcade" or "endless".</summary>
+    public string Mode { get; init; } = "arcade";
+
+    /// <summary>The vehicle index, 0 to 3.</summary>
+    public int Vehicle { get; init; }
+
+    /// <summary>Skip the loading page.</summary>
+    public bool SkipIntro { get; init; }
 }

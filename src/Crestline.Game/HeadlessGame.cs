@@ -32,7 +32,7 @@ public sealed class HeadlessGame : IDisposable
     public SettingsStore Store => Engine.Settings;
 
     /// <summary>The name of the first visible page of the page controller, or the empty string when there is none.</summary>
-    public string VisiblePage => "";
+    public string VisiblePage => UIController.instance?.GetCurrentVisiblePage() ?? "";
 
     /// <summary>Builds the game scene headless.</summary>
     public static HeadlessGame Start(HeadlessOptions? options = null)
@@ -50,7 +50,7 @@ public sealed class HeadlessGame : IDisposable
             RethrowBehaviourErrors = options.RethrowBehaviourErrors,
             Launcher = new RecordingLauncher(),
         });
-        GameScene.Load(engine);
+        GameScene.Load(engine, options.Assets ?? GameAssets.Create());
         return new HeadlessGame(engine, temporary);
     }
 

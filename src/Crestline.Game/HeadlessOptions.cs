@@ -18,6 +18,9 @@ public sealed record HeadlessOptions
     /// <summary>Echo log lines to stderr.</summary>
     public bool LogToStderr { get; init; }
 
+    /// <summary>Content, sprites and sounds to build the scene from; null to make them (tests share one set).</summary>
+    public Crestline.Game.Content.GameAssets? Assets { get; init; }
+
     /// <summary>Let an exception in a behaviour end the run (tests want this), instead of logging it.</summary>
     public bool RethrowBehaviourErrors { get; init; } = true;
 }

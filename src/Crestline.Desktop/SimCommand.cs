@@ -1,0 +1,36 @@
+using Crestline.Game.Content;
+using Crestline.Game.Sim;
+
+namespace Crestline.Desktop;
+
+/// <summary>`crestline sim`: one headless race with the driver bot; exit code 0 whatever the outcome.</summary>
+static class SimCommand
+{
+    public static int Run(string mode, int? level, int vehicle, float seconds, int seed, bool json, string driver, string? dataDir)
+    {
+        if (mode == "arcade" && level is null)
+        {
+            Console.Error.WriteLine("crestline sim: give --level N (1-12) or --mode endless.");
+            return 2;
+        }
+        try
+        {
+            var result = SimRunner.Run(new SimOptions
+            {
+                Mode = mode, Level = level ?? 1, Vehicle = vehicle, Seconds = seconds, Seed = seed, Driver = driver, DataDir = dataDir,
+            });
+            Console.WriteLine(json ? result.ToJson() : Describe(result));
+            return 0;
+        }
+        catch (ContentException error)
+        {
+            Console.Error.WriteLine("crestline sim: " + error.Message);
+            return 1;
+        }
+    }
+
+    static string Describe(SimResult r) => r.Mode == "endless"
+        ? $"Endless, vehicle {r.Vehicle}: {r.Outcome} after {r.RaceSeconds:F1} s, {r.Pickups} coins, reached x {r.FurthestX:F1}"
+        : $"Level {r.Level}, vehicle {r.Vehicle}: {r.Outcome} after {r.RaceSeconds:F1} s, {r.Pickups} diamonds, {r.Stars} stars, reached x {r.FurthestX:F1} of {r.FinishX:F1}"
+          + (r.LossPath is null ? "" : $" (lost by {r.LossPath})");
+}
