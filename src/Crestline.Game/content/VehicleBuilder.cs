@@ -22,7 +22,7 @@ public static class VehicleBuilder
 
         var rigid = body.AddComponent<RigidBody>();
         rigid.CenterOfMass = new Vector2(0f, -data.CenterOfMassDrop!.Value);
-        rigid.AngularDamping = 0.6f;
+        rigid.AngularDamping = 2f;
         var box = body.AddComponent<BoxCollider>();
         box.Size = Pair(data.BodySize);
         box.Offset = Pair(data.BodyOffset);
@@ -94,6 +94,7 @@ public static class VehicleBuilder
         spring.ConnectedBody = rear;
         spring.Anchor = new Vector2(wheelX.X, 0f);
         spring.Frequency = 1.2f;
+        spring.Enabled = false;
         spring.DampingRatio = 0.3f;
 
         var struts = body.AddComponent<SuspensionStruts>();

@@ -98,9 +98,10 @@ public sealed class Engine : IDisposable
         QuitRequested = true;
     }
 
-    /// <summary>Commits pending settings and closes the log.</summary>
+    /// <summary>Destroys the scene, commits pending settings and closes the log.</summary>
     public void Dispose()
     {
+        Scene.DestroyAll();
         Settings.CommitPending();
         Log.Dispose();
     }

@@ -86,6 +86,13 @@ public sealed class Scene
         using (BeginLoading()) build(this);
     }
 
+    /// <summary>Destroys every object at once, those kept across loads included (when the engine shuts down).</summary>
+    public void DestroyAll()
+    {
+        for (int i = 0; i < roots.Count; i++) Destroy(roots[i]);
+        FlushDestroyed();
+    }
+
     /// <summary>Holds back life-cycle calls until the returned scope ends, so that a scene can be wired before it wakes.</summary>
     public IDisposable BeginLoading()
     {

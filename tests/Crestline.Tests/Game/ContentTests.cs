@@ -1,3 +1,5 @@
+using System.Numerics;
+using Crestline.Platform;
 using Crestline.Game;
 using Crestline.Game.Content;
 using Crestline.Platform.Physics;

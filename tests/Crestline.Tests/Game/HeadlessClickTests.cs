@@ -13,7 +13,7 @@ public class HeadlessClickTests
         var g = HeadlessGame.Start();
         var clicks = new List<string>();
         var scene = g.Engine.Scene;
-        var canvas = scene.Create("Canvas");
+        var canvas = scene.Create("MenuCanvas");
         canvas.AddComponent<Canvas>();
         var page = scene.Create("SplashPage", canvas);
         page.AddComponent<RectTransform>().Stretch();
@@ -70,7 +70,7 @@ public class HeadlessClickTests
         var (g, clicks) = Menu();
         using var _ = g;
         var scene = g.Engine.Scene;
-        var popup = scene.Create("Popup", g.Find("Canvas")!);
+        var popup = scene.Create("Popup", g.Find("MenuCanvas")!);
         popup.AddComponent<RectTransform>().Stretch();
         popup.AddComponent<Image>().Color = new Crestline.Platform.Render.Color(0f, 0f, 0f, 0.5f);
 

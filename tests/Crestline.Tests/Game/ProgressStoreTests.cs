@@ -1,3 +1,5 @@
+using System.Numerics;
+using Crestline.Platform;
 using Crestline.Game;
 
 namespace Crestline.Tests.Game;

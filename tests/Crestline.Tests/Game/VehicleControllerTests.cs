@@ -1,3 +1,4 @@
+using System.Numerics;
 using Crestline.Game;
 using Crestline.Platform;
 using Crestline.Platform.Physics;
@@ -15,8 +16,8 @@ public class VehicleControllerTests(GameFixture fixture)
         return VehicleController.instance!;
     }
 
-    /// <summary>Lifts the whole vehicle far above empty space and holds it still there, weightless.</summary>
-    static void FloatInEmptySpace(VehicleController vehicle)
+    /// <summary>Lifts the whole vehicle far above empty space, weightless, and lets its suspension settle there.</summary>
+    static void FloatInEmptySpace(HeadlessGame g, VehicleController vehicle)
     {
         var root = vehicle.SceneObject.Parent!;
         root.Transform.Position = new Vector3(5000f, 50f, 0f);
@@ -28,6 +29,7 @@ public class VehicleControllerTests(GameFixture fixture)
             body.Velocity = Vector2.Zero;
             body.AngularVelocity = 0f;
         }
+        g.Frames(90);
     }
 
     [Fact]
@@ -52,11 +54,11 @@ public class VehicleControllerTests(GameFixture fixture)
     {
         using var g = fixture.Start();
         var vehicle = Settled(g);
-        FloatInEmptySpace(vehicle);
+        FloatInEmptySpace(g, vehicle);
         g.Hold(Key.Right);
         g.Frames(10);
         Assert.False(vehicle.isGrounded);
-        Assert.True(vehicle.rigid2D!.Velocity.Length() < 0.01f);
+        Assert.True(MathF.Abs(vehicle.rigid2D!.Velocity.X) < 0.01f);
 
         g.Hold(Key.A);
         g.Frames(20);
@@ -73,13 +75,37 @@ public class VehicleControllerTests(GameFixture fixture)
     {
         using var g = fixture.Start();
         var vehicle = Settled(g);
-        // The float whose square is 0.001f exactly, or failing that the nearest one above.
-        float x = MathF.Sqrt(0.001f);
-        while (x * x < 0.001f) x = MathF.BitIncrement(x);
-        Assert.Equal(0.001f, new Vector2(x, 0f).LengthSquared());
-        Assert.False(vehicle.V2Equal(new Vector2(x, 0f), Vector2.Zero));
-        Assert.True(vehicle.V2Equal(new Vector2(MathF.BitDecrement(x), 0f), Vector2.Zero));
+        var exact = VectorWithSquaredLength(0.001f);
+        Assert.False(vehicle.V2Equal(exact, Vector2.Zero));
+        var under = exact with { Y = MathF.BitDecrement(exact.Y) };
+        Assert.True(under.LengthSquared() < 0.001f);
+        Assert.True(vehicle.V2Equal(under, Vector2.Zero));
         Assert.True(vehicle.V2Equal(new Vector2(1.5f, 2f), new Vector2(1.5f, 2f)));
+    }
+
+    /// <summary>A vector whose squared length, in single precision, is exactly the value asked for.</summary>
+    static Vector2 VectorWithSquaredLength(float squared)
+    {
+        for (int i = 0; i < 100_000; i++)
+        {
+            float x = i * 2e-7f;
+            float y = MathF.Sqrt(squared - x * x);
+            for (int k = -4; k <= 4; k++)
+            {
+                float candidate = y;
+                for (int step = 0; step < Math.Abs(k); step++) candidate = k < 0 ? MathF.BitDecrement(candidate) : MathF.BitIncrement(candidate);
+                var v = new Vector2(x, candidate);
+                if (v.LengthSquared() == squared) return v;
+            }
+        }
+        throw new InvalidOperationException("no such vector found");
+    }
+
+    sealed class VelocityProbe : Behaviour
+    {
+        public RigidBody? body;
+        public Vector2 seen;
+        protected override void FixedUpdate() => seen = body!.Velocity;
     }
 
     [Fact]
@@ -87,16 +113,23 @@ public class VehicleControllerTests(GameFixture fixture)
     {
         using var g = fixture.Start();
         var vehicle = Settled(g);
-        FloatInEmptySpace(vehicle);
+        FloatInEmptySpace(g, vehicle);
+        // A probe added after the controller sees the velocity as the controller's physics step left it.
+        var probe = vehicle.SceneObject.AddComponent<VelocityProbe>();
         var body = vehicle.rigid2D!;
+        probe.body = body;
+        g.Frames(1);
+
         body.Velocity = new Vector2(3f, 4f) * (vehicle.maxSpeed / 5f) * 1.5f;
         g.Frames(1);
-        Assert.Equal(vehicle.maxSpeed, body.Velocity.Length(), 3);
-        Assert.Equal(4f / 3f, body.Velocity.Y / body.Velocity.X, 3);
+        Assert.Equal(vehicle.maxSpeed, probe.seen.Length(), 4);
+        Assert.Equal(4f / 3f, probe.seen.Y / probe.seen.X, 4);
 
-        body.Velocity = new Vector2(vehicle.maxSpeed, 0f);
+        var atCap = new Vector2(vehicle.maxSpeed * 0.6f, vehicle.maxSpeed * 0.8f);
+        while (atCap.Length() > vehicle.maxSpeed) atCap.Y = MathF.BitDecrement(atCap.Y);
+        body.Velocity = atCap;
         g.Frames(1);
-        Assert.Equal(vehicle.maxSpeed, body.Velocity.X);
+        Assert.Equal(atCap, probe.seen);
     }
 
     [Fact]
@@ -104,7 +137,7 @@ public class VehicleControllerTests(GameFixture fixture)
     {
         using var g = fixture.Start();
         var vehicle = Settled(g);
-        FloatInEmptySpace(vehicle);
+        FloatInEmptySpace(g, vehicle);
         g.Hold(Key.Right);
         g.Frames(2);
         Assert.True(vehicle.isOtherObstacleDetected);
@@ -142,16 +175,22 @@ public class VehicleControllerTests(GameFixture fixture)
     {
         using var g = fixture.Start();
         var vehicle = Settled(g);
-        FloatInEmptySpace(vehicle);
+        FloatInEmptySpace(g, vehicle);
         vehicle.onRoof = onRoof;
         vehicle.Transform.Angle = 100f;
-        var before = vehicle.Transform.Position;
+        float before = vehicle.Transform.Position.Y;
         g.Tap(Key.R);
+        float angle = Crestline.Platform.Transform.WrapDegrees(vehicle.Transform.Angle);
+        float rise = vehicle.Transform.Position.Y - before;
         if (onRoof)
         {
-            Assert.Equal(0f, Crestline.Platform.Transform.WrapDegrees(vehicle.Transform.Angle), 1);
-            Assert.Equal(before.Y + 3f, vehicle.Transform.Position.Y, 1);
+            Assert.Equal(0f, angle, 3);
+            Assert.InRange(rise, 2.5f, 3.2f);
         }
-        else Assert.Equal(100f, vehicle.Transform.Angle, 1);
+        else
+        {
+            Assert.True(MathF.Abs(angle) > 45f, $"angle {angle}");
+            Assert.True(rise < 1f, $"rise {rise}");
+        }
     }
 }

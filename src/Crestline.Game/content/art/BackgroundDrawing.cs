@@ -80,8 +80,17 @@ public static class BackgroundDrawing
                 d.Fill(cap, Palette.TextWhite.Faded(0.92f));
             });
         }
-        d.Outline(range, colour.Darker(0.18f), 2f);
+        using var ridge = RidgeLine(w, top);
+        d.Stroke(ridge, colour.Darker(0.18f), 2f);
     }
+
+    /// <summary>The top edge alone, so an outline never draws the tile's own sides where two tiles meet.</summary>
+    static SKPath RidgeLine(float width, Func<float, float> top) => Shapes.Build(b =>
+    {
+        b.MoveTo(new SKPoint(0f, top(0f)));
+        for (float x = 4f; x <= width; x += 4f) b.LineTo(new SKPoint(x, top(x)));
+        b.LineTo(new SKPoint(width, top(width)));
+    });
 
     static void Hill(Draw d)
     {
@@ -105,7 +114,8 @@ public static class BackgroundDrawing
             float r = 7f + (float)random.NextDouble() * 5f;
             d.Circle(x, y - r, r, Fill.Lit(new SKPoint(x - r * 0.4f, y - r * 1.4f), r * 1.6f, Palette.Hills.Lighter(0.1f), Palette.TreeLine.Darker(0.05f)), Palette.TreeLine.Darker(0.3f), 1.5f);
         }
-        d.Outline(hills, Palette.Hills.Darker(0.25f), 2.5f);
+        using var ridge = RidgeLine(w, Top);
+        d.Stroke(ridge, Palette.Hills.Darker(0.25f), 2.5f);
     }
 
     static void TreeLine(Draw d)
@@ -122,7 +132,7 @@ public static class BackgroundDrawing
             float y = h * 0.62f - (float)random.NextDouble() * h * 0.12f;
             crowns.Add(Shapes.Circle(x, y, r));
         }
-        crowns.Add(Shapes.Build(b => b.AddRect(new SKRect(0f, h * 0.6f, w, h), SKPathDirection.Clockwise)));
+        crowns.Add(Shapes.Build(b => b.AddRect(new SKRect(-20f, h * 0.6f, w + 20f, h + 20f), SKPathDirection.Clockwise)));
         using var crown = Shapes.Union(crowns.ToArray());
         foreach (var c in crowns) c.Dispose();
         d.Fill(crown, Fill.Linear(new SKPoint(0f, h * 0.2f), new SKPoint(0f, h), [Palette.TreeLine.Lighter(0.12f), Palette.TreeLine.Darker(0.2f)]));
