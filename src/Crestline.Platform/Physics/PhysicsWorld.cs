@@ -108,6 +108,7 @@ public sealed class PhysicsWorld
         body.DestroyNative();
         bodies.Remove(body);
         structureChanged = true;
+        StaticBoundsDirty = true;
     }
 
     internal void Add(Collider collider)
@@ -144,7 +145,18 @@ public sealed class PhysicsWorld
 
     internal void JointChanged() => structureChanged = true;
 
-    internal void BodyKindChanged() => structureChanged = true;
+    internal void BodyKindChanged()
+    {
+        structureChanged = true;
+        StaticBoundsDirty = true;
+    }
+
+    /// <summary>Something static was added, moved or removed: ray casts recompute the bounds of the static world.</summary>
+    internal void StaticBoundsChanged() => StaticBoundsDirty = true;
+
+    internal bool StaticBoundsDirty { get; set; } = true;
+
+    internal List<RigidBody> Bodies => bodies;
 
     /// <summary>Brings the library world in line with the scene; cheap when nothing changed.</summary>
     internal void Synchronize()
