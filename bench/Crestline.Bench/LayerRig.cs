@@ -77,6 +77,8 @@ sealed class LayerRig : IDisposable
 
     public float X => body.Transform.Position.X;
 
+    public System.Numerics.Vector2 BodyPosition => new(body.Transform.Position.X, body.Transform.Position.Y);
+
     /// <summary>What the game's controller does around a step: the speed cap, and the frame's push.</summary>
     public void Drive()
     {

@@ -24,6 +24,23 @@ static class PhysicsBenchmark
         Compare("physics, continuous on, 1 sub-step", true, 1);
         Compare("physics, continuous off, 1 sub-step", false, 1);
         Settings.ContinuousPhysics = PhysicsWorld.DefaultContinuousCollision;
+        RayCasts();
+    }
+
+    /// <summary>The two rays the vehicle controller casts every frame: ground (no limit) and roof (1 unit).</summary>
+    static void RayCasts()
+    {
+        using var rig = new LayerRig();
+        var hits = new List<RayHit>();
+        for (int i = 0; i < 120; i++) { rig.Drive(); rig.Physics.Step(Step); }
+        var (microseconds, bytes) = Measure.Repeat(warmUp: 200, count: 20000, () =>
+        {
+            var origin = rig.BodyPosition;
+            rig.Physics.RayCast(origin, -System.Numerics.Vector2.UnitY, float.PositiveInfinity, hits);
+            rig.Physics.RayCast(origin, System.Numerics.Vector2.UnitY, 1f, hits);
+        });
+        Measure.Report("physics: ground and roof ray casts, per frame", Micro(microseconds));
+        Measure.Report("physics: bytes allocated by them (goal 0)", bytes.ToString("F1", CultureInfo.InvariantCulture));
     }
 
     static void Compare(string label, bool continuous, int subSteps)

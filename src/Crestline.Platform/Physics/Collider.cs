@@ -136,6 +136,7 @@ public abstract class Collider : Component
             {
                 var position = obj.Transform.Position;
                 ownStaticBody.SetTransform(new(position.X, position.Y), obj.Transform.Angle * AetherConvert.DegreesToRadians);
+                world.StaticBoundsChanged();
             }
         }
         SyncedPoseVersion = obj.PoseVersion;
@@ -144,6 +145,7 @@ public abstract class Collider : Component
     /// <summary>Takes the fixtures (and the collider's own static body) out of the world.</summary>
     internal void Remove(PhysicsWorld world)
     {
+        world.StaticBoundsChanged();
         if (ownStaticBody is not null)
         {
             fixtures.Clear();
@@ -161,8 +163,6 @@ public abstract class Collider : Component
         fixtures.Clear();
         AttachedBody = null;
     }
-
-    internal bool Owns(Fixture fixture) => fixture.Tag == this;
 
     void Place(PhysicsWorld world, RigidBody? target, List<Shape> scratch)
     {
@@ -200,6 +200,7 @@ public abstract class Collider : Component
         }
         scratch.Clear();
         AttachedBody?.ApplyCenterOfMass();
+        Engine.Physics.StaticBoundsChanged();
     }
 
     void RemoveFixtures(Body body)
@@ -207,6 +208,7 @@ public abstract class Collider : Component
         for (int i = 0; i < fixtures.Count; i++) body.Remove(fixtures[i]);
         fixtures.Clear();
         AttachedBody?.ApplyCenterOfMass();
+        Engine.Physics.StaticBoundsChanged();
     }
 
     RigidBody? FindActiveBody()

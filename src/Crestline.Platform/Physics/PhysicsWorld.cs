@@ -17,13 +17,13 @@ namespace Crestline.Platform.Physics;
 public sealed class PhysicsWorld
 {
     // Continuous collision is off, and the library takes each 1/60 s step in three sub-steps. Measured with the
-    // reference car (2.2 × 0.6 box, 0.4 wheels at 4.5 Hz) over 30 pieces of hills up to 30°, Release build:
-    //   on, 1 sub-step:   wheels sink at most 0.5 cm, but drift 4.5-8.5 cm off their axes; 14.6 µs, ~1260 B a step
-    //   off, 1 sub-step:  wheels sink 9-12 cm for a frame on every hard landing; 7.1 µs, ~180 B a step
-    //   off, 3 sub-steps: sink at most 1.4 cm at a cap of 9 (3.4 cm at 11), under 0.1 cm off axis; 19.6 µs, ~480 B
-    // (bench "physics"; the bytes are the library's, ours are 0). At the vehicles' caps of 9-11 units/s a sub-step
-    // moves a body under 7 cm, far less than any collider is thick (wheels 0.8, bodies 0.6), so nothing tunnels
-    // without continuous collision (ContinuousCollisionTests checks 11 and 20 units/s).
+    // reference car (2.2 × 0.6 box, 0.4 wheels at 4.5 Hz) over 30 pieces of hills up to 30° with 100 trigger
+    // pickups (bench "physics", Release; costs are the library's own step, bytes the library's, ours are 0):
+    //   on, 1 sub-step:   wheels sink at most 0.5 cm but drift 4.5-8.5 cm off their axes; ~20 µs, ~1260 B a step
+    //   off, 1 sub-step:  wheels sink 9-12 cm for a frame on hard landings; ~8 µs, ~180 B a step
+    //   off, 3 sub-steps: wheels sink at most 1.4 cm at a cap of 9 (3.4 cm at 11), under 0.1 cm off axis; ~21 µs, ~480 B
+    // At the vehicles' caps of 9-11 units/s a sub-step moves a body under 7 cm, far less than any collider is thick
+    // (wheels 0.8, bodies 0.6), so nothing tunnels without continuous collision (ContinuousCollisionTests: 11, 20).
     internal const bool DefaultContinuousCollision = false;
     internal const int DefaultSubSteps = 3;
 
@@ -108,6 +108,7 @@ public sealed class PhysicsWorld
         body.DestroyNative();
         bodies.Remove(body);
         structureChanged = true;
+        StaticBoundsDirty = true;
     }
 
     internal void Add(Collider collider)
@@ -144,7 +145,18 @@ public sealed class PhysicsWorld
 
     internal void JointChanged() => structureChanged = true;
 
-    internal void BodyKindChanged() => structureChanged = true;
+    internal void BodyKindChanged()
+    {
+        structureChanged = true;
+        StaticBoundsDirty = true;
+    }
+
+    /// <summary>Something static was added, moved or removed: ray casts recompute the bounds of the static world.</summary>
+    internal void StaticBoundsChanged() => StaticBoundsDirty = true;
+
+    internal bool StaticBoundsDirty { get; set; } = true;
+
+    internal List<RigidBody> Bodies => bodies;
 
     /// <summary>Brings the library world in line with the scene; cheap when nothing changed.</summary>
     internal void Synchronize()

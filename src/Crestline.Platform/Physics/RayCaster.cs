@@ -20,6 +20,8 @@ sealed class RayCaster
     AVector2 origin;
     Vector2 direction;
     float length;
+    AABB staticBounds;
+    bool hasStaticBounds;
 
     public RayCaster(PhysicsWorld world)
     {
@@ -63,33 +65,43 @@ sealed class RayCaster
     }
 
     /// <summary>How far the ray runs before it leaves the box around every fixture in the world.</summary>
+    /// <remarks>The static part of the box is kept until something static changes; moving bodies are added per cast.
+    /// Boxes come from the shapes and their bodies' poses (the library's cached proxy boxes are not kept up to date
+    /// when a body is moved by hand).</remarks>
     float ReachToWorldEdge(Vector2 from, Vector2 dir)
     {
-        var colliders = world.Colliders;
-        bool any = false;
-        AABB bounds = default;
-        for (int i = 0; i < colliders.Count; i++)
+        if (world.StaticBoundsDirty)
         {
-            var body = colliders[i].NativeBody;
-            if (body is null) continue;
-            var fixtures = body.FixtureList;
-            for (int f = 0; f < fixtures.Count; f++)
+            hasStaticBounds = false;
+            var colliders = world.Colliders;
+            for (int i = 0; i < colliders.Count; i++)
+                if (colliders[i].NativeBody is { BodyType: BodyType.Static } body) AddBounds(body, ref staticBounds, ref hasStaticBounds);
+            world.StaticBoundsDirty = false;
+        }
+        var bounds = staticBounds;
+        bool any = hasStaticBounds;
+        var bodies = world.Bodies;
+        for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i].Native is { } body && body.BodyType != BodyType.Static) AddBounds(body, ref bounds, ref any);
+        if (!any) return 0f;
+        float reach = MathF.Min(Exit(from.X, dir.X, bounds.LowerBound.X, bounds.UpperBound.X), Exit(from.Y, dir.Y, bounds.LowerBound.Y, bounds.UpperBound.Y));
+        return reach <= 0f ? 0f : reach + BoundsMargin;
+    }
+
+    static void AddBounds(Body body, ref AABB bounds, ref bool any)
+    {
+        body.GetTransform(out var transform);
+        var fixtures = body.FixtureList;
+        for (int f = 0; f < fixtures.Count; f++)
+        {
+            var shape = fixtures[f].Shape;
+            for (int child = 0; child < shape.ChildCount; child++)
             {
-                var fixture = fixtures[f];
-                if (fixture.Tag != colliders[i]) continue;
-                for (int p = 0; p < fixture.ProxyCount; p++)
-                {
-                    var box = fixture.Proxies[p].AABB;
-                    if (!any) { bounds = box; any = true; }
-                    else bounds.Combine(ref box);
-                }
+                shape.ComputeAABB(out var box, ref transform, child);
+                if (!any) { bounds = box; any = true; }
+                else bounds.Combine(ref box);
             }
         }
-        if (!any) return 0f;
-        float reach = float.PositiveInfinity;
-        reach = MathF.Min(reach, Exit(from.X, dir.X, bounds.LowerBound.X, bounds.UpperBound.X));
-        reach = MathF.Min(reach, Exit(from.Y, dir.Y, bounds.LowerBound.Y, bounds.UpperBound.Y));
-        return reach <= 0f ? 0f : reach + BoundsMargin;
     }
 
     static float Exit(float start, float step, float low, float high)

@@ -217,6 +217,7 @@ public sealed class RigidBody : Component
         var position = t.Position;
         Native!.SetTransform(new(position.X, position.Y), t.Angle * AetherConvert.DegreesToRadians);
         if (kind != BodyKind.Static) Native.Awake = true;
+        else World!.StaticBoundsChanged();
         SyncedPoseVersion = SceneObject.PoseVersion;
     }
 

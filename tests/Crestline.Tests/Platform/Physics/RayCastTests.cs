@@ -1,0 +1,85 @@
+using System.Numerics;
+using Crestline.Platform;
+using Crestline.Platform.Physics;
+
+namespace Crestline.Tests.Platform.Physics;
+
+[Collection(PhysicsCollection.Name)]
+public class RayCastTests
+{
+    static SceneObject Box(Scene scene, string name, float x, float y, bool trigger = false)
+    {
+        var obj = scene.Create(name);
+        obj.Transform.Position = new Vector3(x, y, 0f);
+        obj.AddComponent<BoxCollider>().IsTrigger = trigger;
+        return obj;
+    }
+
+    [Fact]
+    public void A_ray_reports_every_collider_in_its_path_nearest_first_triggers_included()
+    {
+        using var t = new TestEngine();
+        Box(t.Scene, "far", 9f, 0f);
+        Box(t.Scene, "near", 3f, 0f);
+        Box(t.Scene, "trigger", 4.5f, 0f, trigger: true);
+        Box(t.Scene, "middle", 6f, 0f);
+        Box(t.Scene, "aside", 6f, 5f);
+        var hits = new List<RayHit>();
+
+        int count = t.Engine.Physics.RayCast(Vector2.Zero, Vector2.UnitX, float.PositiveInfinity, hits);
+
+        Assert.Equal(4, count);
+        Assert.Equal(["near", "trigger", "middle", "far"], hits.Select(h => h.SceneObject.Name));
+        Assert.Equal([2.5f, 4f, 5.5f, 8.5f], hits.Select(h => MathF.Round(h.Distance, 3)));
+        Assert.Equal(new Vector2(2.5f, 0f), hits[0].Point, new ApproximateVector(1e-4f));
+        Assert.Equal(-Vector2.UnitX, hits[0].Normal, new ApproximateVector(1e-4f));
+        Assert.Same(hits[1].SceneObject.GetComponent<BoxCollider>(), hits[1].Collider);
+    }
+
+    [Fact]
+    public void A_ray_down_from_inside_the_body_reports_the_body_itself_then_the_ground()
+    {
+        using var t = new TestEngine();
+        var terrain = new TestTerrain(t.Scene, 2);
+        var root = t.Scene.Create("Vehicle");
+        root.Transform.Position = new Vector3(0f, 1.2f, 0f);
+        var body = TestVehicle.Build(t.Scene, root);
+        t.Frames(60);
+        var hits = new List<RayHit>();
+
+        var origin = new Vector2(body.Transform.Position.X, body.Transform.Position.Y);
+        t.Engine.Physics.RayCast(origin, -body.Transform.Up, float.PositiveInfinity, hits);
+
+        Assert.Equal(2, hits.Count);
+        Assert.Same(body, hits[0].SceneObject);
+        Assert.Equal(0f, hits[0].Distance);
+        Assert.Equal("Ground", hits[1].SceneObject.Tag);
+        Assert.Equal("Piece 0", hits[1].SceneObject.Parent!.Name);
+        Assert.InRange(hits[1].Distance, 0.5f, 1.5f);
+    }
+
+    [Fact]
+    public void Length_limits_the_ray_and_no_limit_reaches_the_far_end_of_the_world()
+    {
+        using var t = new TestEngine();
+        Box(t.Scene, "roof", 0f, 2f);
+        Box(t.Scene, "distant", 0f, -5000f);
+        var hits = new List<RayHit>();
+
+        Assert.Equal(0, t.Engine.Physics.RayCast(Vector2.Zero, Vector2.UnitY, 1f, hits));
+        Assert.Equal(1, t.Engine.Physics.RayCast(Vector2.Zero, Vector2.UnitY, 1.6f, hits));
+        Assert.Equal(1, t.Engine.Physics.RayCast(Vector2.Zero, -Vector2.UnitY, float.PositiveInfinity, hits));
+        Assert.Equal("distant", hits[0].SceneObject.Name);
+        Assert.Equal(4999.5f, hits[0].Distance, 0.05f);
+        // Pointing away from everything, or with no direction, finds nothing and clears the list.
+        Assert.Equal(0, t.Engine.Physics.RayCast(new Vector2(0f, 10f), Vector2.UnitY, float.PositiveInfinity, hits));
+        Assert.Equal(0, t.Engine.Physics.RayCast(Vector2.Zero, Vector2.Zero, 10f, hits));
+        Assert.Empty(hits);
+    }
+
+    sealed class ApproximateVector(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector2 v) => 0;
+    }
+}
