@@ -42,8 +42,10 @@ public sealed class DriverBot(HeadlessGame game, string style)
         Set(Key.A, angle < -12f);
         Set(Key.D, angle > 12f);
 
-        upsideDown = MathF.Abs(angle) > 110f ? upsideDown + 1f / 60f : 0f;
-        if (vehicle.onRoof && upsideDown > 0.6f)
+        // On its side or roof, or stuck tilted and still: right it as soon as it allows.
+        bool stuck = MathF.Abs(angle) > 60f && (vehicle.rigid2D?.Velocity.Length() ?? 0f) < 0.5f;
+        upsideDown = MathF.Abs(angle) > 95f || stuck ? upsideDown + 1f / 60f : 0f;
+        if (vehicle.onRoof && upsideDown > 0.5f)
         {
             game.Tap(Key.R);
             upsideDown = 0f;

@@ -8,6 +8,9 @@ public sealed class EndFlagPosition : Behaviour
     /// <summary>How far beyond the flag the finish line stands.</summary>
     public static readonly Vector3 FinishLineOffset = new(4f, 0f, 0f);
 
+    /// <summary>The height of the finish line, centred on the ground: higher than any jump.</summary>
+    public const float FinishLineHeight = 40f;
+
     public Vector3 endFlagPosition;
     public SceneObject? endflag;
 
@@ -23,7 +26,10 @@ public sealed class EndFlagPosition : Behaviour
         var finish = Engine.Scene.Create("FinishLine");
         finish.Transform.Position = flagAt + FinishLineOffset;
         finish.SetParent(SceneObject);
-        finish.AddComponent<BoxCollider>().IsTrigger = true;
+        var line = finish.AddComponent<BoxCollider>();
+        // A tall line, so a vehicle that crosses it in the air still finishes.
+        line.Size = new Vector2(1f, FinishLineHeight);
+        line.IsTrigger = true;
         finish.AddComponent<EndFlag>();
     }
 }
