@@ -1,4 +1,6 @@
 using System.Runtime.ExceptionServices;
+using Crestline.Platform.Anim;
+using Crestline.Platform.Audio;
 
 namespace Crestline.Platform;
 
@@ -27,6 +29,10 @@ public sealed class Engine : IDisposable
         Scene = new Scene(this);
         Sequences = new SequenceRunner(this);
         Messages = new MessageDispatcher(this);
+        Animations = new AnimationSystem(this);
+        AddSystem(Animations);
+        Audio = new AudioSystem(this);
+        AddSystem(Audio.Hook);
     }
 
     /// <summary>The folder of the settings file, the log and screenshots.</summary>
@@ -62,12 +68,17 @@ public sealed class Engine : IDisposable
     /// <summary>Opens web addresses in the system browser.</summary>
     public UrlOpener Urls { get; }
 
+    /// <summary>The sources of sound, the backend they play through and the master volume.</summary>
+    public AudioSystem Audio { get; }
+
     /// <summary>True once the game has asked to quit.</summary>
     public bool QuitRequested { get; private set; }
 
     internal SequenceRunner Sequences { get; }
 
     internal MessageDispatcher Messages { get; }
+
+    internal AnimationSystem Animations { get; }
 
     internal IReadOnlyList<EngineSystem> Systems => systems;
 
@@ -82,6 +93,7 @@ public sealed class Engine : IDisposable
     public void Dispose()
     {
         Settings.CommitPending();
+        Audio.Dispose();
         Log.Dispose();
     }
 
