@@ -2,6 +2,8 @@ using System.Runtime.ExceptionServices;
 using Crestline.Platform.Physics;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
+using Crestline.Platform.Anim;
+using Crestline.Platform.Audio;
 
 namespace Crestline.Platform;
 
@@ -36,6 +38,10 @@ public sealed class Engine : IDisposable
         Render = new RenderWorld();
         UI = new UiSystem(this);
         AddSystem(UI.Hook);
+        Animations = new AnimationSystem(this);
+        AddSystem(Animations);
+        Audio = new AudioSystem(this);
+        AddSystem(Audio.Hook);
     }
 
     /// <summary>The folder of the settings file, the log and screenshots.</summary>
@@ -76,11 +82,15 @@ public sealed class Engine : IDisposable
 
     /// <summary>The house adverts: banner and interstitial.</summary>
     public AdService Ads { get; }
+
     /// <summary>The cameras and world renderers to draw.</summary>
     public RenderWorld Render { get; }
 
     /// <summary>The UI: canvases, layout, hit testing and pointer events.</summary>
     public UiSystem UI { get; }
+
+    /// <summary>The sources of sound, the backend they play through and the master volume.</summary>
+    public AudioSystem Audio { get; }
 
     /// <summary>True once the game has asked to quit.</summary>
     public bool QuitRequested { get; private set; }
@@ -88,6 +98,8 @@ public sealed class Engine : IDisposable
     internal SequenceRunner Sequences { get; }
 
     internal MessageDispatcher Messages { get; }
+
+    internal AnimationSystem Animations { get; }
 
     internal IReadOnlyList<EngineSystem> Systems => systems;
 
@@ -103,6 +115,7 @@ public sealed class Engine : IDisposable
     {
         Scene.DestroyAll();
         Settings.CommitPending();
+        Audio.Dispose();
         Log.Dispose();
     }
 
