@@ -36,6 +36,7 @@ static class GameWindow
         var loop = new EngineLoop(engine);
         var input = new RaylibInput(engine.Input);
         using var renderer = new RaylibRenderer(engine.Log);
+        engine.Audio.UseBackend(new RaylibAudioBackend(engine.Log));
         engine.Screen.Resize(window.Width, window.Height);
         renderer.Preload(engine);
         engine.Log.Info($"Data in '{engine.DataDir}'.");
