@@ -219,6 +219,13 @@ public class AudioSourceTests
         Assert.Equal(0.75f, records[1].Position, 3);
         source.Time = 5f;
         Assert.Equal(1f, source.Time);
+
+        source.Stop();
+        source.Time = 0.5f;
+        source.Play();
+        test.Frames(1);
+        Assert.Equal(0.5f, records[^1].Position, 3);
+        Assert.Equal(AudioEventKind.Play, records[^1].Kind);
         source.Volume = float.NaN;
         Assert.Equal(0f, source.Volume);
     }
