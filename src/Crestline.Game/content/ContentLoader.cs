@@ -119,6 +119,7 @@ public static class ContentLoader
         }
         if (piece.Boost is { } boost && (boost.X < 0f || boost.X > TerrainProfile.PieceLength || profile.IsOverGap(boost.X)))
             Fail($"the boost at x {boost.X} is not over ground on the piece");
+        if (piece.RunOut < 0f || piece.RunOut > 60f) Fail($"runOut {piece.RunOut} must be between 0 and 60");
         if (piece.Finish is { } finish && (finish.X < 0f || finish.X + 4.5f > TerrainProfile.PieceLength || profile.IsOverGap(finish.X)))
             Fail($"the finish flag at x {finish.X} needs 4.5 units of ground after it for the finish line");
         return profile;

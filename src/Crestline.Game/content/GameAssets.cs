@@ -32,6 +32,7 @@ public sealed class GameAssets
         var sounds = GameSounds.Create();
         var art = GameArt.Create();
         BackgroundDrawing.Define(art);
+        HudDrawing.Define(art);
         var looks = new Dictionary<string, (float, SKColor)>(StringComparer.Ordinal);
         foreach (var vehicle in content.Vehicles)
             looks[vehicle.Look!] = (vehicle.WheelRadius!.Value, SKColor.Parse(vehicle.Color));

@@ -31,6 +31,8 @@ public static class PieceBuilder
         mesh.Mesh = templates.MeshFor(piece.Name, () => TerrainMeshBuilder.Build(profile, look, StableSeed(piece.Name)));
         mesh.SortingOrder = SortingOrder;
 
+        if (piece.RunOut > 0f) AddRunOut(scene, ground, piece.RunOut, look);
+
         foreach (var chain in Chains(profile))
         {
             var surface = scene.Create("Surface", ground);
@@ -73,6 +75,27 @@ public static class PieceBuilder
             flag.endflag = templates.Flag;
         }
         return root;
+    }
+
+    /// <summary>Level ground that carries on past the piece's end: drawn like the rest and solid.</summary>
+    static void AddRunOut(Scene scene, SceneObject ground, float length, TerrainLookData look)
+    {
+        var flat = new TerrainProfile([Vector2.Zero, new Vector2(TerrainProfile.PieceLength, 0f)], []);
+        int pieces = (int)MathF.Ceiling(length / TerrainProfile.PieceLength);
+        for (int i = 0; i < pieces; i++)
+        {
+            var stretch = scene.Create("RunOut", ground);
+            stretch.Tag = "Ground";
+            stretch.Transform.LocalPosition = new Vector3(TerrainProfile.PieceLength * (i + 1), 0f, 0f);
+            var renderer = stretch.AddComponent<MeshRenderer>();
+            renderer.Mesh = TerrainMeshBuilder.Build(flat, look, 7 + i);
+            renderer.SortingOrder = SortingOrder;
+            var edge = stretch.AddComponent<EdgeCollider>();
+            edge.Points = [Vector2.Zero, new Vector2(TerrainProfile.PieceLength, 0f)];
+            edge.PreviousGhost = new Vector2(-GhostReach, 0f);
+            edge.NextGhost = new Vector2(TerrainProfile.PieceLength + GhostReach, 0f);
+            edge.Friction = GroundFriction;
+        }
     }
 
     /// <summary>The collision chains of a piece: one per stretch between gaps, ledges joined by a vertical step.</summary>

@@ -31,6 +31,9 @@ public sealed class PieceData
     /// <summary>Where the finish flag stands, on the finish piece.</summary>
     public SpotData? Finish { get; set; }
 
+    /// <summary>Flat ground beyond the piece's end, in world units, so the track does not stop short at the finish.</summary>
+    public float RunOut { get; set; }
+
     /// <summary>The groups of three pickups the piece can carry.</summary>
     public List<PickupGroupData> Pickups { get; set; } = [];
 }

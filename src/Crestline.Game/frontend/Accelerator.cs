@@ -1,3 +1,4 @@
+using Crestline.Platform.Render;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game;
@@ -7,6 +8,10 @@ namespace Crestline.Game;
 public sealed class Accelerator : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
     static readonly Key[] Keys = [Key.Right, Key.Up, Key.W, Key.Space];
+
+    public Image? pedal;
+    public Sprite? upLook;
+    public Sprite? downLook;
 
     bool pedalHeld;
     bool wasDown;
@@ -28,12 +33,14 @@ public sealed class Accelerator : Behaviour, IPointerDownHandler, IPointerUpHand
         bool down = pedalHeld || keys;
         if (down && !wasDown) UIController.instance?.MoveForward();
         else if (!down && wasDown) UIController.instance?.StopMoving();
+        if (down != wasDown && pedal is not null) pedal.Sprite = down ? downLook : upLook;
         wasDown = down;
     }
 
     void Release()
     {
         if (wasDown) UIController.instance?.StopMoving();
+        if (pedal is not null) pedal.Sprite = upLook;
         wasDown = false;
     }
 }

@@ -143,6 +143,91 @@ public sealed class UIController : Behaviour
         if (musicbuttonImage is not null) musicbuttonImage.Sprite = musicEnable ? Musicon : MusicOff;
     }
 
+    /// <summary>The win page's replay: the same level again, from the countdown.</summary>
+    public void WinPageReplayButton()
+    {
+        var game = GameManager.instance;
+        if (game is null) return;
+        BackgroundReset();
+        ButtonTapAudioPlay();
+        game.applySelectedLevel(game.levelCounter);
+        game.winpage?.SetActive(false);
+        game.countDownTimerControl = false;
+        pausePage?.SetActive(false);
+        gameplaypage?.SetActive(false);
+        CountdownStart();
+        game.ResetTimer();
+        game.storeIndividualLevelCoin = 0;
+    }
+
+    /// <summary>The win page's next: the next level from the countdown, or the congratulation page after the last.</summary>
+    public void WinpageNextLEvelButton()
+    {
+        var game = GameManager.instance;
+        if (game is null) return;
+        Engine.Ads.ShowInterstitial();
+        BackgroundReset();
+        ButtonTapAudioPlay();
+        if (game.levelCounter < 12)
+        {
+            game.levelCounter++;
+            game.applySelectedLevel(game.levelCounter);
+            Engine.Log.Info("levelcounter" + game.levelCounter.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            game.winpage?.SetActive(false);
+            game.countDownTimerControl = false;
+            pausePage?.SetActive(false);
+            gameplaypage?.SetActive(false);
+            CountdownStart();
+            game.ResetTimer();
+        }
+        else
+        {
+            Destroy(game.selectedCar);
+            game.winpage?.SetActive(false);
+            game.countDownTimerControl = false;
+            pausePage?.SetActive(false);
+            gameplaypage?.SetActive(false);
+            goPage?.SetActive(false);
+            congratulationPage?.SetActive(true);
+            game.ResetTimer();
+        }
+        game.storeIndividualLevelCoin = 0;
+    }
+
+    /// <summary>The level-failed page's replay (asks for an interstitial on every press, even one the gate ignores).</summary>
+    public void LevelFailedReplayButton()
+    {
+        Engine.Ads.ShowInterstitial();
+        var game = GameManager.instance;
+        if (!isButtonClickable || game is null) return;
+        BackgroundReset();
+        ButtonTapAudioPlay();
+        isMovingForward = false;
+        game.applySelectedLevel(game.levelCounter);
+        game.levelfailedpage?.SetActive(false);
+        game.countDownTimerControl = false;
+        pausePage?.SetActive(false);
+        gameplaypage?.SetActive(false);
+        CountdownStart();
+        game.ResetTimer();
+        game.storeIndividualLevelCoin = 0;
+    }
+
+    void BackgroundReset()
+    {
+        if (BackgroudParallax.instance is not { } background) return;
+        background.DestroyBackgroundParts();
+        background.BackgroundInstantiate();
+        background.SetBackgroundParallaxPosition();
+        background.DisableScrolling();
+    }
+
+    void CountdownStart()
+    {
+        goPage?.SetActive(true);
+        CountDown.instance?.StartCoroutine("SpriteAnimation");
+    }
+
     void Pulse(SceneObject button)
     {
         counterforAnimation += Time.DeltaTime / 1.5f;

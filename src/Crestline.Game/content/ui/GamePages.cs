@@ -35,9 +35,11 @@ public static class GamePages
         var countdown = CountdownPage.Build(ui, art, root, gamePlay);
         controller.goPage = countdown;
 
-        game.winpage = ResultPages.BuildWin(ui, art, root, game);
-        game.levelfailedpage = ResultPages.BuildLevelFailed(ui, art, root, game);
+        game.winpage = ResultPages.BuildWin(ui, art, root, game, controller);
+        game.levelfailedpage = ResultPages.BuildLevelFailed(ui, art, root, game, controller);
         controller.endlessLostpage = ResultPages.BuildEndlessLost(ui, art, root, game);
+        controller.congratulationPage = ResultPages.BuildCongratulation(ui, art, root);
+        AdvertPages.Build(ui, art, scene);
         return new Pages(root, countdown, gamePlay);
     }
 }

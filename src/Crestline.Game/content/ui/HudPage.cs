@@ -25,9 +25,11 @@ public static class HudPage
         ui.Label(clock.SceneObject, "Seconds", "s", 30f, UiFactory.Centre, new Vector2(56f, -4f), new Vector2(40f, 50f),
             TextAlignment.Left, UiFactory.PanelText, shadow: false);
 
-        var pedal = ui.Image(page, "Accelerator", art.Get(GameArt.IconButtonName(Icon.Next)), UiFactory.BottomRight, new Vector2(-28f, 24f), new Vector2(170f, 176f), raycast: true);
-        pedal.SceneObject.AddComponent<Accelerator>();
-        ui.Label(page, "ControlsHint", "Hold → W or Space to drive   ·   A and D tilt in the air", 22f, UiFactory.Bottom, new Vector2(0f, 22f), new Vector2(760f, 40f));
+        var pedal = ui.Image(page, "Accelerator", art.Get(HudDrawing.Pedal), UiFactory.BottomRight, new Vector2(-30f, 22f), new Vector2(150f, 190f), raycast: true);
+        var accelerator = pedal.SceneObject.AddComponent<Accelerator>();
+        accelerator.pedal = pedal;
+        accelerator.upLook = art.Get(HudDrawing.Pedal);
+        accelerator.downLook = art.Get(HudDrawing.PedalPressed);
         return page;
     }
 

@@ -4,38 +4,43 @@ using Crestline.Platform.UI;
 
 namespace Crestline.Game.Content.Ui;
 
-/// <summary>The pages a race ends on: the win page with its stars, and the loss pages of both modes.</summary>
+/// <summary>The pages a race ends on: the win page with its stars, the loss pages of both modes, and the congratulation page.</summary>
 public static class ResultPages
 {
     static readonly Color Dim = new(0.05f, 0.08f, 0.16f, 0.45f);
 
-    /// <summary>The win page: title, three stars, pickups and time.</summary>
-    public static SceneObject BuildWin(UiFactory ui, SpriteLibrary art, SceneObject controller, GameManager game)
+    /// <summary>The win page: title, three stars, pickups and time, and the next and replay buttons.</summary>
+    public static SceneObject BuildWin(UiFactory ui, SpriteLibrary art, SceneObject controller, GameManager game, UIController pages)
     {
         var page = ui.Page(controller, "WinPage");
         var panel = Panel(ui, art, page, "LEVEL COMPLETE!", Color.FromHex("#FFB02E"));
         var stars = new Image[3];
         for (int i = 0; i < 3; i++)
         {
-            float x = (i - 1) * 120f;
-            float y = i == 1 ? 60f : 40f;
-            stars[i] = ui.Image(panel, "Star" + (i + 1), art.Get(GameArt.StarEmpty), UiFactory.Centre, new Vector2(x, y), new Vector2(i == 1 ? 130f : 110f, i == 1 ? 130f : 110f));
+            bool middle = i == 1;
+            stars[i] = ui.Image(panel, "Star" + (i + 1), art.Get(GameArt.StarEmpty), UiFactory.Centre,
+                new Vector2((i - 1) * 124f, middle ? 38f : 24f), new Vector2(middle ? 132f : 112f, middle ? 132f : 112f));
+            stars[i].SceneObject.AddComponent<PopIn>();
         }
         game.firstStar = stars[0];
         game.secondStar = stars[1];
         game.thirdStar = stars[2];
-        game.winpageCointext = Row(ui, art, panel, GameArt.Diamond, -60f);
-        game.winpageCountdowntext = Row(ui, art, panel, null, -120f);
+        game.winpageCointext = Row(ui, art, panel, GameArt.Diamond, -52f);
+        game.winpageCountdowntext = Row(ui, art, panel, null, -102f);
+        var next = RoundButton(ui, art, panel, "NextButton", Icon.Next, new Vector2(80f, -196f), pages.WinpageNextLEvelButton);
+        RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(-80f, -196f), pages.WinPageReplayButton);
+        pages.winpageNextButton = next;
         return page;
     }
 
-    /// <summary>The Arcade loss page: title, pickups and time.</summary>
-    public static SceneObject BuildLevelFailed(UiFactory ui, SpriteLibrary art, SceneObject controller, GameManager game)
+    /// <summary>The Arcade loss page: title, pickups and time, and the replay button.</summary>
+    public static SceneObject BuildLevelFailed(UiFactory ui, SpriteLibrary art, SceneObject controller, GameManager game, UIController pages)
     {
         var page = ui.Page(controller, "LevelFailedPage");
         var panel = Panel(ui, art, page, "LEVEL FAILED", Color.FromHex("#FF6E5E"));
-        game.levelfailedscoretext = Row(ui, art, panel, GameArt.Diamond, 10f);
-        game.levelfailedtimetext = Row(ui, art, panel, null, -60f);
+        game.levelfailedscoretext = Row(ui, art, panel, GameArt.Diamond, 30f);
+        game.levelfailedtimetext = Row(ui, art, panel, null, -30f);
+        pages.lostPageReplayButton = RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -196f), pages.LevelFailedReplayButton);
         return page;
     }
 
@@ -44,26 +49,49 @@ public static class ResultPages
     {
         var page = ui.Page(controller, "EndlessLostPage");
         var panel = Panel(ui, art, page, "RUN OVER", Color.FromHex("#FF6E5E"));
-        game.endlessModeLevelfailedScoreText = Row(ui, art, panel, GameArt.Coin, 10f);
-        game.endlessModeLevelfailedTimeText = Row(ui, art, panel, null, -60f);
+        game.endlessModeLevelfailedScoreText = Row(ui, art, panel, GameArt.Coin, 30f);
+        game.endlessModeLevelfailedTimeText = Row(ui, art, panel, null, -30f);
+        return page;
+    }
+
+    /// <summary>Shown after the last level is won.</summary>
+    public static SceneObject BuildCongratulation(UiFactory ui, SpriteLibrary art, SceneObject controller)
+    {
+        var page = ui.Page(controller, "CongratulationPage");
+        var panel = Panel(ui, art, page, "CHAMPION!", Color.FromHex("#FFD23F"));
+        for (int i = 0; i < 3; i++)
+            ui.Image(panel, "Star" + (i + 1), art.Get(GameArt.StarFull), UiFactory.Centre, new Vector2((i - 1) * 124f, 40f), new Vector2(112f, 112f));
+        var text = ui.Label(panel, "Text", "You have won all twelve levels!", 32f, UiFactory.Centre, new Vector2(0f, -80f), new Vector2(560f, 100f),
+            TextAlignment.Center, UiFactory.PanelText, shadow: false);
+        text.Wrap = true;
         return page;
     }
 
     static SceneObject Panel(UiFactory ui, SpriteLibrary art, SceneObject page, string title, Color titleColour)
     {
         ui.Backdrop(page, Dim);
-        var panel = ui.Image(page, "Panel", art.Get(GameArt.Panel), UiFactory.Centre, new Vector2(0f, -10f), new Vector2(620f, 420f));
+        var panel = ui.Image(page, "Panel", art.Get(GameArt.Panel), UiFactory.Centre, new Vector2(0f, 10f), new Vector2(620f, 460f));
         panel.PreserveAspect = false;
-        var heading = ui.Label(panel.SceneObject, "Title", title, 64f, UiFactory.Top, new Vector2(0f, 44f), new Vector2(700f, 100f), TextAlignment.Center, titleColour);
+        var heading = ui.Label(panel.SceneObject, "Title", title, 60f, UiFactory.Top, new Vector2(0f, -62f), new Vector2(600f, 96f), TextAlignment.Center, titleColour);
         heading.ShadowOffset = new Vector2(3f, -5f);
+        heading.ShadowColor = Color.FromHex("#5A3410").WithAlpha(0.85f);
         panel.SceneObject.AddComponent<PopIn>();
         return panel.SceneObject;
     }
 
     static Label Row(UiFactory ui, SpriteLibrary art, SceneObject panel, string? icon, float y)
     {
-        if (icon is not null) ui.Image(panel, "Icon", art.Get(icon), UiFactory.Centre, new Vector2(-70f, y), new Vector2(52f, 52f));
-        else ui.Label(panel, "TimeCaption", "TIME", 30f, UiFactory.Centre, new Vector2(-90f, y), new Vector2(120f, 50f), TextAlignment.Center, UiFactory.PanelText, shadow: false);
-        return ui.Label(panel, "Value", "0", 44f, UiFactory.Centre, new Vector2(40f, y), new Vector2(220f, 60f), TextAlignment.Left, UiFactory.PanelText, shadow: false);
+        if (icon is not null) ui.Image(panel, "Icon", art.Get(icon), UiFactory.Centre, new Vector2(-60f, y), new Vector2(50f, 50f));
+        else ui.Label(panel, "TimeCaption", "TIME", 28f, UiFactory.Centre, new Vector2(-70f, y), new Vector2(100f, 44f), TextAlignment.Right, UiFactory.PanelText, shadow: false);
+        return ui.Label(panel, "Value", "0", 44f, UiFactory.Centre, new Vector2(66f, y), new Vector2(140f, 56f), TextAlignment.Left, UiFactory.PanelText, shadow: false);
+    }
+
+    static SceneObject RoundButton(UiFactory ui, SpriteLibrary art, SceneObject panel, string name, Icon icon, Vector2 position, Action onClick)
+    {
+        string sprite = GameArt.IconButtonName(icon);
+        var button = ui.Button(panel, name, art.Get(sprite), art.Get(sprite + GameArt.Pressed), UiFactory.Centre, position, new Vector2(112f, 116f));
+        button.AddClickHandler(onClick);
+        button.SceneObject.AddComponent<ButtonAnimationScript>();
+        return button.SceneObject;
     }
 }
