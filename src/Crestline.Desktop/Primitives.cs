@@ -4,11 +4,53 @@ using EngineColor = Crestline.Platform.Render.Color;
 
 namespace Crestline.Desktop;
 
-/// <summary>Textured quads and coloured triangles through rlgl, with premultiplied colours.</summary>
-/// <remarks>Every corner is given in window pixels, so any turn, scale or mirror is worked out before drawing.
-/// Consecutive shapes with the same texture are batched by rlgl into one draw call.</remarks>
+/// <summary>Textured quads and flat triangles through rlgl, with premultiplied colours and feathered (anti-aliased) edges.</summary>
+/// <remarks>
+/// Every corner is given in window pixels, so any turn, scale or mirror is worked out before drawing. Flat shapes
+/// sample a small ramp texture (opaque, then fading to clear) instead of the default white texture: a fill reads
+/// the opaque end, and a one-pixel feather runs across the fade. The fade lives in the texture coordinate rather than in the
+/// vertex alpha because rasterisers may evaluate colours slightly outside a triangle at its edges; an alpha fade
+/// would then overshoot past opaque and show bright specks, while a texture coordinate just clamps.
+/// </remarks>
 static class Primitives
 {
+    /// <summary>Ramp coordinate of a solid fill.</summary>
+    public const float Solid = 0f;
+
+    /// <summary>Ramp coordinate at the inner edge of a feather (fully covered).</summary>
+    public const float FeatherInner = 0.25f;
+
+    /// <summary>Ramp coordinate at the outer edge of a feather (clear).</summary>
+    public const float FeatherOuter = 0.75f;
+
+    static Texture2D ramp;
+
+    const int RampTexels = 64;
+
+    /// <summary>Makes the ramp texture (opaque for its first quarter, fading linearly over its middle half); call once the window is open.</summary>
+    public static unsafe void Load()
+    {
+        if (ramp.Id != 0) return;
+        // The fade is baked in texel by texel, so it comes out smooth whichever filter the driver applies.
+        byte* texels = stackalloc byte[RampTexels * 4];
+        for (int i = 0; i < RampTexels; i++)
+        {
+            float v = (i + 0.5f) / RampTexels;
+            byte level = EngineColor.ToByte(Math.Clamp((FeatherOuter - v) / (FeatherOuter - FeatherInner), 0f, 1f));
+            texels[i * 4] = texels[i * 4 + 1] = texels[i * 4 + 2] = texels[i * 4 + 3] = level;
+        }
+        var image = new Image { Data = texels, Width = 1, Height = RampTexels, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        ramp = Raylib.LoadTextureFromImage(image);
+        Raylib.SetTextureFilter(ramp, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(ramp, TextureWrap.Clamp);
+    }
+
+    public static void Unload()
+    {
+        if (ramp.Id != 0) Raylib.UnloadTexture(ramp);
+        ramp = default;
+    }
+
     /// <summary>A premultiplied vertex colour from a straight one, channels clamped to 0..1.</summary>
     public static Color Premultiplied(EngineColor c)
     {
@@ -27,8 +69,8 @@ static class Primitives
     public static void Quad(uint texture, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft,
         float u0, float v0, float u1, float v1, Color color)
     {
-        Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(texture);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.TexCoord2f(u0, v0);
         Rlgl.Vertex2f(topLeft.X, topLeft.Y);
@@ -54,50 +96,82 @@ static class Primitives
 
     /// <summary>A flat-coloured quad of a local rectangle.</summary>
     public static void SolidQuad(Matrix3x2 toScreen, float x0, float y0, float x1, float y1, Color color) =>
-        LocalQuad(Rlgl.GetTextureIdDefault(), toScreen, x0, y0, x1, y1, 0f, 0f, 1f, 1f, color);
+        LocalQuad(ramp.Id, toScreen, x0, y0, x1, y1, 0.5f, Solid, 0.5f, Solid, color);
 
     /// <summary>Starts a run of flat triangles; call <see cref="Vertex"/> three times per triangle, then <see cref="EndTriangles"/>.</summary>
     public static void BeginTriangles(int vertices)
     {
         Rlgl.CheckRenderBatchLimit(vertices);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        // rlgl gives a draw its default texture when the mode changes, so the texture is set after the mode.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(ramp.Id);
     }
 
-    public static void Vertex(Vector2 at, Color color)
+    /// <summary>A vertex of a flat triangle; the ramp coordinate is <see cref="Solid"/> inside a shape, or runs from
+    /// <see cref="FeatherInner"/> to <see cref="FeatherOuter"/> across a feather.</summary>
+    public static void Vertex(Vector2 at, Color color, float rampAt = Solid)
     {
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(0.5f, 0.5f);
+        Rlgl.TexCoord2f(0.5f, rampAt);
         Rlgl.Vertex2f(at.X, at.Y);
     }
 
     public static void EndTriangles() => Rlgl.End();
 
-    /// <summary>A thick line from a to b as a quad of flat colour.</summary>
+    /// <summary>A feather one pixel wide from an edge (a, b) outwards to (a + outA, b + outB), fading from the edge's colours to clear.</summary>
+    public static void Feather(Vector2 a, Vector2 b, Vector2 outA, Vector2 outB, Color colorA, Color colorB)
+    {
+        Vertex(a, colorA, FeatherInner);
+        Vertex(b, colorB, FeatherInner);
+        Vertex(b + outB, colorB, FeatherOuter);
+        Vertex(a, colorA, FeatherInner);
+        Vertex(b + outB, colorB, FeatherOuter);
+        Vertex(a + outA, colorA, FeatherOuter);
+    }
+
+    /// <summary>A thick line from a to b: a solid core with a one-pixel feather along each side.</summary>
     public static void Segment(Vector2 a, Vector2 b, float thickness, Color color)
     {
         var along = b - a;
         float length = along.Length();
         if (length <= 1e-4f) return;
-        var side = new Vector2(-along.Y, along.X) * (thickness * 0.5f / length);
-        Quad(Rlgl.GetTextureIdDefault(), a + side, b + side, b - side, a - side, 0f, 0f, 1f, 1f, color);
+        var unit = new Vector2(-along.Y, along.X) / length;
+        // Lines thinner than the feather keep their weight by fading their colour instead of their width.
+        float core = MathF.Max(thickness - 1f, 0f) * 0.5f;
+        if (thickness < 1f) color = Scaled(color, thickness);
+        var inner = unit * core;
+        BeginTriangles(18);
+        Vertex(a + inner, color);
+        Vertex(b + inner, color);
+        Vertex(b - inner, color);
+        Vertex(a + inner, color);
+        Vertex(b - inner, color);
+        Vertex(a - inner, color);
+        Feather(a + inner, b + inner, unit, unit, color, color);
+        Feather(a - inner, b - inner, -unit, -unit, color, color);
+        EndTriangles();
     }
 
-    /// <summary>A filled disc, for round joints and caps of thick lines.</summary>
+    /// <summary>A filled disc with a feathered rim, for round joints and caps of thick lines.</summary>
     public static void Disc(Vector2 centre, float radius, Color color)
     {
-        int sides = Math.Clamp((int)(radius * 1.5f), 8, 32);
-        BeginTriangles(sides * 3);
-        var previous = centre + new Vector2(radius, 0f);
+        int sides = Math.Clamp((int)(radius * 1.5f), 10, 40);
+        float core = MathF.Max(radius - 0.5f, 0f);
+        BeginTriangles(sides * 9);
+        var previous = new Vector2(1f, 0f);
         for (int i = 1; i <= sides; i++)
         {
             float angle = i * (MathF.Tau / sides);
-            var next = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+            var next = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
             Vertex(centre, color);
-            Vertex(previous, color);
-            Vertex(next, color);
+            Vertex(centre + previous * core, color);
+            Vertex(centre + next * core, color);
+            Feather(centre + previous * core, centre + next * core, previous, next, color, color);
             previous = next;
         }
         EndTriangles();
     }
+
+    static Color Scaled(Color c, float amount) =>
+        new((byte)(c.R * amount), (byte)(c.G * amount), (byte)(c.B * amount), (byte)(c.A * amount));
 }

@@ -21,6 +21,7 @@ sealed class RaylibRenderer : IRenderer, IDisposable
 
     public RaylibRenderer(Log log)
     {
+        Primitives.Load();
         fonts = new FontLibrary(SystemFont.Find(), log);
         world = new WorldPass(textures);
         ui = new UiPass(textures, fonts);
@@ -49,11 +50,11 @@ sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Makes and uploads the pictures of everything in the scene now, rasterising on all cores, so the first frames do not stall.</summary>
     public void Preload(Engine engine)
     {
-        var pending = new List<Crestline.Platform.Render.Texture>();
+        var pending = new List<Sprite>();
         var seen = new HashSet<Crestline.Platform.Render.Texture>(ReferenceEqualityComparer.Instance);
         void Want(Sprite? sprite)
         {
-            if (sprite is not null && !textures.Has(sprite.Texture) && seen.Add(sprite.Texture)) pending.Add(sprite.Texture);
+            if (sprite is not null && !textures.Has(sprite.Texture) && seen.Add(sprite.Texture)) pending.Add(sprite);
         }
 
         var renderers = engine.Render.Renderers;
@@ -76,12 +77,13 @@ sealed class RaylibRenderer : IRenderer, IDisposable
             Want(button.Looks.DisabledSprite);
         }
 
-        Parallel.ForEach(pending, texture => texture.GetPixels());
-        foreach (var texture in pending) textures.Get(texture);
+        Parallel.ForEach(pending, sprite => sprite.Texture.GetPixels());
+        foreach (var sprite in pending) textures.Get(sprite);
     }
 
     public void Dispose()
     {
+        Primitives.Unload();
         textures.Dispose();
         fonts.Dispose();
     }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Crestline.Platform.Render;
 using Raylib_cs;
 using EngineTexture = Crestline.Platform.Render.Texture;
 
@@ -6,8 +8,10 @@ namespace Crestline.Desktop;
 /// <summary>The GPU copy of each engine texture, uploaded the first time it is drawn and kept until the window closes.</summary>
 /// <remarks>
 /// Pixels are premultiplied on the way up and everything is drawn with premultiplied blending, so filtered and
-/// mip-mapped edges of transparent art never pick up the black of the transparent pixels around them. Each texture
-/// gets mipmaps and trilinear filtering: the kit draws sprites at twice their size and they are shown smaller.
+/// mip-mapped edges of transparent art never pick up the black of the transparent pixels around them. A texture
+/// gets mipmaps and trilinear filtering, as the kit draws sprites at twice their size and they are shown smaller;
+/// one drawn nine-sliced does not: its middle, squeezed on one axis, would sample a coarse level and smear past
+/// its outline on the other, while plain bilinear keeps the edges clean.
 /// </remarks>
 sealed class TextureCache : IDisposable
 {
@@ -15,11 +19,14 @@ sealed class TextureCache : IDisposable
 
     public int Count => uploaded.Count;
 
+    /// <summary>The GPU texture of a sprite's texture, uploading it (and dropping its pixels) the first time.</summary>
+    public Texture2D Get(Sprite sprite) => Get(sprite.Texture, mipmaps: sprite.Border == Vector4.Zero);
+
     /// <summary>The GPU texture of an engine texture, uploading it (and dropping its pixels) the first time.</summary>
-    public Texture2D Get(EngineTexture texture)
+    public Texture2D Get(EngineTexture texture, bool mipmaps)
     {
         if (uploaded.TryGetValue(texture, out var gpu)) return gpu;
-        gpu = Upload(texture);
+        gpu = Upload(texture, mipmaps);
         uploaded.Add(texture, gpu);
         return gpu;
     }
@@ -33,7 +40,7 @@ sealed class TextureCache : IDisposable
         uploaded.Clear();
     }
 
-    static unsafe Texture2D Upload(EngineTexture texture)
+    static unsafe Texture2D Upload(EngineTexture texture, bool mipmaps)
     {
         var straight = texture.GetPixels();
         var premultiplied = new byte[straight.Length];
@@ -52,7 +59,7 @@ sealed class TextureCache : IDisposable
             gpu = Raylib.LoadTextureFromImage(image);
         }
         if (gpu.Id == 0) throw new InvalidOperationException($"The texture '{texture.Name}' ({texture.Width}x{texture.Height}) could not be uploaded to the GPU.");
-        Raylib.GenTextureMipmaps(ref gpu);
+        if (mipmaps) Raylib.GenTextureMipmaps(ref gpu);
         Raylib.SetTextureFilter(gpu, gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         texture.ReleasePixels();

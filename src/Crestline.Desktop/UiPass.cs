@@ -57,7 +57,7 @@ sealed class UiPass(TextureCache textures, FontLibrary fonts) : IUiVisitor
             Primitives.SolidQuad(frame.ToScreen, frame.Min.X, frame.Min.Y, frame.Max.X, frame.Max.Y, color);
             return;
         }
-        var gpu = textures.Get(sprite.Texture);
+        var gpu = textures.Get(sprite);
         var rect = sprite.Rect;
         float texelW = 1f / gpu.Width, texelH = 1f / gpu.Height;
         float u0 = rect.X * texelW, u1 = (rect.X + rect.Width) * texelW;

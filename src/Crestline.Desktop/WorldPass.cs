@@ -27,7 +27,7 @@ sealed class WorldPass(TextureCache textures)
     void DrawSprite(SpriteRenderer renderer, Matrix3x2 worldToScreen)
     {
         var sprite = renderer.Sprite!;
-        var gpu = textures.Get(sprite.Texture);
+        var gpu = textures.Get(sprite);
         var (min, max) = renderer.LocalRect;
         var rect = sprite.Rect;
         float u0 = (float)rect.X / gpu.Width, u1 = (float)(rect.X + rect.Width) / gpu.Width;
@@ -47,16 +47,62 @@ sealed class WorldPass(TextureCache textures)
         var colors = mesh.Colors;
         var toScreen = renderer.LocalToWorld * worldToScreen;
         int count = triangles.Length - triangles.Length % 3;
+        if (vertices.Length == 0) return;
         // rlgl flushes a full batch on its own, between whole triangles.
         Primitives.BeginTriangles(Math.Min(count, 3000));
         for (int i = 0; i < count; i++)
         {
             int index = triangles[i];
             if ((uint)index >= (uint)vertices.Length) index = 0;
-            var color = index < colors.Length ? colors[index] : Crestline.Platform.Render.Color.White;
-            Primitives.Vertex(Vector2.Transform(vertices[index], toScreen), Primitives.Premultiplied(color));
+            Primitives.Vertex(Vector2.Transform(vertices[index], toScreen), Primitives.Premultiplied(mesh.ColorAt(index)));
+        }
+
+        // A one-pixel fringe fading out from every outline edge smooths the silhouette without relying on
+        // multisampling, which software GL (and some drivers) silently leave out. Each outline vertex pushes out
+        // along the mean of its edges' normals, so neighbouring fringes meet instead of overlapping.
+        var outline = MeshOutline.Of(mesh);
+        var edges = outline.Edges;
+        var normals = outline.NormalBuffer(vertices.Length);
+        for (int i = 0; i + 2 < edges.Length; i += 3)
+        {
+            normals[edges[i]] = Vector2.Zero;
+            normals[edges[i + 1]] = Vector2.Zero;
+        }
+        for (int i = 0; i + 2 < edges.Length; i += 3)
+        {
+            var outward = Outward(vertices, edges[i], edges[i + 1], edges[i + 2], toScreen);
+            normals[edges[i]] += outward;
+            normals[edges[i + 1]] += outward;
+        }
+        for (int i = 0; i + 2 < edges.Length; i += 3)
+        {
+            int a = edges[i], b = edges[i + 1];
+            var own = Outward(vertices, a, b, edges[i + 2], toScreen);
+            if (own == Vector2.Zero) continue;
+            var pa = Vector2.Transform(vertices[a], toScreen);
+            var pb = Vector2.Transform(vertices[b], toScreen);
+            var na = Unit(normals[a], own);
+            var nb = Unit(normals[b], own);
+            Primitives.Feather(pa, pb, na, nb, Primitives.Premultiplied(mesh.ColorAt(a)), Primitives.Premultiplied(mesh.ColorAt(b)));
         }
         Primitives.EndTriangles();
+    }
+
+    /// <summary>The unit normal of an edge in window pixels, pointing away from the triangle's third corner; zero for a degenerate edge.</summary>
+    static Vector2 Outward(Vector2[] vertices, int a, int b, int inner, Matrix3x2 toScreen)
+    {
+        var pa = Vector2.Transform(vertices[a], toScreen);
+        var along = Vector2.Transform(vertices[b], toScreen) - pa;
+        float length = along.Length();
+        if (length < 1e-4f) return Vector2.Zero;
+        var outward = new Vector2(-along.Y, along.X) / length;
+        return Vector2.Dot(outward, Vector2.Transform(vertices[inner], toScreen) - pa) > 0f ? -outward : outward;
+    }
+
+    static Vector2 Unit(Vector2 sum, Vector2 fallback)
+    {
+        float length = sum.Length();
+        return length > 0.2f ? sum / length : fallback;
     }
 
     static void DrawLine(LineRenderer line, Matrix3x2 worldToScreen, float pixelsPerUnit)

@@ -8,9 +8,11 @@ namespace Crestline.Platform.Render;
 public sealed class Mesh
 {
     Vector2[] vertices = [];
+    Color[] colors = [];
+    int[] triangles = [];
 
-    /// <summary>Bumped whenever the shape changes, so renderers refresh their cached bounds.</summary>
-    internal int Version { get; private set; }
+    /// <summary>Changes whenever an array is replaced or <see cref="RecalculateBounds"/> is called, so caches of the shape refresh.</summary>
+    public int Version { get; private set; }
 
     /// <summary>The corner points in local units.</summary>
     public Vector2[] Vertices
@@ -24,10 +26,26 @@ public sealed class Mesh
     }
 
     /// <summary>The colour of each vertex; when shorter than the vertices, the missing ones are white.</summary>
-    public Color[] Colors { get; set; } = [];
+    public Color[] Colors
+    {
+        get => colors;
+        set
+        {
+            colors = value ?? [];
+            Version++;
+        }
+    }
 
     /// <summary>Vertex indices, three per triangle, in either winding.</summary>
-    public int[] Triangles { get; set; } = [];
+    public int[] Triangles
+    {
+        get => triangles;
+        set
+        {
+            triangles = value ?? [];
+            Version++;
+        }
+    }
 
     /// <summary>The box around the vertices in local units (z is zero).</summary>
     public Bounds LocalBounds { get; private set; }
@@ -52,15 +70,15 @@ public sealed class Mesh
     }
 
     /// <summary>The colour of a vertex.</summary>
-    public Color ColorAt(int vertex) => vertex < Colors.Length ? Colors[vertex] : Color.White;
+    public Color ColorAt(int vertex) => (uint)vertex < (uint)colors.Length ? colors[vertex] : Color.White;
 
     /// <summary>Checks that every triangle index names a vertex; returns the problem or null.</summary>
     public string? Validate()
     {
-        if (Triangles.Length % 3 != 0) return $"{Triangles.Length} triangle indices is not a multiple of three";
-        for (int i = 0; i < Triangles.Length; i++)
-            if ((uint)Triangles[i] >= (uint)vertices.Length)
-                return $"triangle index {Triangles[i]} at {i} is outside the {vertices.Length} vertices";
+        if (triangles.Length % 3 != 0) return $"{triangles.Length} triangle indices is not a multiple of three";
+        for (int i = 0; i < triangles.Length; i++)
+            if ((uint)triangles[i] >= (uint)vertices.Length)
+                return $"triangle index {triangles[i]} at {i} is outside the {vertices.Length} vertices";
         return null;
     }
 }

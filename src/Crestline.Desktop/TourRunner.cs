@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using System.Globalization;
+using Crestline.Game.Content.Tour;
+using Crestline.Platform;
+using Raylib_cs;
+
+namespace Crestline.Desktop;
+
+/// <summary>`crestline tour`: opens a real 1280 × 720 window, shows each screen of the tour and saves a PNG of it.</summary>
+static class TourRunner
+{
+    public const int Width = 1280;
+    public const int Height = 720;
+
+    public static int Run(TourOptions options)
+    {
+        string outDir = Path.GetFullPath(options.OutDir);
+        Directory.CreateDirectory(outDir);
+        string? temporary = options.DataDir is null ? Directory.CreateTempSubdirectory("crestline-tour-").FullName : null;
+        try
+        {
+            using var engine = new Engine(new EngineOptions { DataDir = options.DataDir ?? temporary, Seed = 1, LogToFile = false });
+            using var window = WindowHost.Open(Width, Height, resizable: false, engine.Log);
+            if (window is null) return 1;
+            return Visit(engine, outDir, options.TimeFrames);
+        }
+        finally
+        {
+            if (temporary is not null) Directory.Delete(temporary, recursive: true);
+        }
+    }
+
+    static int Visit(Engine engine, string outDir, int timeFrames)
+    {
+        engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var loop = new EngineLoop(engine);
+        using var renderer = new RaylibRenderer(engine.Log);
+        int failures = 0;
+        var allTimes = new List<double>();
+
+        foreach (var screen in Tour.Screens())
+        {
+            if (!Tour.IsValidName(screen.Name))
+                throw new InvalidOperationException($"The tour screen name \"{screen.Name}\" cannot be a file name; use letters, digits, '-' and '_'.");
+            string path = Path.Combine(outDir, screen.Name + ".png");
+
+            screen.Show(engine);
+            // The pointer stays off the window so no button shows its hover look by accident.
+            engine.Input.FeedPointer(new System.Numerics.Vector2(-1000f, -1000f));
+            renderer.Preload(engine);
+            for (int i = 0; i < screen.SettleTicks; i++)
+            {
+                loop.Tick();
+                Frame(engine, renderer, capture: null);
+            }
+            if (Frame(engine, renderer, capture: path))
+            {
+                Console.WriteLine(path);
+            }
+            else
+            {
+                engine.Log.Error($"The tour could not save '{path}'.");
+                failures++;
+            }
+
+            if (timeFrames > 0) allTimes.AddRange(TimeFrames(engine, loop, renderer, screen.Name, timeFrames));
+        }
+        if (allTimes.Count > 0) Report("all screens", allTimes);
+        return failures == 0 ? 0 : 1;
+    }
+
+    /// <summary>Draws one frame, saving it as a PNG first when asked; false when the PNG could not be written.</summary>
+    static bool Frame(Engine engine, RaylibRenderer renderer, string? capture)
+    {
+        bool saved = true;
+        Raylib.BeginDrawing();
+            renderer.Render(engine);
+            if (capture is not null) saved = ScreenCapture.SavePng(capture);
+        Raylib.EndDrawing();
+        return saved;
+    }
+
+    /// <summary>Runs a tick and a frame, flat out, a number of times; prints and returns each frame's milliseconds.</summary>
+    static List<double> TimeFrames(Engine engine, EngineLoop loop, RaylibRenderer renderer, string name, int frames)
+    {
+        Raylib.SetTargetFPS(0);
+        var times = new List<double>(frames);
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+        {
+            long start = clock.ElapsedTicks;
+            loop.Tick();
+            Frame(engine, renderer, capture: null);
+            times.Add((clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency);
+        }
+        Raylib.SetTargetFPS(60);
+        Report(name, times);
+        return times;
+    }
+
+    static void Report(string what, List<double> times)
+    {
+        var sorted = times.ToArray();
+        Array.Sort(sorted);
+        double mean = times.Average();
+        double p99 = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"frame time {what}: mean {mean:F2} ms, p99 {p99:F2} ms, max {sorted[^1]:F2} ms over {sorted.Length} frames"));
+    }
+}

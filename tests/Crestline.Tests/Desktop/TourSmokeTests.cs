@@ -1,0 +1,54 @@
+using Crestline.Game.Content.Tour;
+using SkiaSharp;
+
+namespace Crestline.Tests.Desktop;
+
+public class TourSmokeTests
+{
+    [WindowedFact]
+    public void The_tour_opens_a_real_window_and_saves_one_full_size_picture_of_each_screen()
+    {
+        string outDir = Directory.CreateTempSubdirectory("crestline-tour-test-").FullName;
+        try
+        {
+            string command = Path.Combine(AppContext.BaseDirectory, "crestline.dll");
+            string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+            var (exitCode, output, errors) = VirtualScreen.Run(dotnet, [command, "tour", "--out", outDir], TimeSpan.FromMinutes(3));
+            Assert.True(exitCode == 0, $"crestline tour exited with {exitCode}.\n{output}\n{errors}");
+
+            var printed = output.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
+                .Where(line => line.EndsWith(".png", StringComparison.Ordinal)).ToArray();
+            var expected = Tour.Screens().Select(screen => Path.Combine(outDir, screen.Name + ".png")).ToArray();
+            Assert.Equal(expected, printed);
+
+            foreach (var path in expected)
+            {
+                using var bitmap = SKBitmap.Decode(path);
+                Assert.NotNull(bitmap);
+                Assert.Equal((1280, 720), (bitmap.Width, bitmap.Height));
+                Assert.True(LuminanceVariance(bitmap) > 200.0, $"{Path.GetFileName(path)} looks blank (luminance variance {LuminanceVariance(bitmap):F1}).");
+            }
+        }
+        finally { Directory.Delete(outDir, recursive: true); }
+    }
+
+    /// <summary>The variance of pixel brightness (0–255), sampled on a grid: near zero for a blank or single-colour picture.</summary>
+    static double LuminanceVariance(SKBitmap bitmap)
+    {
+        double sum = 0, sumOfSquares = 0;
+        int count = 0;
+        for (int y = 0; y < bitmap.Height; y += 3)
+        {
+            for (int x = 0; x < bitmap.Width; x += 3)
+            {
+                var c = bitmap.GetPixel(x, y);
+                double luminance = 0.2126 * c.Red + 0.7152 * c.Green + 0.0722 * c.Blue;
+                sum += luminance;
+                sumOfSquares += luminance * luminance;
+                count++;
+            }
+        }
+        double mean = sum / count;
+        return sumOfSquares / count - mean * mean;
+    }
+}

@@ -1,0 +1,53 @@
+using System.Diagnostics;
+
+namespace Crestline.Tests.Desktop;
+
+/// <summary>How to start a program with a screen: directly where there is a display, through xvfb-run on Linux without one.</summary>
+static class VirtualScreen
+{
+    /// <summary>The programs to put in front of the command (empty for none), or null when no screen can be had.</summary>
+    public static string[]? Launcher()
+    {
+        if (!OperatingSystem.IsLinux()) return [];
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return [];
+        string? xvfbRun = FindOnPath("xvfb-run");
+        return xvfbRun is null ? null : [xvfbRun, "-a", "-s", "-screen 0 1280x720x24"];
+    }
+
+    /// <summary>Runs a program (through the launcher) and returns its exit code, output and errors; kills it after a time limit.</summary>
+    public static (int ExitCode, string Output, string Errors) Run(string program, IEnumerable<string> arguments, TimeSpan limit)
+    {
+        var launcher = Launcher() ?? throw new InvalidOperationException("No screen can be had.");
+        var start = new ProcessStartInfo(launcher.Length > 0 ? launcher[0] : program)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var argument in launcher.Skip(1)) start.ArgumentList.Add(argument);
+        if (launcher.Length > 0) start.ArgumentList.Add(program);
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(limit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{program} did not finish within {limit.TotalSeconds} s. Errors so far: {errors.Result}");
+        }
+        process.WaitForExit();
+        return (process.ExitCode, output.Result, errors.Result);
+    }
+
+    static string? FindOnPath(string name)
+    {
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            if (folder.Length == 0) continue;
+            string candidate = Path.Combine(folder, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Crestline.Desktop;
+using Crestline.Game.Content.Tour;
+using Crestline.Platform;
+using Crestline.Tests.Platform;
+
+namespace Crestline.Tests.Desktop;
+
+public class WindowPartsTests
+{
+    [Theory]
+    [InlineData(null, 1280, 720, false)]                                  // no file yet
+    [InlineData("{\"width\": 1600, \"height\": 900}", 1600, 900, false)]
+    [InlineData("{\"width\": 1600, \"height\":", 1280, 720, true)]         // cut short by a crash of some other program
+    [InlineData("[1600, 900]", 1280, 720, true)]
+    [InlineData("{\"width\": 20, \"height\": 900}", 1280, 720, true)]      // too small to use
+    [InlineData("{\"width\": \"wide\", \"height\": 900}", 1280, 720, true)]
+    public void The_remembered_window_size_is_used_only_when_it_makes_sense(string? file, int width, int height, bool warned)
+    {
+        using var t = new TestEngine();
+        var settings = new WindowSettings(t.Folder, t.Engine.Log);
+        if (file is not null) File.WriteAllText(settings.Path, file);
+
+        Assert.Equal((width, height), settings.Load());
+        Assert.Equal(warned, t.Engine.Log.Lines.Any(line => line.Contains(WindowSettings.FileName)));
+    }
+
+    [Fact]
+    public void A_saved_window_size_comes_back_and_leaves_no_half_written_file()
+    {
+        using var t = new TestEngine();
+        var settings = new WindowSettings(t.Folder, t.Engine.Log);
+        settings.Save(1000, 640);
+        Assert.Equal((1000, 640), new WindowSettings(t.Folder, t.Engine.Log).Load());
+        Assert.False(File.Exists(settings.Path + ".new"));
+        Assert.False(t.Engine.Settings.HasKey("width"));
+    }
+
+    [Theory]
+    [InlineData(-1f, false, 0f, false, false, false)]   // trigger at rest
+    [InlineData(0f, false, 0f, false, false, false)]    // a pad that reports 0 until the trigger is first touched
+    [InlineData(0.5f, false, 0f, true, false, false)]
+    [InlineData(-1f, true, 0f, true, false, false)]     // the trigger's digital button
+    [InlineData(-1f, false, -0.8f, false, true, false)]
+    [InlineData(-1f, false, 0.8f, false, false, true)]
+    [InlineData(-1f, false, 0.3f, false, false, false)] // a stick resting off-centre
+    public void The_gamepad_holds_the_keyboard_keys_it_stands_for(float trigger, bool triggerButton, float stick, bool right, bool a, bool d)
+    {
+        var pad = GamepadKeys.From(trigger, triggerButton, stick, aButton: false);
+        Assert.Equal((right, a, d), (pad.Holds(Key.Right), pad.Holds(Key.A), pad.Holds(Key.D)));
+        Assert.True(GamepadKeys.From(-1f, false, 0f, aButton: true).Holds(Key.Enter));
+    }
+
+    [Fact]
+    public void Font_atlases_are_never_smaller_than_the_text_and_at_most_an_eighth_of_an_octave_larger()
+    {
+        int previous = 0;
+        for (float pixels = 8f; pixels <= 256f; pixels += 0.37f)
+        {
+            int size = FontLibrary.StepAtOrAbove(pixels);
+            Assert.InRange(size, pixels, pixels * 1.0905f + 1f);
+            Assert.True(size >= previous);
+            previous = size;
+        }
+        Assert.Equal(8, FontLibrary.StepAtOrAbove(3f));
+        Assert.Equal(256, FontLibrary.StepAtOrAbove(1000f));
+    }
+
+    [Fact]
+    public void A_mesh_outline_keeps_the_shape_edges_and_one_side_of_a_seam_between_two_parts()
+    {
+        // Two bands one above the other, each a quad of two triangles, touching along y = 1 without sharing vertices.
+        Vector2[] vertices = [new(0f, 2f), new(0f, 1f), new(3f, 2f), new(3f, 1f), new(0f, 1f), new(0f, 0f), new(3f, 1f), new(3f, 0f)];
+        int[] triangles = [0, 1, 2, 2, 1, 3, 4, 5, 6, 6, 5, 7];
+
+        var edges = MeshOutline.Find(triangles, vertices);
+
+        Assert.Equal(7 * 3, edges.Length);
+        var placed = new List<(Vector2, Vector2)>();
+        for (int i = 0; i < edges.Length; i += 3)
+        {
+            Vector2 a = vertices[edges[i]], b = vertices[edges[i + 1]], inner = vertices[edges[i + 2]];
+            placed.Add(a.X < b.X || (a.X == b.X && a.Y < b.Y) ? (a, b) : (b, a));
+            // The third corner lies off the edge, so the outward side can be told.
+            Assert.NotEqual(0f, (b.X - a.X) * (inner.Y - a.Y) - (b.Y - a.Y) * (inner.X - a.X));
+        }
+        Assert.Single(placed, edge => edge == (new Vector2(0f, 1f), new Vector2(3f, 1f)));
+        Assert.DoesNotContain((new Vector2(0f, 1f), new Vector2(3f, 2f)), placed);   // a diagonal inside a band
+        Assert.Contains((new Vector2(0f, 2f), new Vector2(3f, 2f)), placed);
+        Assert.Contains((new Vector2(0f, 0f), new Vector2(3f, 0f)), placed);
+    }
+
+    [Theory]
+    [InlineData("SplashPage", true)]
+    [InlineData("Buttons_2-b", true)]
+    [InlineData("", false)]
+    [InlineData("../Splash", false)]
+    [InlineData("a/b", false)]
+    [InlineData("C:page", false)]
+    [InlineData("page.png", false)]
+    public void Tour_screen_names_must_be_plain_file_names(string name, bool valid) => Assert.Equal(valid, Tour.IsValidName(name));
+}
