@@ -30,24 +30,23 @@ public static class GameScene
         musicSource.Volume = 0.45f;
         music.AddComponent<BackGroundAudioloop>();
 
-        var camera = BuildCamera(scene, art);
+        BuildCamera(scene, art);
         var game = BuildGameManager(scene, assets, pickups, levels);
         var pages = GamePages.Build(scene, assets, game);
         game.gotoPage = pages.Countdown;
-        _ = camera;
     }
 
-    static SceneObject BuildCamera(Scene scene, SpriteLibrary art)
+    static void BuildCamera(Scene scene, SpriteLibrary art)
     {
         var camera = scene.Create(MainCameraName);
         camera.Tag = "MainCamera";
-        camera.Transform.LocalPosition = new Vector3(4.5f, 3.5f, -10f);
+        camera.Transform.LocalPosition = new Vector3(4.5f, 2.9f, -10f);
         var lens = camera.AddComponent<Camera>();
         lens.OrthographicSize = 5.5f;
         lens.BackgroundColor = Color.FromHex("#9DD6F6");
         var follow = camera.AddComponent<MoveCamera>();
         follow.horizontalOffset = 4.5f;
-        follow.verticalOffset = 1.2f;
+        follow.verticalOffset = 0.6f;
 
         // The sky hangs behind everything and moves with the camera.
         var sky = scene.Create("Sky", camera);
@@ -63,7 +62,6 @@ public static class GameScene
         parallax.parallaxScale = -0.5f;
         parallax.parallaxReductionFactor = 0.27f;
         parallax.smooothFactor = 12f;
-        return camera;
     }
 
     static GameManager BuildGameManager(Scene scene, GameAssets assets, PickupTemplates pickups, List<SceneObject>[] levels)

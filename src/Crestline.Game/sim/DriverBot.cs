@@ -3,7 +3,7 @@ using Crestline.Platform.Physics;
 namespace Crestline.Game.Sim;
 
 /// <summary>Drives a race through the player's own controls only: the accelerator, A and D in the air, and R where it rights the vehicle.</summary>
-public sealed class DriverBot(HeadlessGame game, string style)
+public sealed class DriverBot(Input input, string style)
 {
     /// <summary>Eases off the accelerator when the nose rears up, levels the vehicle in the air, rights it when it allows.</summary>
     public const string Careful = "careful";
@@ -13,10 +13,17 @@ public sealed class DriverBot(HeadlessGame game, string style)
 
     bool accelerating;
     float upsideDown;
+    bool righting;
 
     /// <summary>Decides this frame's controls.</summary>
     public void Drive()
     {
+        // R was pressed for exactly one tick; let it go.
+        if (righting)
+        {
+            Set(Key.R, false);
+            righting = false;
+        }
         var vehicle = VehicleController.instance;
         if (vehicle is null || !vehicle.SceneObject.IsAlive)
         {
@@ -47,14 +54,11 @@ public sealed class DriverBot(HeadlessGame game, string style)
         upsideDown = MathF.Abs(angle) > 95f || stuck ? upsideDown + 1f / 60f : 0f;
         if (vehicle.onRoof && upsideDown > 0.5f)
         {
-            game.Tap(Key.R);
+            Set(Key.R, true);
+            righting = true;
             upsideDown = 0f;
         }
     }
 
-    void Set(Key key, bool held)
-    {
-        if (held) game.Hold(key);
-        else game.Release(key);
-    }
+    void Set(Key key, bool held) => input.FeedKey(key, held);
 }

@@ -11,12 +11,14 @@ public static class Tour
     public static IReadOnlyList<TourScreen> Screens()
     {
         var art = GameArt.Create();
+        var assets = GameAssets.Create();
         return
         [
             new("Buttons", engine => ButtonsScreen.Build(engine, art)),
             new("Text", engine => TextScreen.Build(engine, art)),
             new("Sprites", engine => SpritesScreen.Build(engine, art)),
             new("Mesh", engine => MeshScreen.Build(engine, art)),
+            .. GameScreens.All(assets),
         ];
     }
 
