@@ -4,6 +4,7 @@ using Crestline.Bench;
 var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["scene"] = SceneBenchmark.Run,
+    ["game"] = GameBenchmark.Run,
     ["physics"] = PhysicsBenchmark.Run,
     ["art"] = ArtBenchmark.Run,
     ["sound"] = SoundBenchmark.Run,

@@ -17,7 +17,7 @@ public static class PieceBuilder
     /// <summary>Sorting order of terrain meshes: behind pickups and vehicles, in front of the scenery.</summary>
     public const int SortingOrder = 0;
 
-    const float ChainStep = 0.25f;
+    const float ChainStep = 0.5f;
     const float GhostReach = 0.3f;
 
     /// <summary>Builds the template of one variant of a piece.</summary>

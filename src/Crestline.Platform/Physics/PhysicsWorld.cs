@@ -35,10 +35,12 @@ public sealed class PhysicsWorld
     readonly ContactDispatcher contacts;
     readonly RayCaster rays;
     RigidBody[] writeOrder = new RigidBody[16];
+    // Four velocity iterations a sub-step: with three sub-steps that is twelve a frame, more than the library's
+    // default of eight for one step, while a whole level of terrain and pickups costs about half as much.
     SolverIterations iterations = new()
     {
-        VelocityIterations = Settings.VelocityIterations,
-        PositionIterations = Settings.PositionIterations,
+        VelocityIterations = 4,
+        PositionIterations = 3,
         TOIVelocityIterations = Settings.TOIVelocityIterations,
         TOIPositionIterations = Settings.TOIPositionIterations,
         AutoClearForces = true,
