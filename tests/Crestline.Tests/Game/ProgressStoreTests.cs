@@ -35,7 +35,7 @@ public class ProgressStoreTests(GameFixture fixture)
     [InlineData("false", false)]
     public void A_switch_is_on_only_for_the_exact_text_true_and_anything_else_is_rewritten_as_false(string stored, bool on)
     {
-        var folder = Directory.CreateTempSubdirectory("crestline-flags-").FullName;
+        using var folder = new TempFolder("crestline-flags-");
         using (var first = fixture.Start(folder))
         {
             first.Store.SetString(ProgressKeys.SoundEnable, stored);

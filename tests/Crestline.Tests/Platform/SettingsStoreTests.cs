@@ -21,7 +21,7 @@ public class SettingsStoreTests
     [Fact]
     public void A_write_is_on_disk_by_the_end_of_its_frame_and_reads_back_in_a_new_engine()
     {
-        var folder = Directory.CreateTempSubdirectory("crestline-store-").FullName;
+        using var folder = new TempFolder("crestline-store-");
         using (var first = new TestEngine(folder))
         {
             first.Engine.Settings.SetInt("Coin", 42);
@@ -39,7 +39,7 @@ public class SettingsStoreTests
     [Fact]
     public void A_crash_between_writing_the_new_file_and_the_rename_leaves_the_old_file_intact()
     {
-        var folder = Directory.CreateTempSubdirectory("crestline-store-").FullName;
+        using var folder = new TempFolder("crestline-store-");
         using (var first = new TestEngine(folder))
         {
             first.Engine.Settings.SetInt("Level", 4);
@@ -61,8 +61,8 @@ public class SettingsStoreTests
     [InlineData("\u0000\u0001\u0002")]
     public void An_unreadable_file_gives_defaults_a_backup_and_one_log_line(string contents)
     {
-        var folder = Directory.CreateTempSubdirectory("crestline-store-").FullName;
-        File.WriteAllText(Path.Combine(folder, SettingsStore.FileName), contents);
+        using var folder = new TempFolder("crestline-store-");
+        File.WriteAllText(System.IO.Path.Combine(folder, SettingsStore.FileName), contents);
         using var t = new TestEngine(folder, () => new DateTime(2026, 3, 4, 5, 6, 7));
         Assert.Equal(0, t.Engine.Settings.GetInt("Level"));
         var backup = Path.Combine(folder, SettingsStore.FileName + ".unreadable-20260304-050607");
@@ -75,8 +75,8 @@ public class SettingsStoreTests
     [Fact]
     public void Values_of_kinds_the_store_never_writes_are_skipped_not_fatal()
     {
-        var folder = Directory.CreateTempSubdirectory("crestline-store-").FullName;
-        File.WriteAllText(Path.Combine(folder, SettingsStore.FileName),
+        using var folder = new TempFolder("crestline-store-");
+        File.WriteAllText(System.IO.Path.Combine(folder, SettingsStore.FileName),
             "{\"version\":1,\"values\":{\"Level\":2.5,\"Coin\":7,\"VC_INUSERCAR\":true,\"EndlessCoin\":99999999999,\"MusicEnable\":\"false\",\"x\":null}}");
         using var t = new TestEngine(folder);
         var store = t.Engine.Settings;

@@ -15,7 +15,8 @@ public class UrlOpenerTests
         var recorder = new Recorder();
         var engine = new Engine(new EngineOptions
         {
-            DataDir = Directory.CreateTempSubdirectory("crestline-url-").FullName,
+            // The URL opener never writes to its data folder, so the tests share one.
+            DataDir = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "crestline-url-tests"),
             LogToStderr = false, LogToFile = false, Launcher = recorder,
         });
         return (engine, recorder);
