@@ -12,9 +12,8 @@ public static class Program
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for settings, log and screenshots (default: the user's config folder)" };
         var level = new Option<int?>("--level") { Description = "Arcade level to start, 1-12" };
         level.Validators.Add(result => { if (result.GetValue(level) is < 1 or > 12) result.AddError("--level must be 1 to 12."); });
-        // Endless mode needs the track spawner, which is not built yet; only Arcade is offered until then.
-        var mode = new Option<string>("--mode") { Description = "arcade (Endless mode arrives later)", DefaultValueFactory = _ => "arcade" };
-        mode.AcceptOnlyFromAmong("arcade");
+        var mode = new Option<string>("--mode") { Description = "arcade or endless", DefaultValueFactory = _ => "arcade" };
+        mode.AcceptOnlyFromAmong("arcade", "endless");
         var vehicle = new Option<int>("--vehicle") { Description = "0 Bike, 1 Sports Car, 2 Off-Roader, 3 Monster Truck" };
         vehicle.Validators.Add(result => { if (result.GetValue(vehicle) is < 0 or > 3) result.AddError("--vehicle must be 0 to 3."); });
         var skipIntro = new Option<bool>("--skip-intro") { Description = "Start without the loading page" };

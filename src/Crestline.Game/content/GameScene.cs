@@ -90,11 +90,27 @@ public static class GameScene
         game.fullStar = assets.Art.Get(GameArt.StarFull);
         game.disablestar = assets.Art.Get(GameArt.StarEmpty);
 
-        // The Endless track's pool holder; its spawner arrives with Endless mode.
-        var pool = scene.Create("ObjectPooling");
-        pool.SetActive(false);
-        game.objectPooling = pool;
+        game.objectPooling = BuildPoolHolder(scene);
         return game;
+    }
+
+    /// <summary>The template an Endless run clones: the pool of the ten piece kinds and the spawner that lays them.</summary>
+    static SceneObject BuildPoolHolder(Scene scene)
+    {
+        var holder = scene.CreateTemplate("ObjectPooling");
+        holder.SetActive(false);
+        var pool = holder.AddComponent<ObjectPool>();
+        var kinds = new SceneObject[TerrainSpwanerNew.Kinds.Length];
+        for (int i = 0; i < kinds.Length; i++)
+            kinds[i] = scene.Engine.Resources.Load(TerrainSpwanerNew.Kinds[i])
+                ?? throw new ContentException(ContentLoader.PiecesFile, $"piece '{TerrainSpwanerNew.Kinds[i]}'", "is needed by Endless mode and missing");
+        pool.objectPrefabs = kinds;
+        // Six of each: the spawner keeps at most five pieces on the track, so a kind is never out.
+        pool.amountToBuffer = [.. kinds.Select(_ => 6)];
+        var spawner = holder.AddComponent<TerrainSpwanerNew>();
+        spawner.startTerrain = scene.Engine.Resources.Load("StartTerrain");
+        spawner.spawnYPos = 0;
+        return holder;
     }
 
     static void RegisterVehicles(Scene scene, GameAssets assets)

@@ -213,6 +213,36 @@ public sealed class UIController : Behaviour
         game.storeIndividualLevelCoin = 0;
     }
 
+    /// <summary>The Endless lost page's replay: a new vehicle and a new track from the start piece, then the countdown.</summary>
+    public void EndlessModeLostPageReplayButton()
+    {
+        var game = GameManager.instance;
+        if (!isButtonClickable || game is null) return;
+        isMovingForward = false;
+        Destroy(game.selectedCar);
+        game.LoadAllVechiles();
+        if (MoveCamera.instance is { } camera && game.selectedCar.Exists() && game.selectedCar.ChildCount > 0)
+            camera.target = game.selectedCar.GetChild(0);
+        TerrainSpwanerNew.instance?.DestroyTerrainSpwaner();
+        Destroy(game.storeobjectpool);
+        if (game.objectPooling is not null) game.storeobjectpool = Instantiate(game.objectPooling);
+        ButtonTapAudioPlay();
+        game.gotoPage?.SetActive(true);
+        CountDown.instance?.StartCoroutine("SpriteAnimation");
+        endlessLostpage?.SetActive(false);
+        gameplaypage?.SetActive(false);
+        if (BackgroudParallax.instance is { } background)
+        {
+            background.DestroyBackgroundParts();
+            background.BackgroundInstantiate();
+            background.parallax = 0f;
+            background.targetbackgroundposition = 0f;
+        }
+        game.countDownTimerControl = false;
+        game.ResetTimer();
+        game.endlessModeCoinCounter = 0;
+    }
+
     void BackgroundReset()
     {
         if (BackgroudParallax.instance is not { } background) return;

@@ -84,11 +84,11 @@ public class LevelSetupTests(GameFixture fixture)
         g.Store.SetInt(ProgressKeys.EndlessCoin, 57);
 
         game.EndlessMode();
+        Assert.Equal(57, game.endlessModeStoreCoinCounter);
+        Assert.Equal("57", game.endlessModeCoinText!.Text);
         g.Frames(1);
         Assert.Empty(game.terrainInstance);
         Assert.All(pieces, piece => Assert.False(piece.IsAlive));
-        Assert.Equal(57, game.endlessModeStoreCoinCounter);
-        Assert.Equal("57", game.endlessModeCoinText!.Text);
         Assert.Same(game.storeCoinPrefab, game.collection);
         Assert.True(game.endlessMode);
         Assert.False(game.arcadeMode);

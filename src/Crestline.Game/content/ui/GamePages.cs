@@ -37,7 +37,7 @@ public static class GamePages
 
         game.winpage = ResultPages.BuildWin(ui, art, root, game, controller);
         game.levelfailedpage = ResultPages.BuildLevelFailed(ui, art, root, game, controller);
-        controller.endlessLostpage = ResultPages.BuildEndlessLost(ui, art, root, game);
+        controller.endlessLostpage = ResultPages.BuildEndlessLost(ui, art, root, game, controller);
         controller.congratulationPage = ResultPages.BuildCongratulation(ui, art, root);
         AdvertPages.Build(ui, art, scene);
         return new Pages(root, countdown, gamePlay);

@@ -45,12 +45,13 @@ public static class ResultPages
     }
 
     /// <summary>The Endless loss page: title, coins and time.</summary>
-    public static SceneObject BuildEndlessLost(UiFactory ui, SpriteLibrary art, SceneObject controller, GameManager game)
+    public static SceneObject BuildEndlessLost(UiFactory ui, SpriteLibrary art, SceneObject controller, GameManager game, UIController pages)
     {
         var page = ui.Page(controller, "EndlessLostPage");
         var panel = Panel(ui, art, page, "RUN OVER", Color.FromHex("#FF6E5E"));
         game.endlessModeLevelfailedScoreText = Row(ui, art, panel, GameArt.Coin, 30f);
         game.endlessModeLevelfailedTimeText = Row(ui, art, panel, null, -30f);
+        RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -196f), pages.EndlessModeLostPageReplayButton);
         return page;
     }
 
