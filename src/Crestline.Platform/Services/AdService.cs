@@ -24,6 +24,9 @@ public sealed class AdService
     /// <summary>True while an interstitial covers the screen; a click closes it.</summary>
     public bool InterstitialShowing { get; private set; }
 
+    /// <summary>How many interstitials have been asked for, whatever came of it.</summary>
+    public int InterstitialRequests { get; private set; }
+
     /// <summary>How many interstitials have been shown.</summary>
     public int InterstitialsShown { get; private set; }
 
@@ -40,6 +43,7 @@ public sealed class AdService
     /// <summary>Shows an interstitial if one is ready, otherwise gets one ready; ignored for a minute after one was shown.</summary>
     public void ShowInterstitial()
     {
+        InterstitialRequests++;
         if (time.UnscaledTime - lastShownAt < InterstitialCooldownSeconds) return;
         if (!InterstitialReady)
         {
