@@ -151,12 +151,7 @@ public sealed class UIController : Behaviour
         BackgroundReset();
         ButtonTapAudioPlay();
         game.applySelectedLevel(game.levelCounter);
-        game.winpage?.SetActive(false);
-        game.countDownTimerControl = false;
-        pausePage?.SetActive(false);
-        gameplaypage?.SetActive(false);
-        CountdownStart();
-        game.ResetTimer();
+        LeaveForCountdown(game, game.winpage);
         game.storeIndividualLevelCoin = 0;
     }
 
@@ -173,12 +168,7 @@ public sealed class UIController : Behaviour
             game.levelCounter++;
             game.applySelectedLevel(game.levelCounter);
             Engine.Log.Info("levelcounter" + game.levelCounter.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            game.winpage?.SetActive(false);
-            game.countDownTimerControl = false;
-            pausePage?.SetActive(false);
-            gameplaypage?.SetActive(false);
-            CountdownStart();
-            game.ResetTimer();
+            LeaveForCountdown(game, game.winpage);
         }
         else
         {
@@ -204,12 +194,7 @@ public sealed class UIController : Behaviour
         ButtonTapAudioPlay();
         isMovingForward = false;
         game.applySelectedLevel(game.levelCounter);
-        game.levelfailedpage?.SetActive(false);
-        game.countDownTimerControl = false;
-        pausePage?.SetActive(false);
-        gameplaypage?.SetActive(false);
-        CountdownStart();
-        game.ResetTimer();
+        LeaveForCountdown(game, game.levelfailedpage);
         game.storeIndividualLevelCoin = 0;
     }
 
@@ -241,6 +226,17 @@ public sealed class UIController : Behaviour
         game.countDownTimerControl = false;
         game.ResetTimer();
         game.endlessModeCoinCounter = 0;
+    }
+
+    /// <summary>The shared end of the race pages' replays: the page goes, the clock stops at 0 and the countdown runs.</summary>
+    void LeaveForCountdown(GameManager game, SceneObject? page)
+    {
+        page?.SetActive(false);
+        game.countDownTimerControl = false;
+        pausePage?.SetActive(false);
+        gameplaypage?.SetActive(false);
+        CountdownStart();
+        game.ResetTimer();
     }
 
     void BackgroundReset()
