@@ -23,9 +23,6 @@ public static class ContentLoader
     /// <summary>The fewest pickup groups an Arcade level may carry (three stars need 31 pickups).</summary>
     public const int MinimumGroupsPerLevel = 11;
 
-    /// <summary>The vehicles' template names by vehicle index.</summary>
-    public static readonly string[] VehicleTemplates = ["Bike", "Ferrari", "Hammer", "MonsterCar"];
-
     // The steepest slope each family may have, in degrees; a drop's ledge is not counted.
     static readonly Dictionary<string, float> SteepestByFamily = new()
     {
@@ -172,15 +169,15 @@ public static class ContentLoader
 
     static List<VehicleData> CheckVehicles(VehicleFile file)
     {
-        if (file.Vehicles.Count != VehicleTemplates.Length)
-            throw new ContentException(VehiclesFile, "vehicles", $"there must be {VehicleTemplates.Length} vehicles, not {file.Vehicles.Count}");
+        if (file.Vehicles.Count != GameManager.VehicleTemplates.Length)
+            throw new ContentException(VehiclesFile, "vehicles", $"there must be {GameManager.VehicleTemplates.Length} vehicles, not {file.Vehicles.Count}");
         var resolved = new List<VehicleData>();
         for (int i = 0; i < file.Vehicles.Count; i++)
         {
             var vehicle = file.Vehicles[i].Over(file.Defaults);
             string entry = $"vehicle {i} ('{vehicle.Template}')";
             void Fail(string problem) => throw new ContentException(VehiclesFile, entry, problem);
-            if (vehicle.Template != VehicleTemplates[i]) Fail($"vehicle {i} must be the template \"{VehicleTemplates[i]}\"");
+            if (vehicle.Template != GameManager.VehicleTemplates[i]) Fail($"vehicle {i} must be the template \"{GameManager.VehicleTemplates[i]}\"");
             if (string.IsNullOrWhiteSpace(vehicle.Label) || Array.Exists(BrandWords, w => vehicle.Label.Contains(w, StringComparison.OrdinalIgnoreCase)))
                 Fail($"the label \"{vehicle.Label}\" must be a plain name players see, with no brand in it");
             if (vehicle.Look is not ("bike" or "sports" or "offroad" or "monster")) Fail($"look \"{vehicle.Look}\" is not bike, sports, offroad or monster");

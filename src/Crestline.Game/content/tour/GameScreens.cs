@@ -8,7 +8,7 @@ public static class GameScreens
     /// <summary>The screens, sharing one set of assets.</summary>
     public static IEnumerable<TourScreen> All(GameAssets assets)
     {
-        for (int vehicle = 0; vehicle < ContentLoader.VehicleTemplates.Length; vehicle++)
+        for (int vehicle = 0; vehicle < GameManager.VehicleTemplates.Length; vehicle++)
         {
             int v = vehicle;
             string label = assets.Content.Vehicles[v].Label!.Replace(' ', '-');
