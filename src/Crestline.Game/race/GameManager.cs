@@ -90,8 +90,9 @@ public sealed class GameManager : Behaviour
     /// <summary>The loss path that ended the current race first, for the simulator's report; cleared at each race start.</summary>
     internal string? LastLossPath { get; set; }
 
-    // The clock's label changes once a second; formatting it every frame would allocate for nothing.
+    // The clock's label changes once a second; its texts are made once each so a race allocates nothing for them.
     int shownClock = -1;
+    readonly List<string> clockTexts = [];
 
     SettingsStore Store => Engine.Settings;
 
@@ -426,9 +427,11 @@ public sealed class GameManager : Behaviour
 
     void ShowClock()
     {
-        if (countdowntimer == shownClock) return;
+        if (countdowntimer == shownClock || countdowntext is null) return;
         shownClock = countdowntimer;
-        SetText(countdowntext, countdowntimer);
+        if (countdowntimer < 0 || countdowntimer > 100_000) { SetText(countdowntext, countdowntimer); return; }
+        while (clockTexts.Count <= countdowntimer) clockTexts.Add(clockTexts.Count.ToString(CultureInfo.InvariantCulture));
+        countdowntext.Text = clockTexts[countdowntimer];
     }
 
     static void SetText(Label? label, int value)
