@@ -34,13 +34,16 @@ sealed class WindowHost : IDisposable
         // raylib saves its own screenshot on F12 (and records a GIF on Ctrl+F12) into the working directory it saw
         // when the window opened. Point that at a private folder, removed at close, so no stray files are left behind.
         string rawCaptures = Directory.CreateTempSubdirectory("crestline-raylib-").FullName;
-        var flags = ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | (resizable ? ConfigFlags.ResizableWindow : 0);
+        // raylib only ever adds window flags, so the question of multisampling is settled before the real window:
+        // a small hidden window tells who draws. On a CPU rasterizer multisampling costs about half the frame rate,
+        // while meshes and lines carry their own feathered edges and pictures and text are filtered anyway.
+        var flags = ConfigFlags.VSyncHint | (resizable ? ConfigFlags.ResizableWindow : 0);
+        string? renderer = ProbeRenderer(rawCaptures);
+        bool software = GlRenderer.IsSoftware(renderer);
+        if (software) log.Info($"Software OpenGL ({renderer}): multisampling is left off to keep the frame rate.");
+        else flags |= ConfigFlags.Msaa4xHint;
         bool ready = InitIn(rawCaptures, width, height, flags);
-        if (!ready)
-        {
-            log.Warning("The window could not be opened with 4x multisampling; trying without it.");
-            ready = InitIn(rawCaptures, width, height, flags & ~ConfigFlags.Msaa4xHint);
-        }
+        if (ready && renderer is not null) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (!ready)
         {
             log.Error("No window could be opened: there is no display or no usable OpenGL (on Linux, is DISPLAY set?).");
@@ -100,6 +103,16 @@ sealed class WindowHost : IDisposable
     {
         Raylib.CloseWindow();
         TryDelete(rawCaptureFolder);
+    }
+
+    /// <summary>The OpenGL renderer's name, learnt from a small hidden window (closed again); null where it cannot be asked.</summary>
+    static string? ProbeRenderer(string folder)
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        if (!InitIn(folder, 64, 64, ConfigFlags.HiddenWindow)) return null;
+        string? name = GlRenderer.Name();
+        Raylib.CloseWindow();
+        return name;
     }
 
     static bool InitIn(string folder, int width, int height, ConfigFlags flags)
