@@ -15,7 +15,12 @@ static class TourRunner
     public static int Run(TourOptions options)
     {
         string outDir = Path.GetFullPath(options.OutDir);
-        Directory.CreateDirectory(outDir);
+        try { Directory.CreateDirectory(outDir); }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"error: the tour cannot write to '{outDir}' ({error.Message}).");
+            return 2;
+        }
         string? temporary = options.DataDir is null ? Directory.CreateTempSubdirectory("crestline-tour-").FullName : null;
         try
         {

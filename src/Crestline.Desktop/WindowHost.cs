@@ -30,6 +30,12 @@ sealed class WindowHost : IDisposable
     /// <summary>Opens the window; null (with a log line) when no display or OpenGL can be had.</summary>
     public static WindowHost? Open(int width, int height, bool resizable, Log log)
     {
+        // Without a usable display raylib's start-up fails part-way and can crash the process; say so instead.
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            log.Error($"No window can be opened: {problem}.");
+            return null;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // raylib saves its own screenshot on F12 (and records a GIF on Ctrl+F12) into the working directory it saw
         // when the window opened. Point that at a private folder, removed at close, so no stray files are left behind.
@@ -38,15 +44,21 @@ sealed class WindowHost : IDisposable
         // a small hidden window tells who draws. On a CPU rasterizer multisampling costs about half the frame rate,
         // while meshes and lines carry their own feathered edges and pictures and text are filtered anyway.
         var flags = ConfigFlags.VSyncHint | (resizable ? ConfigFlags.ResizableWindow : 0);
-        string? renderer = ProbeRenderer(rawCaptures);
+        if (!ProbeRenderer(rawCaptures, out string? renderer))
+        {
+            log.Error("No window could be opened: the display or its OpenGL could not be used.");
+            TryDelete(rawCaptures);
+            return null;
+        }
         bool software = GlRenderer.IsSoftware(renderer);
         if (software) log.Info($"Software OpenGL ({renderer}): multisampling is left off to keep the frame rate.");
         else flags |= ConfigFlags.Msaa4xHint;
         bool ready = InitIn(rawCaptures, width, height, flags);
-        if (ready && renderer is not null) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        // The probe's hidden flag stays with raylib, so the real window is shown explicitly.
+        if (ready && OperatingSystem.IsLinux()) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (!ready)
         {
-            log.Error("No window could be opened: there is no display or no usable OpenGL (on Linux, is DISPLAY set?).");
+            log.Error("No window could be opened: the display or its OpenGL could not be used.");
             TryDelete(rawCaptures);
             return null;
         }
@@ -105,14 +117,16 @@ sealed class WindowHost : IDisposable
         TryDelete(rawCaptureFolder);
     }
 
-    /// <summary>The OpenGL renderer's name, learnt from a small hidden window (closed again); null where it cannot be asked.</summary>
-    static string? ProbeRenderer(string folder)
+    /// <summary>Learns the OpenGL renderer's name from a small hidden window (closed again); false when no window opens at all.</summary>
+    /// <remarks>Elsewhere than on Linux the name is not asked for and the answer is null.</remarks>
+    static bool ProbeRenderer(string folder, out string? name)
     {
-        if (!OperatingSystem.IsLinux()) return null;
-        if (!InitIn(folder, 64, 64, ConfigFlags.HiddenWindow)) return null;
-        string? name = GlRenderer.Name();
+        name = null;
+        if (!OperatingSystem.IsLinux()) return true;
+        if (!InitIn(folder, 64, 64, ConfigFlags.HiddenWindow)) return false;
+        name = GlRenderer.Name();
         Raylib.CloseWindow();
-        return name;
+        return true;
     }
 
     static bool InitIn(string folder, int width, int height, ConfigFlags flags)
