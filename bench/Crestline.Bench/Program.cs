@@ -5,6 +5,8 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
 {
     ["scene"] = SceneBenchmark.Run,
     ["art"] = ArtBenchmark.Run,
+    ["sound"] = SoundBenchmark.Run,
+    ["motion"] = MotionBenchmark.Run,
 };
 
 var chosen = args.Length == 0 ? benchmarks.Keys.ToList() : args.ToList();

@@ -1,6 +1,8 @@
 using System.Runtime.ExceptionServices;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
+using Crestline.Platform.Anim;
+using Crestline.Platform.Audio;
 
 namespace Crestline.Platform;
 
@@ -32,6 +34,10 @@ public sealed class Engine : IDisposable
         Render = new RenderWorld();
         UI = new UiSystem(this);
         AddSystem(UI.Hook);
+        Animations = new AnimationSystem(this);
+        AddSystem(Animations);
+        Audio = new AudioSystem(this);
+        AddSystem(Audio.Hook);
     }
 
     /// <summary>The folder of the settings file, the log and screenshots.</summary>
@@ -73,12 +79,17 @@ public sealed class Engine : IDisposable
     /// <summary>The UI: canvases, layout, hit testing and pointer events.</summary>
     public UiSystem UI { get; }
 
+    /// <summary>The sources of sound, the backend they play through and the master volume.</summary>
+    public AudioSystem Audio { get; }
+
     /// <summary>True once the game has asked to quit.</summary>
     public bool QuitRequested { get; private set; }
 
     internal SequenceRunner Sequences { get; }
 
     internal MessageDispatcher Messages { get; }
+
+    internal AnimationSystem Animations { get; }
 
     internal IReadOnlyList<EngineSystem> Systems => systems;
 
@@ -93,6 +104,7 @@ public sealed class Engine : IDisposable
     public void Dispose()
     {
         Settings.CommitPending();
+        Audio.Dispose();
         Log.Dispose();
     }
 

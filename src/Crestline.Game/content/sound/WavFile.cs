@@ -1,0 +1,43 @@
+using System.Buffers.Binary;
+using Crestline.Platform.Audio;
+
+namespace Crestline.Game.Content.Sound;
+
+/// <summary>Writes clips as 16-bit PCM WAV files, to listen to or inspect them outside the game.</summary>
+public static class WavFile
+{
+    /// <summary>Writes a clip to a file.</summary>
+    public static void Write(AudioClip clip, string path)
+    {
+        using var file = File.Create(path);
+        Write(clip, file);
+    }
+
+    /// <summary>Writes a clip to a stream.</summary>
+    public static void Write(AudioClip clip, Stream stream)
+    {
+        int dataBytes = clip.Samples.Length * 2;
+        Span<byte> header = stackalloc byte[44];
+        "RIFF"u8.CopyTo(header);
+        BinaryPrimitives.WriteInt32LittleEndian(header[4..], 36 + dataBytes);
+        "WAVEfmt "u8.CopyTo(header[8..]);
+        BinaryPrimitives.WriteInt32LittleEndian(header[16..], 16);
+        BinaryPrimitives.WriteInt16LittleEndian(header[20..], 1);
+        BinaryPrimitives.WriteInt16LittleEndian(header[22..], (short)clip.Channels);
+        BinaryPrimitives.WriteInt32LittleEndian(header[24..], clip.SampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(header[28..], clip.SampleRate * clip.Channels * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(header[32..], (short)(clip.Channels * 2));
+        BinaryPrimitives.WriteInt16LittleEndian(header[34..], 16);
+        "data"u8.CopyTo(header[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(header[40..], dataBytes);
+        stream.Write(header);
+
+        var data = new byte[dataBytes];
+        for (int i = 0; i < clip.Samples.Length; i++)
+        {
+            short value = (short)Math.Clamp((int)MathF.Round(clip.Samples[i] * 32767f), short.MinValue, short.MaxValue);
+            BinaryPrimitives.WriteInt16LittleEndian(data.AsSpan(i * 2), value);
+        }
+        stream.Write(data);
+    }
+}
