@@ -50,7 +50,6 @@ sealed class WorldPass(TextureCache textures)
         var mesh = renderer.Mesh!;
         var vertices = mesh.Vertices;
         var triangles = mesh.Triangles;
-        var colors = mesh.Colors;
         var toScreen = renderer.LocalToWorld * worldToScreen;
         int count = triangles.Length - triangles.Length % 3;
         if (vertices.Length == 0) return;
