@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 using Crestline.Game.Content;
 using Crestline.Platform;
@@ -46,6 +48,7 @@ static class GameWindow
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseSoon);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseSoon);
 
+        bool firstFrame = true;
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !closeRequested)
         {
             window.HandleFullscreenKeys();
@@ -57,6 +60,13 @@ static class GameWindow
                 renderer.Render(engine);
                 if (WindowHost.ScreenshotRequested()) window.SaveScreenshot(engine.DataDir, engine.Clock.Now);
             Raylib.EndDrawing();
+
+            if (firstFrame)
+            {
+                firstFrame = false;
+                double sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                engine.Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {sinceStart:F0} ms after start."));
+            }
         }
 
         var (savedWidth, savedHeight) = window.WindowedSize;

@@ -34,6 +34,10 @@ static class SystemFont
             return FirstExisting(WindowsFonts.Select(name => Path.Combine(folder, name)));
         }
         if (OperatingSystem.IsMacOS()) return FirstExisting(MacFonts);
+        // The layout's text sizes were set with DejaVu Sans Bold; fonts with taller line metrics draw them smaller.
+        // fontconfig answers with its nearest font even when DejaVu is missing, so the answer is checked.
+        string? preferred = Usable(FontconfigMatch("DejaVu Sans:bold"));
+        if (preferred is not null && Path.GetFileName(preferred).StartsWith("DejaVuSans", StringComparison.OrdinalIgnoreCase)) return preferred;
         return Usable(FontconfigMatch("sans-serif:bold")) ?? FirstExisting(LinuxFonts);
     }
 

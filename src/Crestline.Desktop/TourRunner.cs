@@ -15,7 +15,12 @@ static class TourRunner
     public static int Run(TourOptions options)
     {
         string outDir = Path.GetFullPath(options.OutDir);
-        Directory.CreateDirectory(outDir);
+        try { Directory.CreateDirectory(outDir); }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"error: the tour cannot write to '{outDir}' ({error.Message}).");
+            return 2;
+        }
         string? temporary = options.DataDir is null ? Directory.CreateTempSubdirectory("crestline-tour-").FullName : null;
         try
         {
@@ -84,27 +89,37 @@ static class TourRunner
     static List<double> TimeFrames(Engine engine, EngineLoop loop, RaylibRenderer renderer, string name, int frames)
     {
         Raylib.SetTargetFPS(0);
-        var times = new List<double>(frames);
+        var times = new double[frames];
+        // A few frames first, so first-use uploads and font sizes are not counted.
+        for (int i = 0; i < 10; i++)
+        {
+            loop.Tick();
+            Frame(engine, renderer, capture: null);
+        }
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
             long start = clock.ElapsedTicks;
             loop.Tick();
             Frame(engine, renderer, capture: null);
-            times.Add((clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency);
+            times[i] = (clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency;
         }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         Raylib.SetTargetFPS(60);
-        Report(name, times);
-        return times;
+        var list = new List<double>(times);
+        Report(name, list, (double)allocated / frames);
+        return list;
     }
 
-    static void Report(string what, List<double> times)
+    static void Report(string what, List<double> times, double? bytesPerFrame = null)
     {
         var sorted = times.ToArray();
         Array.Sort(sorted);
         double mean = times.Average();
         double p99 = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
+        string allocation = bytesPerFrame is { } bytes ? string.Create(CultureInfo.InvariantCulture, $", {bytes:F0} bytes allocated a frame") : "";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"frame time {what}: mean {mean:F2} ms, p99 {p99:F2} ms, max {sorted[^1]:F2} ms over {sorted.Length} frames"));
+            $"frame time {what}: mean {mean:F2} ms, p99 {p99:F2} ms, max {sorted[^1]:F2} ms over {sorted.Length} frames{allocation}"));
     }
 }

@@ -30,20 +30,35 @@ sealed class WindowHost : IDisposable
     /// <summary>Opens the window; null (with a log line) when no display or OpenGL can be had.</summary>
     public static WindowHost? Open(int width, int height, bool resizable, Log log)
     {
+        // Without a usable display raylib's start-up fails part-way and can crash the process; say so instead.
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            log.Error($"No window can be opened: {problem}.");
+            return null;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // raylib saves its own screenshot on F12 (and records a GIF on Ctrl+F12) into the working directory it saw
         // when the window opened. Point that at a private folder, removed at close, so no stray files are left behind.
         string rawCaptures = Directory.CreateTempSubdirectory("crestline-raylib-").FullName;
-        var flags = ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | (resizable ? ConfigFlags.ResizableWindow : 0);
-        bool ready = InitIn(rawCaptures, width, height, flags);
-        if (!ready)
+        // raylib only ever adds window flags, so the question of multisampling is settled before the real window:
+        // a small hidden window tells who draws. On a CPU rasterizer multisampling costs about half the frame rate,
+        // while meshes and lines carry their own feathered edges and pictures and text are filtered anyway.
+        var flags = ConfigFlags.VSyncHint | (resizable ? ConfigFlags.ResizableWindow : 0);
+        if (!ProbeRenderer(rawCaptures, out string? renderer))
         {
-            log.Warning("The window could not be opened with 4x multisampling; trying without it.");
-            ready = InitIn(rawCaptures, width, height, flags & ~ConfigFlags.Msaa4xHint);
+            log.Error("No window could be opened: the display or its OpenGL could not be used.");
+            TryDelete(rawCaptures);
+            return null;
         }
+        bool software = GlRenderer.IsSoftware(renderer);
+        if (software) log.Info($"Software OpenGL ({renderer}): multisampling is left off to keep the frame rate.");
+        else flags |= ConfigFlags.Msaa4xHint;
+        bool ready = InitIn(rawCaptures, width, height, flags);
+        // The probe's hidden flag stays with raylib, so the real window is shown explicitly.
+        if (ready && OperatingSystem.IsLinux()) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (!ready)
         {
-            log.Error("No window could be opened: there is no display or no usable OpenGL (on Linux, is DISPLAY set?).");
+            log.Error("No window could be opened: the display or its OpenGL could not be used.");
             TryDelete(rawCaptures);
             return null;
         }
@@ -100,6 +115,18 @@ sealed class WindowHost : IDisposable
     {
         Raylib.CloseWindow();
         TryDelete(rawCaptureFolder);
+    }
+
+    /// <summary>Learns the OpenGL renderer's name from a small hidden window (closed again); false when no window opens at all.</summary>
+    /// <remarks>Elsewhere than on Linux the name is not asked for and the answer is null.</remarks>
+    static bool ProbeRenderer(string folder, out string? name)
+    {
+        name = null;
+        if (!OperatingSystem.IsLinux()) return true;
+        if (!InitIn(folder, 64, 64, ConfigFlags.HiddenWindow)) return false;
+        name = GlRenderer.Name();
+        Raylib.CloseWindow();
+        return true;
     }
 
     static bool InitIn(string folder, int width, int height, ConfigFlags flags)

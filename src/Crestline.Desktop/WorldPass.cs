@@ -8,8 +8,14 @@ namespace Crestline.Desktop;
 /// <summary>Draws the world through the main camera: the visible renderers in draw order, each turned, scaled and mirrored on the CPU.</summary>
 sealed class WorldPass(TextureCache textures)
 {
+    // Triangles wholly beyond one edge of the window are left out here: the software rasteriser pays for every
+    // triangle it is given, on screen or not. A little margin keeps feathers at the edge.
+    Vector2 viewMin, viewMax;
+
     public void Draw(Engine engine, Crestline.Platform.Render.Camera camera)
     {
+        viewMin = new Vector2(-2f, -2f);
+        viewMax = new Vector2(engine.Screen.Width + 2f, engine.Screen.Height + 2f);
         var worldToScreen = camera.WorldToScreenMatrix();
         float pixelsPerUnit = camera.PixelsPerUnit;
         var visible = engine.Render.CollectVisible(camera);
@@ -39,22 +45,26 @@ sealed class WorldPass(TextureCache textures)
         Primitives.LocalQuad(gpu.Id, toScreen, min.X, min.Y, max.X, max.Y, u0, v0, u1, v1, Primitives.Premultiplied(renderer.Color));
     }
 
-    static void DrawMesh(MeshRenderer renderer, Matrix3x2 worldToScreen)
+    void DrawMesh(MeshRenderer renderer, Matrix3x2 worldToScreen)
     {
         var mesh = renderer.Mesh!;
         var vertices = mesh.Vertices;
         var triangles = mesh.Triangles;
-        var colors = mesh.Colors;
         var toScreen = renderer.LocalToWorld * worldToScreen;
         int count = triangles.Length - triangles.Length % 3;
         if (vertices.Length == 0) return;
         // rlgl flushes a full batch on its own, between whole triangles.
         Primitives.BeginTriangles(Math.Min(count, 3000));
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < count; i += 3)
         {
-            int index = triangles[i];
-            if ((uint)index >= (uint)vertices.Length) index = 0;
-            Primitives.Vertex(Vector2.Transform(vertices[index], toScreen), Primitives.Premultiplied(mesh.ColorAt(index)));
+            int ia = Valid(triangles[i], vertices.Length), ib = Valid(triangles[i + 1], vertices.Length), ic = Valid(triangles[i + 2], vertices.Length);
+            var pa = Vector2.Transform(vertices[ia], toScreen);
+            var pb = Vector2.Transform(vertices[ib], toScreen);
+            var pc = Vector2.Transform(vertices[ic], toScreen);
+            if (Offscreen(pa, pb, pc)) continue;
+            Primitives.Vertex(pa, Primitives.Premultiplied(mesh.ColorAt(ia)));
+            Primitives.Vertex(pb, Primitives.Premultiplied(mesh.ColorAt(ib)));
+            Primitives.Vertex(pc, Primitives.Premultiplied(mesh.ColorAt(ic)));
         }
 
         // A one-pixel fringe fading out from every outline edge smooths the silhouette without relying on
@@ -77,16 +87,23 @@ sealed class WorldPass(TextureCache textures)
         for (int i = 0; i + 2 < edges.Length; i += 3)
         {
             int a = edges[i], b = edges[i + 1];
-            var own = Outward(vertices, a, b, edges[i + 2], toScreen);
-            if (own == Vector2.Zero) continue;
             var pa = Vector2.Transform(vertices[a], toScreen);
             var pb = Vector2.Transform(vertices[b], toScreen);
+            if (Offscreen(pa, pb, pb)) continue;
+            var own = Outward(vertices, a, b, edges[i + 2], toScreen);
+            if (own == Vector2.Zero) continue;
             var na = Unit(normals[a], own);
             var nb = Unit(normals[b], own);
             Primitives.Feather(pa, pb, na, nb, Primitives.Premultiplied(mesh.ColorAt(a)), Primitives.Premultiplied(mesh.ColorAt(b)));
         }
         Primitives.EndTriangles();
     }
+
+    bool Offscreen(Vector2 a, Vector2 b, Vector2 c) =>
+        (a.X < viewMin.X && b.X < viewMin.X && c.X < viewMin.X) || (a.X > viewMax.X && b.X > viewMax.X && c.X > viewMax.X)
+        || (a.Y < viewMin.Y && b.Y < viewMin.Y && c.Y < viewMin.Y) || (a.Y > viewMax.Y && b.Y > viewMax.Y && c.Y > viewMax.Y);
+
+    static int Valid(int index, int count) => (uint)index < (uint)count ? index : 0;
 
     /// <summary>The unit normal of an edge in window pixels, pointing away from the triangle's third corner; zero for a degenerate edge.</summary>
     static Vector2 Outward(Vector2[] vertices, int a, int b, int inner, Matrix3x2 toScreen)

@@ -13,7 +13,8 @@ public sealed class RenderWorld
 
     readonly List<Camera> cameras = [];
     readonly List<WorldRenderer> renderers = [];
-    readonly DrawOrder drawOrder = new();
+    // Sorting through an IComparer builds a delegate per call; a cached Comparison keeps the frame allocation-free.
+    static readonly Comparison<WorldRenderer> DrawOrder = CompareDrawOrder;
     WorldRenderer[] visible = new WorldRenderer[64];
     int creationCounter;
 
@@ -54,7 +55,7 @@ public sealed class RenderWorld
             if (!Camera.TestPlanesAABB(planes, renderer.Bounds)) continue;
             visible[count++] = renderer;
         }
-        Array.Sort(visible, 0, count, drawOrder);
+        visible.AsSpan(0, count).Sort(DrawOrder);
         // Stale references past the end would keep destroyed objects alive.
         if (count < visible.Length && visible[count] is not null) Array.Clear(visible, count, visible.Length - count);
         return visible.AsSpan(0, count);
@@ -89,18 +90,13 @@ public sealed class RenderWorld
     }
 
     /// <summary>Sorting order, then depth with farther first, then creation order.</summary>
-    sealed class DrawOrder : IComparer<WorldRenderer>
+    static int CompareDrawOrder(WorldRenderer a, WorldRenderer b)
     {
-        public int Compare(WorldRenderer? a, WorldRenderer? b)
-        {
-            if (ReferenceEquals(a, b)) return 0;
-            if (a is null) return -1;
-            if (b is null) return 1;
-            int order = a.SortingOrder.CompareTo(b.SortingOrder);
-            if (order != 0) return order;
-            int depth = b.Depth.CompareTo(a.Depth);
-            if (depth != 0) return depth;
-            return a.CreationIndex.CompareTo(b.CreationIndex);
-        }
+        if (ReferenceEquals(a, b)) return 0;
+        int order = a.SortingOrder.CompareTo(b.SortingOrder);
+        if (order != 0) return order;
+        int depth = b.Depth.CompareTo(a.Depth);
+        if (depth != 0) return depth;
+        return a.CreationIndex.CompareTo(b.CreationIndex);
     }
 }

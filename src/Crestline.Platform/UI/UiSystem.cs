@@ -14,7 +14,7 @@ public sealed class UiSystem
 {
     readonly Engine engine;
     readonly List<Canvas> canvases = [];
-    readonly CanvasOrder canvasOrder = new();
+    static readonly Comparison<Canvas> CanvasOrder = CompareCanvases;
     Canvas[] ordered = new Canvas[8];
     readonly List<Component> upReceivers = [];
     int creationCounter;
@@ -50,7 +50,7 @@ public sealed class UiSystem
         int count = 0;
         for (int i = 0; i < canvases.Count; i++)
             if (!UiLayout.HasCanvasAbove(canvases[i].SceneObject)) ordered[count++] = canvases[i];
-        Array.Sort(ordered, 0, count, canvasOrder);
+        ordered.AsSpan(0, count).Sort(CanvasOrder);
         if (count < ordered.Length && ordered[count] is not null) Array.Clear(ordered, count, ordered.Length - count);
         return ordered.AsSpan(0, count);
     }
@@ -252,16 +252,11 @@ public sealed class UiSystem
         return null;
     }
 
-    sealed class CanvasOrder : IComparer<Canvas>
+    static int CompareCanvases(Canvas a, Canvas b)
     {
-        public int Compare(Canvas? a, Canvas? b)
-        {
-            if (ReferenceEquals(a, b)) return 0;
-            if (a is null) return -1;
-            if (b is null) return 1;
-            int order = a.SortingOrder.CompareTo(b.SortingOrder);
-            return order != 0 ? order : a.CreationIndex.CompareTo(b.CreationIndex);
-        }
+        if (ReferenceEquals(a, b)) return 0;
+        int order = a.SortingOrder.CompareTo(b.SortingOrder);
+        return order != 0 ? order : a.CreationIndex.CompareTo(b.CreationIndex);
     }
 
     sealed class PointerSystem(UiSystem ui) : EngineSystem

@@ -23,7 +23,7 @@ static class MeshScreen
         Layer(scene, "CloudB", 35f, TerrainSample.Cloud(2.2f, cloud)).Transform.LocalPosition = new Vector3(6.9f, 3.1f, 35f);
 
         static float Ground(float x) => -1.6f + 1.5f * MathF.Exp(-(x - 2.6f) * (x - 2.6f) / 6f) - 0.6f * MathF.Exp(-(x + 5f) * (x + 5f) / 4f) + 0.12f * MathF.Sin(x * 2.1f);
-        Layer(scene, "Ground", 0f, TerrainSample.Ground(Ground, -14f, 14f, 220, -12f, seed: 7));
+        Layer(scene, "Ground", 0f, TerrainSample.Ground(Ground, -14f, 14f, 170, -12f, seed: 7));
 
         // The flag stands on the crest; its pole is a line renderer, its cloth a sprite.
         float crest = 2.6f, foot = Ground(crest);

@@ -21,13 +21,10 @@ static class TerrainSample
         Band[] bands =
         [
             new(0f, 0.1f, lip, Color.Lerp(lip, grass, 0.6f)),
-            new(0.1f, 0.42f, grass, Color.Lerp(grass, grassDark, 0.5f)),
-            new(0.42f, 0.52f, Color.Lerp(grassDark, earthTop, 0.4f), earthTop),
-            new(0.52f, 1.6f, earthTop, Color.Lerp(earthTop, earthMiddle, 0.35f)),
-            new(1.6f, 1.75f, Color.Lerp(earthTop, earthMiddle, 0.6f), earthMiddle),
-            new(1.75f, 3.1f, earthMiddle, Color.Lerp(earthMiddle, earthDeep, 0.35f)),
-            new(3.1f, 3.25f, Color.Lerp(earthMiddle, earthDeep, 0.6f), earthDeep),
-            new(3.25f, float.PositiveInfinity, earthDeep, Color.Lerp(earthDeep, Color.Black, 0.25f)),
+            new(0.1f, 0.45f, grass, Color.Lerp(grass, grassDark, 0.5f)),
+            new(0.45f, 1.6f, Color.Lerp(earthTop, earthDeep, 0.35f), Color.Lerp(earthTop, earthMiddle, 0.2f)),
+            new(1.6f, 3.1f, earthMiddle, Color.Lerp(earthMiddle, earthDeep, 0.4f)),
+            new(3.1f, float.PositiveInfinity, earthDeep, Color.Lerp(earthDeep, Color.Black, 0.25f)),
         ];
 
         var vertices = new List<Vector2>();

@@ -43,7 +43,8 @@ static class TextScreen
         ShowcaseUi.Text(scene, panel, "Left", "Left", 220f, 300f, 360f, 34f, 24f, TextAlignment.Left, dark, shadow: false);
         ShowcaseUi.Text(scene, panel, "Centre", "Centre", 220f, 340f, 360f, 34f, 24f, TextAlignment.Center, dark, shadow: false);
         ShowcaseUi.Text(scene, panel, "Right", "Right", 220f, 380f, 360f, 34f, 24f, TextAlignment.Right, dark, shadow: false);
-        ShowcaseUi.Text(scene, panel, "Turned", "Turned and grown", 220f, 450f, 320f, 40f, 28f, color: ShowcaseUi.ToColor(Palette.Orange))
-            .Transform.LocalAngle = 6f;
+        var turned = ShowcaseUi.Text(scene, panel, "Turned", "Turned and grown", 220f, 450f, 320f, 40f, 28f, color: ShowcaseUi.ToColor(Palette.Orange));
+        turned.Transform.LocalAngle = 6f;
+        turned.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
     });
 }
