@@ -36,7 +36,7 @@ static class TextScreen
         var dark = ShowcaseUi.ToColor(Palette.TextDark);
         ShowcaseUi.Text(scene, panel, "PanelHeading", "How to play", 220f, 60f, 380f, 50f, 40f, color: dark, shadow: false);
         var wrapped = ShowcaseUi.Text(scene, panel, "PanelBody",
-            "Hold the pedal to drive. Tilt with A and D while you fly, land on your wheels, and reach the flag before the clock runs out.",
+            "Hold the pedal to drive. Tilt with A and D while you fly, land on your wheels, and reach the chequered flag as fast as you can.",
             220f, 190f, 360f, 190f, 24f, TextAlignment.TopLeft, dark, shadow: false);
         wrapped.Wrap = true;
         wrapped.LineSpacing = 1.15f;
