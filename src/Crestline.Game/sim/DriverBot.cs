@@ -21,6 +21,7 @@ public sealed class DriverBot(HeadlessGame game, string style)
 
     bool accelerating;
     float upsideDown;
+    float hungUp;
     float support = 9.81f;
     Vector2 lastVelocity;
     bool hasLastVelocity;
@@ -72,10 +73,14 @@ public sealed class DriverBot(HeadlessGame game, string style)
         // touching down, too: after that the race page (and the accelerator on it) is hidden even if R rights it.
         bool stuck = MathF.Abs(angle) > 60f && velocity.Length() < 0.5f;
         upsideDown = MathF.Abs(angle) > 95f || stuck ? upsideDown + Time.TickSeconds : 0f;
-        if (vehicle.onRoof && upsideDown > 0.5f)
+        // Upright but hung up on an edge, pushing and going nowhere while the clock runs: R lifts it free.
+        bool racing = GameManager.instance is { countdown: > 0f };
+        hungUp = racing && accelerating && velocity.Length() < 0.3f ? hungUp + Time.TickSeconds : 0f;
+        if (vehicle.onRoof && (upsideDown > 0.5f || hungUp > 2f))
         {
             game.Tap(Key.R);
             upsideDown = 0f;
+            hungUp = 0f;
             hasLastVelocity = false;
         }
     }
