@@ -19,7 +19,7 @@ static class GameBenchmark
         using var g = HeadlessGame.Start(new HeadlessOptions { Seed = 1, SkipLoading = true, Assets = assets });
         double startUp = start.Elapsed.TotalMilliseconds;
         GameStart.ArcadeLevel(12, 2);
-        var bot = new DriverBot(g.Engine.Input, DriverBot.Careful);
+        var bot = new DriverBot(g.Engine, DriverBot.Careful);
 
         // Warm up through the countdown and the first pieces, then measure a steady stretch of driving.
         for (int i = 0; i < 300; i++) { bot.Drive(); g.Frames(1); }

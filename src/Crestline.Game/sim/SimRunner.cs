@@ -18,7 +18,7 @@ public static class SimRunner
 
         var game = GameManager.instance!;
         var ui = UIController.instance!;
-        var bot = new DriverBot(g.Engine.Input, options.Driver);
+        var bot = new DriverBot(g.Engine, options.Driver);
         float furthest = float.NegativeInfinity;
         string outcome = "timeout";
         int frames = (int)MathF.Ceiling(options.Seconds * 60f);

@@ -43,6 +43,44 @@ public class ContentTests(GameFixture fixture)
         Assert.True(Content.Levels[11].Pieces.Count >= 24);
     }
 
+    // Where a vehicle may take off from and come down on: level or rolling ground, and for landings also a dip.
+    static readonly string[] RunUpFamilies = ["flat", "rollers", "washboard"];
+    static readonly string[] LandingFamilies = ["flat", "rollers", "washboard", "valley", "double hump"];
+
+    [Fact]
+    public void Every_gap_has_a_run_up_before_it_and_somewhere_to_land_after_it()
+    {
+        foreach (var level in Content.Levels)
+        {
+            var families = level.Pieces.Select(e => Content.Pieces[PieceVariant.Parse(e).Piece].Family).ToList();
+            for (int k = 0; k < families.Count; k++)
+            {
+                if (families[k] != "ramp + gap") continue;
+                Assert.True(k > 0 && RunUpFamilies.Contains(families[k - 1]), $"level {level.Level}, entry {k + 1}: the gap follows {families[k - 1]}");
+                Assert.True(k + 1 < families.Count && LandingFamilies.Contains(families[k + 1]), $"level {level.Level}, entry {k + 1}: the gap lands on {families[k + 1]}");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_boost_lands_on_easy_ground_and_is_not_followed_by_a_gap_or_drop_within_two_pieces()
+    {
+        // A boost throws the vehicle about a piece and a half, and it needs the rest of that to settle.
+        foreach (var level in Content.Levels)
+        {
+            var variants = level.Pieces.Select(PieceVariant.Parse).ToList();
+            for (int k = 0; k < variants.Count; k++)
+            {
+                if (!variants[k].Boost) continue;
+                string where = $"level {level.Level}, entry {k + 1}";
+                if (k + 1 < variants.Count)
+                    Assert.True(LandingFamilies.Contains(Content.Pieces[variants[k + 1].Piece].Family), $"{where}: the boost lands on {variants[k + 1].Piece}");
+                for (int j = k + 1; j <= k + 2 && j < variants.Count; j++)
+                    Assert.False(Content.Pieces[variants[j].Piece].Family is "ramp + gap" or "drop", $"{where}: {variants[j].Piece} comes right after the boost");
+            }
+        }
+    }
+
     [Fact]
     public void The_built_pieces_carry_ground_chains_under_an_object_named_Ground_and_their_placers()
     {

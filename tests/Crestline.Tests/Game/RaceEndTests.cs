@@ -113,7 +113,7 @@ public class RaceEndTests(GameFixture fixture)
     {
         using var g = fixture.Start();
         GameStart.ArcadeLevel(1, 2);
-        var bot = new DriverBot(g.Engine.Input, DriverBot.Careful);
+        var bot = new DriverBot(g.Engine, DriverBot.Careful);
         var game = GameManager.instance!;
         for (int i = 0; i < 60 * 40 && !game.winpage!.ActiveSelf; i++) { bot.Drive(); g.Frames(1); }
         Assert.True(game.winpage!.ActiveSelf);

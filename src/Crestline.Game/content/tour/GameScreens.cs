@@ -30,7 +30,7 @@ public static class GameScreens
         GameScene.Load(engine, assets);
         GameStart.ArcadeLevel(level, vehicle);
         var loop = new EngineLoop(engine);
-        var bot = new DriverBot(engine.Input, driver);
+        var bot = new DriverBot(engine, driver);
         int ticks = (int)(seconds * 60f);
         for (int i = 0; i < ticks; i++)
         {
