@@ -32,6 +32,18 @@ public sealed class ButtonAnimationScript : Behaviour, IPointerClickHandler
         endScale = new Vector3(1.3f, 1.3f, 1.3f);
     }
 
+    // A button hidden mid-press (its handler closed the page it sits on) gets no more physics steps: finish the
+    // effect now, or the press gate would stay closed and every gated button would be dead until it is shown again.
+    protected override void OnDisable()
+    {
+        if (!_isLerping) return;
+        _isLerping = false;
+        endScale = startScale;
+        Transform.LocalScale = startScale;
+        if (SceneObject.GetComponent<Button>() is { } button) button.Interactable = true;
+        if (UIController.instance is { } ui) ui.isButtonClickable = true;
+    }
+
     protected override void FixedUpdate()
     {
         if (!_isLerping) return;

@@ -125,6 +125,25 @@ public sealed class UIController : Behaviour
     /// <summary>The accelerator went up.</summary>
     public void StopMoving() => isMovingForward = false;
 
+    /// <summary>The garage's back button: to the main menu.</summary>
+    public void BackButton_Click()
+    {
+        ButtonTapAudioPlay();
+        blackBorder?.GetComponent<Animation>()?.Stop();
+        splashPage?.SetActive(true);
+        carSelectionPage?.SetActive(false);
+        flagAnimation?.GetComponent<Animator>()?.SetBool("FlagAnimate", true);
+        Engine.Ads.RefreshBanner();
+    }
+
+    /// <summary>The garage's next button: to the mode page.</summary>
+    public void CarSelectionNextButton_Click()
+    {
+        ButtonTapAudioPlay();
+        carSelectionPage?.SetActive(false);
+        modePage?.SetActive(true);
+    }
+
     /// <summary>Plays the button tap, unless sound is off or the last tap still plays.</summary>
     public void ButtonTapAudioPlay()
     {

@@ -24,9 +24,7 @@ public static class GamePages
         controller.buttonTapAudioClip = assets.Sound(GameSounds.ButtonTap);
         controller.moreAppsUrl = "https://example.com/crestline";
 
-        var garage = ui.Page(root, "CarSelectionPage");
-        garage.AddComponent<CarSelection>();
-        controller.carSelectionPage = garage;
+        GaragePage.Build(ui, assets, root, controller);
         controller.levelSelectionPage = ui.Page(root, "LevelSelectionPage");
 
         var gamePlay = HudPage.Build(ui, art, root, game);
