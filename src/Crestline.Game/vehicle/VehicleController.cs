@@ -29,6 +29,10 @@ public sealed class VehicleController : Behaviour
     public float minimumIdleTimeout = 5f;
 
     readonly List<RayHit> hits = [];
+
+    // Set when lying on the roof hid the race page; righting the vehicle with R brings the page (and its pedal) back,
+    // or a vehicle that was put back on its wheels in time would race on with no way to drive.
+    bool racePageHiddenByRoof;
     readonly List<WheelJoint> wheelJoints = [];
 
     Vector2 Velocity => rigid2D?.Velocity ?? Vector2.Zero;
@@ -113,6 +117,8 @@ public sealed class VehicleController : Behaviour
         {
             Transform.Angle = 0f;
             Transform.Translate(new Vector3(0f, 3f, 0f));
+            if (racePageHiddenByRoof) ui?.gameplaypage?.SetActive(true);
+            racePageHiddenByRoof = false;
         }
     }
 
@@ -221,7 +227,11 @@ public sealed class VehicleController : Behaviour
                 if (game.bikeBlast is not null && game.selectedCar.Exists() && game.selectedCar.ChildCount > 0)
                     game.bikeBlast.Transform.Position = game.selectedCar.GetChild(0).Transform.Position;
                 ZoomIn();
-                ui?.gameplaypage?.SetActive(false);
+                if (ui?.gameplaypage is { ActiveSelf: true } page)
+                {
+                    page.SetActive(false);
+                    racePageHiddenByRoof = true;
+                }
             }
             if (game.counter > 3f && !isGrounded)
             {

@@ -193,4 +193,23 @@ public class VehicleControllerTests(GameFixture fixture)
             Assert.True(rise < 1f, $"rise {rise}");
         }
     }
+
+    [Fact]
+    public void Righting_a_vehicle_after_its_roof_hid_the_race_page_brings_the_page_back()
+    {
+        using var g = fixture.Start();
+        var vehicle = Settled(g);
+        var game = GameManager.instance!;
+        var root = vehicle.SceneObject.Parent!;
+        root.Transform.Angle = 180f;
+        root.Transform.Position = new Vector3(2f, 1.6f, 0f);
+        var page = UIController.instance!.gameplaypage!;
+        for (int i = 0; i < 600 && page.ActiveSelf; i++) g.Frames(1);
+        Assert.False(page.ActiveSelf);
+        Assert.False(game.levelfailedpage!.ActiveSelf);
+
+        vehicle.onRoof = true;
+        g.Tap(Key.R);
+        Assert.True(page.ActiveSelf);
+    }
 }
