@@ -7,7 +7,7 @@ namespace Crestline.Game;
 
 /// <summary>The page controller: shows and hides the pages and owns the accelerator flag, the press gate and the sound switches.</summary>
 /// <remarks>Its pages are the direct children of its own object; the visible page is the first active one.</remarks>
-public sealed class UIController : Behaviour
+public sealed partial class UIController : Behaviour
 {
     public static UIController? instance;
     public bool isMovingForward;
