@@ -33,6 +33,7 @@ public sealed class GameAssets
         var art = GameArt.Create();
         BackgroundDrawing.Define(art);
         HudDrawing.Define(art);
+        MenuDrawing.Define(art);
         var looks = new Dictionary<string, (float, SKColor)>(StringComparer.Ordinal);
         foreach (var vehicle in content.Vehicles)
             looks[vehicle.Look!] = (vehicle.WheelRadius!.Value, SKColor.Parse(vehicle.Color));
