@@ -21,6 +21,8 @@ public static class SplashPage
 
         MenuKit.Ground(ui, art, page);
         pages.flagAnimation = Flag(ui, art, page);
+        // A car waiting at the start line, for the menu is the start of a race.
+        ui.Image(page, "StartCar", art.Get(MenuDrawing.LoadingCar), UiFactory.BottomRight, new Vector2(-290f, 90f), new Vector2(180f, 112f));
 
         var play = MenuKit.WideButton(ui, art, page, "PlayButton", GameArt.ButtonGo, GameArt.IconName(Icon.Play), "PLAY",
             UiFactory.Centre, new Vector2(0f, 10f), new Vector2(360f, 124f), pages.PlayButton_Click, captionSize: 36f);
