@@ -18,10 +18,15 @@ static class GameWindow
         closeRequested = true;
     }
 
-    /// <summary>Starts the race the command line asked for; without one, level 1, until the menus lead there.</summary>
+    /// <summary>Starts the race the command line asked for; without one the game starts on the loading page, or on the
+    /// splash page when the intro is skipped.</summary>
     static void StartRequested(PlayOptions options)
     {
-        if (options.Mode == "endless") Crestline.Game.GameStart.Endless(options.Vehicle);
+        if (!options.StartRace)
+        {
+            if (options.SkipIntro) Crestline.Game.GameStart.SkipIntro();
+        }
+        else if (options.Mode == "endless") Crestline.Game.GameStart.Endless(options.Vehicle);
         else Crestline.Game.GameStart.ArcadeLevel(options.Level ?? 1, options.Vehicle);
     }
 

@@ -15,6 +15,9 @@ public sealed record PlayOptions
     /// <summary>The vehicle index, 0 to 3.</summary>
     public int Vehicle { get; init; }
 
+    /// <summary>True when the command line asked for a race (a level, a mode or a vehicle): it starts at once, past the menus.</summary>
+    public bool StartRace { get; init; }
+
     /// <summary>Skip the loading page.</summary>
     public bool SkipIntro { get; init; }
 }

@@ -23,6 +23,8 @@ public static class Program
         {
             DataDir = result.GetValue(dataDir), Level = result.GetValue(level), Mode = result.GetValue(mode)!,
             Vehicle = result.GetValue(vehicle), SkipIntro = result.GetValue(skipIntro),
+            StartRace = result.GetResult(level) is { Implicit: false } || result.GetResult(mode) is { Implicit: false }
+                || result.GetResult(vehicle) is { Implicit: false },
         }));
 
         var seconds = new Option<float>("--seconds") { Description = "Game seconds before giving up", DefaultValueFactory = _ => 240f };

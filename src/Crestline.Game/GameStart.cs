@@ -35,6 +35,13 @@ public static class GameStart
         }
     }
 
+    /// <summary>Ends the loading page at once, as its wait would, so the game starts on the splash page.</summary>
+    public static void SkipIntro()
+    {
+        var intro = UIController.instance?.loadingPage?.GetComponent<LoadingIntro>();
+        intro?.Skip();
+    }
+
     static void ChooseVehicle(int vehicle)
     {
         var ui = UIController.instance;
@@ -46,6 +53,8 @@ public static class GameStart
 
     static void HideMenus(UIController ui)
     {
+        // Otherwise the loading page's wait would bring the splash page up over the race.
+        SkipIntro();
         ui.loadingPage?.SetActive(false);
         ui.splashPage?.SetActive(false);
         ui.carSelectionPage?.SetActive(false);

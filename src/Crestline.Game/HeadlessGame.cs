@@ -9,8 +9,9 @@ public sealed class HeadlessGame : IDisposable
 {
     readonly string? temporaryFolder;
 
-    HeadlessGame(Engine engine, string? temporaryFolder)
+    HeadlessGame(Engine engine, string? temporaryFolder, RecordingLauncher launcher)
     {
+        Launcher = launcher;
         Engine = engine;
         Loop = new EngineLoop(engine);
         this.temporaryFolder = temporaryFolder;
@@ -21,6 +22,9 @@ public sealed class HeadlessGame : IDisposable
 
     /// <summary>The frame loop.</summary>
     public EngineLoop Loop { get; }
+
+    /// <summary>The addresses the game asked the system to open, instead of opening them.</summary>
+    public RecordingLauncher Launcher { get; }
 
     /// <summary>The renderer the frames are handed to: one that draws nothing.</summary>
     public NullRenderer Renderer { get; } = new();
@@ -41,6 +45,7 @@ public sealed class HeadlessGame : IDisposable
         string? temporary = null;
         string dataDir = options.DataDir ?? (temporary = Directory.CreateTempSubdirectory("crestline-").FullName);
         var today = options.Today;
+        var launcher = new RecordingLauncher();
         var engine = new Engine(new EngineOptions
         {
             DataDir = dataDir,
@@ -48,10 +53,11 @@ public sealed class HeadlessGame : IDisposable
             Clock = today is { } day ? () => day.ToDateTime(new TimeOnly(12, 0)) : null,
             LogToStderr = options.LogToStderr,
             RethrowBehaviourErrors = options.RethrowBehaviourErrors,
-            Launcher = new RecordingLauncher(),
+            Launcher = launcher,
         });
         GameScene.Load(engine, options.Assets ?? GameAssets.Create());
-        return new HeadlessGame(engine, temporary);
+        if (options.SkipLoading) GameStart.SkipIntro();
+        return new HeadlessGame(engine, temporary, launcher);
     }
 
     /// <summary>Runs a number of frame ticks.</summary>

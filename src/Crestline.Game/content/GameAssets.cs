@@ -34,6 +34,7 @@ public sealed class GameAssets
         BackgroundDrawing.Define(art);
         HudDrawing.Define(art);
         GarageDrawing.Define(art);
+        MenuDrawing.Define(art);
         var looks = new Dictionary<string, (float, SKColor)>(StringComparer.Ordinal);
         foreach (var vehicle in content.Vehicles)
             looks[vehicle.Look!] = (vehicle.WheelRadius!.Value, SKColor.Parse(vehicle.Color));

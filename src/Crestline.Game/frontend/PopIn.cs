@@ -6,6 +6,8 @@ public sealed class PopIn : Behaviour
     public float duration = 0.28f;
     public float overshoot = 1.15f;
     public float delay;
+    /// <summary>Pop on real time, for what appears while the game is paused.</summary>
+    public bool unscaledTime;
     float age = float.MaxValue;
 
     protected override void OnEnable()
@@ -17,7 +19,7 @@ public sealed class PopIn : Behaviour
     protected override void Update()
     {
         if (age > duration) return;
-        age += Time.DeltaTime;
+        age += unscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
         float t = Math.Clamp(age / duration, 0f, 1f);
         // Up to the overshoot in the first 60%, then settle back to full size.
         float scale = t < 0.6f ? overshoot * Ease(t / 0.6f) : overshoot + (1f - overshoot) * Ease((t - 0.6f) / 0.4f);

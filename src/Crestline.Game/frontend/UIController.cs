@@ -7,7 +7,7 @@ namespace Crestline.Game;
 
 /// <summary>The page controller: shows and hides the pages and owns the accelerator flag, the press gate and the sound switches.</summary>
 /// <remarks>Its pages are the direct children of its own object; the visible page is the first active one.</remarks>
-public sealed class UIController : Behaviour
+public sealed partial class UIController : Behaviour
 {
     public static UIController? instance;
     public bool isMovingForward;
@@ -124,25 +124,6 @@ public sealed class UIController : Behaviour
 
     /// <summary>The accelerator went up.</summary>
     public void StopMoving() => isMovingForward = false;
-
-    /// <summary>The garage's back button: to the main menu.</summary>
-    public void BackButton_Click()
-    {
-        ButtonTapAudioPlay();
-        blackBorder?.GetComponent<Animation>()?.Stop();
-        splashPage?.SetActive(true);
-        carSelectionPage?.SetActive(false);
-        flagAnimation?.GetComponent<Animator>()?.SetBool("FlagAnimate", true);
-        Engine.Ads.RefreshBanner();
-    }
-
-    /// <summary>The garage's next button: to the mode page.</summary>
-    public void CarSelectionNextButton_Click()
-    {
-        ButtonTapAudioPlay();
-        carSelectionPage?.SetActive(false);
-        modePage?.SetActive(true);
-    }
 
     /// <summary>Plays the button tap, unless sound is off or the last tap still plays.</summary>
     public void ButtonTapAudioPlay()

@@ -8,4 +8,5 @@ enum AnimatedProperty
     LocalAngle,
     Alpha,
     Active,
+    AnchoredPosition,
 }

@@ -68,6 +68,10 @@ public sealed class AnimationClip
     public AnimationClip Alpha(float time, float alpha, Ease ease = Ease.Linear, string path = "") =>
         Key(AnimatedProperty.Alpha, path, time, new Vector3(alpha, 0f, 0f), ease);
 
+    /// <summary>Keys the anchored position of the object's UI rectangle, in reference pixels.</summary>
+    public AnimationClip AnchoredPosition(float time, Vector2 position, Ease ease = Ease.Linear, string path = "") =>
+        Key(AnimatedProperty.AnchoredPosition, path, time, new Vector3(position, 0f), ease);
+
     /// <summary>Keys the object's active flag; it switches exactly at the key's time.</summary>
     public AnimationClip Active(float time, bool active, string path = "") =>
         Key(AnimatedProperty.Active, path, time, new Vector3(active ? 1f : 0f, 0f, 0f), Ease.Step);
@@ -111,6 +115,9 @@ public sealed class AnimationClip
             case AnimatedProperty.LocalAngle: target.Transform.LocalAngle = value.X; break;
             case AnimatedProperty.Alpha when tint is not null: tint.Color = tint.Color.WithAlpha(Math.Clamp(value.X, 0f, 1f)); break;
             case AnimatedProperty.Active: target.SetActive(value.X >= 0.5f); break;
+            case AnimatedProperty.AnchoredPosition:
+                if (target.GetComponent<UI.RectTransform>() is { } rect) rect.AnchoredPosition = new Vector2(value.X, value.Y);
+                break;
         }
     }
 

@@ -3,7 +3,7 @@ using Crestline.Platform.Render;
 namespace Crestline.Platform.UI;
 
 /// <summary>Something a UI element shows: a picture or text, tinted by a colour.</summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, ITinted
 {
     /// <summary>The colour, alpha included; it multiplies a picture's pixels.</summary>
     public Color Color { get; set; } = Color.White;

@@ -8,6 +8,29 @@ public static class GameScreens
     /// <summary>The screens, sharing one set of assets.</summary>
     public static IEnumerable<TourScreen> All(GameAssets assets)
     {
+        yield return new TourScreen("LoadingPage", engine => Menus(engine, assets, skipIntro: false, _ => { })) { SettleTicks = 150 };
+        yield return new TourScreen("SplashPage", engine => Menus(engine, assets, skipIntro: true, _ => { })) { SettleTicks = 40 };
+        yield return new TourScreen("SplashPage-Settings", engine => Menus(engine, assets, skipIntro: true, ui => ui.Settings_Click())) { SettleTicks = 40 };
+        yield return new TourScreen("InstructionPage", engine => Menus(engine, assets, skipIntro: true, ui => ui.InstructionButton())) { SettleTicks = 30 };
+        yield return new TourScreen("ModePage", engine => Menus(engine, assets, skipIntro: true, ui =>
+        {
+            ui.PlayButton_Click();
+            ui.CarSelectionNextButton_Click();
+        })) { SettleTicks = 30 };
+        yield return new TourScreen("LevelSelectionPage", engine =>
+        {
+            // Three levels won, with one, two and three stars, so the page shows stars, open levels and locks.
+            engine.Settings.SetInt(ProgressKeys.Level, 3);
+            engine.Settings.SetInt(ProgressKeys.LevelRecord(1), 34);
+            engine.Settings.SetInt(ProgressKeys.LevelRecord(2), 27);
+            engine.Settings.SetInt(ProgressKeys.LevelRecord(3), 8);
+            Menus(engine, assets, skipIntro: true, ui =>
+            {
+                ui.PlayButton_Click();
+                ui.CarSelectionNextButton_Click();
+                ui.ArcadeModeButton();
+            });
+        }) { SettleTicks = 40 };
         for (int vehicle = 0; vehicle < GameManager.VehicleTemplates.Length; vehicle++)
         {
             int v = vehicle;
@@ -28,6 +51,36 @@ public static class GameScreens
         {
             SettleTicks = 30,
         };
+        yield return new TourScreen("PausePage", engine =>
+        {
+            Race(engine, assets, level: 2, vehicle: 1, seconds: 5f);
+            UIController.instance?.PauseButton();
+        }) { SettleTicks = 30 };
+        yield return new TourScreen("EndlessPausePage", engine =>
+        {
+            Endless(engine, assets, vehicle: 3, seconds: 6f);
+            UIController.instance?.PauseButton();
+        }) { SettleTicks = 30 };
+        yield return new TourScreen("EndlessLostPage", engine =>
+        {
+            Endless(engine, assets, vehicle: 2, seconds: 7f);
+            VehicleController.instance?.LevelFailedPage();
+            engine.Ads.CloseInterstitial();
+        }) { SettleTicks = 30 };
+        yield return new TourScreen("CongratulationPage", engine =>
+        {
+            Race(engine, assets, level: 12, vehicle: 2, seconds: 3f);
+            GameManager.instance?.EndRace();
+            UIController.instance?.WinpageNextLEvelButton();
+            engine.Ads.CloseInterstitial();
+        }) { SettleTicks = 30 };
+        yield return new TourScreen("NewCarUnlockPopup", engine =>
+        {
+            // A purse that pays for the first car raises the pop-up as soon as the race is on.
+            engine.Settings.SetInt(ProgressKeys.Coin, 120);
+            engine.Settings.SetString(ProgressKeys.FerrariUnlockStatus, ProgressKeys.False);
+            Race(engine, assets, level: 1, vehicle: 0, seconds: 2.3f);
+        }) { SettleTicks = 36 };
     }
 
     /// <summary>What the garage screens start from: the purses, the highest won level, one bought and equipped vehicle (0: only the
@@ -59,13 +112,41 @@ public static class GameScreens
         loop.Tick();
     }
 
+    /// <summary>Loads the game scene on its first page (or past the loading page) and walks the menus as a player would.</summary>
+    static void Menus(Engine engine, GameAssets assets, bool skipIntro, Action<UIController> walk)
+    {
+        engine.Scene.DestroyAll();
+        engine.Input.ReleaseAll();
+        engine.Time.TimeScale = 1f;
+        GameScene.Load(engine, assets);
+        if (skipIntro) GameStart.SkipIntro();
+        walk(UIController.instance!);
+    }
+
+    /// <summary>Starts an Endless run as the mode page would and lets the bot drive for a while.</summary>
+    static void Endless(Engine engine, GameAssets assets, int vehicle, float seconds)
+    {
+        engine.Scene.DestroyAll();
+        engine.Input.ReleaseAll();
+        engine.Time.TimeScale = 1f;
+        GameScene.Load(engine, assets);
+        GameStart.Endless(vehicle);
+        Drive(engine, DriverBot.Careful, seconds, closeAdverts: true);
+    }
+
     /// <summary>Starts a level as the menus would and lets the bot drive for a while.</summary>
     static void Race(Engine engine, GameAssets assets, int level, int vehicle, float seconds, string driver = DriverBot.Careful, bool closeAdverts = false)
     {
         engine.Scene.DestroyAll();
         engine.Input.ReleaseAll();
+        engine.Time.TimeScale = 1f;
         GameScene.Load(engine, assets);
         GameStart.ArcadeLevel(level, vehicle);
+        Drive(engine, driver, seconds, closeAdverts);
+    }
+
+    static void Drive(Engine engine, string driver, float seconds, bool closeAdverts)
+    {
         var loop = new EngineLoop(engine);
         var bot = new DriverBot(engine, driver);
         int ticks = (int)(seconds * 60f);

@@ -24,19 +24,26 @@ public static class GamePages
         controller.buttonTapAudioClip = assets.Sound(GameSounds.ButtonTap);
         controller.moreAppsUrl = "https://example.com/crestline";
 
+        controller.loadingPage = LoadingPage.Build(ui, art, root, controller);
+        controller.splashPage = SplashPage.Build(ui, art, root, controller);
+        controller.instructionPage = InstructionPage.Build(ui, art, root, controller);
         GaragePage.Build(ui, assets, root, controller);
-        controller.levelSelectionPage = ui.Page(root, "LevelSelectionPage");
+        controller.modePage = ModePage.Build(ui, art, root, controller);
+        controller.levelSelectionPage = LevelSelectionPage.Build(ui, art, root, game, controller);
 
         var gamePlay = HudPage.Build(ui, art, root, game);
         controller.gameplaypage = gamePlay;
 
         var countdown = CountdownPage.Build(ui, art, root, gamePlay);
         controller.goPage = countdown;
+        controller.pausePage = PausePages.BuildArcade(ui, art, root, controller);
 
         game.winpage = ResultPages.BuildWin(ui, art, root, game, controller);
         game.levelfailedpage = ResultPages.BuildLevelFailed(ui, art, root, game, controller);
+        controller.endlessPausePage = PausePages.BuildEndless(ui, art, root, controller);
         controller.endlessLostpage = ResultPages.BuildEndlessLost(ui, art, root, game, controller);
-        controller.congratulationPage = ResultPages.BuildCongratulation(ui, art, root);
+        controller.congratulationPage = ResultPages.BuildCongratulation(ui, art, root, controller);
+        NewCarPopup.Build(ui, art, root, game);
         AdvertPages.Build(ui, art, scene);
         return new Pages(root, countdown, gamePlay);
     }

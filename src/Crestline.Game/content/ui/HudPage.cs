@@ -30,6 +30,12 @@ public static class HudPage
         accelerator.pedal = pedal;
         accelerator.upLook = art.Get(HudDrawing.Pedal);
         accelerator.downLook = art.Get(HudDrawing.PedalPressed);
+
+        // No press effect here: the pause stops time, and an effect would hold the press gate shut until it runs again.
+        var pages = controller.GetComponent<UIController>()!;
+        var pause = MenuKit.RoundButton(ui, art, page, "PauseButton", MenuKit.IconButton(Icon.Pause), null, UiFactory.TopRight, new Vector2(-24f, -14f),
+            pages.PauseButton, pressEffect: false);
+        page.AddComponent<PauseKey>().pauseButton = pause.SceneObject;
         return page;
     }
 

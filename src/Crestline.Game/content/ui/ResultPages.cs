@@ -27,8 +27,9 @@ public static class ResultPages
         game.thirdStar = stars[2];
         game.winpageCointext = Row(ui, art, panel, GameArt.Diamond, -52f);
         game.winpageCountdowntext = Row(ui, art, panel, null, -102f);
-        var next = RoundButton(ui, art, panel, "NextButton", Icon.Next, new Vector2(80f, -196f), pages.WinpageNextLEvelButton);
-        RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(-80f, -196f), pages.WinPageReplayButton);
+        var next = RoundButton(ui, art, panel, "NextButton", Icon.Next, new Vector2(160f, -196f), pages.WinpageNextLEvelButton);
+        RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -196f), pages.WinPageReplayButton);
+        RoundButton(ui, art, panel, "WinMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -196f), pages.WinpageMainMenuButton);
         pages.winpageNextButton = next;
         return page;
     }
@@ -41,6 +42,8 @@ public static class ResultPages
         game.levelfailedscoretext = Row(ui, art, panel, GameArt.Diamond, 30f);
         game.levelfailedtimetext = Row(ui, art, panel, null, -30f);
         pages.lostPageReplayButton = RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -196f), pages.LevelFailedReplayButton);
+        RoundButton(ui, art, panel, "FailedMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -196f), pages.LevelFailedMainMenuButton);
+        RoundButton(ui, art, panel, "FailedLevelsButton", MenuDrawing.LevelsButton, new Vector2(160f, -196f), pages.LevelFailedSLevelSelectionButton);
         return page;
     }
 
@@ -52,11 +55,13 @@ public static class ResultPages
         game.endlessModeLevelfailedScoreText = Row(ui, art, panel, GameArt.Coin, 30f);
         game.endlessModeLevelfailedTimeText = Row(ui, art, panel, null, -30f);
         RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -196f), pages.EndlessModeLostPageReplayButton);
+        RoundButton(ui, art, panel, "LostMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -196f), pages.EndlessModeLostPageMainMenuButton);
+        RoundButton(ui, art, panel, "LostModesButton", MenuDrawing.ModesButton, new Vector2(160f, -196f), pages.EndlessModeLostPageModeSelectionButton);
         return page;
     }
 
     /// <summary>Shown after the last level is won.</summary>
-    public static SceneObject BuildCongratulation(UiFactory ui, SpriteLibrary art, SceneObject controller)
+    public static SceneObject BuildCongratulation(UiFactory ui, SpriteLibrary art, SceneObject controller, UIController pages)
     {
         var page = ui.Page(controller, "CongratulationPage");
         var panel = Panel(ui, art, page, "CHAMPION!", Color.FromHex("#FFD23F"));
@@ -65,6 +70,8 @@ public static class ResultPages
         var text = ui.Label(panel, "Text", "You have won all twelve levels!", 32f, UiFactory.Centre, new Vector2(0f, -80f), new Vector2(560f, 100f),
             TextAlignment.Center, UiFactory.PanelText, shadow: false);
         text.Wrap = true;
+        MenuKit.WideButton(ui, art, panel, "PlayAgainButton", GameArt.ButtonGo, GameArt.IconName(Icon.Replay), "PLAY AGAIN",
+            UiFactory.Bottom, new Vector2(0f, -40f), new Vector2(340f, 108f), pages.PlayAgainButton);
         return page;
     }
 
@@ -87,9 +94,11 @@ public static class ResultPages
         return ui.Label(panel, "Value", "0", 44f, UiFactory.Centre, new Vector2(66f, y), new Vector2(140f, 56f), TextAlignment.Left, UiFactory.PanelText, shadow: false);
     }
 
-    static SceneObject RoundButton(UiFactory ui, SpriteLibrary art, SceneObject panel, string name, Icon icon, Vector2 position, Action onClick)
+    static SceneObject RoundButton(UiFactory ui, SpriteLibrary art, SceneObject panel, string name, Icon icon, Vector2 position, Action onClick) =>
+        RoundButton(ui, art, panel, name, GameArt.IconButtonName(icon), position, onClick);
+
+    static SceneObject RoundButton(UiFactory ui, SpriteLibrary art, SceneObject panel, string name, string sprite, Vector2 position, Action onClick)
     {
-        string sprite = GameArt.IconButtonName(icon);
         var button = ui.Button(panel, name, art.Get(sprite), art.Get(sprite + GameArt.Pressed), UiFactory.Centre, position, new Vector2(112f, 116f));
         button.AddClickHandler(onClick);
         button.SceneObject.AddComponent<ButtonAnimationScript>();

@@ -100,6 +100,25 @@ public class AnimationTests
     }
 
     [Fact]
+    public void A_clip_slides_a_UI_rectangle_by_its_anchored_position_and_leaves_objects_without_one_alone()
+    {
+        using var test = new TestEngine();
+        var drawer = test.Scene.Create("Drawer");
+        var rect = drawer.AddComponent<Crestline.Platform.UI.RectTransform>();
+        var bare = test.Scene.Create("Bare", drawer);
+        var clip = new AnimationClip("Open")
+            .AnchoredPosition(0f, new Vector2(57f, -390f)).AnchoredPosition(0.5f, new Vector2(57f, 410f))
+            .AnchoredPosition(0f, Vector2.Zero, path: "Bare").AnchoredPosition(0.5f, Vector2.One, path: "Bare");
+
+        clip.Sample(drawer, 0.25f);
+        Assert.Equal(new Vector2(57f, 10f), rect.AnchoredPosition);
+        clip.Sample(drawer, 2f);
+        Assert.Equal(new Vector2(57f, 410f), rect.AnchoredPosition);
+        Assert.Equal(Vector3.Zero, drawer.Transform.LocalPosition);
+        Assert.Null(bare.GetComponent<Crestline.Platform.UI.RectTransform>());
+    }
+
+    [Fact]
     public void Playing_poses_at_once_moves_on_with_scaled_frame_time_and_a_clip_that_does_not_loop_holds_its_end()
     {
         using var test = new TestEngine();

@@ -1,0 +1,92 @@
+using Crestline.Game.Content.Art;
+using Crestline.Platform.Render;
+using Crestline.Platform.UI;
+
+namespace Crestline.Game.Content.Ui;
+
+/// <summary>The pieces the menu pages are made of: titles, panels, wide buttons with an icon, round buttons with a caption.</summary>
+public static class MenuKit
+{
+    /// <summary>The warm orange of titles.</summary>
+    public static readonly Color TitleColour = Color.FromHex("#FFB02E");
+
+    /// <summary>The dimmed world behind a panel that pauses or interrupts.</summary>
+    public static readonly Color Dim = new(0.05f, 0.08f, 0.16f, 0.45f);
+
+    /// <summary>A big title with a heavy brown shadow, centred at the top of its parent.</summary>
+    public static Label Title(UiFactory ui, SceneObject parent, string text, float y, float size = 80f, Color? colour = null)
+    {
+        var title = ui.Label(parent, "Title", text, size, UiFactory.Top, new Vector2(0f, y), new Vector2(1100f, size * 1.4f),
+            TextAlignment.Center, colour ?? TitleColour);
+        title.ShadowOffset = new Vector2(4f, -6f);
+        title.ShadowColor = Color.FromHex("#5A3410").WithAlpha(0.9f);
+        return title;
+    }
+
+    /// <summary>The grass and earth along the bottom of a menu page, for the menus have no terrain of their own.</summary>
+    public static void Ground(UiFactory ui, SpriteLibrary art, SceneObject page) =>
+        ui.Image(page, "Ground", art.Get(MenuDrawing.Ground), UiFactory.Bottom, Vector2.Zero, new Vector2(1280f, 130f)).PreserveAspect = false;
+
+    /// <summary>A cream panel that pops in when its page is shown.</summary>
+    public static SceneObject Panel(UiFactory ui, SpriteLibrary art, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, bool pop = true)
+    {
+        var panel = ui.Image(parent, name, art.Get(GameArt.Panel), anchor, position, size);
+        panel.PreserveAspect = false;
+        if (pop) panel.SceneObject.AddComponent<PopIn>();
+        return panel.SceneObject;
+    }
+
+    /// <summary>Text in the panels' dark brown, wrapped to its box.</summary>
+    public static Label Text(UiFactory ui, SceneObject parent, string name, string text, float size, Vector2 anchor, Vector2 position, Vector2 box,
+        TextAlignment alignment = TextAlignment.Center)
+    {
+        var label = ui.Label(parent, name, text, size, anchor, position, box, alignment, UiFactory.PanelText, shadow: false);
+        label.Wrap = true;
+        return label;
+    }
+
+    /// <summary>A wide button of one of the kit's colours, with an icon before its caption and the press effect.</summary>
+    public static Button WideButton(UiFactory ui, SpriteLibrary art, SceneObject parent, string name, string style, string? icon, string caption,
+        Vector2 anchor, Vector2 position, Vector2 size, Action onClick, float captionSize = 34f)
+    {
+        var button = ui.Button(parent, name, art.Get(style), art.Get(style + GameArt.Pressed), anchor, position, size);
+        float iconSize = MathF.Min(size.Y * 0.52f, 60f);
+        // Icon and caption are centred together; the caption's width is judged from its length (bold capitals run about
+        // two thirds of the font size each), which is near enough for a short word or two.
+        float textWidth = MathF.Min(caption.Length * captionSize * 0.66f, size.X - 40f);
+        float group = icon is null ? textWidth : iconSize + 14f + textWidth;
+        float start = -group / 2f;
+        if (icon is not null)
+            ui.Image(button.SceneObject, "Icon", art.Get(icon), UiFactory.Centre, new Vector2(start + iconSize / 2f, 4f), new Vector2(iconSize, iconSize));
+        float captionX = icon is null ? 0f : start + iconSize + 14f + textWidth / 2f;
+        ui.Label(button.SceneObject, "Caption", caption, captionSize, UiFactory.Centre, new Vector2(captionX, 5f), new Vector2(size.X - 30f, size.Y));
+        Wire(button, onClick);
+        return button;
+    }
+
+    /// <summary>A round icon button with a caption under it and the press effect.</summary>
+    public static Button RoundButton(UiFactory ui, SpriteLibrary art, SceneObject parent, string name, string sprite, string? caption,
+        Vector2 anchor, Vector2 position, Action onClick, bool pressEffect = true)
+    {
+        var button = ui.Button(parent, name, art.Get(sprite), art.Get(sprite + GameArt.Pressed), anchor, position, new Vector2(112f, 116f));
+        if (caption is not null)
+        {
+            var label = ui.Label(button.SceneObject, "Caption", caption, 24f, UiFactory.Bottom, new Vector2(0f, -34f), new Vector2(180f, 36f),
+                TextAlignment.Center, UiFactory.PanelText, shadow: false);
+            label.RaycastTarget = false;
+        }
+        if (pressEffect) Wire(button, onClick);
+        else button.AddClickHandler(onClick);
+        return button;
+    }
+
+    /// <summary>The round icon button of one of the kit's icons.</summary>
+    public static string IconButton(Icon icon) => GameArt.IconButtonName(icon);
+
+    // The page's handler goes first, the press effect after it, so a gated handler sees the gate as it was before this press.
+    static void Wire(Button button, Action onClick)
+    {
+        button.AddClickHandler(onClick);
+        button.SceneObject.AddComponent<ButtonAnimationScript>();
+    }
+}

@@ -1,0 +1,95 @@
+using Crestline.Game.Content.Art;
+using Crestline.Platform.Anim;
+using Crestline.Platform.UI;
+
+namespace Crestline.Game.Content.Ui;
+
+/// <summary>The main menu: the title, play, instructions and more apps, the waving flag, and the settings button with its
+/// sliding panel of sound and music switches.</summary>
+public static class SplashPage
+{
+    /// <summary>Where the settings panel stands when it is out, above the settings button.</summary>
+    public static readonly Vector2 SettingsPanelOpen = new(57f, 440f);
+
+    /// <summary>Builds the page under the page controller.</summary>
+    public static SceneObject Build(UiFactory ui, SpriteLibrary art, SceneObject root, UIController pages)
+    {
+        var page = ui.Page(root, "SplashPage");
+        var title = MenuKit.Title(ui, page, "CRESTLINE", -56f, 96f);
+        title.SceneObject.AddComponent<PopIn>();
+        ui.Label(page, "Tagline", "HILL CLIMB RACING", 30f, UiFactory.Top, new Vector2(0f, -186f), new Vector2(700f, 46f));
+
+        MenuKit.Ground(ui, art, page);
+        pages.flagAnimation = Flag(ui, art, page);
+        // A car waiting at the start line, for the menu is the start of a race.
+        ui.Image(page, "StartCar", art.Get(MenuDrawing.LoadingCar), UiFactory.BottomRight, new Vector2(-290f, 90f), new Vector2(180f, 112f));
+
+        var play = MenuKit.WideButton(ui, art, page, "PlayButton", GameArt.ButtonGo, GameArt.IconName(Icon.Play), "PLAY",
+            UiFactory.Centre, new Vector2(0f, 10f), new Vector2(360f, 124f), pages.PlayButton_Click, captionSize: 36f);
+        play.SceneObject.AddComponent<PopIn>();
+        var howTo = MenuKit.WideButton(ui, art, page, "InstructionsButton", GameArt.ButtonPrimary, GameArt.IconName(Icon.Info), "HOW TO PLAY",
+            UiFactory.Centre, new Vector2(-180f, -130f), new Vector2(330f, 104f), pages.InstructionButton, captionSize: 30f);
+        howTo.SceneObject.AddComponent<PopIn>().delay = 0.06f;
+        var more = MenuKit.WideButton(ui, art, page, "MoreAppsButton", GameArt.ButtonPrimary, MenuDrawing.AppsIcon, "MORE APPS",
+            UiFactory.Centre, new Vector2(180f, -130f), new Vector2(330f, 104f), pages.MoreApps_Click, captionSize: 30f);
+        more.SceneObject.AddComponent<PopIn>().delay = 0.12f;
+
+        // The panel comes before the settings button, so it slides out from behind it.
+        pages.blackBorder = SettingsPanel(ui, art, page, pages);
+        MenuKit.RoundButton(ui, art, page, "SettingsButton", MenuKit.IconButton(Icon.Settings), null,
+            UiFactory.BottomLeft, new Vector2(65f, 22f), pages.Settings_Click);
+        return page;
+    }
+
+    static SceneObject SettingsPanel(UiFactory ui, SpriteLibrary art, SceneObject page, UIController pages)
+    {
+        var panel = ui.Image(page, "SettingsPanel", art.Get(GameArt.Panel), UiFactory.BottomLeft, UIController.SettingsPanelClosed, new Vector2(128f, 280f));
+        panel.PreserveAspect = false;
+        var rect = panel.SceneObject.GetComponent<RectTransform>()!;
+        rect.Pivot = new Vector2(0f, 1f);
+        var slide = panel.SceneObject.AddComponent<Animation>();
+        slide.AddClip(new AnimationClip("SettingsOpen")
+            .AnchoredPosition(0f, UIController.SettingsPanelClosed)
+            .AnchoredPosition(0.4f, SettingsPanelOpen, Ease.EaseOut));
+        slide.AddClip(new AnimationClip("SettingsClose")
+            .AnchoredPosition(0f, SettingsPanelOpen)
+            .AnchoredPosition(0.3f, UIController.SettingsPanelClosed, Ease.EaseIn));
+
+        pages.SoundOn = art.Get(MenuKit.IconButton(Icon.SoundOn));
+        pages.SoundOff = art.Get(MenuKit.IconButton(Icon.SoundOff));
+        pages.Musicon = art.Get(MenuKit.IconButton(Icon.MusicOn));
+        pages.MusicOff = art.Get(MenuKit.IconButton(Icon.MusicOff));
+        pages.soundOnOff = Switch(ui, panel.SceneObject, "SoundButton", pages.SoundOn, -74f, pages.SoundOnOffClick);
+        pages.musicOnOff = Switch(ui, panel.SceneObject, "MusicButton", pages.Musicon, -196f, pages.MusicOnOffClick);
+        return panel.SceneObject;
+    }
+
+    // A switch shows its on or off sprite on its own image, so its looks only tint (a look sprite would cover the switch's).
+    static SceneObject Switch(UiFactory ui, SceneObject panel, string name, Crestline.Platform.Render.Sprite? sprite, float y, Action onClick)
+    {
+        var image = ui.Image(panel, name, sprite, UiFactory.Top, new Vector2(0f, y + 58f), new Vector2(112f, 116f), raycast: true);
+        image.PreserveAspect = false;
+        var button = image.SceneObject.AddComponent<Button>();
+        button.AddClickHandler(onClick);
+        image.SceneObject.AddComponent<ButtonAnimationScript>();
+        return image.SceneObject;
+    }
+
+    /// <summary>The chequered flag on its pole; its animator waves the cloth while "FlagAnimate" is on.</summary>
+    static SceneObject Flag(UiFactory ui, SpriteLibrary art, SceneObject page)
+    {
+        var flag = ui.Element(page, "SplashFlag", UiFactory.BottomRight, new Vector2(-150f, 100f), new Vector2(120f, 240f));
+        ui.Image(flag, "Pole", art.Get(GameArt.FlagPole), UiFactory.BottomLeft, new Vector2(0f, 0f), new Vector2(48f, 240f));
+        var cloth = ui.Image(flag, "Cloth", art.Get(GameArt.FlagCloth), UiFactory.TopLeft, new Vector2(30f, -10f), new Vector2(110f, 99f));
+        var pivot = cloth.SceneObject.GetComponent<RectTransform>()!;
+        pivot.Pivot = new Vector2(0f, 1f);
+        var wave = new AnimationClip("FlagWave", 1.2f, loop: true)
+            .LocalAngle(0f, 0f, path: "Cloth").LocalAngle(0.3f, 5f, Ease.EaseInOut, "Cloth")
+            .LocalAngle(0.9f, -4f, Ease.EaseInOut, "Cloth").LocalAngle(1.2f, 0f, Ease.EaseInOut, "Cloth")
+            .LocalScale(0f, Vector3.One, path: "Cloth").LocalScale(0.4f, new Vector3(0.9f, 1.04f, 1f), Ease.EaseInOut, "Cloth")
+            .LocalScale(0.8f, new Vector3(1.03f, 0.97f, 1f), Ease.EaseInOut, "Cloth").LocalScale(1.2f, Vector3.One, Ease.EaseInOut, "Cloth");
+        var still = new AnimationClip("FlagStill").LocalAngle(0f, 0f, path: "Cloth").LocalScale(0f, Vector3.One, path: "Cloth");
+        flag.AddComponent<Animator>().AddState("Waving", wave, "FlagAnimate", true).AddState("Still", still);
+        return flag;
+    }
+}

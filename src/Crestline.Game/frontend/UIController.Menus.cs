@@ -1,0 +1,215 @@
+using System.Collections;
+using Crestline.Platform.Anim;
+using Crestline.Platform.UI;
+
+namespace Crestline.Game;
+
+// The menu flow: loading page, splash page with its settings panel, instructions, more apps, garage, mode and level selection.
+public sealed partial class UIController
+{
+    static readonly WaitForSeconds MenuWait = new(0.8f);
+    static readonly WaitForSeconds LoadingCarFlipWait = new(0.1f);
+    static readonly WaitForSeconds OneFrame = new(0.0000001f);
+
+    /// <summary>Where the settings panel sits when it is tucked away.</summary>
+    public static readonly Vector2 SettingsPanelClosed = new(57f, -390f);
+
+    /// <summary>The splash page's play button: on to the garage.</summary>
+    public void PlayButton_Click()
+    {
+        if (!isButtonClickable) return;
+        SnapSettingsPanelClosed();
+        splashPage?.SetActive(false);
+        ButtonTapAudioPlay();
+        carSelectionPage?.SetActive(true);
+        SetFlagWaving(false);
+        Engine.Ads.RefreshBanner();
+    }
+
+    /// <summary>The splash page's settings button: slides the panel with the sound switches out, or back in.</summary>
+    public void Settings_Click()
+    {
+        ButtonTapAudioPlay();
+        var slide = blackBorder?.GetComponent<Animation>();
+        if (splashSettingsControl)
+        {
+            slide?.Play("SettingsClose");
+            splashSettingsControl = false;
+        }
+        else
+        {
+            slide?.Play("SettingsOpen");
+            splashSettingsControl = true;
+        }
+    }
+
+    /// <summary>The splash page's instructions button.</summary>
+    public void InstructionButton()
+    {
+        ButtonTapAudioPlay();
+        splashPage?.SetActive(false);
+        instructionPage?.SetActive(true);
+        SnapSettingsPanelClosed();
+    }
+
+    /// <summary>The instruction page's close button: back to the splash page.</summary>
+    public void InstructionPageClosebutton()
+    {
+        ButtonTapAudioPlay();
+        splashPage?.SetActive(true);
+        instructionPage?.SetActive(false);
+        blackBorder?.GetComponent<Animation>()?.Stop();
+        SetFlagWaving(true);
+    }
+
+    /// <summary>The splash page's more-apps button: opens the address after a short wait.</summary>
+    public void MoreApps_Click()
+    {
+        if (!isButtonClickable) return;
+        StartCoroutine(MoreApps());
+    }
+
+    /// <summary>The garage's back button: back to the splash page.</summary>
+    public void BackButton_Click()
+    {
+        ButtonTapAudioPlay();
+        blackBorder?.GetComponent<Animation>()?.Stop();
+        splashPage?.SetActive(true);
+        carSelectionPage?.SetActive(false);
+        SetFlagWaving(true);
+        Engine.Ads.RefreshBanner();
+    }
+
+    /// <summary>The garage's next button: on to the mode page.</summary>
+    public void CarSelectionNextButton_Click()
+    {
+        ButtonTapAudioPlay();
+        carSelectionPage?.SetActive(false);
+        modePage?.SetActive(true);
+    }
+
+    /// <summary>The mode page's Arcade button: sets Arcade up and shows the level selection.</summary>
+    public void ArcadeModeButton()
+    {
+        isButtonClickable = true;
+        ButtonTapAudioPlay();
+        levelSelectionPage?.SetActive(true);
+        modePage?.SetActive(false);
+        GameManager.instance?.ArcadeMode();
+    }
+
+    /// <summary>The mode page's Endless button: sets a run up and starts its countdown.</summary>
+    public void EndlessButton()
+    {
+        isButtonClickable = true;
+        ButtonTapAudioPlay();
+        modePage?.SetActive(false);
+        var game = GameManager.instance;
+        if (game is null) return;
+        game.gotoPage?.SetActive(true);
+        game.EndlessMode();
+        game.countDownTimerControl = false;
+        CountDown.instance?.StartCoroutine("SpriteAnimation");
+        if (GetCurrentVisiblePage() == "GamePlay")
+        {
+            game.countDownTimerControl = true;
+            game.ResetTimer();
+        }
+    }
+
+    /// <summary>The mode page's back button: back to the garage after a short wait.</summary>
+    public void ModePageBackButton()
+    {
+        if (!isButtonClickable) return;
+        StartCoroutine(ModePageBack());
+    }
+
+    /// <summary>The level selection's back button: back to the mode page after a short wait.</summary>
+    public void LevelSelectionBackButton_Click()
+    {
+        if (!isButtonClickable) return;
+        StartCoroutine(LevelSelectionBack());
+    }
+
+    /// <summary>The congratulation page's button: back to the splash page.</summary>
+    public void PlayAgainButton()
+    {
+        ButtonTapAudioPlay();
+        congratulationPage?.SetActive(false);
+        splashPage?.SetActive(true);
+    }
+
+    /// <summary>Bound to nothing; kept for content that names it.</summary>
+    public void ResetButton() { }
+
+    /// <summary>The end of the loading page: the splash page comes up and the loading car stops.</summary>
+    internal void ShowSplashAfterLoading()
+    {
+        loadingPage?.SetActive(false);
+        splashPage?.SetActive(true);
+        SetFlagWaving(true);
+        controlLoadingCar = true;
+    }
+
+    IEnumerator LoadSplashScreen()
+    {
+        yield return new WaitForSeconds(8f);
+        ShowSplashAfterLoading();
+    }
+
+    IEnumerator LoadingCarSpriteChange()
+    {
+        yield return LoadingCarFlipWait;
+        SetLoadingCarSprite(1);
+        yield return OneFrame;
+        SetLoadingCarSprite(0);
+        StartCoroutine("LoadingCarSpriteChange");
+    }
+
+    IEnumerator CarSelectionBack()
+    {
+        yield return MenuWait;
+        BackButton_Click();
+    }
+
+    IEnumerator startCarSelectionPage()
+    {
+        yield return new WaitForSeconds(1f);
+    }
+
+    IEnumerator MoreApps()
+    {
+        yield return MenuWait;
+        ButtonTapAudioPlay();
+        Engine.Urls.Open(moreAppsUrl);
+    }
+
+    IEnumerator ModePageBack()
+    {
+        yield return MenuWait;
+        ButtonTapAudioPlay();
+        modePage?.SetActive(false);
+        carSelectionPage?.SetActive(true);
+    }
+
+    IEnumerator LevelSelectionBack()
+    {
+        yield return MenuWait;
+        ButtonTapAudioPlay();
+        modePage?.SetActive(true);
+        levelSelectionPage?.SetActive(false);
+    }
+
+    void SnapSettingsPanelClosed()
+    {
+        if (blackBorder?.GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = SettingsPanelClosed;
+        splashSettingsControl = false;
+    }
+
+    void SetFlagWaving(bool waving) => flagAnimation?.GetComponent<Animator>()?.SetBool("FlagAnimate", waving);
+
+    void SetLoadingCarSprite(int index)
+    {
+        if (index < loadingCarSprite.Length && carMove?.GetComponent<Image>() is { } image) image.Sprite = loadingCarSprite[index];
+    }
+}

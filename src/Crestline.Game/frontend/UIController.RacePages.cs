@@ -1,0 +1,236 @@
+using System.Collections;
+
+namespace Crestline.Game;
+
+// The pause button, the Arcade pause page and the menu exits of the win and level-failed pages.
+public sealed partial class UIController
+{
+    static readonly WaitForSeconds PauseWait = new(1f);
+    const string LevelSelectionLog = "levelselectionbutton...................";
+
+    /// <summary>The game-play page's pause button (and the P key): stops time and shows the pause page of the mode.</summary>
+    public void PauseButton()
+    {
+        isButtonClickable = true;
+        CarSound.instance?.vechileRunningSoundAudioSource?.Stop();
+        ButtonTapAudioPlay();
+        gameplaypage?.SetActive(false);
+        var game = GameManager.instance;
+        if (game is null) return;
+        if (game.arcadeMode)
+        {
+            game.countDownTimerControl = false;
+            pausePage?.SetActive(true);
+            game.storeIndividualLevelCoin = 0;
+            isMovingForward = false;
+            Time.TimeScale = 0f;
+        }
+        if (game.endlessMode)
+        {
+            endlessPausePage?.SetActive(true);
+            Time.TimeScale = 0f;
+        }
+    }
+
+    /// <summary>The pause page's resume button.</summary>
+    public void PausePlayButton()
+    {
+        if (isButtonClickable) StartCoroutine(PausePlay());
+    }
+
+    /// <summary>The pause page's replay button.</summary>
+    public void PauseReplay_Button()
+    {
+        if (isButtonClickable) StartCoroutine(PauseReplay());
+    }
+
+    /// <summary>The pause page's main-menu button.</summary>
+    public void PauseMainmenuButton()
+    {
+        if (isButtonClickable) StartCoroutine(PauseMainMenu());
+    }
+
+    /// <summary>The pause page's level-selection button.</summary>
+    public void PauseLevelSelectionButton()
+    {
+        if (isButtonClickable) StartCoroutine(PauseLevelSelection());
+    }
+
+    /// <summary>The pause page's garage button.</summary>
+    public void PausePageCarSelectionButton()
+    {
+        if (isButtonClickable) StartCoroutine(PausePageCarSelection());
+    }
+
+    /// <summary>The win page's main-menu button.</summary>
+    public void WinpageMainMenuButton()
+    {
+        if (isButtonClickable) StartCoroutine(WinPageMainMenu());
+    }
+
+    /// <summary>The level-failed page's main-menu button.</summary>
+    public void LevelFailedMainMenuButton()
+    {
+        if (isButtonClickable) StartCoroutine(LevelFailedMainMenu());
+    }
+
+    /// <summary>The level-failed page's level-selection button.</summary>
+    public void LevelFailedSLevelSelectionButton()
+    {
+        if (isButtonClickable) StartCoroutine(LevelFailedLevelSelection());
+    }
+
+    IEnumerator PausePlay()
+    {
+        Time.TimeScale = 1f;
+        yield return PauseWait;
+        ButtonTapAudioPlay();
+        if (GameManager.instance is { } game) game.countDownTimerControl = true;
+        pausePage?.SetActive(false);
+        gameplaypage?.SetActive(true);
+        CarSound.instance?.vechileRunningSoundAudioSource?.Play();
+    }
+
+    IEnumerator PauseReplay()
+    {
+        Time.TimeScale = 1f;
+        DestroyVehicle();
+        yield return PauseWait;
+        var game = GameManager.instance;
+        if (game is null) yield break;
+        ButtonTapAudioPlay();
+        BackgroundReset();
+        game.applySelectedLevel(game.levelCounter);
+        game.countDownTimerControl = false;
+        pausePage?.SetActive(false);
+        gameplaypage?.SetActive(false);
+        CountdownStart();
+        game.ResetTimer();
+        game.storeIndividualLevelCoin = 0;
+    }
+
+    IEnumerator PauseMainMenu()
+    {
+        Time.TimeScale = 1f;
+        ClearAirborneTimer();
+        DestroyVehicle();
+        yield return PauseWait;
+        BackgroundReset();
+        ButtonTapAudioPlay();
+        pausePage?.SetActive(false);
+        gameplaypage?.SetActive(false);
+        levelSelectionPage?.SetActive(false);
+        carSelectionPage?.SetActive(false);
+        splashPage?.SetActive(true);
+        SetFlagWaving(true);
+        GameManager.instance?.ResetTimer();
+        Engine.Ads.RefreshBanner();
+    }
+
+    IEnumerator PauseLevelSelection()
+    {
+        Time.TimeScale = 1f;
+        DestroyVehicle();
+        ClearAirborneTimer();
+        yield return PauseWait;
+        BackgroundReset();
+        ButtonTapAudioPlay();
+        Engine.Log.Info(LevelSelectionLog);
+        pausePage?.SetActive(false);
+        gameplaypage?.SetActive(false);
+        levelSelectionPage?.SetActive(true);
+        GameManager.instance?.ResetTimer();
+    }
+
+    IEnumerator PausePageCarSelection()
+    {
+        Time.TimeScale = 1f;
+        DestroyVehicle();
+        ClearAirborneTimer();
+        yield return PauseWait;
+        BackgroundReset();
+        ButtonTapAudioPlay();
+        GameManager.instance?.ResetTimer();
+        pausePage?.SetActive(false);
+        gameplaypage?.SetActive(false);
+        carSelectionPage?.SetActive(true);
+    }
+
+    IEnumerator WinPageMainMenu()
+    {
+        yield return MenuWait;
+        var game = GameManager.instance;
+        BackgroundReset();
+        ButtonTapAudioPlay();
+        SetFlagWaving(true);
+        game?.winpage?.SetActive(false);
+        pausePage?.SetActive(false);
+        gameplaypage?.SetActive(false);
+        levelSelectionPage?.SetActive(false);
+        carSelectionPage?.SetActive(false);
+        splashPage?.SetActive(true);
+        game?.ResetTimer();
+        BackgroudParallax.instance?.SetBackgroundParallaxPosition();
+        Engine.Ads.RefreshBanner();
+        if (game is not null) game.countDownTimerControl = false;
+    }
+
+    IEnumerator LevelFailedMainMenu()
+    {
+        yield return MenuWait;
+        var game = GameManager.instance;
+        BackgroundReset();
+        ButtonTapAudioPlay();
+        SetFlagWaving(true);
+        game?.levelfailedpage?.SetActive(false);
+        pausePage?.SetActive(false);
+        gameplaypage?.SetActive(false);
+        levelSelectionPage?.SetActive(false);
+        carSelectionPage?.SetActive(false);
+        splashPage?.SetActive(true);
+        ClearAirborneTimer();
+        game?.ResetTimer();
+        Engine.Ads.RefreshBanner();
+    }
+
+    IEnumerator LevelFailedLevelSelection()
+    {
+        Time.TimeScale = 1f;
+        yield return MenuWait;
+        var game = GameManager.instance;
+        ButtonTapAudioPlay();
+        if (game is not null) game.arcadeMode = false;
+        BackgroundReset();
+        DestroyVehicle();
+        Engine.Log.Info(LevelSelectionLog);
+        pausePage?.SetActive(false);
+        gameplaypage?.SetActive(false);
+        levelSelectionPage?.SetActive(true);
+        game?.ResetTimer();
+        game?.levelfailedpage?.SetActive(false);
+    }
+
+    // Bound to nothing: the level-failed replay without its interstitial and gate, after a short wait.
+    IEnumerator LevelFailedReplay()
+    {
+        Time.TimeScale = 1f;
+        yield return MenuWait;
+        var game = GameManager.instance;
+        if (game is null) yield break;
+        BackgroundReset();
+        ButtonTapAudioPlay();
+        isMovingForward = false;
+        game.applySelectedLevel(game.levelCounter);
+        LeaveForCountdown(game, game.levelfailedpage);
+        game.storeIndividualLevelCoin = 0;
+    }
+
+    void DestroyVehicle() => Destroy(GameManager.instance?.selectedCar);
+
+    void ClearAirborneTimer()
+    {
+        if (GameManager.instance is not { } game) return;
+        game.timer = false;
+        game.counter = 0f;
+    }
+}
