@@ -17,7 +17,7 @@ public static class SplashPage
         var page = ui.Page(root, "SplashPage");
         var title = MenuKit.Title(ui, page, "CRESTLINE", -56f, 96f);
         title.SceneObject.AddComponent<PopIn>();
-        ui.Label(page, "Tagline", "HILL CLIMB RACING", 30f, UiFactory.Top, new Vector2(0f, -186f), new Vector2(700f, 46f));
+        ui.Label(page, "Tagline", "HILLS · JUMPS · DIAMONDS", 30f, UiFactory.Top, new Vector2(0f, -186f), new Vector2(700f, 46f));
 
         MenuKit.Ground(ui, art, page);
         pages.flagAnimation = Flag(ui, art, page);
