@@ -24,6 +24,8 @@ static class GameBenchmark
         // Warm up through the countdown and the first pieces, then measure a steady stretch of driving.
         for (int i = 0; i < 300; i++) { bot.Drive(); g.Frames(1); }
         int frames = (int)(Seconds * 60f);
+        var phases = new FramePhases();
+        g.Loop.Phases = phases;
         int gen0 = GC.CollectionCount(0);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
@@ -36,5 +38,7 @@ static class GameBenchmark
         Measure.Report($"game: level 12, {gameSeconds:F0} s of driving", $"{clock.Elapsed.TotalMilliseconds:F0} ms, {gameSeconds / clock.Elapsed.TotalSeconds:F0}x real time (goal >= 150x)");
         Measure.Report("game: bytes allocated per frame, whole game (pickup frames included)", (allocated / (double)Math.Max(1, ran)).ToString("F1", CultureInfo.InvariantCulture));
         Measure.Report("game: gen-0 collections in that stretch", (GC.CollectionCount(0) - gen0).ToString(CultureInfo.InvariantCulture));
+        for (int i = 0; i < FramePhases.Names.Length; i++)
+            Measure.Report("game: per frame, " + FramePhases.Names[i], phases.MicrosecondsPerFrame(i).ToString("F1", CultureInfo.InvariantCulture) + " µs");
     }
 }

@@ -5,7 +5,6 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
 {
     ["scene"] = SceneBenchmark.Run,
     ["game"] = GameBenchmark.Run,
-    ["profiletmp"] = ProfileTmp.Run,
     ["physics"] = PhysicsBenchmark.Run,
     ["art"] = ArtBenchmark.Run,
     ["sound"] = SoundBenchmark.Run,

@@ -26,9 +26,14 @@ public sealed class BackgroudParallax : Behaviour
 
     protected override void Start()
     {
-        parallaxBackground = new SceneObject?[4];
-        storebackgroundParts = new SceneObject?[4];
-        BackgroundInstantiate();
+        // A race set up before this first frame has built the layers already (with its own scrolling state):
+        // fresh arrays would orphan those clones, so they are kept.
+        if (!Array.Exists(storebackgroundParts, part => part.Exists()))
+        {
+            parallaxBackground = new SceneObject?[4];
+            storebackgroundParts = new SceneObject?[4];
+            BackgroundInstantiate();
+        }
         lastposition = Transform.Position;
     }
 

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Crestline.Platform;
 
 /// <summary>The frame loop shared by the window and the headless driver: fixed 60 Hz ticks, each in the same order.</summary>
@@ -24,6 +26,9 @@ public sealed class EngineLoop
     /// <summary>Creates the loop for an engine.</summary>
     public EngineLoop(Engine engine) => this.engine = engine;
 
+    /// <summary>When set, each tick adds the time of each of its phases here (benchmarks read it); null costs nothing.</summary>
+    public FramePhases? Phases { get; set; }
+
     /// <summary>The ticks run so far.</summary>
     public long Ticks { get; private set; }
 
@@ -49,28 +54,49 @@ public sealed class EngineLoop
         var time = engine.Time;
         var scene = engine.Scene;
         var systems = engine.Systems;
+        var phases = Phases;
+        long mark = phases is null ? 0 : Stopwatch.GetTimestamp();
 
         time.BeginTick((float)TickSeconds);
         engine.Input.BeginTick();
         for (int i = 0; i < systems.Count; i++) systems[i].BeforeFrame();
+        Lap(phases, 0, ref mark);
 
         scene.RunPendingStarts();
+        Lap(phases, 1, ref mark);
         while (time.TryBeginPhysicsStep())
         {
             try
             {
                 scene.RunFixedUpdates();
+                Lap(phases, 2, ref mark);
                 for (int i = 0; i < systems.Count; i++) systems[i].PhysicsStep(time.FixedDeltaTime);
+                Lap(phases, 3, ref mark);
             }
             finally { time.EndPhysicsStep(); }
         }
 
         scene.RunPendingStarts();
         scene.RunUpdates();
+        Lap(phases, 4, ref mark);
         engine.Sequences.ResumeDue();
+        Lap(phases, 5, ref mark);
         for (int i = 0; i < systems.Count; i++) systems[i].AfterUpdate();
+        Lap(phases, 6, ref mark);
         scene.FlushDestroyed();
+        Lap(phases, 7, ref mark);
         for (int i = 0; i < systems.Count; i++) systems[i].EndFrame();
+        Lap(phases, 8, ref mark);
         engine.Settings.CommitPending();
+        Lap(phases, 9, ref mark);
+        phases?.CountFrame();
+    }
+
+    static void Lap(FramePhases? phases, int phase, ref long mark)
+    {
+        if (phases is null) return;
+        long now = Stopwatch.GetTimestamp();
+        phases.Add(phase, now - mark);
+        mark = now;
     }
 }

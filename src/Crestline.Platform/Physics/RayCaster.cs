@@ -39,7 +39,8 @@ sealed class RayCaster
         hits = results;
         direction = towards / directionLength;
         origin = from.ToAether();
-        length = MathF.Min(maxDistance, ReachToWorldEdge(from, direction));
+        // Only a ray with no limit needs the world's edge; working it out costs more than a short cast.
+        length = float.IsPositiveInfinity(maxDistance) ? ReachToWorldEdge(from, direction) : maxDistance;
         if (length > 0f && float.IsFinite(length))
             world.Native.RayCast(onHit, origin, (from + direction * length).ToAether());
         var probe = new AABB(new AVector2(from.X - StartProbe, from.Y - StartProbe), new AVector2(from.X + StartProbe, from.Y + StartProbe));
