@@ -32,20 +32,31 @@ static class GameWindow
 
     public static int Run(PlayOptions options)
     {
+        // Content, sprites and sounds are made while the window opens: neither needs the other.
+        var making = Task.Run(() =>
+        {
+            var made = GameAssets.Create();
+            made.Art.RasteriseAll();
+            return made;
+        });
         using var engine = new Engine(new EngineOptions { DataDir = options.DataDir });
         var settings = new WindowSettings(engine.DataDir, engine.Log);
         var (width, height) = settings.Load();
         using var window = WindowHost.Open(width, height, resizable: true, engine.Log);
         if (window is null) return 1;
 
-        var assets = GameAssets.Create();
+        var assets = making.GetAwaiter().GetResult();
         GameScene.Load(engine, assets);
         var loop = new EngineLoop(engine);
         var input = new RaylibInput(engine.Input);
         using var renderer = new RaylibRenderer(engine.Log);
+        renderer.Textures.GenerateMipmaps = !window.SoftwareRenderer;
         engine.Audio.UseBackend(new RaylibAudioBackend(engine.Log));
         engine.Screen.Resize(window.Width, window.Height);
         renderer.Preload(engine);
+        // The sprites' pixels now live on the GPU; hand the big arrays they came in back before play starts.
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect();
         engine.Log.Info($"Data in '{engine.DataDir}'.");
         StartRequested(options);
 

@@ -19,8 +19,12 @@ sealed class TextureCache : IDisposable
 
     public int Count => uploaded.Count;
 
+    /// <summary>Whether plain sprites get mipmaps; off on a software rasterizer, where making them took most of the start-up
+    /// and the 2:1 drawing scale reads fine with bilinear filtering alone.</summary>
+    public bool GenerateMipmaps { get; set; } = true;
+
     /// <summary>The GPU texture of a sprite's texture, uploading it (and dropping its pixels) the first time.</summary>
-    public Texture2D Get(Sprite sprite) => Get(sprite.Texture, mipmaps: sprite.Border == Vector4.Zero);
+    public Texture2D Get(Sprite sprite) => Get(sprite.Texture, mipmaps: GenerateMipmaps && sprite.Border == Vector4.Zero);
 
     /// <summary>The GPU texture of an engine texture, uploading it (and dropping its pixels) the first time.</summary>
     public Texture2D Get(EngineTexture texture, bool mipmaps)

@@ -27,7 +27,7 @@ static class TourRunner
             using var engine = new Engine(new EngineOptions { DataDir = options.DataDir ?? temporary, Seed = 1, LogToFile = false });
             using var window = WindowHost.Open(Width, Height, resizable: false, engine.Log);
             if (window is null) return 1;
-            return Visit(engine, outDir, options.TimeFrames);
+            return Visit(engine, outDir, options.TimeFrames, mipmaps: !window.SoftwareRenderer);
         }
         finally
         {
@@ -35,11 +35,12 @@ static class TourRunner
         }
     }
 
-    static int Visit(Engine engine, string outDir, int timeFrames)
+    static int Visit(Engine engine, string outDir, int timeFrames, bool mipmaps)
     {
         engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var loop = new EngineLoop(engine);
         using var renderer = new RaylibRenderer(engine.Log);
+        renderer.Textures.GenerateMipmaps = mipmaps;
         int failures = 0;
         var allTimes = new List<double>();
 

@@ -63,7 +63,7 @@ sealed class WindowHost : IDisposable
             return null;
         }
 
-        var host = new WindowHost(log, rawCaptures, width, height);
+        var host = new WindowHost(log, rawCaptures, width, height) { SoftwareRenderer = software };
         WindowIcon.Apply();
         if (resizable) Raylib.SetWindowMinSize(WindowSettings.MinimumWidth, WindowSettings.MinimumHeight);
         Raylib.SetTargetFPS(60);
@@ -72,6 +72,9 @@ sealed class WindowHost : IDisposable
         log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
         return host;
     }
+
+    /// <summary>True when a CPU rasterizer draws the window (no multisampling, no mipmaps there).</summary>
+    public bool SoftwareRenderer { get; private init; }
 
     /// <summary>F11 or Alt+Enter switch between the window and borderless fullscreen.</summary>
     public void HandleFullscreenKeys()

@@ -13,13 +13,16 @@ public static class SceneryLayers
     /// <summary>Builds the four templates.</summary>
     public static SceneObject?[] Build(Scene scene, SpriteLibrary art) =>
     [
-        Tiles(scene, "TreeLine", art.Get(BackgroundDrawing.Trees), firstTileX: -48f, localY: -4.5f, order: -30),
-        Tiles(scene, "Hills", art.Get(BackgroundDrawing.Hills), firstTileX: 80f, localY: -7.2f, order: -40),
+        Tiles(scene, "TreeLine", art.Get(BackgroundDrawing.Trees), firstTileX: -48f, localY: -4.5f, order: -30, art.Get(BackgroundDrawing.Skirt(BackgroundDrawing.Trees))),
+        Tiles(scene, "Hills", art.Get(BackgroundDrawing.Hills), firstTileX: 80f, localY: -7.2f, order: -40, art.Get(BackgroundDrawing.Skirt(BackgroundDrawing.Hills))),
         Clouds(scene, art),
         Tiles(scene, "Mountains", art.Get(BackgroundDrawing.Mountains), firstTileX: 64f, localY: -0.6f, order: -50),
     ];
 
-    static SceneObject Tiles(Scene scene, string name, Sprite tile, float firstTileX, float localY, int order)
+    // How far below its tile a layer's plain skirt reaches: deeper than anything a vehicle can fall through.
+    const float SkirtDepth = 9f;
+
+    static SceneObject Tiles(Scene scene, string name, Sprite tile, float firstTileX, float localY, int order, Sprite? skirt = null)
     {
         var layer = scene.CreateTemplate(name);
         for (int i = 0; i < 12; i++)
@@ -29,6 +32,15 @@ public static class SceneryLayers
             var renderer = piece.AddComponent<SpriteRenderer>();
             renderer.Sprite = tile;
             renderer.SortingOrder = order;
+            if (skirt is null) continue;
+            // A grandchild of the layer, so it moves with its tile and is never recycled on its own.
+            var below = scene.Create("Skirt", piece);
+            // A little overlap upwards hides the seam along the tile's bottom edge.
+            below.Transform.LocalPosition = new Vector3(0f, -SkirtDepth + 0.05f, 0f);
+            below.Transform.LocalScale = new Vector3(BackgroundDrawing.TileWidth / skirt.WorldSize.X, SkirtDepth / skirt.WorldSize.Y, 1f);
+            var fill = below.AddComponent<SpriteRenderer>();
+            fill.Sprite = skirt;
+            fill.SortingOrder = order;
         }
         var scrolling = layer.AddComponent<ScrollingScript>();
         scrolling.speed = Vector2.Zero;

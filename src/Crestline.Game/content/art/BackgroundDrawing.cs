@@ -17,6 +17,9 @@ public static class BackgroundDrawing
     /// <summary>A cloud, by variant 0 to 2.</summary>
     public static string Cloud(int variant) => "Scenery.Cloud" + variant;
 
+    /// <summary>Plain colour that carries a layer on below its tile, so a valley or a gap never shows sky under the trees.</summary>
+    public static string Skirt(string layer) => layer + ".Skirt";
+
     /// <summary>A little star-shaped spark, for pickups bursting.</summary>
     public const string Spark = "Effect.Spark";
 
@@ -36,6 +39,8 @@ public static class BackgroundDrawing
             int variant = i;
             art.Define(Cloud(i), (int)((3.4f + i * 0.8f) * world), (int)(1.6f * world), d => CloudPuff(d, variant), world);
         }
+        art.Define(Skirt(Trees), 8, 8, d => d.Fill(Shapes.Build(b => b.AddRect(d.Bounds, SKPathDirection.Clockwise)), Palette.TreeLine.Darker(0.2f)), world, Vector2.Zero);
+        art.Define(Skirt(Hills), 8, 8, d => d.Fill(Shapes.Build(b => b.AddRect(d.Bounds, SKPathDirection.Clockwise)), Palette.Hills.Darker(0.12f)), world, Vector2.Zero);
         art.Define(Spark, 24, 24, d => d.Sparkle(12f, 12f, 10f, Palette.GoldLight), world);
     }
 
@@ -125,12 +130,13 @@ public static class BackgroundDrawing
         // Back row of round crowns, then pines in front; both repeat across the tile's edge.
         var crowns = new List<SKPath>();
         const int Crowns = 26;
-        for (int i = 0; i <= Crowns; i++)
+        for (int i = 0; i < Crowns; i++)
         {
             float x = i * w / Crowns;
             float r = h * (0.22f + 0.1f * (float)random.NextDouble());
             float y = h * 0.62f - (float)random.NextDouble() * h * 0.12f;
-            crowns.Add(Shapes.Circle(x, y, r));
+            // A copy a tile either side, so what spills over one edge comes back in at the other.
+            for (int copy = -1; copy <= 1; copy++) crowns.Add(Shapes.Circle(x + copy * w, y, r));
         }
         crowns.Add(Shapes.Build(b => b.AddRect(new SKRect(-20f, h * 0.6f, w + 20f, h + 20f), SKPathDirection.Clockwise)));
         using var crown = Shapes.Union(crowns.ToArray());
@@ -143,10 +149,15 @@ public static class BackgroundDrawing
             float x = (i + 0.5f) * w / Pines + ((float)random.NextDouble() - 0.5f) * 30f;
             float top = h * (0.12f + 0.12f * (float)random.NextDouble());
             float half = h * 0.16f;
-            using var pine = Shapes.Polygon(new SKPoint(x, top), new SKPoint(x + half, h * 0.78f), new SKPoint(x - half, h * 0.78f));
-            d.Fill(pine, Fill.Linear(new SKPoint(x - half, top), new SKPoint(x + half, h), [Palette.TreeLine.Lighter(0.05f), Palette.TreeLine.Darker(0.35f)]));
-            d.Outline(pine, Palette.TreeLine.Darker(0.45f), 2f);
+            for (int copy = -1; copy <= 1; copy++) Pine(d, x + copy * w, top, half, h);
         }
+    }
+
+    static void Pine(Draw d, float x, float top, float half, float h)
+    {
+        using var pine = Shapes.Polygon(new SKPoint(x, top), new SKPoint(x + half, h * 0.78f), new SKPoint(x - half, h * 0.78f));
+        d.Fill(pine, Fill.Linear(new SKPoint(x - half, top), new SKPoint(x + half, h), [Palette.TreeLine.Lighter(0.05f), Palette.TreeLine.Darker(0.35f)]));
+        d.Outline(pine, Palette.TreeLine.Darker(0.45f), 2f);
     }
 
     static void CloudPuff(Draw d, int variant)
