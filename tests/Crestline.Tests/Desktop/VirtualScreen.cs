@@ -11,7 +11,10 @@ static class VirtualScreen
         if (!OperatingSystem.IsLinux()) return [];
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return [];
         string? xvfbRun = FindOnPath("xvfb-run");
-        return xvfbRun is null ? null : [xvfbRun, "-a", "-s", "-screen 0 1280x720x24"];
+        // xvfb-run -a takes the first display number without a lock file, so two runs starting together on one
+        // machine can both pick :99 and one loses its screen half-way. Starting the search at a random number avoids that.
+        string firstDisplay = (100 + Random.Shared.Next(9000)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return xvfbRun is null ? null : [xvfbRun, "-a", "-n", firstDisplay, "-s", "-screen 0 1280x720x24"];
     }
 
     /// <summary>Runs a program (through the launcher) and returns its exit code, output and errors; kills it after a time limit.</summary>
