@@ -160,15 +160,7 @@ public sealed partial class UIController
     {
         yield return MenuWait;
         var game = GameManager.instance;
-        BackgroundReset();
-        ButtonTapAudioPlay();
-        SetFlagWaving(true);
-        game?.winpage?.SetActive(false);
-        pausePage?.SetActive(false);
-        gameplaypage?.SetActive(false);
-        levelSelectionPage?.SetActive(false);
-        carSelectionPage?.SetActive(false);
-        splashPage?.SetActive(true);
+        RacePageToSplash(game?.winpage);
         game?.ResetTimer();
         BackgroudParallax.instance?.SetBackgroundParallaxPosition();
         Engine.Ads.RefreshBanner();
@@ -179,18 +171,24 @@ public sealed partial class UIController
     {
         yield return MenuWait;
         var game = GameManager.instance;
+        RacePageToSplash(game?.levelfailedpage);
+        ClearAirborneTimer();
+        game?.ResetTimer();
+        Engine.Ads.RefreshBanner();
+    }
+
+    /// <summary>Leaves a race's end page for the splash page, with the menu's background and flag.</summary>
+    void RacePageToSplash(SceneObject? racePage)
+    {
         BackgroundReset();
         ButtonTapAudioPlay();
         SetFlagWaving(true);
-        game?.levelfailedpage?.SetActive(false);
+        racePage?.SetActive(false);
         pausePage?.SetActive(false);
         gameplaypage?.SetActive(false);
         levelSelectionPage?.SetActive(false);
         carSelectionPage?.SetActive(false);
         splashPage?.SetActive(true);
-        ClearAirborneTimer();
-        game?.ResetTimer();
-        Engine.Ads.RefreshBanner();
     }
 
     IEnumerator LevelFailedLevelSelection()
