@@ -15,7 +15,8 @@ public sealed class Coin : Behaviour, ITriggerEnterHandler
 
     public void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Tag != "Player") return;
+        // Each of the vehicle's colliders enters the trigger on its own; only the first takes the coin.
+        if (coinDestroy || other.SceneObject.Tag != "Player") return;
         var game = GameManager.instance;
         if (UIController.soundEnable && game is { audioSrcArray.Length: > 0 }) game.audioSrcArray[0].Play();
         Destroy(SceneObject);

@@ -5,9 +5,13 @@ namespace Crestline.Game;
 /// <summary>The finish line: the vehicle crossing it ends the race as a win.</summary>
 public sealed class EndFlag : Behaviour, ITriggerEnterHandler
 {
+    bool crossed;
+
     public void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Tag != "Player") return;
+        // Every collider of the vehicle crosses the line, in one step or over several; the race ends once.
+        if (crossed || other.SceneObject.Tag != "Player") return;
+        crossed = true;
         Engine.Log.Info("win page");
         GameManager.instance?.SceneObject.SendMessage("EndRace");
     }
