@@ -1,4 +1,6 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
+using SkiaSharp;
 
 namespace Crestline.Desktop;
 
@@ -16,6 +18,16 @@ static class WindowIcon
             var image = new Image { Data = data, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             Raylib.SetWindowIcon(image);
         }
+    }
+
+    /// <summary>The icon as a PNG file of the given size, for desktops' icon themes.</summary>
+    internal static byte[] Png(int size)
+    {
+        var pixels = Draw(size);
+        using var bitmap = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        Marshal.Copy(pixels, 0, bitmap.GetPixels(), pixels.Length);
+        using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return png.ToArray();
     }
 
     /// <summary>The icon's straight-alpha RGBA pixels, rows from the top, anti-aliased by coverage.</summary>
