@@ -38,6 +38,27 @@ public class DesktopEntryTests
     }
 
     [Fact]
+    public void The_large_icon_shows_a_round_wheel()
+    {
+        // A round hub is as wide a row above its middle as the same row below; a warped one is not.
+        const int size = 512;
+        var pixels = WindowIcon.Draw(size);
+        var widths = new int[size];
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                int i = (y * size + x) * 4;
+                if (pixels[i] == 0xFF && pixels[i + 1] == 0xB0 && pixels[i + 2] == 0x2E) widths[y]++;   // the hub's orange
+            }
+        }
+        int top = Array.FindIndex(widths, w => w > 0), bottom = Array.FindLastIndex(widths, w => w > 0);
+        Assert.True(bottom - top > 40, "The icon has no hub.");
+        int middle = (top + bottom) / 2, offset = (bottom - top) / 3;
+        Assert.InRange(widths[middle - offset] - widths[middle + offset], -3, 3);
+    }
+
+    [Fact]
     public void Install_writes_the_entry_and_an_icon_of_every_size_and_uninstall_removes_only_those()
     {
         using var dataHome = new TempFolder();
