@@ -79,17 +79,9 @@ public sealed class SettingsStore
     void Commit(bool durable, bool force)
     {
         if (!dirty && !force) return;
-        string temporary = FilePath + ".new";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Serialise());
-                stream.Flush(flushToDisk: durable);
-            }
-            AfterNewFileWritten?.Invoke(temporary);
-            File.Move(temporary, FilePath, overwrite: true);
+            SafeFile.Write(FilePath, Serialise(), durable, AfterNewFileWritten);
             dirty = false;
             failureReported = false;
         }
@@ -122,7 +114,7 @@ public sealed class SettingsStore
 
     void Load()
     {
-        TryDelete(FilePath + ".new");
+        SafeFile.RemoveLeftover(FilePath);
         if (!File.Exists(FilePath)) return;
         string? problem;
         try { problem = Parse(File.ReadAllBytes(FilePath)); }
@@ -130,10 +122,9 @@ public sealed class SettingsStore
         if (problem is null) return;
 
         values.Clear();
-        string backup = BackupPath();
         try
         {
-            File.Move(FilePath, backup);
+            string backup = SafeFile.SetAside(FilePath, clock.Now);
             log.Warning($"The settings file '{FilePath}' could not be read ({problem}); it was kept as '{backup}' and the game starts from default settings.");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -164,20 +155,6 @@ public sealed class SettingsStore
             }
         }
         return null;
-    }
-
-    string BackupPath()
-    {
-        string stamp = clock.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        string path = $"{FilePath}.unreadable-{stamp}";
-        for (int n = 2; File.Exists(path); n++) path = $"{FilePath}.unreadable-{stamp}-{n}";
-        return path;
-    }
-
-    static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException) { }
     }
 
     readonly record struct StoredValue(int Number, string? Text);
