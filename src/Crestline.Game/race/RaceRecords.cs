@@ -58,7 +58,7 @@ public sealed class RaceRecords
     {
         try
         {
-            SafeFile.Write(FilePath, Serialise(), durable: true);
+            SafeFile.WriteJson(FilePath, Serialise, durable: true);
             failureReported = false;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -69,74 +69,46 @@ public sealed class RaceRecords
         }
     }
 
-    byte[] Serialise()
+    void Serialise(Utf8JsonWriter json)
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        json.WriteStartObject();
+        json.WriteNumber("version", FormatVersion);
+        json.WriteStartObject(BestDistancesSection);
+        foreach (var (vehicle, metres) in bestDistances) json.WriteNumber(vehicle, metres);
+        json.WriteEndObject();
+        foreach (var (name, raw) in otherSections)
         {
-            json.WriteStartObject();
-            json.WriteNumber("version", FormatVersion);
-            json.WriteStartObject(BestDistancesSection);
-            foreach (var (vehicle, metres) in bestDistances) json.WriteNumber(vehicle, metres);
-            json.WriteEndObject();
-            foreach (var (name, raw) in otherSections)
-            {
-                json.WritePropertyName(name);
-                json.WriteRawValue(raw, skipInputValidation: true);
-            }
-            json.WriteEndObject();
+            json.WritePropertyName(name);
+            json.WriteRawValue(raw, skipInputValidation: true);
         }
-        return buffer.ToArray();
+        json.WriteEndObject();
     }
 
     void Load(DeviceClock clock)
     {
-        SafeFile.RemoveLeftover(FilePath);
-        if (!File.Exists(FilePath)) return;
-        string? problem;
-        try { problem = Parse(File.ReadAllBytes(FilePath)); }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException) { problem = error.Message; }
-        if (problem is null) return;
-
+        if (SafeFile.ReadJson(FilePath, Read, clock, log, "records", "with no records")) return;
         bestDistances.Clear();
         otherSections.Clear();
-        try
-        {
-            string backup = SafeFile.SetAside(FilePath, clock.Now);
-            log.Warning($"The records file '{FilePath}' could not be read ({problem}); it was kept as '{backup}' and the game starts with no records.");
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"The records file '{FilePath}' could not be read ({problem}) nor moved aside ({error.Message}); the game starts with no records.");
-        }
     }
 
     /// <summary>Reads the file's records; returns what is wrong with it, or null when it is fine.</summary>
-    string? Parse(byte[] bytes)
+    string? Read(JsonElement root)
     {
-        JsonDocument document;
-        try { document = JsonDocument.Parse(bytes); }
-        catch (JsonException error) { return "not valid JSON: " + error.Message; }
-        catch (ArgumentException error) { return "not valid text: " + error.Message; }
-        using (document)
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number)
+            return "no \"version\" number";
+        foreach (var section in root.EnumerateObject())
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number)
-                return "no \"version\" number";
-            foreach (var section in root.EnumerateObject())
+            if (section.Name == "version") continue;
+            if (section.Name != BestDistancesSection)
             {
-                if (section.Name == "version") continue;
-                if (section.Name != BestDistancesSection)
-                {
-                    otherSections[section.Name] = section.Value.GetRawText();
-                    continue;
-                }
-                if (section.Value.ValueKind != JsonValueKind.Object) return $"\"{BestDistancesSection}\" is not an object";
-                // A distance that is not a whole number of metres, or less than none, is skipped rather than breaking the file.
-                foreach (var entry in section.Value.EnumerateObject())
-                    if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out int metres) && metres > 0)
-                        bestDistances[entry.Name] = metres;
+                otherSections[section.Name] = section.Value.GetRawText();
+                continue;
             }
+            if (section.Value.ValueKind != JsonValueKind.Object) return $"\"{BestDistancesSection}\" is not an object";
+            // A distance that is not a whole number of metres, or less than none, is skipped rather than breaking the file.
+            foreach (var entry in section.Value.EnumerateObject())
+                if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out int metres) && metres > 0)
+                    bestDistances[entry.Name] = metres;
         }
         return null;
     }

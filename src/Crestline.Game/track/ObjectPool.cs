@@ -81,7 +81,8 @@ public sealed class ObjectPool : Behaviour
     {
         // Children first when deactivating, parents first when activating, so each change is seen once.
         if (active) obj.SetActive(true);
-        foreach (var child in obj.Children) SetActiveTree(child, active);
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) SetActiveTree(children[i], active);
         if (!active) obj.SetActive(false);
     }
 }

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Crestline.Platform;
 
 /// <summary>Writes the game's small data files so that a crash never leaves half of one, and sets unreadable ones aside.</summary>
@@ -20,6 +22,48 @@ public static class SafeFile
         }
         afterNewFileWritten?.Invoke(temporary);
         File.Move(temporary, path, overwrite: true);
+    }
+
+    /// <summary>Writes an indented JSON document made by the writer callback, the same safe way as <see cref="Write"/>.</summary>
+    public static void WriteJson(string path, Action<Utf8JsonWriter> write, bool durable, Action<string>? afterNewFileWritten = null)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true })) write(json);
+        Write(path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length), durable, afterNewFileWritten);
+    }
+
+    /// <summary>Reads a JSON data file, if there is one, handing its root to a reader that returns what is wrong with it (null when
+    /// nothing is). A file that cannot be read, parsed or understood is moved aside and one warning says so; false then, and the
+    /// caller starts afresh.</summary>
+    /// <param name="what">What the file holds, for the warning ("settings", "records").</param>
+    /// <param name="fresh">How the game starts without it, for the warning ("from default settings").</param>
+    public static bool ReadJson(string path, Func<JsonElement, string?> read, DeviceClock clock, Log log, string what, string fresh)
+    {
+        RemoveLeftover(path);
+        if (!File.Exists(path)) return true;
+        string? problem;
+        try { problem = Parse(File.ReadAllBytes(path), read); }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException) { problem = error.Message; }
+        if (problem is null) return true;
+        try
+        {
+            string backup = SetAside(path, clock.Now);
+            log.Warning($"The {what} file '{path}' could not be read ({problem}); it was kept as '{backup}' and the game starts {fresh}.");
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The {what} file '{path}' could not be read ({problem}) nor moved aside ({error.Message}); the game starts {fresh}.");
+        }
+        return false;
+    }
+
+    static string? Parse(byte[] bytes, Func<JsonElement, string?> read)
+    {
+        JsonDocument document;
+        try { document = JsonDocument.Parse(bytes); }
+        catch (JsonException error) { return "not valid JSON: " + error.Message; }
+        catch (ArgumentException error) { return "not valid text: " + error.Message; }
+        using (document) return read(document.RootElement);
     }
 
     /// <summary>Removes a new file that a write left behind when it never reached its rename.</summary>

@@ -81,7 +81,7 @@ public sealed class SettingsStore
         if (!dirty && !force) return;
         try
         {
-            SafeFile.Write(FilePath, Serialise(), durable, AfterNewFileWritten);
+            SafeFile.WriteJson(FilePath, Serialise, durable, AfterNewFileWritten);
             dirty = false;
             failureReported = false;
         }
@@ -93,66 +93,37 @@ public sealed class SettingsStore
         }
     }
 
-    byte[] Serialise()
+    void Serialise(Utf8JsonWriter json)
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        json.WriteStartObject();
+        json.WriteNumber("version", FormatVersion);
+        json.WriteStartObject("values");
+        foreach (var (key, value) in values)
         {
-            json.WriteStartObject();
-            json.WriteNumber("version", FormatVersion);
-            json.WriteStartObject("values");
-            foreach (var (key, value) in values)
-            {
-                if (value.Text is null) json.WriteNumber(key, value.Number);
-                else json.WriteString(key, value.Text);
-            }
-            json.WriteEndObject();
-            json.WriteEndObject();
+            if (value.Text is null) json.WriteNumber(key, value.Number);
+            else json.WriteString(key, value.Text);
         }
-        return buffer.ToArray();
+        json.WriteEndObject();
+        json.WriteEndObject();
     }
 
     void Load()
     {
-        SafeFile.RemoveLeftover(FilePath);
-        if (!File.Exists(FilePath)) return;
-        string? problem;
-        try { problem = Parse(File.ReadAllBytes(FilePath)); }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException) { problem = error.Message; }
-        if (problem is null) return;
-
-        values.Clear();
-        try
-        {
-            string backup = SafeFile.SetAside(FilePath, clock.Now);
-            log.Warning($"The settings file '{FilePath}' could not be read ({problem}); it was kept as '{backup}' and the game starts from default settings.");
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"The settings file '{FilePath}' could not be read ({problem}) nor moved aside ({error.Message}); the game starts from default settings.");
-        }
+        if (!SafeFile.ReadJson(FilePath, Read, clock, log, "settings", "from default settings")) values.Clear();
     }
 
     /// <summary>Reads the file's values; returns what is wrong with it, or null when it is fine.</summary>
-    string? Parse(byte[] bytes)
+    string? Read(JsonElement root)
     {
-        JsonDocument document;
-        try { document = JsonDocument.Parse(bytes); }
-        catch (JsonException error) { return "not valid JSON: " + error.Message; }
-        catch (ArgumentException error) { return "not valid text: " + error.Message; }
-        using (document)
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("values", out var stored) || stored.ValueKind != JsonValueKind.Object)
+            return "no \"values\" object";
+        foreach (var entry in stored.EnumerateObject())
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("values", out var stored) || stored.ValueKind != JsonValueKind.Object)
-                return "no \"values\" object";
-            foreach (var entry in stored.EnumerateObject())
-            {
-                // A value of a kind the store never writes is treated as absent rather than as a broken file.
-                if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out int number))
-                    values[entry.Name] = new StoredValue(number, null);
-                else if (entry.Value.ValueKind == JsonValueKind.String)
-                    values[entry.Name] = new StoredValue(0, entry.Value.GetString()!);
-            }
+            // A value of a kind the store never writes is treated as absent rather than as a broken file.
+            if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out int number))
+                values[entry.Name] = new StoredValue(number, null);
+            else if (entry.Value.ValueKind == JsonValueKind.String)
+                values[entry.Name] = new StoredValue(0, entry.Value.GetString()!);
         }
         return null;
     }
