@@ -13,7 +13,7 @@ static class ProgressFiles
     public const string BackupFolder = "backups";
 
     /// <summary>Progress entries by name: the settings store's keys, the best times and distances, the recorded races.</summary>
-    static readonly string[] Names = [SettingsStore.FileName, "records.json", "replays"];
+    static readonly string[] Names = [SettingsStore.FileName, Crestline.Game.RaceRecords.FileName, "replays"];
 
     /// <summary>The progress entries present in the folder, for showing (folders end in '/').</summary>
     public static List<string> Present(string folder)
