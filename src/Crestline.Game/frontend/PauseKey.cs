@@ -10,7 +10,7 @@ public sealed class PauseKey : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.P) || pauseButton is not { ActiveInHierarchy: true } button) return;
+        if (!Input.Actions.Pressed(GameAction.Pause) || pauseButton is not { ActiveInHierarchy: true } button) return;
         if (button.GetComponent<Button>() is not { Interactable: true }) return;
         if (!Engine.UI.TryGetFrame(button, out var frame)) return;
         if (UiSystem.ClickTargetOf(Engine.UI.HitTest(frame.ScreenCenter)) != button) return;

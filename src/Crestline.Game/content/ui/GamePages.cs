@@ -20,6 +20,8 @@ public static class GamePages
         canvasObject.AddComponent<Canvas>();
         var root = scene.Create("UI", canvasObject);
         root.AddComponent<RectTransform>().Stretch();
+        // The controls come first: everything that reads an action finds the player's bindings in place.
+        var controls = root.AddComponent<PlayerControls>();
         var controller = root.AddComponent<UIController>();
         controller.buttonTapAudioClip = assets.Sound(GameSounds.ButtonTap);
         controller.moreAppsUrl = "https://example.com/crestline";
