@@ -38,6 +38,8 @@ public static class SplashPage
         pages.blackBorder = SettingsPanel(ui, art, page, pages);
         MenuKit.RoundButton(ui, art, page, "SettingsButton", MenuKit.IconButton(Icon.Settings), null,
             UiFactory.BottomLeft, new Vector2(65f, 22f), pages.Settings_Click);
+        // Escape on this page quits (the page controller sees to it), so it has no back button.
+        MenuKit.Focus(page, play, null);
         return page;
     }
 
@@ -72,6 +74,7 @@ public static class SplashPage
         var button = image.SceneObject.AddComponent<Button>();
         button.AddClickHandler(onClick);
         image.SceneObject.AddComponent<ButtonAnimationScript>();
+        image.SceneObject.AddComponent<RoundFocusRing>();
         return image.SceneObject;
     }
 
