@@ -31,6 +31,8 @@ public sealed class UiFocus
     readonly List<FocusScope> scopes = [];
     readonly List<SceneObject> candidates = [];
     FocusScope? scope;
+    // Set while the focus stands in for a main action that could not be reached (mid-slide, say): it goes there once it can.
+    bool standingIn;
     int heldDirection = -1;
     float heldFor;
     float nextRepeat;
@@ -58,6 +60,7 @@ public sealed class UiFocus
     {
         if (scope is null || !IsCandidate(button, scope)) return false;
         Current = button;
+        standingIn = false;
         return true;
     }
 
@@ -78,6 +81,7 @@ public sealed class UiFocus
         var best = Nearest(bounds, direction, cone: true) ?? Nearest(bounds, direction, cone: false);
         if (best is null) return false;
         Current = best;
+        standingIn = false;
         return true;
     }
 
@@ -110,6 +114,7 @@ public sealed class UiFocus
         int at = Current is null ? -1 : candidates.IndexOf(Current);
         int next = at < 0 ? 0 : ((at + by) % candidates.Count + candidates.Count) % candidates.Count;
         Current = candidates[next];
+        standingIn = false;
         return true;
     }
 
@@ -151,7 +156,11 @@ public sealed class UiFocus
         if (input.PointerMoved)
         {
             Visible = false;
-            if (scope is not null && hovered is not null && IsCandidate(hovered, scope)) Current = hovered;
+            if (scope is not null && hovered is not null && IsCandidate(hovered, scope))
+            {
+                Current = hovered;
+                standingIn = false;
+            }
         }
         if (scope is null)
         {
@@ -159,7 +168,12 @@ public sealed class UiFocus
             return;
         }
         if (Current is not null && !IsCandidate(Current, scope)) Current = null;
-        Current ??= DefaultOf(scope);
+        if (standingIn && scope.Default is { } main && main != Current && IsCandidate(main, scope)) Current = null;
+        if (Current is null)
+        {
+            Current = DefaultOf(scope);
+            standingIn = Current != scope.Default;
+        }
         if (!Enabled) return;
 
         if (input.GetKeyDown(Key.Escape) || scope.Navigable && (input.GetKeyDown(Key.Backspace) || input.GetButtonDown(GamepadButton.B)))
