@@ -49,7 +49,7 @@ static class GameWindow
         var assets = making.GetAwaiter().GetResult();
         GameScene.Load(engine, assets);
         var loop = new EngineLoop(engine);
-        var input = new RaylibInput(engine.Input);
+        var input = new RaylibInput(engine.Input, engine.Screen, new RaylibDevice(engine.Log));
         using var renderer = new RaylibRenderer(engine.Log);
         renderer.Textures.GenerateMipmaps = !window.SoftwareRenderer;
         engine.Audio.UseBackend(new RaylibAudioBackend(engine.Log));
@@ -68,14 +68,14 @@ static class GameWindow
         bool firstFrame = true;
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !closeRequested)
         {
-            window.HandleFullscreenKeys();
-            engine.Screen.Resize(window.Width, window.Height);
             input.Poll();
+            window.HandleFullscreenKeys(input.PressedThisPoll(Key.F11), input.PressedThisPoll(Key.Enter));
+            engine.Screen.Resize(window.Width, window.Height);
             loop.Advance(Raylib.GetFrameTime());
 
             Raylib.BeginDrawing();
                 renderer.Render(engine);
-                if (WindowHost.ScreenshotRequested()) window.SaveScreenshot(engine.DataDir, engine.Clock.Now);
+                if (input.PressedThisPoll(Key.F12)) window.SaveScreenshot(engine.DataDir, engine.Clock.Now);
             Raylib.EndDrawing();
 
             if (firstFrame)

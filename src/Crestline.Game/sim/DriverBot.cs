@@ -2,7 +2,7 @@ using Crestline.Platform.Physics;
 
 namespace Crestline.Game.Sim;
 
-/// <summary>Drives a race through the player's own controls only: the accelerator, A and D in the air, and R where it rights the vehicle.</summary>
+/// <summary>Drives a race through the player's own actions only: the accelerator, the tilts in the air, and righting the vehicle where it allows.</summary>
 public sealed class DriverBot(Engine engine, string style)
 {
     /// <summary>Keeps below cruising speed, eases off when the nose rears up or dives, uses the push to level the vehicle in the air, rights it when it allows.</summary>
@@ -33,19 +33,19 @@ public sealed class DriverBot(Engine engine, string style)
         // R was pressed for exactly one tick; let it go.
         if (righting)
         {
-            Set(Key.R, false);
+            Set(GameAction.RightVehicle, false);
             righting = false;
         }
         var vehicle = VehicleController.instance;
         if (vehicle is null || !vehicle.SceneObject.IsAlive)
         {
-            Set(Key.Right, false);
+            Set(GameAction.Accelerate, false);
             hasLastVelocity = false;
             return;
         }
         if (style == FlatOut)
         {
-            Set(Key.Right, true);
+            Set(GameAction.Accelerate, true);
             return;
         }
 
@@ -70,11 +70,11 @@ public sealed class DriverBot(Engine engine, string style)
             if (velocity.Length() > CruisingSpeed) accelerating = false;
         }
         if (MathF.Abs(angle) > 120f) accelerating = false;
-        Set(Key.Right, accelerating);
+        Set(GameAction.Accelerate, accelerating);
 
         // A and D act only in the air; keeping the vehicle level there lands it on its wheels.
-        Set(Key.A, angle < -12f);
-        Set(Key.D, angle > 12f);
+        Set(GameAction.TiltBack, angle < -12f);
+        Set(GameAction.TiltForward, angle > 12f);
 
         // On its side or roof, or stuck tilted and still: right it as soon as it allows. Within a second of the roof
         // touching down, too: after that the race page (and the accelerator on it) is hidden even if R rights it.
@@ -85,7 +85,7 @@ public sealed class DriverBot(Engine engine, string style)
         hungUp = racing && accelerating && velocity.Length() < 0.3f ? hungUp + Time.TickSeconds : 0f;
         if (vehicle.onRoof && (upsideDown > 0.5f || hungUp > 2f))
         {
-            Set(Key.R, true);
+            Set(GameAction.RightVehicle, true);
             righting = true;
             upsideDown = 0f;
             hungUp = 0f;
@@ -110,5 +110,5 @@ public sealed class DriverBot(Engine engine, string style)
         return support;
     }
 
-    void Set(Key key, bool held) => engine.Input.FeedKey(key, held);
+    void Set(GameAction action, bool held) => engine.Input.Actions.Feed(action, held);
 }

@@ -39,7 +39,8 @@ public static class HudPage
         var pages = controller.GetComponent<UIController>()!;
         var pause = MenuKit.RoundButton(ui, art, page, "PauseButton", MenuKit.IconButton(Icon.Pause), null, UiFactory.TopRight, new Vector2(-24f, -14f),
             pages.PauseButton, pressEffect: false);
-        page.AddComponent<PauseKey>().pauseButton = pause.SceneObject;
+        // In a race the keys drive: only Escape is the page's, and it pauses.
+        MenuKit.Focus(page, null, pause).Navigable = false;
         return page;
     }
 

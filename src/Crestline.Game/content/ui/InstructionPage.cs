@@ -38,8 +38,9 @@ public static class InstructionPage
             MenuKit.Text(ui, column, "Text", Topics[i].Text, 24f, UiFactory.Top, new Vector2(0f, -178f), new Vector2(300f, 160f));
         }
 
-        MenuKit.WideButton(ui, art, panel, "InstructionCloseButton", GameArt.ButtonGo, GameArt.IconName(Icon.Next), "GOT IT!",
+        var close = MenuKit.WideButton(ui, art, panel, "InstructionCloseButton", GameArt.ButtonGo, GameArt.IconName(Icon.Next), "GOT IT!",
             UiFactory.Bottom, new Vector2(0f, -34f), new Vector2(300f, 104f), pages.InstructionPageClosebutton);
+        MenuKit.Focus(page, close, close);
         return page;
     }
 }

@@ -42,6 +42,8 @@ public static class SplashPage
         // Small print in the corner of the ground, clear of every button: what a player quotes in a bug report.
         ui.Label(page, "VersionLabel", "v" + GameVersion.Number, 20f, UiFactory.BottomRight, new Vector2(-18f, 10f), new Vector2(220f, 28f),
             TextAlignment.BottomRight, new Color(1f, 1f, 1f, 0.85f));
+        // Escape on this page quits (the page controller sees to it), so it has no back button.
+        MenuKit.Focus(page, play, null);
         return page;
     }
 
@@ -76,6 +78,7 @@ public static class SplashPage
         var button = image.SceneObject.AddComponent<Button>();
         button.AddClickHandler(onClick);
         image.SceneObject.AddComponent<ButtonAnimationScript>();
+        image.SceneObject.AddComponent<RoundFocusRing>();
         return image.SceneObject;
     }
 
