@@ -16,7 +16,17 @@ public static class GameScene
     public const string EndlessStartPiece = "StartTerrain/-";
 
     /// <summary>Loads the scene into an engine: everything else in it is destroyed first, unless kept across loads.</summary>
-    public static void Load(Engine engine, GameAssets assets) => engine.Scene.Load(scene => Build(scene, assets));
+    public static void Load(Engine engine, GameAssets assets)
+    {
+        engine.Scene.Load(scene => Build(scene, assets));
+        // The race page is woken once now, so its pedal runs before the vehicle in every race and not only in those after
+        // the first: a race has to go the same way whatever was played before it, or its replay would not.
+        if (UIController.instance?.gameplaypage is { ActiveSelf: false } racePage)
+        {
+            racePage.SetActive(true);
+            racePage.SetActive(false);
+        }
+    }
 
     static void Build(Scene scene, GameAssets assets)
     {

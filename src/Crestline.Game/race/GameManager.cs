@@ -147,7 +147,8 @@ public sealed class GameManager : Behaviour
     protected override void Start()
     {
         Input.MultiTouchEnabled = false;
-        terrainInstance = [];
+        // The list starts empty with the game manager. A level laid before the first frame (a race asked for on the
+        // command line) is already in it, and must stay there, or the next level would be laid over it.
         AudioInitialization();
     }
 

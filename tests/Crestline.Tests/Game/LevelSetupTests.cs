@@ -28,6 +28,18 @@ public class LevelSetupTests(GameFixture fixture)
         Assert.Equal(14.58f, game.terrainInstance[2].Transform.Position.X, 4);
     }
 
+    [Fact]
+    public void A_level_laid_before_the_first_frame_is_removed_by_the_next_set_up()
+    {
+        using var g = fixture.Start();
+        GameStart.ArcadeLevel(1, 0);
+        var first = GameManager.instance!.terrainInstance.ToList();
+        g.Frames(5);
+        GameManager.instance!.applySelectedLevel(2);
+        g.Frames(1);
+        Assert.All(first, piece => Assert.False(piece.IsAlive));
+    }
+
     [Theory]
     [InlineData(0, "Bike")]
     [InlineData(1, "Ferrari")]
