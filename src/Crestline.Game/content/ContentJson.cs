@@ -11,4 +11,6 @@ namespace Crestline.Game.Content;
 [JsonSerializable(typeof(PieceFile))]
 [JsonSerializable(typeof(LevelFile))]
 [JsonSerializable(typeof(VehicleFile))]
+[JsonSerializable(typeof(PieceData))]
+[JsonSerializable(typeof(VehicleData))]
 sealed partial class ContentJson : JsonSerializerContext;

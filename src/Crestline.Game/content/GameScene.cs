@@ -47,6 +47,7 @@ public static class GameScene
         var game = BuildGameManager(scene, assets, pickups, levels);
         var pages = GamePages.Build(scene, assets, game);
         game.gotoPage = pages.Countdown;
+        game.raceRecorder!.pedal = pages.GamePlay.GetComponentInChildren<Accelerator>(includeInactive: true);
     }
 
     static void BuildCamera(Scene scene, SpriteLibrary art)
@@ -83,7 +84,12 @@ public static class GameScene
         var pickupSource = holder.AddComponent<AudioSource>();
         pickupSource.Volume = 0.8f;
         holder.AddComponent<AudioSource>();
+        // Before the game manager, so that its frame tick comes before those of the game manager and the pages.
+        var recorder = holder.AddComponent<RaceRecorder>();
+        recorder.arcadeContent = ContentHash.AllLevels(assets.Content);
+        recorder.endlessContent = ContentHash.AllEndless(assets.Content);
         var game = holder.AddComponent<GameManager>();
+        game.raceRecorder = recorder;
         game.terrainPrefabLevel1 = levels[0];
         game.terrainPrefabLevel2 = levels[1];
         game.terrainPrefabLevel3 = levels[2];

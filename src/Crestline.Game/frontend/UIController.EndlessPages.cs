@@ -14,7 +14,9 @@ public sealed partial class UIController
     /// <summary>The Endless pause page's resume button.</summary>
     public void EndlessModePausePageResumeButton()
     {
-        if (isButtonClickable) StartCoroutine(EndlessModePausePageResume());
+        if (!isButtonClickable) return;
+        GameManager.instance?.raceRecorder?.NotePress(ReplayInput.ResumeButton);
+        StartCoroutine(EndlessModePausePageResume());
     }
 
     /// <summary>The Endless pause page's garage button.</summary>

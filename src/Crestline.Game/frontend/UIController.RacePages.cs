@@ -11,6 +11,7 @@ public sealed partial class UIController
     /// <summary>The game-play page's pause button (and the P key): stops time and shows the pause page of the mode.</summary>
     public void PauseButton()
     {
+        GameManager.instance?.raceRecorder?.NotePress(ReplayInput.PauseButton);
         isButtonClickable = true;
         CarSound.instance?.vechileRunningSoundAudioSource?.Stop();
         ButtonTapAudioPlay();
@@ -35,7 +36,9 @@ public sealed partial class UIController
     /// <summary>The pause page's resume button.</summary>
     public void PausePlayButton()
     {
-        if (isButtonClickable) StartCoroutine(PausePlay());
+        if (!isButtonClickable) return;
+        GameManager.instance?.raceRecorder?.NotePress(ReplayInput.ResumeButton);
+        StartCoroutine(PausePlay());
     }
 
     /// <summary>The pause page's replay button.</summary>

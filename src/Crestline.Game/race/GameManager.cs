@@ -103,6 +103,9 @@ public sealed class GameManager : Behaviour
     /// <summary>The furthest the vehicle has got from the start in this Endless run, in metres.</summary>
     public float endlessModeDistance;
 
+    /// <summary>Records every race, so that it can be replayed and its best runs raced as ghosts (scene).</summary>
+    public RaceRecorder? raceRecorder;
+
     /// <summary>The loss path that ended the current race first, for the simulator's report; cleared at each race start.</summary>
     internal string? LastLossPath { get; set; }
 
@@ -199,6 +202,7 @@ public sealed class GameManager : Behaviour
         arcadeMode = false;
         if (objectPooling is not null) storeobjectpool = Instantiate(objectPooling);
         LoadAllVechiles();
+        raceRecorder?.NoteTrackLaidFirst();
         PointCameraAtVehicle();
         if (BackgroudParallax.instance is { } background)
         {
@@ -292,6 +296,7 @@ public sealed class GameManager : Behaviour
         StartRunDistance(VehicleTemplates[index]);
         var template = Engine.Resources.Load(VehicleTemplates[index]);
         selectedCar = template is null ? null : Instantiate(template, VehicleStart);
+        if (selectedCar is not null) raceRecorder?.BeginRace(index);
     }
 
     /// <summary>Keeps the Endless run's distance as its vehicle's best when it beats it.</summary>
@@ -375,6 +380,7 @@ public sealed class GameManager : Behaviour
     /// <summary>The finish: the win page, the level record, the stars, progress and an interstitial.</summary>
     public void EndRace()
     {
+        raceRecorder?.RaceEnded(ReplayOutcome.Win);
         if (UIController.instance is { } ui) ui.isButtonClickable = true;
         counter = 0f;
         timer = false;

@@ -23,4 +23,7 @@ public sealed record SimOptions
 
     /// <summary>The data folder; null for a fresh temporary one.</summary>
     public string? DataDir { get; init; }
+
+    /// <summary>Content, sprites and sounds to build the scene from; null to make them.</summary>
+    public Crestline.Game.Content.GameAssets? Assets { get; init; }
 }

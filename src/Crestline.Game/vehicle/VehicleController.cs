@@ -156,6 +156,7 @@ public sealed class VehicleController : Behaviour
     {
         var ui = UIController.instance;
         var game = GameManager.instance;
+        game?.raceRecorder?.RaceEnded(ReplayOutcome.Lost);
         if (ui is not null) ui.isMovingForward = false;
         Engine.Ads.ShowInterstitial();
         if (game is null) return;
