@@ -32,9 +32,15 @@ public static class Program
         var json = new Option<bool>("--json") { Description = "Print the outcome as one line of JSON" };
         var driver = new Option<string>("--driver") { Description = "careful or flat-out", DefaultValueFactory = _ => DriverBot.Careful };
         driver.AcceptOnlyFromAmong(DriverBot.Careful, DriverBot.FlatOut);
-        var sim = new Command("sim", "Play headless with the driver bot and print the outcome") { level, mode, vehicle, seconds, seed, json, driver, dataDir };
+        var record = new Option<string?>("--record") { Description = "Also write the bot's run to this file as a replay" };
+        var sim = new Command("sim", "Play headless with the driver bot and print the outcome") { level, mode, vehicle, seconds, seed, json, driver, dataDir, record };
         sim.SetAction(result => SimCommand.Run(result.GetValue(mode)!, result.GetValue(level), result.GetValue(vehicle), result.GetValue(seconds),
-            result.GetValue(seed), result.GetValue(json), result.GetValue(driver)!, result.GetValue(dataDir)));
+            result.GetValue(seed), result.GetValue(json), result.GetValue(driver)!, result.GetValue(dataDir), result.GetValue(record)));
+
+        var replayFile = new Argument<string>("FILE") { Description = "The replay file" };
+        var replayJson = new Option<bool>("--json") { Description = "Print the outcome as one line of JSON, with \"verified\"" };
+        var replay = new Command("replay", "Run a recorded race again headless and check that it ends as recorded") { replayFile, replayJson };
+        replay.SetAction(result => ReplayCommand.Run(result.GetValue(replayFile)!, result.GetValue(replayJson)));
 
 
         var outDir = new Option<string>("--out") { Description = "Folder the screenshots are written to", Required = true };
@@ -52,7 +58,7 @@ public static class Program
             DataDir = result.GetValue(tourDataDir),
         }));
 
-        var root = new RootCommand("Crestline: a side-view physics driving game") { play, sim, tour };
+        var root = new RootCommand("Crestline: a side-view physics driving game") { play, sim, replay, tour };
         root.Subcommands.Add(ResetProgressCommand.Create(dataDir));
         root.Subcommands.Add(DesktopEntryCommands.Install());
         root.Subcommands.Add(DesktopEntryCommands.Uninstall());
