@@ -18,8 +18,9 @@ public static class Program
         vehicle.Validators.Add(result => { if (result.GetValue(vehicle) is < 0 or > 3) result.AddError("--vehicle must be 0 to 3."); });
         var skipIntro = new Option<bool>("--skip-intro") { Description = "Start without the loading page" };
 
-        var play = new Command("play", "Play in a window (the default)") { level, mode, vehicle, dataDir, skipIntro };
-        play.SetAction(result => GameWindow.Run(new PlayOptions
+        var watch = new Option<string?>("--replay") { Description = "Watch a recorded race instead (Space pauses, R restarts, Escape closes)" };
+        var play = new Command("play", "Play in a window (the default)") { level, mode, vehicle, dataDir, skipIntro, watch };
+        play.SetAction(result => result.GetValue(watch) is { } file ? ReplayWindow.Run(file, new PlayOptions { DataDir = result.GetValue(dataDir) }) : GameWindow.Run(new PlayOptions
         {
             DataDir = result.GetValue(dataDir), Level = result.GetValue(level), Mode = result.GetValue(mode)!,
             Vehicle = result.GetValue(vehicle), SkipIntro = result.GetValue(skipIntro),

@@ -88,6 +88,8 @@ public static class GameScene
         var recorder = holder.AddComponent<RaceRecorder>();
         recorder.arcadeContent = ContentHash.AllLevels(assets.Content);
         recorder.endlessContent = ContentHash.AllEndless(assets.Content);
+        var ghost = holder.AddComponent<RaceGhost>();
+        ghost.rigs = GhostRigs.Build(scene, assets.Content, assets.Art, out ghost.strutAnchors);
         var game = holder.AddComponent<GameManager>();
         game.raceRecorder = recorder;
         game.terrainPrefabLevel1 = levels[0];

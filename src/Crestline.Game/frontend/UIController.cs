@@ -73,6 +73,7 @@ public sealed partial class UIController : Behaviour
         musicbuttonImage = musicOnOff?.GetComponent<Image>();
         loadDefaultImage();
         MusicloadDefaultImage();
+        ShowGhostSwitch();
         Engine.Ads.RefreshBanner();
         controlLoadingCar = false;
     }

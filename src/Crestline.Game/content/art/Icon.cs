@@ -17,4 +17,6 @@ public enum Icon
     Lock,
     Info,
     Garage,
+    GhostOn,
+    GhostOff,
 }

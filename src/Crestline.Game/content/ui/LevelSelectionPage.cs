@@ -53,15 +53,18 @@ public static class LevelSelectionPage
 
         var face = ui.Image(tile.SceneObject, "Open", art.Get(MenuDrawing.LevelTile), UiFactory.Centre, Vector2.Zero, new Vector2(160f, 160f));
         face.PreserveAspect = false;
-        var label = ui.Label(face.SceneObject, "Number", number, 60f, UiFactory.Centre, new Vector2(0f, 20f), new Vector2(140f, 80f));
+        var label = ui.Label(face.SceneObject, "Number", number, 60f, UiFactory.Centre, new Vector2(0f, 34f), new Vector2(140f, 80f));
         label.ShadowOffset = new Vector2(3f, -4f);
         var stars = new Image[3];
         for (int i = 0; i < 3; i++)
         {
             bool middle = i == 1;
             stars[i] = ui.Image(face.SceneObject, "Star" + (i + 1), art.Get(GameArt.StarEmpty), UiFactory.Centre,
-                new Vector2((i - 1) * 40f, middle ? -40f : -34f), new Vector2(middle ? 44f : 38f, middle ? 44f : 38f));
+                new Vector2((i - 1) * 40f, middle ? -14f : -8f), new Vector2(middle ? 44f : 38f, middle ? 44f : 38f));
         }
+        var best = face.SceneObject.AddComponent<LevelBestTime>();
+        best.level = level;
+        best.label = ui.Label(face.SceneObject, "BestTime", "", 21f, UiFactory.Centre, new Vector2(0f, -48f), new Vector2(140f, 28f));
         face.SceneObject.SetActive(level == 1);
 
         var button = tile.SceneObject.AddComponent<Button>();

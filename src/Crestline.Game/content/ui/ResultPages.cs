@@ -13,23 +13,26 @@ public static class ResultPages
     public static SceneObject BuildWin(UiFactory ui, SpriteLibrary art, SceneObject controller, GameManager game, UIController pages)
     {
         var page = ui.Page(controller, "WinPage");
-        var panel = Panel(ui, art, page, "LEVEL COMPLETE!", Color.FromHex("#FFB02E"));
+        // Taller than the other result pages: the run's time against the best goes under the time.
+        var panel = Panel(ui, art, page, "LEVEL COMPLETE!", Color.FromHex("#FFB02E"), height: 540f);
         var stars = new Image[3];
         for (int i = 0; i < 3; i++)
         {
             bool middle = i == 1;
             stars[i] = ui.Image(panel, "Star" + (i + 1), art.Get(GameArt.StarEmpty), UiFactory.Centre,
-                new Vector2((i - 1) * 124f, middle ? 38f : 24f), new Vector2(middle ? 132f : 112f, middle ? 132f : 112f));
+                new Vector2((i - 1) * 124f, middle ? 70f : 56f), new Vector2(middle ? 132f : 112f, middle ? 132f : 112f));
             stars[i].SceneObject.AddComponent<PopIn>();
         }
         game.firstStar = stars[0];
         game.secondStar = stars[1];
         game.thirdStar = stars[2];
-        game.winpageCointext = Row(ui, art, panel, GameArt.Diamond, -52f);
-        game.winpageCountdowntext = Row(ui, art, panel, null, -102f);
-        var next = RoundButton(ui, art, panel, "NextButton", Icon.Next, new Vector2(160f, -196f), pages.WinpageNextLEvelButton);
-        RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -196f), pages.WinPageReplayButton);
-        var menu = RoundButton(ui, art, panel, "WinMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -196f), pages.WinpageMainMenuButton);
+        game.winpageCointext = Row(ui, art, panel, GameArt.Diamond, -30f);
+        game.winpageCountdowntext = Row(ui, art, panel, null, -80f);
+        game.winpageBestText = ui.Label(panel, "BestTime", "", 28f, UiFactory.Centre, new Vector2(0f, -128f), new Vector2(580f, 42f),
+            TextAlignment.Center, GameManager.BestTimeColour, shadow: false);
+        var next = RoundButton(ui, art, panel, "NextButton", Icon.Next, new Vector2(160f, -236f), pages.WinpageNextLEvelButton);
+        RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -236f), pages.WinPageReplayButton);
+        var menu = RoundButton(ui, art, panel, "WinMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -236f), pages.WinpageMainMenuButton);
         MenuKit.Focus(page, next, menu);
         pages.winpageNextButton = next;
         return page;
@@ -67,13 +70,7 @@ public static class ResultPages
         game.endlessModeLevelfailedTimeText = ui.Label(panel, "Value", "0", 40f, UiFactory.Centre, new Vector2(180f, -80f), new Vector2(150f, 52f),
             TextAlignment.Left, UiFactory.PanelText, shadow: false);
 
-        // A gold star stuck over the panel's corner.
-        var sticker = ui.Image(panel, "NewBest", art.Get(GameArt.StarFull), UiFactory.TopRight, new Vector2(-14f, 30f), new Vector2(164f, 164f));
-        ui.Label(sticker.SceneObject, "Caption", "NEW\nBEST!", 21f, UiFactory.Centre, new Vector2(0f, -8f), new Vector2(120f, 56f),
-            TextAlignment.Center, UiFactory.PanelText, shadow: false);
-        sticker.SceneObject.AddComponent<PopIn>().delay = 0.25f;
-        game.endlessModeNewBest = sticker.SceneObject;
-        sticker.SceneObject.SetActive(false);
+        game.endlessModeNewBest = Sticker(ui, art, panel, "NEW\nBEST!");
 
         var replay = RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -196f), pages.EndlessModeLostPageReplayButton);
         var menu = RoundButton(ui, art, panel, "LostMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -196f), pages.EndlessModeLostPageMainMenuButton);
@@ -98,10 +95,22 @@ public static class ResultPages
         return page;
     }
 
-    static SceneObject Panel(UiFactory ui, SpriteLibrary art, SceneObject page, string title, Color titleColour)
+    /// <summary>A gold star stuck over the panel's corner, with a caption, hidden until a new best shows it.</summary>
+    static SceneObject Sticker(UiFactory ui, SpriteLibrary art, SceneObject panel, string caption)
+    {
+        var sticker = ui.Image(panel, "NewBest", art.Get(GameArt.StarFull), UiFactory.TopRight, new Vector2(-14f, 30f), new Vector2(164f, 164f));
+        var text = ui.Label(sticker.SceneObject, "Caption", caption, 21f, UiFactory.Centre, new Vector2(0f, -8f), new Vector2(120f, 56f),
+            TextAlignment.Center, UiFactory.PanelText, shadow: false);
+        text.Wrap = true;
+        sticker.SceneObject.AddComponent<PopIn>().delay = 0.25f;
+        sticker.SceneObject.SetActive(false);
+        return sticker.SceneObject;
+    }
+
+    static SceneObject Panel(UiFactory ui, SpriteLibrary art, SceneObject page, string title, Color titleColour, float height = 460f)
     {
         ui.Backdrop(page, Dim);
-        var panel = ui.Image(page, "Panel", art.Get(GameArt.Panel), UiFactory.Centre, new Vector2(0f, 10f), new Vector2(620f, 460f));
+        var panel = ui.Image(page, "Panel", art.Get(GameArt.Panel), UiFactory.Centre, new Vector2(0f, 10f), new Vector2(620f, height));
         panel.PreserveAspect = false;
         var heading = ui.Label(panel.SceneObject, "Title", title, 60f, UiFactory.Top, new Vector2(0f, -62f), new Vector2(600f, 96f), TextAlignment.Center, titleColour);
         heading.ShadowOffset = new Vector2(3f, -5f);
