@@ -29,8 +29,9 @@ static class ReplayWindow
             // An engine with no scene, for the window's log; each watching has an engine of its own.
             using var host = new Engine(new EngineOptions { DataDir = folder, LogToFile = false });
             var log = host.Log;
-            // The window opens at the player's size; watching never writes it back.
-            var (width, height) = new WindowSettings(DataFolder.Resolve(options.DataDir), log).Load();
+            // The window opens at the player's size (watching never writes it back), and screenshots go to the player's folder.
+            string playerFolder = DataFolder.Resolve(options.DataDir);
+            var (width, height) = new WindowSettings(playerFolder, log).Load();
             using var window = WindowHost.Open(width, height, resizable: true, log);
             if (window is null) return 1;
             var assets = making.GetAwaiter().GetResult();
@@ -59,7 +60,7 @@ static class ReplayWindow
 
                     Raylib.BeginDrawing();
                         renderer.Render(session.Engine);
-                        if (keys.PressedThisPoll(Key.F12)) window.SaveScreenshot(folder, DateTime.Now);
+                        if (keys.PressedThisPoll(Key.F12)) window.SaveScreenshot(playerFolder, DateTime.Now);
                     Raylib.EndDrawing();
                 }
             }

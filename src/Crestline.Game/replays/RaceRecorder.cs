@@ -37,6 +37,9 @@ public sealed class RaceRecorder : Behaviour
     /// <summary>The seed the next race's random numbers start from; null to draw a fresh one.</summary>
     public int? NextSeed { get; set; }
 
+    /// <summary>False while a replay is run or watched: its race is recorded (to be checked) but not kept, and never a best.</summary>
+    public bool KeepsRaces { get; set; } = true;
+
     /// <summary>How many races have begun: what watches for a new race compares it.</summary>
     public int RaceCount { get; private set; }
 
@@ -131,7 +134,7 @@ public sealed class RaceRecorder : Behaviour
         // The end came before this tick's sample (in the physics step): the tick's input is taken as it stands.
         if (tape.Count <= Tick) Sample();
         var replay = Finish(outcome);
-        if (GameManager.instance is { } game) LastVerdict = Archive.Keep(replay, poses, game.Records);
+        if (KeepsRaces && GameManager.instance is { } game) LastVerdict = Archive.Keep(replay, poses, game.Records);
         return replay;
     }
 

@@ -48,6 +48,7 @@ public static class ReplayRunner
         var game = GameManager.instance ?? throw new InvalidOperationException("The scene has no game manager.");
         game.storeLevelCounter = replay.Start.LevelsWon;
         game.raceRecorder!.NextSeed = replay.Seed;
+        game.raceRecorder.KeepsRaces = false;
         SimRunner.StartRace(replay.Endless, replay.Level, replay.Vehicle);
         if (replay.Restarted && UIController.instance is { } ui)
         {
