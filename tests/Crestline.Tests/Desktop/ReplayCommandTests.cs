@@ -116,6 +116,23 @@ public class ReplayCommandTests(GameFixture fixture)
         Assert.StartsWith($"crestline replay: '{altered}' did not end as it was recorded: ", Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }
 
+    [Fact]
+    public void Watching_an_unusable_replay_and_recording_to_a_place_that_cannot_be_written_exit_2_with_one_line()
+    {
+        using var folder = new TempFolder();
+        string garbage = Path.Combine(folder.Path, "garbage.replay");
+        File.WriteAllBytes(garbage, [1, 2, 3, 4, 5, 6, 7, 8, 9]);
+        var (exit, _, error) = Crestline("play", "--replay", garbage);
+        Assert.Equal(2, exit);
+        Assert.StartsWith($"crestline play: '{garbage}' cannot be replayed: it is not a Crestline replay", Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+
+        // A file stands where the replay's folder would have to be.
+        string blocked = Path.Combine(garbage, "run.replay");
+        (exit, _, error) = Crestline("sim", "--level", "1", "--seconds", "3", "--record", blocked);
+        Assert.Equal(2, exit);
+        Assert.StartsWith($"crestline sim: the replay cannot be written to '{blocked}'", Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
     static byte[] Flip(byte[] bytes, int at)
     {
         var copy = (byte[])bytes.Clone();
