@@ -114,7 +114,7 @@ public sealed class Engine : IDisposable
     public void Dispose()
     {
         Scene.DestroyAll();
-        Settings.CommitPending();
+        Settings.CommitBeforeExit();
         Audio.Dispose();
         Log.Dispose();
     }
