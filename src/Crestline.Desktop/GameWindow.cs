@@ -39,7 +39,14 @@ static class GameWindow
             made.Art.RasteriseAll();
             return made;
         });
-        using var engine = new Engine(new EngineOptions { DataDir = options.DataDir });
+        Engine opened;
+        try { opened = new Engine(new EngineOptions { DataDir = options.DataDir }); }
+        catch (DataFolderInUseException error)
+        {
+            Console.Error.WriteLine("crestline play: " + error.Message);
+            return 1;
+        }
+        using var engine = opened;
         var settings = new WindowSettings(engine.DataDir, engine.Log);
         var (width, height) = settings.Load();
         using var window = WindowHost.Open(width, height, resizable: true, engine.Log);

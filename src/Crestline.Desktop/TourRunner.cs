@@ -24,7 +24,14 @@ static class TourRunner
         string? temporary = options.DataDir is null ? Directory.CreateTempSubdirectory("crestline-tour-").FullName : null;
         try
         {
-            using var engine = new Engine(new EngineOptions { DataDir = options.DataDir ?? temporary, Seed = 1, LogToFile = false });
+            Engine opened;
+            try { opened = new Engine(new EngineOptions { DataDir = options.DataDir ?? temporary, Seed = 1, LogToFile = false }); }
+            catch (DataFolderInUseException error)
+            {
+                Console.Error.WriteLine("crestline tour: " + error.Message);
+                return 1;
+            }
+            using var engine = opened;
             using var window = WindowHost.Open(Width, Height, resizable: false, engine.Log);
             if (window is null) return 1;
             return Visit(engine, outDir, options.TimeFrames, mipmaps: !window.SoftwareRenderer);
