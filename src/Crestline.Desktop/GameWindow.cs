@@ -30,15 +30,17 @@ static class GameWindow
         else Crestline.Game.GameStart.ArcadeLevel(options.Level ?? 1, options.Vehicle);
     }
 
+    /// <summary>Plays in a window; 1 with one line when the content is wrong, the data folder is in use or no window opens.</summary>
     public static int Run(PlayOptions options)
     {
-        // Content, sprites and sounds are made while the window opens: neither needs the other.
-        var making = Task.Run(() =>
+        // A content error is found before any window opens: the same one line as the headless commands give.
+        GameContent content;
+        try { content = ContentLoader.LoadShipped(); }
+        catch (ContentException error)
         {
-            var made = GameAssets.Create();
-            made.Art.RasteriseAll();
-            return made;
-        });
+            Console.Error.WriteLine("crestline play: " + error.Message);
+            return 1;
+        }
         Engine opened;
         try { opened = new Engine(new EngineOptions { DataDir = options.DataDir }); }
         catch (DataFolderInUseException error)
@@ -47,6 +49,13 @@ static class GameWindow
             return 1;
         }
         using var engine = opened;
+        // Sprites and sounds are made while the window opens: neither needs the other.
+        var making = Task.Run(() =>
+        {
+            var made = GameAssets.Create(content);
+            made.Art.RasteriseAll();
+            return made;
+        });
         var settings = new WindowSettings(engine.DataDir, engine.Log);
         var (width, height) = settings.Load();
         using var window = WindowHost.Open(width, height, resizable: true, engine.Log);

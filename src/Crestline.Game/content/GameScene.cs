@@ -108,7 +108,7 @@ public static class GameScene
         // Six of each: the spawner keeps at most five pieces on the track, so a kind is never out.
         pool.amountToBuffer = [.. kinds.Select(_ => 6)];
         var spawner = holder.AddComponent<TerrainSpwanerNew>();
-        spawner.startTerrain = scene.Engine.Resources.Load("StartTerrain");
+        spawner.startTerrain = scene.Engine.Resources.Load(ContentLoader.EndlessStartPiece);
         spawner.spawnYPos = 0;
         return holder;
     }
