@@ -31,7 +31,9 @@ static class GameWindow
     }
 
     /// <summary>Plays in a window; 1 with one line when the content is wrong, the data folder is in use or no window opens.</summary>
-    public static int Run(PlayOptions options)
+    public static int Run(PlayOptions options) => WindowGuard.Run(() => RunInWindow(options));
+
+    static int RunInWindow(PlayOptions options)
     {
         // A content error is found before any window opens: the same one line as the headless commands give.
         GameContent content;

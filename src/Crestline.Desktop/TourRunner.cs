@@ -12,7 +12,9 @@ static class TourRunner
     public const int Width = 1280;
     public const int Height = 720;
 
-    public static int Run(TourOptions options)
+    public static int Run(TourOptions options) => WindowGuard.Run(() => RunInWindow(options));
+
+    static int RunInWindow(TourOptions options)
     {
         string outDir = Path.GetFullPath(options.OutDir);
         try { Directory.CreateDirectory(outDir); }
