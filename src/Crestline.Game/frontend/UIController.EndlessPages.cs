@@ -97,7 +97,7 @@ public sealed partial class UIController
             game.countDownTimerControl = false;
             game.ResetTimer();
         }
-        carSelectionPage?.SetActive(true);
+        ShowMenuPage(carSelectionPage);
     }
 
     IEnumerator EndlessModePausePageMainMenu()
@@ -115,7 +115,7 @@ public sealed partial class UIController
         ButtonTapAudioPlay();
         RemoveEndlessTrack(game);
         endlessPausePage?.SetActive(false);
-        splashPage?.SetActive(true);
+        ShowMenuPage(splashPage);
         SetFlagWaving(true);
         Engine.Ads.RefreshBanner();
         // The clock's number is already 0; this shows it and zeroes the seconds (and keeps the label's cache honest).
@@ -134,7 +134,7 @@ public sealed partial class UIController
         ButtonTapAudioPlay();
         RemoveEndlessTrack(game);
         endlessPausePage?.SetActive(false);
-        modePage?.SetActive(true);
+        ShowMenuPage(modePage);
         if (game is null) yield break;
         game.countDownTimerControl = false;
         game.ResetTimer();
@@ -145,7 +145,7 @@ public sealed partial class UIController
     {
         yield return MenuWait;
         LeaveEndlessLostPage();
-        splashPage?.SetActive(true);
+        ShowMenuPage(splashPage);
         SetFlagWaving(true);
         Engine.Ads.RefreshBanner();
         StopEndlessRun();
@@ -155,7 +155,7 @@ public sealed partial class UIController
     {
         yield return MenuWait;
         LeaveEndlessLostPage();
-        modePage?.SetActive(true);
+        ShowMenuPage(modePage);
         StopEndlessRun();
     }
 

@@ -21,7 +21,7 @@ public sealed partial class UIController
         SnapSettingsPanelClosed();
         splashPage?.SetActive(false);
         ButtonTapAudioPlay();
-        carSelectionPage?.SetActive(true);
+        ShowMenuPage(carSelectionPage);
         SetFlagWaving(false);
         Engine.Ads.RefreshBanner();
     }
@@ -48,7 +48,7 @@ public sealed partial class UIController
     {
         ButtonTapAudioPlay();
         splashPage?.SetActive(false);
-        instructionPage?.SetActive(true);
+        ShowMenuPage(instructionPage);
         SnapSettingsPanelClosed();
     }
 
@@ -56,7 +56,7 @@ public sealed partial class UIController
     public void InstructionPageClosebutton()
     {
         ButtonTapAudioPlay();
-        splashPage?.SetActive(true);
+        ShowMenuPage(splashPage);
         instructionPage?.SetActive(false);
         blackBorder?.GetComponent<Animation>()?.Stop();
         SetFlagWaving(true);
@@ -74,7 +74,7 @@ public sealed partial class UIController
     {
         ButtonTapAudioPlay();
         blackBorder?.GetComponent<Animation>()?.Stop();
-        splashPage?.SetActive(true);
+        ShowMenuPage(splashPage);
         carSelectionPage?.SetActive(false);
         SetFlagWaving(true);
         Engine.Ads.RefreshBanner();
@@ -85,7 +85,7 @@ public sealed partial class UIController
     {
         ButtonTapAudioPlay();
         carSelectionPage?.SetActive(false);
-        modePage?.SetActive(true);
+        ShowMenuPage(modePage);
     }
 
     /// <summary>The mode page's Arcade button: sets Arcade up and shows the level selection.</summary>
@@ -93,7 +93,7 @@ public sealed partial class UIController
     {
         isButtonClickable = true;
         ButtonTapAudioPlay();
-        levelSelectionPage?.SetActive(true);
+        ShowMenuPage(levelSelectionPage);
         modePage?.SetActive(false);
         GameManager.instance?.ArcadeMode();
     }
@@ -136,7 +136,7 @@ public sealed partial class UIController
     {
         ButtonTapAudioPlay();
         congratulationPage?.SetActive(false);
-        splashPage?.SetActive(true);
+        ShowMenuPage(splashPage);
     }
 
     /// <summary>Bound to nothing; kept for content that names it.</summary>
@@ -146,7 +146,7 @@ public sealed partial class UIController
     internal void ShowSplashAfterLoading()
     {
         loadingPage?.SetActive(false);
-        splashPage?.SetActive(true);
+        ShowMenuPage(splashPage);
         SetFlagWaving(true);
         controlLoadingCar = true;
     }
@@ -189,14 +189,14 @@ public sealed partial class UIController
         yield return MenuWait;
         ButtonTapAudioPlay();
         modePage?.SetActive(false);
-        carSelectionPage?.SetActive(true);
+        ShowMenuPage(carSelectionPage);
     }
 
     IEnumerator LevelSelectionBack()
     {
         yield return MenuWait;
         ButtonTapAudioPlay();
-        modePage?.SetActive(true);
+        ShowMenuPage(modePage);
         levelSelectionPage?.SetActive(false);
     }
 

@@ -121,7 +121,7 @@ public sealed partial class UIController
         gameplaypage?.SetActive(false);
         levelSelectionPage?.SetActive(false);
         carSelectionPage?.SetActive(false);
-        splashPage?.SetActive(true);
+        ShowMenuPage(splashPage);
         SetFlagWaving(true);
         GameManager.instance?.ResetTimer();
         Engine.Ads.RefreshBanner();
@@ -138,7 +138,7 @@ public sealed partial class UIController
         Engine.Log.Info(LevelSelectionLog);
         pausePage?.SetActive(false);
         gameplaypage?.SetActive(false);
-        levelSelectionPage?.SetActive(true);
+        ShowMenuPage(levelSelectionPage);
         GameManager.instance?.ResetTimer();
     }
 
@@ -153,7 +153,7 @@ public sealed partial class UIController
         GameManager.instance?.ResetTimer();
         pausePage?.SetActive(false);
         gameplaypage?.SetActive(false);
-        carSelectionPage?.SetActive(true);
+        ShowMenuPage(carSelectionPage);
     }
 
     IEnumerator WinPageMainMenu()
@@ -188,7 +188,7 @@ public sealed partial class UIController
         gameplaypage?.SetActive(false);
         levelSelectionPage?.SetActive(false);
         carSelectionPage?.SetActive(false);
-        splashPage?.SetActive(true);
+        ShowMenuPage(splashPage);
     }
 
     IEnumerator LevelFailedLevelSelection()
@@ -203,7 +203,7 @@ public sealed partial class UIController
         Engine.Log.Info(LevelSelectionLog);
         pausePage?.SetActive(false);
         gameplaypage?.SetActive(false);
-        levelSelectionPage?.SetActive(true);
+        ShowMenuPage(levelSelectionPage);
         game?.ResetTimer();
         game?.levelfailedpage?.SetActive(false);
     }

@@ -115,6 +115,16 @@ public sealed partial class UIController : Behaviour
         return "";
     }
 
+    /// <summary>Shows a menu page, with time running first.</summary>
+    /// <remarks>A press effect started while time stands holds the press gate until time runs again, and nothing on a
+    /// menu page starts it again: every gated button there would stay dead. Only the pause pages stop time, and each
+    /// of their buttons sets it running.</remarks>
+    internal void ShowMenuPage(SceneObject? page)
+    {
+        Time.TimeScale = 1f;
+        page?.SetActive(true);
+    }
+
     /// <summary>The accelerator went down.</summary>
     public void MoveForward()
     {
@@ -178,7 +188,7 @@ public sealed partial class UIController : Behaviour
             pausePage?.SetActive(false);
             gameplaypage?.SetActive(false);
             goPage?.SetActive(false);
-            congratulationPage?.SetActive(true);
+            ShowMenuPage(congratulationPage);
             game.ResetTimer();
         }
         game.storeIndividualLevelCoin = 0;
