@@ -99,8 +99,8 @@ public sealed class GameManager : Behaviour
     protected override void Awake()
     {
         instance = this;
-        coincounter = Store.GetInt(ProgressKeys.Coin, 0);
-        endlessModeStoreCoinCounter = Store.GetInt(ProgressKeys.EndlessCoin, 0);
+        coincounter = Purse.Read(Store, ProgressKeys.Coin);
+        endlessModeStoreCoinCounter = Purse.Read(Store, ProgressKeys.EndlessCoin);
         allTerrain.Clear();
         allTerrain.Add(terrainPrefabLevel1);
         allTerrain.Add(terrainPrefabLevel2);
@@ -186,7 +186,7 @@ public sealed class GameManager : Behaviour
         collection = storeCoinPrefab;
         diamondCounterImage?.SetActive(true);
         coinCounterImage?.SetActive(false);
-        endlessModeStoreCoinCounter = Store.GetInt(ProgressKeys.EndlessCoin, 0);
+        endlessModeStoreCoinCounter = Purse.Read(Store, ProgressKeys.EndlessCoin);
         SetText(endlessModeCoinText, endlessModeStoreCoinCounter);
     }
 
@@ -216,7 +216,7 @@ public sealed class GameManager : Behaviour
         DesignLevel();
         levelcoincounter = 0;
         storeIndividualLevelCoin = 0;
-        coincounter = Store.GetInt(ProgressKeys.Coin, 0);
+        coincounter = Purse.Read(Store, ProgressKeys.Coin);
         SetText(cointext, coincounter);
         if (UIController.instance?.GetCurrentVisiblePage() == "GamePlay")
         {
@@ -281,7 +281,7 @@ public sealed class GameManager : Behaviour
     /// <summary>An Arcade pickup: one more for the purse and the race.</summary>
     public void CoinCounterUpdater()
     {
-        coincounter++;
+        coincounter = Purse.Add(coincounter, 1);
         levelcoincounter++;
         storeIndividualLevelCoin++;
         SetText(cointext, coincounter);
@@ -292,7 +292,7 @@ public sealed class GameManager : Behaviour
     public void EndlessModeCoinCounterUpdater()
     {
         endlessModeCoinCounter++;
-        endlessModeStoreCoinCounter++;
+        endlessModeStoreCoinCounter = Purse.Add(endlessModeStoreCoinCounter, 1);
         SetText(endlessModeCoinText, endlessModeStoreCoinCounter);
         Store.SetInt(ProgressKeys.EndlessCoin, endlessModeStoreCoinCounter);
     }
