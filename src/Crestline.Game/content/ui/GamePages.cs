@@ -45,6 +45,7 @@ public static class GamePages
         controller.congratulationPage = ResultPages.BuildCongratulation(ui, art, root, controller);
         NewCarPopup.Build(ui, art, root, game);
         AdvertPages.Build(ui, art, scene);
+        DiskFaultNoticePage.Build(ui, art, scene);
         return new Pages(root, countdown, gamePlay);
     }
 }
