@@ -30,13 +30,13 @@ public static class GameScene
         musicSource.Volume = 0.45f;
         music.AddComponent<BackGroundAudioloop>();
 
-        BuildCamera(scene, art);
+        BuildCamera(scene, art, assets.Content, SceneryLook.Meadow);
         var game = BuildGameManager(scene, assets, pickups, levels);
         var pages = GamePages.Build(scene, assets, game);
         game.gotoPage = pages.Countdown;
     }
 
-    static void BuildCamera(Scene scene, SpriteLibrary art)
+    static void BuildCamera(Scene scene, SpriteLibrary art, GameContent content, SceneryLook look)
     {
         var camera = scene.Create(MainCameraName);
         camera.Tag = "MainCamera";
@@ -51,17 +51,19 @@ public static class GameScene
         // The sky hangs behind everything and moves with the camera.
         var sky = scene.Create("Sky", camera);
         sky.Transform.LocalPosition = new Vector3(0f, 0f, 40f);
-        var skySprite = art.Get(GameArt.Sky);
+        var skySprite = art.Get(look.Sprite(BackgroundDrawing.Sky));
         var skyRenderer = sky.AddComponent<SpriteRenderer>();
         skyRenderer.Sprite = skySprite;
         skyRenderer.SortingOrder = -100;
         sky.Transform.LocalScale = new Vector3(30f / skySprite.WorldSize.X, 16f / skySprite.WorldSize.Y, 1f);
 
+        // The layers follow a quarter (tree line) to three quarters (far mountains) of the camera's travel, so on
+        // screen the tree line passes at three quarters of the ground's speed and the mountains at a quarter.
         var parallax = camera.AddComponent<BackgroudParallax>();
-        parallax.backgroundParts = SceneryLayers.Build(scene, art);
-        parallax.parallaxScale = -0.5f;
-        parallax.parallaxReductionFactor = 0.27f;
         parallax.smooothFactor = 12f;
+        parallax.parallaxScale = -1.25f;
+        parallax.parallaxReductionFactor = 2f / 3f;
+        parallax.backgroundParts = SceneryLayers.Build(scene, art, look, SceneryReach.Of(content, follow.horizontalOffset), parallax);
     }
 
     static GameManager BuildGameManager(Scene scene, GameAssets assets, PickupTemplates pickups, List<SceneObject>[] levels)

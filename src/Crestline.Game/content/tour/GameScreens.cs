@@ -41,6 +41,35 @@ public static class GameScreens
         yield return new TourScreen("GamePlay", engine => Race(engine, assets, level: 1, vehicle: 2, seconds: 6f));
         yield return new TourScreen("Level6", engine => Race(engine, assets, level: 6, vehicle: 1, seconds: 14f));
         yield return new TourScreen("Level12", engine => Race(engine, assets, level: 12, vehicle: 2, seconds: 17f));
+        yield return new TourScreen("Level12-Late", engine =>
+        {
+            // Nine tenths of the way to the finish of the longest level: the scenery must still be there.
+            Race(engine, assets, level: 12, vehicle: 2, seconds: 0f);
+            float late = 0.9f * SimRunner.FinishLineX(12);
+            Drive(engine, DriverBot.Careful, seconds: 120f, closeAdverts: false, until: () => BodyX() >= late);
+        });
+        yield return new TourScreen("Level1-AfterEndless", engine =>
+        {
+            // A long Endless run, then back through the pause page and the mode page to the first level.
+            Endless(engine, assets, vehicle: 2, seconds: 0f);
+            var ui = UIController.instance!;
+            // The track is laid at random: a run the bot loses early is run again.
+            for (int attempt = 0; attempt < 5 && BodyX() < 700f; attempt++)
+            {
+                if (attempt > 0)
+                {
+                    ui.EndlessModeLostPageReplayButton();
+                    Drive(engine, DriverBot.Careful, seconds: 1f, closeAdverts: true);
+                }
+                Drive(engine, DriverBot.Careful, seconds: 200f, closeAdverts: true, until: () => BodyX() >= 700f || ui.endlessLostpage!.ActiveSelf);
+            }
+            ui.PauseButton();
+            ui.EndlessModeModeSelelctionButton();
+            Drive(engine, DriverBot.Careful, seconds: 1.2f, closeAdverts: true);
+            ui.ArcadeModeButton();
+            GameManager.instance!.applySelectedLevel(1);
+            Drive(engine, DriverBot.Careful, seconds: 4.2f, closeAdverts: true);
+        });
         yield return new TourScreen("WinPage", engine => Race(engine, assets, level: 1, vehicle: 2, seconds: 14f)) { SettleTicks = 30 };
         yield return new TourScreen("LevelFailedPage", engine => Race(engine, assets, level: 12, vehicle: 0, seconds: 16f, DriverBot.FlatOut, closeAdverts: true));
         yield return new TourScreen("CarSelectionPage", engine => Garage(engine, assets, new GarageVisit(Arcade: 120, Endless: 40, Level: 2)));
@@ -123,6 +152,9 @@ public static class GameScreens
         walk(UIController.instance!);
     }
 
+    static float BodyX() =>
+        VehicleController.instance is { } vehicle && vehicle.SceneObject.IsAlive ? vehicle.Transform.Position.X : float.NegativeInfinity;
+
     /// <summary>Starts an Endless run as the mode page would and lets the bot drive for a while.</summary>
     static void Endless(Engine engine, GameAssets assets, int vehicle, float seconds)
     {
@@ -145,12 +177,13 @@ public static class GameScreens
         Drive(engine, driver, seconds, closeAdverts);
     }
 
-    static void Drive(Engine engine, string driver, float seconds, bool closeAdverts)
+    /// <summary>Lets the bot drive for some seconds, or until something holds if that comes first.</summary>
+    static void Drive(Engine engine, string driver, float seconds, bool closeAdverts, Func<bool>? until = null)
     {
         var loop = new EngineLoop(engine);
         var bot = new DriverBot(engine, driver);
         int ticks = (int)(seconds * 60f);
-        for (int i = 0; i < ticks; i++)
+        for (int i = 0; i < ticks && until?.Invoke() != true; i++)
         {
             bot.Drive();
             loop.Tick();
