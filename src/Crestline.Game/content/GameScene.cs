@@ -57,6 +57,13 @@ public static class GameScene
         skyRenderer.SortingOrder = -100;
         sky.Transform.LocalScale = new Vector3(30f / skySprite.WorldSize.X, 16f / skySprite.WorldSize.Y, 1f);
 
+        // Two wisps of high cloud ride with the camera and drift by while the player drives, above everything else.
+        var high = scene.Create("HighClouds", camera);
+        var wisps = high.AddComponent<MoveCloud>();
+        wisps.speed = 1.6f;
+        wisps.CloudBg1 = Wisp(scene, art, look, high, "Wisp1", new Vector3(-0.6f, 3.4f, 10f));
+        wisps.CloudBg2 = Wisp(scene, art, look, high, "Wisp2", new Vector3(17.7f, 3f, 10f));
+
         // The layers follow a quarter (tree line) to three quarters (far mountains) of the camera's travel, so on
         // screen the tree line passes at three quarters of the ground's speed and the mountains at a quarter.
         var parallax = camera.AddComponent<BackgroudParallax>();
@@ -64,6 +71,16 @@ public static class GameScene
         parallax.parallaxScale = -1.25f;
         parallax.parallaxReductionFactor = 2f / 3f;
         parallax.backgroundParts = SceneryLayers.Build(scene, art, look, SceneryReach.Of(content, follow.horizontalOffset), parallax);
+    }
+
+    static SceneObject Wisp(Scene scene, SpriteLibrary art, SceneryLook look, SceneObject parent, string name, Vector3 at)
+    {
+        var wisp = scene.Create(name, parent);
+        wisp.Transform.LocalPosition = at;
+        var renderer = wisp.AddComponent<SpriteRenderer>();
+        renderer.Sprite = art.Get(look.Sprite(BackgroundDrawing.Wisp));
+        renderer.SortingOrder = -58;
+        return wisp;
     }
 
     static GameManager BuildGameManager(Scene scene, GameAssets assets, PickupTemplates pickups, List<SceneObject>[] levels)
