@@ -109,6 +109,7 @@ public static class GameScene
         game.fullStar = assets.Art.Get(GameArt.StarFull);
         game.disablestar = assets.Art.Get(GameArt.StarEmpty);
 
+        BlastEffect.Build(scene, assets.Art, game);
         game.objectPooling = BuildPoolHolder(scene);
         return game;
     }

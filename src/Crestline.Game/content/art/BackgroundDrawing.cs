@@ -202,16 +202,20 @@ public static class BackgroundDrawing
     static void HighWisp(Draw d, SKColor white)
     {
         float w = d.Width, h = d.Height;
-        // Long flat streaks, thin at the ends: cloud high above the others, pale against the sky.
-        var streaks = new List<SKPath>();
-        for (int i = 0; i < 3; i++)
+        // A long, thin streak of puffs, fullest in the middle and tapering to nothing at both ends.
+        var puffs = new List<SKPath>();
+        const int Count = 9;
+        for (int i = 0; i < Count; i++)
         {
-            float left = w * (0.04f + 0.14f * i), right = w * (0.7f + 0.12f * i);
-            float y = h * (0.3f + 0.2f * i);
-            streaks.Add(Shapes.RoundRect(new SKRect(left, y, right, y + h * (0.34f - 0.06f * i)), h * 0.17f));
+            float u = (i + 0.5f) / Count;
+            float bulge = MathF.Sin(MathF.PI * u);
+            float cx = w * (0.06f + 0.88f * u), cy = h * (0.58f - 0.12f * bulge + 0.06f * MathF.Sin(i * 2.3f));
+            float rx = w * 0.085f * (0.6f + 0.5f * bulge), ry = h * (0.12f + 0.26f * bulge);
+            puffs.Add(Shapes.Oval(new SKRect(cx - rx, cy - ry, cx + rx, cy + ry)));
         }
-        using var wisp = Shapes.Union(streaks.ToArray());
-        foreach (var s in streaks) s.Dispose();
-        d.Fill(wisp, Fill.Linear(new SKPoint(0f, 0f), new SKPoint(0f, h), [white.Faded(0.75f), white.Faded(0.45f)]));
+        using var wisp = Shapes.Union(puffs.ToArray());
+        foreach (var puff in puffs) puff.Dispose();
+        d.Fill(wisp, Fill.Linear(new SKPoint(0f, 0f), new SKPoint(w, 0f),
+            [white.Faded(0f), white.Faded(0.55f), white.Faded(0.7f), white.Faded(0.55f), white.Faded(0f)], [0f, 0.25f, 0.5f, 0.75f, 1f]));
     }
 }

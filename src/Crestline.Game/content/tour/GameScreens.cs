@@ -70,8 +70,31 @@ public static class GameScreens
             GameManager.instance!.applySelectedLevel(1);
             Drive(engine, DriverBot.Careful, seconds: 4.2f, closeAdverts: true);
         });
+        yield return new TourScreen("BikeBlast", engine =>
+        {
+            // The bike comes down on its roof on the flat start; the picture is taken a quarter second into the blast.
+            Race(engine, assets, level: 1, vehicle: 0, seconds: 2.5f);
+            var root = VehicleController.instance!.SceneObject.Parent!;
+            root.Transform.Angle = 180f;
+            root.Transform.Position = new Vector3(2f, 1.6f, 0f);
+            var page = UIController.instance!.gameplaypage!;
+            var loop = new EngineLoop(engine);
+            for (int i = 0; i < 600 && page.ActiveSelf; i++) loop.Tick();
+        }) { SettleTicks = 15 };
+        yield return new TourScreen("WinPage-Stars", engine =>
+        {
+            // The level won for real; the picture catches the second star as it drops in.
+            Race(engine, assets, level: 1, vehicle: 2, seconds: 0f);
+            Drive(engine, DriverBot.Careful, seconds: 40f, closeAdverts: false, until: () => GameManager.instance!.winpage!.ActiveSelf);
+        }) { SettleTicks = 67 };
         yield return new TourScreen("WinPage", engine => Race(engine, assets, level: 1, vehicle: 2, seconds: 14f)) { SettleTicks = 30 };
         yield return new TourScreen("LevelFailedPage", engine => Race(engine, assets, level: 12, vehicle: 0, seconds: 16f, DriverBot.FlatOut, closeAdverts: true));
+        yield return new TourScreen("EndlessGap", engine =>
+        {
+            // An Endless run driven until a gap lies just ahead of the vehicle.
+            Endless(engine, assets, vehicle: 1, seconds: 0f);
+            Drive(engine, DriverBot.Careful, seconds: 200f, closeAdverts: true, until: () => GapAhead(engine.Scene));
+        }) { SettleTicks = 1 };
         yield return new TourScreen("CarSelectionPage", engine => Garage(engine, assets, new GarageVisit(Arcade: 120, Endless: 40, Level: 2)));
         yield return new TourScreen("CarSelectionPage-ForSale", engine => Garage(engine, assets, new GarageVisit(Arcade: 120, Endless: 40, Level: 2, Item: 1)));
         yield return new TourScreen("CarSelectionPage-Locked", engine => Garage(engine, assets, new GarageVisit(Arcade: 120, Endless: 40, Level: 2, Item: 3)));
@@ -150,6 +173,20 @@ public static class GameScreens
         GameScene.Load(engine, assets);
         if (skipIntro) GameStart.SkipIntro();
         walk(UIController.instance!);
+    }
+
+    /// <summary>True when a piece with a gap lies on the track with the gap a few units ahead of the vehicle.</summary>
+    static bool GapAhead(Scene scene)
+    {
+        float body = BodyX();
+        foreach (var root in scene.Roots)
+            foreach (var piece in root.Children.Prepend(root))
+            {
+                if (!piece.ActiveInHierarchy || !piece.Name.StartsWith("JumpTerrain2", StringComparison.Ordinal)) continue;
+                float gap = piece.Transform.Position.X + 4.9f;
+                if (gap > body + 4f && gap < body + 7f) return true;
+            }
+        return false;
     }
 
     static float BodyX() =>
