@@ -110,11 +110,12 @@ public static class BackgroundDrawing
     }
 
     /// <summary>The top edge alone, so an outline never draws the tile's own sides where two tiles meet.</summary>
+    /// <remarks>It runs a little past both edges (the ridge repeats), so the line's ends are cut off by the tile's edges
+    /// rather than capped at a slant, and the two tiles' lines meet as one.</remarks>
     static SKPath RidgeLine(float width, Func<float, float> top) => Shapes.Build(b =>
     {
-        b.MoveTo(new SKPoint(0f, top(0f)));
-        for (float x = 4f; x <= width; x += 4f) b.LineTo(new SKPoint(x, top(x)));
-        b.LineTo(new SKPoint(width, top(width)));
+        b.MoveTo(new SKPoint(-8f, top(width - 8f)));
+        for (float x = -4f; x <= width + 8f; x += 4f) b.LineTo(new SKPoint(x, top(x < 0f ? x + width : x > width ? x - width : x)));
     });
 
     static void Hill(Draw d, SceneryLook look)
