@@ -103,9 +103,11 @@ public static class GameScreens
         UIController.instance!.carSelectionPage!.SetActive(true);
         loop.Tick();
         var garage = CarSelection.instance!;
-        for (int i = 0; i < visit.Item; i++)
+        // The garage opens on the vehicle in use.
+        while (garage.currentItemNumber != visit.Item)
         {
-            garage.Right_Arrow_clicked();
+            if (garage.currentItemNumber < visit.Item) garage.Right_Arrow_clicked();
+            else garage.Left_Arrow_clicked();
             while (garage.isSliding) loop.Tick();
         }
         if (visit.Buy) garage.ClickEquipButton();
