@@ -42,7 +42,18 @@ public static class GameScreens
         yield return new TourScreen("Level6", engine => Race(engine, assets, level: 6, vehicle: 1, seconds: 14f));
         yield return new TourScreen("Level12", engine => Race(engine, assets, level: 12, vehicle: 2, seconds: 17f));
         yield return new TourScreen("WinPage", engine => Race(engine, assets, level: 1, vehicle: 2, seconds: 14f)) { SettleTicks = 30 };
-        yield return new TourScreen("LevelFailedPage", engine => Race(engine, assets, level: 12, vehicle: 0, seconds: 16f, DriverBot.FlatOut, closeAdverts: true));
+        yield return new TourScreen("LevelFailedPage", engine =>
+        {
+            // A few seconds into a level the vehicle lands on its roof and stays there: the page says so.
+            Race(engine, assets, level: 3, vehicle: 0, seconds: 5f, closeAdverts: true);
+            LandOnRoof(engine);
+        }) { SettleTicks = 30 };
+        yield return new TourScreen("SplashPage-AfterRace", engine =>
+        {
+            // A won race left for the main menu: nothing of the level shows behind it.
+            Race(engine, assets, level: 1, vehicle: 2, seconds: 60f, closeAdverts: true, untilOver: true);
+            UIController.instance?.WinpageMainMenuButton();
+        }) { SettleTicks = 80 };
         yield return new TourScreen("CarSelectionPage", engine => Garage(engine, assets, new GarageVisit(Arcade: 120, Endless: 40, Level: 2)));
         yield return new TourScreen("CarSelectionPage-ForSale", engine => Garage(engine, assets, new GarageVisit(Arcade: 120, Endless: 40, Level: 2, Item: 1)));
         yield return new TourScreen("CarSelectionPage-Locked", engine => Garage(engine, assets, new GarageVisit(Arcade: 120, Endless: 40, Level: 2, Item: 3)));
@@ -64,8 +75,7 @@ public static class GameScreens
         yield return new TourScreen("EndlessLostPage", engine =>
         {
             Endless(engine, assets, vehicle: 2, seconds: 7f);
-            VehicleController.instance?.LevelFailedPage();
-            engine.Ads.CloseInterstitial();
+            LandOnRoof(engine);
         }) { SettleTicks = 30 };
         yield return new TourScreen("CongratulationPage", engine =>
         {
@@ -133,27 +143,44 @@ public static class GameScreens
         engine.Time.TimeScale = 1f;
         GameScene.Load(engine, assets);
         GameStart.Endless(vehicle);
-        Drive(engine, DriverBot.Careful, seconds, closeAdverts: true);
+        Drive(engine, DriverBot.Careful, seconds, closeAdverts: true, untilOver: false);
     }
 
     /// <summary>Starts a level as the menus would and lets the bot drive for a while.</summary>
-    static void Race(Engine engine, GameAssets assets, int level, int vehicle, float seconds, string driver = DriverBot.Careful, bool closeAdverts = false)
+    static void Race(Engine engine, GameAssets assets, int level, int vehicle, float seconds, string driver = DriverBot.Careful, bool closeAdverts = false,
+        bool untilOver = false)
     {
         engine.Scene.DestroyAll();
         engine.Input.ReleaseAll();
         engine.Time.TimeScale = 1f;
         GameScene.Load(engine, assets);
         GameStart.ArcadeLevel(level, vehicle);
-        Drive(engine, driver, seconds, closeAdverts);
+        Drive(engine, driver, seconds, closeAdverts, untilOver);
     }
 
-    static void Drive(Engine engine, string driver, float seconds, bool closeAdverts)
+    /// <summary>Turns the vehicle over a little above the ground and lets it lie on its roof until the race is lost.</summary>
+    static void LandOnRoof(Engine engine)
+    {
+        var loop = new EngineLoop(engine);
+        var body = VehicleController.instance!.Transform;
+        body.Angle = 180f;
+        body.TranslateWorld(new Vector3(0f, 1.5f, 0f));
+        for (int i = 0; i < 60 * 10 && GameManager.instance?.Race == RaceState.Running; i++)
+        {
+            loop.Tick();
+            engine.Ads.CloseInterstitial();
+        }
+    }
+
+    /// <summary>Lets the bot drive for some seconds, or until the race is won or lost when asked.</summary>
+    static void Drive(Engine engine, string driver, float seconds, bool closeAdverts, bool untilOver)
     {
         var loop = new EngineLoop(engine);
         var bot = new DriverBot(engine, driver);
         int ticks = (int)(seconds * 60f);
         for (int i = 0; i < ticks; i++)
         {
+            if (untilOver && GameManager.instance?.Race is RaceState.Won or RaceState.Lost) break;
             bot.Drive();
             loop.Tick();
             if (closeAdverts) engine.Ads.CloseInterstitial();

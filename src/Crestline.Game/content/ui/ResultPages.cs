@@ -8,6 +8,7 @@ namespace Crestline.Game.Content.Ui;
 public static class ResultPages
 {
     static readonly Color Dim = new(0.05f, 0.08f, 0.16f, 0.45f);
+    static readonly Color CauseColour = Color.FromHex("#B8432C");
 
     /// <summary>The win page: title, three stars, pickups and time, and the next and replay buttons.</summary>
     public static SceneObject BuildWin(UiFactory ui, SpriteLibrary art, SceneObject controller, GameManager game, UIController pages)
@@ -39,8 +40,9 @@ public static class ResultPages
     {
         var page = ui.Page(controller, "LevelFailedPage");
         var panel = Panel(ui, art, page, "LEVEL FAILED", Color.FromHex("#FF6E5E"));
-        game.levelfailedscoretext = Row(ui, art, panel, GameArt.Diamond, 30f);
-        game.levelfailedtimetext = Row(ui, art, panel, null, -30f);
+        CauseLine(ui, page, panel);
+        game.levelfailedscoretext = Row(ui, art, panel, GameArt.Diamond, 6f);
+        game.levelfailedtimetext = Row(ui, art, panel, null, -54f);
         pages.lostPageReplayButton = RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -196f), pages.LevelFailedReplayButton);
         RoundButton(ui, art, panel, "FailedMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -196f), pages.LevelFailedMainMenuButton);
         RoundButton(ui, art, panel, "FailedLevelsButton", MenuDrawing.LevelsButton, new Vector2(160f, -196f), pages.LevelFailedSLevelSelectionButton);
@@ -52,8 +54,9 @@ public static class ResultPages
     {
         var page = ui.Page(controller, "EndlessLostPage");
         var panel = Panel(ui, art, page, "RUN OVER", Color.FromHex("#FF6E5E"));
-        game.endlessModeLevelfailedScoreText = Row(ui, art, panel, GameArt.Coin, 30f);
-        game.endlessModeLevelfailedTimeText = Row(ui, art, panel, null, -30f);
+        CauseLine(ui, page, panel);
+        game.endlessModeLevelfailedScoreText = Row(ui, art, panel, GameArt.Coin, 6f);
+        game.endlessModeLevelfailedTimeText = Row(ui, art, panel, null, -54f);
         RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -196f), pages.EndlessModeLostPageReplayButton);
         RoundButton(ui, art, panel, "LostMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -196f), pages.EndlessModeLostPageMainMenuButton);
         RoundButton(ui, art, panel, "LostModesButton", MenuDrawing.ModesButton, new Vector2(160f, -196f), pages.EndlessModeLostPageModeSelectionButton);
@@ -85,6 +88,14 @@ public static class ResultPages
         heading.ShadowColor = Color.FromHex("#5A3410").WithAlpha(0.85f);
         panel.SceneObject.AddComponent<PopIn>();
         return panel.SceneObject;
+    }
+
+    /// <summary>The line under a loss page's title that says how the race was lost.</summary>
+    static void CauseLine(UiFactory ui, SceneObject page, SceneObject panel)
+    {
+        var line = ui.Label(panel, "Cause", "", 34f, UiFactory.Centre, new Vector2(0f, 84f), new Vector2(560f, 48f), TextAlignment.Center,
+            CauseColour, shadow: false);
+        page.AddComponent<LossCauseLine>().line = line;
     }
 
     static Label Row(UiFactory ui, SpriteLibrary art, SceneObject panel, string? icon, float y)
