@@ -12,6 +12,10 @@ public static class GameScene
     /// <summary>The name the game and the pool spawner look the camera up by.</summary>
     public const string MainCameraName = "Main Camera";
 
+    /// <summary>The first piece of an Endless run: the start piece without its pickups, for the vehicle drops in where they
+    /// would stand and nothing is taken before the clock starts.</summary>
+    public const string EndlessStartPiece = "StartTerrain/-";
+
     /// <summary>Loads the scene into an engine: everything else in it is destroyed first, unless kept across loads.</summary>
     public static void Load(Engine engine, GameAssets assets) => engine.Scene.Load(scene => Build(scene, assets));
 
@@ -19,7 +23,7 @@ public static class GameScene
     {
         var art = assets.Art;
         var pickups = new PickupTemplates(scene, art);
-        var levels = LevelTemplates.Build(scene, assets.Content, new PieceTemplates(pickups.Boost, pickups.Flag));
+        var levels = LevelTemplates.Build(scene, assets.Content, new PieceTemplates(pickups.Boost, pickups.Flag), EndlessStartPiece);
         RegisterVehicles(scene, assets);
 
         // The music object comes first: it restores the sound switches before anything reads them.
@@ -108,7 +112,7 @@ public static class GameScene
         // Six of each: the spawner keeps at most five pieces on the track, so a kind is never out.
         pool.amountToBuffer = [.. kinds.Select(_ => 6)];
         var spawner = holder.AddComponent<TerrainSpwanerNew>();
-        spawner.startTerrain = scene.Engine.Resources.Load("StartTerrain");
+        spawner.startTerrain = scene.Engine.Resources.Load(EndlessStartPiece);
         spawner.spawnYPos = 0;
         return holder;
     }
