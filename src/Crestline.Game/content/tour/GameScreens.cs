@@ -44,8 +44,8 @@ public static class GameScreens
         yield return new TourScreen("WinPage", engine => Race(engine, assets, level: 1, vehicle: 2, seconds: 14f)) { SettleTicks = 30 };
         yield return new TourScreen("LevelFailedPage", engine =>
         {
-            // A few seconds into a level the vehicle lands on its roof and stays there: the page says so.
-            Race(engine, assets, level: 3, vehicle: 0, seconds: 5f, closeAdverts: true);
+            // Just after the start the vehicle lands on its roof on the flat and stays there: the page says so.
+            Race(engine, assets, level: 3, vehicle: 2, seconds: 2.6f, closeAdverts: true);
             LandOnRoof(engine);
         }) { SettleTicks = 30 };
         yield return new TourScreen("SplashPage-AfterRace", engine =>
@@ -74,7 +74,7 @@ public static class GameScreens
         }) { SettleTicks = 30 };
         yield return new TourScreen("EndlessLostPage", engine =>
         {
-            Endless(engine, assets, vehicle: 2, seconds: 7f);
+            Endless(engine, assets, vehicle: 3, seconds: 2.6f);
             LandOnRoof(engine);
         }) { SettleTicks = 30 };
         yield return new TourScreen("CongratulationPage", engine =>

@@ -41,8 +41,8 @@ public static class ResultPages
         var page = ui.Page(controller, "LevelFailedPage");
         var panel = Panel(ui, art, page, "LEVEL FAILED", Color.FromHex("#FF6E5E"));
         CauseLine(ui, page, panel);
-        game.levelfailedscoretext = Row(ui, art, panel, GameArt.Diamond, 6f);
-        game.levelfailedtimetext = Row(ui, art, panel, null, -54f);
+        game.levelfailedscoretext = Row(ui, art, panel, GameArt.Diamond, -10f);
+        game.levelfailedtimetext = Row(ui, art, panel, null, -70f);
         pages.lostPageReplayButton = RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -196f), pages.LevelFailedReplayButton);
         RoundButton(ui, art, panel, "FailedMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -196f), pages.LevelFailedMainMenuButton);
         RoundButton(ui, art, panel, "FailedLevelsButton", MenuDrawing.LevelsButton, new Vector2(160f, -196f), pages.LevelFailedSLevelSelectionButton);
@@ -55,8 +55,8 @@ public static class ResultPages
         var page = ui.Page(controller, "EndlessLostPage");
         var panel = Panel(ui, art, page, "RUN OVER", Color.FromHex("#FF6E5E"));
         CauseLine(ui, page, panel);
-        game.endlessModeLevelfailedScoreText = Row(ui, art, panel, GameArt.Coin, 6f);
-        game.endlessModeLevelfailedTimeText = Row(ui, art, panel, null, -54f);
+        game.endlessModeLevelfailedScoreText = Row(ui, art, panel, GameArt.Coin, -10f);
+        game.endlessModeLevelfailedTimeText = Row(ui, art, panel, null, -70f);
         RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -196f), pages.EndlessModeLostPageReplayButton);
         RoundButton(ui, art, panel, "LostMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -196f), pages.EndlessModeLostPageMainMenuButton);
         RoundButton(ui, art, panel, "LostModesButton", MenuDrawing.ModesButton, new Vector2(160f, -196f), pages.EndlessModeLostPageModeSelectionButton);
@@ -93,7 +93,7 @@ public static class ResultPages
     /// <summary>The line under a loss page's title that says how the race was lost.</summary>
     static void CauseLine(UiFactory ui, SceneObject page, SceneObject panel)
     {
-        var line = ui.Label(panel, "Cause", "", 34f, UiFactory.Centre, new Vector2(0f, 84f), new Vector2(560f, 48f), TextAlignment.Center,
+        var line = ui.Label(panel, "Cause", "", 34f, UiFactory.Centre, new Vector2(0f, 50f), new Vector2(560f, 48f), TextAlignment.Center,
             CauseColour, shadow: false);
         page.AddComponent<LossCauseLine>().line = line;
     }
