@@ -13,7 +13,7 @@ public sealed class VehicleController : Behaviour
     static readonly Vector2 BoostDirection = new(0.5f, 0.8660254f);
 
     // Grounded, pushing and slower than this (m/s) for longer than the idle timeout, the vehicle is stuck for good: a rear
-    // wheel hung below a landing lip keeps the ground ray on the ground, where the stuck check above does not look.
+    // wheel hung below a landing lip keeps the ground ray on the ground, where the stuck check for the air does not look.
     const float GroundedStallSpeed = 0.2f;
 
     public float maxSpeed;
