@@ -185,6 +185,8 @@ public sealed partial class UIController
 
     void RemoveEndlessTrack(GameManager? game)
     {
+        // However the run ends, the distance it reached can be the vehicle's best.
+        game?.KeepBestDistance();
         TerrainSpwanerNew.instance?.DestroyTerrainSpwaner();
         if (game is not null) Destroy(game.storeobjectpool);
     }

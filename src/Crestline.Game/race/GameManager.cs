@@ -87,6 +87,22 @@ public sealed class GameManager : Behaviour
     public SceneObject? diamondCounterImage;
     public SceneObject? bikeBlastAnimation;
 
+    /// <summary>The distance of the current Endless run on the game-play page (content).</summary>
+    public Label? endlessModeDistanceText;
+
+    /// <summary>The game-play page's distance panel, shown in Endless runs only (content).</summary>
+    public SceneObject? distanceCounterImage;
+
+    /// <summary>The run's distance and the vehicle's best on the Endless lost page (content).</summary>
+    public Label? endlessModeLostDistanceText;
+    public Label? endlessModeBestDistanceText;
+
+    /// <summary>The Endless lost page's mark of a new best distance (content).</summary>
+    public SceneObject? endlessModeNewBest;
+
+    /// <summary>The furthest the vehicle has got from the start in this Endless run, in metres.</summary>
+    public float endlessModeDistance;
+
     /// <summary>The loss path that ended the current race first, for the loss page's cause line and the simulator; cleared at each race start.</summary>
     internal string? LastLossPath { get; private set; }
 
@@ -106,11 +122,21 @@ public sealed class GameManager : Behaviour
     int shownClock = -1;
     readonly List<string> clockTexts = [];
 
+    // The run's vehicle and its best distance before the run, so that a loss handled twice still knows a new best.
+    string? runVehicle;
+    int bestBeforeRun;
+    int shownDistance = -1;
+    readonly NumberTexts metreTexts = new(" m");
+
     SettingsStore Store => Engine.Settings;
+
+    /// <summary>The best distances and other records, from the data folder.</summary>
+    public RaceRecords Records { get; private set; } = null!;
 
     protected override void Awake()
     {
         instance = this;
+        Records = new RaceRecords(Engine.DataDir, Engine.Log, Engine.Clock);
         coincounter = Store.GetInt(ProgressKeys.Coin, 0);
         endlessModeStoreCoinCounter = Store.GetInt(ProgressKeys.EndlessCoin, 0);
         allTerrain.Clear();
@@ -154,6 +180,7 @@ public sealed class GameManager : Behaviour
             countdown += Time.DeltaTime;
             countdowntimer = (int)countdown;
             ShowClock();
+            if (endlessMode) MeasureDistance();
         }
     }
 
@@ -176,6 +203,7 @@ public sealed class GameManager : Behaviour
         collection = storeDiamondPrefab;
         diamondCounterImage?.SetActive(false);
         coinCounterImage?.SetActive(true);
+        distanceCounterImage?.SetActive(false);
     }
 
     /// <summary>Sets up an Endless run: the pool that lays the track, the vehicle, coins as pickups, a scrolling background.</summary>
@@ -202,6 +230,7 @@ public sealed class GameManager : Behaviour
         collection = storeCoinPrefab;
         diamondCounterImage?.SetActive(true);
         coinCounterImage?.SetActive(false);
+        distanceCounterImage?.SetActive(true);
         endlessModeStoreCoinCounter = Store.GetInt(ProgressKeys.EndlessCoin, 0);
         SetText(endlessModeCoinText, endlessModeStoreCoinCounter);
     }
@@ -273,8 +302,53 @@ public sealed class GameManager : Behaviour
         int index = CarSelection.instance?.currentItemNumber ?? 0;
         if (index < 0 || index >= VehicleTemplates.Length) return;
         BeginRace();
+        // A replay starts a new run: the one it replaces keeps its distance first.
+        if (endlessMode) KeepBestDistance();
+        StartRunDistance(VehicleTemplates[index]);
         var template = Engine.Resources.Load(VehicleTemplates[index]);
         selectedCar = template is null ? null : Instantiate(template, VehicleStart);
+    }
+
+    /// <summary>Keeps the Endless run's distance as its vehicle's best when it beats it.</summary>
+    public void KeepBestDistance()
+    {
+        if (runVehicle is not null) Records.OfferDistance(runVehicle, (int)endlessModeDistance);
+    }
+
+    /// <summary>The run's distance and the best on the Endless lost page, with the new-best mark; a new best is kept.</summary>
+    public void ShowRunDistance()
+    {
+        KeepBestDistance();
+        int run = (int)endlessModeDistance;
+        if (endlessModeLostDistanceText is not null) endlessModeLostDistanceText.Text = metreTexts.Of(run);
+        int best = runVehicle is null ? run : Records.BestDistance(runVehicle);
+        if (endlessModeBestDistanceText is not null) endlessModeBestDistanceText.Text = "BEST  " + metreTexts.Of(best);
+        endlessModeNewBest?.SetActive(run > bestBeforeRun);
+    }
+
+    void StartRunDistance(string vehicle)
+    {
+        runVehicle = vehicle;
+        bestBeforeRun = Records.BestDistance(vehicle);
+        endlessModeDistance = 0f;
+        shownDistance = -1;
+        ShowDistance();
+    }
+
+    void MeasureDistance()
+    {
+        if (!selectedCar.Exists() || selectedCar.ChildCount == 0) return;
+        float metres = selectedCar.GetChild(0).Transform.Position.X - VehicleStart.X;
+        if (metres > endlessModeDistance) endlessModeDistance = metres;
+        ShowDistance();
+    }
+
+    void ShowDistance()
+    {
+        int metres = (int)endlessModeDistance;
+        if (metres == shownDistance || endlessModeDistanceText is null) return;
+        shownDistance = metres;
+        endlessModeDistanceText.Text = metreTexts.Of(metres);
     }
 
     /// <summary>Stops the race clock at 0.</summary>

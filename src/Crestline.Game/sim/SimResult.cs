@@ -38,6 +38,12 @@ public sealed record SimResult
     /// <summary>Which loss path ended the race, or null.</summary>
     public string? LossPath { get; init; }
 
+    /// <summary>The Endless run's distance as the game shows it, in whole metres (null in Arcade).</summary>
+    public int? Distance { get; init; }
+
+    /// <summary>Objects of any kind cloned after the first minute of the run.</summary>
+    public long ClonesAfterPool { get; init; }
+
     /// <summary>The result as one JSON object on one line.</summary>
     public string ToJson()
     {
@@ -54,7 +60,9 @@ public sealed record SimResult
         json.Append("\"pickupsTaken\":").Append(PickupsTaken.ToString(CultureInfo.InvariantCulture)).Append(',');
         json.Append("\"raceEnds\":").Append(RaceEnds.ToString(CultureInfo.InvariantCulture)).Append(',');
         json.Append("\"stars\":").Append(Stars.ToString(CultureInfo.InvariantCulture)).Append(',');
-        json.Append("\"lossPath\":").Append(LossPath is null ? "null" : "\"" + LossPath + "\"");
+        json.Append("\"lossPath\":").Append(LossPath is null ? "null" : "\"" + LossPath + "\"").Append(',');
+        json.Append("\"distance\":").Append(Distance is { } metres ? metres.ToString(CultureInfo.InvariantCulture) : "null").Append(',');
+        json.Append("\"clonesAfterPool\":").Append(ClonesAfterPool.ToString(CultureInfo.InvariantCulture));
         return json.Append('}').ToString();
     }
 

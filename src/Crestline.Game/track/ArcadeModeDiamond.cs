@@ -23,7 +23,7 @@ public sealed class ArcadeModeDiamond : Behaviour, ITriggerEnterHandler
         game?.PickupTaken();
         game?.SceneObject.SendMessage("CoinCounterUpdater");
         var position = Transform.Position;
-        if (starparticleEffect is not null) Instantiate(starparticleEffect, position);
+        if (starparticleEffect is not null) SparkBurst.Leave(starparticleEffect, position, Engine.Scene);
         endPostion = new Vector3(position.X + 60f, 10.74f, 0f);
         middlePosition = new Vector3(position.X + 2f, position.Y + 5f, 0f);
         diamondDestroy = true;

@@ -199,6 +199,7 @@ public sealed class VehicleController : Behaviour
             ui?.endlessLostpage?.SetActive(true);
             if (game.endlessModeLevelfailedScoreText is not null) game.endlessModeLevelfailedScoreText.Text = game.endlessModeCoinCounter.ToString(CultureInfo.InvariantCulture);
             if (game.endlessModeLevelfailedTimeText is not null) game.endlessModeLevelfailedTimeText.Text = (game.countdowntext?.Text ?? "") + "  sec";
+            game.ShowRunDistance();
             game.countDownTimerControl = false;
         }
     }

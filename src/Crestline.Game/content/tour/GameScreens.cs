@@ -12,11 +12,18 @@ public static class GameScreens
         yield return new TourScreen("SplashPage", engine => Menus(engine, assets, skipIntro: true, _ => { })) { SettleTicks = 40 };
         yield return new TourScreen("SplashPage-Settings", engine => Menus(engine, assets, skipIntro: true, ui => ui.Settings_Click())) { SettleTicks = 40 };
         yield return new TourScreen("InstructionPage", engine => Menus(engine, assets, skipIntro: true, ui => ui.InstructionButton())) { SettleTicks = 30 };
-        yield return new TourScreen("ModePage", engine => Menus(engine, assets, skipIntro: true, ui =>
+        yield return new TourScreen("ModePage", engine =>
         {
-            ui.PlayButton_Click();
-            ui.CarSelectionNextButton_Click();
-        })) { SettleTicks = 30 };
+            // Endless runs driven before, so the best distance shows under the Endless button.
+            var records = new RaceRecords(engine.DataDir, engine.Log, engine.Clock);
+            records.OfferDistance(GameManager.VehicleTemplates[0], 1247);
+            records.OfferDistance(GameManager.VehicleTemplates[3], 2315);
+            Menus(engine, assets, skipIntro: true, ui =>
+            {
+                ui.PlayButton_Click();
+                ui.CarSelectionNextButton_Click();
+            });
+        }) { SettleTicks = 30 };
         yield return new TourScreen("LevelSelectionPage", engine =>
         {
             // Three levels won, with one, two and three stars, so the page shows stars, open levels and locks.
@@ -72,11 +79,25 @@ public static class GameScreens
             Endless(engine, assets, vehicle: 3, seconds: 6f);
             UIController.instance?.PauseButton();
         }) { SettleTicks = 30 };
+        yield return new TourScreen("EndlessGamePlay", engine =>
+        {
+            // Every new-vehicle pop-up already seen, so none covers the race.
+            foreach (var key in new[] { ProgressKeys.FerrariUnlockStatus, ProgressKeys.HummerUnlockStatus, ProgressKeys.MonsterTruckUnlockStatus })
+                engine.Settings.SetString(key, ProgressKeys.True);
+            Endless(engine, assets, vehicle: 1, seconds: 9f);
+        });
         yield return new TourScreen("EndlessLostPage", engine =>
         {
-            Endless(engine, assets, vehicle: 3, seconds: 2.6f);
+            // A best from an earlier run that this one falls short of.
+            new RaceRecords(engine.DataDir, engine.Log, engine.Clock).OfferDistance(GameManager.VehicleTemplates[2], 812);
+            Endless(engine, assets, vehicle: 2, seconds: 2.6f);
             LandOnRoof(engine);
         }) { SettleTicks = 30 };
+        yield return new TourScreen("EndlessLostPage-NewBest", engine =>
+        {
+            Endless(engine, assets, vehicle: 1, seconds: 12f);
+            LandOnRoof(engine);
+        }) { SettleTicks = 40 };
         yield return new TourScreen("CongratulationPage", engine =>
         {
             Race(engine, assets, level: 12, vehicle: 2, seconds: 3f);

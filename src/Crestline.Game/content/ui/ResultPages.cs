@@ -40,7 +40,7 @@ public static class ResultPages
     {
         var page = ui.Page(controller, "LevelFailedPage");
         var panel = Panel(ui, art, page, "LEVEL FAILED", Color.FromHex("#FF6E5E"));
-        CauseLine(ui, page, panel);
+        CauseLine(ui, page, panel, 50f);
         game.levelfailedscoretext = Row(ui, art, panel, GameArt.Diamond, -10f);
         game.levelfailedtimetext = Row(ui, art, panel, null, -70f);
         pages.lostPageReplayButton = RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -196f), pages.LevelFailedReplayButton);
@@ -49,14 +49,34 @@ public static class ResultPages
         return page;
     }
 
-    /// <summary>The Endless loss page: title, coins and time.</summary>
+    /// <summary>The Endless loss page: title, the run's distance and the best, coins and time, and a sticker for a new best.</summary>
     public static SceneObject BuildEndlessLost(UiFactory ui, SpriteLibrary art, SceneObject controller, GameManager game, UIController pages)
     {
         var page = ui.Page(controller, "EndlessLostPage");
         var panel = Panel(ui, art, page, "RUN OVER", Color.FromHex("#FF6E5E"));
-        CauseLine(ui, page, panel);
-        game.endlessModeLevelfailedScoreText = Row(ui, art, panel, GameArt.Coin, -10f);
-        game.endlessModeLevelfailedTimeText = Row(ui, art, panel, null, -70f);
+        // The cause, then this run's distance and the best, then coins and time.
+        CauseLine(ui, page, panel, 60f);
+        ui.Image(panel, "DistanceIcon", art.Get(HudDrawing.Distance), UiFactory.Centre, new Vector2(-150f, 2f), new Vector2(72f, 72f));
+        game.endlessModeLostDistanceText = ui.Label(panel, "Distance", "0 m", 60f, UiFactory.Centre, new Vector2(50f, 2f), new Vector2(320f, 76f),
+            TextAlignment.Left, UiFactory.PanelText, shadow: false);
+        game.endlessModeBestDistanceText = ui.Label(panel, "BestDistance", "BEST  0 m", 30f, UiFactory.Centre, new Vector2(0f, -46f), new Vector2(520f, 44f),
+            TextAlignment.Center, Color.FromHex("#B8661A"), shadow: false);
+
+        ui.Image(panel, "Icon", art.Get(GameArt.Coin), UiFactory.Centre, new Vector2(-200f, -98f), new Vector2(46f, 46f));
+        game.endlessModeLevelfailedScoreText = ui.Label(panel, "Value", "0", 40f, UiFactory.Centre, new Vector2(-100f, -98f), new Vector2(140f, 52f),
+            TextAlignment.Left, UiFactory.PanelText, shadow: false);
+        ui.Label(panel, "TimeCaption", "TIME", 26f, UiFactory.Centre, new Vector2(50f, -98f), new Vector2(90f, 44f), TextAlignment.Right, UiFactory.PanelText, shadow: false);
+        game.endlessModeLevelfailedTimeText = ui.Label(panel, "Value", "0", 40f, UiFactory.Centre, new Vector2(180f, -98f), new Vector2(150f, 52f),
+            TextAlignment.Left, UiFactory.PanelText, shadow: false);
+
+        // A gold star stuck over the panel's corner.
+        var sticker = ui.Image(panel, "NewBest", art.Get(GameArt.StarFull), UiFactory.TopRight, new Vector2(-14f, 30f), new Vector2(164f, 164f));
+        ui.Label(sticker.SceneObject, "Caption", "NEW\nBEST!", 21f, UiFactory.Centre, new Vector2(0f, -8f), new Vector2(120f, 56f),
+            TextAlignment.Center, UiFactory.PanelText, shadow: false);
+        sticker.SceneObject.AddComponent<PopIn>().delay = 0.25f;
+        game.endlessModeNewBest = sticker.SceneObject;
+        sticker.SceneObject.SetActive(false);
+
         RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -196f), pages.EndlessModeLostPageReplayButton);
         RoundButton(ui, art, panel, "LostMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -196f), pages.EndlessModeLostPageMainMenuButton);
         RoundButton(ui, art, panel, "LostModesButton", MenuDrawing.ModesButton, new Vector2(160f, -196f), pages.EndlessModeLostPageModeSelectionButton);
@@ -91,9 +111,9 @@ public static class ResultPages
     }
 
     /// <summary>The line under a loss page's title that says how the race was lost.</summary>
-    static void CauseLine(UiFactory ui, SceneObject page, SceneObject panel)
+    static void CauseLine(UiFactory ui, SceneObject page, SceneObject panel, float y)
     {
-        var line = ui.Label(panel, "Cause", "", 34f, UiFactory.Centre, new Vector2(0f, 50f), new Vector2(560f, 48f), TextAlignment.Center,
+        var line = ui.Label(panel, "Cause", "", 34f, UiFactory.Centre, new Vector2(0f, y), new Vector2(560f, 48f), TextAlignment.Center,
             CauseColour, shadow: false);
         page.AddComponent<LossCauseLine>().line = line;
     }
