@@ -96,7 +96,7 @@ public static class GameScreens
         yield return new TourScreen("EndlessLostPage-NewBest", engine =>
         {
             Endless(engine, assets, vehicle: 1, seconds: 12f);
-            LandOnRoof(engine);
+            DropBelowTheTrack(engine);
         }) { SettleTicks = 40 };
         yield return new TourScreen("CongratulationPage", engine =>
         {
@@ -182,10 +182,23 @@ public static class GameScreens
     /// <summary>Turns the vehicle over a little above the ground and lets it lie on its roof until the race is lost.</summary>
     static void LandOnRoof(Engine engine)
     {
-        var loop = new EngineLoop(engine);
         var body = VehicleController.instance!.Transform;
         body.Angle = 180f;
         body.TranslateWorld(new Vector3(0f, 1.5f, 0f));
+        WaitForTheEnd(engine);
+    }
+
+    /// <summary>Takes the vehicle below the lowest ground, where it counts as fallen, and lets the race end.</summary>
+    static void DropBelowTheTrack(Engine engine)
+    {
+        var vehicle = VehicleController.instance!;
+        vehicle.Transform.TranslateWorld(new Vector3(0f, vehicle.fallposition - 5f - vehicle.Transform.Position.Y, 0f));
+        WaitForTheEnd(engine);
+    }
+
+    static void WaitForTheEnd(Engine engine)
+    {
+        var loop = new EngineLoop(engine);
         for (int i = 0; i < 60 * 10 && GameManager.instance?.Race == RaceState.Running; i++)
         {
             loop.Tick();
