@@ -103,8 +103,20 @@ public sealed class GameManager : Behaviour
     /// <summary>The furthest the vehicle has got from the start in this Endless run, in metres.</summary>
     public float endlessModeDistance;
 
-    /// <summary>The loss path that ended the current race first, for the simulator's report; cleared at each race start.</summary>
-    internal string? LastLossPath { get; set; }
+    /// <summary>The loss path that ended the current race first, for the loss page's cause line and the simulator; cleared at each race start.</summary>
+    internal string? LastLossPath { get; private set; }
+
+    /// <summary>Where the current race stands.</summary>
+    internal RaceState Race { get; private set; }
+
+    /// <summary>Pickups the vehicle took off the track in this race, counted where they are removed rather than where they pay.</summary>
+    internal int PickupsTaken { get; private set; }
+
+    /// <summary>How many times this race ended: its win, or each run of the loss handling.</summary>
+    internal int RaceEnds { get; private set; }
+
+    /// <summary>The loss path that started the airborne timer (the roof or a stall), so a loss by the timer can say why.</summary>
+    internal string? AirborneStartedBy { get; set; }
 
     // The clock's label changes once a second; its texts are made once each so a race allocates nothing for them.
     int shownClock = -1;
@@ -147,17 +159,21 @@ public sealed class GameManager : Behaviour
     protected override void Start()
     {
         Input.MultiTouchEnabled = false;
-        terrainInstance = [];
+        // The list starts empty already. A race started before the first frame (from the command line) has laid its
+        // pieces in it by now, and a new list would orphan them beside the next level's.
         AudioInitialization();
     }
 
     protected override void Update()
     {
         var ui = UIController.instance;
-        if (ui?.gameplaypage is { ActiveInHierarchy: true }) CheckVehicleUnlockStatus();
+        // The greeting waits while a page lies over the race page (a win that opens a vehicle greets it at the next race),
+        // or it would cover that page's title and buttons.
+        if (ui?.gameplaypage is { ActiveInHierarchy: true } && ui.RacePageOnTop()) CheckVehicleUnlockStatus();
 
         if (timer) counter += Time.DeltaTime;
-        if (timer && counter > 3f && VehicleController.instance is { isGrounded: false } vehicle) vehicle.LevelFailedPage("airborne");
+        if (timer && counter > 3f && VehicleController.instance is { isGrounded: false } vehicle)
+            vehicle.LevelFailedPage(AirborneStartedBy ?? LossPaths.Airborne);
 
         if (countDownTimerControl)
         {
@@ -285,7 +301,7 @@ public sealed class GameManager : Behaviour
     {
         int index = CarSelection.instance?.currentItemNumber ?? 0;
         if (index < 0 || index >= VehicleTemplates.Length) return;
-        LastLossPath = null;
+        BeginRace();
         // A replay starts a new run: the one it replaces keeps its distance first.
         if (endlessMode) KeepBestDistance();
         StartRunDistance(VehicleTemplates[index]);
@@ -352,6 +368,30 @@ public sealed class GameManager : Behaviour
         if (thirdStar is not null) thirdStar.Sprite = disablestar;
     }
 
+    /// <summary>The player leaves the race (for a menu or a new race): the timer its vehicle may re-arm in its last tick, and any
+    /// loss or finish it still reaches, no longer end it.</summary>
+    internal void LeaveRace()
+    {
+        if (Race == RaceState.None) return;
+        Race = RaceState.Left;
+        timer = false;
+        counter = 0f;
+    }
+
+    /// <summary>A pickup removed itself from the track.</summary>
+    internal void PickupTaken() => PickupsTaken++;
+
+    /// <summary>Asked by the loss handling before it runs: false when the race was won or left, so it cannot be lost any more.</summary>
+    /// <remarks>Further calls while the loss page shows still run, as the handling always has.</remarks>
+    internal bool TakeLoss(string? lossPath)
+    {
+        if (Race is RaceState.Won or RaceState.Left) return false;
+        if (Race == RaceState.Running) Race = RaceState.Lost;
+        LastLossPath ??= lossPath;
+        RaceEnds++;
+        return true;
+    }
+
     /// <summary>An Arcade pickup: one more for the purse and the race.</summary>
     public void CoinCounterUpdater()
     {
@@ -374,6 +414,12 @@ public sealed class GameManager : Behaviour
     /// <summary>The finish: the win page, the level record, the stars, progress and an interstitial.</summary>
     public void EndRace()
     {
+        // A race ends once: a second finish, or one after a loss or after the race was left, changes nothing.
+        if (Race != RaceState.Running) return;
+        Race = RaceState.Won;
+        RaceEnds++;
+        // The clock stops with the race, so the page under the win panel agrees with the time on it.
+        countDownTimerControl = false;
         if (UIController.instance is { } ui) ui.isButtonClickable = true;
         counter = 0f;
         timer = false;
@@ -414,6 +460,15 @@ public sealed class GameManager : Behaviour
             }
             else if (button is not null) button.Interactable = false;
         }
+    }
+
+    void BeginRace()
+    {
+        Race = RaceState.Running;
+        PickupsTaken = 0;
+        RaceEnds = 0;
+        LastLossPath = null;
+        AirborneStartedBy = null;
     }
 
     void AudioInitialization()

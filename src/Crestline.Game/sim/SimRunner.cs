@@ -5,6 +5,9 @@ namespace Crestline.Game.Sim;
 /// <summary>Plays one race headless with the driver bot and reports how it went.</summary>
 public static class SimRunner
 {
+    // After the race ends the run goes on this long, so that a second end (another collider over the line, a late loss) is counted.
+    const int FramesAfterTheEnd = 60;
+
     /// <summary>How long a run may clone before its pools are filled: the first minute, countdown included.</summary>
     public const int FramesBeforePoolIsFull = 60 * 60;
 
@@ -36,6 +39,14 @@ public static class SimRunner
             if (game.winpage is { ActiveSelf: true }) { outcome = "win"; break; }
             if (game.levelfailedpage is { ActiveSelf: true } || ui.endlessLostpage is { ActiveSelf: true }) { outcome = "lost"; break; }
         }
+        if (outcome != "timeout")
+        {
+            for (int frame = 0; frame < FramesAfterTheEnd; frame++)
+            {
+                bot.Drive();
+                g.Frames(1);
+            }
+        }
 
         int pickups = endless ? game.endlessModeCoinCounter : game.levelcoincounter;
         return new SimResult
@@ -49,6 +60,8 @@ public static class SimRunner
             FurthestX = float.IsNegativeInfinity(furthest) ? 0f : furthest,
             FinishX = endless ? float.NaN : FinishLineX(options.Level),
             Pickups = pickups,
+            PickupsTaken = game.PickupsTaken,
+            RaceEnds = game.RaceEnds,
             Stars = outcome == "win" ? Stars(game.levelcoincounter) : 0,
             LossPath = outcome == "lost" ? game.LastLossPath ?? "unknown" : null,
             Distance = endless ? (int)game.endlessModeDistance : null,

@@ -49,7 +49,18 @@ public static class GameScreens
         yield return new TourScreen("Level6", engine => Race(engine, assets, level: 6, vehicle: 1, seconds: 14f));
         yield return new TourScreen("Level12", engine => Race(engine, assets, level: 12, vehicle: 2, seconds: 17f));
         yield return new TourScreen("WinPage", engine => Race(engine, assets, level: 1, vehicle: 2, seconds: 14f)) { SettleTicks = 30 };
-        yield return new TourScreen("LevelFailedPage", engine => Race(engine, assets, level: 12, vehicle: 0, seconds: 16f, DriverBot.FlatOut, closeAdverts: true));
+        yield return new TourScreen("LevelFailedPage", engine =>
+        {
+            // Just after the start the vehicle lands on its roof on the flat and stays there: the page says so.
+            Race(engine, assets, level: 3, vehicle: 2, seconds: 2.6f, closeAdverts: true);
+            LandOnRoof(engine);
+        }) { SettleTicks = 30 };
+        yield return new TourScreen("SplashPage-AfterRace", engine =>
+        {
+            // A won race left for the main menu: nothing of the level shows behind it.
+            Race(engine, assets, level: 1, vehicle: 2, seconds: 60f, closeAdverts: true, untilOver: true);
+            UIController.instance?.WinpageMainMenuButton();
+        }) { SettleTicks = 80 };
         yield return new TourScreen("CarSelectionPage", engine => Garage(engine, assets, new GarageVisit(Arcade: 120, Endless: 40, Level: 2)));
         yield return new TourScreen("CarSelectionPage-ForSale", engine => Garage(engine, assets, new GarageVisit(Arcade: 120, Endless: 40, Level: 2, Item: 1)));
         yield return new TourScreen("CarSelectionPage-Locked", engine => Garage(engine, assets, new GarageVisit(Arcade: 120, Endless: 40, Level: 2, Item: 3)));
@@ -79,15 +90,13 @@ public static class GameScreens
         {
             // A best from an earlier run that this one falls short of.
             new RaceRecords(engine.DataDir, engine.Log, engine.Clock).OfferDistance(GameManager.VehicleTemplates[2], 812);
-            Endless(engine, assets, vehicle: 2, seconds: 7f);
-            VehicleController.instance?.LevelFailedPage();
-            engine.Ads.CloseInterstitial();
+            Endless(engine, assets, vehicle: 2, seconds: 2.6f);
+            LandOnRoof(engine);
         }) { SettleTicks = 30 };
         yield return new TourScreen("EndlessLostPage-NewBest", engine =>
         {
             Endless(engine, assets, vehicle: 1, seconds: 12f);
-            VehicleController.instance?.LevelFailedPage();
-            engine.Ads.CloseInterstitial();
+            DropBelowTheTrack(engine);
         }) { SettleTicks = 40 };
         yield return new TourScreen("CongratulationPage", engine =>
         {
@@ -125,9 +134,11 @@ public static class GameScreens
         UIController.instance!.carSelectionPage!.SetActive(true);
         loop.Tick();
         var garage = CarSelection.instance!;
-        for (int i = 0; i < visit.Item; i++)
+        // The garage opens on the vehicle in use.
+        while (garage.currentItemNumber != visit.Item)
         {
-            garage.Right_Arrow_clicked();
+            if (garage.currentItemNumber < visit.Item) garage.Right_Arrow_clicked();
+            else garage.Left_Arrow_clicked();
             while (garage.isSliding) loop.Tick();
         }
         if (visit.Buy) garage.ClickEquipButton();
@@ -153,27 +164,57 @@ public static class GameScreens
         engine.Time.TimeScale = 1f;
         GameScene.Load(engine, assets);
         GameStart.Endless(vehicle);
-        Drive(engine, DriverBot.Careful, seconds, closeAdverts: true);
+        Drive(engine, DriverBot.Careful, seconds, closeAdverts: true, untilOver: false);
     }
 
     /// <summary>Starts a level as the menus would and lets the bot drive for a while.</summary>
-    static void Race(Engine engine, GameAssets assets, int level, int vehicle, float seconds, string driver = DriverBot.Careful, bool closeAdverts = false)
+    static void Race(Engine engine, GameAssets assets, int level, int vehicle, float seconds, string driver = DriverBot.Careful, bool closeAdverts = false,
+        bool untilOver = false)
     {
         engine.Scene.DestroyAll();
         engine.Input.ReleaseAll();
         engine.Time.TimeScale = 1f;
         GameScene.Load(engine, assets);
         GameStart.ArcadeLevel(level, vehicle);
-        Drive(engine, driver, seconds, closeAdverts);
+        Drive(engine, driver, seconds, closeAdverts, untilOver);
     }
 
-    static void Drive(Engine engine, string driver, float seconds, bool closeAdverts)
+    /// <summary>Turns the vehicle over a little above the ground and lets it lie on its roof until the race is lost.</summary>
+    static void LandOnRoof(Engine engine)
+    {
+        var body = VehicleController.instance!.Transform;
+        body.Angle = 180f;
+        body.TranslateWorld(new Vector3(0f, 1.5f, 0f));
+        WaitForTheEnd(engine);
+    }
+
+    /// <summary>Takes the vehicle below the lowest ground, where it counts as fallen, and lets the race end.</summary>
+    static void DropBelowTheTrack(Engine engine)
+    {
+        var vehicle = VehicleController.instance!;
+        vehicle.Transform.TranslateWorld(new Vector3(0f, vehicle.fallposition - 5f - vehicle.Transform.Position.Y, 0f));
+        WaitForTheEnd(engine);
+    }
+
+    static void WaitForTheEnd(Engine engine)
+    {
+        var loop = new EngineLoop(engine);
+        for (int i = 0; i < 60 * 10 && GameManager.instance?.Race == RaceState.Running; i++)
+        {
+            loop.Tick();
+            engine.Ads.CloseInterstitial();
+        }
+    }
+
+    /// <summary>Lets the bot drive for some seconds, or until the race is won or lost when asked.</summary>
+    static void Drive(Engine engine, string driver, float seconds, bool closeAdverts, bool untilOver)
     {
         var loop = new EngineLoop(engine);
         var bot = new DriverBot(engine, driver);
         int ticks = (int)(seconds * 60f);
         for (int i = 0; i < ticks; i++)
         {
+            if (untilOver && GameManager.instance?.Race is RaceState.Won or RaceState.Lost) break;
             bot.Drive();
             loop.Tick();
             if (closeAdverts) engine.Ads.CloseInterstitial();

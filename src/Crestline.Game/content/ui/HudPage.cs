@@ -40,6 +40,9 @@ public static class HudPage
         var pause = MenuKit.RoundButton(ui, art, page, "PauseButton", MenuKit.IconButton(Icon.Pause), null, UiFactory.TopRight, new Vector2(-24f, -14f),
             pages.PauseButton, pressEffect: false);
         page.AddComponent<PauseKey>().pauseButton = pause.SceneObject;
+        var controls = page.AddComponent<RaceControls>();
+        controls.accelerator = pedal.SceneObject;
+        controls.pauseButton = pause.SceneObject;
         return page;
     }
 
