@@ -12,6 +12,9 @@ public static class GameScene
     /// <summary>The name the game and the pool spawner look the camera up by.</summary>
     public const string MainCameraName = "Main Camera";
 
+    /// <summary>The first piece of every Endless run: the start piece without its pickups, which would lie where the vehicle appears.</summary>
+    public const string EndlessStartPiece = "StartTerrain/-";
+
     /// <summary>Loads the scene into an engine: everything else in it is destroyed first, unless kept across loads.</summary>
     public static void Load(Engine engine, GameAssets assets) => engine.Scene.Load(scene => Build(scene, assets));
 
@@ -19,7 +22,7 @@ public static class GameScene
     {
         var art = assets.Art;
         var pickups = new PickupTemplates(scene, art);
-        var levels = LevelTemplates.Build(scene, assets.Content, new PieceTemplates(pickups.Boost, pickups.Flag));
+        var levels = LevelTemplates.Build(scene, assets.Content, new PieceTemplates(pickups.Boost, pickups.Flag), EndlessStartPiece);
         RegisterVehicles(scene, assets);
 
         // The music object comes first: it restores the sound switches before anything reads them.
@@ -110,12 +113,12 @@ public static class GameScene
         game.disablestar = assets.Art.Get(GameArt.StarEmpty);
 
         BlastEffect.Build(scene, assets.Art, game);
-        game.objectPooling = BuildPoolHolder(scene);
+        game.objectPooling = BuildPoolHolder(scene, assets.Content, pickups.Burst);
         return game;
     }
 
-    /// <summary>The template an Endless run clones: the pool of the ten piece kinds and the spawner that lays them.</summary>
-    static SceneObject BuildPoolHolder(Scene scene)
+    /// <summary>The template an Endless run clones: the pool of the ten piece kinds (and of pickup bursts) and the spawner that lays them.</summary>
+    static SceneObject BuildPoolHolder(Scene scene, GameContent content, SceneObject burst)
     {
         var holder = scene.CreateTemplate("ObjectPooling");
         holder.SetActive(false);
@@ -124,12 +127,15 @@ public static class GameScene
         for (int i = 0; i < kinds.Length; i++)
             kinds[i] = scene.Engine.Resources.Load(TerrainSpwanerNew.Kinds[i])
                 ?? throw new ContentException(ContentLoader.PiecesFile, $"piece '{TerrainSpwanerNew.Kinds[i]}'", "is needed by Endless mode and missing");
-        pool.objectPrefabs = kinds;
-        // Six of each: the spawner keeps at most five pieces on the track, so a kind is never out.
-        pool.amountToBuffer = [.. kinds.Select(_ => 6)];
+        pool.objectPrefabs = [.. kinds, burst];
+        // Six of each piece: the spawner keeps at most five on the track, so a kind is never out. A burst lasts 0.7 s, and
+        // even a quick run through a group of three and on into the next has no more than about six of them going at once.
+        pool.amountToBuffer = [.. kinds.Select(_ => 6), 8];
         var spawner = holder.AddComponent<TerrainSpwanerNew>();
-        spawner.startTerrain = scene.Engine.Resources.Load("StartTerrain");
+        spawner.startTerrain = scene.Engine.Resources.Load(PieceVariant.Parse(EndlessStartPiece).TemplateName);
         spawner.spawnYPos = 0;
+        spawner.kindHasGap = [.. TerrainSpwanerNew.Kinds.Select(kind => content.Pieces[kind].HasGap)];
+        spawner.kindIsRunUp = [.. TerrainSpwanerNew.Kinds.Select(kind => content.Pieces[kind].IsRunUp)];
         return holder;
     }
 

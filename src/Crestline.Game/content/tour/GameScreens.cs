@@ -12,11 +12,18 @@ public static class GameScreens
         yield return new TourScreen("SplashPage", engine => Menus(engine, assets, skipIntro: true, _ => { })) { SettleTicks = 40 };
         yield return new TourScreen("SplashPage-Settings", engine => Menus(engine, assets, skipIntro: true, ui => ui.Settings_Click())) { SettleTicks = 40 };
         yield return new TourScreen("InstructionPage", engine => Menus(engine, assets, skipIntro: true, ui => ui.InstructionButton())) { SettleTicks = 30 };
-        yield return new TourScreen("ModePage", engine => Menus(engine, assets, skipIntro: true, ui =>
+        yield return new TourScreen("ModePage", engine =>
         {
-            ui.PlayButton_Click();
-            ui.CarSelectionNextButton_Click();
-        })) { SettleTicks = 30 };
+            // Endless runs driven before, so the best distance shows under the Endless button.
+            var records = new RaceRecords(engine.DataDir, engine.Log, engine.Clock);
+            records.OfferDistance(GameManager.VehicleTemplates[0], 1247);
+            records.OfferDistance(GameManager.VehicleTemplates[3], 2315);
+            Menus(engine, assets, skipIntro: true, ui =>
+            {
+                ui.PlayButton_Click();
+                ui.CarSelectionNextButton_Click();
+            });
+        }) { SettleTicks = 30 };
         yield return new TourScreen("LevelSelectionPage", engine =>
         {
             // Three levels won, with one, two and three stars, so the page shows stars, open levels and locks.
@@ -88,7 +95,18 @@ public static class GameScreens
             Drive(engine, DriverBot.Careful, seconds: 40f, closeAdverts: false, until: () => GameManager.instance!.winpage!.ActiveSelf);
         }) { SettleTicks = 67 };
         yield return new TourScreen("WinPage", engine => Race(engine, assets, level: 1, vehicle: 2, seconds: 14f)) { SettleTicks = 30 };
-        yield return new TourScreen("LevelFailedPage", engine => Race(engine, assets, level: 12, vehicle: 0, seconds: 16f, DriverBot.FlatOut, closeAdverts: true));
+        yield return new TourScreen("LevelFailedPage", engine =>
+        {
+            // Just after the start the vehicle lands on its roof on the flat and stays there: the page says so.
+            Race(engine, assets, level: 3, vehicle: 2, seconds: 2.6f, closeAdverts: true);
+            LandOnRoof(engine);
+        }) { SettleTicks = 30 };
+        yield return new TourScreen("SplashPage-AfterRace", engine =>
+        {
+            // A won race left for the main menu: nothing of the level shows behind it.
+            Race(engine, assets, level: 1, vehicle: 2, seconds: 60f, closeAdverts: true, untilOver: true);
+            UIController.instance?.WinpageMainMenuButton();
+        }) { SettleTicks = 80 };
         yield return new TourScreen("EndlessGap", engine =>
         {
             // An Endless run driven until a gap lies just ahead of the vehicle.
@@ -113,12 +131,25 @@ public static class GameScreens
             Endless(engine, assets, vehicle: 3, seconds: 6f);
             UIController.instance?.PauseButton();
         }) { SettleTicks = 30 };
+        yield return new TourScreen("EndlessGamePlay", engine =>
+        {
+            // Every new-vehicle pop-up already seen, so none covers the race.
+            foreach (var key in new[] { ProgressKeys.FerrariUnlockStatus, ProgressKeys.HummerUnlockStatus, ProgressKeys.MonsterTruckUnlockStatus })
+                engine.Settings.SetString(key, ProgressKeys.True);
+            Endless(engine, assets, vehicle: 1, seconds: 9f);
+        });
         yield return new TourScreen("EndlessLostPage", engine =>
         {
-            Endless(engine, assets, vehicle: 2, seconds: 7f);
-            VehicleController.instance?.LevelFailedPage();
-            engine.Ads.CloseInterstitial();
+            // A best from an earlier run that this one falls short of.
+            new RaceRecords(engine.DataDir, engine.Log, engine.Clock).OfferDistance(GameManager.VehicleTemplates[2], 812);
+            Endless(engine, assets, vehicle: 2, seconds: 2.6f);
+            LandOnRoof(engine);
         }) { SettleTicks = 30 };
+        yield return new TourScreen("EndlessLostPage-NewBest", engine =>
+        {
+            Endless(engine, assets, vehicle: 1, seconds: 12f);
+            DropBelowTheTrack(engine);
+        }) { SettleTicks = 40 };
         yield return new TourScreen("CongratulationPage", engine =>
         {
             Race(engine, assets, level: 12, vehicle: 2, seconds: 3f);
@@ -155,9 +186,11 @@ public static class GameScreens
         UIController.instance!.carSelectionPage!.SetActive(true);
         loop.Tick();
         var garage = CarSelection.instance!;
-        for (int i = 0; i < visit.Item; i++)
+        // The garage opens on the vehicle in use.
+        while (garage.currentItemNumber != visit.Item)
         {
-            garage.Right_Arrow_clicked();
+            if (garage.currentItemNumber < visit.Item) garage.Right_Arrow_clicked();
+            else garage.Left_Arrow_clicked();
             while (garage.isSliding) loop.Tick();
         }
         if (visit.Buy) garage.ClickEquipButton();
@@ -200,28 +233,57 @@ public static class GameScreens
         engine.Time.TimeScale = 1f;
         GameScene.Load(engine, assets);
         GameStart.Endless(vehicle);
-        Drive(engine, DriverBot.Careful, seconds, closeAdverts: true);
+        Drive(engine, DriverBot.Careful, seconds, closeAdverts: true, untilOver: false);
     }
 
     /// <summary>Starts a level as the menus would and lets the bot drive for a while.</summary>
-    static void Race(Engine engine, GameAssets assets, int level, int vehicle, float seconds, string driver = DriverBot.Careful, bool closeAdverts = false)
+    static void Race(Engine engine, GameAssets assets, int level, int vehicle, float seconds, string driver = DriverBot.Careful, bool closeAdverts = false,
+        bool untilOver = false)
     {
         engine.Scene.DestroyAll();
         engine.Input.ReleaseAll();
         engine.Time.TimeScale = 1f;
         GameScene.Load(engine, assets);
         GameStart.ArcadeLevel(level, vehicle);
-        Drive(engine, driver, seconds, closeAdverts);
+        Drive(engine, driver, seconds, closeAdverts, untilOver);
     }
 
-    /// <summary>Lets the bot drive for some seconds, or until something holds if that comes first.</summary>
-    static void Drive(Engine engine, string driver, float seconds, bool closeAdverts, Func<bool>? until = null)
+    /// <summary>Turns the vehicle over a little above the ground and lets it lie on its roof until the race is lost.</summary>
+    static void LandOnRoof(Engine engine)
+    {
+        var body = VehicleController.instance!.Transform;
+        body.Angle = 180f;
+        body.TranslateWorld(new Vector3(0f, 1.5f, 0f));
+        WaitForTheEnd(engine);
+    }
+
+    /// <summary>Takes the vehicle below the lowest ground, where it counts as fallen, and lets the race end.</summary>
+    static void DropBelowTheTrack(Engine engine)
+    {
+        var vehicle = VehicleController.instance!;
+        vehicle.Transform.TranslateWorld(new Vector3(0f, vehicle.fallposition - 5f - vehicle.Transform.Position.Y, 0f));
+        WaitForTheEnd(engine);
+    }
+
+    static void WaitForTheEnd(Engine engine)
+    {
+        var loop = new EngineLoop(engine);
+        for (int i = 0; i < 60 * 10 && GameManager.instance?.Race == RaceState.Running; i++)
+        {
+            loop.Tick();
+            engine.Ads.CloseInterstitial();
+        }
+    }
+
+    /// <summary>Lets the bot drive for some seconds, or until the race is won or lost when asked, or until something holds.</summary>
+    static void Drive(Engine engine, string driver, float seconds, bool closeAdverts, bool untilOver = false, Func<bool>? until = null)
     {
         var loop = new EngineLoop(engine);
         var bot = new DriverBot(engine, driver);
         int ticks = (int)(seconds * 60f);
         for (int i = 0; i < ticks && until?.Invoke() != true; i++)
         {
+            if (untilOver && GameManager.instance?.Race is RaceState.Won or RaceState.Lost) break;
             bot.Drive();
             loop.Tick();
             if (closeAdverts) engine.Ads.CloseInterstitial();

@@ -9,6 +9,7 @@ namespace Crestline.Game.Content.Ui;
 public static class ResultPages
 {
     static readonly Color Dim = new(0.05f, 0.08f, 0.16f, 0.45f);
+    static readonly Color CauseColour = Color.FromHex("#B8432C");
 
     /// <summary>The win page: title, three stars, pickups and time, and the next and replay buttons.</summary>
     public static SceneObject BuildWin(UiFactory ui, SpriteLibrary art, SceneObject controller, GameManager game, UIController pages)
@@ -44,21 +45,43 @@ public static class ResultPages
     {
         var page = ui.Page(controller, "LevelFailedPage");
         var panel = Panel(ui, art, page, "LEVEL FAILED", Color.FromHex("#FF6E5E"));
-        game.levelfailedscoretext = Row(ui, art, panel, GameArt.Diamond, 30f);
-        game.levelfailedtimetext = Row(ui, art, panel, null, -30f);
+        CauseLine(ui, page, panel, 50f);
+        game.levelfailedscoretext = Row(ui, art, panel, GameArt.Diamond, -10f);
+        game.levelfailedtimetext = Row(ui, art, panel, null, -70f);
         pages.lostPageReplayButton = RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -196f), pages.LevelFailedReplayButton);
         RoundButton(ui, art, panel, "FailedMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -196f), pages.LevelFailedMainMenuButton);
         RoundButton(ui, art, panel, "FailedLevelsButton", MenuDrawing.LevelsButton, new Vector2(160f, -196f), pages.LevelFailedSLevelSelectionButton);
         return page;
     }
 
-    /// <summary>The Endless loss page: title, coins and time.</summary>
+    /// <summary>The Endless loss page: title, the run's distance and the best, coins and time, and a sticker for a new best.</summary>
     public static SceneObject BuildEndlessLost(UiFactory ui, SpriteLibrary art, SceneObject controller, GameManager game, UIController pages)
     {
         var page = ui.Page(controller, "EndlessLostPage");
         var panel = Panel(ui, art, page, "RUN OVER", Color.FromHex("#FF6E5E"));
-        game.endlessModeLevelfailedScoreText = Row(ui, art, panel, GameArt.Coin, 30f);
-        game.endlessModeLevelfailedTimeText = Row(ui, art, panel, null, -30f);
+        // The cause, then this run's distance and the best, then coins and time.
+        CauseLine(ui, page, panel, 60f);
+        ui.Image(panel, "DistanceIcon", art.Get(HudDrawing.Distance), UiFactory.Centre, new Vector2(-150f, 2f), new Vector2(72f, 72f));
+        game.endlessModeLostDistanceText = ui.Label(panel, "Distance", "0 m", 60f, UiFactory.Centre, new Vector2(50f, 2f), new Vector2(320f, 76f),
+            TextAlignment.Left, UiFactory.PanelText, shadow: false);
+        game.endlessModeBestDistanceText = ui.Label(panel, "BestDistance", "BEST  0 m", 30f, UiFactory.Centre, new Vector2(0f, -46f), new Vector2(520f, 44f),
+            TextAlignment.Center, Color.FromHex("#B8661A"), shadow: false);
+
+        ui.Image(panel, "Icon", art.Get(GameArt.Coin), UiFactory.Centre, new Vector2(-200f, -98f), new Vector2(46f, 46f));
+        game.endlessModeLevelfailedScoreText = ui.Label(panel, "Value", "0", 40f, UiFactory.Centre, new Vector2(-100f, -98f), new Vector2(140f, 52f),
+            TextAlignment.Left, UiFactory.PanelText, shadow: false);
+        ui.Label(panel, "TimeCaption", "TIME", 26f, UiFactory.Centre, new Vector2(50f, -98f), new Vector2(90f, 44f), TextAlignment.Right, UiFactory.PanelText, shadow: false);
+        game.endlessModeLevelfailedTimeText = ui.Label(panel, "Value", "0", 40f, UiFactory.Centre, new Vector2(180f, -98f), new Vector2(150f, 52f),
+            TextAlignment.Left, UiFactory.PanelText, shadow: false);
+
+        // A gold star stuck over the panel's corner.
+        var sticker = ui.Image(panel, "NewBest", art.Get(GameArt.StarFull), UiFactory.TopRight, new Vector2(-14f, 30f), new Vector2(164f, 164f));
+        ui.Label(sticker.SceneObject, "Caption", "NEW\nBEST!", 21f, UiFactory.Centre, new Vector2(0f, -8f), new Vector2(120f, 56f),
+            TextAlignment.Center, UiFactory.PanelText, shadow: false);
+        sticker.SceneObject.AddComponent<PopIn>().delay = 0.25f;
+        game.endlessModeNewBest = sticker.SceneObject;
+        sticker.SceneObject.SetActive(false);
+
         RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -196f), pages.EndlessModeLostPageReplayButton);
         RoundButton(ui, art, panel, "LostMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -196f), pages.EndlessModeLostPageMainMenuButton);
         RoundButton(ui, art, panel, "LostModesButton", MenuDrawing.ModesButton, new Vector2(160f, -196f), pages.EndlessModeLostPageModeSelectionButton);
@@ -100,6 +123,14 @@ public static class ResultPages
         heading.ShadowColor = Color.FromHex("#5A3410").WithAlpha(0.85f);
         panel.SceneObject.AddComponent<PopIn>();
         return panel.SceneObject;
+    }
+
+    /// <summary>The line under a loss page's title that says how the race was lost.</summary>
+    static void CauseLine(UiFactory ui, SceneObject page, SceneObject panel, float y)
+    {
+        var line = ui.Label(panel, "Cause", "", 34f, UiFactory.Centre, new Vector2(0f, y), new Vector2(560f, 48f), TextAlignment.Center,
+            CauseColour, shadow: false);
+        page.AddComponent<LossCauseLine>().line = line;
     }
 
     static Label Row(UiFactory ui, SpriteLibrary art, SceneObject panel, string? icon, float y)
