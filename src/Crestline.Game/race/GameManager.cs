@@ -15,8 +15,8 @@ public sealed class GameManager : Behaviour
     /// <summary>Vehicle templates in the resource library, by vehicle index.</summary>
     public static readonly string[] VehicleTemplates = ["Bike", "Ferrari", "Hammer", "MonsterCar"];
 
-    const float PieceStep = 9.86f;
-    const float FirstPieceStart = -15f;
+    internal const float PieceStep = 9.86f;
+    internal const float FirstPieceStart = -15f;
 
     public SceneObject? gotoPage;
     public static GameManager? instance;

@@ -64,6 +64,8 @@ public sealed class VehicleController : Behaviour
     {
         rigid2D = SceneObject.GetComponent<RigidBody>();
         GameManager.instance?.bikeBlastAnimation?.SetActive(false);
+        // However the last race ended, this vehicle's roof sets the blast off afresh.
+        GameManager.instance?.bikeBlast?.GetComponent<Animator>()?.SetBool("BikeBlast", false);
     }
 
     protected override void Update()
@@ -131,6 +133,8 @@ public sealed class VehicleController : Behaviour
             Transform.Translate(new Vector3(0f, 3f, 0f));
             if (racePageHiddenByRoof) ui?.gameplaypage?.SetActive(true);
             racePageHiddenByRoof = false;
+            // Rescued: the next time the roof comes down the blast goes off again.
+            GameManager.instance?.bikeBlast?.GetComponent<Animator>()?.SetBool("BikeBlast", false);
         }
     }
 
@@ -264,7 +268,10 @@ public sealed class VehicleController : Behaviour
             if (game.counter > 1f && !isGrounded)
             {
                 if (game.bikeBlast is not null && game.selectedCar.Exists() && game.selectedCar.ChildCount > 0)
+                {
                     game.bikeBlast.Transform.Position = game.selectedCar.GetChild(0).Transform.Position;
+                    SetOffBlast(game);
+                }
                 ZoomIn();
                 if (ui?.gameplaypage is { ActiveSelf: true } page)
                 {
@@ -278,6 +285,14 @@ public sealed class VehicleController : Behaviour
                 LevelFailedPage(LossPaths.Roof);
             }
         }
+    }
+
+    /// <summary>The blast goes off once, as the race page gives way to it, with its bang; the loss sets it back.</summary>
+    static void SetOffBlast(GameManager game)
+    {
+        if (game.bikeBlast?.GetComponent<Animator>() is not { } blast || blast.GetBool("BikeBlast")) return;
+        blast.SetBool("BikeBlast", true);
+        if (UIController.soundEnable && game.audioSrcArray.Length > 1) game.audioSrcArray[1].Play();
     }
 
     bool AnyGround()

@@ -48,6 +48,52 @@ public static class GameScreens
         yield return new TourScreen("GamePlay", engine => Race(engine, assets, level: 1, vehicle: 2, seconds: 6f));
         yield return new TourScreen("Level6", engine => Race(engine, assets, level: 6, vehicle: 1, seconds: 14f));
         yield return new TourScreen("Level12", engine => Race(engine, assets, level: 12, vehicle: 2, seconds: 17f));
+        yield return new TourScreen("Level12-Late", engine =>
+        {
+            // Nine tenths of the way to the finish of the longest level: the scenery must still be there.
+            Race(engine, assets, level: 12, vehicle: 2, seconds: 0f);
+            float late = 0.9f * SimRunner.FinishLineX(12);
+            Drive(engine, DriverBot.Careful, seconds: 120f, closeAdverts: false, until: () => BodyX() >= late);
+        });
+        yield return new TourScreen("Level1-AfterEndless", engine =>
+        {
+            // A long Endless run, then back through the pause page and the mode page to the first level.
+            Endless(engine, assets, vehicle: 2, seconds: 0f);
+            var ui = UIController.instance!;
+            // The track is laid at random: a run the bot loses early is run again.
+            for (int attempt = 0; attempt < 5 && BodyX() < 700f; attempt++)
+            {
+                if (attempt > 0)
+                {
+                    ui.EndlessModeLostPageReplayButton();
+                    Drive(engine, DriverBot.Careful, seconds: 1f, closeAdverts: true);
+                }
+                Drive(engine, DriverBot.Careful, seconds: 200f, closeAdverts: true, until: () => BodyX() >= 700f || ui.endlessLostpage!.ActiveSelf);
+            }
+            ui.PauseButton();
+            ui.EndlessModeModeSelelctionButton();
+            Drive(engine, DriverBot.Careful, seconds: 1.2f, closeAdverts: true);
+            ui.ArcadeModeButton();
+            GameManager.instance!.applySelectedLevel(1);
+            Drive(engine, DriverBot.Careful, seconds: 4.2f, closeAdverts: true);
+        });
+        yield return new TourScreen("BikeBlast", engine =>
+        {
+            // The bike comes down on its roof on the flat start; the picture is taken a quarter second into the blast.
+            Race(engine, assets, level: 1, vehicle: 0, seconds: 2.5f);
+            var root = VehicleController.instance!.SceneObject.Parent!;
+            root.Transform.Angle = 180f;
+            root.Transform.Position = new Vector3(2f, 1.6f, 0f);
+            var page = UIController.instance!.gameplaypage!;
+            var loop = new EngineLoop(engine);
+            for (int i = 0; i < 600 && page.ActiveSelf; i++) loop.Tick();
+        }) { SettleTicks = 15 };
+        yield return new TourScreen("WinPage-Stars", engine =>
+        {
+            // The level won for real; the picture catches the second star as it drops in.
+            Race(engine, assets, level: 1, vehicle: 2, seconds: 0f);
+            Drive(engine, DriverBot.Careful, seconds: 40f, closeAdverts: false, until: () => GameManager.instance!.winpage!.ActiveSelf);
+        }) { SettleTicks = 67 };
         yield return new TourScreen("WinPage", engine => Race(engine, assets, level: 1, vehicle: 2, seconds: 14f)) { SettleTicks = 30 };
         yield return new TourScreen("LevelFailedPage", engine =>
         {
@@ -61,6 +107,12 @@ public static class GameScreens
             Race(engine, assets, level: 1, vehicle: 2, seconds: 60f, closeAdverts: true, untilOver: true);
             UIController.instance?.WinpageMainMenuButton();
         }) { SettleTicks = 80 };
+        yield return new TourScreen("EndlessGap", engine =>
+        {
+            // An Endless run driven until a gap lies just ahead of the vehicle.
+            Endless(engine, assets, vehicle: 1, seconds: 0f);
+            Drive(engine, DriverBot.Careful, seconds: 200f, closeAdverts: true, until: () => GapAhead(engine.Scene));
+        }) { SettleTicks = 1 };
         yield return new TourScreen("CarSelectionPage", engine => Garage(engine, assets, new GarageVisit(Arcade: 120, Endless: 40, Level: 2)));
         yield return new TourScreen("CarSelectionPage-ForSale", engine => Garage(engine, assets, new GarageVisit(Arcade: 120, Endless: 40, Level: 2, Item: 1)));
         yield return new TourScreen("CarSelectionPage-Locked", engine => Garage(engine, assets, new GarageVisit(Arcade: 120, Endless: 40, Level: 2, Item: 3)));
@@ -156,6 +208,23 @@ public static class GameScreens
         walk(UIController.instance!);
     }
 
+    /// <summary>True when a piece with a gap lies on the track with the gap a few units ahead of the vehicle.</summary>
+    static bool GapAhead(Scene scene)
+    {
+        float body = BodyX();
+        foreach (var root in scene.Roots)
+            foreach (var piece in root.Children.Prepend(root))
+            {
+                if (!piece.ActiveInHierarchy || !piece.Name.StartsWith("JumpTerrain2", StringComparison.Ordinal)) continue;
+                float gap = piece.Transform.Position.X + 4.9f;
+                if (gap > body + 4f && gap < body + 7f) return true;
+            }
+        return false;
+    }
+
+    static float BodyX() =>
+        VehicleController.instance is { } vehicle && vehicle.SceneObject.IsAlive ? vehicle.Transform.Position.X : float.NegativeInfinity;
+
     /// <summary>Starts an Endless run as the mode page would and lets the bot drive for a while.</summary>
     static void Endless(Engine engine, GameAssets assets, int vehicle, float seconds)
     {
@@ -206,13 +275,13 @@ public static class GameScreens
         }
     }
 
-    /// <summary>Lets the bot drive for some seconds, or until the race is won or lost when asked.</summary>
-    static void Drive(Engine engine, string driver, float seconds, bool closeAdverts, bool untilOver)
+    /// <summary>Lets the bot drive for some seconds, or until the race is won or lost when asked, or until something holds.</summary>
+    static void Drive(Engine engine, string driver, float seconds, bool closeAdverts, bool untilOver = false, Func<bool>? until = null)
     {
         var loop = new EngineLoop(engine);
         var bot = new DriverBot(engine, driver);
         int ticks = (int)(seconds * 60f);
-        for (int i = 0; i < ticks; i++)
+        for (int i = 0; i < ticks && until?.Invoke() != true; i++)
         {
             if (untilOver && GameManager.instance?.Race is RaceState.Won or RaceState.Lost) break;
             bot.Drive();

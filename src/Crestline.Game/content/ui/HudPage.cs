@@ -24,9 +24,10 @@ public static class HudPage
 
         var clock = ui.Image(page, "Clock", art.Get(GameArt.Panel), UiFactory.Top, new Vector2(0f, -14f), new Vector2(190f, 84f));
         clock.PreserveAspect = false;
-        game.countdowntext = ui.Label(clock.SceneObject, "Time", "0", 52f, UiFactory.Centre, new Vector2(-14f, 2f), new Vector2(120f, 70f),
+        // The digits end 4 px before the "s" begins, however many there are.
+        game.countdowntext = ui.Label(clock.SceneObject, "Time", "0", 52f, UiFactory.Centre, new Vector2(-22f, 2f), new Vector2(120f, 70f),
             TextAlignment.Right, UiFactory.PanelText, shadow: false);
-        ui.Label(clock.SceneObject, "Seconds", "s", 30f, UiFactory.Centre, new Vector2(56f, -4f), new Vector2(40f, 50f),
+        ui.Label(clock.SceneObject, "Seconds", "s", 30f, UiFactory.Centre, new Vector2(62f, -4f), new Vector2(40f, 50f),
             TextAlignment.Left, UiFactory.PanelText, shadow: false);
 
         var pedal = ui.Image(page, "Accelerator", art.Get(HudDrawing.Pedal), UiFactory.BottomRight, new Vector2(-30f, 22f), new Vector2(150f, 190f), raycast: true);

@@ -1,4 +1,5 @@
 using Crestline.Game.Content.Art;
+using Crestline.Platform.Anim;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
 
@@ -16,12 +17,16 @@ public static class ResultPages
         var page = ui.Page(controller, "WinPage");
         var panel = Panel(ui, art, page, "LEVEL COMPLETE!", Color.FromHex("#FFB02E"));
         var stars = new Image[3];
+        string[] clips = ["FirstStarNew", "SecondStarNew", "ThirdStarNew"];
         for (int i = 0; i < 3; i++)
         {
             bool middle = i == 1;
+            float size = middle ? 132f : 112f;
             stars[i] = ui.Image(panel, "Star" + (i + 1), art.Get(GameArt.StarEmpty), UiFactory.Centre,
-                new Vector2((i - 1) * 124f, middle ? 38f : 24f), new Vector2(middle ? 132f : 112f, middle ? 132f : 112f));
-            stars[i].SceneObject.AddComponent<PopIn>();
+                new Vector2((i - 1) * 124f, middle ? 38f : 24f), new Vector2(size, size));
+            var burst = ui.Image(stars[i].SceneObject, "Burst", art.Get(GameArt.StarBurst), UiFactory.Centre, Vector2.Zero, new Vector2(size * 1.9f, size * 1.9f));
+            burst.Color = Color.White.WithAlpha(0f);
+            stars[i].SceneObject.AddComponent<Animation>().AddClip(StarFlyIn(clips[i]));
         }
         game.firstStar = stars[0];
         game.secondStar = stars[1];
@@ -97,6 +102,16 @@ public static class ResultPages
             UiFactory.Bottom, new Vector2(0f, -40f), new Vector2(340f, 108f), pages.PlayAgainButton);
         return page;
     }
+
+    /// <summary>A star won: it drops in large and turning, lands with a bounce, and a ring of glints flashes out from it.</summary>
+    static AnimationClip StarFlyIn(string name) => new AnimationClip(name, 0.65f)
+        .LocalScale(0f, 2.1f).LocalScale(0.22f, 0.86f, Ease.EaseIn).LocalScale(0.32f, 1.12f, Ease.EaseOut)
+        .LocalScale(0.42f, 1f, Ease.EaseInOut)
+        .LocalAngle(0f, -70f).LocalAngle(0.22f, 0f, Ease.EaseOut)
+        .Alpha(0f, 0f).Alpha(0.12f, 1f)
+        .Alpha(0f, 0f, path: "Burst").Alpha(0.2f, 0f, path: "Burst").Alpha(0.24f, 1f, path: "Burst").Alpha(0.65f, 0f, Ease.EaseIn, "Burst")
+        .LocalScale(0f, 0.5f, path: "Burst").LocalScale(0.22f, 0.5f, path: "Burst").LocalScale(0.65f, 1.25f, Ease.EaseOut, "Burst")
+        .LocalAngle(0.22f, 0f, path: "Burst").LocalAngle(0.65f, 25f, path: "Burst");
 
     static SceneObject Panel(UiFactory ui, SpriteLibrary art, SceneObject page, string title, Color titleColour)
     {
