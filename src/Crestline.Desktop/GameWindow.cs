@@ -35,6 +35,7 @@ static class GameWindow
 
     static int RunInWindow(PlayOptions options)
     {
+        WindowsConsole.ReleaseIfOwnWindow();
         // A content error is found before any window opens: the same one line as the headless commands give.
         GameContent content;
         try { content = ContentLoader.LoadShipped(); }

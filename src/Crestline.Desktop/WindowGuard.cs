@@ -30,6 +30,8 @@ static partial class WindowGuard
     public static int Run(Func<int> command)
     {
         if (IsChild || Environment.ProcessPath is null) return command();
+        // A double-clicked game drops its console window here, and the child is then started without one of its own.
+        bool noConsole = WindowsConsole.ReleaseIfOwnWindow();
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Forward);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Forward);
         string folder = Directory.CreateTempSubdirectory("crestline-window-").FullName;
@@ -38,7 +40,7 @@ static partial class WindowGuard
             for (int attempt = 1; attempt <= Attempts; attempt++)
             {
                 string marker = Path.Combine(folder, $"open-{attempt}");
-                int exitCode = RunChild(marker);
+                int exitCode = RunChild(marker, noConsole);
                 if (File.Exists(marker) || exitCode is 0 or 1 or 2 || stopping) return exitCode;
             }
         }
@@ -55,9 +57,9 @@ static partial class WindowGuard
         catch (Exception error) when (error is IOException or UnauthorizedAccessException) { }
     }
 
-    static int RunChild(string marker)
+    static int RunChild(string marker, bool noConsole)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false, CreateNoWindow = noConsole };
         var arguments = Environment.GetCommandLineArgs();
         // Under the dotnet host the first argument is the game's own assembly, which the host needs again.
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(arguments[0]);

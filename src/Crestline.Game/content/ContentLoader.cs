@@ -31,9 +31,6 @@ public static class ContentLoader
 
     static readonly string[] BrandWords = ["Ferrari", "Hummer", "Hammer"];
 
-    /// <summary>The piece every Endless run starts on.</summary>
-    public const string EndlessStartPiece = "StartTerrain";
-
     /// <summary>The environment variable that names a folder of edited content files to play instead of the built-in
     /// ones (any of pieces.json, levels.json and vehicles.json; the others stay built-in), so edits can be tried without a rebuild.</summary>
     public const string FolderVariable = "CRESTLINE_CONTENT_DIR";
@@ -80,7 +77,7 @@ public static class ContentLoader
             if (!pieces.TryAdd(piece.Name, piece)) throw new ContentException(PiecesFile, entry, "is defined twice");
             profiles[piece.Name] = CheckPiece(piece, entry);
         }
-        foreach (var kind in (string[])[.. TerrainSpwanerNew.Kinds, EndlessStartPiece])
+        foreach (var kind in (string[])[.. TerrainSpwanerNew.Kinds, PieceVariant.Parse(GameScene.EndlessStartPiece).Piece])
             if (!pieces.ContainsKey(kind)) throw new ContentException(PiecesFile, $"piece '{kind}'", "is needed by Endless mode and missing");
         CheckLevels(levelFile, pieces);
         var vehicles = CheckVehicles(vehicleFile);

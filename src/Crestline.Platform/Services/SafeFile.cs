@@ -1,9 +1,11 @@
 using System.Globalization;
+using System.Text;
+using System.Text.Json;
 
 namespace Crestline.Platform;
 
-/// <summary>Reads and writes the small files the game keeps in its data folder so that no crash, odd file or full disk
-/// can leave half a file, hang the game or lose the file that was there.</summary>
+/// <summary>Reads and writes the game's small data files so that no crash, odd file or full disk can leave half a file,
+/// hang the game or lose the file that was there, and sets unreadable ones aside.</summary>
 /// <remarks>
 /// A write goes to a new file beside the target which then replaces it by a rename; a symbolic link is written through
 /// to the file it points at, so the link stays. A read never opens what is not a plain file with something in it (a
@@ -11,10 +13,13 @@ namespace Crestline.Platform;
 /// </remarks>
 public static class SafeFile
 {
-    /// <summary>The suffix of the new file written beside the target before the rename.</summary>
-    public const string NewFileSuffix = ".new";
+    /// <summary>The largest data file <see cref="ReadJson"/> reads unless told otherwise.</summary>
+    public const int DefaultMaxBytes = 1 << 20;
 
     static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    /// <summary>The name a write goes to before it replaces the file: the file's own name with ".new" after it.</summary>
+    public static string NewFileOf(string path) => path + ".new";
 
     /// <summary>Reads a whole file of at most <paramref name="maxBytes"/> bytes, without a leading UTF-8 byte order mark.</summary>
     /// <returns>The bytes; null when there is no file (or a link to nothing) and also when it cannot be used, in which
@@ -31,8 +36,9 @@ public static class SafeFile
             }
             var info = new FileInfo(path);
             if (!info.Exists) return null;
-            if (info.LinkTarget is not null && !File.Exists(FinalTarget(path))) return null;
-            long length = new FileInfo(FinalTarget(path)).Length;
+            string target = FinalTarget(path);
+            if (info.LinkTarget is not null && !File.Exists(target)) return null;
+            long length = new FileInfo(target).Length;
             // Pipes and devices report no length; so does an empty file. Either way there is nothing to read.
             if (length == 0)
             {
@@ -63,18 +69,18 @@ public static class SafeFile
         }
     }
 
-    /// <summary>Replaces the file's contents at once: a new file is written and renamed over the old one.</summary>
+    /// <summary>Replaces the file's contents at once: a new file is written beside it and renamed over the old one.</summary>
     /// <param name="path">The file; a symbolic link is written through to its target.</param>
-    /// <param name="contents">The whole new contents.</param>
+    /// <param name="bytes">The whole new contents.</param>
     /// <param name="durable">Also flush the file and its folder to the device before returning.</param>
-    /// <param name="beforeRename">Called with the new file's path once it is written; tests use it to fail at that moment.</param>
+    /// <param name="afterNewFileWritten">Called with the new file's path once it is written; tests use it to fail at that moment.</param>
     /// <exception cref="IOException">The file could not be written; the old one is untouched and no new file is left behind.</exception>
-    /// <exception cref="UnauthorizedAccessException">The folder or file may not be written.</exception>
-    public static void Write(string path, ReadOnlySpan<byte> contents, bool durable, Action<string>? beforeRename = null)
+    /// <exception cref="UnauthorizedAccessException">The folder or file may not be written; likewise.</exception>
+    public static void Write(string path, ReadOnlySpan<byte> bytes, bool durable, Action<string>? afterNewFileWritten = null)
     {
         string target = FinalTarget(path);
         string folder = Path.GetDirectoryName(Path.GetFullPath(target))!;
-        string temporary = target + NewFileSuffix;
+        string temporary = NewFileOf(target);
         // Only the data folder itself is made; a link into a folder that is gone (an unplugged drive) is not followed into being.
         if (target == path) Directory.CreateDirectory(folder);
         try
@@ -82,11 +88,11 @@ public static class SafeFile
             File.Delete(temporary);
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                stream.Write(contents);
+                stream.Write(bytes);
                 stream.Flush(flushToDisk: durable);
             }
             KeepMode(target, temporary);
-            beforeRename?.Invoke(temporary);
+            afterNewFileWritten?.Invoke(temporary);
             File.Move(temporary, target, overwrite: true);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -97,9 +103,46 @@ public static class SafeFile
         if (durable) FolderSync.Flush(folder);
     }
 
-    /// <summary>Moves an unusable file (or folder) aside under a new name, "<c>name.unreadable-yyyyMMdd-HHmmss</c>", and returns that name.</summary>
-    /// <exception cref="IOException">It could not be moved.</exception>
-    /// <exception cref="UnauthorizedAccessException">It could not be moved.</exception>
+    /// <summary>Writes an indented JSON document made by the writer callback, the same safe way as <see cref="Write"/>.</summary>
+    public static void WriteJson(string path, Action<Utf8JsonWriter> write, bool durable, Action<string>? afterNewFileWritten = null)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true })) write(json);
+        Write(path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length), durable, afterNewFileWritten);
+    }
+
+    /// <summary>Reads a JSON data file, if there is one, handing its root to a reader that returns what is wrong with it (null when
+    /// nothing is). A file that cannot be read, decoded, parsed or understood is moved aside and one warning says so; false then,
+    /// and the caller starts afresh.</summary>
+    /// <param name="what">What the file holds, for the warning ("settings", "records").</param>
+    /// <param name="fresh">How the game starts without it, for the warning ("from default settings").</param>
+    /// <param name="maxBytes">The largest file the caller can need; a larger one is unreadable.</param>
+    public static bool ReadJson(string path, Func<JsonElement, string?> read, DeviceClock clock, Log log, string what, string fresh,
+        int maxBytes = DefaultMaxBytes)
+    {
+        RemoveLeftover(path);
+        var bytes = Read(path, maxBytes, out string? problem);
+        if (bytes is null && problem is null) return true;
+        if (bytes is not null) problem = Parse(bytes, read);
+        if (problem is null) return true;
+        try
+        {
+            string backup = SetAside(path, clock.Now);
+            log.Warning($"The {what} file '{path}' could not be read ({problem}); it was kept as '{backup}' and the game starts {fresh}.");
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The {what} file '{path}' could not be read ({problem}) nor moved aside ({error.Message}); the game starts {fresh}.");
+        }
+        return false;
+    }
+
+    /// <summary>Removes a new file that a write left behind when it never reached its rename.</summary>
+    public static void RemoveLeftover(string path) => TryDelete(NewFileOf(path));
+
+    /// <summary>Moves an unreadable file (or a folder where the file should be) aside as "name.unreadable-yyyyMMdd-HHmmss"
+    /// (with "-2", "-3"… when taken) and returns its new path.</summary>
+    /// <remarks>Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot be moved.</remarks>
     public static string SetAside(string path, DateTime now)
     {
         string stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
@@ -110,8 +153,22 @@ public static class SafeFile
         return backup;
     }
 
-    /// <summary>Deletes a file if it is there; a failure is ignored.</summary>
-    public static void TryDelete(string path)
+    // Names and strings are decoded by the reader, so text that is not valid UTF-8 or UTF-16 fails the file here, not a reader later.
+    static string? Parse(byte[] bytes, Func<JsonElement, string?> read)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(bytes);
+            return read(document.RootElement);
+        }
+        catch (JsonException error) { return "not valid JSON: " + error.Message; }
+        catch (Exception error) when (error is InvalidOperationException or ArgumentException or DecoderFallbackException)
+        {
+            return "not valid text: " + error.Message;
+        }
+    }
+
+    static void TryDelete(string path)
     {
         try { File.Delete(path); }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException) { }

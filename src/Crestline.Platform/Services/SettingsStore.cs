@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 
 namespace Crestline.Platform;
@@ -104,7 +103,7 @@ public sealed class SettingsStore
     {
         try
         {
-            SafeFile.Write(FilePath, Serialise(), durable, AfterNewFileWritten);
+            SafeFile.WriteJson(FilePath, Serialise, durable, AfterNewFileWritten);
             dirty = false;
             if (WriteFailing) log.Info($"Settings are written to '{FilePath}' again.");
             WriteFailing = false;
@@ -118,87 +117,56 @@ public sealed class SettingsStore
         }
     }
 
-    byte[] Serialise()
+    void Serialise(Utf8JsonWriter json)
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        json.WriteStartObject();
+        json.WriteNumber("version", FormatVersion);
+        json.WriteStartObject("values");
+        foreach (var (key, value) in values)
         {
-            json.WriteStartObject();
-            json.WriteNumber("version", FormatVersion);
-            json.WriteStartObject("values");
-            foreach (var (key, value) in values)
-            {
-                if (value.Text is null) json.WriteNumber(key, value.Number);
-                else json.WriteString(key, value.Text);
-            }
-            json.WriteEndObject();
-            json.WriteEndObject();
+            if (value.Text is null) json.WriteNumber(key, value.Number);
+            else json.WriteString(key, value.Text);
         }
-        return buffer.ToArray();
+        json.WriteEndObject();
+        json.WriteEndObject();
     }
 
     void Load()
     {
-        SafeFile.TryDelete(FilePath + SafeFile.NewFileSuffix);
-        var bytes = SafeFile.Read(FilePath, MaxFileBytes, out string? problem);
-        if (bytes is null && problem is null) return;
         var notes = new List<string>();
-        if (bytes is not null) problem = Parse(bytes, notes);
-        if (problem is null)
+        if (!SafeFile.ReadJson(FilePath, root => Read(root, notes), clock, log, "settings", "from default settings", MaxFileBytes))
         {
-            if (notes.Count > 0)
-                log.Warning($"Some values in the settings file '{FilePath}' were not used as they stood: {string.Join("; ", notes)}.");
+            values.Clear();
             return;
         }
-
-        values.Clear();
-        try
-        {
-            string backup = SafeFile.SetAside(FilePath, clock.Now);
-            log.Warning($"The settings file '{FilePath}' could not be read ({problem}); it was kept as '{backup}' and the game starts from default settings.");
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"The settings file '{FilePath}' could not be read ({problem}) nor moved aside ({error.Message}); the game starts from default settings.");
-        }
+        if (notes.Count > 0) log.Warning($"Some values in the settings file '{FilePath}' were not used as they stood: {string.Join("; ", notes)}.");
     }
 
     /// <summary>Reads the file's values; returns what is wrong with it, or null when it is fine (with notes on values not kept as they stood).</summary>
-    string? Parse(byte[] bytes, List<string> notes)
+    string? Read(JsonElement root, List<string> notes)
     {
-        try
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("values", out var stored) || stored.ValueKind != JsonValueKind.Object)
+            return "no \"values\" object";
+        foreach (var entry in stored.EnumerateObject())
         {
-            using var document = JsonDocument.Parse(bytes);
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("values", out var stored) || stored.ValueKind != JsonValueKind.Object)
-                return "no \"values\" object";
-            foreach (var entry in stored.EnumerateObject())
+            string key = entry.Name;
+            if (values.ContainsKey(key)) notes.Add($"\"{key}\" is given more than once; the last one counts");
+            var value = entry.Value;
+            if (value.ValueKind == JsonValueKind.String) values[key] = new StoredValue(0, value.GetString()!);
+            else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int number)) values[key] = new StoredValue(number, null);
+            else if (value.ValueKind == JsonValueKind.Number && IsWholeNumber(value, out bool negative))
             {
-                // Names and strings are decoded here, so text that is not valid UTF-8 or UTF-16 fails the file now, not a reader later.
-                string key = entry.Name;
-                if (values.ContainsKey(key)) notes.Add($"\"{key}\" is given more than once; the last one counts");
-                var value = entry.Value;
-                if (value.ValueKind == JsonValueKind.String) values[key] = new StoredValue(0, value.GetString()!);
-                else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int number)) values[key] = new StoredValue(number, null);
-                else if (value.ValueKind == JsonValueKind.Number && IsWholeNumber(value, out bool negative))
-                {
-                    int held = negative ? int.MinValue : int.MaxValue;
-                    values[key] = new StoredValue(held, null);
-                    notes.Add($"\"{key}\" ({Shown(value)}) is beyond a 32-bit whole number and reads as {held.ToString(CultureInfo.InvariantCulture)}");
-                }
-                else
-                {
-                    values.Remove(key);
-                    notes.Add($"\"{key}\" ({Shown(value)}) is not a whole number or a string and reads as absent");
-                }
+                int held = negative ? int.MinValue : int.MaxValue;
+                values[key] = new StoredValue(held, null);
+                notes.Add($"\"{key}\" ({Shown(value)}) is beyond a 32-bit whole number and reads as {held.ToString(CultureInfo.InvariantCulture)}");
             }
-            return null;
+            else
+            {
+                values.Remove(key);
+                notes.Add($"\"{key}\" ({Shown(value)}) is not a whole number or a string and reads as absent");
+            }
         }
-        catch (JsonException error) { return "not valid JSON: " + error.Message; }
-        catch (Exception error) when (error is InvalidOperationException or ArgumentException or DecoderFallbackException)
-        {
-            return "not valid text: " + error.Message;
-        }
+        return null;
     }
 
     static bool IsWholeNumber(JsonElement number, out bool negative)

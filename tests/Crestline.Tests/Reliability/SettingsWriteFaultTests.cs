@@ -45,7 +45,7 @@ public class SettingsWriteFaultTests
         store.SetInt("Coin", 5);
         t.Frames(1);
         Assert.True(store.WriteFailing);
-        Assert.False(File.Exists(store.FilePath + SafeFile.NewFileSuffix));
+        Assert.False(File.Exists(SafeFile.NewFileOf(store.FilePath)));
 
         Directory.Delete(store.FilePath, recursive: true);
         store.Save();
