@@ -65,8 +65,10 @@ static class GameWindow
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseSoon);
 
         bool firstFrame = true;
-        while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !closeRequested)
+        while (!engine.QuitRequested && !closeRequested)
         {
+            // raylib reports each use of the close button for one frame; the game may ask before it lets the window go.
+            if (Raylib.WindowShouldClose()) engine.RequestClose();
             input.Poll();
             window.HandleFullscreenKeys(input.PressedThisPoll(Key.F11), input.PressedThisPoll(Key.Enter));
             engine.Screen.Resize(window.Width, window.Height);

@@ -4,7 +4,7 @@ namespace Crestline.Game;
 
 /// <summary>Which keys and gamepad buttons take each of the game's actions, with the defaults, rebinding and the file form.</summary>
 /// <remarks>A key or button belongs to one action at a time: binding it to another takes it from the first, which gets
-/// the other's old binding in exchange when it would be left with none, so no action is ever left unreachable.</remarks>
+/// the other's old (first) binding in exchange when it would be left with none, so no action is ever left unreachable.</remarks>
 public sealed class ControlBindings
 {
     /// <summary>The most keys (or buttons) one action keeps.</summary>
@@ -163,9 +163,8 @@ public sealed class ControlBindings
         for (int other = 0; other < lists.Length; other++)
         {
             if (other == action || !lists[other].Remove(value)) continue;
-            if (lists[other].Count > 0) continue;
-            foreach (var given in old)
-                if (!EqualityComparer<T>.Default.Equals(given, value)) lists[other].Add(given);
+            if (lists[other].Count > 0 || old.Count == 0 || EqualityComparer<T>.Default.Equals(old[0], value)) continue;
+            lists[other].Add(old[0]);
         }
         lists[action].Clear();
         lists[action].Add(value);

@@ -9,9 +9,9 @@ public static class AdvertPages
 {
     static readonly string[] Tips =
     [
-        "Hold → W or Space to drive   ·   A and D tilt in the air",
+        "Hold the accelerator to drive   ·   tilt in the air to land on your wheels",
         "Collect 31 diamonds in a level for three stars",
-        "Press R to put your vehicle back on its wheels",
+        "Landed on your roof? Put your vehicle upright and drive on",
         "Ease off the accelerator when your nose points to the sky",
         "Endless mode lays new hills for as long as you can drive",
     ];

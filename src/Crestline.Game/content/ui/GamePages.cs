@@ -28,12 +28,13 @@ public static class GamePages
 
         controller.loadingPage = LoadingPage.Build(ui, art, root, controller);
         controller.splashPage = SplashPage.Build(ui, art, root, controller);
-        controller.instructionPage = InstructionPage.Build(ui, art, root, controller);
+        controller.instructionPage = InstructionPage.Build(ui, art, root, controller, controls);
+        ControlsPage.Build(ui, art, root, controller, controls);
         GaragePage.Build(ui, assets, root, controller);
         controller.modePage = ModePage.Build(ui, art, root, controller);
         controller.levelSelectionPage = LevelSelectionPage.Build(ui, art, root, game, controller);
 
-        var gamePlay = HudPage.Build(ui, art, root, game);
+        var gamePlay = HudPage.Build(ui, art, root, game, controls);
         controller.gameplaypage = gamePlay;
 
         var countdown = CountdownPage.Build(ui, art, root, gamePlay);
@@ -52,6 +53,10 @@ public static class GamePages
         pauseKey.resumeButtons = [arcadeResume, endlessResume];
         root.AddComponent<FocusLossPause>().pauseButton = pauseButton;
         AdvertPages.Build(ui, art, scene);
+        var quit = QuitDialog.Build(ui, art, scene);
+        quit.pauseButton = pauseButton;
+        quit.racePages = [gamePlay, countdown, controller.pausePage, controller.endlessPausePage];
+        quit.endPages = [game.winpage, game.levelfailedpage, controller.endlessLostpage, controller.congratulationPage];
         FocusRingLayer.Build(ui, art, scene);
         return new Pages(root, countdown, gamePlay);
     }

@@ -9,7 +9,7 @@ namespace Crestline.Game.Content.Ui;
 public static class SplashPage
 {
     /// <summary>Where the settings panel stands when it is out, above the settings button.</summary>
-    public static readonly Vector2 SettingsPanelOpen = new(57f, 440f);
+    public static readonly Vector2 SettingsPanelOpen = new(57f, 560f);
 
     /// <summary>Builds the page under the page controller.</summary>
     public static SceneObject Build(UiFactory ui, SpriteLibrary art, SceneObject root, UIController pages)
@@ -45,7 +45,7 @@ public static class SplashPage
 
     static SceneObject SettingsPanel(UiFactory ui, SpriteLibrary art, SceneObject page, UIController pages)
     {
-        var panel = ui.Image(page, "SettingsPanel", art.Get(GameArt.Panel), UiFactory.BottomLeft, UIController.SettingsPanelClosed, new Vector2(128f, 280f));
+        var panel = ui.Image(page, "SettingsPanel", art.Get(GameArt.Panel), UiFactory.BottomLeft, UIController.SettingsPanelClosed, new Vector2(128f, 402f));
         panel.PreserveAspect = false;
         var rect = panel.SceneObject.GetComponent<RectTransform>()!;
         rect.Pivot = new Vector2(0f, 1f);
@@ -63,6 +63,7 @@ public static class SplashPage
         pages.MusicOff = art.Get(MenuKit.IconButton(Icon.MusicOff));
         pages.soundOnOff = Switch(ui, panel.SceneObject, "SoundButton", pages.SoundOn, -74f, pages.SoundOnOffClick);
         pages.musicOnOff = Switch(ui, panel.SceneObject, "MusicButton", pages.Musicon, -196f, pages.MusicOnOffClick);
+        Switch(ui, panel.SceneObject, "ControlsButton", art.Get(MenuKit.IconButton(Icon.Controls)), -318f, pages.ControlsButton);
         return panel.SceneObject;
     }
 
