@@ -173,6 +173,17 @@ public sealed class UiFocus
             Current = null;
             return;
         }
+        if (!scope.Navigable)
+        {
+            // Keys drive here: there is nothing to focus, only Escape for the scope's cancel button.
+            Current = null;
+            if (Enabled && input.GetKeyDown(Key.Escape) && scope.Cancel is not null)
+            {
+                input.ConsumeKey(Key.Escape);
+                Cancel();
+            }
+            return;
+        }
         if (Current is not null && !Holds(Current, scope)) Current = null;
         if (standingIn && scope.Default is { } main && main != Current && IsCandidate(main, scope)) Current = null;
         if (Current is null)
@@ -182,7 +193,7 @@ public sealed class UiFocus
         }
         if (!Enabled) return;
 
-        if (input.GetKeyDown(Key.Escape) || scope.Navigable && (input.GetKeyDown(Key.Backspace) || input.GetButtonDown(GamepadButton.B)))
+        if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Backspace) || input.GetButtonDown(GamepadButton.B))
         {
             if (scope.Cancel is not null)
             {
@@ -193,7 +204,6 @@ public sealed class UiFocus
             }
             return;
         }
-        if (!scope.Navigable) return;
 
         if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.A))
         {
