@@ -27,8 +27,9 @@ public static class ControlsPage
             UiFactory.TopLeft, new Vector2(24f, -22f), pages.ControlsPageBackButton);
 
         var panel = MenuKit.Panel(ui, art, page, "Panel", UiFactory.Centre, new Vector2(0f, -14f), new Vector2(1060f, 520f));
-        var how = MenuKit.Text(ui, panel, "HowTo", "Choose a box, then press the new key or button.", 22f, UiFactory.Top, new Vector2(-270f, -40f),
-            new Vector2(400f, 60f), TextAlignment.Left);
+        var how = MenuKit.Text(ui, panel, "HowTo", "Choose a box, then press a key.", 22f, UiFactory.Top, new Vector2(-280f, -40f),
+            new Vector2(400f, 40f), TextAlignment.Left);
+        how.Wrap = false;
         how.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
         Heading(ui, panel, "KEYBOARD", KeyboardX);
         Heading(ui, panel, "GAMEPAD", GamepadX);
