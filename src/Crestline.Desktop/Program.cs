@@ -6,7 +6,6 @@ namespace Crestline.Desktop;
 /// <summary>The `crestline` command.</summary>
 public static class Program
 {
-    static readonly string[] Commands = ["play", "sim", "tour"];
     static readonly string[] RootOnly = ["-h", "--help", "-?", "/?", "/h", "--version"];
 
     /// <summary>Parses the command line and runs the chosen command.</summary>
@@ -17,7 +16,7 @@ public static class Program
     {
         var root = Build();
         // The bare command is play, options and all: `crestline --skip-intro` is `crestline play --skip-intro`.
-        if (args.Length == 0 || Array.IndexOf(Commands, args[0]) < 0 && Array.IndexOf(RootOnly, args[0]) < 0) args = ["play", .. args];
+        if (args.Length == 0 || !IsCommand(root, args[0]) && Array.IndexOf(RootOnly, args[0]) < 0) args = ["play", .. args];
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
@@ -64,7 +63,18 @@ public static class Program
             DataDir = result.GetValue(tourDataDir),
         }));
 
-        return new RootCommand("Crestline: a side-view physics driving game") { play, sim, tour };
+        var root = new RootCommand("Crestline: a side-view physics driving game") { play, sim, tour };
+        root.Subcommands.Add(ResetProgressCommand.Create(dataDir));
+        root.Subcommands.Add(DesktopEntryCommands.Install());
+        root.Subcommands.Add(DesktopEntryCommands.Uninstall());
+        return root;
+    }
+
+    static bool IsCommand(RootCommand root, string word)
+    {
+        foreach (var command in root.Subcommands)
+            if (command.Name == word) return true;
+        return false;
     }
 
     static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();

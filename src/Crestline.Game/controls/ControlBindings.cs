@@ -86,18 +86,24 @@ public sealed class ControlBindings
     /// <summary>Reads controls.json; an action the file leaves out keeps its default. Null, with the reason, when the file is damaged.</summary>
     public static ControlBindings? Parse(byte[] text, out string? problem)
     {
-        var bindings = Defaults();
         try
         {
             using var document = JsonDocument.Parse(text);
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) problem = "it is not a JSON object";
-            else problem = ReadDevice(root, "keyboard", bindings.keys, static (string name, out Key key) => Enum.TryParse(name, out key) && Enum.IsDefined(key) && CanBind(key))
-                ?? ReadDevice(root, "gamepad", bindings.buttons, static (string name, out GamepadButton button) => Enum.TryParse(name, out button) && Enum.IsDefined(button));
+            problem = Read(document.RootElement, out var bindings);
+            return problem is null ? bindings : null;
         }
         catch (JsonException error) { problem = "not valid JSON: " + error.Message; }
         catch (ArgumentException error) { problem = "not valid text: " + error.Message; }
-        return problem is null ? bindings : null;
+        return null;
+    }
+
+    /// <summary>Reads the root of controls.json into bindings; returns what is wrong with it, or null when nothing is.</summary>
+    public static string? Read(JsonElement root, out ControlBindings bindings)
+    {
+        bindings = Defaults();
+        if (root.ValueKind != JsonValueKind.Object) return "it is not a JSON object";
+        return ReadDevice(root, "keyboard", bindings.keys, static (string name, out Key key) => Enum.TryParse(name, out key) && Enum.IsDefined(key) && CanBind(key))
+            ?? ReadDevice(root, "gamepad", bindings.buttons, static (string name, out GamepadButton button) => Enum.TryParse(name, out button) && Enum.IsDefined(button));
     }
 
     delegate bool NameReader<T>(string name, out T value);

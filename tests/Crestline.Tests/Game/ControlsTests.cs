@@ -100,6 +100,7 @@ public class ControlsTests(GameFixture fixture)
         using var g = fixture.Start(folder.Path);
         Assert.Equal([Key.Right, Key.Up, Key.W, Key.Space], g.Engine.Input.Actions.KeysOf((int)GameAction.Accelerate));
         Assert.Single(g.Log.Lines, line => line.Contains(PlayerControls.FileName));
+        Assert.Single(Directory.GetFiles(folder.Path, PlayerControls.FileName + ".unreadable-*"));
     }
 
     [Fact]

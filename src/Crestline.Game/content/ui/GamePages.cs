@@ -25,6 +25,8 @@ public static class GamePages
         var controller = root.AddComponent<UIController>();
         controller.buttonTapAudioClip = assets.Sound(GameSounds.ButtonTap);
         controller.moreAppsUrl = "https://example.com/crestline";
+        // Everything a race puts in the world sorts at or above the ground; the sky and the scenery sort below it.
+        controller.worldOrderBehindMenus = PieceBuilder.SortingOrder;
 
         controller.loadingPage = LoadingPage.Build(ui, art, root, controller);
         controller.splashPage = SplashPage.Build(ui, art, root, controller);
@@ -52,6 +54,7 @@ public static class GamePages
         pauseKey.pauseButton = pauseButton;
         pauseKey.resumeButtons = [arcadeResume, endlessResume];
         root.AddComponent<FocusLossPause>().pauseButton = pauseButton;
+        RightingHintPanel.Build(ui, art, canvasObject, controls);
         AdvertPages.Build(ui, art, scene);
         var quit = QuitDialog.Build(ui, art, scene);
         quit.pauseButton = pauseButton;
