@@ -195,6 +195,7 @@ public static class ContentLoader
             })
                 if (value is not > 0f) Fail($"{name} must be a positive number");
             if (vehicle.Power is not > 0) Fail("power must be a positive whole number");
+            if (vehicle.AngularDamping is not >= 0f) Fail("angularDamping must be zero or more");
             if (vehicle.BodyFriction is not >= 0f || vehicle.WheelFriction is not >= 0f) Fail("frictions must be zero or more");
             if (vehicle.SuspensionDamping is not >= 0f || vehicle.CenterOfMassDrop is null || vehicle.WheelY is null || vehicle.OnRoof is null)
                 Fail("suspensionDamping, centerOfMassDrop, wheelY and onRoof must be given (here or in the defaults)");
@@ -203,6 +204,8 @@ public static class ContentLoader
                 Fail($"runningSound \"{vehicle.RunningSound}\" is not one of the four running clips");
             try { Crestline.Platform.Render.Color.FromHex(vehicle.Color ?? ""); }
             catch (FormatException) { Fail($"color \"{vehicle.Color}\" is not #RRGGBB"); }
+            if (vehicle.Figures is not { TopSpeed: > 0f, ZeroToEight: > 0f, Climb: > 0f, Spin: > 0f })
+                Fail("figures must give topSpeed, zeroToEight, climb and spin, each as measured (a positive number)");
             resolved.Add(vehicle);
         }
         return resolved;
