@@ -13,6 +13,9 @@ public static class SimRunner
             DataDir = options.DataDir, Seed = options.Seed, SkipLoading = true, RethrowBehaviourErrors = true, Assets = options.Assets,
         });
         bool endless = options.Mode == "endless";
+        // One frame on the splash page first, as a player always has: the game manager empties its list of laid pieces
+        // before its first frame, so a level laid before then would be left behind by the next one.
+        g.Frames(1);
         if (endless) GameStart.Endless(options.Vehicle);
         else GameStart.ArcadeLevel(options.Level, options.Vehicle);
 

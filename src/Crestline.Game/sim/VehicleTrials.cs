@@ -125,6 +125,7 @@ public static class VehicleTrials
     static HeadlessGame Begin(int vehicle, GameAssets? assets, Action<Scene> layGround)
     {
         var g = HeadlessGame.Start(new HeadlessOptions { Seed = 1, SkipLoading = true, Assets = assets, RethrowBehaviourErrors = true });
+        g.Frames(1);
         GameStart.ArcadeLevel(1, vehicle);
         // The race set-up lays level 1; take it away and drive on the trial's own ground.
         var game = GameManager.instance!;
