@@ -26,6 +26,9 @@ public sealed record SimResult
     /// <summary>Pickups collected in the race.</summary>
     public int Pickups { get; init; }
 
+    /// <summary>Diamonds the level puts up (null in Endless, where coins keep coming).</summary>
+    public int? PickupsPlaced { get; init; }
+
     /// <summary>Stars earned (0 unless won).</summary>
     public int Stars { get; init; }
 
@@ -45,6 +48,7 @@ public sealed record SimResult
         json.Append("\"furthestX\":").Append(Number(FurthestX)).Append(',');
         json.Append("\"finishX\":").Append(float.IsNaN(FinishX) ? "null" : Number(FinishX)).Append(',');
         json.Append("\"pickups\":").Append(Pickups.ToString(CultureInfo.InvariantCulture)).Append(',');
+        json.Append("\"pickupsPlaced\":").Append(PickupsPlaced is { } placed ? placed.ToString(CultureInfo.InvariantCulture) : "null").Append(',');
         json.Append("\"stars\":").Append(Stars.ToString(CultureInfo.InvariantCulture)).Append(',');
         json.Append("\"lossPath\":").Append(LossPath is null ? "null" : "\"" + LossPath + "\"");
         return json.Append('}').ToString();
