@@ -32,6 +32,7 @@ static class GameWindow
 
     public static int Run(PlayOptions options)
     {
+        WindowsConsole.ReleaseIfOwnWindow();
         // Content, sprites and sounds are made while the window opens: neither needs the other.
         var making = Task.Run(() =>
         {

@@ -53,6 +53,9 @@ public static class Program
         }));
 
         var root = new RootCommand("Crestline: a side-view physics driving game") { play, sim, tour };
+        root.Subcommands.Add(ResetProgressCommand.Create(dataDir));
+        root.Subcommands.Add(DesktopEntryCommands.Install());
+        root.Subcommands.Add(DesktopEntryCommands.Uninstall());
         root.Options.Add(dataDir);
         root.SetAction(result => GameWindow.Run(new PlayOptions { DataDir = result.GetValue(dataDir) }));
         return root.Parse(args).Invoke();

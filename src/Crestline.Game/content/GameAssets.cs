@@ -34,6 +34,7 @@ public sealed class GameAssets
         var sounds = GameSounds.Create();
         var art = GameArt.Create();
         BackgroundDrawing.Define(art);
+        BlastDrawing.Define(art);
         HudDrawing.Define(art);
         GarageDrawing.Define(art);
         MenuDrawing.Define(art);

@@ -17,7 +17,7 @@ public sealed partial class UIController
     /// <summary>The splash page's play button: on to the garage.</summary>
     public void PlayButton_Click()
     {
-        if (!isButtonClickable) return;
+        if (!isButtonClickable || PageChangeWaiting) return;
         SnapSettingsPanelClosed();
         splashPage?.SetActive(false);
         ButtonTapAudioPlay();
@@ -46,6 +46,7 @@ public sealed partial class UIController
     /// <summary>The splash page's instructions button.</summary>
     public void InstructionButton()
     {
+        if (PageChangeWaiting) return;
         ButtonTapAudioPlay();
         splashPage?.SetActive(false);
         instructionPage?.SetActive(true);
@@ -55,6 +56,7 @@ public sealed partial class UIController
     /// <summary>The instruction page's close button: back to the splash page.</summary>
     public void InstructionPageClosebutton()
     {
+        if (PageChangeWaiting) return;
         ButtonTapAudioPlay();
         splashPage?.SetActive(true);
         instructionPage?.SetActive(false);
@@ -72,6 +74,7 @@ public sealed partial class UIController
     /// <summary>The garage's back button: back to the splash page.</summary>
     public void BackButton_Click()
     {
+        if (PageChangeWaiting) return;
         ButtonTapAudioPlay();
         blackBorder?.GetComponent<Animation>()?.Stop();
         splashPage?.SetActive(true);
@@ -83,6 +86,7 @@ public sealed partial class UIController
     /// <summary>The garage's next button: on to the mode page.</summary>
     public void CarSelectionNextButton_Click()
     {
+        if (PageChangeWaiting) return;
         ButtonTapAudioPlay();
         carSelectionPage?.SetActive(false);
         modePage?.SetActive(true);
@@ -91,6 +95,7 @@ public sealed partial class UIController
     /// <summary>The mode page's Arcade button: sets Arcade up and shows the level selection.</summary>
     public void ArcadeModeButton()
     {
+        if (PageChangeWaiting) return;
         isButtonClickable = true;
         ButtonTapAudioPlay();
         levelSelectionPage?.SetActive(true);
@@ -101,6 +106,7 @@ public sealed partial class UIController
     /// <summary>The mode page's Endless button: sets a run up and starts its countdown.</summary>
     public void EndlessButton()
     {
+        if (PageChangeWaiting) return;
         isButtonClickable = true;
         ButtonTapAudioPlay();
         modePage?.SetActive(false);
@@ -121,19 +127,20 @@ public sealed partial class UIController
     public void ModePageBackButton()
     {
         if (!isButtonClickable) return;
-        StartCoroutine(ModePageBack());
+        ChangePage(ModePageBack());
     }
 
     /// <summary>The level selection's back button: back to the mode page after a short wait.</summary>
     public void LevelSelectionBackButton_Click()
     {
         if (!isButtonClickable) return;
-        StartCoroutine(LevelSelectionBack());
+        ChangePage(LevelSelectionBack());
     }
 
     /// <summary>The congratulation page's button: back to the splash page.</summary>
     public void PlayAgainButton()
     {
+        if (PageChangeWaiting) return;
         ButtonTapAudioPlay();
         congratulationPage?.SetActive(false);
         splashPage?.SetActive(true);

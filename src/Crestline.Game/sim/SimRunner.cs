@@ -5,6 +5,12 @@ namespace Crestline.Game.Sim;
 /// <summary>Plays one race headless with the driver bot and reports how it went.</summary>
 public static class SimRunner
 {
+    // After the race ends the run goes on this long, so that a second end (another collider over the line, a late loss) is counted.
+    const int FramesAfterTheEnd = 60;
+
+    /// <summary>How long a run may clone before its pools are filled: the first minute, countdown included.</summary>
+    public const int FramesBeforePoolIsFull = 60 * 60;
+
     /// <summary>Runs the race described by the options.</summary>
     public static SimResult Run(SimOptions options)
     {
@@ -25,14 +31,24 @@ public static class SimRunner
         float furthest = float.NegativeInfinity;
         string outcome = "timeout";
         int frames = (int)MathF.Ceiling(options.Seconds * 60f);
+        long clonesWhenFull = -1;
         for (int frame = 0; frame < frames; frame++)
         {
+            if (frame == FramesBeforePoolIsFull) clonesWhenFull = g.Engine.Scene.ClonesMade;
             bot.Drive();
             g.Frames(1);
             if (game.selectedCar.Exists() && game.selectedCar.ChildCount > 0)
                 furthest = MathF.Max(furthest, game.selectedCar.GetChild(0).Transform.Position.X);
             if (game.winpage is { ActiveSelf: true }) { outcome = "win"; break; }
             if (game.levelfailedpage is { ActiveSelf: true } || ui.endlessLostpage is { ActiveSelf: true }) { outcome = "lost"; break; }
+        }
+        if (outcome != "timeout")
+        {
+            for (int frame = 0; frame < FramesAfterTheEnd; frame++)
+            {
+                bot.Drive();
+                g.Frames(1);
+            }
         }
 
         int pickups = endless ? game.endlessModeCoinCounter : game.levelcoincounter;
@@ -49,8 +65,12 @@ public static class SimRunner
             FinishX = endless ? float.NaN : FinishLineX(content, options.Level),
             Pickups = pickups,
             PickupsPlaced = endless ? null : DiamondsPlaced(content, options.Level),
+            PickupsTaken = game.PickupsTaken,
+            RaceEnds = game.RaceEnds,
             Stars = outcome == "win" ? Stars(game.levelcoincounter) : 0,
             LossPath = outcome == "lost" ? game.LastLossPath ?? "unknown" : null,
+            Distance = endless ? (int)game.endlessModeDistance : null,
+            ClonesAfterPool = clonesWhenFull < 0 ? 0 : g.Engine.Scene.ClonesMade - clonesWhenFull,
         };
     }
 

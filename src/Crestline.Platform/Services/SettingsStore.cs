@@ -79,17 +79,9 @@ public sealed class SettingsStore
     void Commit(bool durable, bool force)
     {
         if (!dirty && !force) return;
-        string temporary = FilePath + ".new";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Serialise());
-                stream.Flush(flushToDisk: durable);
-            }
-            AfterNewFileWritten?.Invoke(temporary);
-            File.Move(temporary, FilePath, overwrite: true);
+            SafeFile.WriteJson(FilePath, Serialise, durable, AfterNewFileWritten);
             dirty = false;
             failureReported = false;
         }
@@ -101,83 +93,39 @@ public sealed class SettingsStore
         }
     }
 
-    byte[] Serialise()
+    void Serialise(Utf8JsonWriter json)
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        json.WriteStartObject();
+        json.WriteNumber("version", FormatVersion);
+        json.WriteStartObject("values");
+        foreach (var (key, value) in values)
         {
-            json.WriteStartObject();
-            json.WriteNumber("version", FormatVersion);
-            json.WriteStartObject("values");
-            foreach (var (key, value) in values)
-            {
-                if (value.Text is null) json.WriteNumber(key, value.Number);
-                else json.WriteString(key, value.Text);
-            }
-            json.WriteEndObject();
-            json.WriteEndObject();
+            if (value.Text is null) json.WriteNumber(key, value.Number);
+            else json.WriteString(key, value.Text);
         }
-        return buffer.ToArray();
+        json.WriteEndObject();
+        json.WriteEndObject();
     }
 
     void Load()
     {
-        TryDelete(FilePath + ".new");
-        if (!File.Exists(FilePath)) return;
-        string? problem;
-        try { problem = Parse(File.ReadAllBytes(FilePath)); }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException) { problem = error.Message; }
-        if (problem is null) return;
-
-        values.Clear();
-        string backup = BackupPath();
-        try
-        {
-            File.Move(FilePath, backup);
-            log.Warning($"The settings file '{FilePath}' could not be read ({problem}); it was kept as '{backup}' and the game starts from default settings.");
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"The settings file '{FilePath}' could not be read ({problem}) nor moved aside ({error.Message}); the game starts from default settings.");
-        }
+        if (!SafeFile.ReadJson(FilePath, Read, clock, log, "settings", "from default settings")) values.Clear();
     }
 
     /// <summary>Reads the file's values; returns what is wrong with it, or null when it is fine.</summary>
-    string? Parse(byte[] bytes)
+    string? Read(JsonElement root)
     {
-        JsonDocument document;
-        try { document = JsonDocument.Parse(bytes); }
-        catch (JsonException error) { return "not valid JSON: " + error.Message; }
-        catch (ArgumentException error) { return "not valid text: " + error.Message; }
-        using (document)
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("values", out var stored) || stored.ValueKind != JsonValueKind.Object)
+            return "no \"values\" object";
+        foreach (var entry in stored.EnumerateObject())
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("values", out var stored) || stored.ValueKind != JsonValueKind.Object)
-                return "no \"values\" object";
-            foreach (var entry in stored.EnumerateObject())
-            {
-                // A value of a kind the store never writes is treated as absent rather than as a broken file.
-                if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out int number))
-                    values[entry.Name] = new StoredValue(number, null);
-                else if (entry.Value.ValueKind == JsonValueKind.String)
-                    values[entry.Name] = new StoredValue(0, entry.Value.GetString()!);
-            }
+            // A value of a kind the store never writes is treated as absent rather than as a broken file.
+            if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out int number))
+                values[entry.Name] = new StoredValue(number, null);
+            else if (entry.Value.ValueKind == JsonValueKind.String)
+                values[entry.Name] = new StoredValue(0, entry.Value.GetString()!);
         }
         return null;
-    }
-
-    string BackupPath()
-    {
-        string stamp = clock.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        string path = $"{FilePath}.unreadable-{stamp}";
-        for (int n = 2; File.Exists(path); n++) path = $"{FilePath}.unreadable-{stamp}-{n}";
-        return path;
-    }
-
-    static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException) { }
     }
 
     readonly record struct StoredValue(int Number, string? Text);

@@ -159,6 +159,49 @@ public class ContentTests(GameFixture fixture)
     }
 
     [Fact]
+    public void No_pickup_group_stands_where_a_vehicle_drops_in()
+    {
+        // The longest reach of any vehicle from its centre, the pickup's own radius and a little settling room.
+        float reach = Content.Vehicles.Max(v => MathF.Max(v.BodySize![0] * 0.5f + MathF.Abs(v.BodyOffset![0]),
+            MathF.Max(MathF.Abs(v.WheelX![0]), MathF.Abs(v.WheelX[1])) + v.WheelRadius!.Value)) + 0.38f + 0.3f;
+        float dropX = GameManager.VehicleStart.X;
+        foreach (var level in Content.Levels)
+        {
+            float pieceX = -15f;
+            foreach (var entry in level.Pieces)
+            {
+                pieceX += TerrainProfile.PieceLength;
+                var variant = PieceVariant.Parse(entry);
+                foreach (var group in Content.Pieces[variant.Piece].Pickups.Where(p => variant.Keeps(p.Id)))
+                    foreach (var spot in PickupLayout.Spots(group, Content.Profiles[variant.Piece]))
+                        Assert.True(MathF.Abs(pieceX + spot.X - dropX) > reach,
+                            $"level {level.Level}: group '{group.Id}' of {variant.Piece} has a pickup at x {pieceX + spot.X:F2}, where vehicles drop in");
+            }
+        }
+        // An Endless run drops the vehicle further along its start piece, where no group fits after it: that piece carries none.
+        var endlessStart = PieceVariant.Parse(GameScene.EndlessStartPiece);
+        Assert.DoesNotContain(Content.Pieces[endlessStart.Piece].Pickups, p => endlessStart.Keeps(p.Id));
+    }
+
+    [Fact]
+    public void Nothing_is_taken_during_the_countdown_of_any_level_or_of_an_Endless_run()
+    {
+        using var g = fixture.Start();
+        var game = GameManager.instance!;
+        // The monster truck is the longest vehicle.
+        for (int level = 0; level <= 12; level++)
+        {
+            g.Engine.Scene.Destroy(game.selectedCar);
+            if (level == 0) GameStart.Endless(3);
+            else GameStart.ArcadeLevel(level, 3);
+            for (int i = 0; i < 180 && !game.countDownTimerControl; i++) g.Frames(1);
+            Assert.True(game.countDownTimerControl);
+            Assert.True(game.PickupsTaken == 0, $"{(level == 0 ? "Endless" : "level " + level)}: {game.PickupsTaken} taken during the countdown");
+            if (level == 0) g.Engine.Scene.Destroy(game.storeobjectpool);
+        }
+    }
+
+    [Fact]
     public void The_built_pieces_carry_ground_chains_under_an_object_named_Ground_and_their_placers()
     {
         using var g = fixture.Start();

@@ -23,6 +23,8 @@ public static class GamePages
         var controller = root.AddComponent<UIController>();
         controller.buttonTapAudioClip = assets.Sound(GameSounds.ButtonTap);
         controller.moreAppsUrl = "https://example.com/crestline";
+        // Everything a race puts in the world sorts at or above the ground; the sky and the scenery sort below it.
+        controller.worldOrderBehindMenus = PieceBuilder.SortingOrder;
 
         controller.loadingPage = LoadingPage.Build(ui, art, root, controller);
         controller.splashPage = SplashPage.Build(ui, art, root, controller);
@@ -44,6 +46,7 @@ public static class GamePages
         controller.endlessLostpage = ResultPages.BuildEndlessLost(ui, art, root, game, controller);
         controller.congratulationPage = ResultPages.BuildCongratulation(ui, art, root, controller);
         NewCarPopup.Build(ui, art, root, game);
+        RightingHintPanel.Build(ui, art, canvasObject);
         AdvertPages.Build(ui, art, scene);
         return new Pages(root, countdown, gamePlay);
     }

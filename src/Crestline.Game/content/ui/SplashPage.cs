@@ -1,5 +1,6 @@
 using Crestline.Game.Content.Art;
 using Crestline.Platform.Anim;
+using Crestline.Platform.Render;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Content.Ui;
@@ -38,6 +39,9 @@ public static class SplashPage
         pages.blackBorder = SettingsPanel(ui, art, page, pages);
         MenuKit.RoundButton(ui, art, page, "SettingsButton", MenuKit.IconButton(Icon.Settings), null,
             UiFactory.BottomLeft, new Vector2(65f, 22f), pages.Settings_Click);
+        // Small print in the corner of the ground, clear of every button: what a player quotes in a bug report.
+        ui.Label(page, "VersionLabel", "v" + GameVersion.Number, 20f, UiFactory.BottomRight, new Vector2(-18f, 10f), new Vector2(220f, 28f),
+            TextAlignment.BottomRight, new Color(1f, 1f, 1f, 0.85f));
         return page;
     }
 
