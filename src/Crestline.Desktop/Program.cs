@@ -47,7 +47,7 @@ public static class Program
         var seconds = OptionParsers.Seconds("--seconds", "Game seconds before giving up", 240f, 86_400f);
         var seed = OptionParsers.WholeNumber("--seed", "Random seed", int.MinValue, int.MaxValue, 1);
         var json = new Option<bool>("--json") { Description = "Print the outcome as one line of JSON" };
-        var driver = OptionParsers.Word("--driver", "careful or flat-out", DriverBot.Careful, DriverBot.Careful, DriverBot.FlatOut);
+        var driver = OptionParsers.Word("--driver", "careful, flat-out or diamonds", DriverBot.Careful, DriverBot.Careful, DriverBot.FlatOut, DriverBot.Diamonds);
         var sim = new Command("sim", "Play headless with the driver bot and print the outcome") { level, mode, vehicle, seconds, seed, json, driver, dataDir };
         sim.SetAction(result => SimCommand.Run(result.GetValue(mode)!, result.GetValue(level), result.GetValue(vehicle), result.GetValue(seconds),
             result.GetValue(seed), result.GetValue(json), result.GetValue(driver)!, result.GetValue(dataDir)));
