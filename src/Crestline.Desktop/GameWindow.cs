@@ -68,7 +68,7 @@ static class GameWindow
         var assets = making.GetAwaiter().GetResult();
         GameScene.Load(engine, assets);
         var loop = new EngineLoop(engine);
-        var input = new RaylibInput(engine.Input);
+        var input = new RaylibInput(engine.Input, engine.Screen, new RaylibDevice(engine.Log));
         using var renderer = new RaylibRenderer(engine.Log);
         renderer.Textures.GenerateMipmaps = !window.SoftwareRenderer;
         engine.Audio.UseBackend(new RaylibAudioBackend(engine.Log));
@@ -85,16 +85,18 @@ static class GameWindow
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseSoon);
 
         bool firstFrame = true;
-        while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !closeRequested)
+        while (!engine.QuitRequested && !closeRequested)
         {
-            window.HandleFullscreenKeys();
-            engine.Screen.Resize(window.Width, window.Height);
+            // raylib reports each use of the close button for one frame; the game may ask before it lets the window go.
+            if (Raylib.WindowShouldClose()) engine.RequestClose();
             input.Poll();
+            window.HandleFullscreenKeys(input.PressedThisPoll(Key.F11), input.PressedThisPoll(Key.Enter));
+            engine.Screen.Resize(window.Width, window.Height);
             loop.Advance(Raylib.GetFrameTime());
 
             Raylib.BeginDrawing();
                 renderer.Render(engine);
-                if (WindowHost.ScreenshotRequested()) window.SaveScreenshot(engine.DataDir, engine.Clock.Now);
+                if (input.PressedThisPoll(Key.F12)) window.SaveScreenshot(engine.DataDir, engine.Clock.Now);
             Raylib.EndDrawing();
 
             if (firstFrame)

@@ -59,9 +59,10 @@ static class TourRunner
                 throw new InvalidOperationException($"The tour screen name \"{screen.Name}\" cannot be a file name; use letters, digits, '-' and '_'.");
             string path = Path.Combine(outDir, screen.Name + ".png");
 
-            screen.Show(engine);
-            // The pointer stays off the window so no button shows its hover look by accident.
+            // The pointer stays off the window so no button shows its hover look by accident (and, fed before the screen
+            // is shown, it does not count as the player reaching for the mouse, which would hide the focus ring).
             engine.Input.FeedPointer(new System.Numerics.Vector2(-1000f, -1000f));
+            screen.Show(engine);
             renderer.Preload(engine);
             for (int i = 0; i < screen.SettleTicks; i++)
             {

@@ -78,10 +78,10 @@ sealed class WindowHost : IDisposable
     public bool SoftwareRenderer { get; private init; }
 
     /// <summary>F11 or Alt+Enter switch between the window and borderless fullscreen.</summary>
-    public void HandleFullscreenKeys()
+    public void HandleFullscreenKeys(bool f11Pressed, bool enterPressed)
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
+        if (f11Pressed || (alt && enterPressed)) ToggleFullscreen();
     }
 
     public void ToggleFullscreen()
@@ -91,9 +91,6 @@ sealed class WindowHost : IDisposable
         borderless = !borderless;
         log.Info(borderless ? "Fullscreen (borderless)." : $"Windowed at {windowedSize.Width}x{windowedSize.Height}.");
     }
-
-    /// <summary>True in the frame in which F12 went down.</summary>
-    public static bool ScreenshotRequested() => Raylib.IsKeyPressed(KeyboardKey.F12);
 
     /// <summary>Saves the frame drawn so far to a new PNG in a folder and logs its path; call before EndDrawing.</summary>
     public string? SaveScreenshot(string folder, DateTime now)

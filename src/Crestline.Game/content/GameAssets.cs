@@ -28,7 +28,7 @@ public sealed class GameAssets
     /// <summary>Reads the content, defines the sprites and synthesises the sounds.</summary>
     public static GameAssets Create() => Create(ContentLoader.LoadShipped());
 
-    /// <summary>Defines the sprites and synthesises the sounds for content already read.</summary>
+    /// <summary>Defines the sprites and synthesises the sounds for content read elsewhere (a designer's draft, a test's fixture).</summary>
     public static GameAssets Create(GameContent content)
     {
         var sounds = GameSounds.Create();
@@ -38,6 +38,8 @@ public sealed class GameAssets
         HudDrawing.Define(art);
         GarageDrawing.Define(art);
         MenuDrawing.Define(art);
+        FocusRingDrawing.Define(art);
+        ControlGlyphDrawing.Define(art);
         var looks = new Dictionary<string, (float, SKColor)>(StringComparer.Ordinal);
         foreach (var vehicle in content.Vehicles)
             looks[vehicle.Look!] = (vehicle.WheelRadius!.Value, SKColor.Parse(vehicle.Color));

@@ -92,7 +92,8 @@ public sealed partial class UIController : Behaviour
     {
         if (!controlLoadingCar) carMove?.Transform.Translate(new Vector3(160f * Time.DeltaTime, 0f, 0f));
 
-        if (Input.GetKey(Key.Escape) && GetCurrentVisiblePage() == "SplashPage")
+        // A fresh press only: the Escape that backed out of another page onto this one was used up there.
+        if (Input.GetKeyDown(Key.Escape) && GetCurrentVisiblePage() == "SplashPage")
         {
             Engine.Log.Info("Hello...");
             Engine.Quit();

@@ -106,6 +106,17 @@ public sealed class Engine : IDisposable
 
     internal IReadOnlyList<EngineSystem> Systems => systems;
 
+    /// <summary>Asked when the player closes the window; returns true when the game takes the request (to ask first),
+    /// false to let the application quit. Null quits at once.</summary>
+    public Func<bool>? CloseGuard { get; set; }
+
+    /// <summary>The window's close button (or the system's close) was used: the game may ask first, else it quits.</summary>
+    public void RequestClose()
+    {
+        if (CloseGuard is { } guard && guard()) return;
+        Quit();
+    }
+
     /// <summary>Asks the application to quit after the current frame.</summary>
     public void Quit()
     {

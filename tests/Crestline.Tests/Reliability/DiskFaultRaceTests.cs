@@ -25,6 +25,7 @@ public class DiskFaultRaceTests(GameFixture fixture)
             var bot = new DriverBot(g.Engine, DriverBot.Careful);
             GameStart.ArcadeLevel(1, 2);
             Drive(g, bot, 3f);
+            game.CoinCounterUpdater();
             g.Frames(1);
             int before = g.Store.GetInt("Coin");
 

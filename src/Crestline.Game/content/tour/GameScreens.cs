@@ -11,6 +11,12 @@ public static class GameScreens
         yield return new TourScreen("LoadingPage", engine => Menus(engine, assets, skipIntro: false, _ => { })) { SettleTicks = 150 };
         yield return new TourScreen("SplashPage", engine => Menus(engine, assets, skipIntro: true, _ => { })) { SettleTicks = 40 };
         yield return new TourScreen("SplashPage-Settings", engine => Menus(engine, assets, skipIntro: true, ui => ui.Settings_Click())) { SettleTicks = 40 };
+        yield return new TourScreen("SplashPage-Focus", engine =>
+        {
+            Menus(engine, assets, skipIntro: true, _ => { });
+            Press(engine, Key.Tab, Key.Down);
+        }) { SettleTicks = 40 };
+        yield return new TourScreen("ControlsPage", engine => Menus(engine, assets, skipIntro: true, ui => ui.ControlsButton())) { SettleTicks = 40 };
         yield return new TourScreen("InstructionPage", engine => Menus(engine, assets, skipIntro: true, ui => ui.InstructionButton())) { SettleTicks = 30 };
         yield return new TourScreen("ModePage", engine =>
         {
@@ -52,7 +58,7 @@ public static class GameScreens
         {
             // Nine tenths of the way to the finish of the longest level: the scenery must still be there.
             Race(engine, assets, level: 12, vehicle: 2, seconds: 0f);
-            float late = 0.9f * SimRunner.FinishLineX(12);
+            float late = 0.9f * SimRunner.FinishLineX(assets.Content, 12);
             Drive(engine, DriverBot.Careful, seconds: 120f, closeAdverts: false, until: () => BodyX() >= late);
         });
         yield return new TourScreen("Level1-AfterEndless", engine =>
@@ -94,7 +100,7 @@ public static class GameScreens
             Race(engine, assets, level: 1, vehicle: 2, seconds: 0f);
             Drive(engine, DriverBot.Careful, seconds: 40f, closeAdverts: false, until: () => GameManager.instance!.winpage!.ActiveSelf);
         }) { SettleTicks = 67 };
-        yield return new TourScreen("WinPage", engine => Race(engine, assets, level: 1, vehicle: 2, seconds: 14f)) { SettleTicks = 30 };
+        yield return new TourScreen("WinPage", engine => Race(engine, assets, level: 1, vehicle: 2, seconds: 24f)) { SettleTicks = 30 };
         yield return new TourScreen("LevelFailedPage", engine =>
         {
             // Just after the start the vehicle lands on its roof on the flat and stays there: the page says so.
@@ -121,6 +127,23 @@ public static class GameScreens
         {
             SettleTicks = 30,
         };
+        yield return new TourScreen("CarSelectionPage-Focus", engine =>
+        {
+            Garage(engine, assets, new GarageVisit(Arcade: 120, Endless: 40, Level: 2, Item: 1));
+            Press(engine, Key.Tab);
+        }) { SettleTicks = 30 };
+        yield return new TourScreen("PausePage-Focus", engine =>
+        {
+            Race(engine, assets, level: 3, vehicle: 3, seconds: 7f);
+            Press(engine, Key.Escape, Key.Tab);
+        }) { SettleTicks = 30 };
+        yield return new TourScreen("QuitConfirm", engine =>
+        {
+            // The window's close button pressed mid-race.
+            Race(engine, assets, level: 4, vehicle: 1, seconds: 6f);
+            engine.RequestClose();
+            Press(engine, Key.Tab);
+        }) { SettleTicks = 30 };
         yield return new TourScreen("PausePage", engine =>
         {
             Race(engine, assets, level: 2, vehicle: 1, seconds: 5f);
@@ -174,6 +197,19 @@ public static class GameScreens
         }) { SettleTicks = 36 };
     }
 
+    /// <summary>Taps keys one after another as a player would, so the screen shows what they lead to (and the focus ring).</summary>
+    static void Press(Engine engine, params Key[] keys)
+    {
+        var loop = new EngineLoop(engine);
+        foreach (var key in keys)
+        {
+            engine.Input.FeedKey(key, true);
+            loop.Tick();
+            engine.Input.FeedKey(key, false);
+            for (int i = 0; i < 6; i++) loop.Tick();
+        }
+    }
+
     /// <summary>What the garage screens start from: the purses, the highest won level, one bought and equipped vehicle (0: only the
     /// bike), the card the carousel is moved to and whether its equip button is pressed.</summary>
     sealed record GarageVisit(int Arcade, int Endless, int Level, int Owned = 0, int Item = 0, bool Buy = false);
@@ -183,6 +219,7 @@ public static class GameScreens
     {
         engine.Scene.DestroyAll();
         engine.Input.ReleaseAll();
+        engine.UI.Focus.Hide();
         var store = engine.Settings;
         store.SetInt(ProgressKeys.Coin, visit.Arcade);
         store.SetInt(ProgressKeys.EndlessCoin, visit.Endless);
@@ -210,6 +247,7 @@ public static class GameScreens
     {
         engine.Scene.DestroyAll();
         engine.Input.ReleaseAll();
+        engine.UI.Focus.Hide();
         engine.Time.TimeScale = 1f;
         GameScene.Load(engine, assets);
         if (skipIntro) GameStart.SkipIntro();
@@ -238,6 +276,7 @@ public static class GameScreens
     {
         engine.Scene.DestroyAll();
         engine.Input.ReleaseAll();
+        engine.UI.Focus.Hide();
         engine.Time.TimeScale = 1f;
         GameScene.Load(engine, assets);
         GameStart.Endless(vehicle);
@@ -250,6 +289,7 @@ public static class GameScreens
     {
         engine.Scene.DestroyAll();
         engine.Input.ReleaseAll();
+        engine.UI.Focus.Hide();
         engine.Time.TimeScale = 1f;
         GameScene.Load(engine, assets);
         GameStart.ArcadeLevel(level, vehicle);

@@ -20,20 +20,26 @@ public static class LevelSelectionPage
         MenuKit.Ground(ui, art, page);
         MenuKit.Title(ui, page, "SELECT LEVEL", -30f, 80f);
         var locks = new SceneObject[Levels - 1];
+        var tiles = new List<SceneObject>();
         var buttons = new SceneObject[Levels - 1];
         for (int level = 1; level <= Levels; level++)
         {
             int column = (level - 1) % 6, row = (level - 1) / 6;
             var position = new Vector2((column - 2.5f) * 182f, 60f - row * 206f);
             var (button, face) = Tile(ui, art, page, game, pages, level, position);
+            tiles.Add(button);
             if (level == 1) continue;
             buttons[level - 2] = button;
             locks[level - 2] = face;
         }
         game.levelButton = buttons;
         game.lockLevelImage = locks;
-        MenuKit.RoundButton(ui, art, page, "LevelSelectionBackButton", MenuKit.IconButton(Icon.Back), null,
+        var back = MenuKit.RoundButton(ui, art, page, "LevelSelectionBackButton", MenuKit.IconButton(Icon.Back), null,
             UiFactory.TopLeft, new Vector2(24f, -22f), pages.LevelSelectionBackButton_Click);
+        var scope = MenuKit.Focus(page, null, back);
+        var next = page.AddComponent<NextLevelFocus>();
+        next.scope = scope;
+        next.levels = [.. tiles];
         return page;
     }
 
