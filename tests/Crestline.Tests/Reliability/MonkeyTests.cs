@@ -18,7 +18,7 @@ public class MonkeyTests(GameFixture fixture, Xunit.Abstractions.ITestOutputHelp
 
     static readonly Key[] Keys = [Key.P, Key.R, Key.Enter, Key.Space, Key.A, Key.D, Key.Up, Key.Down, Key.Left, Key.Right, Key.Escape, Key.W];
     // Buttons that lead on towards a race are pressed more often, so the half hour is not spent in the menus.
-    static readonly string[] Onwards = ["Play", "Next", "Arcade", "Endless", "Level_", "Resume", "Replay", "Equip", "Close", "Buy"];
+    static readonly string[] Onwards = ["Play", "Next", "Arcade", "Endless", "Level_", "Resume", "Replay", "Arrow", "Close", "Buy"];
 
     static readonly string[] VehicleClones = [.. GameManager.VehicleTemplates.Select(name => name + " (Clone)")];
 
@@ -153,7 +153,7 @@ public class MonkeyTests(GameFixture fixture, Xunit.Abstractions.ITestOutputHelp
             var game = GameManager.instance!;
             var time = g.Engine.Time;
 
-            int menus = Count(ui.loadingPage, ui.splashPage, ui.instructionPage, ui.carSelectionPage, ui.modePage, ui.levelSelectionPage);
+            int menus = Count(ui.loadingPage, ui.splashPage, ui.instructionPage, ui.controlsPage, ui.carSelectionPage, ui.modePage, ui.levelSelectionPage);
             int races = Count(ui.gameplaypage, ui.goPage, ui.pausePage, ui.endlessPausePage, game.winpage, game.levelfailedpage, ui.endlessLostpage, ui.congratulationPage);
             if (menus > 1) Violation("menus", $"{menus} menu pages at once ({PageNames(ui)})");
             if (menus == 1 && races > 0) Violation("menu and race", $"a menu page with a race page ({PageNames(ui)})");
