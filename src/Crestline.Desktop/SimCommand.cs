@@ -24,7 +24,7 @@ static class SimCommand
             Console.WriteLine(json ? result.ToJson() : Describe(result));
             return record is null ? 0 : Record(recording, record);
         }
-        catch (ContentException error)
+        catch (Exception error) when (error is ContentException or DataFolderInUseException)
         {
             Console.Error.WriteLine("crestline sim: " + error.Message);
             return 1;
@@ -53,6 +53,6 @@ static class SimCommand
     /// <summary>One line saying how a run went.</summary>
     public static string Describe(SimResult r) => r.Mode == "endless"
         ? $"Endless, vehicle {r.Vehicle}: {r.Outcome} after {r.RaceSeconds:F1} s, {r.Pickups} coins, reached x {r.FurthestX:F1}"
-        : $"Level {r.Level}, vehicle {r.Vehicle}: {r.Outcome} after {r.RaceSeconds:F1} s, {r.Pickups} diamonds, {r.Stars} stars, reached x {r.FurthestX:F1} of {r.FinishX:F1}"
+        : $"Level {r.Level}, vehicle {r.Vehicle}: {r.Outcome} after {r.RaceSeconds:F1} s, {r.Pickups} of {r.PickupsPlaced} diamonds, {r.Stars} stars, reached x {r.FurthestX:F1} of {r.FinishX:F1}"
           + (r.LossPath is null ? "" : $" (lost by {r.LossPath})");
 }

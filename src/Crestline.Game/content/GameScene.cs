@@ -30,6 +30,8 @@ public static class GameScene
 
     static void Build(Scene scene, GameAssets assets)
     {
+        // Before any behaviour reads progress (the music object rewrites the sound flags as it wakes).
+        StoredProgressCheck.Run(scene.Engine.Settings, scene.Engine.Log);
         var art = assets.Art;
         var pickups = new PickupTemplates(scene, art);
         var levels = LevelTemplates.Build(scene, assets.Content, new PieceTemplates(pickups.Boost, pickups.Flag), EndlessStartPiece);
@@ -43,14 +45,14 @@ public static class GameScene
         musicSource.Volume = 0.45f;
         music.AddComponent<BackGroundAudioloop>();
 
-        BuildCamera(scene, art);
+        BuildCamera(scene, art, assets.Content, SceneryLook.Meadow);
         var game = BuildGameManager(scene, assets, pickups, levels);
         var pages = GamePages.Build(scene, assets, game);
         game.gotoPage = pages.Countdown;
         game.raceRecorder!.pedal = pages.GamePlay.GetComponentInChildren<Accelerator>(includeInactive: true);
     }
 
-    static void BuildCamera(Scene scene, SpriteLibrary art)
+    static void BuildCamera(Scene scene, SpriteLibrary art, GameContent content, SceneryLook look)
     {
         var camera = scene.Create(MainCameraName);
         camera.Tag = "MainCamera";
@@ -65,17 +67,36 @@ public static class GameScene
         // The sky hangs behind everything and moves with the camera.
         var sky = scene.Create("Sky", camera);
         sky.Transform.LocalPosition = new Vector3(0f, 0f, 40f);
-        var skySprite = art.Get(GameArt.Sky);
+        var skySprite = art.Get(look.Sprite(BackgroundDrawing.Sky));
         var skyRenderer = sky.AddComponent<SpriteRenderer>();
         skyRenderer.Sprite = skySprite;
         skyRenderer.SortingOrder = -100;
         sky.Transform.LocalScale = new Vector3(30f / skySprite.WorldSize.X, 16f / skySprite.WorldSize.Y, 1f);
 
+        // Two wisps of high cloud ride with the camera and drift by while the player drives, above everything else.
+        var high = scene.Create("HighClouds", camera);
+        var wisps = high.AddComponent<MoveCloud>();
+        wisps.speed = 1.6f;
+        wisps.CloudBg1 = Wisp(scene, art, look, high, "Wisp1", new Vector3(-0.6f, 3.4f, 10f));
+        wisps.CloudBg2 = Wisp(scene, art, look, high, "Wisp2", new Vector3(17.7f, 3f, 10f));
+
+        // The layers follow a quarter (tree line) to three quarters (far mountains) of the camera's travel, so on
+        // screen the tree line passes at three quarters of the ground's speed and the mountains at a quarter.
         var parallax = camera.AddComponent<BackgroudParallax>();
-        parallax.backgroundParts = SceneryLayers.Build(scene, art);
-        parallax.parallaxScale = -0.5f;
-        parallax.parallaxReductionFactor = 0.27f;
         parallax.smooothFactor = 12f;
+        parallax.parallaxScale = -1.25f;
+        parallax.parallaxReductionFactor = 2f / 3f;
+        parallax.backgroundParts = SceneryLayers.Build(scene, art, look, SceneryReach.Of(content, follow.horizontalOffset), parallax);
+    }
+
+    static SceneObject Wisp(Scene scene, SpriteLibrary art, SceneryLook look, SceneObject parent, string name, Vector3 at)
+    {
+        var wisp = scene.Create(name, parent);
+        wisp.Transform.LocalPosition = at;
+        var renderer = wisp.AddComponent<SpriteRenderer>();
+        renderer.Sprite = art.Get(look.Sprite(BackgroundDrawing.Wisp));
+        renderer.SortingOrder = -58;
+        return wisp;
     }
 
     static GameManager BuildGameManager(Scene scene, GameAssets assets, PickupTemplates pickups, List<SceneObject>[] levels)
@@ -111,6 +132,7 @@ public static class GameScene
         game.fullStar = assets.Art.Get(GameArt.StarFull);
         game.disablestar = assets.Art.Get(GameArt.StarEmpty);
 
+        BlastEffect.Build(scene, assets.Art, game);
         game.objectPooling = BuildPoolHolder(scene, assets.Content, pickups.Burst);
         return game;
     }

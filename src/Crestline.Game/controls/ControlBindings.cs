@@ -4,7 +4,7 @@ namespace Crestline.Game;
 
 /// <summary>Which keys and gamepad buttons take each of the game's actions, with the defaults, rebinding and the file form.</summary>
 /// <remarks>A key or button belongs to one action at a time: binding it to another takes it from the first, which gets
-/// the other's old binding in exchange when it would be left with none, so no action is ever left unreachable.</remarks>
+/// the other's old (first) binding in exchange when it would be left with none, so no action is ever left unreachable.</remarks>
 public sealed class ControlBindings
 {
     /// <summary>The most keys (or buttons) one action keeps.</summary>
@@ -86,18 +86,24 @@ public sealed class ControlBindings
     /// <summary>Reads controls.json; an action the file leaves out keeps its default. Null, with the reason, when the file is damaged.</summary>
     public static ControlBindings? Parse(byte[] text, out string? problem)
     {
-        var bindings = Defaults();
         try
         {
             using var document = JsonDocument.Parse(text);
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) problem = "it is not a JSON object";
-            else problem = ReadDevice(root, "keyboard", bindings.keys, static (string name, out Key key) => Enum.TryParse(name, out key) && Enum.IsDefined(key) && CanBind(key))
-                ?? ReadDevice(root, "gamepad", bindings.buttons, static (string name, out GamepadButton button) => Enum.TryParse(name, out button) && Enum.IsDefined(button));
+            problem = Read(document.RootElement, out var bindings);
+            return problem is null ? bindings : null;
         }
         catch (JsonException error) { problem = "not valid JSON: " + error.Message; }
         catch (ArgumentException error) { problem = "not valid text: " + error.Message; }
-        return problem is null ? bindings : null;
+        return null;
+    }
+
+    /// <summary>Reads the root of controls.json into bindings; returns what is wrong with it, or null when nothing is.</summary>
+    public static string? Read(JsonElement root, out ControlBindings bindings)
+    {
+        bindings = Defaults();
+        if (root.ValueKind != JsonValueKind.Object) return "it is not a JSON object";
+        return ReadDevice(root, "keyboard", bindings.keys, static (string name, out Key key) => Enum.TryParse(name, out key) && Enum.IsDefined(key) && CanBind(key))
+            ?? ReadDevice(root, "gamepad", bindings.buttons, static (string name, out GamepadButton button) => Enum.TryParse(name, out button) && Enum.IsDefined(button));
     }
 
     delegate bool NameReader<T>(string name, out T value);
@@ -163,9 +169,8 @@ public sealed class ControlBindings
         for (int other = 0; other < lists.Length; other++)
         {
             if (other == action || !lists[other].Remove(value)) continue;
-            if (lists[other].Count > 0) continue;
-            foreach (var given in old)
-                if (!EqualityComparer<T>.Default.Equals(given, value)) lists[other].Add(given);
+            if (lists[other].Count > 0 || old.Count == 0 || EqualityComparer<T>.Default.Equals(old[0], value)) continue;
+            lists[other].Add(old[0]);
         }
         lists[action].Clear();
         lists[action].Add(value);

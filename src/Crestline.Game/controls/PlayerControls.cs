@@ -3,7 +3,7 @@ namespace Crestline.Game;
 /// <summary>The player's controls: read from controls.json in the data folder when the scene starts, handed to the engine's
 /// actions, and written back each time the player changes them.</summary>
 /// <remarks>The file is written like the settings: a new file renamed over the old one, so a crash never leaves half a
-/// file. A damaged file gives the default controls and one log line, and stays as it is until the player changes a control.</remarks>
+/// file. A damaged file is kept aside, and the default controls apply, with one log line.</remarks>
 public sealed class PlayerControls : Behaviour
 {
     /// <summary>The file's name in the data folder.</summary>
@@ -49,29 +49,22 @@ public sealed class PlayerControls : Behaviour
 
     ControlBindings Load()
     {
-        string path = FilePath;
-        if (!File.Exists(path)) return ControlBindings.Defaults();
-        string? problem;
-        ControlBindings? read = null;
-        try { read = ControlBindings.Parse(File.ReadAllBytes(path), out problem); }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException) { problem = error.Message; }
-        if (read is not null) return read;
-        Engine.Log.Warning($"The controls in '{path}' were not used ({problem}); the default controls apply.");
-        return ControlBindings.Defaults();
+        var read = ControlBindings.Defaults();
+        bool fine = SafeFile.ReadJson(FilePath, root =>
+        {
+            string? problem = ControlBindings.Read(root, out var bindings);
+            if (problem is null) read = bindings;
+            return problem;
+        }, Engine.Clock, Engine.Log, "controls", "with the default controls");
+        return fine ? read : ControlBindings.Defaults();
     }
 
     void Save()
     {
-        string path = FilePath, temporary = path + ".new";
-        try
-        {
-            Directory.CreateDirectory(Engine.DataDir);
-            File.WriteAllBytes(temporary, bindings.ToJson());
-            File.Move(temporary, path, overwrite: true);
-        }
+        try { SafeFile.Write(FilePath, bindings.ToJson(), durable: true); }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Engine.Log.Warning($"The controls could not be saved to '{path}' ({error.Message}); they apply until the game closes.");
+            Engine.Log.Warning($"The controls could not be saved to '{FilePath}' ({error.Message}); they apply until the game closes.");
         }
     }
 }

@@ -15,8 +15,8 @@ public sealed class GameManager : Behaviour
     /// <summary>Vehicle templates in the resource library, by vehicle index.</summary>
     public static readonly string[] VehicleTemplates = ["Bike", "Ferrari", "Hammer", "MonsterCar"];
 
-    const float PieceStep = 9.86f;
-    const float FirstPieceStart = -15f;
+    internal const float PieceStep = 9.86f;
+    internal const float FirstPieceStart = -15f;
 
     public SceneObject? gotoPage;
     public static GameManager? instance;
@@ -113,8 +113,20 @@ public sealed class GameManager : Behaviour
     /// <summary>Records every race, so that it can be replayed and its best runs raced as ghosts (scene).</summary>
     public RaceRecorder? raceRecorder;
 
-    /// <summary>The loss path that ended the current race first, for the simulator's report; cleared at each race start.</summary>
-    internal string? LastLossPath { get; set; }
+    /// <summary>The loss path that ended the current race first, for the loss page's cause line and the simulator; cleared at each race start.</summary>
+    internal string? LastLossPath { get; private set; }
+
+    /// <summary>Where the current race stands.</summary>
+    internal RaceState Race { get; private set; }
+
+    /// <summary>Pickups the vehicle took off the track in this race, counted where they are removed rather than where they pay.</summary>
+    internal int PickupsTaken { get; private set; }
+
+    /// <summary>How many times this race ended: its win, or each run of the loss handling.</summary>
+    internal int RaceEnds { get; private set; }
+
+    /// <summary>The loss path that started the airborne timer (the roof or a stall), so a loss by the timer can say why.</summary>
+    internal string? AirborneStartedBy { get; set; }
 
     // The clock's label changes once a second; its texts are made once each so a race allocates nothing for them.
     int shownClock = -1;
@@ -139,8 +151,8 @@ public sealed class GameManager : Behaviour
         instance = this;
         Records = new RaceRecords(Engine.DataDir, Engine.Log, Engine.Clock);
         Preferences = new GamePreferences(Engine.DataDir, Engine.Log, Engine.Clock);
-        coincounter = Store.GetInt(ProgressKeys.Coin, 0);
-        endlessModeStoreCoinCounter = Store.GetInt(ProgressKeys.EndlessCoin, 0);
+        coincounter = Purse.Read(Store, ProgressKeys.Coin);
+        endlessModeStoreCoinCounter = Purse.Read(Store, ProgressKeys.EndlessCoin);
         allTerrain.Clear();
         allTerrain.Add(terrainPrefabLevel1);
         allTerrain.Add(terrainPrefabLevel2);
@@ -161,18 +173,21 @@ public sealed class GameManager : Behaviour
     protected override void Start()
     {
         Input.MultiTouchEnabled = false;
-        // The list starts empty with the game manager. A level laid before the first frame (a race asked for on the
-        // command line) is already in it, and must stay there, or the next level would be laid over it.
+        // The list starts empty already. A race started before the first frame (from the command line) has laid its
+        // pieces in it by now, and a new list would orphan them beside the next level's.
         AudioInitialization();
     }
 
     protected override void Update()
     {
         var ui = UIController.instance;
-        if (ui?.gameplaypage is { ActiveInHierarchy: true }) CheckVehicleUnlockStatus();
+        // The greeting waits while a page lies over the race page (a win that opens a vehicle greets it at the next race),
+        // or it would cover that page's title and buttons.
+        if (ui?.gameplaypage is { ActiveInHierarchy: true } && ui.RacePageOnTop()) CheckVehicleUnlockStatus();
 
         if (timer) counter += Time.DeltaTime;
-        if (timer && counter > 3f && VehicleController.instance is { isGrounded: false } vehicle) vehicle.LevelFailedPage("airborne");
+        if (timer && counter > 3f && VehicleController.instance is { isGrounded: false } vehicle)
+            vehicle.LevelFailedPage(AirborneStartedBy ?? LossPaths.Airborne);
 
         if (countDownTimerControl)
         {
@@ -231,7 +246,7 @@ public sealed class GameManager : Behaviour
         diamondCounterImage?.SetActive(true);
         coinCounterImage?.SetActive(false);
         distanceCounterImage?.SetActive(true);
-        endlessModeStoreCoinCounter = Store.GetInt(ProgressKeys.EndlessCoin, 0);
+        endlessModeStoreCoinCounter = Purse.Read(Store, ProgressKeys.EndlessCoin);
         SetText(endlessModeCoinText, endlessModeStoreCoinCounter);
     }
 
@@ -261,7 +276,7 @@ public sealed class GameManager : Behaviour
         DesignLevel();
         levelcoincounter = 0;
         storeIndividualLevelCoin = 0;
-        coincounter = Store.GetInt(ProgressKeys.Coin, 0);
+        coincounter = Purse.Read(Store, ProgressKeys.Coin);
         SetText(cointext, coincounter);
         if (UIController.instance?.GetCurrentVisiblePage() == "GamePlay")
         {
@@ -301,7 +316,7 @@ public sealed class GameManager : Behaviour
     {
         int index = CarSelection.instance?.currentItemNumber ?? 0;
         if (index < 0 || index >= VehicleTemplates.Length) return;
-        LastLossPath = null;
+        BeginRace();
         // A replay starts a new run: the one it replaces keeps its distance first.
         if (endlessMode) KeepBestDistance();
         StartRunDistance(VehicleTemplates[index]);
@@ -369,10 +384,34 @@ public sealed class GameManager : Behaviour
         if (thirdStar is not null) thirdStar.Sprite = disablestar;
     }
 
+    /// <summary>The player leaves the race (for a menu or a new race): the timer its vehicle may re-arm in its last tick, and any
+    /// loss or finish it still reaches, no longer end it.</summary>
+    internal void LeaveRace()
+    {
+        if (Race == RaceState.None) return;
+        Race = RaceState.Left;
+        timer = false;
+        counter = 0f;
+    }
+
+    /// <summary>A pickup removed itself from the track.</summary>
+    internal void PickupTaken() => PickupsTaken++;
+
+    /// <summary>Asked by the loss handling before it runs: false when the race was won or left, so it cannot be lost any more.</summary>
+    /// <remarks>Further calls while the loss page shows still run, as the handling always has.</remarks>
+    internal bool TakeLoss(string? lossPath)
+    {
+        if (Race is RaceState.Won or RaceState.Left) return false;
+        if (Race == RaceState.Running) Race = RaceState.Lost;
+        LastLossPath ??= lossPath;
+        RaceEnds++;
+        return true;
+    }
+
     /// <summary>An Arcade pickup: one more for the purse and the race.</summary>
     public void CoinCounterUpdater()
     {
-        coincounter++;
+        coincounter = Purse.Add(coincounter, 1);
         levelcoincounter++;
         storeIndividualLevelCoin++;
         SetText(cointext, coincounter);
@@ -383,7 +422,7 @@ public sealed class GameManager : Behaviour
     public void EndlessModeCoinCounterUpdater()
     {
         endlessModeCoinCounter++;
-        endlessModeStoreCoinCounter++;
+        endlessModeStoreCoinCounter = Purse.Add(endlessModeStoreCoinCounter, 1);
         SetText(endlessModeCoinText, endlessModeStoreCoinCounter);
         Store.SetInt(ProgressKeys.EndlessCoin, endlessModeStoreCoinCounter);
     }
@@ -391,7 +430,13 @@ public sealed class GameManager : Behaviour
     /// <summary>The finish: the win page, the level record, the stars, progress and an interstitial.</summary>
     public void EndRace()
     {
+        // A race ends once: a second finish, or one after a loss or after the race was left, changes nothing.
+        if (Race != RaceState.Running) return;
+        Race = RaceState.Won;
+        RaceEnds++;
         raceRecorder?.RaceEnded(ReplayOutcome.Win);
+        // The clock stops with the race, so the page under the win panel agrees with the time on it.
+        countDownTimerControl = false;
         if (UIController.instance is { } ui) ui.isButtonClickable = true;
         counter = 0f;
         timer = false;
@@ -449,6 +494,15 @@ public sealed class GameManager : Behaviour
             }
             else if (button is not null) button.Interactable = false;
         }
+    }
+
+    void BeginRace()
+    {
+        Race = RaceState.Running;
+        PickupsTaken = 0;
+        RaceEnds = 0;
+        LastLossPath = null;
+        AirborneStartedBy = null;
     }
 
     void AudioInitialization()

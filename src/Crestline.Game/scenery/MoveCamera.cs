@@ -9,6 +9,11 @@ public sealed class MoveCamera : Behaviour
     public float verticalOffset;
     public Vector3 targetPosition;
 
+    SceneObject? followed;
+
+    /// <summary>How many times the camera has jumped to a new target (a race start, a replay): what follows such a jump is a cut, not motion.</summary>
+    public int Cuts { get; private set; }
+
     protected override void Awake() => instance = this;
 
     protected override void Update()
@@ -18,8 +23,13 @@ public sealed class MoveCamera : Behaviour
 
     void Move()
     {
-        var followed = target!.Transform.Position;
-        targetPosition = new Vector3(followed.X + horizontalOffset, followed.Y + verticalOffset, Transform.Position.Z);
+        if (!ReferenceEquals(target, followed))
+        {
+            followed = target;
+            Cuts++;
+        }
+        var at = target!.Transform.Position;
+        targetPosition = new Vector3(at.X + horizontalOffset, at.Y + verticalOffset, Transform.Position.Z);
         Transform.Position = targetPosition;
     }
 }

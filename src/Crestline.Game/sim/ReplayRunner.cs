@@ -21,12 +21,12 @@ public static class ReplayRunner
     /// <summary>Runs the replay and reports the race as the simulator does, with whether it ended as recorded.</summary>
     public static SimResult Run(Replay replay, GameAssets? assets = null)
     {
-        using var g = StartGame(replay, assets, dataDir: null, out var driver);
+        using var g = StartGame(replay, assets, dataDir: null, out _);
         var run = SimRunner.Play(g, replay.EndTick + 1);
         var recorder = GameManager.instance!.raceRecorder!;
-        var replayed = recorder.IsRecording ? recorder.Cut() : recorder.LastReplay;
+        var replayed = run.Outcome == "timeout" ? recorder.Cut() : recorder.LastReplay;
         string? mismatch = Compare(replay, replayed);
-        var report = SimRunner.Report(g, run, replay.Endless, replay.Level, replay.Vehicle, replay.Seed);
+        var report = SimRunner.Report(run, replay.Endless, replay.Level, replay.Vehicle, replay.Seed, assets?.Content ?? ContentLoader.LoadShipped());
         return report with { Verified = mismatch is null, Mismatch = mismatch };
     }
 
@@ -35,6 +35,8 @@ public static class ReplayRunner
     public static HeadlessGame StartGame(Replay replay, GameAssets? assets, string? dataDir, out ReplayDriver driver)
     {
         var g = HeadlessGame.Start(new HeadlessOptions { Seed = replay.Seed, SkipLoading = true, RethrowBehaviourErrors = true, Assets = assets, DataDir = dataDir });
+        // One frame on the splash page first, as a player always has.
+        g.Frames(1);
         Prepare(g.Engine, replay);
         driver = new ReplayDriver(g.Engine, replay);
         g.Loop.BeforeTick = driver.FeedNext;

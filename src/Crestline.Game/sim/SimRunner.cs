@@ -5,6 +5,9 @@ namespace Crestline.Game.Sim;
 /// <summary>Plays one race headless with the driver bot and reports how it went.</summary>
 public static class SimRunner
 {
+    // After the race ends the run goes on this long, so that a second end (another collider over the line, a late loss) is counted.
+    const int FramesAfterTheEnd = 60;
+
     /// <summary>How long a run may clone before its pools are filled: the first minute, countdown included.</summary>
     public const int FramesBeforePoolIsFull = 60 * 60;
 
@@ -19,14 +22,16 @@ public static class SimRunner
             DataDir = options.DataDir, Seed = options.Seed, SkipLoading = true, RethrowBehaviourErrors = true, Assets = options.Assets,
         });
         bool endless = options.Mode == "endless";
+        // One frame on the splash page first, as a player always has.
+        g.Frames(1);
         var recorder = GameManager.instance!.raceRecorder!;
         recorder.NextSeed = options.Seed;
         StartRace(endless, options.Level, options.Vehicle);
         var bot = new DriverBot(g.Engine, options.Driver);
         g.Loop.BeforeTick = bot.Drive;
         var run = Play(g, (int)MathF.Ceiling(options.Seconds * 60f));
-        recording = recorder.IsRecording ? recorder.Cut() : recorder.LastReplay;
-        return Report(g, run, endless, options.Level, options.Vehicle, options.Seed);
+        recording = run.Outcome == "timeout" ? recorder.Cut() : recorder.LastReplay;
+        return Report(run, endless, options.Level, options.Vehicle, options.Seed, options.Assets?.Content ?? ContentLoader.LoadShipped());
     }
 
     /// <summary>Starts a race the way the menus do: a level of Arcade, or an Endless run.</summary>
@@ -39,7 +44,8 @@ public static class SimRunner
     /// <summary>How a race went while it was played: how it ended, how far the vehicle got, what was cloned after the pools filled.</summary>
     public readonly record struct Played(string Outcome, float Furthest, long ClonesAfterPool);
 
-    /// <summary>Runs ticks until the race is won or lost, or the frames run out.</summary>
+    /// <summary>Runs ticks until the race is won or lost (and a little beyond, to count a second end), or the frames run out.
+    /// Whatever drives the race feeds its input before each tick (the loop's hook).</summary>
     public static Played Play(HeadlessGame g, int frames)
     {
         var game = GameManager.instance!;
@@ -56,11 +62,12 @@ public static class SimRunner
             if (game.winpage is { ActiveSelf: true }) { outcome = "win"; break; }
             if (game.levelfailedpage is { ActiveSelf: true } || ui.endlessLostpage is { ActiveSelf: true }) { outcome = "lost"; break; }
         }
+        if (outcome != "timeout") g.Frames(FramesAfterTheEnd);
         return new Played(outcome, float.IsNegativeInfinity(furthest) ? 0f : furthest, clonesWhenFull < 0 ? 0 : g.Engine.Scene.ClonesMade - clonesWhenFull);
     }
 
     /// <summary>The report of a race that was played.</summary>
-    public static SimResult Report(HeadlessGame g, Played run, bool endless, int level, int vehicle, int seed)
+    public static SimResult Report(Played run, bool endless, int level, int vehicle, int seed, GameContent content)
     {
         var game = GameManager.instance!;
         int pickups = endless ? game.endlessModeCoinCounter : game.levelcoincounter;
@@ -73,8 +80,11 @@ public static class SimRunner
             Outcome = run.Outcome,
             RaceSeconds = game.countdown,
             FurthestX = run.Furthest,
-            FinishX = endless ? float.NaN : FinishLineX(level),
+            FinishX = endless ? float.NaN : FinishLineX(content, level),
             Pickups = pickups,
+            PickupsPlaced = endless ? null : DiamondsPlaced(content, level),
+            PickupsTaken = game.PickupsTaken,
+            RaceEnds = game.RaceEnds,
             Stars = run.Outcome == "win" ? Stars(game.levelcoincounter) : 0,
             LossPath = run.Outcome == "lost" ? game.LastLossPath ?? "unknown" : null,
             Distance = endless ? (int)game.endlessModeDistance : null,
@@ -85,10 +95,22 @@ public static class SimRunner
     /// <summary>Stars for a pickup count: one at 6, two at 26, three at 31.</summary>
     public static int Stars(int pickups) => pickups >= 31 ? 3 : pickups >= 26 ? 2 : pickups >= 6 ? 1 : 0;
 
-    /// <summary>The world x of a level's finish line, from the level's content.</summary>
-    public static float FinishLineX(int level)
+    /// <summary>The diamonds a level puts up: three for every pickup group its entries keep.</summary>
+    public static int DiamondsPlaced(GameContent content, int level)
     {
-        var content = ContentLoader.LoadShipped();
+        int diamonds = 0;
+        foreach (var entry in content.Levels[level - 1].Pieces)
+        {
+            var variant = PieceVariant.Parse(entry);
+            foreach (var group in content.Pieces[variant.Piece].Pickups)
+                if (variant.Keeps(group.Id)) diamonds += 3;
+        }
+        return diamonds;
+    }
+
+    /// <summary>The world x of a level's finish line, from the level's content.</summary>
+    public static float FinishLineX(GameContent content, int level)
+    {
         var entries = content.Levels[level - 1].Pieces;
         float x = -15f;
         for (int k = 0; k < entries.Count; k++)

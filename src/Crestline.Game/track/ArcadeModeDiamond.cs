@@ -20,6 +20,7 @@ public sealed class ArcadeModeDiamond : Behaviour, ITriggerEnterHandler
         var game = GameManager.instance;
         if (UIController.soundEnable && game is { audioSrcArray.Length: > 0 }) game.audioSrcArray[0].Play();
         Destroy(SceneObject);
+        game?.PickupTaken();
         game?.SceneObject.SendMessage("CoinCounterUpdater");
         var position = Transform.Position;
         if (starparticleEffect is not null) SparkBurst.Leave(starparticleEffect, position, Engine.Scene);

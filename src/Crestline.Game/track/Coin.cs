@@ -34,6 +34,7 @@ public sealed class Coin : Behaviour, ITriggerEnterHandler
         if (UIController.soundEnable && game is { audioSrcArray.Length: > 0 }) game.audioSrcArray[0].Play();
         if (KeptByPool) restingPlace = Transform.LocalPosition;
         else Destroy(SceneObject);
+        game?.PickupTaken();
         game?.SceneObject.SendMessage("EndlessModeCoinCounterUpdater");
         var position = Transform.Position;
         if (starparticleEffect is not null) SparkBurst.Leave(starparticleEffect, position, Engine.Scene);

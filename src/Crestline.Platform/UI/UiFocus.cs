@@ -15,6 +15,8 @@ public sealed class UiFocus
 {
     const float RepeatDelay = 0.42f;
     const float RepeatEvery = 0.12f;
+    // A pressed button is switched off for a moment by its press effect; the focus waits on it rather than jump away.
+    const float SwitchedOffGrace = 0.6f;
 
     static readonly GamepadButton[][] PadDirections =
     [
@@ -33,6 +35,7 @@ public sealed class UiFocus
     FocusScope? scope;
     // Set while the focus stands in for a main action that could not be reached (mid-slide, say): it goes there once it can.
     bool standingIn;
+    float switchedOffFor;
     int heldDirection = -1;
     float heldFor;
     float nextRepeat;
@@ -66,6 +69,9 @@ public sealed class UiFocus
 
     /// <summary>Shows the focus, as a focus key does.</summary>
     public void Show() => Visible = true;
+
+    /// <summary>Hides the focus, as moving the pointer does.</summary>
+    public void Hide() => Visible = false;
 
     /// <summary>Moves the focus to the nearest button that way; at an edge it stays. A scope's side button takes left or right instead.</summary>
     public bool Move(FocusDirection direction)
@@ -167,7 +173,18 @@ public sealed class UiFocus
             Current = null;
             return;
         }
-        if (Current is not null && !IsCandidate(Current, scope)) Current = null;
+        if (!scope.Navigable)
+        {
+            // Keys drive here: there is nothing to focus, only Escape for the scope's cancel button.
+            Current = null;
+            if (Enabled && input.GetKeyDown(Key.Escape) && scope.Cancel is not null)
+            {
+                input.ConsumeKey(Key.Escape);
+                Cancel();
+            }
+            return;
+        }
+        if (Current is not null && !Holds(Current, scope)) Current = null;
         if (standingIn && scope.Default is { } main && main != Current && IsCandidate(main, scope)) Current = null;
         if (Current is null)
         {
@@ -176,7 +193,7 @@ public sealed class UiFocus
         }
         if (!Enabled) return;
 
-        if (input.GetKeyDown(Key.Escape) || scope.Navigable && (input.GetKeyDown(Key.Backspace) || input.GetButtonDown(GamepadButton.B)))
+        if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Backspace) || input.GetButtonDown(GamepadButton.B))
         {
             if (scope.Cancel is not null)
             {
@@ -187,7 +204,6 @@ public sealed class UiFocus
             }
             return;
         }
-        if (!scope.Navigable) return;
 
         if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.A))
         {
@@ -270,6 +286,19 @@ public sealed class UiFocus
         if (candidates.Count == 0) return null;
         SortByReadingOrder();
         return candidates[0];
+    }
+
+    // The current button keeps the focus while it stays in sight, and for a moment while it is switched off.
+    bool Holds(SceneObject current, FocusScope of)
+    {
+        if (IsCandidate(current, of))
+        {
+            switchedOffFor = 0f;
+            return true;
+        }
+        if (!current.IsAlive || !IsWithin(current, of.SceneObject) || !ui.IsInSight(current)) return false;
+        switchedOffFor += engine.Time.UnscaledDeltaTime;
+        return switchedOffFor < SwitchedOffGrace;
     }
 
     bool IsCandidate(SceneObject obj, FocusScope of) => obj.IsAlive && IsWithin(obj, of.SceneObject) && IsFocusable(obj) && ui.IsReachable(obj);

@@ -106,9 +106,12 @@ public sealed class UiSystem
 
     /// <summary>True when a player could click the object now: it is shown, takes clicks, its centre lies in the window and
     /// nothing covers it there.</summary>
-    public bool IsReachable(SceneObject target)
+    public bool IsReachable(SceneObject target) => target.GetComponent<Button>() is not { Interactable: false } && IsInSight(target);
+
+    /// <summary>True when the object is shown, clickable, centred in the window and uncovered, whether or not it takes clicks now.</summary>
+    public bool IsInSight(SceneObject target)
     {
-        if (!target.ActiveInHierarchy || !IsClickable(target) || target.GetComponent<Button>() is { Interactable: false }) return false;
+        if (!target.ActiveInHierarchy || !IsClickable(target)) return false;
         if (!TryGetFrame(target, out var frame)) return false;
         var centre = frame.ScreenCenter;
         var screen = engine.Screen;

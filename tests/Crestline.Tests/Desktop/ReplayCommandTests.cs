@@ -130,7 +130,7 @@ public class ReplayCommandTests(GameFixture fixture)
         string blocked = Path.Combine(garbage, "run.replay");
         (exit, _, error) = Crestline("sim", "--level", "1", "--seconds", "3", "--record", blocked);
         Assert.Equal(2, exit);
-        Assert.StartsWith($"crestline sim: the replay cannot be written to '{blocked}'", Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.StartsWith("crestline: --record takes a file to write, and '", Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }
 
     static byte[] Flip(byte[] bytes, int at)

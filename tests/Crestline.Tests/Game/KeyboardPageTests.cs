@@ -35,6 +35,7 @@ public class KeyboardPageTests(GameFixture fixture)
     public void In_a_race_the_driving_keys_drive_and_escape_pauses_and_resumes(bool endless, string pausePage)
     {
         using var g = fixture.Start();
+        g.Press(Key.Tab);                                   // a keyboard player: the ring is up in the menus
         if (endless) GameStart.Endless(0);
         else GameStart.ArcadeLevel(1, 0);
         g.Seconds(2.5f);
@@ -43,7 +44,7 @@ public class KeyboardPageTests(GameFixture fixture)
         // Space, the arrows and Enter belong to the race here: they press no button.
         foreach (var key in new[] { Key.Space, Key.Up, Key.Down, Key.Left, Key.Enter, Key.Tab }) g.Press(key);
         Assert.Equal("GamePlay", g.VisiblePage);
-        Assert.False(g.Engine.UI.Focus.Visible);
+        Assert.Null(g.Focused);
 
         g.Press(Key.Escape);
         Assert.Equal(pausePage, g.VisiblePage);

@@ -17,6 +17,7 @@ public enum Icon
     Lock,
     Info,
     Garage,
+    Controls,
     GhostOn,
     GhostOff,
 }

@@ -9,8 +9,8 @@ public static class AdvertPages
 {
     static readonly string[] Tips =
     [
-        "Hold → W or Space to drive   ·   A and D tilt in the air",
-        "Press R to put your vehicle back on its wheels",
+        "Hold the accelerator to drive   ·   tilt in the air to land on your wheels",
+        "Landed on your roof? Put your vehicle upright and drive on",
         "Ease off the accelerator when your nose points to the sky",
     ];
 

@@ -25,15 +25,18 @@ public static class GamePages
         var controller = root.AddComponent<UIController>();
         controller.buttonTapAudioClip = assets.Sound(GameSounds.ButtonTap);
         controller.moreAppsUrl = "https://example.com/crestline";
+        // Everything a race puts in the world sorts at or above the ground; the sky and the scenery sort below it.
+        controller.worldOrderBehindMenus = PieceBuilder.SortingOrder;
 
         controller.loadingPage = LoadingPage.Build(ui, art, root, controller);
         controller.splashPage = SplashPage.Build(ui, art, root, controller);
-        controller.instructionPage = InstructionPage.Build(ui, art, root, controller);
+        controller.instructionPage = InstructionPage.Build(ui, art, root, controller, controls);
+        ControlsPage.Build(ui, art, root, controller, controls);
         GaragePage.Build(ui, assets, root, controller);
         controller.modePage = ModePage.Build(ui, art, root, controller);
         controller.levelSelectionPage = LevelSelectionPage.Build(ui, art, root, game, controller);
 
-        var gamePlay = HudPage.Build(ui, art, root, game);
+        var gamePlay = HudPage.Build(ui, art, root, game, controls);
         controller.gameplaypage = gamePlay;
 
         var countdown = CountdownPage.Build(ui, art, root, gamePlay);
@@ -51,8 +54,14 @@ public static class GamePages
         pauseKey.pauseButton = pauseButton;
         pauseKey.resumeButtons = [arcadeResume, endlessResume];
         root.AddComponent<FocusLossPause>().pauseButton = pauseButton;
+        RightingHintPanel.Build(ui, art, canvasObject, controls);
         AdvertPages.Build(ui, art, scene);
+        var quit = QuitDialog.Build(ui, art, scene);
+        quit.pauseButton = pauseButton;
+        quit.racePages = [gamePlay, countdown, controller.pausePage, controller.endlessPausePage];
+        quit.endPages = [game.winpage, game.levelfailedpage, controller.endlessLostpage, controller.congratulationPage];
         FocusRingLayer.Build(ui, art, scene);
+        DiskFaultNoticePage.Build(ui, art, scene);
         return new Pages(root, countdown, gamePlay);
     }
 }

@@ -86,7 +86,13 @@ public static class GaragePage
         next.Looks = next.Looks with { Disabled = Color.White, DisabledSprite = art.Get(GameArt.ButtonDisabled) };
         next.AddClickHandler(pages.CarSelectionNextButton_Click);
         next.SceneObject.AddComponent<ButtonAnimationScript>();
-        next.SceneObject.AddComponent<GarageNextGate>().garage = garage;
+        var gate = next.SceneObject.AddComponent<GarageNextGate>();
+        gate.garage = garage;
+        var note = ui.Image(page, "GarageNextNote", art.Get(GameArt.Panel), UiFactory.BottomRight, new Vector2(-26f, 188f), new Vector2(236f, 50f));
+        note.PreserveAspect = false;
+        gate.note = note.SceneObject;
+        gate.noteText = ui.Label(note.SceneObject, "Text", GarageNextGate.Locked, 24f, UiFactory.Centre, new Vector2(0f, 1f), new Vector2(220f, 40f),
+            TextAlignment.Center, UiFactory.PanelText, shadow: false);
         garage.nextButton = next.SceneObject;
 
         // Left, right and the shoulders slide the carousel; the focus starts on the way on, or on the card's own button.

@@ -26,7 +26,7 @@ public static class LevelSelectionPage
         {
             int column = (level - 1) % 6, row = (level - 1) / 6;
             var position = new Vector2((column - 2.5f) * 182f, 60f - row * 206f);
-            var (button, face) = Tile(ui, art, page, game, level, position);
+            var (button, face) = Tile(ui, art, page, game, pages, level, position);
             tiles.Add(button);
             if (level == 1) continue;
             buttons[level - 2] = button;
@@ -43,7 +43,8 @@ public static class LevelSelectionPage
         return page;
     }
 
-    static (SceneObject Button, SceneObject Face) Tile(UiFactory ui, SpriteLibrary art, SceneObject page, GameManager game, int level, Vector2 position)
+    static (SceneObject Button, SceneObject Face) Tile(UiFactory ui, SpriteLibrary art, SceneObject page, GameManager game, UIController pages, int level,
+        Vector2 position)
     {
         string number = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var tile = ui.Image(page, "Level_" + number, art.Get(MenuDrawing.LevelTileLocked), UiFactory.Centre, position, new Vector2(160f, 160f), raycast: true);
@@ -71,7 +72,11 @@ public static class LevelSelectionPage
         // The open face takes the pressed look; a locked tile shows its own grey face and lock.
         button.TargetGraphic = face;
         button.Looks = new ButtonLooks { NormalSprite = art.Get(MenuDrawing.LevelTile), PressedSprite = art.Get(MenuDrawing.LevelTile + GameArt.Pressed) };
-        button.AddClickHandler(() => game.applySelectedLevel(level));
+        // Not while the page's back button waits to leave it: the race would start under the mode page.
+        button.AddClickHandler(() =>
+        {
+            if (!pages.PageChangeWaiting) game.applySelectedLevel(level);
+        });
         tile.SceneObject.AddComponent<ButtonAnimationScript>();
 
         var counter = tile.SceneObject.AddComponent<StarCounter>();

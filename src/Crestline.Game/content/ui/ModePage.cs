@@ -16,14 +16,14 @@ public static class ModePage
             "ArcadeButton", pages.ArcadeModeButton, 0f);
         var endless = Card(ui, art, page, "EndlessCard", 240f, MenuDrawing.EndlessPicture, "ENDLESS", "New hills every run. Drive as far as you can and grab the coins.",
             "EndlessButton", pages.EndlessButton, 0.08f);
-        BestDistance(ui, art, endless.SceneObject.Parent!);
+        BestDistance(ui, art, endless);
         var back = MenuKit.RoundButton(ui, art, page, "ModeBackButton", MenuKit.IconButton(Icon.Back), null,
             UiFactory.TopLeft, new Vector2(24f, -22f), pages.ModePageBackButton);
-        MenuKit.Focus(page, arcade, back);
+        MenuKit.Focus(page, arcade.FindChild("ArcadeButton"), back.SceneObject);
         return page;
     }
 
-    static Button Card(UiFactory ui, SpriteLibrary art, SceneObject page, string name, float x, string picture, string heading, string text,
+    static SceneObject Card(UiFactory ui, SpriteLibrary art, SceneObject page, string name, float x, string picture, string heading, string text,
         string buttonName, Action onClick, float delay)
     {
         var card = MenuKit.Panel(ui, art, page, name, UiFactory.Centre, new Vector2(x, 12f), new Vector2(420f, 450f));
@@ -31,8 +31,9 @@ public static class ModePage
         ui.Image(card, "Picture", art.Get(picture), UiFactory.Top, new Vector2(0f, -26f), new Vector2(340f, 193f));
         ui.Label(card, "Heading", heading, 48f, UiFactory.Top, new Vector2(0f, -222f), new Vector2(380f, 64f), TextAlignment.Center, MenuKit.TitleColour);
         MenuKit.Text(ui, card, "Text", text, 24f, UiFactory.Top, new Vector2(0f, -280f), new Vector2(360f, 80f));
-        return MenuKit.WideButton(ui, art, card, buttonName, GameArt.ButtonGo, GameArt.IconName(Icon.Play), "PLAY",
+        MenuKit.WideButton(ui, art, card, buttonName, GameArt.ButtonGo, GameArt.IconName(Icon.Play), "PLAY",
             UiFactory.Bottom, new Vector2(0f, -30f), new Vector2(280f, 104f), onClick);
+        return card;
     }
 
     /// <summary>The best distance of any vehicle, on a small panel under the card's button.</summary>

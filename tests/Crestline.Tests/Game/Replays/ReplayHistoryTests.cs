@@ -21,6 +21,8 @@ public class ReplayHistoryTests(GameFixture fixture)
             if (recorder.LastReplay is { } ended && ended != before)
             {
                 g.Seconds(1f);
+                // A result page's advert card lies over its buttons until the player closes it.
+                g.Engine.Ads.CloseInterstitial();
                 return ended;
             }
         }
