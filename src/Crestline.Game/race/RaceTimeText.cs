@@ -15,11 +15,12 @@ public static class RaceTimeText
         return minutes > 0 ? minutes.ToString(CultureInfo.InvariantCulture) + ":" + seconds : seconds + " s";
     }
 
-    /// <summary>How far a time is from another, signed: "+1.65 s" slower, "-0.45 s" quicker.</summary>
+    /// <summary>How far a time is from another, signed and in seconds: "+1.65 s" slower, "-70.45 s" quicker.</summary>
     public static string Difference(int ticks, int against)
     {
         int difference = ticks - against;
-        string size = Of(Math.Abs(difference));
-        return (difference < 0 ? "-" : "+") + (size.EndsWith(" s", StringComparison.Ordinal) ? size : size + " min");
+        long hundredths = Math.Abs(difference) * 100L / 60L;
+        return (difference < 0 ? "-" : "+") + (hundredths / 100).ToString(CultureInfo.InvariantCulture) + "."
+            + (hundredths % 100).ToString("00", CultureInfo.InvariantCulture) + " s";
     }
 }

@@ -6,7 +6,8 @@ using Crestline.Platform.UI;
 namespace Crestline.Game;
 
 /// <summary>A replay being watched: the game scene in an engine of its own (on a throwaway data folder, so nothing it wins is
-/// kept), its race driven tick by tick from the replay, with a badge saying so. Watching again starts a new engine.</summary>
+/// kept), its race driven tick by tick from the replay, with a badge saying so and no adverts. Watching again starts a new
+/// engine.</summary>
 public sealed class ReplayWatch
 {
     readonly Label keys;
@@ -18,7 +19,13 @@ public sealed class ReplayWatch
         keys = ReplayBanner.Build(engine.Scene, assets.Art, replay, assets.Content.Vehicles[replay.Vehicle].Label ?? "");
         ReplayRunner.Prepare(engine, replay);
         var driver = new ReplayDriver(engine, replay);
-        loop.BeforeTick = driver.FeedNext;
+        // No advert card is shown over a replay: nobody watching could click it away. (None comes up during a race, so
+        // closing them changes nothing the race depends on.)
+        loop.BeforeTick = () =>
+        {
+            driver.FeedNext();
+            engine.Ads.CloseInterstitial();
+        };
     }
 
     /// <summary>True while the watcher has it paused: the loop is not advanced.</summary>

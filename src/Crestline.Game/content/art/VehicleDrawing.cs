@@ -26,7 +26,7 @@ public static class VehicleDrawing
     public static string GhostWheelName(string look) => WheelName(look) + ".Ghost";
 
     // A ghost is its vehicle washed over with pale blue: the same shape, shading and outlines, all cool and light.
-    static readonly SKColor GhostWash = new(0xD6, 0xF0, 0xFF, 0xA8);
+    static readonly SKColor GhostWash = new(0xCF, 0xEE, 0xFF, 0xC8);
 
     /// <summary>Defines every look's body and wheel, and their ghosts; the radii come from the vehicles' data.</summary>
     public static void Define(SpriteLibrary art, IReadOnlyDictionary<string, (float WheelRadius, SKColor Paint)> looks)
@@ -51,9 +51,17 @@ public static class VehicleDrawing
         }
     }
 
+    static readonly SKColor GhostGlow = new(0x9C, 0xD8, 0xFF, 0xD0);
+
     static Action<Draw, MetricFrame> Ghostly(Action<Draw, MetricFrame> draw) => (d, f) =>
     {
-        draw(d, f);
+        // A soft cool halo round the shape, so the ghost stands out from the hills it passes.
+        using (var glow = new SKPaint { ImageFilter = SKImageFilter.CreateDropShadow(0f, 0f, 5f, 5f, GhostGlow) })
+        {
+            d.Canvas.SaveLayer(glow);
+            draw(d, f);
+            d.Canvas.Restore();
+        }
         using var wash = new SKPaint { Color = GhostWash, BlendMode = SKBlendMode.SrcATop };
         d.Canvas.DrawRect(d.Bounds, wash);
     };

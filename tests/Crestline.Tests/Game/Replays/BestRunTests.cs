@@ -117,7 +117,7 @@ public class BestRunTests(GameFixture fixture)
     [Theory]
     [InlineData(37, 67, "0.61 s", "-0.50 s")]
     [InlineData(2473, 2473, "41.21 s", "+0.00 s")]
-    [InlineData(3924, 60, "1:05.40", "+1:04.40 min")]
+    [InlineData(3924, 60, "1:05.40", "+64.40 s")]
     public void A_race_time_shows_to_the_hundredth_and_a_difference_carries_its_sign(int ticks, int against, string time, string difference)
     {
         Assert.Equal(time, RaceTimeText.Of(ticks));

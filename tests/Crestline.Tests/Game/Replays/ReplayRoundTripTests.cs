@@ -21,7 +21,8 @@ public class ReplayRoundTripTests(GameFixture fixture)
     {
         var simulated = SimRunner.Run(new SimOptions { Level = level, Vehicle = vehicle, Assets = fixture.Assets }, out var recording);
         Assert.NotNull(recording);
-        Assert.Equal(simulated.Outcome, recording.Outcome == ReplayOutcome.Win ? "win" : recording.Outcome == ReplayOutcome.Lost ? "lost" : "timeout");
+        Assert.Equal("win", simulated.Outcome);
+        Assert.Equal(ReplayOutcome.Win, recording.Outcome);
 
         var replayed = ReplayRunner.Run(ReplayFile.Read(ReplayFile.Write(recording), out _)!, fixture.Assets);
         Assert.Null(replayed.Mismatch);
