@@ -26,8 +26,9 @@ static class ReplayWindow
         string folder = Directory.CreateTempSubdirectory("crestline-replay-").FullName;
         try
         {
-            // An engine with no scene, for the window's log; each watching has an engine of its own.
-            using var host = new Engine(new EngineOptions { DataDir = folder, LogToFile = false });
+            // An engine with no scene, for the window's log; each watching has an engine of its own, on a folder of its own
+            // (an engine holds its data folder for itself).
+            using var host = new Engine(new EngineOptions { DataDir = Path.Combine(folder, "window"), LogToFile = false });
             var log = host.Log;
             // The window opens at the player's size (watching never writes it back), and screenshots go to the player's folder.
             string playerFolder = DataFolder.Resolve(options.DataDir);
@@ -92,7 +93,7 @@ static class ReplayWindow
 
         public static Session Start(Replay replay, GameAssets assets, string folder, WindowHost window, RaylibRenderer renderer)
         {
-            var engine = new Engine(new EngineOptions { DataDir = folder, Seed = replay.Seed, LogToFile = false });
+            var engine = new Engine(new EngineOptions { DataDir = Path.Combine(folder, "race"), Seed = replay.Seed, LogToFile = false });
             engine.Audio.UseBackend(new RaylibAudioBackend(engine.Log));
             engine.Screen.Resize(window.Width, window.Height);
             var loop = new EngineLoop(engine);

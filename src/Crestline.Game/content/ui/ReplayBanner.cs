@@ -21,12 +21,12 @@ public static class ReplayBanner
         var ui = new UiFactory(scene);
         var canvasObject = scene.Create("ReplayCanvas");
         canvasObject.AddComponent<Canvas>().SortingOrder = 90;
-        var badge = ui.Image(canvasObject, "ReplayBadge", art.Get(GameArt.Panel), UiFactory.Bottom, new Vector2(0f, 6f), new Vector2(780f, 62f));
+        var badge = ui.Image(canvasObject, "ReplayBadge", art.Get(GameArt.Panel), UiFactory.Bottom, new Vector2(0f, 6f), new Vector2(880f, 62f));
         badge.PreserveAspect = false;
         string what = replay.Endless ? "ENDLESS" : "LEVEL " + replay.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        ui.Label(badge.SceneObject, "Title", $"REPLAY  ·  {what}  ·  {vehicleLabel.ToUpperInvariant()}", 24f, UiFactory.Centre, new Vector2(-178f, 2f),
-            new Vector2(390f, 40f), TextAlignment.Center, Color.FromHex("#D9412B"), shadow: false);
-        return ui.Label(badge.SceneObject, "Keys", RunningKeys, 20f, UiFactory.Centre, new Vector2(196f, 2f), new Vector2(360f, 40f),
+        ui.Label(badge.SceneObject, "Title", $"REPLAY  ·  {what}  ·  {vehicleLabel.ToUpperInvariant()}", 22f, UiFactory.Centre, new Vector2(-195f, 2f),
+            new Vector2(470f, 40f), TextAlignment.Center, Color.FromHex("#D9412B"), shadow: false);
+        return ui.Label(badge.SceneObject, "Keys", RunningKeys, 19f, UiFactory.Centre, new Vector2(240f, 2f), new Vector2(380f, 40f),
             TextAlignment.Center, UiFactory.PanelText, shadow: false);
     }
 }
