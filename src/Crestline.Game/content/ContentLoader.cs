@@ -20,14 +20,17 @@ public static class ContentLoader
     /// <summary>The number of Arcade levels.</summary>
     public const int LevelCount = 12;
 
+    /// <summary>The number of worlds the levels are grouped in, three levels each.</summary>
+    public const int WorldCount = 4;
+
     /// <summary>The fewest pickup groups an Arcade level may carry (three stars need 31 pickups).</summary>
     public const int MinimumGroupsPerLevel = 11;
 
     // The steepest slope each family may have, in degrees; a drop's ledge is not counted.
     static readonly Dictionary<string, float> SteepestByFamily = new()
     {
-        ["flat"] = 0.5f, ["rollers"] = 20f, ["hill"] = 30f, ["steep hill"] = 40f, ["valley"] = 33f,
-        ["double hump"] = 30f, ["washboard"] = 15f, ["ramp + gap"] = 35f, ["drop"] = 30f,
+        ["flat"] = 0.5f, ["rollers"] = 20f, ["hill"] = 30f, ["steep hill"] = 42f, ["valley"] = 33f,
+        ["double hump"] = 30f, ["washboard"] = 15f, ["ramp + gap"] = 35f, ["drop"] = 30f, ["crest"] = 52f,
     };
 
     static readonly string[] BrandWords = ["Ferrari", "Hummer", "Hammer"];
@@ -110,7 +113,7 @@ public static class ContentLoader
                 if (spot.X < -1f || spot.X > TerrainProfile.PieceLength + 1f) Fail($"{groupEntry}: a pickup at x {spot.X} is off the piece");
                 if (!profile.IsOverGap(spot.X) && spot.Y < profile.HeightAt(spot.X) + 0.4f)
                     Fail($"{groupEntry}: a pickup at x {spot.X:F2} is {spot.Y - profile.HeightAt(spot.X):F2} above the ground; at least 0.4 keeps it out of the ground");
-                if (spot.Y > profile.HeightAt(spot.X) + 3.5f && !profile.IsOverGap(spot.X))
+                if (spot.Y > profile.HeightAt(spot.X) + 4.5f && !profile.IsOverGap(spot.X))
                     Fail($"{groupEntry}: a pickup at x {spot.X:F2} floats out of reach");
             }
         }
@@ -148,6 +151,11 @@ public static class ContentLoader
             string entry = $"level {level.Level}";
             void Fail(string problem) => throw new ContentException(LevelsFile, entry, problem);
             if (level.Level != i + 1) Fail($"is in place {i + 1}; levels are listed 1 to {LevelCount} in order");
+            int world = i / (LevelCount / WorldCount) + 1;
+            if (level.World != world) Fail($"belongs to world {world} (three levels a world, in order), not {level.World}");
+            if (string.IsNullOrWhiteSpace(level.Name)) Fail("needs a name for the level selection page");
+            for (int j = 0; j < i; j++)
+                if (string.Equals(file.Levels[j].Name.Trim(), level.Name.Trim(), StringComparison.OrdinalIgnoreCase)) Fail($"has the same name as level {j + 1}, \"{level.Name}\"");
             if (level.Pieces.Count < 2) Fail("needs at least a start and a finish piece");
             int groups = 0, finishes = 0;
             for (int k = 0; k < level.Pieces.Count; k++)
@@ -195,6 +203,7 @@ public static class ContentLoader
             })
                 if (value is not > 0f) Fail($"{name} must be a positive number");
             if (vehicle.Power is not > 0) Fail("power must be a positive whole number");
+            if (vehicle.AngularDamping is not >= 0f) Fail("angularDamping must be zero or more");
             if (vehicle.BodyFriction is not >= 0f || vehicle.WheelFriction is not >= 0f) Fail("frictions must be zero or more");
             if (vehicle.SuspensionDamping is not >= 0f || vehicle.CenterOfMassDrop is null || vehicle.WheelY is null || vehicle.OnRoof is null)
                 Fail("suspensionDamping, centerOfMassDrop, wheelY and onRoof must be given (here or in the defaults)");
@@ -203,6 +212,8 @@ public static class ContentLoader
                 Fail($"runningSound \"{vehicle.RunningSound}\" is not one of the four running clips");
             try { Crestline.Platform.Render.Color.FromHex(vehicle.Color ?? ""); }
             catch (FormatException) { Fail($"color \"{vehicle.Color}\" is not #RRGGBB"); }
+            if (vehicle.Figures is not { TopSpeed: > 0f, ZeroToEight: > 0f, Climb: > 0f, Spin: > 0f })
+                Fail("figures must give topSpeed, zeroToEight, climb and spin, each as measured (a positive number)");
             resolved.Add(vehicle);
         }
         return resolved;

@@ -26,9 +26,11 @@ public sealed class GameAssets
     public IReadOnlyDictionary<string, AudioClip> Sounds { get; }
 
     /// <summary>Reads the content, defines the sprites and synthesises the sounds.</summary>
-    public static GameAssets Create()
+    public static GameAssets Create() => Create(ContentLoader.LoadShipped());
+
+    /// <summary>Defines the sprites and synthesises the sounds for content read elsewhere (a designer's draft, a test's fixture).</summary>
+    public static GameAssets Create(GameContent content)
     {
-        var content = ContentLoader.LoadShipped();
         var sounds = GameSounds.Create();
         var art = GameArt.Create();
         BackgroundDrawing.Define(art);

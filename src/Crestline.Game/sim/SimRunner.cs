@@ -16,9 +16,12 @@ public static class SimRunner
     {
         using var g = HeadlessGame.Start(new HeadlessOptions
         {
-            DataDir = options.DataDir, Seed = options.Seed, SkipLoading = true, RethrowBehaviourErrors = true,
+            DataDir = options.DataDir, Seed = options.Seed, SkipLoading = true, RethrowBehaviourErrors = true, Assets = options.Assets,
         });
         bool endless = options.Mode == "endless";
+        // One frame on the splash page first, as a player always has: the game manager empties its list of laid pieces
+        // before its first frame, so a level laid before then would be left behind by the next one.
+        g.Frames(1);
         if (endless) GameStart.Endless(options.Vehicle);
         else GameStart.ArcadeLevel(options.Level, options.Vehicle);
 
@@ -58,7 +61,7 @@ public static class SimRunner
             Outcome = outcome,
             RaceSeconds = game.countdown,
             FurthestX = float.IsNegativeInfinity(furthest) ? 0f : furthest,
-            FinishX = endless ? float.NaN : FinishLineX(options.Level),
+            FinishX = endless ? float.NaN : FinishLineX(options.Assets?.Content ?? ContentLoader.LoadShipped(), options.Level),
             Pickups = pickups,
             PickupsTaken = game.PickupsTaken,
             RaceEnds = game.RaceEnds,
@@ -73,9 +76,8 @@ public static class SimRunner
     public static int Stars(int pickups) => pickups >= 31 ? 3 : pickups >= 26 ? 2 : pickups >= 6 ? 1 : 0;
 
     /// <summary>The world x of a level's finish line, from the level's content.</summary>
-    public static float FinishLineX(int level)
+    public static float FinishLineX(GameContent content, int level)
     {
-        var content = ContentLoader.LoadShipped();
         var entries = content.Levels[level - 1].Pieces;
         float x = -15f;
         for (int k = 0; k < entries.Count; k++)

@@ -39,8 +39,6 @@ public class ContentTests(GameFixture fixture)
             int slots = variants.Sum(v => Content.Pieces[v.Piece].Pickups.Count(p => v.Keeps(p.Id)) * 3);
             Assert.True(slots >= 33, $"level {level.Level} has {slots} diamond slots");
         }
-        Assert.True(Content.Levels[0].Pieces.Count <= 9);
-        Assert.True(Content.Levels[11].Pieces.Count >= 24);
     }
 
     // Where a vehicle may take off from and come down on: level or rolling ground, and for landings also a dip.

@@ -52,7 +52,7 @@ public static class GameScreens
         {
             // Nine tenths of the way to the finish of the longest level: the scenery must still be there.
             Race(engine, assets, level: 12, vehicle: 2, seconds: 0f);
-            float late = 0.9f * SimRunner.FinishLineX(12);
+            float late = 0.9f * SimRunner.FinishLineX(assets.Content, 12);
             Drive(engine, DriverBot.Careful, seconds: 120f, closeAdverts: false, until: () => BodyX() >= late);
         });
         yield return new TourScreen("Level1-AfterEndless", engine =>
@@ -94,7 +94,7 @@ public static class GameScreens
             Race(engine, assets, level: 1, vehicle: 2, seconds: 0f);
             Drive(engine, DriverBot.Careful, seconds: 40f, closeAdverts: false, until: () => GameManager.instance!.winpage!.ActiveSelf);
         }) { SettleTicks = 67 };
-        yield return new TourScreen("WinPage", engine => Race(engine, assets, level: 1, vehicle: 2, seconds: 14f)) { SettleTicks = 30 };
+        yield return new TourScreen("WinPage", engine => Race(engine, assets, level: 1, vehicle: 2, seconds: 24f)) { SettleTicks = 30 };
         yield return new TourScreen("LevelFailedPage", engine =>
         {
             // Just after the start the vehicle lands on its roof on the flat and stays there: the page says so.

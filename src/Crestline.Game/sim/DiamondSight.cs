@@ -1,0 +1,45 @@
+namespace Crestline.Game.Sim;
+
+/// <summary>The diamonds still standing on the track, as a player sees them on the screen.</summary>
+public sealed class DiamondSight
+{
+    // Higher than this above the ground under it, a diamond is out of reach of a vehicle rolling on the ground.
+    const float OffTheGround = 1.8f;
+
+    readonly List<SceneObject> diamonds = [];
+    List<SceneObject>? pieces;
+
+    /// <summary>True when a diamond between `from` and `to` ahead of x stands high off the ground: only a vehicle thrown into the air takes it.</summary>
+    public bool HighAhead(float x, float from, float to, GroundScan scan)
+    {
+        Gather();
+        for (int i = 0; i < diamonds.Count; i++)
+        {
+            var diamond = diamonds[i];
+            if (!diamond.IsAlive || diamond.GetComponent<ArcadeModeDiamond>() is not { Collected: false }) continue;
+            var p = diamond.Transform.Position;
+            float ahead = p.X - x;
+            if (ahead < from || ahead > to) continue;
+            float ground = scan.HeightAt(ahead);
+            if (!float.IsNaN(ground) && p.Y - ground > OffTheGround) return true;
+        }
+        return false;
+    }
+
+    // The placers put their diamonds up in the level's first frame; look for them once they are there.
+    void Gather()
+    {
+        var level = GameManager.instance?.terrainInstance;
+        if (level is null || (ReferenceEquals(level, pieces) && diamonds.Count > 0)) return;
+        pieces = level;
+        diamonds.Clear();
+        foreach (var piece in level)
+        {
+            if (!piece.IsAlive) continue;
+            foreach (var child in piece.Children)
+                if (child.GetComponent<CoinPosition>() is { } placer)
+                    foreach (var pickup in new[] { placer.firstcoin, placer.secondcoin, placer.thirdcoin })
+                        if (pickup is not null) diamonds.Add(pickup);
+        }
+    }
+}
