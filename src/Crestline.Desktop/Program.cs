@@ -30,8 +30,8 @@ public static class Program
         var seconds = new Option<float>("--seconds") { Description = "Game seconds before giving up", DefaultValueFactory = _ => 240f };
         var seed = new Option<int>("--seed") { Description = "Random seed", DefaultValueFactory = _ => 1 };
         var json = new Option<bool>("--json") { Description = "Print the outcome as one line of JSON" };
-        var driver = new Option<string>("--driver") { Description = "careful or flat-out", DefaultValueFactory = _ => DriverBot.Careful };
-        driver.AcceptOnlyFromAmong(DriverBot.Careful, DriverBot.FlatOut);
+        var driver = new Option<string>("--driver") { Description = "careful, flat-out or diamonds", DefaultValueFactory = _ => DriverBot.Careful };
+        driver.AcceptOnlyFromAmong(DriverBot.Careful, DriverBot.FlatOut, DriverBot.Diamonds);
         var sim = new Command("sim", "Play headless with the driver bot and print the outcome") { level, mode, vehicle, seconds, seed, json, driver, dataDir };
         sim.SetAction(result => SimCommand.Run(result.GetValue(mode)!, result.GetValue(level), result.GetValue(vehicle), result.GetValue(seconds),
             result.GetValue(seed), result.GetValue(json), result.GetValue(driver)!, result.GetValue(dataDir)));

@@ -31,6 +31,6 @@ static class SimCommand
 
     static string Describe(SimResult r) => r.Mode == "endless"
         ? $"Endless, vehicle {r.Vehicle}: {r.Outcome} after {r.RaceSeconds:F1} s, {r.Pickups} coins, reached x {r.FurthestX:F1}"
-        : $"Level {r.Level}, vehicle {r.Vehicle}: {r.Outcome} after {r.RaceSeconds:F1} s, {r.Pickups} diamonds, {r.Stars} stars, reached x {r.FurthestX:F1} of {r.FinishX:F1}"
+        : $"Level {r.Level}, vehicle {r.Vehicle}: {r.Outcome} after {r.RaceSeconds:F1} s, {r.Pickups} of {r.PickupsPlaced} diamonds, {r.Stars} stars, reached x {r.FurthestX:F1} of {r.FinishX:F1}"
           + (r.LossPath is null ? "" : $" (lost by {r.LossPath})");
 }

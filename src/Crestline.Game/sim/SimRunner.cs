@@ -52,6 +52,7 @@ public static class SimRunner
         }
 
         int pickups = endless ? game.endlessModeCoinCounter : game.levelcoincounter;
+        var content = options.Assets?.Content ?? ContentLoader.LoadShipped();
         return new SimResult
         {
             Mode = endless ? "endless" : "arcade",
@@ -61,10 +62,11 @@ public static class SimRunner
             Outcome = outcome,
             RaceSeconds = game.countdown,
             FurthestX = float.IsNegativeInfinity(furthest) ? 0f : furthest,
-            FinishX = endless ? float.NaN : FinishLineX(options.Assets?.Content ?? ContentLoader.LoadShipped(), options.Level),
+            FinishX = endless ? float.NaN : FinishLineX(content, options.Level),
             Pickups = pickups,
             PickupsTaken = game.PickupsTaken,
             RaceEnds = game.RaceEnds,
+            PickupsPlaced = endless ? null : DiamondsPlaced(content, options.Level),
             Stars = outcome == "win" ? Stars(game.levelcoincounter) : 0,
             LossPath = outcome == "lost" ? game.LastLossPath ?? "unknown" : null,
             Distance = endless ? (int)game.endlessModeDistance : null,
@@ -74,6 +76,19 @@ public static class SimRunner
 
     /// <summary>Stars for a pickup count: one at 6, two at 26, three at 31.</summary>
     public static int Stars(int pickups) => pickups >= 31 ? 3 : pickups >= 26 ? 2 : pickups >= 6 ? 1 : 0;
+
+    /// <summary>The diamonds a level puts up: three for every pickup group its entries keep.</summary>
+    public static int DiamondsPlaced(GameContent content, int level)
+    {
+        int diamonds = 0;
+        foreach (var entry in content.Levels[level - 1].Pieces)
+        {
+            var variant = PieceVariant.Parse(entry);
+            foreach (var group in content.Pieces[variant.Piece].Pickups)
+                if (variant.Keeps(group.Id)) diamonds += 3;
+        }
+        return diamonds;
+    }
 
     /// <summary>The world x of a level's finish line, from the level's content.</summary>
     public static float FinishLineX(GameContent content, int level)
