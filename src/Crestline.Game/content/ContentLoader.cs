@@ -6,7 +6,7 @@ namespace Crestline.Game.Content;
 
 /// <summary>Reads the content files shipped inside the game and checks everything the game relies on.</summary>
 /// <remarks>A file that is wrong stops the game with one message naming the file, the entry and the problem.</remarks>
-public static class ContentLoader
+public static partial class ContentLoader
 {
     /// <summary>The pieces file, as named in the repository.</summary>
     public const string PiecesFile = "content/data/pieces.json";
@@ -16,6 +16,9 @@ public static class ContentLoader
 
     /// <summary>The vehicles file.</summary>
     public const string VehiclesFile = "content/data/vehicles.json";
+
+    /// <summary>The worlds file.</summary>
+    public const string WorldsFile = "content/data/worlds.json";
 
     /// <summary>The number of Arcade levels.</summary>
     public const int LevelCount = 12;
@@ -39,11 +42,11 @@ public static class ContentLoader
     public static GameContent LoadShipped()
     {
         var assembly = typeof(ContentLoader).Assembly;
-        return Load(Read(assembly, PiecesFile), Read(assembly, LevelsFile), Read(assembly, VehiclesFile));
+        return Load(Read(assembly, PiecesFile), Read(assembly, LevelsFile), Read(assembly, VehiclesFile), Read(assembly, WorldsFile));
     }
 
-    /// <summary>Reads and checks content from the texts of the three files.</summary>
-    public static GameContent Load(string piecesJson, string levelsJson, string vehiclesJson)
+    /// <summary>Reads and checks content from the texts of the files; without a worlds text, the shipped worlds.</summary>
+    public static GameContent Load(string piecesJson, string levelsJson, string vehiclesJson, string? worldsJson = null)
     {
         var pieceFile = Parse(piecesJson, PiecesFile, ContentJson.Default.PieceFile);
         var levelFile = Parse(levelsJson, LevelsFile, ContentJson.Default.LevelFile);
@@ -60,8 +63,9 @@ public static class ContentLoader
         }
         CheckLevels(levelFile, pieces);
         var vehicles = CheckVehicles(vehicleFile);
-        CheckLook(pieceFile.Look);
-        return new GameContent(pieceFile.Look, pieces, profiles, levelFile.Levels, vehicles);
+        CheckLook(pieceFile.Look, PiecesFile, "look");
+        var worlds = CheckWorlds(Parse(worldsJson ?? Read(typeof(ContentLoader).Assembly, WorldsFile), WorldsFile, ContentJson.Default.WorldFile));
+        return new GameContent(pieceFile.Look, pieces, profiles, levelFile.Levels, vehicles, worlds);
     }
 
     static TerrainProfile CheckPiece(PieceData piece, string entry)
@@ -125,7 +129,7 @@ public static class ContentLoader
         return profile;
     }
 
-    static void CheckLook(TerrainLookData look)
+    static void CheckLook(TerrainLookData look, string file, string entry)
     {
         var colours = new List<(string Name, string Value)>
         {
@@ -136,10 +140,10 @@ public static class ContentLoader
         foreach (var (name, value) in colours)
         {
             try { Crestline.Platform.Render.Color.FromHex(value); }
-            catch (FormatException) { throw new ContentException(PiecesFile, "look", $"{name} \"{value}\" is not a colour #RRGGBB"); }
+            catch (FormatException) { throw new ContentException(file, entry, $"{name} \"{value}\" is not a colour #RRGGBB"); }
         }
-        if (look.Earth.Length == 0 || look.Pebbles.Length == 0) throw new ContentException(PiecesFile, "look", "needs at least one earth and one pebble colour");
-        if (look.Bottom > -10f) throw new ContentException(PiecesFile, "look", "bottom must lie well below the lowest ground (at most -10)");
+        if (look.Earth.Length == 0 || look.Pebbles.Length == 0) throw new ContentException(file, entry, "needs at least one earth and one pebble colour");
+        if (look.Bottom > -10f) throw new ContentException(file, entry, "bottom must lie well below the lowest ground (at most -10)");
     }
 
     static void CheckLevels(LevelFile file, Dictionary<string, PieceData> pieces)

@@ -9,11 +9,23 @@ namespace Crestline.Game.Content;
 /// <remarks>Sprites are only defined here; their pixels are made when first drawn. Tests share one instance.</remarks>
 public sealed class GameAssets
 {
+    readonly Lazy<AudioClip>[] worldMusic;
+
     GameAssets(GameContent content, SpriteLibrary art, IReadOnlyDictionary<string, AudioClip> sounds)
     {
         Content = content;
         Art = art;
         Sounds = sounds;
+        worldMusic = new Lazy<AudioClip>[content.Worlds.Count];
+        for (int i = 0; i < worldMusic.Length; i++)
+        {
+            var world = content.Worlds[i];
+            // The first world's tune is made with the other sounds, as the menus play it from the start; another world's
+            // only when it is first visited, as it costs a second of samples for every second of music.
+            worldMusic[i] = i == 0
+                ? new Lazy<AudioClip>(sounds[GameSounds.Music])
+                : new Lazy<AudioClip>(() => Mix.Clip(GameSounds.Music + "." + WorldLooks.Scenery(world).Name, MusicTrack.Render(WorldLooks.Music(world))));
+        }
     }
 
     /// <summary>The pieces, levels and vehicles.</summary>
@@ -31,9 +43,20 @@ public sealed class GameAssets
     /// <summary>Defines the sprites and synthesises the sounds for content read elsewhere (a designer's draft, a test's fixture).</summary>
     public static GameAssets Create(GameContent content)
     {
-        var sounds = GameSounds.Create();
+        var sounds = GameSounds.Create(WorldLooks.Music(content.Worlds[0]));
         var art = GameArt.Create();
         BackgroundDrawing.Define(art);
+        for (int i = 0; i < content.Worlds.Count; i++)
+        {
+            var world = content.Worlds[i];
+            var look = WorldLooks.Scenery(world);
+            // Only the first world is drawn before the first frame; the others when they are first shown.
+            bool onDemand = i > 0;
+            BackgroundDrawing.Define(art, look, onDemand);
+            var ground = GroundColours.Of(content.GroundOf(world));
+            MenuDrawing.DefineGround(art, look.Name, ground, onDemand);
+            GarageDrawing.DefineGround(art, look.Name, ground, onDemand);
+        }
         BlastDrawing.Define(art);
         HudDrawing.Define(art);
         GarageDrawing.Define(art);
@@ -44,6 +67,9 @@ public sealed class GameAssets
         VehicleDrawing.Define(art, looks);
         return new GameAssets(content, art, sounds);
     }
+
+    /// <summary>A world's tune (1 to 4), made the first time it is asked for.</summary>
+    public AudioClip WorldMusic(int world) => worldMusic[world - 1].Value;
 
     /// <summary>A sound clip by name, or null when there is none.</summary>
     public AudioClip? Sound(string name) => Sounds.GetValueOrDefault(name);

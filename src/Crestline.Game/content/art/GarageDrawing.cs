@@ -16,6 +16,14 @@ public static class GarageDrawing
     public const string LockShade = "Garage.LockShade";
     public const string Ground = "Garage.Ground";
 
+    /// <summary>The name of the garage's ground in a world's look.</summary>
+    public static string GroundOf(string look) => Ground + "." + look;
+
+    /// <summary>Defines the garage's ground in a world's colours; only horizontal bands, so the strip stretches to any
+    /// window width without smearing anything.</summary>
+    public static void DefineGround(SpriteLibrary art, string look, GroundColours colours, bool onDemand) =>
+        art.Define(GroundOf(look), 32, 120, d => DrawGround(d, colours), border: new Vector4(1f, 0f, 1f, 0f), onDemand: onDemand);
+
     /// <summary>Room round a glow for its blur, in on-screen pixels; the card's panel sits inside it.</summary>
     public const float GlowMargin = 22f;
 
@@ -38,8 +46,6 @@ public static class GarageDrawing
             box => d.Icon(Icon.Lock, box, Palette.AsphaltDark)), border: plateBorder);
         art.Define(FloorShadow, 240, 40, DrawFloorShadow);
         art.Define(LockShade, 120, 120, DrawLockShade, border: new Vector4(30f, 30f, 30f, 30f));
-        // Only horizontal bands, so the strip stretches to any window width without smearing anything.
-        art.Define(Ground, 32, 120, DrawGround, border: new Vector4(1f, 0f, 1f, 0f));
     }
 
     /// <summary>A round kit button with a white glyph (given in a 100 × 100 box) on its face.</summary>
@@ -108,7 +114,7 @@ public static class GarageDrawing
     }
 
     /// <summary>The ground the garage stands on: a grass lip over grass and the banded earth of the track.</summary>
-    static void DrawGround(Draw d)
+    static void DrawGround(Draw d, GroundColours ground)
     {
         float w = d.Width, h = d.Height;
         void Band(float top, float bottom, SKColor upper, SKColor lower)
@@ -116,13 +122,13 @@ public static class GarageDrawing
             using var band = Shapes.Build(b => b.AddRect(new SKRect(0f, top, w, bottom), SKPathDirection.Clockwise));
             d.Fill(band, Fill.Vertical(new SKRect(0f, top, w, bottom), upper, lower));
         }
-        Band(0f, 7f, Palette.GrassLip.Lighter(0.2f), Palette.GrassLip);
-        Band(7f, 26f, Palette.Grass, Palette.GrassDark);
-        Band(26f, 56f, Palette.EarthTop, Palette.EarthTop.Darker(0.08f));
-        Band(56f, 88f, Palette.EarthMiddle, Palette.EarthMiddle.Darker(0.08f));
-        Band(88f, h, Palette.EarthDeep, Palette.EarthDeep.Darker(0.1f));
+        Band(0f, 7f, ground.Lip.Lighter(0.2f), ground.Lip);
+        Band(7f, 26f, ground.Grass, ground.Edge);
+        Band(26f, 56f, ground.EarthTop, ground.EarthTop.Darker(0.08f));
+        Band(56f, 88f, ground.EarthMiddle, ground.EarthMiddle.Darker(0.08f));
+        Band(88f, h, ground.EarthDeep, ground.EarthDeep.Darker(0.1f));
         using var edge = Shapes.Polyline(new SKPoint(0f, 1.5f), new SKPoint(w, 1.5f));
-        d.Stroke(edge, Palette.GrassDark, 3f, SKStrokeCap.Butt);
+        d.Stroke(edge, ground.Edge, 3f, SKStrokeCap.Butt);
     }
 
     static SKPath Chevron(bool pointingLeft)

@@ -42,7 +42,7 @@ public static class GaragePage
         var page = ui.Page(controller, "CarSelectionPage");
         pages.carSelectionPage = page;
 
-        var ground = ui.Image(page, "Ground", art.Get(GarageDrawing.Ground), UiFactory.Bottom, Vector2.Zero, new Vector2(0f, GroundHeight));
+        var ground = ui.Image(page, "Ground", art.Get(GarageDrawing.GroundOf(WorldLooks.LookName(1))), UiFactory.Bottom, Vector2.Zero, new Vector2(0f, GroundHeight));
         var groundRect = ground.SceneObject.GetComponent<RectTransform>()!;
         groundRect.AnchorMin = Vector2.Zero;
         groundRect.AnchorMax = new Vector2(1f, 0f);
