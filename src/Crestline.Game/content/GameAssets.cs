@@ -56,6 +56,7 @@ public sealed class GameAssets
             var ground = GroundColours.Of(content.GroundOf(world));
             MenuDrawing.DefineGround(art, look.Name, ground, onDemand);
             GarageDrawing.DefineGround(art, look.Name, ground, onDemand);
+            WorldBannerDrawing.Define(art, look, ground);
         }
         BlastDrawing.Define(art);
         HudDrawing.Define(art);

@@ -31,7 +31,7 @@ public static class GamePages
         controller.instructionPage = InstructionPage.Build(ui, art, root, controller);
         GaragePage.Build(ui, assets, root, controller);
         controller.modePage = ModePage.Build(ui, art, root, controller);
-        controller.levelSelectionPage = LevelSelectionPage.Build(ui, art, root, game, controller);
+        controller.levelSelectionPage = LevelSelectionPage.Build(ui, assets, root, game, controller);
 
         var gamePlay = HudPage.Build(ui, art, root, game);
         controller.gameplaypage = gamePlay;
