@@ -5,6 +5,7 @@ public sealed class DiamondSight
 {
     // Higher than this above the ground under it, a diamond is out of reach of a vehicle rolling on the ground.
     const float OffTheGround = 1.8f;
+    const float LookBack = 1.5f;
 
     readonly List<SceneObject> diamonds = [];
     List<SceneObject>? pieces;
@@ -20,10 +21,24 @@ public sealed class DiamondSight
             var p = diamond.Transform.Position;
             float ahead = p.X - x;
             if (ahead < from || ahead > to) continue;
-            float ground = scan.HeightAt(ahead);
-            if (!float.IsNaN(ground) && p.Y - ground > OffTheGround) return true;
+            if (HighOverGround(p.Y, ahead, scan)) return true;
         }
         return false;
+    }
+
+    // High over the ground under it and over the ground just before it: a diamond off the edge of a ledge is on the
+    // line of a vehicle driving off the top, not out of its reach.
+    static bool HighOverGround(float height, float ahead, GroundScan scan)
+    {
+        bool seen = false;
+        for (float d = ahead - LookBack; d <= ahead; d += GroundScan.Step)
+        {
+            float ground = scan.HeightAt(d);
+            if (float.IsNaN(ground)) continue;
+            if (height - ground <= OffTheGround) return false;
+            seen = true;
+        }
+        return seen;
     }
 
     // The placers put their diamonds up in the level's first frame; look for them once they are there.

@@ -136,9 +136,10 @@ public sealed class DriverBot
 
     float TargetSpeed(float maxSpeed, bool gapAhead)
     {
+        // A crest just ahead comes first, even on the way to a gap: taken fast it throws the vehicle nose-down.
+        if (scan.SharpestCrest(0f, CrestNear) > CrestBend) return CrestSpeed;
         // A jump needs every bit of speed there is.
         if (gapAhead) return maxSpeed;
-        if (scan.SharpestCrest(0f, CrestNear) > CrestBend) return CrestSpeed;
         if (scan.SteepestClimb(ClimbFrom, ClimbTo) > SteepClimb) return MathF.Min(RunUpSpeed, maxSpeed);
         if (scan.SharpestCrest(CrestNear, CrestFar) > CrestBend) return CrestSpeed;
         return CruisingSpeed;

@@ -26,14 +26,14 @@ public sealed record SimResult
     /// <summary>Pickups collected in the race.</summary>
     public int Pickups { get; init; }
 
+    /// <summary>Diamonds the level puts up (null in Endless, where coins keep coming).</summary>
+    public int? PickupsPlaced { get; init; }
+
     /// <summary>Pickup objects the vehicle took off the track; equal to <see cref="Pickups"/> when each counts once.</summary>
     public int PickupsTaken { get; init; }
 
     /// <summary>How many times the race ended; 1 when it ends once.</summary>
     public int RaceEnds { get; init; }
-
-    /// <summary>Diamonds the level puts up (null in Endless, where coins keep coming).</summary>
-    public int? PickupsPlaced { get; init; }
 
     /// <summary>Stars earned (0 unless won).</summary>
     public int Stars { get; init; }
@@ -60,9 +60,9 @@ public sealed record SimResult
         json.Append("\"furthestX\":").Append(Number(FurthestX)).Append(',');
         json.Append("\"finishX\":").Append(float.IsNaN(FinishX) ? "null" : Number(FinishX)).Append(',');
         json.Append("\"pickups\":").Append(Pickups.ToString(CultureInfo.InvariantCulture)).Append(',');
+        json.Append("\"pickupsPlaced\":").Append(PickupsPlaced is { } placed ? placed.ToString(CultureInfo.InvariantCulture) : "null").Append(',');
         json.Append("\"pickupsTaken\":").Append(PickupsTaken.ToString(CultureInfo.InvariantCulture)).Append(',');
         json.Append("\"raceEnds\":").Append(RaceEnds.ToString(CultureInfo.InvariantCulture)).Append(',');
-        json.Append("\"pickupsPlaced\":").Append(PickupsPlaced is { } placed ? placed.ToString(CultureInfo.InvariantCulture) : "null").Append(',');
         json.Append("\"stars\":").Append(Stars.ToString(CultureInfo.InvariantCulture)).Append(',');
         json.Append("\"lossPath\":").Append(LossPath is null ? "null" : "\"" + LossPath + "\"").Append(',');
         json.Append("\"distance\":").Append(Distance is { } metres ? metres.ToString(CultureInfo.InvariantCulture) : "null").Append(',');
