@@ -15,6 +15,8 @@ public static class GarageDrawing
     public const string FloorShadow = "Garage.FloorShadow";
     public const string LockShade = "Garage.LockShade";
     public const string Ground = "Garage.Ground";
+    public const string StatTrack = "Garage.StatTrack";
+    public const string StatFill = "Garage.StatFill";
 
     /// <summary>The name of the garage's ground in a world's look.</summary>
     public static string GroundOf(string look) => Ground + "." + look;
@@ -46,6 +48,9 @@ public static class GarageDrawing
             box => d.Icon(Icon.Lock, box, Palette.AsphaltDark)), border: plateBorder);
         art.Define(FloorShadow, 240, 40, DrawFloorShadow);
         art.Define(LockShade, 120, 120, DrawLockShade, border: new Vector4(30f, 30f, 30f, 30f));
+        // The bars stretch along their length only: their rounded ends keep their shape.
+        art.Define(StatTrack, 48, 18, DrawStatTrack, border: new Vector4(10f, 0f, 10f, 0f));
+        art.Define(StatFill, 48, 18, DrawStatFill, border: new Vector4(10f, 0f, 10f, 0f));
     }
 
     /// <summary>A round kit button with a white glyph (given in a 100 × 100 box) on its face.</summary>
@@ -102,6 +107,26 @@ public static class GarageDrawing
     {
         using var oval = Shapes.Oval(ButtonDrawing.Inset(d.Bounds, new SKRect(14f, 8f, 14f, 8f)));
         d.Glow(oval, Palette.Shadow.Faded(0.4f), 7f);
+    }
+
+    /// <summary>The groove a stat bar fills: sunk into the card, shaded along its top.</summary>
+    static void DrawStatTrack(Draw d)
+    {
+        var area = ButtonDrawing.Inset(d.Bounds, new SKRect(1f, 1f, 1f, 1f));
+        using var groove = Shapes.RoundRect(area, area.Height / 2f);
+        d.Fill(groove, Fill.Vertical(area, Palette.CreamShade.Darker(0.18f), Palette.CreamShade.Darker(0.06f)));
+        d.InnerShadow(groove, blur: 1.5f, alpha: 0.3f, depth: 1.5f);
+        d.Outline(groove, Palette.PanelOutline.Faded(0.55f), 1.5f);
+    }
+
+    /// <summary>A stat bar's fill: warm orange, lit along its top.</summary>
+    static void DrawStatFill(Draw d)
+    {
+        var area = ButtonDrawing.Inset(d.Bounds, new SKRect(2f, 2f, 2f, 2f));
+        using var bar = Shapes.RoundRect(area, area.Height / 2f);
+        d.Fill(bar, Fill.Vertical(area, Palette.OrangeLight, Palette.Orange));
+        d.Gloss(bar, new SKRect(area.Left + 3f, area.Top + 1f, area.Right - 3f, area.MidY), area.Height / 4f, 0.55f);
+        d.Outline(bar, Palette.OrangeOutline, 1.5f);
     }
 
     /// <summary>A smoked-glass pane laid over a locked vehicle.</summary>
