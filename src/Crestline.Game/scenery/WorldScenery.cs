@@ -26,6 +26,12 @@ public sealed class WorldScenery : Behaviour
     /// <summary>The world the scene is dressed for now.</summary>
     public int ShownWorld => shown;
 
+    // The music object outlives a scene: a new scene starts in the first world, and so must the tune it plays.
+    protected override void Start()
+    {
+        if (shown >= 1 && shown <= worlds.Length) BackGroundAudioloop.Instance?.ChangeMusic(worlds[shown - 1].music?.Invoke());
+    }
+
     /// <summary>Dresses the scene for the world of a level (1 to 12).</summary>
     public void ShowLevel(int level)
     {

@@ -23,7 +23,7 @@ static class TreeLineDrawing
     /// <summary>The plain colour the layer carries on below its tile with: the colour of the tile's own bottom.</summary>
     public static SKColor Below(SceneryLook look) => look.Trees switch
     {
-        TreeShape.SnowPines => Bank(look).Darker(0.12f),
+        TreeShape.SnowPines => Bank(look),
         _ => look.TreeLine.Darker(0.2f),
     };
 
