@@ -9,22 +9,22 @@ namespace Crestline.Game.Content;
 /// <remarks>Sprites are only defined here; their pixels are made when first drawn. Tests share one instance.</remarks>
 public sealed class GameAssets
 {
-    readonly Lazy<AudioClip>[] worldMusic;
+    readonly Lazy<Task<AudioClip>>[] worldMusic;
 
     GameAssets(GameContent content, SpriteLibrary art, IReadOnlyDictionary<string, AudioClip> sounds)
     {
         Content = content;
         Art = art;
         Sounds = sounds;
-        worldMusic = new Lazy<AudioClip>[content.Worlds.Count];
+        worldMusic = new Lazy<Task<AudioClip>>[content.Worlds.Count];
         for (int i = 0; i < worldMusic.Length; i++)
         {
             var world = content.Worlds[i];
             // The first world's tune is made with the other sounds, as the menus play it from the start; another world's
-            // only when it is first visited, as it costs a second of samples for every second of music.
+            // only when it is first asked for, and away from the frame loop, as a tune takes a good tenth of a second to make.
             worldMusic[i] = i == 0
-                ? new Lazy<AudioClip>(sounds[GameSounds.Music])
-                : new Lazy<AudioClip>(() => Mix.Clip(GameSounds.Music + "." + WorldLooks.Scenery(world).Name, MusicTrack.Render(WorldLooks.Music(world))));
+                ? new Lazy<Task<AudioClip>>(Task.FromResult(sounds[GameSounds.Music]))
+                : new Lazy<Task<AudioClip>>(() => Task.Run(() => Mix.Clip(GameSounds.Music + "." + WorldLooks.Scenery(world).Name, MusicTrack.Render(WorldLooks.Music(world)))));
         }
     }
 
@@ -69,8 +69,11 @@ public sealed class GameAssets
         return new GameAssets(content, art, sounds);
     }
 
-    /// <summary>A world's tune (1 to 4), made the first time it is asked for.</summary>
-    public AudioClip WorldMusic(int world) => worldMusic[world - 1].Value;
+    /// <summary>A world's tune (1 to 4), waiting for it to be made if need be.</summary>
+    public AudioClip WorldMusic(int world) => worldMusic[world - 1].Value.GetAwaiter().GetResult();
+
+    /// <summary>A world's tune (1 to 4) once it is made, or null while it is being made (asking starts it).</summary>
+    public AudioClip? WorldMusicWhenMade(int world) => worldMusic[world - 1].Value is { IsCompletedSuccessfully: true } made ? made.Result : null;
 
     /// <summary>A sound clip by name, or null when there is none.</summary>
     public AudioClip? Sound(string name) => Sounds.GetValueOrDefault(name);

@@ -110,7 +110,7 @@ public static class GameScene
                 sunPosition = look.Sun is { } at ? new Vector3(at.At.X, at.At.Y, 30f) : Vector3.Zero,
                 menuGround = art.Get(MenuDrawing.GroundOf(look.Name)),
                 garageGround = art.Get(GarageDrawing.GroundOf(look.Name)),
-                music = () => assets.WorldMusic(number),
+                music = () => assets.WorldMusicWhenMade(number),
             };
         }
         parallax.backgroundParts = worlds.worlds[0].backgroundParts;

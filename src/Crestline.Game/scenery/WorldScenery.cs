@@ -23,13 +23,22 @@ public sealed class WorldScenery : Behaviour
 
     int shown = 1;
 
+    // The world whose tune is still being made, 0 when none is awaited: the tune playing goes on until it is ready.
+    int musicAwaited;
+
     /// <summary>The world the scene is dressed for now.</summary>
     public int ShownWorld => shown;
 
     // The music object outlives a scene: a new scene starts in the first world, and so must the tune it plays.
     protected override void Start()
     {
-        if (shown >= 1 && shown <= worlds.Length) BackGroundAudioloop.Instance?.ChangeMusic(worlds[shown - 1].music?.Invoke());
+        musicAwaited = shown;
+        PlayWorldMusic();
+    }
+
+    protected override void Update()
+    {
+        if (musicAwaited != 0) PlayWorldMusic();
     }
 
     /// <summary>Dresses the scene for the world of a level (1 to 12).</summary>
@@ -61,7 +70,16 @@ public sealed class WorldScenery : Behaviour
         }
         foreach (var ground in menuGrounds) ground.Sprite = set.menuGround;
         foreach (var ground in garageGrounds) ground.Sprite = set.garageGround;
-        BackGroundAudioloop.Instance?.ChangeMusic(set.music?.Invoke());
+        musicAwaited = world;
+        PlayWorldMusic();
+    }
+
+    void PlayWorldMusic()
+    {
+        if (musicAwaited < 1 || musicAwaited > worlds.Length) { musicAwaited = 0; return; }
+        if (worlds[musicAwaited - 1].music?.Invoke() is not { } tune) return;
+        musicAwaited = 0;
+        BackGroundAudioloop.Instance?.ChangeMusic(tune);
     }
 
     static void Rebuild(BackgroudParallax parallax)

@@ -24,6 +24,6 @@ public sealed class WorldSet
     public Sprite? menuGround;
     public Sprite? garageGround;
 
-    /// <summary>The world's tune, made when first asked for.</summary>
+    /// <summary>The world's tune, or null while it is still being made (asking starts it).</summary>
     public Func<AudioClip?>? music;
 }

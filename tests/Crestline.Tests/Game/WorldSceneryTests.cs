@@ -8,8 +8,17 @@ namespace Crestline.Tests.Game;
 
 /// <summary>A race is dressed in its level's world, and the menus keep the world last raced in behind them.</summary>
 [Collection("Game")]
-public class WorldSceneryTests(GameFixture fixture)
+public class WorldSceneryTests
 {
+    readonly GameFixture fixture;
+
+    public WorldSceneryTests(GameFixture fixture)
+    {
+        this.fixture = fixture;
+        // The tunes are made away from the frame loop; made here, each world's is there as soon as its race is set up.
+        for (int world = 2; world <= ContentLoader.WorldCount; world++) fixture.Assets.WorldMusic(world);
+    }
+
     static string Look(int world) => WorldLooks.LookName(world);
 
     static string MusicOf(int world) => world == 1 ? "Music" : "Music." + Look(world);
