@@ -36,23 +36,11 @@ public static class LeadVoices
         return samples;
     }
 
-    /// <summary>A glassy bell: a sine with the bright, unevenly spaced overtones of a struck bar, ringing on past the note.</summary>
+    /// <summary>A bell that rings on a little past its note, then is let go.</summary>
     public static float[] Bell(float frequency, float seconds)
     {
-        var samples = new float[Mix.Samples(seconds + 0.6f)];
-        var fundamental = new Oscillator(Wave.Sine, frequency, Mix.SampleRate);
-        var octave = new Oscillator(Wave.Sine, frequency * 2f, Mix.SampleRate);
-        var glass = new Oscillator(Wave.Sine, frequency * 2.76f, Mix.SampleRate);
-        var shimmer = new Oscillator(Wave.Sine, frequency * 5.4f, Mix.SampleRate);
-        for (int i = 0; i < samples.Length; i++)
-        {
-            float t = (float)i / Mix.SampleRate;
-            float value = fundamental.Next() * Envelope.Strike(t, 0.002f, 0.9f)
-                + octave.Next() * 0.35f * Envelope.Strike(t, 0.002f, 0.5f)
-                + glass.Next() * 0.25f * Envelope.Strike(t, 0.001f, 0.18f)
-                + shimmer.Next() * 0.12f * Envelope.Strike(t, 0.001f, 0.07f);
-            samples[i] = value * Envelope.Adsr(t, seconds, 0.001f, 0.01f, 1f, 0.5f);
-        }
+        var samples = EffectSounds.Bell(frequency, seconds + 0.6f, decay: 0.9f);
+        for (int i = 0; i < samples.Length; i++) samples[i] *= Envelope.Adsr((float)i / Mix.SampleRate, seconds, 0.001f, 0.01f, 1f, 0.5f);
         return samples;
     }
 
@@ -69,8 +57,7 @@ public static class LeadVoices
             float t = (float)i / Mix.SampleRate;
             if (i % 32 == 0)
             {
-                float depth = 0.006f * MathF.Min(1f, MathF.Max(0f, t - 0.2f) / 0.3f);
-                float vibrato = 1f + depth * MathF.Sin(MathF.Tau * 5f * t);
+                float vibrato = Envelope.Vibrato(t, depth: 0.006f, rate: 5f, delay: 0.2f, rise: 0.3f);
                 voice.Frequency = frequency * vibrato;
                 body.Frequency = frequency * vibrato;
             }
