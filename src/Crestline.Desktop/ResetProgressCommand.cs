@@ -30,11 +30,13 @@ static class ResetProgressCommand
         }
         try
         {
+            // A game running on the folder would write its progress straight back: the reset waits until it is closed.
+            using var held = DataFolderLock.Take(folder, log: null);
             string backup = ProgressFiles.MoveAside(folder, now);
             output.WriteLine($"Progress moved to '{backup}'; the game starts fresh.");
             return 0;
         }
-        catch (IOException error)
+        catch (Exception error) when (error is IOException or DataFolderInUseException)
         {
             errors.WriteLine("crestline reset-progress: " + error.Message);
             return 1;

@@ -10,10 +10,11 @@ public static partial class ContentLoader
 
     static List<WorldData> CheckWorlds(WorldFile file)
     {
+        EveryEntryGiven(file.Worlds, WorldsFile, "worlds", "world");
         if (file.Worlds.Count != WorldCount) throw new ContentException(WorldsFile, "worlds", $"there must be {WorldCount} worlds, not {file.Worlds.Count}");
         for (int i = 0; i < file.Worlds.Count; i++)
         {
-            var world = file.Worlds[i] ?? throw new ContentException(WorldsFile, "worlds", $"world {i + 1} is null");
+            var world = file.Worlds[i];
             string entry = $"world {world.World}";
             void Fail(string problem) => throw new ContentException(WorldsFile, entry, problem);
             if (world.World != i + 1) Fail($"is in place {i + 1}; worlds are listed 1 to {WorldCount} in order");

@@ -62,6 +62,8 @@ public sealed class GameAssets
         HudDrawing.Define(art);
         GarageDrawing.Define(art);
         MenuDrawing.Define(art);
+        FocusRingDrawing.Define(art);
+        ControlGlyphDrawing.Define(art);
         var looks = new Dictionary<string, (float, SKColor)>(StringComparer.Ordinal);
         foreach (var vehicle in content.Vehicles)
             looks[vehicle.Look!] = (vehicle.WheelRadius!.Value, SKColor.Parse(vehicle.Color));

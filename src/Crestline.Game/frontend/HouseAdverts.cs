@@ -2,7 +2,8 @@ using Crestline.Platform.UI;
 
 namespace Crestline.Game;
 
-/// <summary>Shows the game's own adverts as the ad service asks: a banner of tips, and a full-screen card closed with a click.</summary>
+/// <summary>Shows the game's own adverts as the ad service asks: a banner of tips, and a full-screen card closed with a
+/// click, or with Enter, Escape or a gamepad's A or B (its focus sees to those).</summary>
 /// <remarks>The banner turns through the tips for any time and those of the mode being played; before any mode, through all of them.</remarks>
 public sealed class HouseAdverts : Behaviour
 {
@@ -45,7 +46,6 @@ public sealed class HouseAdverts : Behaviour
             shownFor += Time.UnscaledDeltaTime;
             if (shownFor >= tipSeconds) ShowTip(tip + 1);
         }
-        if (ads.InterstitialShowing && Input.GetKeyDown(Key.Enter)) Close();
         bool showing = ads.InterstitialShowing;
         if (interstitial is not null && interstitial.ActiveSelf != showing)
         {

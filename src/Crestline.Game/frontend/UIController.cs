@@ -92,7 +92,8 @@ public sealed partial class UIController : Behaviour
     {
         if (!controlLoadingCar) carMove?.Transform.Translate(new Vector3(160f * Time.DeltaTime, 0f, 0f));
 
-        if (Input.GetKey(Key.Escape) && GetCurrentVisiblePage() == "SplashPage")
+        // A fresh press only: the Escape that backed out of another page onto this one was used up there.
+        if (Input.GetKeyDown(Key.Escape) && GetCurrentVisiblePage() == "SplashPage")
         {
             Engine.Log.Info("Hello...");
             Engine.Quit();
@@ -134,6 +135,16 @@ public sealed partial class UIController : Behaviour
             else if (above && page.ActiveSelf && page != popup) return false;
         }
         return above;
+    }
+
+    /// <summary>Shows a menu page, with time running first.</summary>
+    /// <remarks>A press effect started while time stands holds the press gate until time runs again, and nothing on a
+    /// menu page starts it again: every gated button there would stay dead. Only the pause pages stop time, and each
+    /// of their buttons sets it running.</remarks>
+    internal void ShowMenuPage(SceneObject? page)
+    {
+        Time.TimeScale = 1f;
+        page?.SetActive(true);
     }
 
     SceneObject? FirstActivePage()
@@ -214,7 +225,7 @@ public sealed partial class UIController : Behaviour
             pausePage?.SetActive(false);
             gameplaypage?.SetActive(false);
             goPage?.SetActive(false);
-            congratulationPage?.SetActive(true);
+            ShowMenuPage(congratulationPage);
             game.ResetTimer();
         }
         game.storeIndividualLevelCoin = 0;

@@ -2,7 +2,7 @@ using Crestline.Platform.Physics;
 
 namespace Crestline.Game.Sim;
 
-/// <summary>Drives a race through the player's own controls only: the accelerator, A and D in the air, and R where it rights the vehicle.</summary>
+/// <summary>Drives a race through the player's own actions only: the accelerator, the tilts in the air, and righting the vehicle where it allows.</summary>
 public sealed class DriverBot
 {
     /// <summary>Reads the ground ahead as a player reads the screen: eases off for sharp crests, builds speed for gaps and
@@ -68,19 +68,19 @@ public sealed class DriverBot
         // R was pressed for exactly one tick; let it go.
         if (righting)
         {
-            Set(Key.R, false);
+            Set(GameAction.RightVehicle, false);
             righting = false;
         }
         var vehicle = VehicleController.instance;
         if (vehicle is null || !vehicle.SceneObject.IsAlive)
         {
-            Set(Key.Right, false);
+            Set(GameAction.Accelerate, false);
             hasLastVelocity = false;
             return;
         }
         if (style == FlatOut)
         {
-            Set(Key.Right, true);
+            Set(GameAction.Accelerate, true);
             return;
         }
 
@@ -114,7 +114,7 @@ public sealed class DriverBot
             if (spin < -50f && angle < 15f || angle < -50f) accelerating = false;
         }
         if (MathF.Abs(angle) > 120f) accelerating = false;
-        Set(Key.Right, accelerating);
+        Set(GameAction.Accelerate, accelerating);
         Tilt(vehicle, angle, spin);
 
         // On its side or roof, or stuck tilted and still: right it as soon as it allows. Within a second of the roof
@@ -126,7 +126,7 @@ public sealed class DriverBot
         hungUp = racing && accelerating && velocity.Length() < 0.3f ? hungUp + Time.TickSeconds : 0f;
         if (vehicle.onRoof && (upsideDown > 0.5f || hungUp > 2f))
         {
-            Set(Key.R, true);
+            Set(GameAction.RightVehicle, true);
             righting = true;
             upsideDown = 0f;
             hungUp = 0f;
@@ -145,7 +145,7 @@ public sealed class DriverBot
         return CruisingSpeed;
     }
 
-    // A and D act only where the ground ray finds no ground (over a gap, or turned past upright): there, steer the
+    // The tilts act only where the ground ray finds no ground (over a gap, or turned past upright): there, steer the
     // nose toward the slope it will land on, judging by where it is turning to rather than where it is.
     void Tilt(VehicleController vehicle, float angle, float spin)
     {
@@ -161,8 +161,8 @@ public sealed class DriverBot
             }
         }
         float heading = angle + spin * TiltLead;
-        Set(Key.A, heading < landing - TiltDeadBand);
-        Set(Key.D, heading > landing + TiltDeadBand);
+        Set(GameAction.TiltBack, heading < landing - TiltDeadBand);
+        Set(GameAction.TiltForward, heading > landing + TiltDeadBand);
     }
     // What a driver feels through the seat: how hard the ground pushes the body up, from the change in its velocity
     // less gravity, along the body's up axis. Spikes from bumps and boosts are clipped before smoothing.
@@ -181,5 +181,5 @@ public sealed class DriverBot
         return support;
     }
 
-    void Set(Key key, bool held) => engine.Input.FeedKey(key, held);
+    void Set(GameAction action, bool held) => engine.Input.Actions.Feed(action, held);
 }

@@ -34,7 +34,7 @@ public static class VehicleTrials
     {
         using var g = Begin(vehicle, assets, scene => TrialGround.Flat(scene));
         var body = Body();
-        g.Hold(Key.Right);
+        g.Engine.Input.Actions.Feed(GameAction.Accelerate, true);
         float toEight = float.NaN, sum = 0f;
         const int Frames = 12 * 60, Averaged = 2 * 60;
         for (int frame = 1; frame <= Frames; frame++)
@@ -72,7 +72,7 @@ public static class VehicleTrials
             part.Velocity = Vector2.Zero;
             part.AngularVelocity = 0f;
         }
-        g.Hold(Key.Right);
+        g.Engine.Input.Actions.Feed(GameAction.Accelerate, true);
         for (int frame = 0; frame < ClimbFrames; frame++)
         {
             g.Frames(1);
@@ -111,7 +111,7 @@ public static class VehicleTrials
             part.AngularVelocity = 0f;
         }
         g.Frames(2);
-        g.Hold(Key.A);
+        g.Engine.Input.Actions.Feed(GameAction.TiltBack, true);
         float turned = 0f, angle = body.Transform.Angle;
         for (int frame = 0; frame < 60; frame++)
         {

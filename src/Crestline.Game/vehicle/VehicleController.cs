@@ -123,11 +123,11 @@ public sealed class VehicleController : Behaviour
 
         if (!isGrounded)
         {
-            if (Input.GetKey(Key.A)) rigid2D?.AddTorque(rotation);
-            if (!isGrounded && Input.GetKey(Key.D)) rigid2D?.AddTorque(-rotation);
+            if (Input.Actions.Held(GameAction.TiltBack)) rigid2D?.AddTorque(rotation);
+            if (!isGrounded && Input.Actions.Held(GameAction.TiltForward)) rigid2D?.AddTorque(-rotation);
         }
 
-        if (onRoof && Input.GetKeyDown(Key.R))
+        if (onRoof && Input.Actions.Pressed(GameAction.RightVehicle))
         {
             Transform.Angle = 0f;
             Transform.Translate(new Vector3(0f, 3f, 0f));

@@ -53,6 +53,20 @@ public class ResetProgressTests(GameFixture fixture)
         Assert.Equal(before, Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories).Order());
     }
 
+    [Fact]
+    public void While_a_game_runs_on_the_folder_it_refuses_since_the_game_would_write_the_progress_back()
+    {
+        using var folder = new TempFolder();
+        MakeProgress(folder);
+        using var running = fixture.Start(folder);
+
+        var (exitCode, _, errors) = Reset(folder, yes: true, "");
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("already running", errors);
+        Assert.True(File.Exists(Path.Combine(folder, "settings.json")));
+    }
+
     [Theory]
     [InlineData(true, "")]
     [InlineData(false, "y\n")]

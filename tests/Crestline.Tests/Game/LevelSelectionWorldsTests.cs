@@ -1,4 +1,5 @@
 using Crestline.Game;
+using Crestline.Platform;
 using Crestline.Platform.UI;
 
 namespace Crestline.Tests.Game;
@@ -42,5 +43,38 @@ public class LevelSelectionWorldsTests(GameFixture fixture)
             bool sameRow = (level - 1) / 6 == level / 6;
             Assert.True(sameRow ? next.X > here.X && MathF.Abs(next.Y - here.Y) < 1f : next.Y > here.Y, $"level {level + 1} does not follow level {level}");
         }
+    }
+}
+
+[Collection("Game")]
+public class LevelSelectionKeysTests(GameFixture fixture)
+{
+    [Fact]
+    public void With_every_level_open_the_arrows_walk_each_row_of_worlds_level_by_level_and_down_to_the_next_row()
+    {
+        using var g = fixture.Start();
+        g.Store.SetInt(ProgressKeys.Level, 12);
+        GameManager.instance!.storeLevelCounter = 12;
+        var ui = UIController.instance!;
+        ui.PlayButton_Click();
+        ui.CarSelectionNextButton_Click();
+        ui.ArcadeModeButton();
+        g.Seconds(0.6f);
+        g.Press(Key.Right);
+        g.Frames(2);
+        Assert.True(g.Engine.UI.Focus.Set(g.Find("Level_1")!));
+
+        string? Go(Key key)
+        {
+            g.Press(key);
+            g.Frames(2);
+            return g.Focused?.Name;
+        }
+        // Along the top row: the meadow's three, on into the canyon's.
+        for (int level = 2; level <= 6; level++) Assert.Equal("Level_" + level, Go(Key.Right));
+        // Down from the canyon's last to the dusk hills' last, then back along the bottom row.
+        Assert.Equal("Level_12", Go(Key.Down));
+        for (int level = 11; level >= 7; level--) Assert.Equal("Level_" + level, Go(Key.Left));
+        Assert.Equal("Level_1", Go(Key.Up));
     }
 }

@@ -88,7 +88,9 @@ public class LossCauseTests(GameFixture fixture)
         g.Seconds(0.4f);
         var hint = g.Find("Hint");
         Assert.NotNull(hint);
-        Assert.Equal("Press R", hint!.FindChild("Text")!.GetComponent<Label>()!.Text);
+        // "Press" and the key that rights the vehicle, as bound.
+        Assert.Equal("Press", hint!.FindChild("Text")!.GetComponent<Label>()!.Text);
+        Assert.Equal("R", hint.FindChild("Key")!.GetComponentInChildren<Label>()!.Text);
         // It stands over the vehicle.
         var vehicleOnScreen = g.Engine.Render.MainCamera!.WorldToScreenPoint(VehicleController.instance!.Transform.Position);
         Assert.True(g.Engine.UI.TryGetFrame(hint, out var frame));

@@ -11,6 +11,12 @@ public static class GameScreens
         yield return new TourScreen("LoadingPage", engine => Menus(engine, assets, skipIntro: false, _ => { })) { SettleTicks = 150 };
         yield return new TourScreen("SplashPage", engine => Menus(engine, assets, skipIntro: true, _ => { })) { SettleTicks = 40 };
         yield return new TourScreen("SplashPage-Settings", engine => Menus(engine, assets, skipIntro: true, ui => ui.Settings_Click())) { SettleTicks = 40 };
+        yield return new TourScreen("SplashPage-Focus", engine =>
+        {
+            Menus(engine, assets, skipIntro: true, _ => { });
+            Press(engine, Key.Tab, Key.Down);
+        }) { SettleTicks = 40 };
+        yield return new TourScreen("ControlsPage", engine => Menus(engine, assets, skipIntro: true, ui => ui.ControlsButton())) { SettleTicks = 40 };
         yield return new TourScreen("InstructionPage", engine => Menus(engine, assets, skipIntro: true, ui => ui.InstructionButton())) { SettleTicks = 30 };
         yield return new TourScreen("ModePage", engine =>
         {
@@ -136,6 +142,23 @@ public static class GameScreens
         {
             SettleTicks = 30,
         };
+        yield return new TourScreen("CarSelectionPage-Focus", engine =>
+        {
+            Garage(engine, assets, new GarageVisit(Arcade: 120, Endless: 40, Level: 2, Item: 1));
+            Press(engine, Key.Tab);
+        }) { SettleTicks = 30 };
+        yield return new TourScreen("PausePage-Focus", engine =>
+        {
+            Race(engine, assets, level: 3, vehicle: 3, seconds: 7f);
+            Press(engine, Key.Escape, Key.Tab);
+        }) { SettleTicks = 30 };
+        yield return new TourScreen("QuitConfirm", engine =>
+        {
+            // The window's close button pressed mid-race.
+            Race(engine, assets, level: 4, vehicle: 1, seconds: 6f);
+            engine.RequestClose();
+            Press(engine, Key.Tab);
+        }) { SettleTicks = 30 };
         yield return new TourScreen("PausePage", engine =>
         {
             Race(engine, assets, level: 2, vehicle: 1, seconds: 5f);
@@ -172,6 +195,14 @@ public static class GameScreens
             UIController.instance?.WinpageNextLEvelButton();
             engine.Ads.CloseInterstitial();
         }) { SettleTicks = 30 };
+        yield return new TourScreen(Ui.DiskFaultNoticePage.NoticeName, engine =>
+        {
+            Race(engine, assets, level: 3, vehicle: 1, seconds: 6f);
+            // Shown as a failing disk would show it; the tour's own folder is never made to fail.
+            var shows = engine.Scene.Find("NoticeCanvas")!.GetComponent<DiskFaultNotice>()!;
+            shows.Enabled = false;
+            shows.notice!.SetActive(true);
+        }) { SettleTicks = 30 };
         yield return new TourScreen("NewCarUnlockPopup", engine =>
         {
             // A purse that pays for the first car raises the pop-up as soon as the race is on.
@@ -179,6 +210,19 @@ public static class GameScreens
             engine.Settings.SetString(ProgressKeys.FerrariUnlockStatus, ProgressKeys.False);
             Race(engine, assets, level: 1, vehicle: 0, seconds: 2.3f);
         }) { SettleTicks = 36 };
+    }
+
+    /// <summary>Taps keys one after another as a player would, so the screen shows what they lead to (and the focus ring).</summary>
+    static void Press(Engine engine, params Key[] keys)
+    {
+        var loop = new EngineLoop(engine);
+        foreach (var key in keys)
+        {
+            engine.Input.FeedKey(key, true);
+            loop.Tick();
+            engine.Input.FeedKey(key, false);
+            for (int i = 0; i < 6; i++) loop.Tick();
+        }
     }
 
     /// <summary>What the garage screens start from: the purses, the highest won level, one bought and equipped vehicle (0: only the
@@ -190,6 +234,7 @@ public static class GameScreens
     {
         engine.Scene.DestroyAll();
         engine.Input.ReleaseAll();
+        engine.UI.Focus.Hide();
         var store = engine.Settings;
         store.SetInt(ProgressKeys.Coin, visit.Arcade);
         store.SetInt(ProgressKeys.EndlessCoin, visit.Endless);
@@ -217,6 +262,7 @@ public static class GameScreens
     {
         engine.Scene.DestroyAll();
         engine.Input.ReleaseAll();
+        engine.UI.Focus.Hide();
         engine.Time.TimeScale = 1f;
         GameScene.Load(engine, assets);
         if (skipIntro) GameStart.SkipIntro();
@@ -245,6 +291,7 @@ public static class GameScreens
     {
         engine.Scene.DestroyAll();
         engine.Input.ReleaseAll();
+        engine.UI.Focus.Hide();
         engine.Time.TimeScale = 1f;
         GameScene.Load(engine, assets);
         GameStart.Endless(vehicle);
@@ -257,6 +304,7 @@ public static class GameScreens
     {
         engine.Scene.DestroyAll();
         engine.Input.ReleaseAll();
+        engine.UI.Focus.Hide();
         engine.Time.TimeScale = 1f;
         GameScene.Load(engine, assets);
         GameStart.ArcadeLevel(level, vehicle);

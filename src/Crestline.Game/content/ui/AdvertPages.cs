@@ -9,8 +9,8 @@ public static class AdvertPages
 {
     static readonly string[] Tips =
     [
-        "Hold → W or Space to drive   ·   A and D tilt in the air",
-        "Press R to put your vehicle back on its wheels",
+        "Hold the accelerator to drive   ·   tilt in the air to land on your wheels",
+        "Landed on your roof? Put your vehicle upright and drive on",
         "Ease off the accelerator when your nose points to the sky",
     ];
 
@@ -64,9 +64,11 @@ public static class AdvertPages
             TextAlignment.Center, UiFactory.PanelText, shadow: false);
         text.Wrap = true;
         adverts.interstitialText = text;
-        ui.Button(card, "Close", art.Get(GameArt.IconButtonName(Icon.Next)), art.Get(GameArt.IconButtonName(Icon.Next) + GameArt.Pressed),
+        var close = ui.Button(card, "Close", art.Get(GameArt.IconButtonName(Icon.Next)), art.Get(GameArt.IconButtonName(Icon.Next) + GameArt.Pressed),
             UiFactory.Centre, new Vector2(0f, -262f), new Vector2(112f, 116f));
-        ui.Label(card, "CloseHint", "Click to continue", 24f, UiFactory.Centre, new Vector2(0f, -336f), new Vector2(400f, 40f));
+        close.SceneObject.AddComponent<RoundFocusRing>();
+        MenuKit.Focus(card, close, close);
+        ui.Label(card, "CloseHint", "Press to continue", 24f, UiFactory.Centre, new Vector2(0f, -336f), new Vector2(400f, 40f));
         adverts.cards = Cards;
         adverts.interstitial = card;
         card.SetActive(false);

@@ -8,7 +8,7 @@ namespace Crestline.Game.Content.Ui;
 public static class HudPage
 {
     /// <summary>Builds the page under the page controller.</summary>
-    public static SceneObject Build(UiFactory ui, SpriteLibrary art, SceneObject controller, GameManager game)
+    public static SceneObject Build(UiFactory ui, SpriteLibrary art, SceneObject controller, GameManager game, PlayerControls controls)
     {
         var page = ui.Page(controller, "GamePlay");
 
@@ -42,10 +42,12 @@ public static class HudPage
         var pages = controller.GetComponent<UIController>()!;
         var pause = MenuKit.RoundButton(ui, art, page, "PauseButton", MenuKit.IconButton(Icon.Pause), null, UiFactory.TopRight, new Vector2(-24f, -14f),
             pages.PauseButton, pressEffect: false);
-        page.AddComponent<PauseKey>().pauseButton = pause.SceneObject;
-        var controls = page.AddComponent<RaceControls>();
-        controls.accelerator = pedal.SceneObject;
-        controls.pauseButton = pause.SceneObject;
+        var raceOnly = page.AddComponent<RaceControls>();
+        raceOnly.accelerator = pedal.SceneObject;
+        raceOnly.pauseButton = pause.SceneObject;
+        Hints(ui, art, page, controls);
+        // In a race the keys drive: only Escape is the page's, and it pauses.
+        MenuKit.Focus(page, null, pause).Navigable = false;
         return page;
     }
 
@@ -70,6 +72,35 @@ public static class HudPage
             reach.stars[i] = ui.Image(panel.SceneObject, "Star" + (i + 1), reach.emptyStar, UiFactory.Centre, new Vector2(starX, 10f), new Vector2(38f, 38f));
             ui.Label(panel.SceneObject, "Mark" + (i + 1), StarsInReach.Marks[i].ToString(System.Globalization.CultureInfo.InvariantCulture), 18f,
                 UiFactory.Centre, new Vector2(starX, -24f), new Vector2(44f, 24f), TextAlignment.Center, UiFactory.PanelText, shadow: false);
+        }
+    }
+
+    /// <summary>The strip under the clock: drive, tilt, right the vehicle and pause, with the keys or buttons that do them.</summary>
+    static void Hints(UiFactory ui, SpriteLibrary art, SceneObject page, PlayerControls controls)
+    {
+        var strip = ui.Image(page, "HintStrip", art.Get(GameArt.Panel), UiFactory.Top, new Vector2(0f, -112f), new Vector2(600f, 58f));
+        strip.PreserveAspect = false;
+        strip.Color = new Color(1f, 1f, 1f, 0.9f);
+        strip.SceneObject.AddComponent<PopIn>();
+        (GameAction[] Actions, string Caption)[] items =
+        [
+            ([GameAction.Accelerate], "DRIVE"),
+            ([GameAction.TiltBack, GameAction.TiltForward], "TILT"),
+            ([GameAction.RightVehicle], InstructionPage.HintName(GameAction.RightVehicle)),
+            ([GameAction.Pause], "PAUSE"),
+        ];
+        var hints = page.AddComponent<HintStrip>();
+        hints.strip = strip.SceneObject;
+        hints.rows = new ControlGlyphRow[items.Length];
+        hints.captions = new Label[items.Length];
+        for (int i = 0; i < items.Length; i++)
+        {
+            hints.rows[i] = GlyphKit.Row(ui, art, strip.SceneObject, "Hint" + items[i].Caption, UiFactory.Centre, new Vector2(0f, 3f), controls,
+                items[i].Actions, GlyphDevice.InUse, height: 36f, align: 0f);
+            hints.captions[i] = ui.Label(strip.SceneObject, "Caption", items[i].Caption, 22f, UiFactory.Centre, new Vector2(0f, 3f), new Vector2(160f, 36f),
+                TextAlignment.Center, UiFactory.PanelText, shadow: false);
+            hints.captions[i].RaycastTarget = false;
+            hints.captions[i].SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
         }
     }
 

@@ -34,6 +34,7 @@ public static class LevelSelectionPage
         MenuKit.Ground(ui, art, page);
         MenuKit.Title(ui, page, "SELECT LEVEL", -24f, 72f);
         var locks = new SceneObject[Levels - 1];
+        var tiles = new List<SceneObject>();
         var buttons = new SceneObject[Levels - 1];
         foreach (var world in content.Worlds)
         {
@@ -42,6 +43,7 @@ public static class LevelSelectionPage
             {
                 int level = (world.World - 1) * LevelsPerWorld + column + 1;
                 var (button, face) = Tile(ui, art, panel, game, pages, level, content.Levels[level - 1].Name, (column - 1) * ColumnSpacing);
+                tiles.Add(button);
                 if (level == 1) continue;
                 buttons[level - 2] = button;
                 locks[level - 2] = face;
@@ -49,8 +51,12 @@ public static class LevelSelectionPage
         }
         game.levelButton = buttons;
         game.lockLevelImage = locks;
-        MenuKit.RoundButton(ui, art, page, "LevelSelectionBackButton", MenuKit.IconButton(Icon.Back), null,
+        var back = MenuKit.RoundButton(ui, art, page, "LevelSelectionBackButton", MenuKit.IconButton(Icon.Back), null,
             UiFactory.TopLeft, new Vector2(24f, -22f), pages.LevelSelectionBackButton_Click);
+        var scope = MenuKit.Focus(page, null, back);
+        var next = page.AddComponent<NextLevelFocus>();
+        next.scope = scope;
+        next.levels = [.. tiles];
         return page;
     }
 

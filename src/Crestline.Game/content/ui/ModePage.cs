@@ -12,13 +12,14 @@ public static class ModePage
         var page = ui.Page(root, "ModePage");
         MenuKit.Ground(ui, art, page);
         MenuKit.Title(ui, page, "CHOOSE A MODE", -20f, 80f);
-        Card(ui, art, page, "ArcadeCard", -240f, MenuDrawing.ArcadePicture, "ARCADE", "Twelve hand-built levels. Earn up to three stars in each.",
+        var arcade = Card(ui, art, page, "ArcadeCard", -240f, MenuDrawing.ArcadePicture, "ARCADE", "Twelve hand-built levels. Earn up to three stars in each.",
             "ArcadeButton", pages.ArcadeModeButton, 0f);
         var endless = Card(ui, art, page, "EndlessCard", 240f, MenuDrawing.EndlessPicture, "ENDLESS", "New hills every run. Drive as far as you can and grab the coins.",
             "EndlessButton", pages.EndlessButton, 0.08f);
         BestDistance(ui, art, endless);
-        MenuKit.RoundButton(ui, art, page, "ModeBackButton", MenuKit.IconButton(Icon.Back), null,
+        var back = MenuKit.RoundButton(ui, art, page, "ModeBackButton", MenuKit.IconButton(Icon.Back), null,
             UiFactory.TopLeft, new Vector2(24f, -22f), pages.ModePageBackButton);
+        MenuKit.Focus(page, arcade.FindChild("ArcadeButton"), back.SceneObject);
         return page;
     }
 

@@ -35,7 +35,8 @@ public static class ResultPages
         game.winpageCountdowntext = Row(ui, art, panel, null, -102f);
         var next = RoundButton(ui, art, panel, "NextButton", Icon.Next, new Vector2(160f, -196f), pages.WinpageNextLEvelButton);
         RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -196f), pages.WinPageReplayButton);
-        RoundButton(ui, art, panel, "WinMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -196f), pages.WinpageMainMenuButton);
+        var menu = RoundButton(ui, art, panel, "WinMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -196f), pages.WinpageMainMenuButton);
+        MenuKit.Focus(page, next, menu);
         pages.winpageNextButton = next;
         return page;
     }
@@ -49,7 +50,8 @@ public static class ResultPages
         game.levelfailedscoretext = Row(ui, art, panel, GameArt.Diamond, -10f);
         game.levelfailedtimetext = Row(ui, art, panel, null, -70f);
         pages.lostPageReplayButton = RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -196f), pages.LevelFailedReplayButton);
-        RoundButton(ui, art, panel, "FailedMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -196f), pages.LevelFailedMainMenuButton);
+        var menu = RoundButton(ui, art, panel, "FailedMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -196f), pages.LevelFailedMainMenuButton);
+        MenuKit.Focus(page, pages.lostPageReplayButton, menu);
         RoundButton(ui, art, panel, "FailedLevelsButton", MenuDrawing.LevelsButton, new Vector2(160f, -196f), pages.LevelFailedSLevelSelectionButton);
         return page;
     }
@@ -82,8 +84,9 @@ public static class ResultPages
         game.endlessModeNewBest = sticker.SceneObject;
         sticker.SceneObject.SetActive(false);
 
-        RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -196f), pages.EndlessModeLostPageReplayButton);
-        RoundButton(ui, art, panel, "LostMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -196f), pages.EndlessModeLostPageMainMenuButton);
+        var replay = RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -196f), pages.EndlessModeLostPageReplayButton);
+        var menu = RoundButton(ui, art, panel, "LostMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -196f), pages.EndlessModeLostPageMainMenuButton);
+        MenuKit.Focus(page, replay, menu);
         RoundButton(ui, art, panel, "LostModesButton", MenuDrawing.ModesButton, new Vector2(160f, -196f), pages.EndlessModeLostPageModeSelectionButton);
         return page;
     }
@@ -98,8 +101,9 @@ public static class ResultPages
         var text = ui.Label(panel, "Text", "You have won all twelve levels!", 32f, UiFactory.Centre, new Vector2(0f, -80f), new Vector2(560f, 100f),
             TextAlignment.Center, UiFactory.PanelText, shadow: false);
         text.Wrap = true;
-        MenuKit.WideButton(ui, art, panel, "PlayAgainButton", GameArt.ButtonGo, GameArt.IconName(Icon.Replay), "PLAY AGAIN",
+        var again = MenuKit.WideButton(ui, art, panel, "PlayAgainButton", GameArt.ButtonGo, GameArt.IconName(Icon.Replay), "PLAY AGAIN",
             UiFactory.Bottom, new Vector2(0f, -40f), new Vector2(340f, 108f), pages.PlayAgainButton);
+        MenuKit.Focus(page, again, again);
         return page;
     }
 
@@ -148,6 +152,7 @@ public static class ResultPages
         var button = ui.Button(panel, name, art.Get(sprite), art.Get(sprite + GameArt.Pressed), UiFactory.Centre, position, new Vector2(112f, 116f));
         button.AddClickHandler(onClick);
         button.SceneObject.AddComponent<ButtonAnimationScript>();
+        button.SceneObject.AddComponent<RoundFocusRing>();
         return button.SceneObject;
     }
 }
