@@ -18,14 +18,21 @@ public static partial class ContentLoader
             string entry = $"world {world.World}";
             void Fail(string problem) => throw new ContentException(WorldsFile, entry, problem);
             if (world.World != i + 1) Fail($"is in place {i + 1}; worlds are listed 1 to {WorldCount} in order");
-            if (string.IsNullOrWhiteSpace(world.Name)) Fail("needs a name for the level selection page");
-            for (int j = 0; j < i; j++)
-                if (string.Equals(file.Worlds[j].Name.Trim(), world.Name.Trim(), StringComparison.OrdinalIgnoreCase)) Fail($"has the same name as world {j + 1}, \"{world.Name}\"");
+            CheckName(i, j => file.Worlds[j].Name, "world", Fail);
             CheckScenery(world.Scenery, Fail);
             if (world.Ground is { } ground) CheckLook(ground, WorldsFile, $"{entry}, ground");
             CheckMusic(world.Music, Fail);
         }
         return file.Worlds;
+    }
+
+    /// <summary>Fails unless entry i of a list has a name, and one no entry before it has (whatever the case and spacing).</summary>
+    static void CheckName(int i, Func<int, string> nameOf, string what, Action<string> fail)
+    {
+        string name = nameOf(i);
+        if (string.IsNullOrWhiteSpace(name)) fail("needs a name for the level selection page");
+        for (int j = 0; j < i; j++)
+            if (string.Equals(nameOf(j).Trim(), name.Trim(), StringComparison.OrdinalIgnoreCase)) fail($"has the same name as {what} {j + 1}, \"{name}\"");
     }
 
     static void CheckScenery(SceneryData scenery, Action<string> fail)
