@@ -16,4 +16,5 @@ namespace Crestline.Game.Content;
 [JsonSerializable(typeof(VehicleFile))]
 [JsonSerializable(typeof(PieceData))]
 [JsonSerializable(typeof(VehicleData))]
+[JsonSerializable(typeof(WorldFile))]
 sealed partial class ContentJson : JsonSerializerContext;

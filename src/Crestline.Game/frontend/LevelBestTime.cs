@@ -3,7 +3,7 @@ using Crestline.Platform.UI;
 namespace Crestline.Game;
 
 /// <summary>A level button's best time: each time the button is shown it reads the quickest best run of its level by any
-/// vehicle, made on the level as it is now, and shows it under the stars, or nothing when there is none.</summary>
+/// vehicle, made on the level as it is now, and shows it under the stars and name, or nothing when there is none.</summary>
 public sealed class LevelBestTime : Behaviour
 {
     /// <summary>The level number (scene).</summary>
@@ -21,6 +21,6 @@ public sealed class LevelBestTime : Behaviour
             if (game.Records.BestRunOf(level, GameManager.VehicleTemplates[v]) is not { } run || run.Content != recorder.ContentOf(false, level, v)) continue;
             if (best == 0 || run.Ticks < best) best = run.Ticks;
         }
-        label.Text = best == 0 ? "" : RaceTimeText.Of(best);
+        label.Text = best == 0 ? "" : "BEST  " + RaceTimeText.Of(best);
     }
 }

@@ -87,6 +87,9 @@ public sealed class GameManager : Behaviour
     public SceneObject? diamondCounterImage;
     public SceneObject? bikeBlastAnimation;
 
+    /// <summary>Dresses the scene for the world of the race (content).</summary>
+    public WorldScenery? worldScenery;
+
     /// <summary>The distance of the current Endless run on the game-play page (content).</summary>
     public Label? endlessModeDistanceText;
 
@@ -230,6 +233,8 @@ public sealed class GameManager : Behaviour
         LoadAllVechiles();
         raceRecorder?.NoteTrackLaidFirst();
         PointCameraAtVehicle();
+        // The layers are built again just below, in the Endless world's look.
+        worldScenery?.Show(Content.GameContent.EndlessWorld, rebuildLayers: false);
         if (BackgroudParallax.instance is { } background)
         {
             background.EnableScrolling();
@@ -273,6 +278,7 @@ public sealed class GameManager : Behaviour
         DestroygameObject();
         terrainInstance.Clear();
         foreach (var template in allTerrain[index - 1]) terrainInstance.Add(Instantiate(template));
+        worldScenery?.ShowLevel(index);
         DesignLevel();
         levelcoincounter = 0;
         storeIndividualLevelCoin = 0;

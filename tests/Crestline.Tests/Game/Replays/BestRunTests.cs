@@ -108,8 +108,8 @@ public class BestRunTests(GameFixture fixture)
         ui.CarSelectionNextButton_Click();
         ui.ArcadeModeButton();
         g.Frames(1);
-        string Shown(int level) => g.Find("Level_" + level)!.FindChild("Open")!.FindChild("BestTime")!.GetComponent<Label>()!.Text;
-        Assert.Equal("11.66 s", Shown(2));
+        string Shown(int level) => g.Find("BestTime_" + level)!.GetComponent<Label>()!.Text;
+        Assert.Equal("BEST  11.66 s", Shown(2));
         Assert.Equal("", Shown(1));
         Assert.Equal("", Shown(3));
     }
