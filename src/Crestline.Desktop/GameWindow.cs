@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Crestline.Game.Content;
+using Crestline.Game.Sim;
 using Crestline.Platform;
 using Raylib_cs;
 
@@ -42,7 +43,9 @@ static class GameWindow
         using var engine = new Engine(new EngineOptions { DataDir = options.DataDir });
         var settings = new WindowSettings(engine.DataDir, engine.Log);
         var (width, height) = settings.Load();
-        using var window = WindowHost.Open(width, height, resizable: true, engine.Log);
+        // The game ticks at 60 Hz whatever the display does; drawing keeps pace with the display (or --fps) and
+        // shows each object between its last two ticks.
+        using var window = WindowHost.Open(width, height, resizable: true, engine.Log, options.FramesPerSecond);
         if (window is null) return 1;
 
         var assets = making.GetAwaiter().GetResult();
@@ -59,6 +62,7 @@ static class GameWindow
         GC.Collect();
         engine.Log.Info($"Data in '{engine.DataDir}'.");
         StartRequested(options);
+        if (options.Driver is { } style) loop.BeforeTick = new DriverBot(engine, style).Drive;
 
         // Ctrl+C or a polite kill closes the window like its close button, so settings and the window size are saved.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseSoon);

@@ -17,12 +17,17 @@ public static class Program
         var vehicle = new Option<int>("--vehicle") { Description = "0 Bike, 1 Sports Car, 2 Off-Roader, 3 Monster Truck" };
         vehicle.Validators.Add(result => { if (result.GetValue(vehicle) is < 0 or > 3) result.AddError("--vehicle must be 0 to 3."); });
         var skipIntro = new Option<bool>("--skip-intro") { Description = "Start without the loading page" };
+        var fps = new Option<int>("--fps") { Description = "Draw at most this many frames a second (default: the display's rate)" };
+        fps.Validators.Add(result => { if (result.GetValue(fps) is < 0 or > 1000) result.AddError("--fps must be from 0 (the display's rate) to 1000."); });
+        var watch = new Option<string?>("--driver") { Description = "Let a driver bot race (careful or flat-out) while you watch" };
+        watch.AcceptOnlyFromAmong(DriverBot.Careful, DriverBot.FlatOut);
 
-        var play = new Command("play", "Play in a window (the default)") { level, mode, vehicle, dataDir, skipIntro };
+        var play = new Command("play", "Play in a window (the default)") { level, mode, vehicle, dataDir, skipIntro, fps, watch };
         play.SetAction(result => GameWindow.Run(new PlayOptions
         {
             DataDir = result.GetValue(dataDir), Level = result.GetValue(level), Mode = result.GetValue(mode)!,
             Vehicle = result.GetValue(vehicle), SkipIntro = result.GetValue(skipIntro),
+            FramesPerSecond = result.GetValue(fps), Driver = result.GetValue(watch),
             StartRace = result.GetResult(level) is { Implicit: false } || result.GetResult(mode) is { Implicit: false }
                 || result.GetResult(vehicle) is { Implicit: false },
         }));

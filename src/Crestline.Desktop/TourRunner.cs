@@ -25,7 +25,7 @@ static class TourRunner
         try
         {
             using var engine = new Engine(new EngineOptions { DataDir = options.DataDir ?? temporary, Seed = 1, LogToFile = false });
-            using var window = WindowHost.Open(Width, Height, resizable: false, engine.Log);
+            using var window = WindowHost.Open(Width, Height, resizable: false, engine.Log, framesPerSecond: 60);
             if (window is null) return 1;
             return Visit(engine, outDir, options.TimeFrames, mipmaps: !window.SoftwareRenderer);
         }

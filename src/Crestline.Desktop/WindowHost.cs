@@ -28,7 +28,8 @@ sealed class WindowHost : IDisposable
     public int Height => Raylib.GetScreenHeight();
 
     /// <summary>Opens the window; null (with a log line) when no display or OpenGL can be had.</summary>
-    public static WindowHost? Open(int width, int height, bool resizable, Log log)
+    /// <param name="framesPerSecond">The most frames drawn a second; 0 leaves the pace to the display's refresh (vsync).</param>
+    public static WindowHost? Open(int width, int height, bool resizable, Log log, int framesPerSecond)
     {
         // Without a usable display raylib's start-up fails part-way and can crash the process; say so instead.
         if (DisplayCheck.Problem() is { } problem)
@@ -66,7 +67,7 @@ sealed class WindowHost : IDisposable
         var host = new WindowHost(log, rawCaptures, width, height) { SoftwareRenderer = software };
         WindowIcon.Apply();
         if (resizable) Raylib.SetWindowMinSize(WindowSettings.MinimumWidth, WindowSettings.MinimumHeight);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(framesPerSecond);
         Raylib.SetExitKey(KeyboardKey.Null);
         host.FitOnMonitor();
         log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");

@@ -22,12 +22,24 @@ public sealed class EngineLoop
 
     readonly Engine engine;
     double accumulator;
+    FramePhases? phases;
 
     /// <summary>Creates the loop for an engine.</summary>
     public EngineLoop(Engine engine) => this.engine = engine;
 
-    /// <summary>When set, each tick adds the time of each of its phases here (benchmarks read it); null costs nothing.</summary>
-    public FramePhases? Phases { get; set; }
+    /// <summary>When set, each tick adds the time and allocations of each of its phases here (benchmarks read it); null costs nothing.</summary>
+    public FramePhases? Phases
+    {
+        get => phases;
+        set
+        {
+            phases = value;
+            engine.Physics.Phases = value;
+        }
+    }
+
+    /// <summary>Called at the start of each tick, before input is read (a driver bot sets its keys here); null for none.</summary>
+    public Action? BeforeTick { get; set; }
 
     /// <summary>The ticks run so far.</summary>
     public long Ticks { get; private set; }
@@ -50,53 +62,57 @@ public sealed class EngineLoop
     /// <summary>Runs exactly one tick of 1/60 s.</summary>
     public void Tick()
     {
+        BeforeTick?.Invoke();
         Ticks++;
         var time = engine.Time;
         var scene = engine.Scene;
         var systems = engine.Systems;
-        var phases = Phases;
+        var phases = this.phases;
         long mark = phases is null ? 0 : Stopwatch.GetTimestamp();
+        long allocated = phases is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
 
         time.BeginTick((float)TickSeconds);
         engine.Input.BeginTick();
         for (int i = 0; i < systems.Count; i++) systems[i].BeforeFrame();
-        Lap(phases, 0, ref mark);
+        Lap(phases, ref allocated, 0, ref mark);
 
         scene.RunPendingStarts();
-        Lap(phases, 1, ref mark);
+        Lap(phases, ref allocated, 1, ref mark);
         while (time.TryBeginPhysicsStep())
         {
             try
             {
                 scene.RunFixedUpdates();
-                Lap(phases, 2, ref mark);
+                Lap(phases, ref allocated, 2, ref mark);
                 for (int i = 0; i < systems.Count; i++) systems[i].PhysicsStep(time.FixedDeltaTime);
-                Lap(phases, 3, ref mark);
+                Lap(phases, ref allocated, 3, ref mark);
             }
             finally { time.EndPhysicsStep(); }
         }
 
         scene.RunPendingStarts();
         scene.RunUpdates();
-        Lap(phases, 4, ref mark);
+        Lap(phases, ref allocated, 4, ref mark);
         engine.Sequences.ResumeDue();
-        Lap(phases, 5, ref mark);
+        Lap(phases, ref allocated, 5, ref mark);
         for (int i = 0; i < systems.Count; i++) systems[i].AfterUpdate();
-        Lap(phases, 6, ref mark);
+        Lap(phases, ref allocated, 6, ref mark);
         scene.FlushDestroyed();
-        Lap(phases, 7, ref mark);
+        Lap(phases, ref allocated, 7, ref mark);
         for (int i = 0; i < systems.Count; i++) systems[i].EndFrame();
-        Lap(phases, 8, ref mark);
+        Lap(phases, ref allocated, 8, ref mark);
         engine.Settings.CommitPending();
-        Lap(phases, 9, ref mark);
+        Lap(phases, ref allocated, 9, ref mark);
         phases?.CountFrame();
     }
 
-    static void Lap(FramePhases? phases, int phase, ref long mark)
+    static void Lap(FramePhases? phases, ref long allocated, int phase, ref long mark)
     {
         if (phases is null) return;
         long now = Stopwatch.GetTimestamp();
-        phases.Add(phase, now - mark);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        phases.Add(phase, now - mark, bytes - allocated);
         mark = now;
+        allocated = bytes;
     }
 }
