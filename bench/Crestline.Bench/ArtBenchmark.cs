@@ -28,7 +28,7 @@ static class ArtBenchmark
 
             var art = GameArt.Create();
             clock.Restart();
-            for (int i = 0; i < art.Count; i++) art.Get(art.Names[i]).Texture.GetPixels();
+            for (int i = 0; i < art.Count; i++) art.Get(art.Names[i]).Texture.Prepare();
             sequential.Add(clock.Elapsed.TotalMilliseconds);
         }
 

@@ -33,6 +33,7 @@ static class GameWindow
 
     public static int Run(PlayOptions options)
     {
+        NativeHeap.KeepLargeBlocksApart();
         // Content, sprites and sounds are made while the window opens: neither needs the other.
         var making = Task.Run(() =>
         {
@@ -56,10 +57,14 @@ static class GameWindow
         renderer.Textures.GenerateMipmaps = !window.SoftwareRenderer;
         engine.Audio.UseBackend(new RaylibAudioBackend(engine.Log));
         engine.Screen.Resize(window.Width, window.Height);
-        renderer.Preload(engine);
-        // The sprites' pixels now live on the GPU; hand the big arrays they came in back before play starts.
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect();
+        // Every sprite goes up now, not just those of the first page: the race's scenery and pieces would otherwise be
+        // uploaded in its first frames. Then the pixels live on the GPU only.
+        renderer.Preload(assets.Art.All);
+        assets.Art.ReleasePixels();
+        // An aggressive collection also hands the emptied heap regions back to the system: the pixel arrays filled
+        // regions of 32 MB each that would otherwise stay resident for the whole game.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.ReturnFreeMemory();
         engine.Log.Info($"Data in '{engine.DataDir}'.");
         StartRequested(options);
         if (options.Driver is { } style) loop.BeforeTick = new DriverBot(engine, style).Drive;

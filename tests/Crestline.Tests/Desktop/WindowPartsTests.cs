@@ -52,16 +52,17 @@ public class WindowPartsTests
     }
 
     [Fact]
-    public void Font_atlases_are_never_smaller_than_the_text_and_at_most_an_eighth_of_an_octave_larger()
+    public void Font_atlases_are_never_smaller_than_the_text_and_at_most_an_eighth_of_an_octave_larger_a_quarter_above_128_px()
     {
         int previous = 0;
         for (float pixels = 8f; pixels <= 256f; pixels += 0.37f)
         {
             int size = FontLibrary.StepAtOrAbove(pixels);
-            Assert.InRange(size, pixels, pixels * 1.0905f + 1f);
+            Assert.InRange(size, pixels, pixels * (pixels > 128f ? 1.1893f : 1.0905f) + 1f);
             Assert.True(size >= previous);
             previous = size;
         }
+        Assert.Equal(128, FontLibrary.StepAtOrAbove(127.5f));
         Assert.Equal(8, FontLibrary.StepAtOrAbove(3f));
         Assert.Equal(256, FontLibrary.StepAtOrAbove(1000f));
     }
