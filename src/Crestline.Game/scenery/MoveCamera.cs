@@ -9,6 +9,8 @@ public sealed class MoveCamera : Behaviour
     public float verticalOffset;
     public Vector3 targetPosition;
 
+    SceneObject? lastTarget;
+
     protected override void Awake() => instance = this;
 
     protected override void Update()
@@ -21,5 +23,8 @@ public sealed class MoveCamera : Behaviour
         var followed = target!.Transform.Position;
         targetPosition = new Vector3(followed.X + horizontalOffset, followed.Y + verticalOffset, Transform.Position.Z);
         Transform.Position = targetPosition;
+        // A new vehicle (a race started again) is a cut, not a pan from where the last one got to.
+        if (!ReferenceEquals(target, lastTarget)) Transform.ResetInterpolation();
+        lastTarget = target;
     }
 }

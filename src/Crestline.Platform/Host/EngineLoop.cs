@@ -56,6 +56,9 @@ public sealed class EngineLoop
             ran++;
         }
         if (accumulator >= TickSeconds) accumulator = 0.0;
+        // What is left over is how far the display has got toward the next tick: drawing blends that far from the
+        // previous tick's poses to the latest.
+        engine.Render.Alpha = (float)Math.Clamp(accumulator / TickSeconds, 0.0, 1.0);
         return ran;
     }
 
@@ -104,6 +107,8 @@ public sealed class EngineLoop
         engine.Settings.CommitPending();
         Lap(phases, ref allocated, 9, ref mark);
         phases?.CountFrame();
+        // A tick run on its own (a test, the tour) is drawn as it ends; Advance sets the blend after its ticks.
+        engine.Render.Alpha = 1f;
     }
 
     static void Lap(FramePhases? phases, ref long allocated, int phase, ref long mark)

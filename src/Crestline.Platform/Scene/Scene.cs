@@ -132,6 +132,8 @@ public sealed class Scene
         if (wanted && !obj.LifecycleActive)
         {
             obj.LifecycleActive = true;
+            // Switched on where it now stands: drawn there at once, not on its way from where it was left.
+            obj.Transform.ResetInterpolation();
             var components = obj.Components;
             int count = components.Count;
             for (int i = 0; i < count && obj.LifecycleActive; i++) components[i].HandleActivated();
