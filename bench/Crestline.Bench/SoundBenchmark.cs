@@ -13,6 +13,7 @@ static class SoundBenchmark
     {
         var clock = Stopwatch.StartNew();
         var clips = GameSounds.Create();
+        GameSounds.Synthesise(clips.Values);
         double coldMs = clock.Elapsed.TotalMilliseconds;
 
         var all = new List<double>();
@@ -21,7 +22,7 @@ static class SoundBenchmark
         for (int run = 0; run < Runs; run++)
         {
             clock.Restart();
-            GameSounds.Create();
+            GameSounds.Synthesise(GameSounds.Create().Values);
             all.Add(clock.Elapsed.TotalMilliseconds);
             clock.Restart();
             MusicTrack.Render();

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Crestline.Game.Content;
+using Crestline.Game.Content.Sound;
 using Crestline.Game.Sim;
 using Crestline.Platform;
 using Raylib_cs;
@@ -34,11 +35,13 @@ static class GameWindow
     public static int Run(PlayOptions options)
     {
         NativeHeap.KeepLargeBlocksApart();
-        // Content, sprites and sounds are made while the window opens: neither needs the other.
+        // Content and sprites are made while the window opens: neither needs the other. The sounds are synthesised
+        // after, beside the scene's building and the first frames, ahead of the music's first notes.
         var making = Task.Run(() =>
         {
             var made = GameAssets.Create();
             made.Art.RasteriseAll();
+            _ = Task.Run(() => GameSounds.Synthesise(made.Sounds.Values));
             return made;
         });
         using var engine = new Engine(new EngineOptions { DataDir = options.DataDir });

@@ -26,27 +26,32 @@ public static class GameSounds
     /// <summary>The clips that are meant to loop.</summary>
     public static readonly string[] Loops = [Idle, BikeRunning, SportsCarRunning, OffRoaderRunning, MonsterTruckRunning, Music];
 
-    /// <summary>Synthesises every clip, spread over the cores.</summary>
+    /// <summary>Defines every clip; each is synthesised the first time its samples are read (see <see cref="Synthesise"/>).</summary>
+    /// <remarks>Synthesis took half of a headless start, which never plays a sound aloud.</remarks>
     public static IReadOnlyDictionary<string, AudioClip> Create()
     {
-        (string Name, Func<float[]> Make)[] recipes =
+        AudioClip[] made =
         [
-            (Music, MusicTrack.Render),
-            (Idle, () => EngineSounds.Render(EngineSounds.Idle, 1, EngineLoudness, EnginePeak)),
-            (BikeRunning, () => EngineSounds.Render(EngineSounds.Bike, 2, EngineLoudness, EnginePeak)),
-            (SportsCarRunning, () => EngineSounds.Render(EngineSounds.SportsCar, 3, EngineLoudness, EnginePeak)),
-            (OffRoaderRunning, () => EngineSounds.Render(EngineSounds.OffRoader, 4, EngineLoudness, EnginePeak)),
-            (MonsterTruckRunning, () => EngineSounds.Render(EngineSounds.MonsterTruck, 5, EngineLoudness, EnginePeak)),
-            (ButtonTap, EffectSounds.Tap),
+            Mix.Clip(Music, MusicScore.Seconds, MusicTrack.Render),
+            EngineClip(Idle, EngineSounds.Idle, 1),
+            EngineClip(BikeRunning, EngineSounds.Bike, 2),
+            EngineClip(SportsCarRunning, EngineSounds.SportsCar, 3),
+            EngineClip(OffRoaderRunning, EngineSounds.OffRoader, 4),
+            EngineClip(MonsterTruckRunning, EngineSounds.MonsterTruck, 5),
+            Mix.Clip(ButtonTap, EffectSounds.TapSeconds, EffectSounds.Tap),
             // Coin: B5 then E6; diamond a fifth higher: F#6 then B6.
-            (CoinChime, () => EffectSounds.Chime(83, 88)),
-            (DiamondChime, () => EffectSounds.Chime(90, 95)),
-            (Blast, EffectSounds.Blast),
+            Mix.Clip(CoinChime, EffectSounds.ChimeSeconds, () => EffectSounds.Chime(83, 88)),
+            Mix.Clip(DiamondChime, EffectSounds.ChimeSeconds, () => EffectSounds.Chime(90, 95)),
+            Mix.Clip(Blast, EffectSounds.BlastSeconds, EffectSounds.Blast),
         ];
-        var made = new AudioClip[recipes.Length];
-        Parallel.For(0, recipes.Length, i => made[i] = Mix.Clip(recipes[i].Name, recipes[i].Make()));
         var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
         foreach (var clip in made) clips.Add(clip.Name, clip);
         return clips;
     }
+
+    /// <summary>Synthesises every clip not made yet, spread over the cores (a window does this ahead of its first sound).</summary>
+    public static void Synthesise(IEnumerable<AudioClip> clips) => Parallel.ForEach(clips, clip => clip.Prepare());
+
+    static AudioClip EngineClip(string name, EngineVoice voice, uint seed) =>
+        Mix.Clip(name, EngineSounds.LoopSeconds, () => EngineSounds.Render(voice, seed, EngineLoudness, EnginePeak));
 }
