@@ -7,6 +7,8 @@ public sealed class Scene
 {
     readonly List<SceneObject> roots = [];
     readonly List<Behaviour> behaviours = [];
+    readonly List<Behaviour> updaters = [];
+    readonly List<Behaviour> fixedUpdaters = [];
     readonly List<Behaviour> startQueue = [];
     List<SceneObject> pendingDestroy = [];
     List<SceneObject> destroyingNow = [];
@@ -153,6 +155,10 @@ public sealed class Scene
     {
         behaviour.RegistryIndex = behaviours.Count;
         behaviours.Add(behaviour);
+        // Only those that write their own Update or FixedUpdate are called each tick (in creation order all the same).
+        var (update, fixedUpdate) = FrameCallbacks.Of(behaviour.GetType());
+        if (update) updaters.Add(behaviour);
+        if (fixedUpdate) fixedUpdaters.Add(behaviour);
     }
 
     internal void QueueStart(Behaviour behaviour)
@@ -178,7 +184,7 @@ public sealed class Scene
 
     internal void RunFixedUpdates()
     {
-        int count = TakeSnapshot();
+        int count = TakeSnapshot(fixedUpdaters);
         for (int i = 0; i < count; i++)
         {
             var behaviour = snapshot[i];
@@ -191,7 +197,7 @@ public sealed class Scene
 
     internal void RunUpdates()
     {
-        int count = TakeSnapshot();
+        int count = TakeSnapshot(updaters);
         for (int i = 0; i < count; i++)
         {
             var behaviour = snapshot[i];
@@ -287,14 +293,24 @@ public sealed class Scene
             behaviours[write++] = behaviour;
         }
         behaviours.RemoveRange(write, behaviours.Count - write);
+        RemoveDead(updaters);
+        RemoveDead(fixedUpdaters);
         registryHasDead = false;
     }
 
-    int TakeSnapshot()
+    static void RemoveDead(List<Behaviour> list)
     {
-        int count = behaviours.Count;
+        int write = 0;
+        for (int read = 0; read < list.Count; read++)
+            if (list[read].SceneObject.IsAlive) list[write++] = list[read];
+        list.RemoveRange(write, list.Count - write);
+    }
+
+    int TakeSnapshot(List<Behaviour> list)
+    {
+        int count = list.Count;
         if (snapshot.Length < count) snapshot = new Behaviour[Math.Max(count, snapshot.Length * 2)];
-        behaviours.CopyTo(snapshot);
+        list.CopyTo(snapshot);
         return count;
     }
 

@@ -38,7 +38,7 @@ public sealed class SceneObject
     public SceneObject? Parent => parent;
 
     /// <summary>The children in sibling order.</summary>
-    public IReadOnlyList<SceneObject> Children => children;
+    public ChildList Children => new(children);
 
     /// <summary>The number of children.</summary>
     public int ChildCount => children.Count;
