@@ -21,20 +21,26 @@ static class RaceBenchmark
     const int WarmUpRounds = 3;
     const int FramesARound = 60 * 60;
     const int WarmUpFrames = 120;
+    static readonly int Settings = Array.IndexOf(FramePhases.Names, "settings");
 
     public static void Run(BenchReport report, GameAssets assets)
     {
         var factors = new List<double>();
         var ratios = new List<double>();
+        var withoutDisk = new List<double>();
+        int commits = 0;
         var all = new FramePhases();
         int replays = 0;
-        var (coldSeconds, _, _) = DriveRound(assets);
+        var (coldSeconds, _, _, _) = DriveRound(assets);
         for (int round = 1; round < WarmUpRounds; round++) DriveRound(assets);
         for (int round = 0; round < Rounds; round++)
         {
-            var (seconds, phases, roundReplays) = DriveRound(assets);
+            var (seconds, phases, roundReplays, roundCommits) = DriveRound(assets);
             factors.Add(FramesARound / 60.0 / seconds);
-            ratios.Add(phases.TotalMicrosecondsPerFrame / phases.MicrosecondsPerFrame(FramePhases.Physics));
+            double physics = phases.MicrosecondsPerFrame(FramePhases.Physics);
+            ratios.Add(phases.TotalMicrosecondsPerFrame / physics);
+            withoutDisk.Add((phases.TotalMicrosecondsPerFrame - phases.MicrosecondsPerFrame(Settings)) / physics);
+            commits += roundCommits;
             all.Add(phases);
             replays += roundReplays;
         }
@@ -48,10 +54,15 @@ static class RaceBenchmark
         for (int i = 0; i < FramePhases.Names.Length; i++)
             report.Detail("  " + FramePhases.Names[i], Micro(all.MicrosecondsPerFrame(i)));
         report.Detail("    of which the physics library stepping its world", Micro(all.LibraryMicrosecondsPerFrame));
+        // The settings phase is almost all the file system: every purse change is written to a new file and renamed
+        // over the old one before the frame ends, and that rename is the disk's time, not the engine's.
+        double perCommit = all.MicrosecondsPerFrame(Settings) * all.Frames / Math.Max(1, commits);
+        report.Detail("settings file commits (one per pickup), a minute; time each", $"{commits / (double)Rounds:F0}; {perCommit:F0} µs");
+        report.Detail("ratio leaving out the settings phase (the file's rename on this disk)", Measure.Median(withoutDisk).ToString("F2", CultureInfo.InvariantCulture));
     }
 
     /// <summary>One fresh game: 60 s of play timed frame by frame, with the phases of those frames.</summary>
-    static (double Seconds, FramePhases Phases, int Replays) DriveRound(GameAssets assets)
+    static (double Seconds, FramePhases Phases, int Replays, int Commits) DriveRound(GameAssets assets)
     {
         using var race = BotRace.Start(assets, endless: false);
         if (!race.RunUntilRacing()) throw new InvalidOperationException("The bot's race never started.");
@@ -59,6 +70,8 @@ static class RaceBenchmark
 
         var kept = new FramePhases();
         var frame = new FramePhases();
+        var store = race.Game.Engine.Settings;
+        int commits = 0;
         race.Game.Loop.Phases = frame;
         long elapsed = 0;
         int counted = 0;
@@ -66,16 +79,18 @@ static class RaceBenchmark
         {
             bool racing = race.Racing;
             frame.Reset();
+            int committed = store.Commits;
             long start = Stopwatch.GetTimestamp();
             race.Frame();
             long took = Stopwatch.GetTimestamp() - start;
             if (!racing || !race.Racing) continue;
+            commits += store.Commits - committed;
             elapsed += took;
             kept.Add(frame);
             counted++;
         }
         race.Game.Loop.Phases = null;
-        return (Stopwatch.GetElapsedTime(0, elapsed).TotalSeconds, kept, race.Replays);
+        return (Stopwatch.GetElapsedTime(0, elapsed).TotalSeconds, kept, race.Replays, commits);
     }
 
     static string Micro(double microseconds) => microseconds.ToString("F1", CultureInfo.InvariantCulture) + " µs";

@@ -20,9 +20,9 @@ static class SoakBenchmark
         while (frames < FramesAMinute * Minutes) { race.Frame(); frames++; }
         var last = Snapshot(race.Game.Engine.Scene);
 
-        report.Add(new Figure("soakObjectsGrowthPercent", "endless soak: live scene objects, minute 30 against minute 1", Growth(first.Objects, last.Objects), "%", Budget.Max(5), 1));
+        report.Add(new Figure("soakObjectsGrowthPercent", "endless soak: live scene objects, minute 30 against minute 1", Growth(first.Objects, last.Objects), "%", Budget.Within(5), 1));
         report.Detail("scene objects / behaviours at minute 1 and 30", $"{first.Objects} / {first.Behaviours}, {last.Objects} / {last.Behaviours}");
-        report.Add(new Figure("soakHeapGrowthPercent", "endless soak: managed heap after a full collection, same two times", Growth(first.Heap, last.Heap), "%", Budget.Max(5), 1));
+        report.Add(new Figure("soakHeapGrowthPercent", "endless soak: managed heap after a full collection, same two times", Growth(first.Heap, last.Heap), "%", Budget.Within(5), 1));
         report.Detail("managed heap at minute 1 and 30", $"{Megabytes(first.Heap)} MB, {Megabytes(last.Heap)} MB; {race.Replays} runs started again after a loss");
     }
 

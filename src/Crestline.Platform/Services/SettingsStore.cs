@@ -46,6 +46,9 @@ public sealed class SettingsStore
     /// <summary>True when changes wait to be committed to the file.</summary>
     public bool HasPendingWrites => dirty;
 
+    /// <summary>The commits written to the file so far (benchmarks count the disk's share of the frame with it).</summary>
+    internal int Commits { get; private set; }
+
     /// <summary>A hook run between writing the new file and renaming it over the old one; tests use it to simulate a crash.</summary>
     internal Action<string>? AfterNewFileWritten { get; set; }
 
@@ -95,6 +98,7 @@ public sealed class SettingsStore
             WriteNewFile(temporary, durable);
             AfterNewFileWritten?.Invoke(temporary);
             File.Move(temporary, FilePath, overwrite: true);
+            Commits++;
             dirty = false;
             failureReported = false;
         }
