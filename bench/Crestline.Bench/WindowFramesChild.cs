@@ -37,7 +37,7 @@ static class WindowFramesChild
             }
             GameScene.Load(engine, assets);
             var loop = new EngineLoop(engine);
-            var input = new RaylibInput(engine.Input);
+            var input = new RaylibInput(engine.Input, engine.Screen, new RaylibDevice(engine.Log));
             using var renderer = new RaylibRenderer(engine.Log);
             renderer.Textures.GenerateMipmaps = !window.SoftwareRenderer;
             engine.Screen.Resize(window.Width, window.Height);

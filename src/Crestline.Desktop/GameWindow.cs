@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Crestline.Game.Content;
@@ -32,21 +31,42 @@ static class GameWindow
         else Crestline.Game.GameStart.ArcadeLevel(options.Level ?? 1, options.Vehicle);
     }
 
-    public static int Run(PlayOptions options)
+    /// <summary>Plays in a window; 1 with one line when the content is wrong, the data folder is in use or no window opens.</summary>
+    public static int Run(PlayOptions options) => WindowGuard.Run(() => RunInWindow(options));
+
+    static int RunInWindow(PlayOptions options)
     {
         NativeHeap.KeepLargeBlocksApart();
-        // Content and sprites are made while the window opens: neither needs the other. The sounds are synthesised
-        // after, beside the scene's building and the first frames, ahead of the music's first notes.
+        WindowsConsole.ReleaseIfOwnWindow();
+        // The content is read beside the engine's start, and a content error is found before any window opens: the same
+        // one line as the headless commands give.
+        var reading = Task.Run(ContentLoader.LoadShipped);
+        Engine opened;
+        try { opened = new Engine(new EngineOptions { DataDir = options.DataDir }); }
+        catch (DataFolderInUseException error)
+        {
+            Console.Error.WriteLine("crestline play: " + error.Message);
+            return 1;
+        }
+        using var engine = opened;
+        var settings = new WindowSettings(engine.DataDir, engine.Log);
+        var (width, height) = settings.Load();
+        GameContent content;
+        try { content = reading.GetAwaiter().GetResult(); }
+        catch (ContentException error)
+        {
+            Console.Error.WriteLine("crestline play: " + error.Message);
+            return 1;
+        }
+        // Sprites are made while the window opens: neither needs the other. The sounds are synthesised after, beside
+        // the scene's building and the first frames, ahead of the music's first notes.
         var making = Task.Run(() =>
         {
-            var made = GameAssets.Create();
+            var made = GameAssets.Create(content);
             made.Art.RasteriseAll();
             _ = Task.Run(() => GameSounds.Synthesise(made.Sounds.Values));
             return made;
         });
-        using var engine = new Engine(new EngineOptions { DataDir = options.DataDir });
-        var settings = new WindowSettings(engine.DataDir, engine.Log);
-        var (width, height) = settings.Load();
         // The game ticks at 60 Hz whatever the display does; drawing keeps pace with the display (or --fps) and
         // shows each object between its last two ticks.
         using var window = WindowHost.Open(width, height, resizable: true, engine.Log, options.FramesPerSecond);
@@ -55,7 +75,7 @@ static class GameWindow
         var assets = making.GetAwaiter().GetResult();
         GameScene.Load(engine, assets);
         var loop = new EngineLoop(engine);
-        var input = new RaylibInput(engine.Input);
+        var input = new RaylibInput(engine.Input, engine.Screen, new RaylibDevice(engine.Log));
         using var renderer = new RaylibRenderer(engine.Log);
         renderer.Textures.GenerateMipmaps = !window.SoftwareRenderer;
         engine.Audio.UseBackend(new RaylibAudioBackend(engine.Log));
@@ -77,22 +97,24 @@ static class GameWindow
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseSoon);
 
         bool firstFrame = true;
-        while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !closeRequested)
+        while (!engine.QuitRequested && !closeRequested)
         {
-            window.HandleFullscreenKeys();
-            engine.Screen.Resize(window.Width, window.Height);
+            // raylib reports each use of the close button for one frame; the game may ask before it lets the window go.
+            if (Raylib.WindowShouldClose()) engine.RequestClose();
             input.Poll();
+            window.HandleFullscreenKeys(input.PressedThisPoll(Key.F11), input.PressedThisPoll(Key.Enter));
+            engine.Screen.Resize(window.Width, window.Height);
             loop.Advance(Raylib.GetFrameTime());
 
             Raylib.BeginDrawing();
                 renderer.Render(engine);
-                if (WindowHost.ScreenshotRequested()) window.SaveScreenshot(engine.DataDir, engine.Clock.Now);
+                if (input.PressedThisPoll(Key.F12)) window.SaveScreenshot(engine.DataDir, engine.Clock.Now);
             Raylib.EndDrawing();
 
             if (firstFrame)
             {
                 firstFrame = false;
-                double sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                double sinceStart = (DateTime.Now - WindowGuard.StartedAt).TotalMilliseconds;
                 engine.Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {sinceStart:F0} ms after start."));
             }
         }

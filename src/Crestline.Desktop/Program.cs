@@ -6,16 +6,33 @@ namespace Crestline.Desktop;
 /// <summary>The `crestline` command.</summary>
 public static class Program
 {
+    static readonly string[] RootOnly = ["-h", "--help", "-?", "/?", "/h", "--version"];
+
     /// <summary>Parses the command line and runs the chosen command.</summary>
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>Runs a command line; a bad one prints one line naming what is wrong and returns 2.</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for settings, log and screenshots (default: the user's config folder)" };
-        var level = new Option<int?>("--level") { Description = "Arcade level to start, 1-12" };
-        level.Validators.Add(result => { if (result.GetValue(level) is < 1 or > 12) result.AddError("--level must be 1 to 12."); });
-        var mode = new Option<string>("--mode") { Description = "arcade or endless", DefaultValueFactory = _ => "arcade" };
-        mode.AcceptOnlyFromAmong("arcade", "endless");
-        var vehicle = new Option<int>("--vehicle") { Description = "0 Bike, 1 Sports Car, 2 Off-Roader, 3 Monster Truck" };
-        vehicle.Validators.Add(result => { if (result.GetValue(vehicle) is < 0 or > 3) result.AddError("--vehicle must be 0 to 3."); });
+        var root = Build();
+        // The bare command is play, options and all: `crestline --skip-intro` is `crestline play --skip-intro`.
+        if (args.Length == 0 || !IsCommand(root, args[0]) && Array.IndexOf(RootOnly, args[0]) < 0) args = ["play", .. args];
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            error.WriteLine("crestline: " + OneLine(parsed.Errors[0].Message) + " (crestline --help lists the options)");
+            return 2;
+        }
+        return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    static RootCommand Build()
+    {
+        var dataDir = OptionParsers.DataFolder("Folder for settings, log and screenshots (default: the user's config folder)");
+        var level = OptionParsers.OptionalWholeNumber("--level", "Arcade level to start, 1-12", 1, 12);
+        var mode = OptionParsers.Word("--mode", "arcade or endless", "arcade", "arcade", "endless");
+        var vehicle = OptionParsers.WholeNumber("--vehicle", "0 Bike, 1 Sports Car, 2 Off-Roader, 3 Monster Truck", 0, 3, 0,
+            "0 Bike, 1 Sports Car, 2 Off-Roader, 3 Monster Truck");
         var skipIntro = new Option<bool>("--skip-intro") { Description = "Start without the loading page" };
         var fps = new Option<int>("--fps") { Description = "Draw at most this many frames a second (default: the display's rate)" };
         fps.Validators.Add(result => { if (result.GetValue(fps) is < 0 or > 1000) result.AddError("--fps must be from 0 (the display's rate) to 1000."); });
@@ -32,23 +49,17 @@ public static class Program
                 || result.GetResult(vehicle) is { Implicit: false },
         }));
 
-        var seconds = new Option<float>("--seconds") { Description = "Game seconds before giving up", DefaultValueFactory = _ => 240f };
-        var seed = new Option<int>("--seed") { Description = "Random seed", DefaultValueFactory = _ => 1 };
+        var seconds = OptionParsers.Seconds("--seconds", "Game seconds before giving up", 240f, 86_400f);
+        var seed = OptionParsers.WholeNumber("--seed", "Random seed", int.MinValue, int.MaxValue, 1);
         var json = new Option<bool>("--json") { Description = "Print the outcome as one line of JSON" };
-        var driver = new Option<string>("--driver") { Description = "careful or flat-out", DefaultValueFactory = _ => DriverBot.Careful };
-        driver.AcceptOnlyFromAmong(DriverBot.Careful, DriverBot.FlatOut);
+        var driver = OptionParsers.Word("--driver", "careful, flat-out or diamonds", DriverBot.Careful, DriverBot.Careful, DriverBot.FlatOut, DriverBot.Diamonds);
         var sim = new Command("sim", "Play headless with the driver bot and print the outcome") { level, mode, vehicle, seconds, seed, json, driver, dataDir };
         sim.SetAction(result => SimCommand.Run(result.GetValue(mode)!, result.GetValue(level), result.GetValue(vehicle), result.GetValue(seconds),
             result.GetValue(seed), result.GetValue(json), result.GetValue(driver)!, result.GetValue(dataDir)));
 
-
-        var outDir = new Option<string>("--out") { Description = "Folder the screenshots are written to", Required = true };
-        var timeFrames = new Option<int>("--time-frames") { Description = "Also draw each screen this many frames flat out and print the frame times" };
-        timeFrames.Validators.Add(result =>
-        {
-            if (result.GetValue(timeFrames) is < 0 or > 100_000) result.AddError("--time-frames must be from 0 to 100000.");
-        });
-        var tourDataDir = new Option<string?>("--data-dir") { Description = "Data folder for the tour's engine (default: a temporary folder)" };
+        var outDir = OptionParsers.OutputFolder("Folder the screenshots are written to");
+        var timeFrames = OptionParsers.WholeNumber("--time-frames", "Also draw each screen this many frames flat out and print the frame times", 0, 100_000, 0);
+        var tourDataDir = OptionParsers.DataFolder("Data folder for the tour's engine (default: a temporary folder)");
         var tour = new Command("tour", "Open a window, show every screen of the tour and save a PNG of each") { outDir, timeFrames, tourDataDir };
         tour.SetAction(result => TourRunner.Run(new TourOptions
         {
@@ -58,8 +69,18 @@ public static class Program
         }));
 
         var root = new RootCommand("Crestline: a side-view physics driving game") { play, sim, tour };
-        root.Options.Add(dataDir);
-        root.SetAction(result => GameWindow.Run(new PlayOptions { DataDir = result.GetValue(dataDir) }));
-        return root.Parse(args).Invoke();
+        root.Subcommands.Add(ResetProgressCommand.Create(dataDir));
+        root.Subcommands.Add(DesktopEntryCommands.Install());
+        root.Subcommands.Add(DesktopEntryCommands.Uninstall());
+        return root;
     }
+
+    static bool IsCommand(RootCommand root, string word)
+    {
+        foreach (var command in root.Subcommands)
+            if (command.Name == word) return true;
+        return false;
+    }
+
+    static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();
 }

@@ -1,58 +1,132 @@
 using Crestline.Platform;
 using Raylib_cs;
+using PadButton = Crestline.Platform.GamepadButton;
+using RaylibPadButton = Raylib_cs.GamepadButton;
 
 namespace Crestline.Desktop;
 
-/// <summary>Feeds the engine's input from raylib's keyboard, mouse and first gamepad once per display frame.</summary>
-/// <remarks>The gamepad drives the same keys as the keyboard: right trigger accelerates (Right), the left stick tilts
-/// (A and D), the A button confirms (Enter). A key is held while either the keyboard or the pad holds it.</remarks>
-sealed class RaylibInput(Input input)
+/// <summary>Feeds the engine's input from the window's keyboard, mouse and first gamepad once per display frame, and
+/// tells the engine whether the window has the focus.</summary>
+/// <remarks>Every press and release heard since the last frame is passed on in order before the state of the moment,
+/// so a tap that began and ended within one frame still reaches the game as one press.</remarks>
+sealed class RaylibInput
 {
-    const int Pad = 0;
+    static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeys();
+    static readonly Key[] KeyOfCode = BuildKeyOfCode();
 
-    static readonly (Key Key, KeyboardKey Raylib)[] Keys =
+    static readonly (PadButton Button, RaylibPadButton Raylib)[] PadButtons =
     [
-        (Key.Right, KeyboardKey.Right), (Key.Left, KeyboardKey.Left), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
-        (Key.W, KeyboardKey.W), (Key.A, KeyboardKey.A), (Key.S, KeyboardKey.S), (Key.D, KeyboardKey.D),
-        (Key.R, KeyboardKey.R), (Key.P, KeyboardKey.P),
-        (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
-        (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
-        (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
-        (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
-        (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
-        (Key.F1, KeyboardKey.F1), (Key.F2, KeyboardKey.F2), (Key.F3, KeyboardKey.F3), (Key.F4, KeyboardKey.F4),
-        (Key.F5, KeyboardKey.F5), (Key.F6, KeyboardKey.F6), (Key.F7, KeyboardKey.F7), (Key.F8, KeyboardKey.F8),
-        (Key.F9, KeyboardKey.F9), (Key.F10, KeyboardKey.F10), (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12),
+        (PadButton.A, RaylibPadButton.RightFaceDown), (PadButton.B, RaylibPadButton.RightFaceRight),
+        (PadButton.X, RaylibPadButton.RightFaceLeft), (PadButton.Y, RaylibPadButton.RightFaceUp),
+        (PadButton.LeftShoulder, RaylibPadButton.LeftTrigger1), (PadButton.RightShoulder, RaylibPadButton.RightTrigger1),
+        (PadButton.Back, RaylibPadButton.MiddleLeft), (PadButton.Start, RaylibPadButton.MiddleRight),
+        (PadButton.LeftStick, RaylibPadButton.LeftThumb), (PadButton.RightStick, RaylibPadButton.RightThumb),
+        (PadButton.DPadUp, RaylibPadButton.LeftFaceUp), (PadButton.DPadDown, RaylibPadButton.LeftFaceDown),
+        (PadButton.DPadLeft, RaylibPadButton.LeftFaceLeft), (PadButton.DPadRight, RaylibPadButton.LeftFaceRight),
     ];
+
+    readonly Input input;
+    readonly Screen screen;
+    readonly IInputDevice device;
+    readonly bool[] pressedThisPoll = new bool[Enum.GetValues<Key>().Length];
+
+    public RaylibInput(Input input, Screen screen, IInputDevice device)
+    {
+        this.input = input;
+        this.screen = screen;
+        this.device = device;
+    }
+
+    /// <summary>True when the key went down since the previous poll (the window's own keys read this, not the game's ticks).</summary>
+    public bool PressedThisPoll(Key key) => pressedThisPoll[(int)key];
 
     public void Poll()
     {
-        if (!Raylib.IsWindowFocused())
+        Array.Clear(pressedThisPoll);
+        bool focused = device.Focused;
+        screen.SetFocused(focused);
+        if (!focused)
         {
+            // Keys let go while another window has the focus never arrive here: let everything go now.
             input.ReleaseAll();
+            DrainEdges();
             return;
         }
-        var pad = ReadPad();
-        foreach (var (key, code) in Keys)
+
+        for (var code = device.NextKeyPressed(); code != KeyboardKey.Null; code = device.NextKeyPressed())
         {
-            bool fromPad = pad.Holds(key);
-            // A tap that went down and up within one display frame is latched by the first call.
-            if (Raylib.IsKeyPressed(code)) input.FeedKey(key, true);
-            input.FeedKey(key, Raylib.IsKeyDown(code) || fromPad);
+            if ((int)code < 0 || (int)code >= KeyOfCode.Length || KeyOfCode[(int)code] == Key.None) continue;
+            var key = KeyOfCode[(int)code];
+            input.FeedKey(key, true);
+            pressedThisPoll[(int)key] = true;
         }
-        input.FeedPointer(Raylib.GetMousePosition());
-        input.FeedPointerButton(PointerButton.Left, Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.FeedPointerButton(PointerButton.Right, Raylib.IsMouseButtonDown(MouseButton.Right));
-        input.FeedPointerButton(PointerButton.Middle, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        foreach (var (key, code) in Keys) input.FeedKey(key, device.IsKeyDown(code));
+
+        input.FeedPointer(device.MousePosition);
+        while (device.NextMouseEdge(out var button, out bool down))
+            if (PointerOf(button) is { } pointer) input.FeedPointerButton(pointer, down);
+        input.FeedPointerButton(PointerButton.Left, device.IsMouseButtonDown(MouseButton.Left));
+        input.FeedPointerButton(PointerButton.Right, device.IsMouseButtonDown(MouseButton.Right));
+        input.FeedPointerButton(PointerButton.Middle, device.IsMouseButtonDown(MouseButton.Middle));
+
+        bool pad = device.GamepadAvailable;
+        input.FeedGamepadConnected(pad);
+        var reading = pad ? GamepadReading.From(device) : default;
+        foreach (var (button, code) in PadButtons) input.FeedButton(button, pad && device.IsGamepadButtonDown(code));
+        input.FeedButton(PadButton.LeftTrigger, reading.LeftTrigger);
+        input.FeedButton(PadButton.RightTrigger, reading.RightTrigger);
+        input.FeedButton(PadButton.LeftStickLeft, reading.StickLeft);
+        input.FeedButton(PadButton.LeftStickRight, reading.StickRight);
+        input.FeedButton(PadButton.LeftStickUp, reading.StickUp);
+        input.FeedButton(PadButton.LeftStickDown, reading.StickDown);
     }
 
-    static GamepadKeys ReadPad()
+    void DrainEdges()
     {
-        if (!Raylib.IsGamepadAvailable(Pad)) return default;
-        return GamepadKeys.From(
-            Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger),
-            Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightTrigger2),
-            Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX),
-            Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceDown));
+        while (device.NextKeyPressed() != KeyboardKey.Null) { }
+        while (device.NextMouseEdge(out _, out _)) { }
+    }
+
+    static PointerButton? PointerOf(MouseButton button) => button switch
+    {
+        MouseButton.Left => PointerButton.Left,
+        MouseButton.Right => PointerButton.Right,
+        MouseButton.Middle => PointerButton.Middle,
+        _ => null,
+    };
+
+    static (Key, KeyboardKey)[] BuildKeys()
+    {
+        var keys = new List<(Key, KeyboardKey)>
+        {
+            (Key.Right, KeyboardKey.Right), (Key.Left, KeyboardKey.Left), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+            (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
+            (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.Comma, KeyboardKey.Comma), (Key.Period, KeyboardKey.Period), (Key.Slash, KeyboardKey.Slash),
+            (Key.Semicolon, KeyboardKey.Semicolon), (Key.Apostrophe, KeyboardKey.Apostrophe),
+            (Key.LeftBracket, KeyboardKey.LeftBracket), (Key.RightBracket, KeyboardKey.RightBracket),
+            (Key.Minus, KeyboardKey.Minus), (Key.Equal, KeyboardKey.Equal), (Key.Backslash, KeyboardKey.Backslash),
+            (Key.Grave, KeyboardKey.Grave), (Key.Insert, KeyboardKey.Insert), (Key.Delete, KeyboardKey.Delete),
+            (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End), (Key.PageUp, KeyboardKey.PageUp), (Key.PageDown, KeyboardKey.PageDown),
+            (Key.KeypadEnter, KeyboardKey.KpEnter),
+        };
+        for (int i = 0; i < 26; i++) keys.Add((Enum.Parse<Key>(((char)('A' + i)).ToString()), KeyboardKey.A + i));
+        for (int i = 0; i < 10; i++)
+        {
+            keys.Add((Key.D0 + i, KeyboardKey.Zero + i));
+            keys.Add((Key.Keypad0 + i, KeyboardKey.Kp0 + i));
+        }
+        for (int i = 0; i < 12; i++) keys.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        return [.. keys];
+    }
+
+    static Key[] BuildKeyOfCode()
+    {
+        var map = new Key[400];
+        foreach (var (key, code) in BuildKeys()) map[(int)code] = key;
+        return map;
     }
 }

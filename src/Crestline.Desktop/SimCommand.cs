@@ -1,5 +1,6 @@
 using Crestline.Game.Content;
 using Crestline.Game.Sim;
+using Crestline.Platform;
 
 namespace Crestline.Desktop;
 
@@ -22,7 +23,7 @@ static class SimCommand
             Console.WriteLine(json ? result.ToJson() : Describe(result));
             return 0;
         }
-        catch (ContentException error)
+        catch (Exception error) when (error is ContentException or DataFolderInUseException)
         {
             Console.Error.WriteLine("crestline sim: " + error.Message);
             return 1;
@@ -31,6 +32,6 @@ static class SimCommand
 
     static string Describe(SimResult r) => r.Mode == "endless"
         ? $"Endless, vehicle {r.Vehicle}: {r.Outcome} after {r.RaceSeconds:F1} s, {r.Pickups} coins, reached x {r.FurthestX:F1}"
-        : $"Level {r.Level}, vehicle {r.Vehicle}: {r.Outcome} after {r.RaceSeconds:F1} s, {r.Pickups} diamonds, {r.Stars} stars, reached x {r.FurthestX:F1} of {r.FinishX:F1}"
+        : $"Level {r.Level}, vehicle {r.Vehicle}: {r.Outcome} after {r.RaceSeconds:F1} s, {r.Pickups} of {r.PickupsPlaced} diamonds, {r.Stars} stars, reached x {r.FurthestX:F1} of {r.FinishX:F1}"
           + (r.LossPath is null ? "" : $" (lost by {r.LossPath})");
 }

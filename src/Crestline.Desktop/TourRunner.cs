@@ -12,7 +12,9 @@ static class TourRunner
     public const int Width = 1280;
     public const int Height = 720;
 
-    public static int Run(TourOptions options)
+    public static int Run(TourOptions options) => WindowGuard.Run(() => RunInWindow(options));
+
+    static int RunInWindow(TourOptions options)
     {
         string outDir = Path.GetFullPath(options.OutDir);
         try { Directory.CreateDirectory(outDir); }
@@ -24,7 +26,14 @@ static class TourRunner
         string? temporary = options.DataDir is null ? Directory.CreateTempSubdirectory("crestline-tour-").FullName : null;
         try
         {
-            using var engine = new Engine(new EngineOptions { DataDir = options.DataDir ?? temporary, Seed = 1, LogToFile = false });
+            Engine opened;
+            try { opened = new Engine(new EngineOptions { DataDir = options.DataDir ?? temporary, Seed = 1, LogToFile = false }); }
+            catch (DataFolderInUseException error)
+            {
+                Console.Error.WriteLine("crestline tour: " + error.Message);
+                return 1;
+            }
+            using var engine = opened;
             using var window = WindowHost.Open(Width, Height, resizable: false, engine.Log, framesPerSecond: 60);
             if (window is null) return 1;
             return Visit(engine, outDir, options.TimeFrames, mipmaps: !window.SoftwareRenderer);
@@ -50,9 +59,10 @@ static class TourRunner
                 throw new InvalidOperationException($"The tour screen name \"{screen.Name}\" cannot be a file name; use letters, digits, '-' and '_'.");
             string path = Path.Combine(outDir, screen.Name + ".png");
 
-            screen.Show(engine);
-            // The pointer stays off the window so no button shows its hover look by accident.
+            // The pointer stays off the window so no button shows its hover look by accident (and, fed before the screen
+            // is shown, it does not count as the player reaching for the mouse, which would hide the focus ring).
             engine.Input.FeedPointer(new System.Numerics.Vector2(-1000f, -1000f));
+            screen.Show(engine);
             renderer.Preload(engine);
             for (int i = 0; i < screen.SettleTicks; i++)
             {

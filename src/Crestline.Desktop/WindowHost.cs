@@ -27,17 +27,17 @@ sealed class WindowHost : IDisposable
 
     public int Height => Raylib.GetScreenHeight();
 
-    /// <summary>Opens the window; null (with a log line) when no display or OpenGL can be had.</summary>
+    /// <summary>Opens the window; null (with one log line) when no display or OpenGL can be had.</summary>
+    /// <remarks>When the window system fails inside raylib the process dies instead; <see cref="WindowGuard"/> starts it once more.</remarks>
     /// <param name="framesPerSecond">The most frames drawn a second; 0 leaves the pace to the display's refresh (vsync).</param>
     public static WindowHost? Open(int width, int height, bool resizable, Log log, int framesPerSecond)
     {
-        // Without a usable display raylib's start-up fails part-way and can crash the process; say so instead.
+        // Without a usable display raylib's start-up fails part-way and crashes the process; say so instead.
         if (DisplayCheck.Problem() is { } problem)
         {
             log.Error($"No window can be opened: {problem}.");
             return null;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // raylib saves its own screenshot on F12 (and records a GIF on Ctrl+F12) into the working directory it saw
         // when the window opened. Point that at a private folder, removed at close, so no stray files are left behind.
         string rawCaptures = Directory.CreateTempSubdirectory("crestline-raylib-").FullName;
@@ -71,6 +71,7 @@ sealed class WindowHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         host.FitOnMonitor();
         log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
+        WindowGuard.WindowOpened();
         return host;
     }
 
@@ -78,10 +79,10 @@ sealed class WindowHost : IDisposable
     public bool SoftwareRenderer { get; private init; }
 
     /// <summary>F11 or Alt+Enter switch between the window and borderless fullscreen.</summary>
-    public void HandleFullscreenKeys()
+    public void HandleFullscreenKeys(bool f11Pressed, bool enterPressed)
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
+        if (f11Pressed || (alt && enterPressed)) ToggleFullscreen();
     }
 
     public void ToggleFullscreen()
@@ -91,9 +92,6 @@ sealed class WindowHost : IDisposable
         borderless = !borderless;
         log.Info(borderless ? "Fullscreen (borderless)." : $"Windowed at {windowedSize.Width}x{windowedSize.Height}.");
     }
-
-    /// <summary>True in the frame in which F12 went down.</summary>
-    public static bool ScreenshotRequested() => Raylib.IsKeyPressed(KeyboardKey.F12);
 
     /// <summary>Saves the frame drawn so far to a new PNG in a folder and logs its path; call before EndDrawing.</summary>
     public string? SaveScreenshot(string folder, DateTime now)
@@ -139,10 +137,16 @@ sealed class WindowHost : IDisposable
         try
         {
             Environment.CurrentDirectory = folder;
+            // The window system's own warnings while it starts are noise beside the one line a failure gives.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(width, height, Title);
         }
-        finally { Environment.CurrentDirectory = before; }
+        finally
+        {
+            Environment.CurrentDirectory = before;
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
         return Raylib.IsWindowReady();
     }
 

@@ -87,18 +87,49 @@ public sealed class HeadlessGame : IDisposable
         Release(key);
     }
 
+    /// <summary>A key pressed and let go, as a player taps it: down for one tick, up the next.</summary>
+    public void Press(Key key)
+    {
+        Tap(key);
+        Frames(1);
+    }
+
+    /// <summary>Holds a gamepad button down from the next tick on.</summary>
+    public void Hold(GamepadButton button) => Engine.Input.FeedButton(button, true);
+
+    /// <summary>Lets a gamepad button go from the next tick on.</summary>
+    public void Release(GamepadButton button) => Engine.Input.FeedButton(button, false);
+
+    /// <summary>A gamepad button pressed and let go: down for one tick, up the next.</summary>
+    public void Press(GamepadButton button)
+    {
+        Hold(button);
+        Frames(1);
+        Release(button);
+        Frames(1);
+    }
+
+    /// <summary>The button the keyboard and gamepad focus is on, or null.</summary>
+    public SceneObject? Focused => Engine.UI.Focus.Current;
+
     /// <summary>A pointer click on the UI object of that name: pressed and released at its centre on screen, over two ticks.</summary>
     /// <remarks>
-    /// The pointer really goes through the engine's input and the UI's hit test, so whatever lies on top at that
-    /// point takes the press. True only when the click reached the object (or the button it belongs to); false when
-    /// no active object has the name, it is not on a canvas, nothing clickable was hit there, it was covered by
-    /// something else, or its button is not interactable.
+    /// The pointer really goes through the engine's input and the UI's hit test. As a player can only click what
+    /// they see, nothing is clicked (and the answer is false) when no active object has the name, it is not on a
+    /// canvas, its centre lies off the screen, or something else lies over it there. Otherwise the click is made,
+    /// and the answer is true when it reached the object (or the button it belongs to): false when nothing clickable
+    /// was hit or its button is not interactable.
     /// </remarks>
     public bool Click(string name)
     {
         var target = Find(name);
         if (target is null || !Engine.UI.TryGetFrame(target, out var frame)) return false;
         var expected = UiSystem.ClickTargetOf(target);
+        var at = frame.ScreenCenter;
+        var screen = Engine.Screen;
+        if (at.X < 0f || at.Y < 0f || at.X > screen.Width || at.Y > screen.Height) return false;
+        var hit = Engine.UI.HitTest(at);
+        if (hit is not null && UiSystem.ClickTargetOf(hit) != expected && hit != target) return false;
         long clicksBefore = Engine.UI.ClickCount;
 
         var input = Engine.Input;

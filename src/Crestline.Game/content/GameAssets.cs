@@ -26,15 +26,20 @@ public sealed class GameAssets
     public IReadOnlyDictionary<string, AudioClip> Sounds { get; }
 
     /// <summary>Reads the content, defines the sprites and synthesises the sounds.</summary>
-    public static GameAssets Create()
+    public static GameAssets Create() => Create(ContentLoader.LoadShipped());
+
+    /// <summary>Defines the sprites and synthesises the sounds for content read elsewhere (a designer's draft, a test's fixture).</summary>
+    public static GameAssets Create(GameContent content)
     {
-        var content = ContentLoader.LoadShipped();
         var sounds = GameSounds.Create();
         var art = GameArt.Create();
         BackgroundDrawing.Define(art);
+        BlastDrawing.Define(art);
         HudDrawing.Define(art);
         GarageDrawing.Define(art);
         MenuDrawing.Define(art);
+        FocusRingDrawing.Define(art);
+        ControlGlyphDrawing.Define(art);
         var looks = new Dictionary<string, (float, SKColor)>(StringComparer.Ordinal);
         foreach (var vehicle in content.Vehicles)
             looks[vehicle.Look!] = (vehicle.WheelRadius!.Value, SKColor.Parse(vehicle.Color));

@@ -12,14 +12,19 @@ public static class GameScene
     /// <summary>The name the game and the pool spawner look the camera up by.</summary>
     public const string MainCameraName = "Main Camera";
 
+    /// <summary>The first piece of every Endless run: the start piece without its pickups, which would lie where the vehicle appears.</summary>
+    public const string EndlessStartPiece = "StartTerrain/-";
+
     /// <summary>Loads the scene into an engine: everything else in it is destroyed first, unless kept across loads.</summary>
     public static void Load(Engine engine, GameAssets assets) => engine.Scene.Load(scene => Build(scene, assets));
 
     static void Build(Scene scene, GameAssets assets)
     {
+        // Before any behaviour reads progress (the music object rewrites the sound flags as it wakes).
+        StoredProgressCheck.Run(scene.Engine.Settings, scene.Engine.Log);
         var art = assets.Art;
         var pickups = new PickupTemplates(scene, art);
-        var levels = LevelTemplates.Build(scene, assets.Content, new PieceTemplates(pickups.Boost, pickups.Flag));
+        var levels = LevelTemplates.Build(scene, assets.Content, new PieceTemplates(pickups.Boost, pickups.Flag), EndlessStartPiece);
         RegisterVehicles(scene, assets);
 
         // The music object comes first: it restores the sound switches before anything reads them.
@@ -30,13 +35,13 @@ public static class GameScene
         musicSource.Volume = 0.45f;
         music.AddComponent<BackGroundAudioloop>();
 
-        BuildCamera(scene, art);
+        BuildCamera(scene, art, assets.Content, SceneryLook.Meadow);
         var game = BuildGameManager(scene, assets, pickups, levels);
         var pages = GamePages.Build(scene, assets, game);
         game.gotoPage = pages.Countdown;
     }
 
-    static void BuildCamera(Scene scene, SpriteLibrary art)
+    static void BuildCamera(Scene scene, SpriteLibrary art, GameContent content, SceneryLook look)
     {
         var camera = scene.Create(MainCameraName);
         camera.Tag = "MainCamera";
@@ -51,17 +56,36 @@ public static class GameScene
         // The sky hangs behind everything and moves with the camera.
         var sky = scene.Create("Sky", camera);
         sky.Transform.LocalPosition = new Vector3(0f, 0f, 40f);
-        var skySprite = art.Get(GameArt.Sky);
+        var skySprite = art.Get(look.Sprite(BackgroundDrawing.Sky));
         var skyRenderer = sky.AddComponent<SpriteRenderer>();
         skyRenderer.Sprite = skySprite;
         skyRenderer.SortingOrder = -100;
         sky.Transform.LocalScale = new Vector3(30f / skySprite.WorldSize.X, 16f / skySprite.WorldSize.Y, 1f);
 
+        // Two wisps of high cloud ride with the camera and drift by while the player drives, above everything else.
+        var high = scene.Create("HighClouds", camera);
+        var wisps = high.AddComponent<MoveCloud>();
+        wisps.speed = 1.6f;
+        wisps.CloudBg1 = Wisp(scene, art, look, high, "Wisp1", new Vector3(-0.6f, 3.4f, 10f));
+        wisps.CloudBg2 = Wisp(scene, art, look, high, "Wisp2", new Vector3(17.7f, 3f, 10f));
+
+        // The layers follow a quarter (tree line) to three quarters (far mountains) of the camera's travel, so on
+        // screen the tree line passes at three quarters of the ground's speed and the mountains at a quarter.
         var parallax = camera.AddComponent<BackgroudParallax>();
-        parallax.backgroundParts = SceneryLayers.Build(scene, art);
-        parallax.parallaxScale = -0.5f;
-        parallax.parallaxReductionFactor = 0.27f;
         parallax.smooothFactor = 12f;
+        parallax.parallaxScale = -1.25f;
+        parallax.parallaxReductionFactor = 2f / 3f;
+        parallax.backgroundParts = SceneryLayers.Build(scene, art, look, SceneryReach.Of(content, follow.horizontalOffset), parallax);
+    }
+
+    static SceneObject Wisp(Scene scene, SpriteLibrary art, SceneryLook look, SceneObject parent, string name, Vector3 at)
+    {
+        var wisp = scene.Create(name, parent);
+        wisp.Transform.LocalPosition = at;
+        var renderer = wisp.AddComponent<SpriteRenderer>();
+        renderer.Sprite = art.Get(look.Sprite(BackgroundDrawing.Wisp));
+        renderer.SortingOrder = -58;
+        return wisp;
     }
 
     static GameManager BuildGameManager(Scene scene, GameAssets assets, PickupTemplates pickups, List<SceneObject>[] levels)
@@ -90,12 +114,13 @@ public static class GameScene
         game.fullStar = assets.Art.Get(GameArt.StarFull);
         game.disablestar = assets.Art.Get(GameArt.StarEmpty);
 
-        game.objectPooling = BuildPoolHolder(scene);
+        BlastEffect.Build(scene, assets.Art, game);
+        game.objectPooling = BuildPoolHolder(scene, assets.Content, pickups.Burst);
         return game;
     }
 
-    /// <summary>The template an Endless run clones: the pool of the ten piece kinds and the spawner that lays them.</summary>
-    static SceneObject BuildPoolHolder(Scene scene)
+    /// <summary>The template an Endless run clones: the pool of the ten piece kinds (and of pickup bursts) and the spawner that lays them.</summary>
+    static SceneObject BuildPoolHolder(Scene scene, GameContent content, SceneObject burst)
     {
         var holder = scene.CreateTemplate("ObjectPooling");
         holder.SetActive(false);
@@ -104,12 +129,15 @@ public static class GameScene
         for (int i = 0; i < kinds.Length; i++)
             kinds[i] = scene.Engine.Resources.Load(TerrainSpwanerNew.Kinds[i])
                 ?? throw new ContentException(ContentLoader.PiecesFile, $"piece '{TerrainSpwanerNew.Kinds[i]}'", "is needed by Endless mode and missing");
-        pool.objectPrefabs = kinds;
-        // Six of each: the spawner keeps at most five pieces on the track, so a kind is never out.
-        pool.amountToBuffer = [.. kinds.Select(_ => 6)];
+        pool.objectPrefabs = [.. kinds, burst];
+        // Six of each piece: the spawner keeps at most five on the track, so a kind is never out. A burst lasts 0.7 s, and
+        // even a quick run through a group of three and on into the next has no more than about six of them going at once.
+        pool.amountToBuffer = [.. kinds.Select(_ => 6), 8];
         var spawner = holder.AddComponent<TerrainSpwanerNew>();
-        spawner.startTerrain = scene.Engine.Resources.Load("StartTerrain");
+        spawner.startTerrain = scene.Engine.Resources.Load(PieceVariant.Parse(EndlessStartPiece).TemplateName);
         spawner.spawnYPos = 0;
+        spawner.kindHasGap = [.. TerrainSpwanerNew.Kinds.Select(kind => content.Pieces[kind].HasGap)];
+        spawner.kindIsRunUp = [.. TerrainSpwanerNew.Kinds.Select(kind => content.Pieces[kind].IsRunUp)];
         return holder;
     }
 

@@ -15,6 +15,12 @@ public sealed class LevelData
     /// <summary>The level number.</summary>
     public int Level { get; set; }
 
+    /// <summary>The world the level belongs to, 1 to 4, three levels each: its place, look and music.</summary>
+    public int World { get; set; }
+
+    /// <summary>The level's name, shown on the level selection page.</summary>
+    public string Name { get; set; } = "";
+
     /// <summary>The piece entries in laying order.</summary>
     public List<string> Pieces { get; set; } = [];
 }

@@ -4,8 +4,9 @@ namespace Crestline.Game.Content;
 public static class LevelTemplates
 {
     /// <summary>Builds the piece templates the levels name and returns each level's list in laying order.</summary>
-    /// <remarks>Every piece as designed is also stored in the resource library under its own name.</remarks>
-    public static List<SceneObject>[] Build(Scene scene, GameContent content, PieceTemplates shared)
+    /// <remarks>Every piece as designed is also stored in the resource library under its own name, and so is each of the
+    /// other variants asked for (entries written as in a level), under its variant's template name.</remarks>
+    public static List<SceneObject>[] Build(Scene scene, GameContent content, PieceTemplates shared, params string[] otherVariants)
     {
         var built = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
         SceneObject Template(PieceVariant variant)
@@ -18,6 +19,11 @@ public static class LevelTemplates
         }
 
         foreach (var name in content.Pieces.Keys) scene.Engine.Resources.Add(name, Template(new PieceVariant(name, null, false)));
+        foreach (var entry in otherVariants)
+        {
+            var variant = PieceVariant.Parse(entry);
+            scene.Engine.Resources.Add(variant.TemplateName, Template(variant));
+        }
 
         var levels = new List<SceneObject>[content.Levels.Count];
         for (int i = 0; i < levels.Length; i++)

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Crestline.Game.Content;
 
 /// <summary>The file of terrain pieces.</summary>
@@ -36,6 +38,14 @@ public sealed class PieceData
 
     /// <summary>The groups of three pickups the piece can carry.</summary>
     public List<PickupGroupData> Pickups { get; set; } = [];
+
+    /// <summary>True when the piece's ground has a gap.</summary>
+    [JsonIgnore]
+    public bool HasGap => Gaps is { Length: > 0 };
+
+    /// <summary>True for a fair run-up to a gap: level or gently rolling ground, which leaves the vehicle on its wheels at an even pace.</summary>
+    [JsonIgnore]
+    public bool IsRunUp => Family is "flat" or "rollers" or "washboard";
 }
 
 /// <summary>A place on a piece's surface.</summary>

@@ -22,7 +22,7 @@ public static class VehicleBuilder
 
         var rigid = body.AddComponent<RigidBody>();
         rigid.CenterOfMass = new Vector2(0f, -data.CenterOfMassDrop!.Value);
-        rigid.AngularDamping = 2f;
+        rigid.AngularDamping = data.AngularDamping!.Value;
         var box = body.AddComponent<BoxCollider>();
         box.Size = Pair(data.BodySize);
         box.Offset = Pair(data.BodyOffset);

@@ -74,6 +74,9 @@ public sealed class VehicleData
     /// <summary>Torque per frame tick of the air-control keys.</summary>
     public float? Rotation { get; set; }
 
+    /// <summary>How quickly the body's spin dies away on its own, per second: high keeps it steady, low lets a launch carry it round.</summary>
+    public float? AngularDamping { get; set; }
+
     /// <summary>Height below which a vehicle not above ground has fallen.</summary>
     public float? FallPosition { get; set; }
 
@@ -91,6 +94,9 @@ public sealed class VehicleData
 
     /// <summary>The body colour, "#RRGGBB".</summary>
     public string? Color { get; set; }
+
+    /// <summary>What the vehicle does when driven, measured on test ground; given per vehicle, never by the defaults.</summary>
+    public VehicleFigures? Figures { get; set; }
 
     /// <summary>This entry with every missing value taken from the defaults.</summary>
     public VehicleData Over(VehicleData defaults) => new()
@@ -115,11 +121,13 @@ public sealed class VehicleData
         MaxSpeed = MaxSpeed ?? defaults.MaxSpeed,
         Power = Power ?? defaults.Power,
         Rotation = Rotation ?? defaults.Rotation,
+        AngularDamping = AngularDamping ?? defaults.AngularDamping,
         FallPosition = FallPosition ?? defaults.FallPosition,
         OnRoof = OnRoof ?? defaults.OnRoof,
         GroundRay = GroundRay ?? defaults.GroundRay,
         RoofRay = RoofRay ?? defaults.RoofRay,
         RunningSound = RunningSound ?? defaults.RunningSound,
         Color = Color ?? defaults.Color,
+        Figures = Figures,
     };
 }

@@ -3,12 +3,11 @@ using Crestline.Platform.UI;
 
 namespace Crestline.Game;
 
-/// <summary>The accelerator: the on-screen pedal held with the pointer, or Right, Up, W or Space held on the keyboard.</summary>
+/// <summary>The accelerator: the on-screen pedal held with the pointer, or the accelerate action (Right, Up, W or Space,
+/// or the gamepad's right trigger, unless the player rebound it).</summary>
 /// <remarks>Tells the page controller when it goes down and when it comes up, only while a race is on screen.</remarks>
 public sealed class Accelerator : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
-    static readonly Key[] Keys = [Key.Right, Key.Up, Key.W, Key.Space];
-
     public Image? pedal;
     public Sprite? upLook;
     public Sprite? downLook;
@@ -28,9 +27,7 @@ public sealed class Accelerator : Behaviour, IPointerDownHandler, IPointerUpHand
 
     protected override void Update()
     {
-        bool keys = false;
-        for (int i = 0; i < Keys.Length; i++) keys |= Input.GetKey(Keys[i]);
-        bool down = pedalHeld || keys;
+        bool down = pedalHeld || Input.Actions.Held(GameAction.Accelerate);
         if (down && !wasDown) UIController.instance?.MoveForward();
         else if (!down && wasDown) UIController.instance?.StopMoving();
         if (down != wasDown && pedal is not null) pedal.Sprite = down ? downLook : upLook;

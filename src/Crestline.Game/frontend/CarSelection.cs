@@ -49,6 +49,8 @@ public sealed class CarSelection : Behaviour
     static readonly int[] ArcadeLevelGates = [0, 0, 5, 8];
     static readonly string[] OwnershipKeys = [ProgressKeys.BikeOwned, ProgressKeys.FerrariOwned, ProgressKeys.HummerOwned, ProgressKeys.MonsterTruckOwned];
 
+    bool opened;
+
     // The purse labels change text only when a purse changes; formatting every frame would allocate for nothing.
     int shownArcade = int.MinValue;
     int shownEndless = int.MinValue;
@@ -67,6 +69,9 @@ public sealed class CarSelection : Behaviour
     /// <summary>True when the ownership value last read for a vehicle says it is owned (anything but "false"; the bike always).</summary>
     public bool IsOwned(int index) => index == 0 || index is > 0 and < 4 && OwnershipValue(index) != ProgressKeys.False;
 
+    /// <summary>True when either purse can pay for a vehicle that is not owned yet (the bike and an owned vehicle: false).</summary>
+    public bool CanBuy(int index) => index is > 0 and < 4 && !IsOwned(index) && (ArcadePayable(index) || EndlessPayable(index));
+
     /// <summary>True when the current item is the equipped vehicle and the store says it is bought: the one vehicle a race may start with.</summary>
     public bool CurrentItemIsEquipped
     {
@@ -82,12 +87,13 @@ public sealed class CarSelection : Behaviour
 
     protected override void OnEnable()
     {
+        if (!opened) OpenOnEquippedVehicle();
         BikeEquipStatus();
         moveAmount = 0f;
         if (GameManager.instance is { } game)
         {
-            game.coincounter = Store.GetInt(ProgressKeys.Coin, 0);
-            game.endlessModeStoreCoinCounter = Store.GetInt(ProgressKeys.EndlessCoin, 0);
+            game.coincounter = Purse.Read(Store, ProgressKeys.Coin);
+            game.endlessModeStoreCoinCounter = Purse.Read(Store, ProgressKeys.EndlessCoin);
         }
         ShowPurses();
         UnlockVechiles();
@@ -147,6 +153,8 @@ public sealed class CarSelection : Behaviour
     /// <summary>Every card's equip button: buys or equips the current item, whichever card was pressed, then refreshes the marks.</summary>
     public void ClickEquipButton()
     {
+        // A tap during a slide is meant for the card sliding out, not the current item sliding in.
+        if (isSliding) return;
         CoinAndDiamondDeduction();
         CheckInUseCar();
     }
@@ -285,6 +293,15 @@ public sealed class CarSelection : Behaviour
         SetCardInteractable(BikeCardSlot, false);
     }
 
+    // The first time the garage opens in a session it shows the vehicle in use; after that it stays where the player left it.
+    void OpenOnEquippedVehicle()
+    {
+        opened = true;
+        currentItemNumber = Math.Clamp(Store.GetInt(VC_INUSERCAR, 0), 0, Math.Max(numberOfItem - 1, 0));
+        panelCurrentPos = panelNextPos = -(currentItemNumber * diffbetweenTwoItem);
+        if (SceneObject.GetComponent<RectTransform>() is { } panel) panel.AnchoredPosition = new Vector2(panelCurrentPos, 0f);
+    }
+
     void SlideToCurrentItem()
     {
         isSliding = true;
@@ -352,14 +369,14 @@ public sealed class CarSelection : Behaviour
     void PayFromArcadePurse(int index)
     {
         if (GameManager.instance is not { } game) return;
-        game.coincounter -= Prices[index];
+        game.coincounter = Purse.Add(game.coincounter, -Prices[index]);
         Store.SetInt(ProgressKeys.Coin, game.coincounter);
     }
 
     void PayFromEndlessPurse(int index)
     {
         if (GameManager.instance is not { } game) return;
-        game.endlessModeStoreCoinCounter -= Prices[index];
+        game.endlessModeStoreCoinCounter = Purse.Add(game.endlessModeStoreCoinCounter, -Prices[index]);
         Store.SetInt(ProgressKeys.EndlessCoin, game.endlessModeStoreCoinCounter);
     }
 

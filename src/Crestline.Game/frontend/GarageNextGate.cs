@@ -2,11 +2,19 @@ using Crestline.Platform.UI;
 
 namespace Crestline.Game;
 
-/// <summary>Keeps the garage's way forward shut unless the carousel shows the equipped vehicle.</summary>
+/// <summary>Keeps the garage's way forward shut unless the carousel shows the equipped vehicle, and says why while it is.</summary>
 /// <remarks>The race loads the current item, so this is what keeps a player from racing a vehicle they have not bought.</remarks>
 public sealed class GarageNextGate : Behaviour
 {
+    public const string EquipFirst = "Equip it to race";
+    public const string BuyFirst = "Buy it to race";
+    public const string Locked = "Locked for now";
+
     public CarSelection? garage;
+
+    /// <summary>The note beside the button, shown while the button is off.</summary>
+    public SceneObject? note;
+    public Label? noteText;
 
     protected override void OnEnable() => Apply();
 
@@ -17,6 +25,11 @@ public sealed class GarageNextGate : Behaviour
         if (SceneObject.GetComponent<Button>() is not { } button) return;
         // The press effect switches the button off while it plays; leave that to it.
         if (SceneObject.GetComponent<ButtonAnimationScript>() is { IsLerping: true }) return;
-        button.Interactable = garage is { CurrentItemIsEquipped: true };
+        bool open = garage is { CurrentItemIsEquipped: true };
+        button.Interactable = open;
+        if (note is not null && note.ActiveSelf == open) note.SetActive(!open);
+        if (open || garage is null || noteText is null) return;
+        int item = garage.currentItemNumber;
+        noteText.Text = garage.IsOwned(item) ? EquipFirst : garage.CanBuy(item) ? BuyFirst : Locked;
     }
 }

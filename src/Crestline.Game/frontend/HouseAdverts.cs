@@ -2,7 +2,9 @@ using Crestline.Platform.UI;
 
 namespace Crestline.Game;
 
-/// <summary>Shows the game's own adverts as the ad service asks: a banner of tips, and a full-screen card closed with a click.</summary>
+/// <summary>Shows the game's own adverts as the ad service asks: a banner of tips, and a full-screen card closed with a
+/// click, or with Enter, Escape or a gamepad's A or B (its focus sees to those).</summary>
+/// <remarks>The banner turns through the tips for any time and those of the mode being played; before any mode, through all of them.</remarks>
 public sealed class HouseAdverts : Behaviour
 {
     public SceneObject? banner;
@@ -11,11 +13,16 @@ public sealed class HouseAdverts : Behaviour
     public Label? interstitialTitle;
     public Label? interstitialText;
     public string[] tips = [];
+    public string[] arcadeTips = [];
+    public string[] endlessTips = [];
     public string[] cards = [];
     public float tipSeconds = 7f;
 
     float shownFor;
     int tip;
+    Mode shownMode;
+
+    enum Mode { None, Arcade, Endless }
 
     protected override void Start()
     {
@@ -28,12 +35,17 @@ public sealed class HouseAdverts : Behaviour
     {
         var ads = Engine.Ads;
         banner?.SetActive(ads.BannerVisible && !ads.InterstitialShowing);
-        if (ads.BannerVisible && tips.Length > 0)
+        var mode = CurrentMode();
+        if (mode != shownMode)
+        {
+            shownMode = mode;
+            ShowTip(0);
+        }
+        if (ads.BannerVisible && TipCount > 0)
         {
             shownFor += Time.UnscaledDeltaTime;
             if (shownFor >= tipSeconds) ShowTip(tip + 1);
         }
-        if (ads.InterstitialShowing && Input.GetKeyDown(Key.Enter)) Close();
         bool showing = ads.InterstitialShowing;
         if (interstitial is not null && interstitial.ActiveSelf != showing)
         {
@@ -52,8 +64,34 @@ public sealed class HouseAdverts : Behaviour
     void ShowTip(int index)
     {
         shownFor = 0f;
-        if (tips.Length == 0 || bannerText is null) return;
-        tip = index % tips.Length;
-        bannerText.Text = tips[tip];
+        if (TipCount == 0 || bannerText is null) return;
+        tip = index % TipCount;
+        bannerText.Text = TipAt(tip);
     }
+
+    bool ShowsArcadeTips => shownMode != Mode.Endless;
+
+    bool ShowsEndlessTips => shownMode != Mode.Arcade;
+
+    int TipCount => tips.Length + (ShowsArcadeTips ? arcadeTips.Length : 0) + (ShowsEndlessTips ? endlessTips.Length : 0);
+
+    // The tips for any time first, then the Arcade ones, then the Endless ones, skipping a list the mode does not show.
+    string TipAt(int index)
+    {
+        if (index < tips.Length) return tips[index];
+        index -= tips.Length;
+        if (ShowsArcadeTips)
+        {
+            if (index < arcadeTips.Length) return arcadeTips[index];
+            index -= arcadeTips.Length;
+        }
+        return endlessTips[index];
+    }
+
+    static Mode CurrentMode() => GameManager.instance switch
+    {
+        { endlessMode: true } => Mode.Endless,
+        { arcadeMode: true } => Mode.Arcade,
+        _ => Mode.None,
+    };
 }

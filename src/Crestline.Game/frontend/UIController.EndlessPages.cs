@@ -8,43 +8,43 @@ public sealed partial class UIController
     /// <summary>The Endless pause page's replay button.</summary>
     public void EndlessModePauseReplayButton()
     {
-        if (isButtonClickable) StartCoroutine(EndlessModePauseReplay());
+        if (isButtonClickable) ChangePage(EndlessModePauseReplay());
     }
 
     /// <summary>The Endless pause page's resume button.</summary>
     public void EndlessModePausePageResumeButton()
     {
-        if (isButtonClickable) StartCoroutine(EndlessModePausePageResume());
+        if (isButtonClickable) ChangePage(EndlessModePausePageResume());
     }
 
     /// <summary>The Endless pause page's garage button.</summary>
     public void EndlessModePauseCarSelectionButton()
     {
-        if (isButtonClickable) StartCoroutine(EndlessModePauseCarSelection());
+        if (isButtonClickable) ChangePage(EndlessModePauseCarSelection());
     }
 
     /// <summary>The Endless pause page's main-menu button.</summary>
     public void EndlessModePausePageMainMenuButton()
     {
-        if (isButtonClickable) StartCoroutine(EndlessModePausePageMainMenu());
+        if (isButtonClickable) ChangePage(EndlessModePausePageMainMenu());
     }
 
     /// <summary>The Endless pause page's mode button.</summary>
     public void EndlessModeModeSelelctionButton()
     {
-        if (isButtonClickable) StartCoroutine(EndlessModeModeSelelction());
+        if (isButtonClickable) ChangePage(EndlessModeModeSelelction());
     }
 
     /// <summary>The Endless lost page's main-menu button.</summary>
     public void EndlessModeLostPageMainMenuButton()
     {
-        if (isButtonClickable) StartCoroutine(EndlessModeLostPageMainMenu());
+        if (isButtonClickable) ChangePage(EndlessModeLostPageMainMenu());
     }
 
     /// <summary>The Endless lost page's mode button.</summary>
     public void EndlessModeLostPageModeSelectionButton()
     {
-        if (isButtonClickable) StartCoroutine(EndlessModeLostPageModeSelection());
+        if (isButtonClickable) ChangePage(EndlessModeLostPageModeSelection());
     }
 
     IEnumerator EndlessModePausePageResume()
@@ -53,6 +53,7 @@ public sealed partial class UIController
         yield return PauseWait;
         ButtonTapAudioPlay();
         endlessPausePage?.SetActive(false);
+        if (RaceEndedMeanwhile()) yield break;
         gameplaypage?.SetActive(true);
         CarSound.instance?.vechileRunningSoundAudioSource?.Play();
     }
@@ -60,6 +61,8 @@ public sealed partial class UIController
     IEnumerator EndlessModePauseReplay()
     {
         Time.TimeScale = 1f;
+        // The vehicle drives on behind the pause page for the wait, but the run it belongs to is over.
+        GameManager.instance?.LeaveRace();
         yield return PauseWait;
         var game = GameManager.instance;
         if (game is null) yield break;
@@ -97,7 +100,7 @@ public sealed partial class UIController
             game.countDownTimerControl = false;
             game.ResetTimer();
         }
-        carSelectionPage?.SetActive(true);
+        ShowMenuPage(carSelectionPage);
     }
 
     IEnumerator EndlessModePausePageMainMenu()
@@ -115,7 +118,7 @@ public sealed partial class UIController
         ButtonTapAudioPlay();
         RemoveEndlessTrack(game);
         endlessPausePage?.SetActive(false);
-        splashPage?.SetActive(true);
+        ShowMenuPage(splashPage);
         SetFlagWaving(true);
         Engine.Ads.RefreshBanner();
         // The clock's number is already 0; this shows it and zeroes the seconds (and keeps the label's cache honest).
@@ -134,7 +137,7 @@ public sealed partial class UIController
         ButtonTapAudioPlay();
         RemoveEndlessTrack(game);
         endlessPausePage?.SetActive(false);
-        modePage?.SetActive(true);
+        ShowMenuPage(modePage);
         if (game is null) yield break;
         game.countDownTimerControl = false;
         game.ResetTimer();
@@ -145,7 +148,7 @@ public sealed partial class UIController
     {
         yield return MenuWait;
         LeaveEndlessLostPage();
-        splashPage?.SetActive(true);
+        ShowMenuPage(splashPage);
         SetFlagWaving(true);
         Engine.Ads.RefreshBanner();
         StopEndlessRun();
@@ -155,7 +158,7 @@ public sealed partial class UIController
     {
         yield return MenuWait;
         LeaveEndlessLostPage();
-        modePage?.SetActive(true);
+        ShowMenuPage(modePage);
         StopEndlessRun();
     }
 
@@ -182,6 +185,8 @@ public sealed partial class UIController
 
     void RemoveEndlessTrack(GameManager? game)
     {
+        // However the run ends, the distance it reached can be the vehicle's best.
+        game?.KeepBestDistance();
         TerrainSpwanerNew.instance?.DestroyTerrainSpwaner();
         if (game is not null) Destroy(game.storeobjectpool);
     }

@@ -17,11 +17,11 @@ public sealed partial class UIController
     /// <summary>The splash page's play button: on to the garage.</summary>
     public void PlayButton_Click()
     {
-        if (!isButtonClickable) return;
+        if (!isButtonClickable || PageChangeWaiting) return;
         SnapSettingsPanelClosed();
         splashPage?.SetActive(false);
         ButtonTapAudioPlay();
-        carSelectionPage?.SetActive(true);
+        ShowMenuPage(carSelectionPage);
         SetFlagWaving(false);
         Engine.Ads.RefreshBanner();
     }
@@ -46,17 +46,19 @@ public sealed partial class UIController
     /// <summary>The splash page's instructions button.</summary>
     public void InstructionButton()
     {
+        if (PageChangeWaiting) return;
         ButtonTapAudioPlay();
         splashPage?.SetActive(false);
-        instructionPage?.SetActive(true);
+        ShowMenuPage(instructionPage);
         SnapSettingsPanelClosed();
     }
 
     /// <summary>The instruction page's close button: back to the splash page.</summary>
     public void InstructionPageClosebutton()
     {
+        if (PageChangeWaiting) return;
         ButtonTapAudioPlay();
-        splashPage?.SetActive(true);
+        ShowMenuPage(splashPage);
         instructionPage?.SetActive(false);
         blackBorder?.GetComponent<Animation>()?.Stop();
         SetFlagWaving(true);
@@ -72,9 +74,10 @@ public sealed partial class UIController
     /// <summary>The garage's back button: back to the splash page.</summary>
     public void BackButton_Click()
     {
+        if (PageChangeWaiting) return;
         ButtonTapAudioPlay();
         blackBorder?.GetComponent<Animation>()?.Stop();
-        splashPage?.SetActive(true);
+        ShowMenuPage(splashPage);
         carSelectionPage?.SetActive(false);
         SetFlagWaving(true);
         Engine.Ads.RefreshBanner();
@@ -83,17 +86,19 @@ public sealed partial class UIController
     /// <summary>The garage's next button: on to the mode page.</summary>
     public void CarSelectionNextButton_Click()
     {
+        if (PageChangeWaiting) return;
         ButtonTapAudioPlay();
         carSelectionPage?.SetActive(false);
-        modePage?.SetActive(true);
+        ShowMenuPage(modePage);
     }
 
     /// <summary>The mode page's Arcade button: sets Arcade up and shows the level selection.</summary>
     public void ArcadeModeButton()
     {
+        if (PageChangeWaiting) return;
         isButtonClickable = true;
         ButtonTapAudioPlay();
-        levelSelectionPage?.SetActive(true);
+        ShowMenuPage(levelSelectionPage);
         modePage?.SetActive(false);
         GameManager.instance?.ArcadeMode();
     }
@@ -101,6 +106,7 @@ public sealed partial class UIController
     /// <summary>The mode page's Endless button: sets a run up and starts its countdown.</summary>
     public void EndlessButton()
     {
+        if (PageChangeWaiting) return;
         isButtonClickable = true;
         ButtonTapAudioPlay();
         modePage?.SetActive(false);
@@ -121,22 +127,23 @@ public sealed partial class UIController
     public void ModePageBackButton()
     {
         if (!isButtonClickable) return;
-        StartCoroutine(ModePageBack());
+        ChangePage(ModePageBack());
     }
 
     /// <summary>The level selection's back button: back to the mode page after a short wait.</summary>
     public void LevelSelectionBackButton_Click()
     {
         if (!isButtonClickable) return;
-        StartCoroutine(LevelSelectionBack());
+        ChangePage(LevelSelectionBack());
     }
 
     /// <summary>The congratulation page's button: back to the splash page.</summary>
     public void PlayAgainButton()
     {
+        if (PageChangeWaiting) return;
         ButtonTapAudioPlay();
         congratulationPage?.SetActive(false);
-        splashPage?.SetActive(true);
+        ShowMenuPage(splashPage);
     }
 
     /// <summary>Bound to nothing; kept for content that names it.</summary>
@@ -146,7 +153,7 @@ public sealed partial class UIController
     internal void ShowSplashAfterLoading()
     {
         loadingPage?.SetActive(false);
-        splashPage?.SetActive(true);
+        ShowMenuPage(splashPage);
         SetFlagWaving(true);
         controlLoadingCar = true;
     }
@@ -189,14 +196,14 @@ public sealed partial class UIController
         yield return MenuWait;
         ButtonTapAudioPlay();
         modePage?.SetActive(false);
-        carSelectionPage?.SetActive(true);
+        ShowMenuPage(carSelectionPage);
     }
 
     IEnumerator LevelSelectionBack()
     {
         yield return MenuWait;
         ButtonTapAudioPlay();
-        modePage?.SetActive(true);
+        ShowMenuPage(modePage);
         levelSelectionPage?.SetActive(false);
     }
 

@@ -11,6 +11,7 @@ public sealed partial class UIController
     /// <summary>The game-play page's pause button (and the P key): stops time and shows the pause page of the mode.</summary>
     public void PauseButton()
     {
+        if (PageChangeWaiting) return;
         isButtonClickable = true;
         CarSound.instance?.vechileRunningSoundAudioSource?.Stop();
         ButtonTapAudioPlay();
@@ -21,7 +22,6 @@ public sealed partial class UIController
         {
             game.countDownTimerControl = false;
             pausePage?.SetActive(true);
-            game.storeIndividualLevelCoin = 0;
             isMovingForward = false;
             Time.TimeScale = 0f;
         }
@@ -35,49 +35,49 @@ public sealed partial class UIController
     /// <summary>The pause page's resume button.</summary>
     public void PausePlayButton()
     {
-        if (isButtonClickable) StartCoroutine(PausePlay());
+        if (isButtonClickable) ChangePage(PausePlay());
     }
 
     /// <summary>The pause page's replay button.</summary>
     public void PauseReplay_Button()
     {
-        if (isButtonClickable) StartCoroutine(PauseReplay());
+        if (isButtonClickable) ChangePage(PauseReplay());
     }
 
     /// <summary>The pause page's main-menu button.</summary>
     public void PauseMainmenuButton()
     {
-        if (isButtonClickable) StartCoroutine(PauseMainMenu());
+        if (isButtonClickable) ChangePage(PauseMainMenu());
     }
 
     /// <summary>The pause page's level-selection button.</summary>
     public void PauseLevelSelectionButton()
     {
-        if (isButtonClickable) StartCoroutine(PauseLevelSelection());
+        if (isButtonClickable) ChangePage(PauseLevelSelection());
     }
 
     /// <summary>The pause page's garage button.</summary>
     public void PausePageCarSelectionButton()
     {
-        if (isButtonClickable) StartCoroutine(PausePageCarSelection());
+        if (isButtonClickable) ChangePage(PausePageCarSelection());
     }
 
     /// <summary>The win page's main-menu button.</summary>
     public void WinpageMainMenuButton()
     {
-        if (isButtonClickable) StartCoroutine(WinPageMainMenu());
+        if (isButtonClickable) ChangePage(WinPageMainMenu());
     }
 
     /// <summary>The level-failed page's main-menu button.</summary>
     public void LevelFailedMainMenuButton()
     {
-        if (isButtonClickable) StartCoroutine(LevelFailedMainMenu());
+        if (isButtonClickable) ChangePage(LevelFailedMainMenu());
     }
 
     /// <summary>The level-failed page's level-selection button.</summary>
     public void LevelFailedSLevelSelectionButton()
     {
-        if (isButtonClickable) StartCoroutine(LevelFailedLevelSelection());
+        if (isButtonClickable) ChangePage(LevelFailedLevelSelection());
     }
 
     IEnumerator PausePlay()
@@ -85,8 +85,10 @@ public sealed partial class UIController
         Time.TimeScale = 1f;
         yield return PauseWait;
         ButtonTapAudioPlay();
-        if (GameManager.instance is { } game) game.countDownTimerControl = true;
         pausePage?.SetActive(false);
+        // The race may have ended while time ran behind the pause page: its result page stays, the race page does not return.
+        if (RaceEndedMeanwhile()) yield break;
+        if (GameManager.instance is { } game) game.countDownTimerControl = true;
         gameplaypage?.SetActive(true);
         CarSound.instance?.vechileRunningSoundAudioSource?.Play();
     }
@@ -121,7 +123,7 @@ public sealed partial class UIController
         gameplaypage?.SetActive(false);
         levelSelectionPage?.SetActive(false);
         carSelectionPage?.SetActive(false);
-        splashPage?.SetActive(true);
+        ShowMenuPage(splashPage);
         SetFlagWaving(true);
         GameManager.instance?.ResetTimer();
         Engine.Ads.RefreshBanner();
@@ -138,7 +140,7 @@ public sealed partial class UIController
         Engine.Log.Info(LevelSelectionLog);
         pausePage?.SetActive(false);
         gameplaypage?.SetActive(false);
-        levelSelectionPage?.SetActive(true);
+        ShowMenuPage(levelSelectionPage);
         GameManager.instance?.ResetTimer();
     }
 
@@ -153,7 +155,7 @@ public sealed partial class UIController
         GameManager.instance?.ResetTimer();
         pausePage?.SetActive(false);
         gameplaypage?.SetActive(false);
-        carSelectionPage?.SetActive(true);
+        ShowMenuPage(carSelectionPage);
     }
 
     IEnumerator WinPageMainMenu()
@@ -180,6 +182,7 @@ public sealed partial class UIController
     /// <summary>Leaves a race's end page for the splash page, with the menu's background and flag.</summary>
     void RacePageToSplash(SceneObject? racePage)
     {
+        GameManager.instance?.LeaveRace();
         BackgroundReset();
         ButtonTapAudioPlay();
         SetFlagWaving(true);
@@ -188,7 +191,7 @@ public sealed partial class UIController
         gameplaypage?.SetActive(false);
         levelSelectionPage?.SetActive(false);
         carSelectionPage?.SetActive(false);
-        splashPage?.SetActive(true);
+        ShowMenuPage(splashPage);
     }
 
     IEnumerator LevelFailedLevelSelection()
@@ -203,7 +206,7 @@ public sealed partial class UIController
         Engine.Log.Info(LevelSelectionLog);
         pausePage?.SetActive(false);
         gameplaypage?.SetActive(false);
-        levelSelectionPage?.SetActive(true);
+        ShowMenuPage(levelSelectionPage);
         game?.ResetTimer();
         game?.levelfailedpage?.SetActive(false);
     }
@@ -223,7 +226,15 @@ public sealed partial class UIController
         game.storeIndividualLevelCoin = 0;
     }
 
-    void DestroyVehicle() => Destroy(GameManager.instance?.selectedCar);
+    /// <summary>Leaves the race and removes its vehicle.</summary>
+    void DestroyVehicle()
+    {
+        var game = GameManager.instance;
+        game?.LeaveRace();
+        Destroy(game?.selectedCar);
+    }
+
+    static bool RaceEndedMeanwhile() => GameManager.instance?.Race is RaceState.Won or RaceState.Lost;
 
     void ClearAirborneTimer()
     {

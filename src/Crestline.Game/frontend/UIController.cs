@@ -50,6 +50,16 @@ public sealed partial class UIController : Behaviour
     public bool isButtonClickable;
     public string moreAppsUrl = "";
 
+    /// <summary>Behind a menu page only the world's renderers below this sorting order (the sky and the scenery) are drawn.</summary>
+    public int worldOrderBehindMenus = int.MaxValue;
+
+    // One page change at a time: while one waits out its delay, every press that would change pages is ignored, or a
+    // later press could start a race that the waiting change then covers with a menu (or joins with a second vehicle).
+    Sequence? pageChange;
+
+    /// <summary>True while a page change waits out its delay; the page buttons do nothing meanwhile.</summary>
+    internal bool PageChangeWaiting => pageChange is { IsRunning: true };
+
     protected override void Awake()
     {
         buttonTapAudio = SceneObject.AddComponent<AudioSource>();
@@ -62,6 +72,7 @@ public sealed partial class UIController : Behaviour
         instance = this;
         Engine.Scene.KeepAcrossLoads(SceneObject);
         Engine.Ads.VisiblePage = GetCurrentVisiblePage;
+        Engine.Render.SortingOrderLimit = WorldOrderLimit;
         Engine.Ads.RefreshBanner();
         isButtonClickable = true;
     }
@@ -81,7 +92,8 @@ public sealed partial class UIController : Behaviour
     {
         if (!controlLoadingCar) carMove?.Transform.Translate(new Vector3(160f * Time.DeltaTime, 0f, 0f));
 
-        if (Input.GetKey(Key.Escape) && GetCurrentVisiblePage() == "SplashPage")
+        // A fresh press only: the Escape that backed out of another page onto this one was used up there.
+        if (Input.GetKeyDown(Key.Escape) && GetCurrentVisiblePage() == "SplashPage")
         {
             Engine.Log.Info("Hello...");
             Engine.Quit();
@@ -108,12 +120,45 @@ public sealed partial class UIController : Behaviour
     }
 
     /// <summary>The name of the first active page in sibling order, or the empty string.</summary>
-    public string GetCurrentVisiblePage()
+    public string GetCurrentVisiblePage() => FirstActivePage()?.Name ?? "";
+
+    /// <summary>True while the race page is shown and no page lies over it (the new-vehicle pop-up aside).</summary>
+    internal bool RacePageOnTop()
     {
-        foreach (var page in SceneObject.Children)
-            if (page.ActiveSelf) return page.Name;
-        return "";
+        if (gameplaypage is not { ActiveInHierarchy: true } race) return false;
+        var popup = GameManager.instance?.newCarUnlockPopupPanel;
+        bool above = false;
+        for (int i = 0; i < SceneObject.ChildCount; i++)
+        {
+            var page = SceneObject.GetChild(i);
+            if (page == race) above = true;
+            else if (above && page.ActiveSelf && page != popup) return false;
+        }
+        return above;
     }
+
+    /// <summary>Shows a menu page, with time running first.</summary>
+    /// <remarks>A press effect started while time stands holds the press gate until time runs again, and nothing on a
+    /// menu page starts it again: every gated button there would stay dead. Only the pause pages stop time, and each
+    /// of their buttons sets it running.</remarks>
+    internal void ShowMenuPage(SceneObject? page)
+    {
+        Time.TimeScale = 1f;
+        page?.SetActive(true);
+    }
+
+    SceneObject? FirstActivePage()
+    {
+        for (int i = 0; i < SceneObject.ChildCount; i++)
+            if (SceneObject.GetChild(i) is { ActiveSelf: true } page) return page;
+        return null;
+    }
+
+    // A finished race's ground, pickups and flag stay in the scene as the pages leave them; behind a menu they are not drawn.
+    int WorldOrderLimit() => FirstActivePage() is { } page && IsMenuPage(page) ? worldOrderBehindMenus : int.MaxValue;
+
+    bool IsMenuPage(SceneObject page) => page == loadingPage || page == splashPage || page == instructionPage
+        || page == carSelectionPage || page == modePage || page == levelSelectionPage;
 
     /// <summary>The accelerator went down.</summary>
     public void MoveForward()
@@ -147,7 +192,7 @@ public sealed partial class UIController : Behaviour
     public void WinPageReplayButton()
     {
         var game = GameManager.instance;
-        if (game is null) return;
+        if (game is null || PageChangeWaiting) return;
         BackgroundReset();
         ButtonTapAudioPlay();
         game.applySelectedLevel(game.levelCounter);
@@ -159,8 +204,9 @@ public sealed partial class UIController : Behaviour
     public void WinpageNextLEvelButton()
     {
         var game = GameManager.instance;
-        if (game is null) return;
-        Engine.Ads.ShowInterstitial();
+        if (game is null || PageChangeWaiting) return;
+        // A race starts now: the advert is only got ready, to show on the next result page.
+        Engine.Ads.PrepareInterstitial();
         BackgroundReset();
         ButtonTapAudioPlay();
         if (game.levelCounter < 12)
@@ -172,13 +218,14 @@ public sealed partial class UIController : Behaviour
         }
         else
         {
+            game.LeaveRace();
             Destroy(game.selectedCar);
             game.winpage?.SetActive(false);
             game.countDownTimerControl = false;
             pausePage?.SetActive(false);
             gameplaypage?.SetActive(false);
             goPage?.SetActive(false);
-            congratulationPage?.SetActive(true);
+            ShowMenuPage(congratulationPage);
             game.ResetTimer();
         }
         game.storeIndividualLevelCoin = 0;
@@ -187,9 +234,10 @@ public sealed partial class UIController : Behaviour
     /// <summary>The level-failed page's replay (asks for an interstitial on every press, even one the gate ignores).</summary>
     public void LevelFailedReplayButton()
     {
-        Engine.Ads.ShowInterstitial();
+        // The replay starts a race: the advert is only got ready, to show on the next result page.
+        Engine.Ads.PrepareInterstitial();
         var game = GameManager.instance;
-        if (!isButtonClickable || game is null) return;
+        if (!isButtonClickable || game is null || PageChangeWaiting) return;
         BackgroundReset();
         ButtonTapAudioPlay();
         isMovingForward = false;
@@ -202,7 +250,7 @@ public sealed partial class UIController : Behaviour
     public void EndlessModeLostPageReplayButton()
     {
         var game = GameManager.instance;
-        if (!isButtonClickable || game is null) return;
+        if (!isButtonClickable || game is null || PageChangeWaiting) return;
         isMovingForward = false;
         Destroy(game.selectedCar);
         game.LoadAllVechiles();
@@ -226,6 +274,13 @@ public sealed partial class UIController : Behaviour
         game.countDownTimerControl = false;
         game.ResetTimer();
         game.endlessModeCoinCounter = 0;
+    }
+
+    /// <summary>Starts a page change that waits before it acts, unless another one is still waiting.</summary>
+    void ChangePage(System.Collections.IEnumerator change)
+    {
+        if (PageChangeWaiting) return;
+        pageChange = StartCoroutine(change);
     }
 
     /// <summary>The shared end of the race pages' replays: the page goes, the clock stops at 0 and the countdown runs.</summary>

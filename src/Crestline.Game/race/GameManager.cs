@@ -15,8 +15,8 @@ public sealed class GameManager : Behaviour
     /// <summary>Vehicle templates in the resource library, by vehicle index.</summary>
     public static readonly string[] VehicleTemplates = ["Bike", "Ferrari", "Hammer", "MonsterCar"];
 
-    const float PieceStep = 9.86f;
-    const float FirstPieceStart = -15f;
+    internal const float PieceStep = 9.86f;
+    internal const float FirstPieceStart = -15f;
 
     public SceneObject? gotoPage;
     public static GameManager? instance;
@@ -87,20 +87,58 @@ public sealed class GameManager : Behaviour
     public SceneObject? diamondCounterImage;
     public SceneObject? bikeBlastAnimation;
 
-    /// <summary>The loss path that ended the current race first, for the simulator's report; cleared at each race start.</summary>
-    internal string? LastLossPath { get; set; }
+    /// <summary>The distance of the current Endless run on the game-play page (content).</summary>
+    public Label? endlessModeDistanceText;
+
+    /// <summary>The game-play page's distance panel, shown in Endless runs only (content).</summary>
+    public SceneObject? distanceCounterImage;
+
+    /// <summary>The run's distance and the vehicle's best on the Endless lost page (content).</summary>
+    public Label? endlessModeLostDistanceText;
+    public Label? endlessModeBestDistanceText;
+
+    /// <summary>The Endless lost page's mark of a new best distance (content).</summary>
+    public SceneObject? endlessModeNewBest;
+
+    /// <summary>The furthest the vehicle has got from the start in this Endless run, in metres.</summary>
+    public float endlessModeDistance;
+
+    /// <summary>The loss path that ended the current race first, for the loss page's cause line and the simulator; cleared at each race start.</summary>
+    internal string? LastLossPath { get; private set; }
+
+    /// <summary>Where the current race stands.</summary>
+    internal RaceState Race { get; private set; }
+
+    /// <summary>Pickups the vehicle took off the track in this race, counted where they are removed rather than where they pay.</summary>
+    internal int PickupsTaken { get; private set; }
+
+    /// <summary>How many times this race ended: its win, or each run of the loss handling.</summary>
+    internal int RaceEnds { get; private set; }
+
+    /// <summary>The loss path that started the airborne timer (the roof or a stall), so a loss by the timer can say why.</summary>
+    internal string? AirborneStartedBy { get; set; }
 
     // The clock's label changes once a second; its texts are made once each so a race allocates nothing for them.
     int shownClock = -1;
     readonly List<string> clockTexts = [];
 
+    // The run's vehicle and its best distance before the run, so that a loss handled twice still knows a new best.
+    string? runVehicle;
+    int bestBeforeRun;
+    int shownDistance = -1;
+    readonly NumberTexts metreTexts = new(" m");
+
     SettingsStore Store => Engine.Settings;
+
+    /// <summary>The best distances and other records, from the data folder.</summary>
+    public RaceRecords Records { get; private set; } = null!;
 
     protected override void Awake()
     {
         instance = this;
-        coincounter = Store.GetInt(ProgressKeys.Coin, 0);
-        endlessModeStoreCoinCounter = Store.GetInt(ProgressKeys.EndlessCoin, 0);
+        Records = new RaceRecords(Engine.DataDir, Engine.Log, Engine.Clock);
+        coincounter = Purse.Read(Store, ProgressKeys.Coin);
+        endlessModeStoreCoinCounter = Purse.Read(Store, ProgressKeys.EndlessCoin);
         allTerrain.Clear();
         allTerrain.Add(terrainPrefabLevel1);
         allTerrain.Add(terrainPrefabLevel2);
@@ -121,23 +159,28 @@ public sealed class GameManager : Behaviour
     protected override void Start()
     {
         Input.MultiTouchEnabled = false;
-        terrainInstance = [];
+        // The list starts empty already. A race started before the first frame (from the command line) has laid its
+        // pieces in it by now, and a new list would orphan them beside the next level's.
         AudioInitialization();
     }
 
     protected override void Update()
     {
         var ui = UIController.instance;
-        if (ui?.gameplaypage is { ActiveInHierarchy: true }) CheckVehicleUnlockStatus();
+        // The greeting waits while a page lies over the race page (a win that opens a vehicle greets it at the next race),
+        // or it would cover that page's title and buttons.
+        if (ui?.gameplaypage is { ActiveInHierarchy: true } && ui.RacePageOnTop()) CheckVehicleUnlockStatus();
 
         if (timer) counter += Time.DeltaTime;
-        if (timer && counter > 3f && VehicleController.instance is { isGrounded: false } vehicle) vehicle.LevelFailedPage("airborne");
+        if (timer && counter > 3f && VehicleController.instance is { isGrounded: false } vehicle)
+            vehicle.LevelFailedPage(AirborneStartedBy ?? LossPaths.Airborne);
 
         if (countDownTimerControl)
         {
             countdown += Time.DeltaTime;
             countdowntimer = (int)countdown;
             ShowClock();
+            if (endlessMode) MeasureDistance();
         }
     }
 
@@ -160,6 +203,7 @@ public sealed class GameManager : Behaviour
         collection = storeDiamondPrefab;
         diamondCounterImage?.SetActive(false);
         coinCounterImage?.SetActive(true);
+        distanceCounterImage?.SetActive(false);
     }
 
     /// <summary>Sets up an Endless run: the pool that lays the track, the vehicle, coins as pickups, a scrolling background.</summary>
@@ -186,7 +230,8 @@ public sealed class GameManager : Behaviour
         collection = storeCoinPrefab;
         diamondCounterImage?.SetActive(true);
         coinCounterImage?.SetActive(false);
-        endlessModeStoreCoinCounter = Store.GetInt(ProgressKeys.EndlessCoin, 0);
+        distanceCounterImage?.SetActive(true);
+        endlessModeStoreCoinCounter = Purse.Read(Store, ProgressKeys.EndlessCoin);
         SetText(endlessModeCoinText, endlessModeStoreCoinCounter);
     }
 
@@ -216,7 +261,7 @@ public sealed class GameManager : Behaviour
         DesignLevel();
         levelcoincounter = 0;
         storeIndividualLevelCoin = 0;
-        coincounter = Store.GetInt(ProgressKeys.Coin, 0);
+        coincounter = Purse.Read(Store, ProgressKeys.Coin);
         SetText(cointext, coincounter);
         if (UIController.instance?.GetCurrentVisiblePage() == "GamePlay")
         {
@@ -256,9 +301,54 @@ public sealed class GameManager : Behaviour
     {
         int index = CarSelection.instance?.currentItemNumber ?? 0;
         if (index < 0 || index >= VehicleTemplates.Length) return;
-        LastLossPath = null;
+        BeginRace();
+        // A replay starts a new run: the one it replaces keeps its distance first.
+        if (endlessMode) KeepBestDistance();
+        StartRunDistance(VehicleTemplates[index]);
         var template = Engine.Resources.Load(VehicleTemplates[index]);
         selectedCar = template is null ? null : Instantiate(template, VehicleStart);
+    }
+
+    /// <summary>Keeps the Endless run's distance as its vehicle's best when it beats it.</summary>
+    public void KeepBestDistance()
+    {
+        if (runVehicle is not null) Records.OfferDistance(runVehicle, (int)endlessModeDistance);
+    }
+
+    /// <summary>The run's distance and the best on the Endless lost page, with the new-best mark; a new best is kept.</summary>
+    public void ShowRunDistance()
+    {
+        KeepBestDistance();
+        int run = (int)endlessModeDistance;
+        if (endlessModeLostDistanceText is not null) endlessModeLostDistanceText.Text = metreTexts.Of(run);
+        int best = runVehicle is null ? run : Records.BestDistance(runVehicle);
+        if (endlessModeBestDistanceText is not null) endlessModeBestDistanceText.Text = "BEST  " + metreTexts.Of(best);
+        endlessModeNewBest?.SetActive(run > bestBeforeRun);
+    }
+
+    void StartRunDistance(string vehicle)
+    {
+        runVehicle = vehicle;
+        bestBeforeRun = Records.BestDistance(vehicle);
+        endlessModeDistance = 0f;
+        shownDistance = -1;
+        ShowDistance();
+    }
+
+    void MeasureDistance()
+    {
+        if (!selectedCar.Exists() || selectedCar.ChildCount == 0) return;
+        float metres = selectedCar.GetChild(0).Transform.Position.X - VehicleStart.X;
+        if (metres > endlessModeDistance) endlessModeDistance = metres;
+        ShowDistance();
+    }
+
+    void ShowDistance()
+    {
+        int metres = (int)endlessModeDistance;
+        if (metres == shownDistance || endlessModeDistanceText is null) return;
+        shownDistance = metres;
+        endlessModeDistanceText.Text = metreTexts.Of(metres);
     }
 
     /// <summary>Stops the race clock at 0.</summary>
@@ -278,10 +368,34 @@ public sealed class GameManager : Behaviour
         if (thirdStar is not null) thirdStar.Sprite = disablestar;
     }
 
+    /// <summary>The player leaves the race (for a menu or a new race): the timer its vehicle may re-arm in its last tick, and any
+    /// loss or finish it still reaches, no longer end it.</summary>
+    internal void LeaveRace()
+    {
+        if (Race == RaceState.None) return;
+        Race = RaceState.Left;
+        timer = false;
+        counter = 0f;
+    }
+
+    /// <summary>A pickup removed itself from the track.</summary>
+    internal void PickupTaken() => PickupsTaken++;
+
+    /// <summary>Asked by the loss handling before it runs: false when the race was won or left, so it cannot be lost any more.</summary>
+    /// <remarks>Further calls while the loss page shows still run, as the handling always has.</remarks>
+    internal bool TakeLoss(string? lossPath)
+    {
+        if (Race is RaceState.Won or RaceState.Left) return false;
+        if (Race == RaceState.Running) Race = RaceState.Lost;
+        LastLossPath ??= lossPath;
+        RaceEnds++;
+        return true;
+    }
+
     /// <summary>An Arcade pickup: one more for the purse and the race.</summary>
     public void CoinCounterUpdater()
     {
-        coincounter++;
+        coincounter = Purse.Add(coincounter, 1);
         levelcoincounter++;
         storeIndividualLevelCoin++;
         SetText(cointext, coincounter);
@@ -292,7 +406,7 @@ public sealed class GameManager : Behaviour
     public void EndlessModeCoinCounterUpdater()
     {
         endlessModeCoinCounter++;
-        endlessModeStoreCoinCounter++;
+        endlessModeStoreCoinCounter = Purse.Add(endlessModeStoreCoinCounter, 1);
         SetText(endlessModeCoinText, endlessModeStoreCoinCounter);
         Store.SetInt(ProgressKeys.EndlessCoin, endlessModeStoreCoinCounter);
     }
@@ -300,6 +414,12 @@ public sealed class GameManager : Behaviour
     /// <summary>The finish: the win page, the level record, the stars, progress and an interstitial.</summary>
     public void EndRace()
     {
+        // A race ends once: a second finish, or one after a loss or after the race was left, changes nothing.
+        if (Race != RaceState.Running) return;
+        Race = RaceState.Won;
+        RaceEnds++;
+        // The clock stops with the race, so the page under the win panel agrees with the time on it.
+        countDownTimerControl = false;
         if (UIController.instance is { } ui) ui.isButtonClickable = true;
         counter = 0f;
         timer = false;
@@ -340,6 +460,15 @@ public sealed class GameManager : Behaviour
             }
             else if (button is not null) button.Interactable = false;
         }
+    }
+
+    void BeginRace()
+    {
+        Race = RaceState.Running;
+        PickupsTaken = 0;
+        RaceEnds = 0;
+        LastLossPath = null;
+        AirborneStartedBy = null;
     }
 
     void AudioInitialization()

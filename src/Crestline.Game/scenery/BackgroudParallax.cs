@@ -22,6 +22,15 @@ public sealed class BackgroudParallax : Behaviour
     public SceneObject?[] backgroundParts = new SceneObject?[4];
     public SceneObject?[] storebackgroundParts = new SceneObject?[4];
 
+    int seenCuts;
+
+    /// <summary>Where the clone of a slot starts, in world units.</summary>
+    public static Vector3 StartPosition(int slot) => StartPositions[slot];
+
+    /// <summary>The share of the carrier's movement that the layer of a slot follows in a steady tick of play (1 keeps it fixed on screen).</summary>
+    public float FollowShare(int slot) =>
+        Math.Clamp(smooothFactor * Time.TickSeconds, 0f, 1f) * -parallaxScale * (parallaxReductionFactor * slot + 1f);
+
     protected override void Awake() => instance = this;
 
     protected override void Start()
@@ -40,6 +49,13 @@ public sealed class BackgroudParallax : Behaviour
     protected override void Update()
     {
         var carrier = Transform.Position;
+        // The camera jumping to a new vehicle (a race start, a replay) is a cut, not a movement: shifting the layers
+        // by it would throw them hundreds of units off the track they were laid out for.
+        if (MoveCamera.instance is { } follow && follow.Cuts != seenCuts)
+        {
+            seenCuts = follow.Cuts;
+            lastposition = carrier;
+        }
         parallax = parallaxScale * (lastposition.X - carrier.X);
         float blend = Math.Clamp(smooothFactor * Time.DeltaTime, 0f, 1f);
         for (int i = 0; i < parallaxBackground.Length; i++)

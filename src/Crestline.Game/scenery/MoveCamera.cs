@@ -9,7 +9,10 @@ public sealed class MoveCamera : Behaviour
     public float verticalOffset;
     public Vector3 targetPosition;
 
-    SceneObject? lastTarget;
+    SceneObject? followed;
+
+    /// <summary>How many times the camera has jumped to a new target (a race start, a replay): what follows such a jump is a cut, not motion.</summary>
+    public int Cuts { get; private set; }
 
     protected override void Awake() => instance = this;
 
@@ -20,11 +23,16 @@ public sealed class MoveCamera : Behaviour
 
     void Move()
     {
-        var followed = target!.Transform.Position;
-        targetPosition = new Vector3(followed.X + horizontalOffset, followed.Y + verticalOffset, Transform.Position.Z);
+        bool cut = !ReferenceEquals(target, followed);
+        if (cut)
+        {
+            followed = target;
+            Cuts++;
+        }
+        var at = target!.Transform.Position;
+        targetPosition = new Vector3(at.X + horizontalOffset, at.Y + verticalOffset, Transform.Position.Z);
         Transform.Position = targetPosition;
-        // A new vehicle (a race started again) is a cut, not a pan from where the last one got to.
-        if (!ReferenceEquals(target, lastTarget)) Transform.ResetInterpolation();
-        lastTarget = target;
+        // Drawn at its new place at once, not panned there from where the last vehicle got to.
+        if (cut) Transform.ResetInterpolation();
     }
 }

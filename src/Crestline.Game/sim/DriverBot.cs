@@ -2,22 +2,48 @@ using Crestline.Platform.Physics;
 
 namespace Crestline.Game.Sim;
 
-/// <summary>Drives a race through the player's own controls only: the accelerator, A and D in the air, and R where it rights the vehicle.</summary>
-public sealed class DriverBot(Engine engine, string style)
+/// <summary>Drives a race through the player's own actions only: the accelerator, the tilts in the air, and righting the vehicle where it allows.</summary>
+public sealed class DriverBot
 {
-    /// <summary>Keeps below cruising speed, eases off when the nose rears up or dives, uses the push to level the vehicle in the air, rights it when it allows.</summary>
+    /// <summary>Reads the ground ahead as a player reads the screen: eases off for sharp crests, builds speed for gaps and
+    /// steep climbs, keeps the vehicle level in the air, rights it when it allows.</summary>
     public const string Careful = "careful";
 
     /// <summary>Holds the accelerator flat out and touches nothing else.</summary>
     public const string FlatOut = "flat-out";
+
+    /// <summary>Drives carefully, but goes for the diamonds: flat out toward any that stand high off the ground ahead.</summary>
+    public const string Diamonds = "diamonds";
 
     // How hard the ground must hold the body up (m/s² along the body's up axis, smoothed) for the bot to call it driving.
     // Rolling on the ground this sits near 10 or above; in flight it stays within a few units of zero.
     const float SupportOnGround = 5f;
     const float SupportSmoothing = 0.3f;
 
-    // Above this speed, in world units per second, a crest throws any vehicle clean over the slope behind it.
-    const float CruisingSpeed = 9f;
+    // Speeds in world units per second. Cruising: fast enough to make time, slow enough that an ordinary hill keeps
+    // every vehicle on its wheels. Over a sharp crest: slow enough that the hop off its top does not turn the vehicle
+    // over. A run-up: what a climb steeper than any vehicle takes from standing needs.
+    const float CruisingSpeed = 7f;
+    const float CrestSpeed = 5.5f;
+    const float RunUpSpeed = 8.5f;
+
+    // How the ground ahead is judged (distances in world units ahead of the body). A sharp crest close ahead means
+    // let go; a steep climb ahead means keep the run-up going, even toward a crest, or the vehicle stalls on the slope.
+    const float CrestBend = 25f;
+    const float CrestNear = 3.5f, CrestFar = 8f;
+    const float SteepClimb = 28f;
+    const float ClimbFrom = 0f, ClimbTo = 8f;
+    const float GapFrom = 0f, GapTo = 16f;
+    const float DiamondFrom = 1f, DiamondTo = 17f;
+
+    // Air control: aim where the angle will be this far ahead in seconds, within this many degrees of level.
+    const float TiltLead = 0.3f;
+    const float TiltDeadBand = 6f;
+
+    readonly Engine engine;
+    readonly string style;
+    readonly GroundScan scan;
+    readonly DiamondSight? sight;
 
     bool accelerating;
     float upsideDown;
@@ -27,54 +53,69 @@ public sealed class DriverBot(Engine engine, string style)
     Vector2 lastVelocity;
     bool hasLastVelocity;
 
+    /// <summary>A bot that drives in one of the styles above.</summary>
+    public DriverBot(Engine engine, string style)
+    {
+        this.engine = engine;
+        this.style = style;
+        scan = new GroundScan(engine);
+        if (style == Diamonds) sight = new DiamondSight();
+    }
+
     /// <summary>Decides this frame's controls.</summary>
     public void Drive()
     {
         // R was pressed for exactly one tick; let it go.
         if (righting)
         {
-            Set(Key.R, false);
+            Set(GameAction.RightVehicle, false);
             righting = false;
         }
         var vehicle = VehicleController.instance;
         if (vehicle is null || !vehicle.SceneObject.IsAlive)
         {
-            Set(Key.Right, false);
+            Set(GameAction.Accelerate, false);
             hasLastVelocity = false;
             return;
         }
         if (style == FlatOut)
         {
-            Set(Key.Right, true);
+            Set(GameAction.Accelerate, true);
             return;
         }
 
         float angle = Crestline.Platform.Transform.WrapDegrees(vehicle.Transform.Angle);
         float spin = vehicle.rigid2D?.AngularVelocity ?? 0f;
         var velocity = vehicle.rigid2D?.Velocity ?? Vector2.Zero;
+        var position = vehicle.Transform.Position;
+        scan.Look(position.X);
         bool flying = Feel(angle, velocity) < SupportOnGround;
+        bool gapAhead = !float.IsNaN(scan.GapAhead(GapFrom, GapTo));
+        bool diamondsHigh = sight is not null && sight.HighAhead(position.X, DiamondFrom, DiamondTo, scan);
 
-        if (flying)
+        if (diamondsHigh)
         {
-            // In the air the push only pitches the vehicle nose-down (it acts above the heavy wheels): use it to
-            // bring a rearing nose back to level, and let go before the nose drops below it.
-            accelerating = angle > 10f || (angle > -5f && spin > 40f);
+            // Only a vehicle going flat out is thrown up to them.
+            accelerating = true;
+        }
+        else if (flying)
+        {
+            // Pushing on in the air only stretches the flight: do it where there is a gap to clear.
+            accelerating = gapAhead;
         }
         else
         {
+            float target = TargetSpeed(vehicle.maxSpeed, gapAhead);
+            if (velocity.Length() < target - 0.3f) accelerating = true;
+            else if (velocity.Length() > target) accelerating = false;
             // Rearing up past about 45° while still turning back is how a vehicle goes over backwards: let it settle.
-            if (accelerating && (angle > 58f || (angle > 44f && spin > 25f))) accelerating = false;
-            else if (!accelerating && angle < 34f) accelerating = true;
+            if (angle > 58f || (angle > 44f && spin > 25f)) accelerating = false;
             // Pushing while the nose drops feeds the dive over a crest: ease off until it settles.
             if (spin < -50f && angle < 15f || angle < -50f) accelerating = false;
-            if (velocity.Length() > CruisingSpeed) accelerating = false;
         }
         if (MathF.Abs(angle) > 120f) accelerating = false;
-        Set(Key.Right, accelerating);
-
-        // A and D act only in the air; keeping the vehicle level there lands it on its wheels.
-        Set(Key.A, angle < -12f);
-        Set(Key.D, angle > 12f);
+        Set(GameAction.Accelerate, accelerating);
+        Tilt(vehicle, angle, spin);
 
         // On its side or roof, or stuck tilted and still: right it as soon as it allows. Within a second of the roof
         // touching down, too: after that the race page (and the accelerator on it) is hidden even if R rights it.
@@ -85,7 +126,7 @@ public sealed class DriverBot(Engine engine, string style)
         hungUp = racing && accelerating && velocity.Length() < 0.3f ? hungUp + Time.TickSeconds : 0f;
         if (vehicle.onRoof && (upsideDown > 0.5f || hungUp > 2f))
         {
-            Set(Key.R, true);
+            Set(GameAction.RightVehicle, true);
             righting = true;
             upsideDown = 0f;
             hungUp = 0f;
@@ -93,6 +134,36 @@ public sealed class DriverBot(Engine engine, string style)
         }
     }
 
+    float TargetSpeed(float maxSpeed, bool gapAhead)
+    {
+        // A crest just ahead comes first, even on the way to a gap: taken fast it throws the vehicle nose-down.
+        if (scan.SharpestCrest(0f, CrestNear) > CrestBend) return CrestSpeed;
+        // A jump needs every bit of speed there is.
+        if (gapAhead) return maxSpeed;
+        if (scan.SteepestClimb(ClimbFrom, ClimbTo) > SteepClimb) return MathF.Min(RunUpSpeed, maxSpeed);
+        if (scan.SharpestCrest(CrestNear, CrestFar) > CrestBend) return CrestSpeed;
+        return CruisingSpeed;
+    }
+
+    // The tilts act only where the ground ray finds no ground (over a gap, or turned past upright): there, steer the
+    // nose toward the slope it will land on, judging by where it is turning to rather than where it is.
+    void Tilt(VehicleController vehicle, float angle, float spin)
+    {
+        float landing = 0f;
+        if (!vehicle.isGrounded)
+        {
+            for (float d = 1f; d <= GroundScan.Ahead - 1f; d += GroundScan.Step)
+            {
+                float slope = scan.SlopeAt(d);
+                if (float.IsNaN(slope)) continue;
+                landing = Math.Clamp(slope, -30f, 20f);
+                break;
+            }
+        }
+        float heading = angle + spin * TiltLead;
+        Set(GameAction.TiltBack, heading < landing - TiltDeadBand);
+        Set(GameAction.TiltForward, heading > landing + TiltDeadBand);
+    }
     // What a driver feels through the seat: how hard the ground pushes the body up, from the change in its velocity
     // less gravity, along the body's up axis. Spikes from bumps and boosts are clipped before smoothing.
     float Feel(float angleDegrees, Vector2 velocity)
@@ -110,5 +181,5 @@ public sealed class DriverBot(Engine engine, string style)
         return support;
     }
 
-    void Set(Key key, bool held) => engine.Input.FeedKey(key, held);
+    void Set(GameAction action, bool held) => engine.Input.Actions.Feed(action, held);
 }

@@ -1,3 +1,5 @@
+using Crestline.Game.Content;
+
 namespace Crestline.Game.Sim;
 
 /// <summary>What a simulated run is asked to do.</summary>
@@ -20,6 +22,9 @@ public sealed record SimOptions
 
     /// <summary>How the bot drives: "careful" (eases off to stay upright) or "flat-out" (accelerator held throughout).</summary>
     public string Driver { get; init; } = DriverBot.Careful;
+
+    /// <summary>Content, sprites and sounds to build the game from; null to make them from the shipped content.</summary>
+    public GameAssets? Assets { get; init; }
 
     /// <summary>The data folder; null for a fresh temporary one.</summary>
     public string? DataDir { get; init; }

@@ -26,11 +26,26 @@ public sealed record SimResult
     /// <summary>Pickups collected in the race.</summary>
     public int Pickups { get; init; }
 
+    /// <summary>Diamonds the level puts up (null in Endless, where coins keep coming).</summary>
+    public int? PickupsPlaced { get; init; }
+
+    /// <summary>Pickup objects the vehicle took off the track; equal to <see cref="Pickups"/> when each counts once.</summary>
+    public int PickupsTaken { get; init; }
+
+    /// <summary>How many times the race ended; 1 when it ends once.</summary>
+    public int RaceEnds { get; init; }
+
     /// <summary>Stars earned (0 unless won).</summary>
     public int Stars { get; init; }
 
     /// <summary>Which loss path ended the race, or null.</summary>
     public string? LossPath { get; init; }
+
+    /// <summary>The Endless run's distance as the game shows it, in whole metres (null in Arcade).</summary>
+    public int? Distance { get; init; }
+
+    /// <summary>Objects of any kind cloned after the first minute of the run.</summary>
+    public long ClonesAfterPool { get; init; }
 
     /// <summary>The result as one JSON object on one line.</summary>
     public string ToJson()
@@ -45,8 +60,13 @@ public sealed record SimResult
         json.Append("\"furthestX\":").Append(Number(FurthestX)).Append(',');
         json.Append("\"finishX\":").Append(float.IsNaN(FinishX) ? "null" : Number(FinishX)).Append(',');
         json.Append("\"pickups\":").Append(Pickups.ToString(CultureInfo.InvariantCulture)).Append(',');
+        json.Append("\"pickupsPlaced\":").Append(PickupsPlaced is { } placed ? placed.ToString(CultureInfo.InvariantCulture) : "null").Append(',');
+        json.Append("\"pickupsTaken\":").Append(PickupsTaken.ToString(CultureInfo.InvariantCulture)).Append(',');
+        json.Append("\"raceEnds\":").Append(RaceEnds.ToString(CultureInfo.InvariantCulture)).Append(',');
         json.Append("\"stars\":").Append(Stars.ToString(CultureInfo.InvariantCulture)).Append(',');
-        json.Append("\"lossPath\":").Append(LossPath is null ? "null" : "\"" + LossPath + "\"");
+        json.Append("\"lossPath\":").Append(LossPath is null ? "null" : "\"" + LossPath + "\"").Append(',');
+        json.Append("\"distance\":").Append(Distance is { } metres ? metres.ToString(CultureInfo.InvariantCulture) : "null").Append(',');
+        json.Append("\"clonesAfterPool\":").Append(ClonesAfterPool.ToString(CultureInfo.InvariantCulture));
         return json.Append('}').ToString();
     }
 

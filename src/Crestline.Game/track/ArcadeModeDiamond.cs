@@ -20,9 +20,10 @@ public sealed class ArcadeModeDiamond : Behaviour, ITriggerEnterHandler
         var game = GameManager.instance;
         if (UIController.soundEnable && game is { audioSrcArray.Length: > 0 }) game.audioSrcArray[0].Play();
         Destroy(SceneObject);
+        game?.PickupTaken();
         game?.SceneObject.SendMessage("CoinCounterUpdater");
         var position = Transform.Position;
-        if (starparticleEffect is not null) Instantiate(starparticleEffect, position);
+        if (starparticleEffect is not null) SparkBurst.Leave(starparticleEffect, position, Engine.Scene);
         endPostion = new Vector3(position.X + 60f, 10.74f, 0f);
         middlePosition = new Vector3(position.X + 2f, position.Y + 5f, 0f);
         diamondDestroy = true;

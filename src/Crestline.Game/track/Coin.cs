@@ -3,6 +3,7 @@ using Crestline.Platform.Physics;
 namespace Crestline.Game;
 
 /// <summary>An Endless pickup: touched by the vehicle, it chimes, pays the Endless purse, bursts and goes.</summary>
+/// <remarks>A coin on a piece the pool keeps goes by hiding, and is back in its place when the piece is handed out again.</remarks>
 public sealed class Coin : Behaviour, ITriggerEnterHandler
 {
     bool coinDestroy;
@@ -10,8 +11,20 @@ public sealed class Coin : Behaviour, ITriggerEnterHandler
     Vector3 middlePosition;
     public SceneObject? starparticleEffect;
 
+    Vector3 restingPlace;
+
     /// <summary>Whether the coin has been collected this frame.</summary>
     public bool Collected => coinDestroy;
+
+    /// <summary>The coin sits on a pooled piece: taken, it is hidden until the piece comes round again, not destroyed.</summary>
+    public bool KeptByPool { get; set; }
+
+    protected override void OnEnable()
+    {
+        if (!coinDestroy) return;
+        coinDestroy = false;
+        Transform.LocalPosition = restingPlace;
+    }
 
     public void OnTriggerEnter(Collider other)
     {
@@ -19,10 +32,12 @@ public sealed class Coin : Behaviour, ITriggerEnterHandler
         if (coinDestroy || other.SceneObject.Tag != "Player") return;
         var game = GameManager.instance;
         if (UIController.soundEnable && game is { audioSrcArray.Length: > 0 }) game.audioSrcArray[0].Play();
-        Destroy(SceneObject);
+        if (KeptByPool) restingPlace = Transform.LocalPosition;
+        else Destroy(SceneObject);
+        game?.PickupTaken();
         game?.SceneObject.SendMessage("EndlessModeCoinCounterUpdater");
         var position = Transform.Position;
-        if (starparticleEffect is not null) Instantiate(starparticleEffect, position);
+        if (starparticleEffect is not null) SparkBurst.Leave(starparticleEffect, position, Engine.Scene);
         endPostion = new Vector3(position.X + 60f, 10.74f, 0f);
         middlePosition = new Vector3(position.X + 2f, position.Y + 5f, 0f);
         coinDestroy = true;
@@ -37,6 +52,8 @@ public sealed class Coin : Behaviour, ITriggerEnterHandler
             Transform.Position = Vector3.Lerp(Transform.Position, endPostion, FlightFactor());
             Engine.Log.Info(VehicleSpeed().ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
+        // A destroyed coin is gone by the end of this frame; a kept one goes the same way, by hiding.
+        if (KeptByPool) SceneObject.SetActive(false);
     }
 
     float FlightFactor() => Math.Clamp(Math.Clamp(VehicleSpeed(), 0f, 0.5f) * Time.DeltaTime, 0f, 1f);

@@ -1,7 +1,9 @@
 namespace Crestline.Game;
 
 /// <summary>A pickup placer: before its first frame it puts three pickups of the current mode at fixed offsets from itself.</summary>
-public sealed class CoinPosition : Behaviour
+/// <remarks>On a piece the Endless pool keeps, the pickups are placed when the pool is filled instead, and a coin taken there is
+/// hidden rather than destroyed, so that the piece brings its coins back each time it is handed out again.</remarks>
+public sealed class CoinPosition : Behaviour, IPooledPart
 {
     public Vector3 pos1;
     public Vector3 pos2;
@@ -10,10 +12,23 @@ public sealed class CoinPosition : Behaviour
     public SceneObject? secondcoin;
     public SceneObject? thirdcoin;
 
+    bool placed;
+
     protected override void Start() => CoinCreation();
+
+    /// <inheritdoc/>
+    public void OnPoolFilled()
+    {
+        CoinCreation();
+        KeepForReuse(firstcoin);
+        KeepForReuse(secondcoin);
+        KeepForReuse(thirdcoin);
+    }
 
     void CoinCreation()
     {
+        if (placed) return;
+        placed = true;
         firstcoin = Place(pos1);
         secondcoin = Place(pos2);
         thirdcoin = Place(pos3);
@@ -27,5 +42,10 @@ public sealed class CoinPosition : Behaviour
         pickup.Transform.Position = offset + Transform.Position;
         pickup.SetParent(SceneObject);
         return pickup;
+    }
+
+    static void KeepForReuse(SceneObject? pickup)
+    {
+        if (pickup?.GetComponent<Coin>() is { } coin) coin.KeptByPool = true;
     }
 }

@@ -11,6 +11,8 @@ public sealed class ObjectPool : Behaviour
     public int defaultBufferAmount = 3;
     public SceneObject? containerObject;
 
+    readonly List<IPooledPart> parts = [];
+
     protected override void Awake() => instance = this;
 
     protected override void Start()
@@ -25,6 +27,7 @@ public sealed class ObjectPool : Behaviour
             {
                 var clone = Instantiate(objectPrefabs[i]);
                 clone.Name = objectPrefabs[i].Name;
+                ReadyParts(clone);
                 PoolObject(clone);
             }
         }
@@ -57,6 +60,16 @@ public sealed class ObjectPool : Behaviour
         pooledObjects[kind].Add(obj);
     }
 
+    /// <summary>True while the pool is set up and keeps objects of that name.</summary>
+    public bool Keeps(string objectType) => containerObject.Exists() && !containerObject.IsDestroyRequested && KindOf(objectType) >= 0;
+
+    void ReadyParts(SceneObject obj)
+    {
+        obj.GetComponentsInChildren(parts, includeInactive: true);
+        for (int i = 0; i < parts.Count; i++) parts[i].OnPoolFilled();
+        parts.Clear();
+    }
+
     int KindOf(string name)
     {
         for (int i = 0; i < objectPrefabs.Length; i++)
@@ -68,7 +81,8 @@ public sealed class ObjectPool : Behaviour
     {
         // Children first when deactivating, parents first when activating, so each change is seen once.
         if (active) obj.SetActive(true);
-        foreach (var child in obj.Children) SetActiveTree(child, active);
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) SetActiveTree(children[i], active);
         if (!active) obj.SetActive(false);
     }
 }

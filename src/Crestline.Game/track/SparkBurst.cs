@@ -3,33 +3,54 @@ using Crestline.Platform.Render;
 namespace Crestline.Game;
 
 /// <summary>The burst a pickup leaves: its sparks fly out, fall, shrink and fade, then the burst removes itself.</summary>
+/// <remarks>Where the Endless pool keeps bursts, a finished one goes back to it and the next pickup reuses it.</remarks>
 public sealed class SparkBurst : Behaviour
 {
     public SpriteRenderer[] sparks = [];
     public float life = 0.7f;
     public float speed = 3.2f;
     Vector2[] velocities = [];
+    Vector3[] startPlaces = [];
     float age;
+    bool launched;
 
-    protected override void Start()
+    /// <summary>Leaves a burst at a world position: a free one from the pool when it keeps them, otherwise a new one.</summary>
+    public static void Leave(SceneObject template, Vector3 position, Scene scene)
+    {
+        var pool = ObjectPool.instance;
+        bool pooled = pool is not null && pool.Keeps(template.Name);
+        var burst = pooled ? pool!.GetObjectForType(template.Name, true) : null;
+        if (burst is null)
+        {
+            burst = scene.Instantiate(template, position);
+            // Named as its template, so that the pool takes it back when it is done.
+            if (pooled) burst.Name = template.Name;
+        }
+        burst.Transform.Position = position;
+    }
+
+    protected override void Awake()
     {
         velocities = new Vector2[sparks.Length];
-        for (int i = 0; i < sparks.Length; i++)
-        {
-            float angle = (i + Engine.Random.Value() * 0.6f) * MathF.Tau / sparks.Length;
-            float pace = speed * (0.6f + 0.6f * Engine.Random.Value());
-            velocities[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * pace;
-        }
+        startPlaces = new Vector3[sparks.Length];
+        for (int i = 0; i < sparks.Length; i++) startPlaces[i] = sparks[i].Transform.LocalPosition;
+    }
+
+    protected override void OnEnable()
+    {
+        age = 0f;
+        launched = false;
     }
 
     protected override void Update()
     {
+        if (!launched) Launch();
         float dt = Time.DeltaTime;
         age += dt;
         float left = 1f - age / life;
         if (left <= 0f)
         {
-            Destroy(SceneObject);
+            Finish();
             return;
         }
         for (int i = 0; i < sparks.Length; i++)
@@ -41,5 +62,29 @@ public sealed class SparkBurst : Behaviour
             spark.Transform.LocalAngle += 360f * dt;
             spark.Color = spark.Color with { A = left };
         }
+    }
+
+    // Drawn on the first frame rather than when enabled, so that bursts the pool makes in advance draw no numbers.
+    void Launch()
+    {
+        launched = true;
+        for (int i = 0; i < sparks.Length; i++)
+        {
+            float angle = (i + Engine.Random.Value() * 0.6f) * MathF.Tau / sparks.Length;
+            float pace = speed * (0.6f + 0.6f * Engine.Random.Value());
+            velocities[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * pace;
+            var spark = sparks[i];
+            spark.Transform.LocalPosition = startPlaces[i];
+            spark.Transform.LocalScale = Vector3.One;
+            spark.Transform.LocalAngle = 0f;
+            spark.Color = spark.Color with { A = 1f };
+        }
+    }
+
+    void Finish()
+    {
+        var pool = ObjectPool.instance;
+        if (pool is not null && pool.Keeps(SceneObject.Name)) pool.PoolObject(SceneObject);
+        else Destroy(SceneObject);
     }
 }

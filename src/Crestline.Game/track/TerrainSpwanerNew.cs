@@ -25,6 +25,14 @@ public sealed class TerrainSpwanerNew : Behaviour
     public bool canSpawn = true;
     public static TerrainSpwanerNew? instance;
 
+    /// <summary>By kind index: the piece has a gap in its ground (scene).</summary>
+    public bool[] kindHasGap = [];
+
+    /// <summary>By kind index: the piece leaves the vehicle on its wheels at an even pace, a fair run-up for a gap (scene).</summary>
+    public bool[] kindIsRunUp = [];
+
+    PieceOrder order = new([], []);
+
     protected override void Awake() => instance = this;
 
     protected override void Start()
@@ -32,6 +40,7 @@ public sealed class TerrainSpwanerNew : Behaviour
         lastPosition = StartX;
         cam = Engine.Scene.Find("Main Camera");
         terrainObject = [];
+        order = new PieceOrder(kindHasGap, kindIsRunUp);
         if (startTerrain is not null) storestartTerrain = Instantiate(startTerrain, new Vector3(StartX, spawnYPos, 0f));
     }
 
@@ -39,14 +48,14 @@ public sealed class TerrainSpwanerNew : Behaviour
     {
         if (cam is null || cam.Transform.Position.X < lastPosition - LookAhead || !canSpawn) return;
         canSpawn = false;
-        randomChoice = Engine.Random.Range(1, 21);
+        randomChoice = order.Next(Engine.Random);
         SpawnTerrain(randomChoice);
     }
 
     void SpawnTerrain(int rand)
     {
         lastPosition += Step;
-        storeplatformTerrain = ObjectPool.instance?.GetObjectForType(Kinds[(rand - 1) / 2], true);
+        storeplatformTerrain = ObjectPool.instance?.GetObjectForType(Kinds[PieceOrder.KindOf(rand)], true);
         // A kind with nothing free gives no piece: the track skips a step rather than listing a missing piece.
         if (storeplatformTerrain is not null)
         {

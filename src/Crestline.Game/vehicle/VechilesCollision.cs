@@ -27,13 +27,13 @@ public sealed class VechilesCollision : Behaviour, ICollisionStayHandler
     IEnumerator VechileFall()
     {
         yield return FallDelay;
-        VehicleController.instance?.LevelFailedPage("part-fall");
+        VehicleController.instance?.LevelFailedPage(LossPaths.PartFall);
     }
 
     IEnumerator VechileReverse()
     {
         yield return ReverseDelay;
         var up = Transform.Up;
-        if (Vector2.Dot(up, new Vector2(0f, -1f)) > 0f) VehicleController.instance?.LevelFailedPage("roll-over");
+        if (Vector2.Dot(up, new Vector2(0f, -1f)) > 0f) VehicleController.instance?.LevelFailedPage(LossPaths.RollOver);
     }
 }

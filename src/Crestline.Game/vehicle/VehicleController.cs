@@ -12,6 +12,10 @@ public sealed class VehicleController : Behaviour
     static readonly string[] RunningClips = ["bike2", "SportsCarSound", "hummer car sound", "Monster Truck"];
     static readonly Vector2 BoostDirection = new(0.5f, 0.8660254f);
 
+    // Grounded, pushing and slower than this (m/s) for longer than the idle timeout, the vehicle is stuck for good: a rear
+    // wheel hung below a landing lip keeps the ground ray on the ground, where the stuck check for the air does not look.
+    const float GroundedStallSpeed = 0.2f;
+
     public float maxSpeed;
     public float rotation;
     public SceneObject? raycast;
@@ -29,6 +33,7 @@ public sealed class VehicleController : Behaviour
     public float minimumIdleTimeout = 5f;
 
     readonly List<RayHit> hits = [];
+    float groundedStall;
 
     // Set when lying on the roof hid the race page; righting the vehicle with R brings the page (and its pedal) back,
     // or a vehicle that was put back on its wheels in time would race on with no way to drive.
@@ -37,6 +42,9 @@ public sealed class VehicleController : Behaviour
 
     Vector2 Velocity => rigid2D?.Velocity ?? Vector2.Zero;
 
+    /// <summary>True while the roof ray touched the ground in the last frame tick.</summary>
+    internal bool RoofDown { get; private set; }
+
     protected override void Awake() => instance = this;
 
     protected override void OnEnable()
@@ -44,6 +52,7 @@ public sealed class VehicleController : Behaviour
         isOtherObstacleDetected = false;
         obstacleTimer = 0f;
         minimumIdleTimeout = 5f;
+        groundedStall = 0f;
         if (GameManager.instance is { } game)
         {
             game.timer = false;
@@ -55,6 +64,8 @@ public sealed class VehicleController : Behaviour
     {
         rigid2D = SceneObject.GetComponent<RigidBody>();
         GameManager.instance?.bikeBlastAnimation?.SetActive(false);
+        // However the last race ended, this vehicle's roof sets the blast off afresh.
+        GameManager.instance?.bikeBlast?.GetComponent<Animator>()?.SetBool("BikeBlast", false);
     }
 
     protected override void Update()
@@ -71,11 +82,14 @@ public sealed class VehicleController : Behaviour
             && Array.IndexOf(RunningClips, clip.Name) >= 0)
         {
             if (clip.Name == "bike2") Engine.Log.Info("CarSound.instance.bike");
-            AudioPlay();
+            // Paused, the engine stays silent: the idle clip waits for the resume to play it.
+            if (Time.TimeScale == 0f) SetIdleClip();
+            else AudioPlay();
         }
 
         CastGroundRay(game);
         CheckForOtherObstacle(accelerating);
+        CheckGroundedStall(accelerating);
 
         if (isOtherObstacleDetected)
         {
@@ -87,8 +101,8 @@ public sealed class VehicleController : Behaviour
                     ZoomIn();
                     if (game is not null)
                     {
-                        game.timer = true;
-                        if (game.counter > 3f && instance is { isGrounded: false }) LevelFailedPage("stall");
+                        StartAirborneTimer(game, LossPaths.Stall);
+                        if (game.counter > 3f && instance is { isGrounded: false }) LevelFailedPage(LossPaths.Stall);
                     }
                 }
                 else
@@ -109,16 +123,18 @@ public sealed class VehicleController : Behaviour
 
         if (!isGrounded)
         {
-            if (Input.GetKey(Key.A)) rigid2D?.AddTorque(rotation);
-            if (!isGrounded && Input.GetKey(Key.D)) rigid2D?.AddTorque(-rotation);
+            if (Input.Actions.Held(GameAction.TiltBack)) rigid2D?.AddTorque(rotation);
+            if (!isGrounded && Input.Actions.Held(GameAction.TiltForward)) rigid2D?.AddTorque(-rotation);
         }
 
-        if (onRoof && Input.GetKeyDown(Key.R))
+        if (onRoof && Input.Actions.Pressed(GameAction.RightVehicle))
         {
             Transform.Angle = 0f;
             Transform.Translate(new Vector3(0f, 3f, 0f));
             if (racePageHiddenByRoof) ui?.gameplaypage?.SetActive(true);
             racePageHiddenByRoof = false;
+            // Rescued: the next time the roof comes down the blast goes off again.
+            GameManager.instance?.bikeBlast?.GetComponent<Animator>()?.SetBool("BikeBlast", false);
         }
     }
 
@@ -148,14 +164,28 @@ public sealed class VehicleController : Behaviour
         source.Play();
     }
 
+    void SetIdleClip()
+    {
+        if (CarSound.instance is not { vechileRunningSoundAudioSource: { } source } sound) return;
+        source.Stop();
+        source.Clip = sound.vechileIdleSound;
+    }
+
     /// <summary>True when two velocities differ by less than a squared length of 0.001.</summary>
     public bool V2Equal(Vector2 a, Vector2 b) => (a - b).LengthSquared() < 0.001f;
 
     /// <summary>Ends the race as a loss: releases the accelerator, destroys the vehicle and shows the loss page of the mode.</summary>
-    public void LevelFailedPage()
+    public void LevelFailedPage() => FailLevel(null);
+
+    /// <summary>The level-failed handling, noting which loss path asked for it first (for the cause line and the simulator).</summary>
+    internal void LevelFailedPage(string lossPath) => FailLevel(lossPath);
+
+    void FailLevel(string? lossPath)
     {
         var ui = UIController.instance;
         var game = GameManager.instance;
+        // A race that was won or left is not lost by what its vehicle (or a timer it re-armed) does afterwards.
+        if (game is not null && !game.TakeLoss(lossPath)) return;
         if (ui is not null) ui.isMovingForward = false;
         Engine.Ads.ShowInterstitial();
         if (game is null) return;
@@ -173,15 +203,9 @@ public sealed class VehicleController : Behaviour
             ui?.endlessLostpage?.SetActive(true);
             if (game.endlessModeLevelfailedScoreText is not null) game.endlessModeLevelfailedScoreText.Text = game.endlessModeCoinCounter.ToString(CultureInfo.InvariantCulture);
             if (game.endlessModeLevelfailedTimeText is not null) game.endlessModeLevelfailedTimeText.Text = (game.countdowntext?.Text ?? "") + "  sec";
+            game.ShowRunDistance();
             game.countDownTimerControl = false;
         }
-    }
-
-    /// <summary>The level-failed handling, noting which loss path asked for it first (for the simulator's report).</summary>
-    internal void LevelFailedPage(string lossPath)
-    {
-        if (GameManager.instance is { } game) game.LastLossPath ??= lossPath;
-        LevelFailedPage();
     }
 
     void CheckForOtherObstacle(bool accelerating)
@@ -191,6 +215,24 @@ public sealed class VehicleController : Behaviour
             isOtherObstacleDetected = true;
             obstacleTimer = 0f;
         }
+    }
+
+    void CheckGroundedStall(bool accelerating)
+    {
+        if (!isGrounded || !accelerating || Velocity.Length() >= GroundedStallSpeed)
+        {
+            groundedStall = 0f;
+            return;
+        }
+        groundedStall += Time.DeltaTime;
+        // Lying on its roof the ground ray can keep an old "grounded": then the roof is the reason.
+        if (groundedStall > minimumIdleTimeout) LevelFailedPage(RoofDown ? LossPaths.Roof : LossPaths.Stall);
+    }
+
+    static void StartAirborneTimer(GameManager game, string startedBy)
+    {
+        if (!game.timer) game.AirborneStartedBy = startedBy;
+        game.timer = true;
     }
 
     void CastGroundRay(GameManager? game)
@@ -216,16 +258,20 @@ public sealed class VehicleController : Behaviour
     {
         var origin = upRaycast?.Transform.Position ?? Transform.Position;
         Engine.Physics.RayCast(new Vector2(origin.X, origin.Y), Transform.Up, 1f, hits);
+        RoofDown = AnyGround();
         for (int i = 0; i < hits.Count; i++)
         {
             if (hits[i].SceneObject.Tag != "Ground") continue;
-            if (game is not null) game.timer = true;
+            if (game is not null) StartAirborneTimer(game, LossPaths.Roof);
             if (rigid2D is not null) rigid2D.Velocity = Vector2.Zero;
             if (game is null) continue;
             if (game.counter > 1f && !isGrounded)
             {
                 if (game.bikeBlast is not null && game.selectedCar.Exists() && game.selectedCar.ChildCount > 0)
+                {
                     game.bikeBlast.Transform.Position = game.selectedCar.GetChild(0).Transform.Position;
+                    SetOffBlast(game);
+                }
                 ZoomIn();
                 if (ui?.gameplaypage is { ActiveSelf: true } page)
                 {
@@ -236,9 +282,17 @@ public sealed class VehicleController : Behaviour
             if (game.counter > 3f && !isGrounded)
             {
                 game.bikeBlast?.GetComponent<Animator>()?.SetBool("BikeBlast", false);
-                LevelFailedPage("roof");
+                LevelFailedPage(LossPaths.Roof);
             }
         }
+    }
+
+    /// <summary>The blast goes off once, as the race page gives way to it, with its bang; the loss sets it back.</summary>
+    static void SetOffBlast(GameManager game)
+    {
+        if (game.bikeBlast?.GetComponent<Animator>() is not { } blast || blast.GetBool("BikeBlast")) return;
+        blast.SetBool("BikeBlast", true);
+        if (UIController.soundEnable && game.audioSrcArray.Length > 1) game.audioSrcArray[1].Play();
     }
 
     bool AnyGround()
@@ -264,7 +318,7 @@ public sealed class VehicleController : Behaviour
     IEnumerator VechileFall()
     {
         yield return new WaitForSeconds(0.1f);
-        LevelFailedPage("fall");
+        LevelFailedPage(LossPaths.Fall);
     }
 
     /// <summary>The wheel break-up: the wheels fly off and the vehicle is removed.</summary>

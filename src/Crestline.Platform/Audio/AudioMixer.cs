@@ -2,13 +2,14 @@ namespace Crestline.Platform.Audio;
 
 /// <summary>A small software mixer: turns the engine's audio events into one stereo stream for a device.</summary>
 /// <remarks>
-/// Every voice fades in and out over a few milliseconds when it is cut, held or resumed mid-sound, so stops and pauses
-/// never click; a restarted voice lets its old sound fade under the new one. Looping voices read across their seam
+/// Every voice fades in over a few milliseconds when it starts and out when it is cut, held or runs to its end, and
+/// fades back in when resumed, so nothing clicks: a clip's first sample is rarely silence (an engine loop starts
+/// mid-wave). A restarted voice lets its old sound fade under the new one. Looping voices read across their seam
 /// without a break. Clips of another sample rate are resampled linearly. Voices are pooled: mixing allocates nothing.
 /// </remarks>
 public sealed class AudioMixer
 {
-    /// <summary>How long a cut, pause or resume takes to fade, in seconds.</summary>
+    /// <summary>How long a start, cut, pause, resume or ending takes to fade, in seconds.</summary>
     public const float FadeSeconds = 0.006f;
 
     readonly List<Voice> voices = [];
@@ -39,7 +40,7 @@ public sealed class AudioMixer
                 if (voice is not null) Release(voice);
                 if (audioEvent.Clip is not { Frames: > 0 } clip) return;
                 var fresh = pool.Count > 0 ? pool.Pop() : new Voice();
-                fresh.Start(audioEvent.Voice, clip, audioEvent.Position, audioEvent.Loop, audioEvent.Volume, SampleRate);
+                fresh.Start(audioEvent.Voice, clip, audioEvent.Position, audioEvent.Loop, audioEvent.Volume, SampleRate, fadeStep);
                 voices.Add(fresh);
                 break;
             case AudioEventKind.Pause when voice is not null:
@@ -107,7 +108,10 @@ public sealed class AudioMixer
         public bool Holding;
         public bool Held;
 
-        public void Start(int id, AudioClip clip, float seconds, bool loop, float volume, int outputRate)
+        // The output frames a fade lasts, in the clip's own frames: how close to its end a one-shot starts fading out.
+        double fadeFrames;
+
+        public void Start(int id, AudioClip clip, float seconds, bool loop, float volume, int outputRate, float fadeStep)
         {
             Id = id;
             Clip = clip;
@@ -115,9 +119,9 @@ public sealed class AudioMixer
             Position = Math.Clamp(seconds * (double)clip.SampleRate, 0.0, clip.Frames);
             Loop = loop;
             Volume = volume;
-            // A clip starts from its own silence; starting mid-sound fades in instead of clicking.
-            Gain = Position <= 0.0 ? 1f : 0f;
+            Gain = 0f;
             Target = 1f;
+            fadeFrames = Step / fadeStep;
             Releasing = Holding = Held = false;
         }
 
@@ -148,6 +152,8 @@ public sealed class AudioMixer
                 int next = index + 1;
                 if (next >= count) next = Loop ? 0 : -1;
                 float level = Volume * Gain * master;
+                // A one-shot fades over its last few milliseconds, in case it does not end in silence.
+                if (!Loop && count - Position < fadeFrames) level *= (float)((count - Position) / fadeFrames);
                 if (stereoClip)
                 {
                     float left = Lerp(samples[index * 2], next < 0 ? 0f : samples[next * 2], t);

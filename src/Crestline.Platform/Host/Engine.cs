@@ -12,14 +12,17 @@ public sealed class Engine : IDisposable
 {
     readonly List<EngineSystem> systems = [];
     readonly bool rethrowBehaviourErrors;
+    readonly DataFolderLock folderLock;
 
     /// <summary>Creates an engine with its services; the settings store reads its file at once.</summary>
+    /// <exception cref="DataFolderInUseException">Another running copy of the game uses the data folder.</exception>
     public Engine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
         rethrowBehaviourErrors = options.RethrowBehaviourErrors;
         DataDir = DataFolder.Resolve(options.DataDir);
         Log = new Log(options.LogToStderr);
+        folderLock = DataFolderLock.Take(DataDir, Log);
         if (options.LogToFile) Log.OpenFile(Path.Combine(DataDir, "crestline.log"));
         Clock = new DeviceClock(options.Clock);
         Random = new RandomSource(options.Seed ?? Environment.TickCount);
@@ -103,6 +106,17 @@ public sealed class Engine : IDisposable
 
     internal IReadOnlyList<EngineSystem> Systems => systems;
 
+    /// <summary>Asked when the player closes the window; returns true when the game takes the request (to ask first),
+    /// false to let the application quit. Null quits at once.</summary>
+    public Func<bool>? CloseGuard { get; set; }
+
+    /// <summary>The window's close button (or the system's close) was used: the game may ask first, else it quits.</summary>
+    public void RequestClose()
+    {
+        if (CloseGuard is { } guard && guard()) return;
+        Quit();
+    }
+
     /// <summary>Asks the application to quit after the current frame.</summary>
     public void Quit()
     {
@@ -110,13 +124,14 @@ public sealed class Engine : IDisposable
         QuitRequested = true;
     }
 
-    /// <summary>Destroys the scene, commits pending settings and closes the log.</summary>
+    /// <summary>Destroys the scene, commits pending settings, closes the log and lets go of the data folder.</summary>
     public void Dispose()
     {
         Scene.DestroyAll();
-        Settings.CommitPending();
+        Settings.CommitBeforeExit();
         Audio.Dispose();
         Log.Dispose();
+        folderLock.Dispose();
     }
 
     internal void AddSystem(EngineSystem system) => systems.Add(system);

@@ -1,6 +1,6 @@
 namespace Crestline.Platform;
 
-/// <summary>The size of the window (or of the headless view) in pixels.</summary>
+/// <summary>The window (or the headless view): its size in pixels and whether the player is looking at it.</summary>
 public sealed class Screen
 {
     internal Screen() { }
@@ -13,6 +13,12 @@ public sealed class Screen
 
     /// <summary>Width divided by height.</summary>
     public float Aspect => Height == 0 ? 1f : (float)Width / Height;
+
+    /// <summary>True while the window has the keyboard focus and is not minimised.</summary>
+    public bool Focused { get; private set; } = true;
+
+    /// <summary>Reports whether the window has the focus (called by the window; a minimised window has none).</summary>
+    public void SetFocused(bool focused) => Focused = focused;
 
     /// <summary>Sets the size (called by the window when it changes).</summary>
     public void Resize(int width, int height)

@@ -49,6 +49,11 @@ public sealed class RenderWorld
         }
     }
 
+    /// <summary>Asked each time a camera's view is collected: only renderers whose sorting order is below the answer are drawn.</summary>
+    /// <remarks>Null draws every order. It decides what is drawn, never what exists: a page can keep a backdrop of low orders
+    /// while the rest of the world stays as it is, unseen.</remarks>
+    public Func<int>? SortingOrderLimit { get; set; }
+
     /// <summary>The renderers on active objects, in no particular order.</summary>
     public IReadOnlyList<WorldRenderer> Renderers => renderers;
 
@@ -60,10 +65,11 @@ public sealed class RenderWorld
         camera.GetFrustumPlanes(planes);
         if (visible.Length < renderers.Count) visible = new WorldRenderer[Math.Max(renderers.Count, visible.Length * 2)];
         int count = 0;
+        int limit = SortingOrderLimit?.Invoke() ?? int.MaxValue;
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.Enabled || !renderer.HasContent) continue;
+            if (!renderer.Enabled || !renderer.HasContent || renderer.SortingOrder >= limit) continue;
             if (!Camera.TestPlanesAABB(planes, renderer.Bounds)) continue;
             visible[count++] = renderer;
         }

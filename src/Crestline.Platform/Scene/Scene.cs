@@ -28,6 +28,9 @@ public sealed class Scene
     /// <summary>The number of live behaviours that have been created.</summary>
     public int BehaviourCount => behaviours.Count;
 
+    /// <summary>How many object trees have been cloned since the engine started (one per clone, however big the tree).</summary>
+    public long ClonesMade { get; private set; }
+
     /// <summary>Creates an empty, active root object at the origin.</summary>
     public SceneObject Create(string name)
     {
@@ -229,6 +232,7 @@ public sealed class Scene
     SceneObject Instantiate(SceneObject original, Vector3 position, float angle)
     {
         if (!original.IsAlive) throw new InvalidOperationException($"'{original.Name}' has been destroyed and cannot be cloned.");
+        ClonesMade++;
         var map = new CloneMap(fieldCache);
         var pairs = new List<(Component Original, Component Copy)>();
         var root = CopyTree(original, map, pairs);

@@ -56,6 +56,15 @@ public sealed class AdService
         lastShownAt = time.UnscaledTime;
     }
 
+    /// <summary>Gets an interstitial ready without showing one (ignored for a minute after one was shown): for a request made
+    /// as a race starts, so that the advert waits for the next result page instead of covering the race.</summary>
+    public void PrepareInterstitial()
+    {
+        InterstitialRequests++;
+        if (time.UnscaledTime - lastShownAt < InterstitialCooldownSeconds) return;
+        InterstitialReady = true;
+    }
+
     /// <summary>Closes the interstitial that is showing (the player clicked it away).</summary>
     public void CloseInterstitial()
     {

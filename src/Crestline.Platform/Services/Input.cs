@@ -2,27 +2,23 @@ using System.Numerics;
 
 namespace Crestline.Platform;
 
-/// <summary>Keyboard and pointer state of the current frame tick, fed by a backend (a window, or a test driver).</summary>
-/// <remarks>A backend reports what is held at any time; the edges (pressed or released this frame) are worked out
-/// when a tick begins, so a press is seen by exactly one tick even when a display frame runs several or none.</remarks>
+/// <summary>Keyboard, pointer and gamepad state of the current frame tick, fed by a backend (a window, or a test driver).</summary>
+/// <remarks>A backend reports changes as it learns of them; the edges (pressed or released this tick) are worked out
+/// when a tick begins, so a press is seen by exactly one tick even when a display frame runs several or none, and a
+/// press and release that both fell between two ticks still count as one press.</remarks>
 public sealed class Input
 {
-    static readonly int KeyCount = Enum.GetValues<Key>().Length;
-    static readonly int ButtonCount = Enum.GetValues<PointerButton>().Length;
+    // How far the pointer must move, in window pixels, before it counts as the player reaching for the mouse.
+    const float PointerMoveThreshold = 2f;
 
-    readonly bool[] keyFed = new bool[KeyCount];
-    readonly bool[] keyLatched = new bool[KeyCount];
-    readonly bool[] keyHeld = new bool[KeyCount];
-    readonly bool[] keyPressed = new bool[KeyCount];
-    readonly bool[] keyReleased = new bool[KeyCount];
-    readonly bool[] buttonFed = new bool[ButtonCount];
-    readonly bool[] buttonLatched = new bool[ButtonCount];
-    readonly bool[] buttonHeld = new bool[ButtonCount];
-    readonly bool[] buttonPressed = new bool[ButtonCount];
-    readonly bool[] buttonReleased = new bool[ButtonCount];
+    readonly EdgeLatch keys = new(Enum.GetValues<Key>().Length);
+    readonly EdgeLatch pointerButtons = new(Enum.GetValues<PointerButton>().Length);
+    readonly EdgeLatch padButtons = new(Enum.GetValues<GamepadButton>().Length);
     Vector2 fedPointer;
+    Vector2 restingPointer;
+    bool pointerKnown;
 
-    internal Input() { }
+    internal Input() => Actions = new InputActions(this);
 
     /// <summary>Whether several touches are tracked at once; the game switches it off.</summary>
     public bool MultiTouchEnabled { get; set; } = true;
@@ -30,65 +26,91 @@ public sealed class Input
     /// <summary>The pointer's position in window pixels, origin at the top left.</summary>
     public Vector2 PointerPosition { get; private set; }
 
-    /// <summary>True while the key is held.</summary>
-    public bool GetKey(Key key) => keyHeld[(int)key];
+    /// <summary>True in a tick in which the pointer moved noticeably or one of its buttons went down.</summary>
+    public bool PointerMoved { get; private set; }
 
-    /// <summary>True in the tick in which the key went down.</summary>
-    public bool GetKeyDown(Key key) => keyPressed[(int)key];
+    /// <summary>True while a gamepad is plugged in.</summary>
+    public bool GamepadConnected { get; private set; }
+
+    /// <summary>What the player used last: a key, a pointer move or click, or a gamepad button.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
+
+    /// <summary>The game's actions (drive, pause, ...) and the keys and buttons bound to them.</summary>
+    public InputActions Actions { get; }
+
+    /// <summary>True while the key is held.</summary>
+    public bool GetKey(Key key) => keys.Held((int)key);
+
+    /// <summary>True in the tick in which the key went down (unless something consumed the press).</summary>
+    public bool GetKeyDown(Key key) => keys.Pressed((int)key);
 
     /// <summary>True in the tick in which the key went up.</summary>
-    public bool GetKeyUp(Key key) => keyReleased[(int)key];
+    public bool GetKeyUp(Key key) => keys.Released((int)key);
 
     /// <summary>True while the pointer button is held.</summary>
-    public bool GetPointer(PointerButton button) => buttonHeld[(int)button];
+    public bool GetPointer(PointerButton button) => pointerButtons.Held((int)button);
 
     /// <summary>True in the tick in which the pointer button went down.</summary>
-    public bool GetPointerDown(PointerButton button) => buttonPressed[(int)button];
+    public bool GetPointerDown(PointerButton button) => pointerButtons.Pressed((int)button);
 
     /// <summary>True in the tick in which the pointer button went up.</summary>
-    public bool GetPointerUp(PointerButton button) => buttonReleased[(int)button];
+    public bool GetPointerUp(PointerButton button) => pointerButtons.Released((int)button);
 
-    /// <summary>Reports whether a key is held now (called by a backend).</summary>
-    public void FeedKey(Key key, bool held)
-    {
-        keyFed[(int)key] = held;
-        if (held) keyLatched[(int)key] = true;
-    }
+    /// <summary>True while the gamepad button is held.</summary>
+    public bool GetButton(GamepadButton button) => padButtons.Held((int)button);
+
+    /// <summary>True in the tick in which the gamepad button went down (unless something consumed the press).</summary>
+    public bool GetButtonDown(GamepadButton button) => padButtons.Pressed((int)button);
+
+    /// <summary>True in the tick in which the gamepad button went up.</summary>
+    public bool GetButtonUp(GamepadButton button) => padButtons.Released((int)button);
+
+    /// <summary>Marks this tick's press of a key as used, so that nothing after it acts on the same press.</summary>
+    public void ConsumeKey(Key key) => keys.Consume((int)key);
+
+    /// <summary>Marks this tick's press of a gamepad button as used, so that nothing after it acts on the same press.</summary>
+    public void ConsumeButton(GamepadButton button) => padButtons.Consume((int)button);
+
+    /// <summary>Reports that a key went down or up, or is held now (called by a backend).</summary>
+    public void FeedKey(Key key, bool held) => keys.Feed((int)key, held);
 
     /// <summary>Reports a pointer position in window pixels (called by a backend).</summary>
     public void FeedPointer(Vector2 position) => fedPointer = position;
 
-    /// <summary>Reports whether a pointer button is held now (called by a backend).</summary>
-    public void FeedPointerButton(PointerButton button, bool held)
-    {
-        buttonFed[(int)button] = held;
-        if (held) buttonLatched[(int)button] = true;
-    }
+    /// <summary>Reports that a pointer button went down or up, or is held now (called by a backend).</summary>
+    public void FeedPointerButton(PointerButton button, bool held) => pointerButtons.Feed((int)button, held);
+
+    /// <summary>Reports that a gamepad button went down or up, or is held now (called by a backend).</summary>
+    public void FeedButton(GamepadButton button, bool held) => padButtons.Feed((int)button, held);
+
+    /// <summary>Reports whether a gamepad is plugged in (called by a backend).</summary>
+    public void FeedGamepadConnected(bool connected) => GamepadConnected = connected;
 
     /// <summary>Releases every key and button, as when the window loses focus.</summary>
     public void ReleaseAll()
     {
-        Array.Clear(keyFed);
-        Array.Clear(buttonFed);
+        keys.ReleaseAll();
+        pointerButtons.ReleaseAll();
+        padButtons.ReleaseAll();
+        Actions.ReleaseAll();
     }
 
     internal void BeginTick()
     {
         PointerPosition = fedPointer;
-        Advance(keyFed, keyLatched, keyHeld, keyPressed, keyReleased);
-        Advance(buttonFed, buttonLatched, buttonHeld, buttonPressed, buttonReleased);
-    }
+        keys.Advance();
+        pointerButtons.Advance();
+        padButtons.Advance();
 
-    static void Advance(bool[] fed, bool[] latched, bool[] held, bool[] pressed, bool[] released)
-    {
-        for (int i = 0; i < fed.Length; i++)
-        {
-            bool was = held[i];
-            // A press that came and went between two ticks is still seen: held for one tick, released the next.
-            pressed[i] = !was && latched[i];
-            held[i] = fed[i] || pressed[i];
-            released[i] = was && !fed[i];
-            latched[i] = false;
-        }
+        bool moved = pointerKnown && Vector2.DistanceSquared(fedPointer, restingPointer) > PointerMoveThreshold * PointerMoveThreshold;
+        if (moved || !pointerKnown) restingPointer = fedPointer;
+        pointerKnown = true;
+        PointerMoved = moved || pointerButtons.AnyPressed();
+
+        if (padButtons.AnyPressed()) LastDevice = InputDevice.Gamepad;
+        else if (keys.AnyPressed()) LastDevice = InputDevice.Keyboard;
+        else if (PointerMoved) LastDevice = InputDevice.Pointer;
+
+        Actions.Advance();
     }
 }

@@ -28,7 +28,11 @@ public sealed class UiSystem
     {
         this.engine = engine;
         Hook = new PointerSystem(this);
+        Focus = new UiFocus(engine, this);
     }
+
+    /// <summary>The keyboard and gamepad focus.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>The canvases on active objects.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
@@ -106,6 +110,69 @@ public sealed class UiSystem
         return DeliverClick(target, new PointerEvent(position, PointerButton.Left, target));
     }
 
+    /// <summary>True when a player could click the object now: it is shown, takes clicks, its centre lies in the window and
+    /// nothing covers it there.</summary>
+    public bool IsReachable(SceneObject target) => target.GetComponent<Button>() is not { Interactable: false } && IsInSight(target);
+
+    /// <summary>True when the object is shown, clickable, centred in the window and uncovered, whether or not it takes clicks now.</summary>
+    public bool IsInSight(SceneObject target)
+    {
+        if (!target.ActiveInHierarchy || !IsClickable(target)) return false;
+        if (!TryGetFrame(target, out var frame)) return false;
+        var centre = frame.ScreenCenter;
+        var screen = engine.Screen;
+        if (!(centre.X >= 0f && centre.Y >= 0f && centre.X <= screen.Width && centre.Y <= screen.Height)) return false;
+        return ClickTargetOf(HitTest(centre)) == target;
+    }
+
+    /// <summary>Presses an object as a click on it would, when a player could click it; false when it took no click.</summary>
+    public bool Press(SceneObject target)
+    {
+        if (!IsReachable(target)) return false;
+        var position = TryGetFrame(target, out var frame) ? frame.ScreenCenter : Vector2.Zero;
+        return DeliverClick(target, new PointerEvent(position, PointerButton.Left, target));
+    }
+
+    /// <summary>True when the first object is drawn over the second: on a higher canvas, or later in the same canvas's tree.</summary>
+    public static bool DrawsAbove(SceneObject a, SceneObject b)
+    {
+        var canvasA = RootCanvasOf(a);
+        var canvasB = RootCanvasOf(b);
+        if (canvasA != canvasB)
+        {
+            if (canvasA is null || canvasB is null) return canvasB is null;
+            return CompareCanvases(canvasA, canvasB) > 0;
+        }
+        int depthA = Depth(a), depthB = Depth(b);
+        var x = a;
+        var y = b;
+        while (depthA > depthB) { x = x.Parent!; depthA--; }
+        while (depthB > depthA) { y = y.Parent!; depthB--; }
+        // One holds the other: what lies inside is drawn after what holds it.
+        if (x == y) return Depth(a) > Depth(b);
+        while (x.Parent != y.Parent)
+        {
+            x = x.Parent!;
+            y = y.Parent!;
+        }
+        return x.SiblingIndex > y.SiblingIndex;
+    }
+
+    static Canvas? RootCanvasOf(SceneObject obj)
+    {
+        Canvas? found = null;
+        for (var p = obj; p is not null; p = p.Parent)
+            if (p.GetComponent<Canvas>() is { } canvas) found = canvas;
+        return found;
+    }
+
+    static int Depth(SceneObject obj)
+    {
+        int depth = 0;
+        for (var p = obj.Parent; p is not null; p = p.Parent) depth++;
+        return depth;
+    }
+
     /// <summary>How a button's object should look given where the pointer is and what it pressed.</summary>
     public ButtonState PointerStateOf(SceneObject obj)
     {
@@ -164,6 +231,7 @@ public sealed class UiSystem
         {
             pressClickTarget = null;
         }
+        Focus.Update(hoverClickTarget);
     }
 
     bool DeliverClick(SceneObject target, PointerEvent e)

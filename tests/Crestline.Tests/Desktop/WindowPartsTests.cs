@@ -44,11 +44,12 @@ public class WindowPartsTests
     [InlineData(-1f, false, -0.8f, false, true, false)]
     [InlineData(-1f, false, 0.8f, false, false, true)]
     [InlineData(-1f, false, 0.3f, false, false, false)] // a stick resting off-centre
-    public void The_gamepad_holds_the_keyboard_keys_it_stands_for(float trigger, bool triggerButton, float stick, bool right, bool a, bool d)
+    public void The_gamepad_triggers_and_stick_read_as_buttons_past_their_thresholds(float trigger, bool triggerButton, float stick, bool pulled, bool left, bool right)
     {
-        var pad = GamepadKeys.From(trigger, triggerButton, stick, aButton: false);
-        Assert.Equal((right, a, d), (pad.Holds(Key.Right), pad.Holds(Key.A), pad.Holds(Key.D)));
-        Assert.True(GamepadKeys.From(-1f, false, 0f, aButton: true).Holds(Key.Enter));
+        var pad = GamepadReading.From(-1f, false, trigger, triggerButton, stick, stick);
+        Assert.Equal((pulled, left, right), (pad.RightTrigger, pad.StickLeft, pad.StickRight));
+        Assert.False(pad.LeftTrigger);
+        Assert.Equal((left, right), (pad.StickUp, pad.StickDown));
     }
 
     [Fact]

@@ -280,6 +280,61 @@ public class GarageTests(GameFixture fixture)
     }
 
     [Fact]
+    public void An_equip_tap_during_a_slide_is_ignored_so_it_never_buys_the_card_sliding_in()
+    {
+        using var g = OpenGarage(arcade: 200, level: 5);
+        SlideRight(g, 1);
+        Assert.True(g.Click("RightArrow"));
+        // The sports car's card is still under the pointer, the carousel's current item is already the off-roader.
+        g.Click("EquipSportsCar");
+        g.Seconds(0.6f);
+        Assert.Equal(200, g.Store.GetInt(ProgressKeys.Coin));
+        Assert.Equal(ProgressKeys.False, g.Store.GetString(CarSelection.OwnershipKeyOf(OffRoader), ProgressKeys.False));
+        Assert.Equal(ProgressKeys.False, g.Store.GetString(CarSelection.OwnershipKeyOf(SportsCar), ProgressKeys.False));
+
+        Assert.True(g.Click("EquipOffRoader"));
+        Assert.Equal(50, g.Store.GetInt(ProgressKeys.Coin));
+    }
+
+    [Fact]
+    public void After_a_restart_the_garage_opens_on_the_vehicle_in_use_with_next_open()
+    {
+        using var folder = new TempFolder();
+        using (var first = fixture.Start(folder.Path))
+        {
+            first.Store.SetString(CarSelection.OwnershipKeyOf(OffRoader), ProgressKeys.True);
+            first.Store.SetInt(ProgressKeys.InUseCar, OffRoader);
+        }
+        using var g = fixture.Start(folder.Path);
+        Reopen(g);
+        Assert.Equal(OffRoader, Garage.currentItemNumber);
+        Assert.Equal(-OffRoader * Garage.diffbetweenTwoItem, Garage.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition.X);
+        Assert.False(g.Find("GarageNextNote") is { ActiveInHierarchy: true });
+        Assert.True(g.Click("GarageNext"));
+    }
+
+    [Fact]
+    public void Next_when_it_is_off_says_why()
+    {
+        using var g = OpenGarage(arcade: 100);
+        string Note() => g.Find("GarageNextNote")!.FindChild("Text")!.GetComponent<Label>()!.Text;
+
+        Assert.Null(g.Find("GarageNextNote"));
+        SlideRight(g, 1);
+        Assert.Equal(GarageNextGate.BuyFirst, Note());
+        SlideRight(g, 1);
+        Assert.Equal(GarageNextGate.Locked, Note());
+        Assert.True(g.Click("LeftArrow"));
+        g.Seconds(0.6f);
+        Assert.True(g.Click("EquipSportsCar"));
+        g.Seconds(0.6f);
+        Assert.Null(g.Find("GarageNextNote"));
+        Assert.True(g.Click("LeftArrow"));
+        g.Seconds(0.6f);
+        Assert.Equal(GarageNextGate.EquipFirst, Note());
+    }
+
+    [Fact]
     public void Back_mid_slide_frees_the_press_gate_and_the_carousel_goes_on_from_where_it_was()
     {
         using var g = OpenGarage();

@@ -35,6 +35,8 @@ public class HeadlessClickTests
         MakeButton("GarageButton", new Vector2(0f, -50f)).Interactable = false;
         MakeButton("SecretButton", new Vector2(0f, -200f)).SceneObject.SetActive(false);
         MakeButton("MoreAppsButton", new Vector2(300f, -50f));
+        // Where a carousel keeps the cards it does not show: beyond the right edge of the screen.
+        MakeButton("FarButton", new Vector2(3200f, -50f));
         return (g, clicks);
     }
 
@@ -56,6 +58,7 @@ public class HeadlessClickTests
     [InlineData("SecretButton")]   // inactive
     [InlineData("NoSuchButton")]
     [InlineData("SplashPage")]     // nothing clickable there
+    [InlineData("FarButton")]      // off the screen
     public void Click_is_false_when_nothing_clickable_is_hit_there(string name)
     {
         var (g, clicks) = Menu();
@@ -65,7 +68,7 @@ public class HeadlessClickTests
     }
 
     [Fact]
-    public void Click_is_false_for_a_covered_button_and_the_cover_takes_the_press()
+    public void Click_is_false_for_a_covered_button_and_presses_nothing()
     {
         var (g, clicks) = Menu();
         using var _ = g;
@@ -73,9 +76,12 @@ public class HeadlessClickTests
         var popup = scene.Create("Popup", g.Find("MenuCanvas")!);
         popup.AddComponent<RectTransform>().Stretch();
         popup.AddComponent<Image>().Color = new Crestline.Platform.Render.Color(0f, 0f, 0f, 0.5f);
+        popup.AddComponent<Button>().AddClickHandler(() => clicks.Add("Popup"));
+        long frames = g.Engine.Time.FrameCount;
 
         Assert.False(g.Click("MoreAppsButton"));
         Assert.Empty(clicks);
+        Assert.Equal(frames, g.Engine.Time.FrameCount);
         Assert.Equal("Popup", g.Engine.UI.HitTest(g.Find("MoreAppsButton")!.GetComponent<RectTransform>()!.GetScreenCenter())?.Name);
     }
 }

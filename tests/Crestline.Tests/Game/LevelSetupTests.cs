@@ -28,6 +28,23 @@ public class LevelSetupTests(GameFixture fixture)
         Assert.Equal(14.58f, game.terrainInstance[2].Transform.Position.X, 4);
     }
 
+    [Fact]
+    public void A_level_started_before_the_first_frame_keeps_track_of_its_pieces_so_the_next_level_replaces_them()
+    {
+        using var g = fixture.Start();
+        var game = GameManager.instance!;
+        GameStart.ArcadeLevel(1, 0);
+        g.Seconds(1f);
+        Assert.Equal(game.terrainPrefabLevel1.Count, game.terrainInstance.Count);
+
+        g.Engine.Scene.Destroy(game.selectedCar);
+        GameStart.ArcadeLevel(2, 0);
+        g.Frames(2);
+        var pieceNames = game.terrainPrefabLevel1.Concat(game.terrainPrefabLevel2).Select(t => t.Name + " (Clone)").ToHashSet();
+        int laid = g.Engine.Scene.Roots.Count(r => r.IsAlive && pieceNames.Contains(r.Name));
+        Assert.Equal(game.terrainPrefabLevel2.Count, laid);
+    }
+
     [Theory]
     [InlineData(0, "Bike")]
     [InlineData(1, "Ferrari")]

@@ -19,7 +19,7 @@ public class PausePageTests(GameFixture fixture)
     }
 
     [Fact]
-    public void Pausing_an_Arcade_race_stops_time_and_the_clock_and_discards_the_race_count_and_the_accelerator()
+    public void Pausing_an_Arcade_race_stops_time_and_the_clock_and_releases_the_accelerator_but_keeps_the_race_count()
     {
         using var g = fixture.Start();
         var (game, ui) = Racing(g);
@@ -27,11 +27,54 @@ public class PausePageTests(GameFixture fixture)
         Assert.True(g.Click("PauseButton"));
         Assert.Equal("PausePage", g.VisiblePage);
         Assert.Equal(0f, g.Engine.Time.TimeScale);
-        Assert.Equal(0, game.storeIndividualLevelCoin);
+        Assert.Equal(4, game.storeIndividualLevelCoin);
         Assert.Equal(coins, game.coincounter);
         Assert.False(ui.isMovingForward);
         Assert.False(game.countDownTimerControl);
         Assert.True(ui.isButtonClickable);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_pause_keeps_the_pickups_taken_before_it_for_the_win_and_level_failed_pages(bool win)
+    {
+        using var g = fixture.Start();
+        var game = Races.Arcade(g);
+        for (int i = 0; i < 9; i++) game.CoinCounterUpdater();
+        Assert.True(g.Click("PauseButton"));
+        g.Seconds(0.4f);
+        Assert.True(g.Click("ResumeButton"));
+        g.Seconds(1.1f);
+        game.CoinCounterUpdater();
+        game.CoinCounterUpdater();
+
+        if (win) game.EndRace();
+        else VehicleController.instance!.LevelFailedPage();
+        var shown = win ? game.winpageCointext! : game.levelfailedscoretext!;
+        Assert.Equal("11", shown.Text);
+        Assert.Equal(11, game.levelcoincounter);
+    }
+
+    [Fact]
+    public void The_engine_is_silent_on_the_pause_page_and_plays_the_idle_clip_again_on_resume()
+    {
+        using var g = fixture.Start();
+        Racing(g);
+        var engine = CarSound.instance!.vechileRunningSoundAudioSource!;
+        Assert.True(engine.IsPlaying);
+        Assert.NotEqual("Car - Idling", engine.Clip!.Name);
+
+        Assert.True(g.Click("PauseButton"));
+        g.Seconds(0.4f);
+        Assert.False(engine.IsPlaying);
+        g.Release(Key.Right);
+        Assert.True(g.Click("ResumeButton"));
+        g.Seconds(0.9f);
+        Assert.False(engine.IsPlaying);
+        g.Seconds(0.2f);
+        Assert.True(engine.IsPlaying);
+        Assert.Equal("Car - Idling", engine.Clip!.Name);
     }
 
     [Fact]
@@ -84,7 +127,7 @@ public class PausePageTests(GameFixture fixture)
     }
 
     [Fact]
-    public void A_second_press_during_a_pause_sequence_wait_starts_a_second_sequence()
+    public void A_second_press_during_a_pause_sequence_wait_is_ignored()
     {
         using var g = fixture.Start();
         Racing(g);
@@ -95,7 +138,7 @@ public class PausePageTests(GameFixture fixture)
         g.Seconds(0.55f);
         Assert.True(g.Click("PauseLevelsButton"));
         g.Seconds(1.1f);
-        Assert.Equal(2, g.Log.Lines.Count(line => line == "levelselectionbutton..................."));
+        Assert.Equal(1, g.Log.Lines.Count(line => line == "levelselectionbutton..................."));
         Assert.Equal("LevelSelectionPage", g.VisiblePage);
     }
 

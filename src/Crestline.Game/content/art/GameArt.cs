@@ -15,6 +15,7 @@ public static class GameArt
     public const string Panel = "Panel";
     public const string StarFull = "StarFull";
     public const string StarEmpty = "StarEmpty";
+    public const string StarBurst = "StarBurst";
     public const string Diamond = "Diamond";
     public const string Coin = "Coin";
     public const string Boost = "Boost";
@@ -67,6 +68,7 @@ public static class GameArt
 
         art.Define(StarFull, 128, 128, draw => draw.Star(full: true));
         art.Define(StarEmpty, 128, 128, draw => draw.Star(full: false));
+        art.Define(StarBurst, 192, 192, draw => draw.StarBurst());
 
         float world = SpriteLibrary.WorldPixelsPerUnit;
         art.Define(Diamond, 48, 48, draw => draw.Diamond(), pixelsPerUnit: world);

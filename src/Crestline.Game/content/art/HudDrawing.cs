@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Crestline.Game.Content.Art;
 
-/// <summary>Sprites of the race screen that the UI kit does not have: the accelerator pedal.</summary>
+/// <summary>Sprites of the race screen that the UI kit does not have: the accelerator pedal and the distance sign.</summary>
 public static class HudDrawing
 {
     /// <summary>The accelerator pedal, at rest.</summary>
@@ -11,11 +11,45 @@ public static class HudDrawing
     /// <summary>The accelerator pedal, held down.</summary>
     public const string PedalPressed = "Hud.PedalPressed";
 
-    /// <summary>Defines the pedal sprites.</summary>
+    /// <summary>The icon of distance driven: a roadside sign pointing on.</summary>
+    public const string Distance = "Hud.Distance";
+
+    /// <summary>Defines the race screen's sprites.</summary>
     public static void Define(SpriteLibrary art)
     {
         art.Define(Pedal, 150, 190, d => DrawPedal(d, pressed: false));
         art.Define(PedalPressed, 150, 190, d => DrawPedal(d, pressed: true));
+        art.Define(Distance, 96, 96, DrawSignpost);
+    }
+
+    /// <summary>A green roadside sign with a white arrow pointing on, on a post in a tuft of grass.</summary>
+    static void DrawSignpost(Draw d)
+    {
+        float w = d.Width, h = d.Height;
+        using var post = Shapes.RoundRect(new SKRect(w * 0.44f, h * 0.3f, w * 0.56f, h * 0.88f), w * 0.03f);
+        d.Shadow(post, blur: 2f, alpha: 0.3f);
+        d.Fill(post, Fill.Linear(new SKPoint(w * 0.44f, 0f), new SKPoint(w * 0.56f, 0f), [Palette.Steel, Palette.SteelDark]));
+        d.Outline(post, Palette.Ink, 2.5f);
+
+        var face = new SKRect(w * 0.08f, h * 0.1f, w * 0.92f, h * 0.56f);
+        using var sign = Shapes.RoundRect(face, w * 0.09f);
+        d.Shadow(sign, blur: 3f, alpha: 0.35f);
+        d.Fill(sign, Fill.Vertical(face, Palette.GreenLight, Palette.Green));
+        // A white border inside the edge, as road signs have.
+        using var border = Shapes.RoundRect(new SKRect(face.Left + 5f, face.Top + 5f, face.Right - 5f, face.Bottom - 5f), w * 0.06f);
+        d.Outline(border, Palette.TextWhite, 2.5f);
+        float mid = face.MidY;
+        using var arrow = Shapes.Polygon(
+            new SKPoint(w * 0.22f, mid - h * 0.055f), new SKPoint(w * 0.56f, mid - h * 0.055f), new SKPoint(w * 0.56f, mid - h * 0.13f),
+            new SKPoint(w * 0.8f, mid), new SKPoint(w * 0.56f, mid + h * 0.13f), new SKPoint(w * 0.56f, mid + h * 0.055f),
+            new SKPoint(w * 0.22f, mid + h * 0.055f));
+        d.Fill(arrow, Palette.TextWhite);
+        d.Gloss(sign, new SKRect(face.Left, face.Top, face.Right, mid), w * 0.08f, 0.3f);
+        d.Outline(sign, Palette.GreenOutline, 3f);
+
+        using var grass = Shapes.Oval(new SKRect(w * 0.22f, h * 0.8f, w * 0.78f, h * 0.96f));
+        d.Fill(grass, Fill.Vertical(new SKRect(0f, h * 0.8f, w, h * 0.96f), Palette.GrassLip, Palette.Grass));
+        d.Outline(grass, Palette.GrassDark, 2.5f);
     }
 
     /// <summary>A tall foot pedal on a green base: a ribbed plate that sinks when held.</summary>

@@ -17,4 +17,5 @@ public enum Icon
     Lock,
     Info,
     Garage,
+    Controls,
 }

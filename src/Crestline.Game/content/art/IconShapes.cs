@@ -22,6 +22,7 @@ static class IconShapes
         Icon.Lock => Lock(),
         Icon.Info => Shapes.Union(Shapes.Circle(50, 24, 10), Bar(40, 40, 60, 82)),
         Icon.Garage => Car(),
+        Icon.Controls => Gamepad(),
         _ => throw new ArgumentOutOfRangeException(nameof(icon), icon, "No drawing for this icon."),
     };
 
@@ -31,6 +32,22 @@ static class IconShapes
         : null;
 
     static SKPoint P(float x, float y) => new(x, y);
+
+    /// <summary>A gamepad seen from above: a wide body with two grips, a cross on the left and two buttons on the right.</summary>
+    static SKPath Gamepad()
+    {
+        using var body = Shapes.RoundRect(new SKRect(10, 30, 90, 66), 18f);
+        using var leftGrip = Shapes.Circle(27, 64, 15);
+        using var rightGrip = Shapes.Circle(73, 64, 15);
+        using var pad = Shapes.Union(body, leftGrip, rightGrip);
+        using var crossH = Shapes.RoundRect(new SKRect(18, 44, 40, 52), 2f);
+        using var crossV = Shapes.RoundRect(new SKRect(25, 37, 33, 59), 2f);
+        using var cross = Shapes.Union(crossH, crossV);
+        using var buttonA = Shapes.Circle(68, 53, 5);
+        using var buttonB = Shapes.Circle(79, 43, 5);
+        using var holes = Shapes.Union(cross, buttonA, buttonB);
+        return Shapes.Cut(pad, holes);
+    }
 
     static SKPath Rounded(float radius, params SKPoint[] points)
     {

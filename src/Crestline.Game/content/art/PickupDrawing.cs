@@ -29,6 +29,27 @@ public static class PickupDrawing
         }
     }
 
+    /// <summary>The flash of a star won: short gold rays and glints in a ring, its middle left clear for the star.</summary>
+    public static void StarBurst(this Draw draw)
+    {
+        var c = draw.Centre;
+        float outer = MathF.Min(draw.Width, draw.Height) * 0.48f;
+        for (int i = 0; i < 12; i++)
+        {
+            float angle = MathF.Tau * i / 12f;
+            float from = outer * (i % 2 == 0 ? 0.58f : 0.66f), to = outer * (i % 2 == 0 ? 0.92f : 0.82f);
+            using var ray = Shapes.Polyline(new SKPoint(c.X + MathF.Cos(angle) * from, c.Y + MathF.Sin(angle) * from),
+                new SKPoint(c.X + MathF.Cos(angle) * to, c.Y + MathF.Sin(angle) * to));
+            draw.Stroke(ray, Palette.GoldOutline.Faded(0.55f), i % 2 == 0 ? 9f : 7f);
+            draw.Stroke(ray, i % 2 == 0 ? Palette.GoldLight : SKColors.White, i % 2 == 0 ? 5.5f : 4f);
+        }
+        for (int i = 0; i < 6; i++)
+        {
+            float angle = MathF.Tau * (i + 0.5f) / 6f + 0.2f;
+            draw.Sparkle(c.X + MathF.Cos(angle) * outer * 0.78f, c.Y + MathF.Sin(angle) * outer * 0.78f, outer * 0.2f);
+        }
+    }
+
     /// <summary>A cut cyan gem with a white glint, filling the sprite.</summary>
     public static void Diamond(this Draw draw)
     {

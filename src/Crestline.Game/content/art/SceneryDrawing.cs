@@ -6,11 +6,13 @@ namespace Crestline.Game.Content.Art;
 public static class SceneryDrawing
 {
     /// <summary>The sky from its top colour down to the pale horizon, filling the sprite.</summary>
-    public static void Sky(this Draw draw)
+    public static void Sky(this Draw draw) => draw.Sky(Palette.SkyTop, Palette.SkyHorizon);
+
+    /// <summary>A sky from a top colour down to a horizon colour, filling the sprite.</summary>
+    public static void Sky(this Draw draw, SKColor top, SKColor horizon)
     {
         using var all = Shapes.Build(b => b.AddRect(draw.Bounds, SKPathDirection.Clockwise));
-        draw.Fill(all, Fill.Linear(new SKPoint(0f, 0f), new SKPoint(0f, draw.Height),
-            [Palette.SkyTop, Palette.Mix(Palette.SkyTop, Palette.SkyHorizon, 0.55f), Palette.SkyHorizon], [0f, 0.6f, 1f]));
+        draw.Fill(all, Fill.Linear(new SKPoint(0f, 0f), new SKPoint(0f, draw.Height), [top, Palette.Mix(top, horizon, 0.55f), horizon], [0f, 0.6f, 1f]));
     }
 
     /// <summary>A chequered flag on a pole: the pole stands at the left, its foot at the bottom of the sprite.</summary>

@@ -11,12 +11,25 @@ public static class GameScreens
         yield return new TourScreen("LoadingPage", engine => Menus(engine, assets, skipIntro: false, _ => { })) { SettleTicks = 150 };
         yield return new TourScreen("SplashPage", engine => Menus(engine, assets, skipIntro: true, _ => { })) { SettleTicks = 40 };
         yield return new TourScreen("SplashPage-Settings", engine => Menus(engine, assets, skipIntro: true, ui => ui.Settings_Click())) { SettleTicks = 40 };
-        yield return new TourScreen("InstructionPage", engine => Menus(engine, assets, skipIntro: true, ui => ui.InstructionButton())) { SettleTicks = 30 };
-        yield return new TourScreen("ModePage", engine => Menus(engine, assets, skipIntro: true, ui =>
+        yield return new TourScreen("SplashPage-Focus", engine =>
         {
-            ui.PlayButton_Click();
-            ui.CarSelectionNextButton_Click();
-        })) { SettleTicks = 30 };
+            Menus(engine, assets, skipIntro: true, _ => { });
+            Press(engine, Key.Tab, Key.Down);
+        }) { SettleTicks = 40 };
+        yield return new TourScreen("ControlsPage", engine => Menus(engine, assets, skipIntro: true, ui => ui.ControlsButton())) { SettleTicks = 40 };
+        yield return new TourScreen("InstructionPage", engine => Menus(engine, assets, skipIntro: true, ui => ui.InstructionButton())) { SettleTicks = 30 };
+        yield return new TourScreen("ModePage", engine =>
+        {
+            // Endless runs driven before, so the best distance shows under the Endless button.
+            var records = new RaceRecords(engine.DataDir, engine.Log, engine.Clock);
+            records.OfferDistance(GameManager.VehicleTemplates[0], 1247);
+            records.OfferDistance(GameManager.VehicleTemplates[3], 2315);
+            Menus(engine, assets, skipIntro: true, ui =>
+            {
+                ui.PlayButton_Click();
+                ui.CarSelectionNextButton_Click();
+            });
+        }) { SettleTicks = 30 };
         yield return new TourScreen("LevelSelectionPage", engine =>
         {
             // Three levels won, with one, two and three stars, so the page shows stars, open levels and locks.
@@ -41,8 +54,71 @@ public static class GameScreens
         yield return new TourScreen("GamePlay", engine => Race(engine, assets, level: 1, vehicle: 2, seconds: 6f));
         yield return new TourScreen("Level6", engine => Race(engine, assets, level: 6, vehicle: 1, seconds: 14f));
         yield return new TourScreen("Level12", engine => Race(engine, assets, level: 12, vehicle: 2, seconds: 17f));
-        yield return new TourScreen("WinPage", engine => Race(engine, assets, level: 1, vehicle: 2, seconds: 14f)) { SettleTicks = 30 };
-        yield return new TourScreen("LevelFailedPage", engine => Race(engine, assets, level: 12, vehicle: 0, seconds: 16f, DriverBot.FlatOut, closeAdverts: true));
+        yield return new TourScreen("Level12-Late", engine =>
+        {
+            // Nine tenths of the way to the finish of the longest level: the scenery must still be there.
+            Race(engine, assets, level: 12, vehicle: 2, seconds: 0f);
+            float late = 0.9f * SimRunner.FinishLineX(assets.Content, 12);
+            Drive(engine, DriverBot.Careful, seconds: 120f, closeAdverts: false, until: () => BodyX() >= late);
+        });
+        yield return new TourScreen("Level1-AfterEndless", engine =>
+        {
+            // A long Endless run, then back through the pause page and the mode page to the first level.
+            Endless(engine, assets, vehicle: 2, seconds: 0f);
+            var ui = UIController.instance!;
+            // The track is laid at random: a run the bot loses early is run again.
+            for (int attempt = 0; attempt < 5 && BodyX() < 700f; attempt++)
+            {
+                if (attempt > 0)
+                {
+                    ui.EndlessModeLostPageReplayButton();
+                    Drive(engine, DriverBot.Careful, seconds: 1f, closeAdverts: true);
+                }
+                Drive(engine, DriverBot.Careful, seconds: 200f, closeAdverts: true, until: () => BodyX() >= 700f || ui.endlessLostpage!.ActiveSelf);
+            }
+            ui.PauseButton();
+            ui.EndlessModeModeSelelctionButton();
+            Drive(engine, DriverBot.Careful, seconds: 1.2f, closeAdverts: true);
+            ui.ArcadeModeButton();
+            GameManager.instance!.applySelectedLevel(1);
+            Drive(engine, DriverBot.Careful, seconds: 4.2f, closeAdverts: true);
+        });
+        yield return new TourScreen("BikeBlast", engine =>
+        {
+            // The bike comes down on its roof on the flat start; the picture is taken a quarter second into the blast.
+            Race(engine, assets, level: 1, vehicle: 0, seconds: 2.5f);
+            var root = VehicleController.instance!.SceneObject.Parent!;
+            root.Transform.Angle = 180f;
+            root.Transform.Position = new Vector3(2f, 1.6f, 0f);
+            var page = UIController.instance!.gameplaypage!;
+            var loop = new EngineLoop(engine);
+            for (int i = 0; i < 600 && page.ActiveSelf; i++) loop.Tick();
+        }) { SettleTicks = 15 };
+        yield return new TourScreen("WinPage-Stars", engine =>
+        {
+            // The level won for real; the picture catches the second star as it drops in.
+            Race(engine, assets, level: 1, vehicle: 2, seconds: 0f);
+            Drive(engine, DriverBot.Careful, seconds: 40f, closeAdverts: false, until: () => GameManager.instance!.winpage!.ActiveSelf);
+        }) { SettleTicks = 67 };
+        yield return new TourScreen("WinPage", engine => Race(engine, assets, level: 1, vehicle: 2, seconds: 24f)) { SettleTicks = 30 };
+        yield return new TourScreen("LevelFailedPage", engine =>
+        {
+            // Just after the start the vehicle lands on its roof on the flat and stays there: the page says so.
+            Race(engine, assets, level: 3, vehicle: 2, seconds: 2.6f, closeAdverts: true);
+            LandOnRoof(engine);
+        }) { SettleTicks = 30 };
+        yield return new TourScreen("SplashPage-AfterRace", engine =>
+        {
+            // A won race left for the main menu: nothing of the level shows behind it.
+            Race(engine, assets, level: 1, vehicle: 2, seconds: 60f, closeAdverts: true, untilOver: true);
+            UIController.instance?.WinpageMainMenuButton();
+        }) { SettleTicks = 80 };
+        yield return new TourScreen("EndlessGap", engine =>
+        {
+            // An Endless run driven until a gap lies just ahead of the vehicle.
+            Endless(engine, assets, vehicle: 1, seconds: 0f);
+            Drive(engine, DriverBot.Careful, seconds: 200f, closeAdverts: true, until: () => GapAhead(engine.Scene));
+        }) { SettleTicks = 1 };
         yield return new TourScreen("CarSelectionPage", engine => Garage(engine, assets, new GarageVisit(Arcade: 120, Endless: 40, Level: 2)));
         yield return new TourScreen("CarSelectionPage-ForSale", engine => Garage(engine, assets, new GarageVisit(Arcade: 120, Endless: 40, Level: 2, Item: 1)));
         yield return new TourScreen("CarSelectionPage-Locked", engine => Garage(engine, assets, new GarageVisit(Arcade: 120, Endless: 40, Level: 2, Item: 3)));
@@ -51,6 +127,23 @@ public static class GameScreens
         {
             SettleTicks = 30,
         };
+        yield return new TourScreen("CarSelectionPage-Focus", engine =>
+        {
+            Garage(engine, assets, new GarageVisit(Arcade: 120, Endless: 40, Level: 2, Item: 1));
+            Press(engine, Key.Tab);
+        }) { SettleTicks = 30 };
+        yield return new TourScreen("PausePage-Focus", engine =>
+        {
+            Race(engine, assets, level: 3, vehicle: 3, seconds: 7f);
+            Press(engine, Key.Escape, Key.Tab);
+        }) { SettleTicks = 30 };
+        yield return new TourScreen("QuitConfirm", engine =>
+        {
+            // The window's close button pressed mid-race.
+            Race(engine, assets, level: 4, vehicle: 1, seconds: 6f);
+            engine.RequestClose();
+            Press(engine, Key.Tab);
+        }) { SettleTicks = 30 };
         yield return new TourScreen("PausePage", engine =>
         {
             Race(engine, assets, level: 2, vehicle: 1, seconds: 5f);
@@ -61,18 +154,39 @@ public static class GameScreens
             Endless(engine, assets, vehicle: 3, seconds: 6f);
             UIController.instance?.PauseButton();
         }) { SettleTicks = 30 };
+        yield return new TourScreen("EndlessGamePlay", engine =>
+        {
+            // Every new-vehicle pop-up already seen, so none covers the race.
+            foreach (var key in new[] { ProgressKeys.FerrariUnlockStatus, ProgressKeys.HummerUnlockStatus, ProgressKeys.MonsterTruckUnlockStatus })
+                engine.Settings.SetString(key, ProgressKeys.True);
+            Endless(engine, assets, vehicle: 1, seconds: 9f);
+        });
         yield return new TourScreen("EndlessLostPage", engine =>
         {
-            Endless(engine, assets, vehicle: 2, seconds: 7f);
-            VehicleController.instance?.LevelFailedPage();
-            engine.Ads.CloseInterstitial();
+            // A best from an earlier run that this one falls short of.
+            new RaceRecords(engine.DataDir, engine.Log, engine.Clock).OfferDistance(GameManager.VehicleTemplates[2], 812);
+            Endless(engine, assets, vehicle: 2, seconds: 2.6f);
+            LandOnRoof(engine);
         }) { SettleTicks = 30 };
+        yield return new TourScreen("EndlessLostPage-NewBest", engine =>
+        {
+            Endless(engine, assets, vehicle: 1, seconds: 12f);
+            DropBelowTheTrack(engine);
+        }) { SettleTicks = 40 };
         yield return new TourScreen("CongratulationPage", engine =>
         {
             Race(engine, assets, level: 12, vehicle: 2, seconds: 3f);
             GameManager.instance?.EndRace();
             UIController.instance?.WinpageNextLEvelButton();
             engine.Ads.CloseInterstitial();
+        }) { SettleTicks = 30 };
+        yield return new TourScreen(Ui.DiskFaultNoticePage.NoticeName, engine =>
+        {
+            Race(engine, assets, level: 3, vehicle: 1, seconds: 6f);
+            // Shown as a failing disk would show it; the tour's own folder is never made to fail.
+            var shows = engine.Scene.Find("NoticeCanvas")!.GetComponent<DiskFaultNotice>()!;
+            shows.Enabled = false;
+            shows.notice!.SetActive(true);
         }) { SettleTicks = 30 };
         yield return new TourScreen("NewCarUnlockPopup", engine =>
         {
@@ -81,6 +195,19 @@ public static class GameScreens
             engine.Settings.SetString(ProgressKeys.FerrariUnlockStatus, ProgressKeys.False);
             Race(engine, assets, level: 1, vehicle: 0, seconds: 2.3f);
         }) { SettleTicks = 36 };
+    }
+
+    /// <summary>Taps keys one after another as a player would, so the screen shows what they lead to (and the focus ring).</summary>
+    static void Press(Engine engine, params Key[] keys)
+    {
+        var loop = new EngineLoop(engine);
+        foreach (var key in keys)
+        {
+            engine.Input.FeedKey(key, true);
+            loop.Tick();
+            engine.Input.FeedKey(key, false);
+            for (int i = 0; i < 6; i++) loop.Tick();
+        }
     }
 
     /// <summary>What the garage screens start from: the purses, the highest won level, one bought and equipped vehicle (0: only the
@@ -92,6 +219,7 @@ public static class GameScreens
     {
         engine.Scene.DestroyAll();
         engine.Input.ReleaseAll();
+        engine.UI.Focus.Hide();
         var store = engine.Settings;
         store.SetInt(ProgressKeys.Coin, visit.Arcade);
         store.SetInt(ProgressKeys.EndlessCoin, visit.Endless);
@@ -103,9 +231,11 @@ public static class GameScreens
         UIController.instance!.carSelectionPage!.SetActive(true);
         loop.Tick();
         var garage = CarSelection.instance!;
-        for (int i = 0; i < visit.Item; i++)
+        // The garage opens on the vehicle in use.
+        while (garage.currentItemNumber != visit.Item)
         {
-            garage.Right_Arrow_clicked();
+            if (garage.currentItemNumber < visit.Item) garage.Right_Arrow_clicked();
+            else garage.Left_Arrow_clicked();
             while (garage.isSliding) loop.Tick();
         }
         if (visit.Buy) garage.ClickEquipButton();
@@ -117,41 +247,91 @@ public static class GameScreens
     {
         engine.Scene.DestroyAll();
         engine.Input.ReleaseAll();
+        engine.UI.Focus.Hide();
         engine.Time.TimeScale = 1f;
         GameScene.Load(engine, assets);
         if (skipIntro) GameStart.SkipIntro();
         walk(UIController.instance!);
     }
 
+    /// <summary>True when a piece with a gap lies on the track with the gap a few units ahead of the vehicle.</summary>
+    static bool GapAhead(Scene scene)
+    {
+        float body = BodyX();
+        foreach (var root in scene.Roots)
+            foreach (var piece in root.Children.Prepend(root))
+            {
+                if (!piece.ActiveInHierarchy || !piece.Name.StartsWith("JumpTerrain2", StringComparison.Ordinal)) continue;
+                float gap = piece.Transform.Position.X + 4.9f;
+                if (gap > body + 4f && gap < body + 7f) return true;
+            }
+        return false;
+    }
+
+    static float BodyX() =>
+        VehicleController.instance is { } vehicle && vehicle.SceneObject.IsAlive ? vehicle.Transform.Position.X : float.NegativeInfinity;
+
     /// <summary>Starts an Endless run as the mode page would and lets the bot drive for a while.</summary>
     static void Endless(Engine engine, GameAssets assets, int vehicle, float seconds)
     {
         engine.Scene.DestroyAll();
         engine.Input.ReleaseAll();
+        engine.UI.Focus.Hide();
         engine.Time.TimeScale = 1f;
         GameScene.Load(engine, assets);
         GameStart.Endless(vehicle);
-        Drive(engine, DriverBot.Careful, seconds, closeAdverts: true);
+        Drive(engine, DriverBot.Careful, seconds, closeAdverts: true, untilOver: false);
     }
 
     /// <summary>Starts a level as the menus would and lets the bot drive for a while.</summary>
-    static void Race(Engine engine, GameAssets assets, int level, int vehicle, float seconds, string driver = DriverBot.Careful, bool closeAdverts = false)
+    static void Race(Engine engine, GameAssets assets, int level, int vehicle, float seconds, string driver = DriverBot.Careful, bool closeAdverts = false,
+        bool untilOver = false)
     {
         engine.Scene.DestroyAll();
         engine.Input.ReleaseAll();
+        engine.UI.Focus.Hide();
         engine.Time.TimeScale = 1f;
         GameScene.Load(engine, assets);
         GameStart.ArcadeLevel(level, vehicle);
-        Drive(engine, driver, seconds, closeAdverts);
+        Drive(engine, driver, seconds, closeAdverts, untilOver);
     }
 
-    static void Drive(Engine engine, string driver, float seconds, bool closeAdverts)
+    /// <summary>Turns the vehicle over a little above the ground and lets it lie on its roof until the race is lost.</summary>
+    static void LandOnRoof(Engine engine)
+    {
+        var body = VehicleController.instance!.Transform;
+        body.Angle = 180f;
+        body.TranslateWorld(new Vector3(0f, 1.5f, 0f));
+        WaitForTheEnd(engine);
+    }
+
+    /// <summary>Takes the vehicle below the lowest ground, where it counts as fallen, and lets the race end.</summary>
+    static void DropBelowTheTrack(Engine engine)
+    {
+        var vehicle = VehicleController.instance!;
+        vehicle.Transform.TranslateWorld(new Vector3(0f, vehicle.fallposition - 5f - vehicle.Transform.Position.Y, 0f));
+        WaitForTheEnd(engine);
+    }
+
+    static void WaitForTheEnd(Engine engine)
+    {
+        var loop = new EngineLoop(engine);
+        for (int i = 0; i < 60 * 10 && GameManager.instance?.Race == RaceState.Running; i++)
+        {
+            loop.Tick();
+            engine.Ads.CloseInterstitial();
+        }
+    }
+
+    /// <summary>Lets the bot drive for some seconds, or until the race is won or lost when asked, or until something holds.</summary>
+    static void Drive(Engine engine, string driver, float seconds, bool closeAdverts, bool untilOver = false, Func<bool>? until = null)
     {
         var loop = new EngineLoop(engine);
         var bot = new DriverBot(engine, driver);
         int ticks = (int)(seconds * 60f);
-        for (int i = 0; i < ticks; i++)
+        for (int i = 0; i < ticks && until?.Invoke() != true; i++)
         {
+            if (untilOver && GameManager.instance?.Race is RaceState.Won or RaceState.Lost) break;
             bot.Drive();
             loop.Tick();
             if (closeAdverts) engine.Ads.CloseInterstitial();

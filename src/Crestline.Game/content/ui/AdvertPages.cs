@@ -9,11 +9,22 @@ public static class AdvertPages
 {
     static readonly string[] Tips =
     [
-        "Hold → W or Space to drive   ·   A and D tilt in the air",
-        "Collect 31 diamonds in a level for three stars",
-        "Press R to put your vehicle back on its wheels",
+        "Hold the accelerator to drive   ·   tilt in the air to land on your wheels",
+        "Landed on your roof? Put your vehicle upright and drive on",
         "Ease off the accelerator when your nose points to the sky",
+    ];
+
+    static readonly string[] ArcadeTips =
+    [
+        "Collect 31 diamonds in a level for three stars",
         "Endless mode lays new hills for as long as you can drive",
+    ];
+
+    static readonly string[] EndlessTips =
+    [
+        "Every coin you grab in Endless goes into your coin purse",
+        "Meet a jump at a steady pace: too slow and you fall short",
+        "Each vehicle keeps its own best distance. How far can you go?",
     ];
 
     static readonly string[] Cards =
@@ -37,6 +48,8 @@ public static class AdvertPages
         adverts.bannerText = ui.Label(banner.SceneObject, "Tip", Tips[0], 22f, UiFactory.Centre, new Vector2(0f, 2f), new Vector2(740f, 50f),
             TextAlignment.Center, UiFactory.PanelText, shadow: false);
         adverts.tips = Tips;
+        adverts.arcadeTips = ArcadeTips;
+        adverts.endlessTips = EndlessTips;
 
         var card = ui.Element(canvasObject, "Interstitial", UiFactory.Centre, Vector2.Zero, new Vector2(1280f, 720f));
         card.GetComponent<RectTransform>()!.Stretch();
@@ -51,9 +64,11 @@ public static class AdvertPages
             TextAlignment.Center, UiFactory.PanelText, shadow: false);
         text.Wrap = true;
         adverts.interstitialText = text;
-        ui.Button(card, "Close", art.Get(GameArt.IconButtonName(Icon.Next)), art.Get(GameArt.IconButtonName(Icon.Next) + GameArt.Pressed),
+        var close = ui.Button(card, "Close", art.Get(GameArt.IconButtonName(Icon.Next)), art.Get(GameArt.IconButtonName(Icon.Next) + GameArt.Pressed),
             UiFactory.Centre, new Vector2(0f, -262f), new Vector2(112f, 116f));
-        ui.Label(card, "CloseHint", "Click to continue", 24f, UiFactory.Centre, new Vector2(0f, -336f), new Vector2(400f, 40f));
+        close.SceneObject.AddComponent<RoundFocusRing>();
+        MenuKit.Focus(card, close, close);
+        ui.Label(card, "CloseHint", "Press to continue", 24f, UiFactory.Centre, new Vector2(0f, -336f), new Vector2(400f, 40f));
         adverts.cards = Cards;
         adverts.interstitial = card;
         card.SetActive(false);

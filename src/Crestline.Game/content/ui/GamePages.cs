@@ -20,31 +20,48 @@ public static class GamePages
         canvasObject.AddComponent<Canvas>();
         var root = scene.Create("UI", canvasObject);
         root.AddComponent<RectTransform>().Stretch();
+        // The controls come first: everything that reads an action finds the player's bindings in place.
+        var controls = root.AddComponent<PlayerControls>();
         var controller = root.AddComponent<UIController>();
         controller.buttonTapAudioClip = assets.Sound(GameSounds.ButtonTap);
         controller.moreAppsUrl = "https://example.com/crestline";
+        // Everything a race puts in the world sorts at or above the ground; the sky and the scenery sort below it.
+        controller.worldOrderBehindMenus = PieceBuilder.SortingOrder;
 
         controller.loadingPage = LoadingPage.Build(ui, art, root, controller);
         controller.splashPage = SplashPage.Build(ui, art, root, controller);
-        controller.instructionPage = InstructionPage.Build(ui, art, root, controller);
+        controller.instructionPage = InstructionPage.Build(ui, art, root, controller, controls);
+        ControlsPage.Build(ui, art, root, controller, controls);
         GaragePage.Build(ui, assets, root, controller);
         controller.modePage = ModePage.Build(ui, art, root, controller);
         controller.levelSelectionPage = LevelSelectionPage.Build(ui, art, root, game, controller);
 
-        var gamePlay = HudPage.Build(ui, art, root, game);
+        var gamePlay = HudPage.Build(ui, art, root, game, controls);
         controller.gameplaypage = gamePlay;
 
         var countdown = CountdownPage.Build(ui, art, root, gamePlay);
         controller.goPage = countdown;
-        controller.pausePage = PausePages.BuildArcade(ui, art, root, controller);
+        controller.pausePage = PausePages.BuildArcade(ui, art, root, controller, out var arcadeResume);
 
         game.winpage = ResultPages.BuildWin(ui, art, root, game, controller);
         game.levelfailedpage = ResultPages.BuildLevelFailed(ui, art, root, game, controller);
-        controller.endlessPausePage = PausePages.BuildEndless(ui, art, root, controller);
+        controller.endlessPausePage = PausePages.BuildEndless(ui, art, root, controller, out var endlessResume);
         controller.endlessLostpage = ResultPages.BuildEndlessLost(ui, art, root, game, controller);
         controller.congratulationPage = ResultPages.BuildCongratulation(ui, art, root, controller);
         NewCarPopup.Build(ui, art, root, game);
+        var pauseButton = gamePlay.GetComponent<Crestline.Platform.UI.FocusScope>()!.Cancel;
+        var pauseKey = root.AddComponent<PauseKey>();
+        pauseKey.pauseButton = pauseButton;
+        pauseKey.resumeButtons = [arcadeResume, endlessResume];
+        root.AddComponent<FocusLossPause>().pauseButton = pauseButton;
+        RightingHintPanel.Build(ui, art, canvasObject, controls);
         AdvertPages.Build(ui, art, scene);
+        var quit = QuitDialog.Build(ui, art, scene);
+        quit.pauseButton = pauseButton;
+        quit.racePages = [gamePlay, countdown, controller.pausePage, controller.endlessPausePage];
+        quit.endPages = [game.winpage, game.levelfailedpage, controller.endlessLostpage, controller.congratulationPage];
+        FocusRingLayer.Build(ui, art, scene);
+        DiskFaultNoticePage.Build(ui, art, scene);
         return new Pages(root, countdown, gamePlay);
     }
 }

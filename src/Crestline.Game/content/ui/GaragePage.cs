@@ -79,14 +79,29 @@ public static class GaragePage
         var backButton = ui.Button(page, "GarageBack", art.Get(back), art.Get(back + GameArt.Pressed), UiFactory.TopLeft, new Vector2(22f, -18f), new Vector2(100f, 104f));
         backButton.AddClickHandler(pages.BackButton_Click);
         backButton.SceneObject.AddComponent<ButtonAnimationScript>();
+        backButton.SceneObject.AddComponent<RoundFocusRing>();
 
         var next = ui.Button(page, "GarageNext", art.Get(GameArt.ButtonGo), art.Get(GameArt.ButtonGo + GameArt.Pressed), UiFactory.BottomRight,
             new Vector2(-26f, 86f), new Vector2(236f, 92f), "NEXT", 36f);
         next.Looks = next.Looks with { Disabled = Color.White, DisabledSprite = art.Get(GameArt.ButtonDisabled) };
         next.AddClickHandler(pages.CarSelectionNextButton_Click);
         next.SceneObject.AddComponent<ButtonAnimationScript>();
-        next.SceneObject.AddComponent<GarageNextGate>().garage = garage;
+        var gate = next.SceneObject.AddComponent<GarageNextGate>();
+        gate.garage = garage;
+        var note = ui.Image(page, "GarageNextNote", art.Get(GameArt.Panel), UiFactory.BottomRight, new Vector2(-26f, 188f), new Vector2(236f, 50f));
+        note.PreserveAspect = false;
+        gate.note = note.SceneObject;
+        gate.noteText = ui.Label(note.SceneObject, "Text", GarageNextGate.Locked, 24f, UiFactory.Centre, new Vector2(0f, 1f), new Vector2(220f, 40f),
+            TextAlignment.Center, UiFactory.PanelText, shadow: false);
         garage.nextButton = next.SceneObject;
+
+        // Left, right and the shoulders slide the carousel; the focus starts on the way on, or on the card's own button.
+        var scope = MenuKit.Focus(page, next, backButton);
+        scope.Left = garage.LeftArrowButton;
+        scope.Right = garage.RightArrowButton;
+        var focus = page.AddComponent<GarageFocus>();
+        focus.scope = scope;
+        focus.garage = garage;
 
         BuyPage(ui, art, page, garage, pages, vehicles);
         return page;
@@ -216,6 +231,7 @@ public static class GaragePage
         button.Looks = button.Looks with { Disabled = Color.White };
         button.AddClickHandler(onClick);
         button.SceneObject.AddComponent<ButtonAnimationScript>();
+        button.SceneObject.AddComponent<RoundFocusRing>();
         return button.SceneObject;
     }
 
@@ -249,7 +265,9 @@ public static class GaragePage
         closeButton.AddClickHandler(garage.CloseButton);
         closeButton.AddClickHandler(pages.ButtonTapAudioPlay);
         closeButton.SceneObject.AddComponent<ButtonAnimationScript>();
+        closeButton.SceneObject.AddComponent<RoundFocusRing>();
         garage.closebutton = closeButton.SceneObject;
+        MenuKit.Focus(buy, prices.diamondPrice.SceneObject.Parent, closeButton.SceneObject);
 
         garage.buypage = buy;
         buy.SetActive(false);

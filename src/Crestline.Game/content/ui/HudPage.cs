@@ -4,25 +4,30 @@ using Crestline.Platform.UI;
 
 namespace Crestline.Game.Content.Ui;
 
-/// <summary>The game-play page: the purse counters, the race clock and the accelerator pedal.</summary>
+/// <summary>The game-play page: the purse counters, the distance of an Endless run, the race clock and the accelerator pedal.</summary>
 public static class HudPage
 {
     /// <summary>Builds the page under the page controller.</summary>
-    public static SceneObject Build(UiFactory ui, SpriteLibrary art, SceneObject controller, GameManager game)
+    public static SceneObject Build(UiFactory ui, SpriteLibrary art, SceneObject controller, GameManager game, PlayerControls controls)
     {
         var page = ui.Page(controller, "GamePlay");
 
-        game.coinCounterImage = Counter(ui, art, page, "DiamondCounter", GameArt.Diamond, out var diamonds);
+        game.coinCounterImage = Counter(ui, art, page, "DiamondCounter", GameArt.Diamond, 20f, 210f, out var diamonds);
         game.cointext = diamonds;
-        game.diamondCounterImage = Counter(ui, art, page, "CoinCounter", GameArt.Coin, out var coins);
+        game.diamondCounterImage = Counter(ui, art, page, "CoinCounter", GameArt.Coin, 20f, 210f, out var coins);
         game.endlessModeCoinText = coins;
         game.diamondCounterImage.SetActive(false);
+        game.distanceCounterImage = Counter(ui, art, page, "DistanceCounter", HudDrawing.Distance, 244f, 250f, out var distance);
+        game.endlessModeDistanceText = distance;
+        distance.Text = "0 m";
+        game.distanceCounterImage.SetActive(false);
 
         var clock = ui.Image(page, "Clock", art.Get(GameArt.Panel), UiFactory.Top, new Vector2(0f, -14f), new Vector2(190f, 84f));
         clock.PreserveAspect = false;
-        game.countdowntext = ui.Label(clock.SceneObject, "Time", "0", 52f, UiFactory.Centre, new Vector2(-14f, 2f), new Vector2(120f, 70f),
+        // The digits end 4 px before the "s" begins, however many there are.
+        game.countdowntext = ui.Label(clock.SceneObject, "Time", "0", 52f, UiFactory.Centre, new Vector2(-22f, 2f), new Vector2(120f, 70f),
             TextAlignment.Right, UiFactory.PanelText, shadow: false);
-        ui.Label(clock.SceneObject, "Seconds", "s", 30f, UiFactory.Centre, new Vector2(56f, -4f), new Vector2(40f, 50f),
+        ui.Label(clock.SceneObject, "Seconds", "s", 30f, UiFactory.Centre, new Vector2(62f, -4f), new Vector2(40f, 50f),
             TextAlignment.Left, UiFactory.PanelText, shadow: false);
 
         var pedal = ui.Image(page, "Accelerator", art.Get(HudDrawing.Pedal), UiFactory.BottomRight, new Vector2(-30f, 22f), new Vector2(150f, 190f), raycast: true);
@@ -35,16 +40,52 @@ public static class HudPage
         var pages = controller.GetComponent<UIController>()!;
         var pause = MenuKit.RoundButton(ui, art, page, "PauseButton", MenuKit.IconButton(Icon.Pause), null, UiFactory.TopRight, new Vector2(-24f, -14f),
             pages.PauseButton, pressEffect: false);
-        page.AddComponent<PauseKey>().pauseButton = pause.SceneObject;
+        var raceOnly = page.AddComponent<RaceControls>();
+        raceOnly.accelerator = pedal.SceneObject;
+        raceOnly.pauseButton = pause.SceneObject;
+        Hints(ui, art, page, controls);
+        // In a race the keys drive: only Escape is the page's, and it pauses.
+        MenuKit.Focus(page, null, pause).Navigable = false;
         return page;
     }
 
-    static SceneObject Counter(UiFactory ui, SpriteLibrary art, SceneObject page, string name, string icon, out Label label)
+    /// <summary>The strip under the clock: drive, tilt, right the vehicle and pause, with the keys or buttons that do them.</summary>
+    static void Hints(UiFactory ui, SpriteLibrary art, SceneObject page, PlayerControls controls)
     {
-        var panel = ui.Image(page, name, art.Get(GameArt.Panel), UiFactory.TopLeft, new Vector2(20f, -14f), new Vector2(210f, 84f));
+        var strip = ui.Image(page, "HintStrip", art.Get(GameArt.Panel), UiFactory.Top, new Vector2(0f, -112f), new Vector2(600f, 58f));
+        strip.PreserveAspect = false;
+        strip.Color = new Color(1f, 1f, 1f, 0.9f);
+        strip.SceneObject.AddComponent<PopIn>();
+        (GameAction[] Actions, string Caption)[] items =
+        [
+            ([GameAction.Accelerate], "DRIVE"),
+            ([GameAction.TiltBack, GameAction.TiltForward], "TILT"),
+            ([GameAction.RightVehicle], InstructionPage.HintName(GameAction.RightVehicle)),
+            ([GameAction.Pause], "PAUSE"),
+        ];
+        var hints = page.AddComponent<HintStrip>();
+        hints.strip = strip.SceneObject;
+        hints.rows = new ControlGlyphRow[items.Length];
+        hints.captions = new Label[items.Length];
+        for (int i = 0; i < items.Length; i++)
+        {
+            hints.rows[i] = GlyphKit.Row(ui, art, strip.SceneObject, "Hint" + items[i].Caption, UiFactory.Centre, new Vector2(0f, 3f), controls,
+                items[i].Actions, GlyphDevice.InUse, height: 36f, align: 0f);
+            hints.captions[i] = ui.Label(strip.SceneObject, "Caption", items[i].Caption, 22f, UiFactory.Centre, new Vector2(0f, 3f), new Vector2(160f, 36f),
+                TextAlignment.Center, UiFactory.PanelText, shadow: false);
+            hints.captions[i].RaycastTarget = false;
+            hints.captions[i].SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+        }
+    }
+
+    static SceneObject Counter(UiFactory ui, SpriteLibrary art, SceneObject page, string name, string icon, float x, float width, out Label label)
+    {
+        var panel = ui.Image(page, name, art.Get(GameArt.Panel), UiFactory.TopLeft, new Vector2(x, -14f), new Vector2(width, 84f));
         panel.PreserveAspect = false;
-        ui.Image(panel.SceneObject, "Icon", art.Get(icon), UiFactory.Centre, new Vector2(-58f, 2f), new Vector2(56f, 56f));
-        label = ui.Label(panel.SceneObject, "Count", "0", 44f, UiFactory.Centre, new Vector2(22f, 2f), new Vector2(120f, 64f),
+        // The icon keeps its place at the left end; the count takes the rest of the panel.
+        float left = -width / 2f;
+        ui.Image(panel.SceneObject, "Icon", art.Get(icon), UiFactory.Centre, new Vector2(left + 47f, 2f), new Vector2(56f, 56f));
+        label = ui.Label(panel.SceneObject, "Count", "0", 44f, UiFactory.Centre, new Vector2(left + 67f + (width - 90f) / 2f, 2f), new Vector2(width - 90f, 64f),
             TextAlignment.Left, UiFactory.PanelText, shadow: false);
         return panel.SceneObject;
     }

@@ -8,13 +8,39 @@ public static class InstructionPage
 {
     static readonly (string Heading, string Text)[] Topics =
     [
-        ("DRIVE", "Hold the pedal, → , W or Space to drive. A and D tilt you in the air, R puts you back on your wheels and P pauses."),
+        ("CONTROLS", ""),
         ("STARS", "Reach the flag to win a level. Collect 6, 26 or 31 diamonds on the way for one, two or three stars."),
         ("PURSES", "Diamonds from Arcade and coins from Endless fill two purses. Spend either in the garage on new vehicles."),
     ];
 
+    /// <summary>The actions with the keys or gamepad buttons bound to them, as the player last played.</summary>
+    static void ControlsList(UiFactory ui, SpriteLibrary art, SceneObject column, PlayerControls controls)
+    {
+        const float glyphs = -44f, height = 30f;
+        for (int i = 0; i < ControlBindings.Actions.Count; i++)
+        {
+            var action = ControlBindings.Actions[i];
+            float y = -186f - i * 34f;
+            GlyphKit.Row(ui, art, column, "Keys", UiFactory.Top, new Vector2(glyphs, y), controls, [action], GlyphDevice.InUse, height: height, align: 1f);
+            var caption = MenuKit.Text(ui, column, "Action", HintName(action), 22f, UiFactory.Top, new Vector2(glyphs + 12f + 100f, y), new Vector2(200f, height),
+                TextAlignment.Left);
+            caption.Wrap = false;
+            caption.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+        }
+    }
+
+    /// <summary>An action as the hints name it.</summary>
+    public static string HintName(GameAction action) => action switch
+    {
+        GameAction.Accelerate => "DRIVE",
+        GameAction.TiltBack => "TILT BACK",
+        GameAction.TiltForward => "TILT FORWARD",
+        GameAction.RightVehicle => "UPRIGHT",
+        _ => "PAUSE",
+    };
+
     /// <summary>Builds the page under the page controller.</summary>
-    public static SceneObject Build(UiFactory ui, SpriteLibrary art, SceneObject root, UIController pages)
+    public static SceneObject Build(UiFactory ui, SpriteLibrary art, SceneObject root, UIController pages, PlayerControls controls)
     {
         var page = ui.Page(root, "InstructionPage");
         MenuKit.Ground(ui, art, page);
@@ -35,11 +61,13 @@ public static class InstructionPage
             }
             ui.Label(column, "Heading", Topics[i].Heading, 36f, UiFactory.Top, new Vector2(0f, -124f), new Vector2(300f, 50f),
                 TextAlignment.Center, MenuKit.TitleColour);
-            MenuKit.Text(ui, column, "Text", Topics[i].Text, 24f, UiFactory.Top, new Vector2(0f, -178f), new Vector2(300f, 160f));
+            if (Topics[i].Text.Length > 0) MenuKit.Text(ui, column, "Text", Topics[i].Text, 24f, UiFactory.Top, new Vector2(0f, -178f), new Vector2(300f, 160f));
+            else ControlsList(ui, art, column, controls);
         }
 
-        MenuKit.WideButton(ui, art, panel, "InstructionCloseButton", GameArt.ButtonGo, GameArt.IconName(Icon.Next), "GOT IT!",
+        var close = MenuKit.WideButton(ui, art, panel, "InstructionCloseButton", GameArt.ButtonGo, GameArt.IconName(Icon.Next), "GOT IT!",
             UiFactory.Bottom, new Vector2(0f, -34f), new Vector2(300f, 104f), pages.InstructionPageClosebutton);
+        MenuKit.Focus(page, close, close);
         return page;
     }
 }

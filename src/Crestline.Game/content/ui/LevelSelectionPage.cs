@@ -20,24 +20,31 @@ public static class LevelSelectionPage
         MenuKit.Ground(ui, art, page);
         MenuKit.Title(ui, page, "SELECT LEVEL", -30f, 80f);
         var locks = new SceneObject[Levels - 1];
+        var tiles = new List<SceneObject>();
         var buttons = new SceneObject[Levels - 1];
         for (int level = 1; level <= Levels; level++)
         {
             int column = (level - 1) % 6, row = (level - 1) / 6;
             var position = new Vector2((column - 2.5f) * 182f, 60f - row * 206f);
-            var (button, face) = Tile(ui, art, page, game, level, position);
+            var (button, face) = Tile(ui, art, page, game, pages, level, position);
+            tiles.Add(button);
             if (level == 1) continue;
             buttons[level - 2] = button;
             locks[level - 2] = face;
         }
         game.levelButton = buttons;
         game.lockLevelImage = locks;
-        MenuKit.RoundButton(ui, art, page, "LevelSelectionBackButton", MenuKit.IconButton(Icon.Back), null,
+        var back = MenuKit.RoundButton(ui, art, page, "LevelSelectionBackButton", MenuKit.IconButton(Icon.Back), null,
             UiFactory.TopLeft, new Vector2(24f, -22f), pages.LevelSelectionBackButton_Click);
+        var scope = MenuKit.Focus(page, null, back);
+        var next = page.AddComponent<NextLevelFocus>();
+        next.scope = scope;
+        next.levels = [.. tiles];
         return page;
     }
 
-    static (SceneObject Button, SceneObject Face) Tile(UiFactory ui, SpriteLibrary art, SceneObject page, GameManager game, int level, Vector2 position)
+    static (SceneObject Button, SceneObject Face) Tile(UiFactory ui, SpriteLibrary art, SceneObject page, GameManager game, UIController pages, int level,
+        Vector2 position)
     {
         string number = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var tile = ui.Image(page, "Level_" + number, art.Get(MenuDrawing.LevelTileLocked), UiFactory.Centre, position, new Vector2(160f, 160f), raycast: true);
@@ -62,7 +69,11 @@ public static class LevelSelectionPage
         // The open face takes the pressed look; a locked tile shows its own grey face and lock.
         button.TargetGraphic = face;
         button.Looks = new ButtonLooks { NormalSprite = art.Get(MenuDrawing.LevelTile), PressedSprite = art.Get(MenuDrawing.LevelTile + GameArt.Pressed) };
-        button.AddClickHandler(() => game.applySelectedLevel(level));
+        // Not while the page's back button waits to leave it: the race would start under the mode page.
+        button.AddClickHandler(() =>
+        {
+            if (!pages.PageChangeWaiting) game.applySelectedLevel(level);
+        });
         tile.SceneObject.AddComponent<ButtonAnimationScript>();
 
         var counter = tile.SceneObject.AddComponent<StarCounter>();

@@ -69,6 +69,7 @@ public static class MenuKit
         Vector2 anchor, Vector2 position, Action onClick, bool pressEffect = true)
     {
         var button = ui.Button(parent, name, art.Get(sprite), art.Get(sprite + GameArt.Pressed), anchor, position, new Vector2(112f, 116f));
+        button.SceneObject.AddComponent<RoundFocusRing>();
         if (caption is not null)
         {
             var label = ui.Label(button.SceneObject, "Caption", caption, 24f, UiFactory.Bottom, new Vector2(0f, -34f), new Vector2(180f, 36f),
@@ -78,6 +79,19 @@ public static class MenuKit
         if (pressEffect) Wire(button, onClick);
         else button.AddClickHandler(onClick);
         return button;
+    }
+
+    /// <summary>Makes a page or pop-up a place the keyboard and gamepad focus moves in: it starts on the main action,
+    /// and the back keys press the back or close button.</summary>
+    public static FocusScope Focus(SceneObject page, Button? main, Button? back) => Focus(page, main?.SceneObject, back?.SceneObject);
+
+    /// <summary>Makes a page or pop-up a place the focus moves in, by the objects of its main action and its back button.</summary>
+    public static FocusScope Focus(SceneObject page, SceneObject? main, SceneObject? back)
+    {
+        var scope = page.AddComponent<FocusScope>();
+        scope.Default = main;
+        scope.Cancel = back;
+        return scope;
     }
 
     /// <summary>The round icon button of one of the kit's icons.</summary>

@@ -11,25 +11,40 @@ public static class ModePage
     {
         var page = ui.Page(root, "ModePage");
         MenuKit.Ground(ui, art, page);
-        MenuKit.Title(ui, page, "CHOOSE A MODE", -30f, 80f);
-        Card(ui, art, page, "ArcadeCard", -240f, MenuDrawing.ArcadePicture, "ARCADE", "Twelve hand-built levels. Earn up to three stars in each.",
+        MenuKit.Title(ui, page, "CHOOSE A MODE", -20f, 80f);
+        var arcade = Card(ui, art, page, "ArcadeCard", -240f, MenuDrawing.ArcadePicture, "ARCADE", "Twelve hand-built levels. Earn up to three stars in each.",
             "ArcadeButton", pages.ArcadeModeButton, 0f);
-        Card(ui, art, page, "EndlessCard", 240f, MenuDrawing.EndlessPicture, "ENDLESS", "New hills every run. Drive as far as you can and grab the coins.",
+        var endless = Card(ui, art, page, "EndlessCard", 240f, MenuDrawing.EndlessPicture, "ENDLESS", "New hills every run. Drive as far as you can and grab the coins.",
             "EndlessButton", pages.EndlessButton, 0.08f);
-        MenuKit.RoundButton(ui, art, page, "ModeBackButton", MenuKit.IconButton(Icon.Back), null,
+        BestDistance(ui, art, endless);
+        var back = MenuKit.RoundButton(ui, art, page, "ModeBackButton", MenuKit.IconButton(Icon.Back), null,
             UiFactory.TopLeft, new Vector2(24f, -22f), pages.ModePageBackButton);
+        MenuKit.Focus(page, arcade.FindChild("ArcadeButton"), back.SceneObject);
         return page;
     }
 
-    static void Card(UiFactory ui, SpriteLibrary art, SceneObject page, string name, float x, string picture, string heading, string text,
+    static SceneObject Card(UiFactory ui, SpriteLibrary art, SceneObject page, string name, float x, string picture, string heading, string text,
         string buttonName, Action onClick, float delay)
     {
-        var card = MenuKit.Panel(ui, art, page, name, UiFactory.Centre, new Vector2(x, -4f), new Vector2(420f, 450f));
+        var card = MenuKit.Panel(ui, art, page, name, UiFactory.Centre, new Vector2(x, 12f), new Vector2(420f, 450f));
         card.GetComponent<PopIn>()!.delay = delay;
         ui.Image(card, "Picture", art.Get(picture), UiFactory.Top, new Vector2(0f, -26f), new Vector2(340f, 193f));
         ui.Label(card, "Heading", heading, 48f, UiFactory.Top, new Vector2(0f, -222f), new Vector2(380f, 64f), TextAlignment.Center, MenuKit.TitleColour);
         MenuKit.Text(ui, card, "Text", text, 24f, UiFactory.Top, new Vector2(0f, -280f), new Vector2(360f, 80f));
         MenuKit.WideButton(ui, art, card, buttonName, GameArt.ButtonGo, GameArt.IconName(Icon.Play), "PLAY",
             UiFactory.Bottom, new Vector2(0f, -30f), new Vector2(280f, 104f), onClick);
+        return card;
+    }
+
+    /// <summary>The best distance of any vehicle, on a small panel under the card's button.</summary>
+    static void BestDistance(UiFactory ui, SpriteLibrary art, SceneObject card)
+    {
+        var badge = MenuKit.Panel(ui, art, card, "BestDistance", UiFactory.Bottom, new Vector2(0f, -73f), new Vector2(250f, 42f), pop: false);
+        ui.Image(badge, "Icon", art.Get(HudDrawing.Distance), UiFactory.Centre, new Vector2(-96f, 1f), new Vector2(34f, 34f));
+        var label = ui.Label(badge, "Text", "", 24f, UiFactory.Centre, new Vector2(18f, 1f), new Vector2(190f, 40f),
+            TextAlignment.Center, UiFactory.PanelText, shadow: false);
+        var best = card.AddComponent<EndlessBestDistance>();
+        best.badge = badge;
+        best.label = label;
     }
 }

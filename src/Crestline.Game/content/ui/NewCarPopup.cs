@@ -5,14 +5,18 @@ using Crestline.Platform.UI;
 namespace Crestline.Game.Content.Ui;
 
 /// <summary>The pop-up that greets a vehicle the first time the purses can pay for it: a card in a ring of light.</summary>
-/// <remarks>It takes no clicks, so a race goes on under it; the game manager shows it and hides it 4 s later.</remarks>
+/// <remarks>It takes no clicks, so a race goes on under it; the game manager shows it and hides it 4 s later. It shows only
+/// over the race page itself.</remarks>
 public static class NewCarPopup
 {
     /// <summary>Builds the pop-up, hidden, last under the page controller, and wires the game manager's two fields.</summary>
     public static SceneObject Build(UiFactory ui, SpriteLibrary art, SceneObject root, GameManager game)
     {
         var popup = ui.Page(root, "NewCarUnlockPopup");
-        var light = ui.Element(popup, "Light", UiFactory.Centre, new Vector2(0f, 150f), new Vector2(520f, 170f));
+        var cover = ui.Element(popup, "Cover", UiFactory.Centre, Vector2.Zero, Vector2.Zero);
+        cover.GetComponent<RectTransform>()!.Stretch();
+        popup.AddComponent<RaceOnlyPopup>().card = cover;
+        var light = ui.Element(cover, "Light", UiFactory.Centre, new Vector2(0f, 150f), new Vector2(520f, 170f));
         ui.Image(light, "Rays", art.Get(MenuDrawing.Rays), UiFactory.Centre, Vector2.Zero, new Vector2(460f, 460f));
         var card = ui.Image(light, "Card", art.Get(GameArt.Panel), UiFactory.Centre, Vector2.Zero, new Vector2(520f, 170f));
         card.PreserveAspect = false;

@@ -7,8 +7,8 @@ namespace Crestline.Game.Content.Ui;
 public static class PausePages
 {
     /// <summary>The Arcade pause page.</summary>
-    public static SceneObject BuildArcade(UiFactory ui, SpriteLibrary art, SceneObject root, UIController pages) =>
-        Build(ui, art, root, "PausePage", "ARCADE",
+    public static SceneObject BuildArcade(UiFactory ui, SpriteLibrary art, SceneObject root, UIController pages, out SceneObject resume) =>
+        Build(ui, art, root, "PausePage", "ARCADE", out resume,
             ("ResumeButton", pages.PausePlayButton),
             [
                 ("PauseReplayButton", MenuKit.IconButton(Icon.Replay), "REPLAY", pages.PauseReplay_Button),
@@ -18,8 +18,8 @@ public static class PausePages
             ]);
 
     /// <summary>The Endless pause page.</summary>
-    public static SceneObject BuildEndless(UiFactory ui, SpriteLibrary art, SceneObject root, UIController pages) =>
-        Build(ui, art, root, "EndlessPausePage", "ENDLESS",
+    public static SceneObject BuildEndless(UiFactory ui, SpriteLibrary art, SceneObject root, UIController pages, out SceneObject resume) =>
+        Build(ui, art, root, "EndlessPausePage", "ENDLESS", out resume,
             ("EndlessResumeButton", pages.EndlessModePausePageResumeButton),
             [
                 ("EndlessReplayButton", MenuKit.IconButton(Icon.Replay), "REPLAY", pages.EndlessModePauseReplayButton),
@@ -28,7 +28,7 @@ public static class PausePages
                 ("EndlessMenuButton", MenuKit.IconButton(Icon.Home), "MENU", pages.EndlessModePausePageMainMenuButton),
             ]);
 
-    static SceneObject Build(UiFactory ui, SpriteLibrary art, SceneObject root, string name, string mode,
+    static SceneObject Build(UiFactory ui, SpriteLibrary art, SceneObject root, string name, string mode, out SceneObject resumed,
         (string Name, Action OnClick) resume, (string Name, string Sprite, string Caption, Action OnClick)[] exits)
     {
         var page = ui.Page(root, name);
@@ -38,8 +38,10 @@ public static class PausePages
         panel.GetComponent<PopIn>()!.unscaledTime = true;
         MenuKit.Title(ui, panel, "PAUSED", -36f, 72f);
         ui.Label(panel, "Mode", mode, 26f, UiFactory.Top, new Vector2(0f, -128f), new Vector2(400f, 40f), TextAlignment.Center, UiFactory.PanelText, shadow: false);
-        MenuKit.WideButton(ui, art, panel, resume.Name, GameArt.ButtonGo, GameArt.IconName(Icon.Play), "RESUME",
+        var resumeButton = MenuKit.WideButton(ui, art, panel, resume.Name, GameArt.ButtonGo, GameArt.IconName(Icon.Play), "RESUME",
             UiFactory.Centre, new Vector2(0f, 10f), new Vector2(340f, 112f), resume.OnClick, captionSize: 36f);
+        MenuKit.Focus(page, resumeButton, resumeButton);
+        resumed = resumeButton.SceneObject;
         for (int i = 0; i < exits.Length; i++)
         {
             var (buttonName, sprite, caption, onClick) = exits[i];

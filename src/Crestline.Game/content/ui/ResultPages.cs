@@ -1,4 +1,5 @@
 using Crestline.Game.Content.Art;
+using Crestline.Platform.Anim;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
 
@@ -8,6 +9,7 @@ namespace Crestline.Game.Content.Ui;
 public static class ResultPages
 {
     static readonly Color Dim = new(0.05f, 0.08f, 0.16f, 0.45f);
+    static readonly Color CauseColour = Color.FromHex("#B8432C");
 
     /// <summary>The win page: title, three stars, pickups and time, and the next and replay buttons.</summary>
     public static SceneObject BuildWin(UiFactory ui, SpriteLibrary art, SceneObject controller, GameManager game, UIController pages)
@@ -15,12 +17,16 @@ public static class ResultPages
         var page = ui.Page(controller, "WinPage");
         var panel = Panel(ui, art, page, "LEVEL COMPLETE!", Color.FromHex("#FFB02E"));
         var stars = new Image[3];
+        string[] clips = ["FirstStarNew", "SecondStarNew", "ThirdStarNew"];
         for (int i = 0; i < 3; i++)
         {
             bool middle = i == 1;
+            float size = middle ? 132f : 112f;
             stars[i] = ui.Image(panel, "Star" + (i + 1), art.Get(GameArt.StarEmpty), UiFactory.Centre,
-                new Vector2((i - 1) * 124f, middle ? 38f : 24f), new Vector2(middle ? 132f : 112f, middle ? 132f : 112f));
-            stars[i].SceneObject.AddComponent<PopIn>();
+                new Vector2((i - 1) * 124f, middle ? 38f : 24f), new Vector2(size, size));
+            var burst = ui.Image(stars[i].SceneObject, "Burst", art.Get(GameArt.StarBurst), UiFactory.Centre, Vector2.Zero, new Vector2(size * 1.9f, size * 1.9f));
+            burst.Color = Color.White.WithAlpha(0f);
+            stars[i].SceneObject.AddComponent<Animation>().AddClip(StarFlyIn(clips[i]));
         }
         game.firstStar = stars[0];
         game.secondStar = stars[1];
@@ -29,7 +35,8 @@ public static class ResultPages
         game.winpageCountdowntext = Row(ui, art, panel, null, -102f);
         var next = RoundButton(ui, art, panel, "NextButton", Icon.Next, new Vector2(160f, -196f), pages.WinpageNextLEvelButton);
         RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -196f), pages.WinPageReplayButton);
-        RoundButton(ui, art, panel, "WinMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -196f), pages.WinpageMainMenuButton);
+        var menu = RoundButton(ui, art, panel, "WinMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -196f), pages.WinpageMainMenuButton);
+        MenuKit.Focus(page, next, menu);
         pages.winpageNextButton = next;
         return page;
     }
@@ -39,23 +46,47 @@ public static class ResultPages
     {
         var page = ui.Page(controller, "LevelFailedPage");
         var panel = Panel(ui, art, page, "LEVEL FAILED", Color.FromHex("#FF6E5E"));
-        game.levelfailedscoretext = Row(ui, art, panel, GameArt.Diamond, 30f);
-        game.levelfailedtimetext = Row(ui, art, panel, null, -30f);
+        CauseLine(ui, page, panel, 50f);
+        game.levelfailedscoretext = Row(ui, art, panel, GameArt.Diamond, -10f);
+        game.levelfailedtimetext = Row(ui, art, panel, null, -70f);
         pages.lostPageReplayButton = RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -196f), pages.LevelFailedReplayButton);
-        RoundButton(ui, art, panel, "FailedMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -196f), pages.LevelFailedMainMenuButton);
+        var menu = RoundButton(ui, art, panel, "FailedMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -196f), pages.LevelFailedMainMenuButton);
+        MenuKit.Focus(page, pages.lostPageReplayButton, menu);
         RoundButton(ui, art, panel, "FailedLevelsButton", MenuDrawing.LevelsButton, new Vector2(160f, -196f), pages.LevelFailedSLevelSelectionButton);
         return page;
     }
 
-    /// <summary>The Endless loss page: title, coins and time.</summary>
+    /// <summary>The Endless loss page: title, the run's distance and the best, coins and time, and a sticker for a new best.</summary>
     public static SceneObject BuildEndlessLost(UiFactory ui, SpriteLibrary art, SceneObject controller, GameManager game, UIController pages)
     {
         var page = ui.Page(controller, "EndlessLostPage");
         var panel = Panel(ui, art, page, "RUN OVER", Color.FromHex("#FF6E5E"));
-        game.endlessModeLevelfailedScoreText = Row(ui, art, panel, GameArt.Coin, 30f);
-        game.endlessModeLevelfailedTimeText = Row(ui, art, panel, null, -30f);
-        RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -196f), pages.EndlessModeLostPageReplayButton);
-        RoundButton(ui, art, panel, "LostMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -196f), pages.EndlessModeLostPageMainMenuButton);
+        // The cause, then this run's distance and the best, then coins and time.
+        CauseLine(ui, page, panel, 60f);
+        ui.Image(panel, "DistanceIcon", art.Get(HudDrawing.Distance), UiFactory.Centre, new Vector2(-150f, 2f), new Vector2(72f, 72f));
+        game.endlessModeLostDistanceText = ui.Label(panel, "Distance", "0 m", 60f, UiFactory.Centre, new Vector2(50f, 2f), new Vector2(320f, 76f),
+            TextAlignment.Left, UiFactory.PanelText, shadow: false);
+        game.endlessModeBestDistanceText = ui.Label(panel, "BestDistance", "BEST  0 m", 30f, UiFactory.Centre, new Vector2(0f, -46f), new Vector2(520f, 44f),
+            TextAlignment.Center, Color.FromHex("#B8661A"), shadow: false);
+
+        ui.Image(panel, "Icon", art.Get(GameArt.Coin), UiFactory.Centre, new Vector2(-200f, -98f), new Vector2(46f, 46f));
+        game.endlessModeLevelfailedScoreText = ui.Label(panel, "Value", "0", 40f, UiFactory.Centre, new Vector2(-100f, -98f), new Vector2(140f, 52f),
+            TextAlignment.Left, UiFactory.PanelText, shadow: false);
+        ui.Label(panel, "TimeCaption", "TIME", 26f, UiFactory.Centre, new Vector2(50f, -98f), new Vector2(90f, 44f), TextAlignment.Right, UiFactory.PanelText, shadow: false);
+        game.endlessModeLevelfailedTimeText = ui.Label(panel, "Value", "0", 40f, UiFactory.Centre, new Vector2(180f, -98f), new Vector2(150f, 52f),
+            TextAlignment.Left, UiFactory.PanelText, shadow: false);
+
+        // A gold star stuck over the panel's corner.
+        var sticker = ui.Image(panel, "NewBest", art.Get(GameArt.StarFull), UiFactory.TopRight, new Vector2(-14f, 30f), new Vector2(164f, 164f));
+        ui.Label(sticker.SceneObject, "Caption", "NEW\nBEST!", 21f, UiFactory.Centre, new Vector2(0f, -8f), new Vector2(120f, 56f),
+            TextAlignment.Center, UiFactory.PanelText, shadow: false);
+        sticker.SceneObject.AddComponent<PopIn>().delay = 0.25f;
+        game.endlessModeNewBest = sticker.SceneObject;
+        sticker.SceneObject.SetActive(false);
+
+        var replay = RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -196f), pages.EndlessModeLostPageReplayButton);
+        var menu = RoundButton(ui, art, panel, "LostMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -196f), pages.EndlessModeLostPageMainMenuButton);
+        MenuKit.Focus(page, replay, menu);
         RoundButton(ui, art, panel, "LostModesButton", MenuDrawing.ModesButton, new Vector2(160f, -196f), pages.EndlessModeLostPageModeSelectionButton);
         return page;
     }
@@ -70,10 +101,21 @@ public static class ResultPages
         var text = ui.Label(panel, "Text", "You have won all twelve levels!", 32f, UiFactory.Centre, new Vector2(0f, -80f), new Vector2(560f, 100f),
             TextAlignment.Center, UiFactory.PanelText, shadow: false);
         text.Wrap = true;
-        MenuKit.WideButton(ui, art, panel, "PlayAgainButton", GameArt.ButtonGo, GameArt.IconName(Icon.Replay), "PLAY AGAIN",
+        var again = MenuKit.WideButton(ui, art, panel, "PlayAgainButton", GameArt.ButtonGo, GameArt.IconName(Icon.Replay), "PLAY AGAIN",
             UiFactory.Bottom, new Vector2(0f, -40f), new Vector2(340f, 108f), pages.PlayAgainButton);
+        MenuKit.Focus(page, again, again);
         return page;
     }
+
+    /// <summary>A star won: it drops in large and turning, lands with a bounce, and a ring of glints flashes out from it.</summary>
+    static AnimationClip StarFlyIn(string name) => new AnimationClip(name, 0.65f)
+        .LocalScale(0f, 2.1f).LocalScale(0.22f, 0.86f, Ease.EaseIn).LocalScale(0.32f, 1.12f, Ease.EaseOut)
+        .LocalScale(0.42f, 1f, Ease.EaseInOut)
+        .LocalAngle(0f, -70f).LocalAngle(0.22f, 0f, Ease.EaseOut)
+        .Alpha(0f, 0f).Alpha(0.12f, 1f)
+        .Alpha(0f, 0f, path: "Burst").Alpha(0.2f, 0f, path: "Burst").Alpha(0.24f, 1f, path: "Burst").Alpha(0.65f, 0f, Ease.EaseIn, "Burst")
+        .LocalScale(0f, 0.5f, path: "Burst").LocalScale(0.22f, 0.5f, path: "Burst").LocalScale(0.65f, 1.25f, Ease.EaseOut, "Burst")
+        .LocalAngle(0.22f, 0f, path: "Burst").LocalAngle(0.65f, 25f, path: "Burst");
 
     static SceneObject Panel(UiFactory ui, SpriteLibrary art, SceneObject page, string title, Color titleColour)
     {
@@ -85,6 +127,14 @@ public static class ResultPages
         heading.ShadowColor = Color.FromHex("#5A3410").WithAlpha(0.85f);
         panel.SceneObject.AddComponent<PopIn>();
         return panel.SceneObject;
+    }
+
+    /// <summary>The line under a loss page's title that says how the race was lost.</summary>
+    static void CauseLine(UiFactory ui, SceneObject page, SceneObject panel, float y)
+    {
+        var line = ui.Label(panel, "Cause", "", 34f, UiFactory.Centre, new Vector2(0f, y), new Vector2(560f, 48f), TextAlignment.Center,
+            CauseColour, shadow: false);
+        page.AddComponent<LossCauseLine>().line = line;
     }
 
     static Label Row(UiFactory ui, SpriteLibrary art, SceneObject panel, string? icon, float y)
@@ -102,6 +152,7 @@ public static class ResultPages
         var button = ui.Button(panel, name, art.Get(sprite), art.Get(sprite + GameArt.Pressed), UiFactory.Centre, position, new Vector2(112f, 116f));
         button.AddClickHandler(onClick);
         button.SceneObject.AddComponent<ButtonAnimationScript>();
+        button.SceneObject.AddComponent<RoundFocusRing>();
         return button.SceneObject;
     }
 }

@@ -1,5 +1,6 @@
 using Crestline.Game.Content.Art;
 using Crestline.Platform.Anim;
+using Crestline.Platform.Render;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Content.Ui;
@@ -9,7 +10,7 @@ namespace Crestline.Game.Content.Ui;
 public static class SplashPage
 {
     /// <summary>Where the settings panel stands when it is out, above the settings button.</summary>
-    public static readonly Vector2 SettingsPanelOpen = new(57f, 440f);
+    public static readonly Vector2 SettingsPanelOpen = new(57f, 560f);
 
     /// <summary>Builds the page under the page controller.</summary>
     public static SceneObject Build(UiFactory ui, SpriteLibrary art, SceneObject root, UIController pages)
@@ -38,12 +39,17 @@ public static class SplashPage
         pages.blackBorder = SettingsPanel(ui, art, page, pages);
         MenuKit.RoundButton(ui, art, page, "SettingsButton", MenuKit.IconButton(Icon.Settings), null,
             UiFactory.BottomLeft, new Vector2(65f, 22f), pages.Settings_Click);
+        // Small print in the corner of the ground, clear of every button: what a player quotes in a bug report.
+        ui.Label(page, "VersionLabel", "v" + GameVersion.Number, 20f, UiFactory.BottomRight, new Vector2(-18f, 10f), new Vector2(220f, 28f),
+            TextAlignment.BottomRight, new Color(1f, 1f, 1f, 0.85f));
+        // Escape on this page quits (the page controller sees to it), so it has no back button.
+        MenuKit.Focus(page, play, null);
         return page;
     }
 
     static SceneObject SettingsPanel(UiFactory ui, SpriteLibrary art, SceneObject page, UIController pages)
     {
-        var panel = ui.Image(page, "SettingsPanel", art.Get(GameArt.Panel), UiFactory.BottomLeft, UIController.SettingsPanelClosed, new Vector2(128f, 280f));
+        var panel = ui.Image(page, "SettingsPanel", art.Get(GameArt.Panel), UiFactory.BottomLeft, UIController.SettingsPanelClosed, new Vector2(128f, 402f));
         panel.PreserveAspect = false;
         var rect = panel.SceneObject.GetComponent<RectTransform>()!;
         rect.Pivot = new Vector2(0f, 1f);
@@ -61,6 +67,7 @@ public static class SplashPage
         pages.MusicOff = art.Get(MenuKit.IconButton(Icon.MusicOff));
         pages.soundOnOff = Switch(ui, panel.SceneObject, "SoundButton", pages.SoundOn, -74f, pages.SoundOnOffClick);
         pages.musicOnOff = Switch(ui, panel.SceneObject, "MusicButton", pages.Musicon, -196f, pages.MusicOnOffClick);
+        Switch(ui, panel.SceneObject, "ControlsButton", art.Get(MenuKit.IconButton(Icon.Controls)), -318f, pages.ControlsButton);
         return panel.SceneObject;
     }
 
@@ -72,6 +79,7 @@ public static class SplashPage
         var button = image.SceneObject.AddComponent<Button>();
         button.AddClickHandler(onClick);
         image.SceneObject.AddComponent<ButtonAnimationScript>();
+        image.SceneObject.AddComponent<RoundFocusRing>();
         return image.SceneObject;
     }
 

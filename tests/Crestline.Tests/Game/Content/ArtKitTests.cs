@@ -89,6 +89,36 @@ public class ArtKitTests
         Assert.Empty(problems);
     }
 
+    [Theory]
+    [InlineData(BackgroundDrawing.Mountains)]
+    [InlineData(BackgroundDrawing.Hills)]
+    [InlineData(BackgroundDrawing.Trees)]
+    public void A_scenery_tile_meets_its_own_copy_without_a_step(string part)
+    {
+        var art = new SpriteLibrary();
+        BackgroundDrawing.Define(art, SceneryLook.Meadow);
+        var texture = art.Get(SceneryLook.Meadow.Sprite(part)).Texture;
+        var pixels = texture.GetPixels();
+        int w = texture.Width, h = texture.Height;
+        int Difference(int x0, int y0, int x1, int y1)
+        {
+            int a = (y0 * w + x0) * 4, b = (y1 * w + x1) * 4, most = 0;
+            for (int c = 0; c < 4; c++) most = Math.Max(most, Math.Abs(pixels[a + c] - pixels[b + c]));
+            return most;
+        }
+        // The last column of one tile stands next to the first column of the next. An edge that crosses the join
+        // on a slope moves a row or two from one column to the next; a snow line or ridge that jumps moves many.
+        const int Reach = 3;
+        var steps = new List<int>();
+        for (int y = Reach; y < h - Reach; y++)
+        {
+            int nearest = int.MaxValue;
+            for (int dy = -Reach; dy <= Reach; dy++) nearest = Math.Min(nearest, Difference(w - 1, y, 0, y + dy));
+            if (nearest > 64) steps.Add(y);
+        }
+        Assert.True(steps.Count == 0, $"{part}: {steps.Count} rows step across the join, such as {string.Join(", ", steps.Take(8))}");
+    }
+
     [Fact]
     public void A_pressed_button_differs_from_its_normal_look_and_sits_lower()
     {

@@ -1,5 +1,6 @@
 using Crestline.Game.Content.Sound;
 using Crestline.Platform.Audio;
+using Xunit.Abstractions;
 
 namespace Crestline.Tests.Game.Content;
 
@@ -9,7 +10,7 @@ public sealed class SynthesisedSounds
     public IReadOnlyDictionary<string, AudioClip> Clips { get; } = GameSounds.Create();
 }
 
-public class SoundKitTests(SynthesisedSounds sounds) : IClassFixture<SynthesisedSounds>
+public class SoundKitTests(SynthesisedSounds sounds, ITestOutputHelper output) : IClassFixture<SynthesisedSounds>
 {
     public static TheoryData<string> Loops => [.. GameSounds.Loops];
 
@@ -123,6 +124,59 @@ public class SoundKitTests(SynthesisedSounds sounds) : IClassFixture<Synthesised
         Assert.Equal(22050, BitConverter.ToInt32(bytes, 24));
         Assert.Equal(8, BitConverter.ToInt32(bytes, 40));
         Assert.Equal([0, 32767, -32767, 16384], Enumerable.Range(0, 4).Select(i => (int)BitConverter.ToInt16(bytes, 44 + i * 2)));
+    }
+
+    [Theory]
+    [InlineData(GameSounds.BikeRunning)]
+    [InlineData(GameSounds.SportsCarRunning)]
+    [InlineData(GameSounds.OffRoaderRunning)]
+    [InlineData(GameSounds.MonsterTruckRunning)]
+    public void Switching_the_engine_between_idle_and_running_jumps_no_more_than_either_loop_does_in_steady_play(string running)
+    {
+        var idle = sounds.Clips[GameSounds.Idle];
+        var run = sounds.Clips[running];
+        float worstSwitch = 0f, steady = 0f;
+        // The switch lands anywhere in the loop that is sounding: try it at a few moments.
+        foreach (float at in new[] { 0.3f, 0.517f, 0.731f, 1.093f })
+        {
+            // The device's rate, as the window mixes.
+            var mixer = new AudioMixer(44100);
+            var stream = new MixedStream(mixer);
+            mixer.Handle(new AudioEvent(AudioEventKind.Play, 1, 0f, "Engine", idle, 0f, true, 1f));
+            stream.LargestStep(0.05f);
+            steady = MathF.Max(steady, stream.LargestStep(at));
+            mixer.Handle(new AudioEvent(AudioEventKind.Play, 1, 0f, "Engine", run, 0f, true, 1f));
+            worstSwitch = MathF.Max(worstSwitch, stream.LargestStep(0.05f));
+            steady = MathF.Max(steady, stream.LargestStep(1f));
+            mixer.Handle(new AudioEvent(AudioEventKind.Play, 1, 0f, "Engine", idle, 0f, true, 1f));
+            worstSwitch = MathF.Max(worstSwitch, stream.LargestStep(0.05f));
+        }
+        output.WriteLine($"{running}: the largest step at a switch is {worstSwitch:F3}, in steady play {steady:F3}");
+        Assert.True(worstSwitch <= steady, $"{running}: a switch jumps {worstSwitch:F3}, steady play at most {steady:F3}");
+    }
+
+    /// <summary>A mixer's output rendered in the device's blocks, remembering its last sample so steps across blocks count.</summary>
+    sealed class MixedStream(AudioMixer mixer)
+    {
+        readonly float[] block = new float[2048 * 2];
+        float last;
+
+        /// <summary>Renders some seconds and returns the largest sample-to-sample step of the left channel.</summary>
+        public float LargestStep(float seconds)
+        {
+            float largest = 0f;
+            for (int frames = (int)(seconds * mixer.SampleRate); frames > 0; frames -= block.Length / 2)
+            {
+                var part = block.AsSpan(0, Math.Min(frames, block.Length / 2) * 2);
+                mixer.Render(part, 1f);
+                for (int i = 0; i < part.Length; i += 2)
+                {
+                    largest = MathF.Max(largest, MathF.Abs(part[i] - last));
+                    last = part[i];
+                }
+            }
+            return largest;
+        }
     }
 
     static float Peak(float[] samples)

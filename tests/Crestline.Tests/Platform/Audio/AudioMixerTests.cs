@@ -91,6 +91,21 @@ public class AudioMixerTests
     }
 
     [Fact]
+    public void A_voice_ramps_in_at_its_start_and_out_at_its_end_even_when_its_clip_starts_and_ends_at_full_level()
+    {
+        // A clip that is loud from its first sample to its last: played as it stands it would click at both ends.
+        var loud = new AudioClip("Loud", Rate, 1, Enumerable.Repeat(0.5f, Rate / 4).ToArray());
+        var mixer = new AudioMixer(Rate);
+        mixer.Handle(Event(AudioEventKind.Play, loud));
+        var played = Left(mixer, loud.Frames + 10);
+        int fade = (int)(AudioMixer.FadeSeconds * Rate);
+        Assert.True(LargestStep(played, 0f) <= 0.5f / fade * 1.05f, $"a step of {LargestStep(played, 0f)}");
+        Assert.Equal(0.5f, played[loud.Frames / 2], 4);
+        Assert.Equal(0f, played[^1]);
+        Assert.Equal(0, mixer.ActiveVoices);
+    }
+
+    [Fact]
     public void Clips_at_another_rate_keep_their_pitch_and_length_and_volumes_multiply()
     {
         var mixer = new AudioMixer(Rate * 2);
@@ -100,7 +115,7 @@ public class AudioMixerTests
         Assert.Equal(1, mixer.ActiveVoices);
         Left(mixer, 4);
         Assert.Equal(0, mixer.ActiveVoices);
-        // Every second output sample is an original one, at half volume.
-        Assert.Equal(tone.Samples[37] * 0.5f, played[74], 4);
+        // Every second output sample is an original one, at half volume (once the start's fade-in is over).
+        Assert.Equal(tone.Samples[370] * 0.5f, played[740], 4);
     }
 }

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Crestline.Desktop;
+
+/// <summary>What the window's input library reports at one poll: the state now, and what went down or up since the last poll.</summary>
+interface IInputDevice
+{
+    /// <summary>True while the window has the keyboard focus and is not minimised.</summary>
+    bool Focused { get; }
+
+    bool IsKeyDown(KeyboardKey key);
+
+    /// <summary>The next key that went down since the last poll, oldest first; <see cref="KeyboardKey.Null"/> when none is left.</summary>
+    KeyboardKey NextKeyPressed();
+
+    Vector2 MousePosition { get; }
+
+    bool IsMouseButtonDown(MouseButton button);
+
+    /// <summary>The next press or release of a mouse button since the last poll, oldest first; false when none is left.</summary>
+    bool NextMouseEdge(out MouseButton button, out bool down);
+
+    bool GamepadAvailable { get; }
+
+    bool IsGamepadButtonDown(GamepadButton button);
+
+    float GamepadAxis(GamepadAxis axis);
+}

@@ -1,0 +1,57 @@
+using System.CommandLine;
+using Crestline.Platform;
+
+namespace Crestline.Desktop;
+
+/// <summary>`crestline reset-progress [--yes]`: moves the player's progress into a dated backup, after asking, so the game
+/// starts fresh. Exit code 0 when reset (or there was nothing to reset), 1 when declined or it could not be done.</summary>
+static class ResetProgressCommand
+{
+    public static Command Create(Option<string?> dataDir)
+    {
+        var yes = new Option<bool>("--yes", "-y") { Description = "Reset without asking" };
+        var command = new Command("reset-progress", "Move your progress into a dated backup in the data folder; the game starts fresh") { yes, dataDir };
+        command.SetAction(result => Run(DataFolder.Resolve(result.GetValue(dataDir)), result.GetValue(yes), Console.In, Console.Out, Console.Error, DateTime.Now));
+        return command;
+    }
+
+    public static int Run(string folder, bool yes, TextReader input, TextWriter output, TextWriter errors, DateTime now)
+    {
+        var present = ProgressFiles.Present(folder);
+        if (present.Count == 0)
+        {
+            output.WriteLine($"There is no progress to reset in '{folder}'.");
+            return 0;
+        }
+        if (!yes && !Confirmed(folder, present, input, output))
+        {
+            errors.WriteLine("crestline reset-progress: nothing was changed (answer y to reset, or give --yes).");
+            return 1;
+        }
+        try
+        {
+            // A game running on the folder would write its progress straight back: the reset waits until it is closed.
+            using var held = DataFolderLock.Take(folder, log: null);
+            string backup = ProgressFiles.MoveAside(folder, now);
+            output.WriteLine($"Progress moved to '{backup}'; the game starts fresh.");
+            return 0;
+        }
+        catch (Exception error) when (error is IOException or DataFolderInUseException)
+        {
+            errors.WriteLine("crestline reset-progress: " + error.Message);
+            return 1;
+        }
+    }
+
+    static bool Confirmed(string folder, List<string> present, TextReader input, TextWriter output)
+    {
+        output.WriteLine($"This moves {string.Join(", ", present)} in '{folder}' into {ProgressFiles.BackupFolder}/ there, and the game starts fresh.");
+        output.Write("Reset your progress? [y/N] ");
+        output.Flush();
+        string? answer = input.ReadLine();
+        // No answer at all (input closed, as in a script) is a no.
+        if (answer is null) output.WriteLine();
+        answer = answer?.Trim() ?? "";
+        return answer.Equals("y", StringComparison.OrdinalIgnoreCase) || answer.Equals("yes", StringComparison.OrdinalIgnoreCase);
+    }
+}

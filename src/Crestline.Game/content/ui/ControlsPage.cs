@@ -1,0 +1,93 @@
+using Crestline.Game.Content.Art;
+using Crestline.Platform.UI;
+
+namespace Crestline.Game.Content.Ui;
+
+/// <summary>The controls: each action with the keys and the gamepad buttons that take it, a press on either cell to
+/// change it, and a button that brings the game's own controls back.</summary>
+public static class ControlsPage
+{
+    const float FirstRowY = -120f;
+    const float RowStep = -64f;
+    const float KeyboardX = 96f;
+    const float GamepadX = 372f;
+    static readonly Vector2 KeyboardCell = new(340f, 58f);
+    static readonly Vector2 GamepadCell = new(196f, 58f);
+
+    // The names of each action's objects, so tests and tools can reach a cell: "KeyboardAccelerate", "GamepadPause", ...
+    static string Id(GameAction action) => action.ToString();
+
+    /// <summary>Builds the page under the page controller.</summary>
+    public static SceneObject Build(UiFactory ui, SpriteLibrary art, SceneObject root, UIController pages, PlayerControls controls)
+    {
+        var page = ui.Page(root, "ControlsPage");
+        MenuKit.Ground(ui, art, page);
+        MenuKit.Title(ui, page, "CONTROLS", -20f, 64f);
+        var back = MenuKit.RoundButton(ui, art, page, "ControlsBackButton", MenuKit.IconButton(Icon.Back), null,
+            UiFactory.TopLeft, new Vector2(24f, -22f), pages.ControlsPageBackButton);
+
+        var panel = MenuKit.Panel(ui, art, page, "Panel", UiFactory.Centre, new Vector2(0f, -14f), new Vector2(1060f, 520f));
+        var how = MenuKit.Text(ui, panel, "HowTo", "Choose a box, then press a key.", 22f, UiFactory.Top, new Vector2(-280f, -40f),
+            new Vector2(400f, 40f), TextAlignment.Left);
+        how.Wrap = false;
+        how.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+        Heading(ui, panel, "KEYBOARD", KeyboardX);
+        Heading(ui, panel, "GAMEPAD", GamepadX);
+
+        var rebinding = page.AddComponent<ControlRebinding>();
+        rebinding.controls = controls;
+        var actions = ControlBindings.Actions;
+        rebinding.keyboardRows = new ControlGlyphRow[actions.Count];
+        rebinding.keyboardPrompts = new SceneObject[actions.Count];
+        rebinding.gamepadRows = new ControlGlyphRow[actions.Count];
+        rebinding.gamepadPrompts = new SceneObject[actions.Count];
+        Button? first = null;
+        for (int i = 0; i < actions.Count; i++)
+        {
+            var action = actions[i];
+            float y = FirstRowY + i * RowStep;
+            var name = MenuKit.Text(ui, panel, "Action" + Id(action), ControlGlyphLook.NameOf(action), 28f, UiFactory.Top, new Vector2(-280f, y),
+                new Vector2(400f, 50f), TextAlignment.Left);
+            name.Wrap = false;
+            name.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+
+            var keys = Cell(ui, art, panel, "Keyboard" + Id(action), KeyboardX, y, KeyboardCell, () => rebinding.RebindKey(action));
+            rebinding.keyboardRows[i] = GlyphKit.Row(ui, art, keys.SceneObject, "Keys", UiFactory.Centre, new Vector2(0f, 4f), controls, [action],
+                GlyphDevice.Keyboard, ControlBindings.MostPerAction, height: 40f);
+            rebinding.keyboardPrompts[i] = Prompt(ui, keys.SceneObject, "PRESS A KEY");
+
+            var pad = Cell(ui, art, panel, "Gamepad" + Id(action), GamepadX, y, GamepadCell, () => rebinding.RebindButton(action));
+            rebinding.gamepadRows[i] = GlyphKit.Row(ui, art, pad.SceneObject, "Buttons", UiFactory.Centre, new Vector2(0f, 4f), controls, [action],
+                GlyphDevice.Gamepad, 2, height: 40f);
+            rebinding.gamepadPrompts[i] = Prompt(ui, pad.SceneObject, "PRESS A BUTTON");
+            first ??= keys;
+        }
+
+        MenuKit.WideButton(ui, art, panel, "ResetControlsButton", GameArt.ButtonDanger, GameArt.IconName(Icon.Replay), "RESET ALL",
+            UiFactory.Bottom, new Vector2(0f, 22f), new Vector2(320f, 80f), rebinding.ResetToDefaults, captionSize: 28f);
+        MenuKit.Focus(page, first, back);
+        pages.controlsPage = page;
+        return page;
+    }
+
+    static void Heading(UiFactory ui, SceneObject panel, string text, float x) =>
+        ui.Label(panel, text, text, 28f, UiFactory.Top, new Vector2(x, -36f), new Vector2(300f, 40f), TextAlignment.Center, MenuKit.TitleColour);
+
+    static Button Cell(UiFactory ui, SpriteLibrary art, SceneObject panel, string name, float x, float y, Vector2 size, Action onClick)
+    {
+        var cell = ui.Button(panel, name, art.Get(GameArt.ButtonPrimary), art.Get(GameArt.ButtonPrimary + GameArt.Pressed), UiFactory.Top,
+            new Vector2(x, y), size);
+        cell.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+        cell.AddClickHandler(onClick);
+        return cell;
+    }
+
+    static SceneObject Prompt(UiFactory ui, SceneObject cell, string text)
+    {
+        var prompt = ui.Label(cell, "Prompt", text, 22f, UiFactory.Centre, new Vector2(0f, 4f), cell.GetComponent<RectTransform>()!.SizeDelta);
+        prompt.RaycastTarget = false;
+        prompt.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+        prompt.SceneObject.SetActive(false);
+        return prompt.SceneObject;
+    }
+}

@@ -1,0 +1,11 @@
+namespace Crestline.Game;
+
+/// <summary>What the player does in a race, whatever key or button does it; the names are stored in controls.json.</summary>
+public enum GameAction
+{
+    Accelerate,
+    TiltBack,
+    TiltForward,
+    RightVehicle,
+    Pause,
+}

@@ -1,0 +1,104 @@
+using Crestline.Platform.UI;
+
+namespace Crestline.Game;
+
+/// <summary>The controls page's rebinding: a pressed cell waits for the next key (or gamepad button), which becomes the
+/// action's one binding there; Escape, a click or a few idle seconds give up. While it waits, every key is its own:
+/// the focus keys are left alone.</summary>
+public sealed class ControlRebinding : Behaviour
+{
+    public PlayerControls? controls;
+    /// <summary>By action: the keyboard cells' glyph rows and prompts, then the gamepad cells'.</summary>
+    public ControlGlyphRow[] keyboardRows = [];
+    public SceneObject[] keyboardPrompts = [];
+    public ControlGlyphRow[] gamepadRows = [];
+    public SceneObject[] gamepadPrompts = [];
+    /// <summary>How long a cell waits for a key before it gives up, in real seconds.</summary>
+    public float waitSeconds = 8f;
+
+    static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>();
+
+    int waitingAction = -1;
+    bool waitingGamepad;
+    float waited;
+
+    /// <summary>True while a cell waits for a key or button.</summary>
+    public bool Waiting => waitingAction >= 0;
+
+    /// <summary>Starts waiting for a new key for an action.</summary>
+    public void RebindKey(GameAction action) => Begin(action, gamepad: false);
+
+    /// <summary>Starts waiting for a new gamepad button for an action.</summary>
+    public void RebindButton(GameAction action) => Begin(action, gamepad: true);
+
+    /// <summary>The reset button: the game's own controls back, saved.</summary>
+    public void ResetToDefaults()
+    {
+        Stop();
+        controls?.ResetToDefaults();
+        UIController.instance?.ButtonTapAudioPlay();
+    }
+
+    protected override void OnDisable() => Stop();
+
+    protected override void Update()
+    {
+        if (!Waiting) return;
+        waited += Time.UnscaledDeltaTime;
+        if (Input.GetKeyDown(Key.Escape) || Input.GetPointerDown(PointerButton.Left) || waited >= waitSeconds)
+        {
+            Input.ConsumeKey(Key.Escape);
+            Stop();
+            return;
+        }
+        var action = (GameAction)waitingAction;
+        if (waitingGamepad)
+        {
+            foreach (var button in AllButtons)
+            {
+                if (!Input.GetButtonDown(button)) continue;
+                Input.ConsumeButton(button);
+                controls?.Bind(action, button);
+                Stop();
+                return;
+            }
+            return;
+        }
+        foreach (var key in AllKeys)
+        {
+            if (!Input.GetKeyDown(key) || !ControlBindings.CanBind(key)) continue;
+            Input.ConsumeKey(key);
+            controls?.Bind(action, key);
+            Stop();
+            return;
+        }
+    }
+
+    void Begin(GameAction action, bool gamepad)
+    {
+        Stop();
+        UIController.instance?.ButtonTapAudioPlay();
+        waitingAction = (int)action;
+        waitingGamepad = gamepad;
+        waited = 0f;
+        Show(true);
+        Engine.UI.Focus.Enabled = false;
+    }
+
+    void Stop()
+    {
+        if (!Waiting) return;
+        Show(false);
+        waitingAction = -1;
+        Engine.UI.Focus.Enabled = true;
+    }
+
+    void Show(bool waiting)
+    {
+        var rows = waitingGamepad ? gamepadRows : keyboardRows;
+        var prompts = waitingGamepad ? gamepadPrompts : keyboardPrompts;
+        if (waitingAction < rows.Length) rows[waitingAction].SceneObject.SetActive(!waiting);
+        if (waitingAction < prompts.Length) prompts[waitingAction].SetActive(waiting);
+    }
+}

@@ -1,0 +1,25 @@
+namespace Crestline.Game;
+
+/// <summary>The ways a race is lost, named as the simulator reports them, and the line the loss pages show for each.</summary>
+public static class LossPaths
+{
+    public const string Fall = "fall";
+    public const string PartFall = "part-fall";
+    public const string RollOver = "roll-over";
+    public const string Stall = "stall";
+    public const string Roof = "roof";
+
+    /// <summary>The airborne rule, when nothing is known of what started its timer.</summary>
+    public const string Airborne = "airborne";
+
+    /// <summary>The loss pages' one-line cause for a loss path; empty when none is known.</summary>
+    public static string CauseLine(string? lossPath) => lossPath switch
+    {
+        Fall or PartFall => "Fell off the track!",
+        RollOver => "Rolled over!",
+        Stall => "Stalled!",
+        Roof => "Upside down!",
+        Airborne => "Stuck!",
+        _ => "",
+    };
+}

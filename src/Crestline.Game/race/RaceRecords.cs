@@ -1,0 +1,115 @@
+using System.Text.Json;
+
+namespace Crestline.Game;
+
+/// <summary>The player's records, kept in "records.json" in the data folder beside the settings: the best Endless distance of each vehicle.</summary>
+/// <remarks>
+/// The file has a version and one section per kind of record, so that other kinds can join it; sections this build does not
+/// know are kept as they are and written back. Every change is written at once, to a new file renamed over the old one.
+/// A file that cannot be read is kept aside, read as no records, and said so in one log line.
+/// </remarks>
+public sealed class RaceRecords
+{
+    /// <summary>The records file's name inside the data folder.</summary>
+    public const string FileName = "records.json";
+
+    /// <summary>The section of best Endless distances: whole metres by vehicle template name.</summary>
+    public const string BestDistancesSection = "bestDistances";
+
+    const int FormatVersion = 1;
+
+    readonly Dictionary<string, int> bestDistances = new(StringComparer.Ordinal);
+    readonly Dictionary<string, string> otherSections = new(StringComparer.Ordinal);
+    readonly Log log;
+    bool failureReported;
+
+    /// <summary>Reads the records file of a data folder, if there is one.</summary>
+    public RaceRecords(string folder, Log log, DeviceClock clock)
+    {
+        this.log = log;
+        FilePath = Path.Combine(folder, FileName);
+        Load(clock);
+    }
+
+    /// <summary>The full path of the records file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>The best distance driven in Endless with a vehicle, in whole metres; 0 when there is none.</summary>
+    public int BestDistance(string vehicle) => bestDistances.GetValueOrDefault(vehicle);
+
+    /// <summary>The best distance driven in Endless with any vehicle, in whole metres; 0 when there is none.</summary>
+    public int BestDistanceOverall()
+    {
+        int best = 0;
+        foreach (var (_, metres) in bestDistances) best = Math.Max(best, metres);
+        return best;
+    }
+
+    /// <summary>Keeps a run's distance when it beats the vehicle's best, and writes the file; true when it did.</summary>
+    public bool OfferDistance(string vehicle, int metres)
+    {
+        if (metres <= BestDistance(vehicle)) return false;
+        bestDistances[vehicle] = metres;
+        Write();
+        return true;
+    }
+
+    void Write()
+    {
+        try
+        {
+            SafeFile.WriteJson(FilePath, Serialise, durable: true);
+            failureReported = false;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // The record stays in memory and goes to the file with the next one.
+            if (!failureReported) log.Error($"Records could not be written to '{FilePath}' ({error.Message}); they are kept in memory and written again with the next record.");
+            failureReported = true;
+        }
+    }
+
+    void Serialise(Utf8JsonWriter json)
+    {
+        json.WriteStartObject();
+        json.WriteNumber("version", FormatVersion);
+        json.WriteStartObject(BestDistancesSection);
+        foreach (var (vehicle, metres) in bestDistances) json.WriteNumber(vehicle, metres);
+        json.WriteEndObject();
+        foreach (var (name, raw) in otherSections)
+        {
+            json.WritePropertyName(name);
+            json.WriteRawValue(raw, skipInputValidation: true);
+        }
+        json.WriteEndObject();
+    }
+
+    void Load(DeviceClock clock)
+    {
+        if (SafeFile.ReadJson(FilePath, Read, clock, log, "records", "with no records")) return;
+        bestDistances.Clear();
+        otherSections.Clear();
+    }
+
+    /// <summary>Reads the file's records; returns what is wrong with it, or null when it is fine.</summary>
+    string? Read(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number)
+            return "no \"version\" number";
+        foreach (var section in root.EnumerateObject())
+        {
+            if (section.Name == "version") continue;
+            if (section.Name != BestDistancesSection)
+            {
+                otherSections[section.Name] = section.Value.GetRawText();
+                continue;
+            }
+            if (section.Value.ValueKind != JsonValueKind.Object) return $"\"{BestDistancesSection}\" is not an object";
+            // A distance that is not a whole number of metres, or less than none, is skipped rather than breaking the file.
+            foreach (var entry in section.Value.EnumerateObject())
+                if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out int metres) && metres > 0)
+                    bestDistances[entry.Name] = metres;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,157 @@
+using Crestline.Desktop;
+using Crestline.Game;
+using Crestline.Tests.Game;
+
+namespace Crestline.Tests.Desktop;
+
+[Collection("Game")]
+public class ResetProgressTests(GameFixture fixture)
+{
+    static readonly DateTime Now = new(2026, 3, 4, 5, 6, 7);
+
+    /// <summary>A data folder with progress (five levels won, a purse, records, a replay) and the player's preferences.</summary>
+    void MakeProgress(string folder)
+    {
+        using (var g = fixture.Start(folder))
+        {
+            g.Store.SetInt(ProgressKeys.Level, 5);
+            g.Store.SetInt(ProgressKeys.Coin, 1234);
+            g.Store.Save();
+        }
+        File.WriteAllText(Path.Combine(folder, "records.json"), "{}");
+        Directory.CreateDirectory(Path.Combine(folder, "replays"));
+        File.WriteAllText(Path.Combine(folder, "replays", "level-3.json"), "{}");
+        File.WriteAllText(Path.Combine(folder, "window.json"), "{\"width\": 1600, \"height\": 900}");
+        File.WriteAllText(Path.Combine(folder, "controls.json"), "{}");
+    }
+
+    static (int ExitCode, string Output, string Errors) Reset(string folder, bool yes, string answer)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        int exitCode = ResetProgressCommand.Run(folder, yes, new StringReader(answer), output, errors, Now);
+        return (exitCode, output.ToString(), errors.ToString());
+    }
+
+    [Theory]
+    [InlineData("n\n")]
+    [InlineData("\n")]
+    [InlineData("")]          // no input at all, as from a script
+    [InlineData("yess\n")]
+    public void Without_confirmation_it_refuses_and_changes_nothing(string answer)
+    {
+        using var folder = new TempFolder();
+        MakeProgress(folder);
+        var before = Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories).Order().ToArray();
+
+        var (exitCode, output, errors) = Reset(folder, yes: false, answer);
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("[y/N]", output);
+        Assert.Contains("settings.json, records.json, replays/", output);
+        Assert.Contains("nothing was changed", errors);
+        Assert.Equal(before, Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories).Order());
+    }
+
+    [Fact]
+    public void While_a_game_runs_on_the_folder_it_refuses_since_the_game_would_write_the_progress_back()
+    {
+        using var folder = new TempFolder();
+        MakeProgress(folder);
+        using var running = fixture.Start(folder);
+
+        var (exitCode, _, errors) = Reset(folder, yes: true, "");
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("already running", errors);
+        Assert.True(File.Exists(Path.Combine(folder, "settings.json")));
+    }
+
+    [Theory]
+    [InlineData(true, "")]
+    [InlineData(false, "y\n")]
+    [InlineData(false, " YES \n")]
+    public void Confirmed_it_moves_the_progress_into_a_dated_backup_keeps_the_preferences_and_the_game_starts_fresh(bool yes, string answer)
+    {
+        using var folder = new TempFolder();
+        MakeProgress(folder);
+
+        var (exitCode, output, _) = Reset(folder, yes, answer);
+
+        Assert.Equal(0, exitCode);
+        string backup = Path.Combine(folder, "backups", "progress-20260304-050607");
+        Assert.Contains(backup, output);
+        Assert.Equal(yes, !output.Contains("[y/N]"));
+        Assert.True(File.Exists(Path.Combine(backup, "settings.json")));
+        Assert.True(File.Exists(Path.Combine(backup, "records.json")));
+        Assert.True(File.Exists(Path.Combine(backup, "replays", "level-3.json")));
+        Assert.False(File.Exists(Path.Combine(folder, "settings.json")) || File.Exists(Path.Combine(folder, "records.json")));
+        Assert.False(Directory.Exists(Path.Combine(folder, "replays")));
+        Assert.True(File.Exists(Path.Combine(folder, "window.json")) && File.Exists(Path.Combine(folder, "controls.json")));
+
+        using (var fresh = fixture.Start(folder))
+        {
+            fresh.Frames(1);
+            Assert.Equal(0, fresh.Store.GetInt(ProgressKeys.Level));
+            Assert.Equal(0, fresh.Store.GetInt(ProgressKeys.Coin));
+            Assert.Equal(0, GameManager.instance!.coincounter);
+        }
+
+        // The backup is whole: put back, the progress returns.
+        File.Move(Path.Combine(backup, "settings.json"), Path.Combine(folder, "settings.json"), overwrite: true);
+        using var restored = fixture.Start(folder);
+        Assert.Equal(5, restored.Store.GetInt(ProgressKeys.Level));
+    }
+
+    [Fact]
+    public void A_folder_without_progress_has_nothing_to_reset_and_gets_no_backup()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(Path.Combine(folder, "window.json"), "{}");
+
+        var (exitCode, output, _) = Reset(folder, yes: true, "");
+
+        Assert.Equal(0, exitCode);
+        Assert.Contains("no progress to reset", output);
+        Assert.False(Directory.Exists(Path.Combine(folder, "backups")));
+    }
+
+    [Fact]
+    public void Links_in_the_data_folder_are_moved_as_links_and_what_they_point_at_outside_is_untouched()
+    {
+        using var folder = new TempFolder();
+        using var outside = new TempFolder("crestline-outside-");
+        File.WriteAllText(Path.Combine(outside, "settings.json"), "{}");
+        Directory.CreateDirectory(Path.Combine(outside, "replays"));
+        File.WriteAllText(Path.Combine(outside, "replays", "keep.json"), "{}");
+        File.CreateSymbolicLink(Path.Combine(folder, "settings.json"), Path.Combine(outside, "settings.json"));
+        Directory.CreateSymbolicLink(Path.Combine(folder, "replays"), Path.Combine(outside, "replays"));
+        File.CreateSymbolicLink(Path.Combine(folder, "records.json"), Path.Combine(outside, "gone.json"));
+
+        Assert.Equal(0, Reset(folder, yes: true, "").ExitCode);
+
+        string backup = Path.Combine(folder, "backups", "progress-20260304-050607");
+        Assert.NotNull(new FileInfo(Path.Combine(backup, "settings.json")).LinkTarget);
+        Assert.NotNull(new DirectoryInfo(Path.Combine(backup, "replays")).LinkTarget);
+        Assert.NotNull(new FileInfo(Path.Combine(backup, "records.json")).LinkTarget);
+        Assert.True(File.Exists(Path.Combine(outside, "settings.json")));
+        Assert.True(File.Exists(Path.Combine(outside, "replays", "keep.json")));
+        Assert.Equal(["replays", "settings.json"], Directory.GetFileSystemEntries(outside).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void A_backups_folder_that_is_a_link_out_of_the_data_folder_is_refused_and_nothing_moves()
+    {
+        using var folder = new TempFolder();
+        using var outside = new TempFolder("crestline-outside-");
+        MakeProgress(folder);
+        Directory.CreateSymbolicLink(Path.Combine(folder, "backups"), outside);
+
+        var (exitCode, _, errors) = Reset(folder, yes: true, "");
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("is a link", errors);
+        Assert.Empty(Directory.GetFileSystemEntries(outside));
+        Assert.True(File.Exists(Path.Combine(folder, "settings.json")));
+    }
+}

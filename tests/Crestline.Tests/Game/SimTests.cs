@@ -1,0 +1,29 @@
+using Crestline.Game.Sim;
+
+namespace Crestline.Tests.Game;
+
+/// <summary>The simulator's report of a whole race driven by the careful bot.</summary>
+[Collection("Game")]
+public class SimTests
+{
+    [Theory]
+    [InlineData("arcade", 1, 2)]
+    [InlineData("arcade", 2, 3)]
+    public void A_won_race_counts_each_pickup_once_and_ends_once(string mode, int level, int vehicle)
+    {
+        var result = SimRunner.Run(new SimOptions { Mode = mode, Level = level, Vehicle = vehicle, Seconds = 90f });
+        Assert.Equal("win", result.Outcome);
+        Assert.True(result.Pickups > 0);
+        Assert.Equal(result.PickupsTaken, result.Pickups);
+        Assert.Equal(1, result.RaceEnds);
+        Assert.Contains("\"pickupsTaken\":" + result.PickupsTaken + ",\"raceEnds\":1,", result.ToJson());
+    }
+
+    [Fact]
+    public void An_Endless_run_pays_each_coin_once()
+    {
+        var result = SimRunner.Run(new SimOptions { Mode = "endless", Vehicle = 3, Seconds = 30f });
+        Assert.True(result.Pickups > 0);
+        Assert.Equal(result.PickupsTaken, result.Pickups);
+    }
+}

@@ -1,0 +1,57 @@
+using Crestline.Game.Content;
+using Crestline.Game.Sim;
+
+namespace Crestline.Tests.Game;
+
+[Collection("Game")]
+public class VehicleFiguresTests(GameFixture fixture)
+{
+    static readonly string[] Names = ["Bike", "Sports Car", "Off-Roader", "Monster Truck"];
+
+    IReadOnlyList<VehicleData> Vehicles => fixture.Assets.Content.Vehicles;
+
+    [Fact]
+    public void The_figures_in_the_vehicle_file_are_what_the_vehicles_do_on_test_ground()
+    {
+        // The garage draws its bars from these numbers; re-measure and write them into vehicles.json after tuning.
+        var wrong = new List<string>();
+        for (int v = 0; v < Vehicles.Count; v++)
+        {
+            var measured = VehicleTrials.Measure(v, fixture.Assets);
+            var stored = Vehicles[v].Figures!;
+            if (MathF.Abs(measured.TopSpeed - stored.TopSpeed) > 0.15f || MathF.Abs(measured.ZeroToEight - stored.ZeroToEight) > 0.05f
+                || MathF.Abs(measured.Climb - stored.Climb) > 1f || MathF.Abs(measured.Spin - stored.Spin) > 4f)
+                wrong.Add($"{Names[v]}: measured {measured}, vehicles.json has {stored}");
+        }
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    [Fact]
+    public void Every_vehicle_turns_90_to_180_degrees_a_second_in_the_air_with_the_bike_quickest()
+    {
+        var spins = Vehicles.Select(v => v.Figures!.Spin).ToList();
+        Assert.All(spins, spin => Assert.InRange(spin, 90f, 180f));
+        Assert.Equal(spins.Max(), spins[0]);
+    }
+
+    [Fact]
+    public void Every_vehicle_climbs_30_degrees_from_standing_and_none_climbs_40_without_a_run_up()
+    {
+        Assert.All(Vehicles, v => Assert.InRange(v.Figures!.Climb, 30f, 39f));
+    }
+
+    [Fact]
+    public void The_sports_car_is_fastest_the_monster_truck_climbs_best_and_no_two_vehicles_measure_alike()
+    {
+        var figures = Vehicles.Select(v => v.Figures!).ToList();
+        Assert.Equal(figures.Max(f => f.TopSpeed), figures[1].TopSpeed);
+        Assert.Equal(figures.Max(f => f.Climb), figures[3].Climb);
+        // No two vehicles alike: every pair differs by a tenth in at least one figure.
+        for (int a = 0; a < figures.Count; a++)
+            for (int b = a + 1; b < figures.Count; b++)
+                Assert.True(Differ(figures[a].TopSpeed, figures[b].TopSpeed) || Differ(figures[a].ZeroToEight, figures[b].ZeroToEight)
+                    || Differ(figures[a].Climb, figures[b].Climb) || Differ(figures[a].Spin, figures[b].Spin), $"{Names[a]} and {Names[b]} measure alike");
+    }
+
+    static bool Differ(float a, float b) => MathF.Abs(a - b) >= 0.1f * MathF.Max(a, b);
+}
