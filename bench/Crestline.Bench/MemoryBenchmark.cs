@@ -21,7 +21,7 @@ static class MemoryBenchmark
             return;
         }
         var bare = Bare(display.Name);
-        var (game, log) = Race(display.Name);
+        var (game, guard, log) = Race(display.Name);
         if (game is not { } memory)
         {
             report.Skip("the game's memory could not be read: " + ChildProcess.Tail(log), "peakRssMegabytes");
@@ -29,6 +29,8 @@ static class MemoryBenchmark
         }
 
         report.Add(new Figure("peakRssMegabytes", "memory: peak resident set, 60 s windowed race of level 12", memory.PeakMegabytes, "MB", Budget.Max(250), 0));
+        if (guard is { } g)
+            report.Detail("beside it, the guard that starts the window's process (again if the window system kills it)", $"{MB(g.PeakMegabytes)} MB at its peak");
         report.Detail("at the end: not file-backed / mapped files / C heap", $"{MB(memory.AnonymousMegabytes)} / {MB(memory.FileMegabytes)} / {MB(memory.NativeHeapMegabytes)} MB");
         if (bare is { } b)
             report.Detail("a bare raylib window: peak / not file-backed / C heap", $"{MB(b.Peak)} / {MB(b.Anonymous)} / {MB(b.NativeHeap)} MB");
@@ -49,8 +51,9 @@ static class MemoryBenchmark
         return (root.GetProperty("peakMegabytes").GetDouble(), root.GetProperty("anonymousMegabytes").GetDouble(), root.GetProperty("nativeHeapMegabytes").GetDouble());
     }
 
-    /// <summary>Runs `crestline play` with the bot for the race's length, reads its memory, then asks it to close.</summary>
-    static (ProcessMemory? Memory, string Log) Race(string display)
+    /// <summary>Runs `crestline play` with the bot for the race's length, reads the memory of the process that holds the
+    /// window (a child of the command's own), then asks it to close.</summary>
+    static (ProcessMemory? Window, ProcessMemory? Guard, string Log) Race(string display)
     {
         string folder = Directory.CreateTempSubdirectory("crestline-bench-").FullName;
         try
@@ -59,17 +62,20 @@ static class MemoryBenchmark
             using var process = Process.Start(start)!;
             var errors = process.StandardError.ReadToEndAsync();
             var output = process.StandardOutput.ReadToEndAsync();
-            ProcessMemory? last = null;
+            ProcessMemory? window = null, guard = null;
             var clock = Stopwatch.StartNew();
             while (clock.Elapsed.TotalSeconds < RaceSeconds && !process.HasExited)
             {
                 Thread.Sleep(500);
-                last = ProcessMemory.Read(process.Id) ?? last;
+                // Without a guard (another platform, or a later design) the command's own process holds the window.
+                int? child = ProcessMemory.FirstChild(process.Id);
+                window = ProcessMemory.Read(child ?? process.Id) ?? window;
+                if (child is not null) guard = ProcessMemory.Read(process.Id) ?? guard;
             }
             if (!process.HasExited) ChildProcess.AskToClose(process);
-            if (!process.WaitForExit(15_000)) process.Kill();
+            if (!process.WaitForExit(15_000)) process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            return (last, errors.Result + output.Result);
+            return (window, guard, errors.Result + output.Result);
         }
         finally { Directory.Delete(folder, recursive: true); }
     }

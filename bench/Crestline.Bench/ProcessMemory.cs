@@ -34,6 +34,17 @@ readonly record struct ProcessMemory(double PeakMegabytes, double ResidentMegaby
         catch (Exception error) when (error is IOException or UnauthorizedAccessException) { return null; }
     }
 
+    /// <summary>The first child process of a process (the game's window runs in one under its guard), or null.</summary>
+    public static int? FirstChild(int pid)
+    {
+        try
+        {
+            var children = File.ReadAllText($"/proc/{pid}/task/{pid}/children").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            return children.Length > 0 && int.TryParse(children[0], NumberStyles.None, CultureInfo.InvariantCulture, out int child) ? child : null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException) { return null; }
+    }
+
     /// <summary>This process's own figures.</summary>
     public static ProcessMemory? OfThisProcess() => Read(Environment.ProcessId);
 

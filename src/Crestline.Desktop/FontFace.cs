@@ -13,8 +13,10 @@ sealed class FontFace : ITextMetrics
     readonly int fallback;
 
     /// <summary>A face from glyph measures (their images are not kept) and the atlas they lie in, which the face then owns.</summary>
-    public FontFace(int baseSize, int glyphPadding, GlyphInfo[] glyphs, Rectangle[] rects, Texture2D atlas)
+    /// <param name="codepoints">The characters asked for when it was made (the font may lack some).</param>
+    public FontFace(int baseSize, int glyphPadding, GlyphInfo[] glyphs, Rectangle[] rects, Texture2D atlas, int[] codepoints)
     {
+        Codepoints = codepoints;
         BaseSize = baseSize;
         GlyphPadding = glyphPadding;
         this.glyphs = glyphs;
@@ -38,6 +40,17 @@ sealed class FontFace : ITextMetrics
 
     /// <summary>Clear texels kept around each glyph in the atlas.</summary>
     public int GlyphPadding { get; }
+
+    /// <summary>The characters asked for when the face was made.</summary>
+    public int[] Codepoints { get; }
+
+    /// <summary>True when every character of a text was asked for (and so is drawn, or shows the font's lack of it).</summary>
+    public bool HasAll(string text)
+    {
+        foreach (char c in text)
+            if (c < 256 ? latinGlyphs[c] < 0 : !wideGlyphs.ContainsKey(c)) return false;
+        return true;
+    }
 
     /// <summary>Bytes the atlas takes on the GPU.</summary>
     public long AtlasBytes => (long)Atlas.Width * Atlas.Height * (Atlas.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 4);

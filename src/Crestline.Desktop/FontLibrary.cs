@@ -19,6 +19,12 @@ sealed unsafe class FontLibrary : IDisposable
     // quarter-octave steps.
     const int FullSetLimit = 128;
 
+    // Text this big is titles, counters and the countdown: a handful of characters each. Its atlases hold just the
+    // characters asked for so far, and are made again (once per new character) when a text needs another: the
+    // countdown's punch alone used to make several atlases of a hundred glyphs for four strings.
+    const int OnDemandFrom = 60;
+    static readonly int[] OnDemandSeed = ['?', ' ', '0', '1', '2', '3', '4', '5', '6', '7', '8', '9'];
+
     static readonly int[] FullSet = MakeFullSet();
     static readonly int[] BasicSet = MakeBasicSet();
 
@@ -62,16 +68,26 @@ sealed unsafe class FontLibrary : IDisposable
         }
     }
 
-    /// <summary>A face whose atlas suits text drawn at a number of pixels per line.</summary>
-    public FontFace For(float pixels)
+    /// <summary>A face whose atlas suits a text drawn at a number of pixels per line, and holds its characters.</summary>
+    public FontFace For(float pixels, string text)
     {
         if (file is null || builtIn is not null) return BuiltIn();
         int size = StepAtOrAbove(pixels);
-        if (faces.TryGetValue(size, out var face)) return face;
-        face = Load(file, size);
-        if (face is null) return BuiltIn();
-        faces.Add(size, face);
-        return face;
+        if (faces.TryGetValue(size, out var face) && (size < OnDemandFrom || face.HasAll(text))) return face;
+        var made = Load(file, size, size < OnDemandFrom ? (size <= FullSetLimit ? FullSet : BasicSet) : Widened(face, text));
+        if (made is null) return face ?? BuiltIn();
+        face?.Unload();
+        faces[size] = made;
+        return made;
+    }
+
+    /// <summary>The characters a big size had, with those a text adds (kept in order, '?' first for missing ones).</summary>
+    static int[] Widened(FontFace? face, string text)
+    {
+        var set = new List<int>(face?.Codepoints ?? OnDemandSeed);
+        foreach (char c in text)
+            if (!set.Contains(c)) set.Add(c);
+        return [.. set];
     }
 
     /// <summary>The atlas size for text drawn at a number of pixels: the next eighth-octave step (quarter-octave above
@@ -95,9 +111,8 @@ sealed unsafe class FontLibrary : IDisposable
     }
 
     /// <summary>Rasterises the glyphs at a size and packs them into an atlas of their own; the glyph images are let go at once.</summary>
-    FontFace? Load(byte[] data, int size)
+    FontFace? Load(byte[] data, int size, int[] codepoints)
     {
-        var codepoints = size <= FullSetLimit ? FullSet : BasicSet;
         GlyphInfo* made;
         fixed (byte* bytes = data)
         fixed (int* wanted = codepoints)
@@ -124,7 +139,7 @@ sealed unsafe class FontLibrary : IDisposable
                 log.Warning($"The font's {size} px atlas ({width}x{height}) could not be uploaded; text uses raylib's built-in font.");
                 return null;
             }
-            return new FontFace(size, Padding, glyphs, rects, atlas);
+            return new FontFace(size, Padding, glyphs, rects, atlas, codepoints);
         }
         finally { Raylib.UnloadFontData(made, codepoints.Length); }
     }
@@ -140,7 +155,7 @@ sealed unsafe class FontLibrary : IDisposable
             glyphs[i] = font.Glyphs[i] with { Image = default };
             rects[i] = font.Recs[i];
         }
-        builtIn = new FontFace(font.BaseSize, font.GlyphPadding, glyphs, rects, PremultipliedCopy(font.Texture));
+        builtIn = new FontFace(font.BaseSize, font.GlyphPadding, glyphs, rects, PremultipliedCopy(font.Texture), []);
         return builtIn;
     }
 

@@ -58,13 +58,11 @@ static class GameWindow
             Console.Error.WriteLine("crestline play: " + error.Message);
             return 1;
         }
-        // Sprites are made while the window opens: neither needs the other. The sounds are synthesised after, beside
-        // the scene's building and the first frames, ahead of the music's first notes.
+        // Sprites are made while the window opens: neither needs the other.
         var making = Task.Run(() =>
         {
             var made = GameAssets.Create(content);
             made.Art.RasteriseAll();
-            _ = Task.Run(() => GameSounds.Synthesise(made.Sounds.Values));
             return made;
         });
         // The game ticks at 60 Hz whatever the display does; drawing keeps pace with the display (or --fps) and
@@ -73,21 +71,30 @@ static class GameWindow
         if (window is null) return 1;
 
         var assets = making.GetAwaiter().GetResult();
+        using var renderer = new RaylibRenderer(engine.Log);
+        renderer.Textures.GenerateMipmaps = !window.SoftwareRenderer;
+        // Every sprite goes up now, not just those of the first page: the race's scenery and pieces would otherwise be
+        // uploaded in its first frames. Then the pixels live on the GPU only; the scene is built after, so what its
+        // building leaves behind never sits beside every sprite's pixels and their GPU copies at once.
+        renderer.Preload(assets.Art.All);
+        assets.Art.ReleasePixels();
         GameScene.Load(engine, assets);
         var loop = new EngineLoop(engine);
         var input = new RaylibInput(engine.Input, engine.Screen, new RaylibDevice(engine.Log));
-        using var renderer = new RaylibRenderer(engine.Log);
-        renderer.Textures.GenerateMipmaps = !window.SoftwareRenderer;
         engine.Audio.UseBackend(new RaylibAudioBackend(engine.Log));
         engine.Screen.Resize(window.Width, window.Height);
-        // Every sprite goes up now, not just those of the first page: the race's scenery and pieces would otherwise be
-        // uploaded in its first frames. Then the pixels live on the GPU only.
-        renderer.Preload(assets.Art.All);
-        assets.Art.ReleasePixels();
-        // An aggressive collection also hands the emptied heap regions back to the system: the pixel arrays filled
-        // regions of 32 MB each that would otherwise stay resident for the whole game.
+        // An aggressive collection hands the emptied heap regions back to the system, rather than keeping them
+        // resident for the whole game.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.ReturnFreeMemory();
+        // The sounds are synthesised now, on a worker beside the first frames and ahead of the music's first notes:
+        // after the sprites' pixels are gone, so the two never take memory at once. What synthesis leaves behind is
+        // handed back the same way (a pause of a few milliseconds in the first second).
+        _ = Task.Run(() =>
+        {
+            GameSounds.Synthesise(assets.Sounds.Values);
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        });
         engine.Log.Info($"Data in '{engine.DataDir}'.");
         StartRequested(options);
         if (options.Driver is { } style) loop.BeforeTick = new DriverBot(engine, style).Drive;

@@ -69,6 +69,34 @@ public class WindowPartsTests
     }
 
     [Fact]
+    public void Glyphs_pack_into_a_tight_atlas_each_with_clear_padding_around_it()
+    {
+        var random = new Random(5);
+        var glyphs = new (int Width, int Height)[180];
+        for (int i = 0; i < glyphs.Length; i++) glyphs[i] = i % 40 == 0 ? (0, 0) : (random.Next(4, 120), random.Next(10, 140));
+        const int padding = 4;
+
+        var (rects, width, height) = GlyphAtlas.Pack(glyphs, padding);
+
+        long area = 0;
+        for (int i = 0; i < glyphs.Length; i++)
+        {
+            var r = rects[i];
+            Assert.Equal(glyphs[i], ((int)r.Width, (int)r.Height));
+            Assert.True(r.X >= padding && r.Y >= padding && r.X + r.Width + padding <= width && r.Y + r.Height + padding <= height, $"glyph {i} at {r.X},{r.Y} leaves the atlas");
+            area += (long)(glyphs[i].Width + 2 * padding) * (glyphs[i].Height + 2 * padding);
+            for (int j = 0; j < i; j++)
+            {
+                var o = rects[j];
+                bool apart = r.X + r.Width + padding <= o.X - padding || o.X + o.Width + padding <= r.X - padding
+                    || r.Y + r.Height + padding <= o.Y - padding || o.Y + o.Height + padding <= r.Y - padding;
+                Assert.True(apart || glyphs[i].Width == 0 || glyphs[j].Width == 0, $"glyphs {j} and {i} overlap or share padding");
+            }
+        }
+        Assert.True(width * (long)height < area * 1.6, $"a {width}x{height} atlas for {area} texels of glyphs");
+    }
+
+    [Fact]
     public void A_mesh_outline_keeps_the_shape_edges_and_one_side_of_a_seam_between_two_parts()
     {
         // Two bands one above the other, each a quad of two triangles, touching along y = 1 without sharing vertices.

@@ -2,8 +2,8 @@ namespace Crestline.Game.Content.Sound;
 
 /// <summary>Renders the score into one seamless loop: bass, chord stabs over a pad, the lead with an echo, and drums.</summary>
 /// <remarks>Every part is written into a circular buffer, so notes ringing past the end sound on at the start and the
-/// loop joins exactly. Parts render in parallel and each distinct note is rendered once: the track is the longest piece
-/// of start-up synthesis.</remarks>
+/// loop joins exactly. The lead renders beside the rest and each distinct note is rendered once: the track is the
+/// longest piece of synthesis.</remarks>
 public static class MusicTrack
 {
     /// <summary>The track's loudest sample: well under the effects, so taps and chimes stand out.</summary>
@@ -13,10 +13,11 @@ public static class MusicTrack
     public static float[] Render()
     {
         int length = Mix.Samples(MusicScore.Seconds);
-        float[] rhythm = new float[length], chords = new float[length], lead = new float[length];
+        // The chords go into the rhythm's buffer after it, not a buffer of their own: the track is long, and the start-up
+        // peak of memory came partly from its buffers.
+        float[] rhythm = new float[length], lead = new float[length];
         Parallel.Invoke(
-            () => { RenderBass(rhythm, 0.55f); RenderDrums(rhythm, 0.5f); },
-            () => RenderChords(chords, stabGain: 0.16f, padGain: 0.07f),
+            () => { RenderBass(rhythm, 0.55f); RenderDrums(rhythm, 0.5f); RenderChords(rhythm, stabGain: 0.16f, padGain: 0.07f); },
             () => RenderLead(lead));
 
         // The lead's echo reads the lead all round the loop, so it is mixed in last, into the rhythm buffer.
@@ -24,7 +25,7 @@ public static class MusicTrack
         for (int i = 0; i < length; i++)
         {
             float echoed = lead[i] + 0.32f * lead[Wrap(i - echo, length)] + 0.12f * lead[Wrap(i - 2 * echo, length)];
-            rhythm[i] = SoftClip((rhythm[i] + chords[i] + echoed * 0.3f) * 1.2f);
+            rhythm[i] = SoftClip((rhythm[i] + echoed * 0.3f) * 1.2f);
         }
         Mix.Normalise(rhythm, Peak);
         return rhythm;
