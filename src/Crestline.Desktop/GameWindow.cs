@@ -76,7 +76,7 @@ static class GameWindow
         // Every sprite goes up now, not just those of the first page: the race's scenery and pieces would otherwise be
         // uploaded in its first frames. Then the pixels live on the GPU only; the scene is built after, so what its
         // building leaves behind never sits beside every sprite's pixels and their GPU copies at once.
-        renderer.Preload(assets.Art.All);
+        renderer.Preload(assets.Art.AtStart);
         assets.Art.ReleasePixels();
         GameScene.Load(engine, assets);
         var loop = new EngineLoop(engine);

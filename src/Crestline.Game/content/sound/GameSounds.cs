@@ -26,13 +26,14 @@ public static class GameSounds
     /// <summary>The clips that are meant to loop.</summary>
     public static readonly string[] Loops = [Idle, BikeRunning, SportsCarRunning, OffRoaderRunning, MonsterTruckRunning, Music];
 
-    /// <summary>Defines every clip; each is synthesised the first time its samples are read (see <see cref="Synthesise"/>).</summary>
+    /// <summary>Defines every clip, the music as written or as an arrangement plays it; each is synthesised the first
+    /// time its samples are read (see <see cref="Synthesise"/>).</summary>
     /// <remarks>Synthesis took half of a headless start, which never plays a sound aloud.</remarks>
-    public static IReadOnlyDictionary<string, AudioClip> Create()
+    public static IReadOnlyDictionary<string, AudioClip> Create(MusicArrangement? music = null)
     {
         AudioClip[] made =
         [
-            Mix.Clip(Music, MusicScore.Seconds, MusicTrack.Render),
+            MusicClip(Music, music ?? MusicArrangement.AsWritten),
             EngineClip(Idle, EngineSounds.Idle, 1),
             EngineClip(BikeRunning, EngineSounds.Bike, 2),
             EngineClip(SportsCarRunning, EngineSounds.SportsCar, 3),
@@ -51,6 +52,10 @@ public static class GameSounds
 
     /// <summary>Synthesises every clip not made yet, spread over the cores (a window does this ahead of its first sound).</summary>
     public static void Synthesise(IEnumerable<AudioClip> clips) => Parallel.ForEach(clips, clip => clip.Prepare());
+
+    /// <summary>A music clip as an arrangement plays it, synthesised on first read.</summary>
+    public static AudioClip MusicClip(string name, MusicArrangement arrangement) =>
+        Mix.Clip(name, arrangement.Seconds, () => MusicTrack.Render(arrangement));
 
     static AudioClip EngineClip(string name, EngineVoice voice, uint seed) =>
         Mix.Clip(name, EngineSounds.LoopSeconds, () => EngineSounds.Render(voice, seed, EngineLoudness, EnginePeak));
