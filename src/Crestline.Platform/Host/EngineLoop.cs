@@ -38,7 +38,7 @@ public sealed class EngineLoop
         }
     }
 
-    /// <summary>Called at the start of each tick, before input is read (a driver bot sets its keys here); null for none.</summary>
+    /// <summary>Called at the start of every tick, before input is read: where a driver program (a replay) feeds the tick's input.</summary>
     public Action? BeforeTick { get; set; }
 
     /// <summary>The ticks run so far.</summary>
@@ -65,8 +65,8 @@ public sealed class EngineLoop
     /// <summary>Runs exactly one tick of 1/60 s.</summary>
     public void Tick()
     {
-        BeforeTick?.Invoke();
         Ticks++;
+        BeforeTick?.Invoke();
         var time = engine.Time;
         var scene = engine.Scene;
         var systems = engine.Systems;

@@ -18,4 +18,6 @@ public enum Icon
     Info,
     Garage,
     Controls,
+    GhostOn,
+    GhostOff,
 }

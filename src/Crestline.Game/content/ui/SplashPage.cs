@@ -10,7 +10,7 @@ namespace Crestline.Game.Content.Ui;
 public static class SplashPage
 {
     /// <summary>Where the settings panel stands when it is out, above the settings button.</summary>
-    public static readonly Vector2 SettingsPanelOpen = new(57f, 560f);
+    public static readonly Vector2 SettingsPanelOpen = new(57f, 682f);
 
     /// <summary>Builds the page under the page controller.</summary>
     public static SceneObject Build(UiFactory ui, SpriteLibrary art, SceneObject root, UIController pages)
@@ -49,7 +49,7 @@ public static class SplashPage
 
     static SceneObject SettingsPanel(UiFactory ui, SpriteLibrary art, SceneObject page, UIController pages)
     {
-        var panel = ui.Image(page, "SettingsPanel", art.Get(GameArt.Panel), UiFactory.BottomLeft, UIController.SettingsPanelClosed, new Vector2(128f, 402f));
+        var panel = ui.Image(page, "SettingsPanel", art.Get(GameArt.Panel), UiFactory.BottomLeft, UIController.SettingsPanelClosed, new Vector2(128f, 524f));
         panel.PreserveAspect = false;
         var rect = panel.SceneObject.GetComponent<RectTransform>()!;
         rect.Pivot = new Vector2(0f, 1f);
@@ -67,7 +67,10 @@ public static class SplashPage
         pages.MusicOff = art.Get(MenuKit.IconButton(Icon.MusicOff));
         pages.soundOnOff = Switch(ui, panel.SceneObject, "SoundButton", pages.SoundOn, -74f, pages.SoundOnOffClick);
         pages.musicOnOff = Switch(ui, panel.SceneObject, "MusicButton", pages.Musicon, -196f, pages.MusicOnOffClick);
-        Switch(ui, panel.SceneObject, "ControlsButton", art.Get(MenuKit.IconButton(Icon.Controls)), -318f, pages.ControlsButton);
+        pages.GhostOn = art.Get(MenuKit.IconButton(Icon.GhostOn));
+        pages.GhostOff = art.Get(MenuKit.IconButton(Icon.GhostOff));
+        pages.ghostOnOff = Switch(ui, panel.SceneObject, "GhostButton", pages.GhostOn, -318f, pages.GhostOnOffClick);
+        Switch(ui, panel.SceneObject, "ControlsButton", art.Get(MenuKit.IconButton(Icon.Controls)), -440f, pages.ControlsButton);
         return panel.SceneObject;
     }
 
