@@ -20,4 +20,10 @@ public sealed record PlayOptions
 
     /// <summary>Skip the loading page.</summary>
     public bool SkipIntro { get; init; }
+
+    /// <summary>The most frames drawn a second; 0 for as many as the display shows (vsync).</summary>
+    public int FramesPerSecond { get; init; }
+
+    /// <summary>A driver bot that takes the wheel ("careful" or "flat-out"); null for the player.</summary>
+    public string? Driver { get; init; }
 }
