@@ -5,6 +5,8 @@ namespace Crestline.Desktop;
 /// <summary>Whether a window can be opened at all, asked before raylib starts: its start-up crashes the process when the display fails.</summary>
 static partial class DisplayCheck
 {
+    static readonly TimeSpan RetryPause = TimeSpan.FromSeconds(1);
+
     /// <summary>Null when a window can be tried, else why not. raylib here talks X11 (XWayland on a Wayland desktop).</summary>
     public static string? Problem()
     {
@@ -15,7 +17,13 @@ static partial class DisplayCheck
         try
         {
             var connection = XOpenDisplay(IntPtr.Zero);
-            if (connection == IntPtr.Zero) return $"the display '{display}' cannot be opened";
+            // A display busy with other windows starting can turn a connection away for a moment: ask once more.
+            if (connection == IntPtr.Zero)
+            {
+                Thread.Sleep(RetryPause);
+                connection = XOpenDisplay(IntPtr.Zero);
+            }
+            if (connection == IntPtr.Zero) return $"the display '{display}' cannot be opened (it turned the game away twice, a second apart)";
             XCloseDisplay(connection);
             return null;
         }

@@ -30,17 +30,35 @@ static class GameWindow
         else Crestline.Game.GameStart.ArcadeLevel(options.Level ?? 1, options.Vehicle);
     }
 
-    public static int Run(PlayOptions options)
+    /// <summary>Plays in a window; 1 with one line when the content is wrong, the data folder is in use or no window opens.</summary>
+    public static int Run(PlayOptions options) => WindowGuard.Run(() => RunInWindow(options));
+
+    static int RunInWindow(PlayOptions options)
     {
         WindowsConsole.ReleaseIfOwnWindow();
-        // Content, sprites and sounds are made while the window opens: neither needs the other.
+        // A content error is found before any window opens: the same one line as the headless commands give.
+        GameContent content;
+        try { content = ContentLoader.LoadShipped(); }
+        catch (ContentException error)
+        {
+            Console.Error.WriteLine("crestline play: " + error.Message);
+            return 1;
+        }
+        Engine opened;
+        try { opened = new Engine(new EngineOptions { DataDir = options.DataDir }); }
+        catch (DataFolderInUseException error)
+        {
+            Console.Error.WriteLine("crestline play: " + error.Message);
+            return 1;
+        }
+        using var engine = opened;
+        // Sprites and sounds are made while the window opens: neither needs the other.
         var making = Task.Run(() =>
         {
-            var made = GameAssets.Create();
+            var made = GameAssets.Create(content);
             made.Art.RasteriseAll();
             return made;
         });
-        using var engine = new Engine(new EngineOptions { DataDir = options.DataDir });
         var settings = new WindowSettings(engine.DataDir, engine.Log);
         var (width, height) = settings.Load();
         using var window = WindowHost.Open(width, height, resizable: true, engine.Log);

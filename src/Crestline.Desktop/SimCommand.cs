@@ -1,5 +1,6 @@
 using Crestline.Game.Content;
 using Crestline.Game.Sim;
+using Crestline.Platform;
 
 namespace Crestline.Desktop;
 
@@ -22,7 +23,7 @@ static class SimCommand
             Console.WriteLine(json ? result.ToJson() : Describe(result));
             return 0;
         }
-        catch (ContentException error)
+        catch (Exception error) when (error is ContentException or DataFolderInUseException)
         {
             Console.Error.WriteLine("crestline sim: " + error.Message);
             return 1;

@@ -12,7 +12,9 @@ static class TourRunner
     public const int Width = 1280;
     public const int Height = 720;
 
-    public static int Run(TourOptions options)
+    public static int Run(TourOptions options) => WindowGuard.Run(() => RunInWindow(options));
+
+    static int RunInWindow(TourOptions options)
     {
         string outDir = Path.GetFullPath(options.OutDir);
         try { Directory.CreateDirectory(outDir); }
@@ -24,7 +26,14 @@ static class TourRunner
         string? temporary = options.DataDir is null ? Directory.CreateTempSubdirectory("crestline-tour-").FullName : null;
         try
         {
-            using var engine = new Engine(new EngineOptions { DataDir = options.DataDir ?? temporary, Seed = 1, LogToFile = false });
+            Engine opened;
+            try { opened = new Engine(new EngineOptions { DataDir = options.DataDir ?? temporary, Seed = 1, LogToFile = false }); }
+            catch (DataFolderInUseException error)
+            {
+                Console.Error.WriteLine("crestline tour: " + error.Message);
+                return 1;
+            }
+            using var engine = opened;
             using var window = WindowHost.Open(Width, Height, resizable: false, engine.Log);
             if (window is null) return 1;
             return Visit(engine, outDir, options.TimeFrames, mipmaps: !window.SoftwareRenderer);

@@ -27,16 +27,16 @@ sealed class WindowHost : IDisposable
 
     public int Height => Raylib.GetScreenHeight();
 
-    /// <summary>Opens the window; null (with a log line) when no display or OpenGL can be had.</summary>
+    /// <summary>Opens the window; null (with one log line) when no display or OpenGL can be had.</summary>
+    /// <remarks>When the window system fails inside raylib the process dies instead; <see cref="WindowGuard"/> starts it once more.</remarks>
     public static WindowHost? Open(int width, int height, bool resizable, Log log)
     {
-        // Without a usable display raylib's start-up fails part-way and can crash the process; say so instead.
+        // Without a usable display raylib's start-up fails part-way and crashes the process; say so instead.
         if (DisplayCheck.Problem() is { } problem)
         {
             log.Error($"No window can be opened: {problem}.");
             return null;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // raylib saves its own screenshot on F12 (and records a GIF on Ctrl+F12) into the working directory it saw
         // when the window opened. Point that at a private folder, removed at close, so no stray files are left behind.
         string rawCaptures = Directory.CreateTempSubdirectory("crestline-raylib-").FullName;
@@ -70,6 +70,7 @@ sealed class WindowHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         host.FitOnMonitor();
         log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
+        WindowGuard.WindowOpened();
         return host;
     }
 
@@ -135,10 +136,16 @@ sealed class WindowHost : IDisposable
         try
         {
             Environment.CurrentDirectory = folder;
+            // The window system's own warnings while it starts are noise beside the one line a failure gives.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(width, height, Title);
         }
-        finally { Environment.CurrentDirectory = before; }
+        finally
+        {
+            Environment.CurrentDirectory = before;
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
         return Raylib.IsWindowReady();
     }
 

@@ -5,7 +5,7 @@ using Crestline.Platform;
 namespace Crestline.Desktop;
 
 /// <summary>The window's size between runs, kept in its own small file beside the game's settings (not among the game's keys).</summary>
-/// <remarks>Written like the settings store: a new file renamed over the old one, so a crash never leaves half a file.
+/// <remarks>Read and written like the settings store, through <see cref="SafeFile"/>, so a crash never leaves half a file.
 /// A file that cannot be read, or sizes that make no sense, give the default size and one log line.</remarks>
 sealed class WindowSettings
 {
@@ -15,6 +15,7 @@ sealed class WindowSettings
     public const int MinimumWidth = 640;
     public const int MinimumHeight = 360;
     const int LargestSide = 16384;
+    const int MaxFileBytes = 4096;
 
     readonly string path;
     readonly Log log;
@@ -30,30 +31,34 @@ sealed class WindowSettings
     /// <summary>The remembered size, or the default when there is none.</summary>
     public (int Width, int Height) Load()
     {
-        if (!File.Exists(path)) return (DefaultWidth, DefaultHeight);
-        string? problem;
+        var bytes = SafeFile.Read(path, MaxFileBytes, out string? problem);
+        if (bytes is null && problem is null) return (DefaultWidth, DefaultHeight);
         int width = 0, height = 0;
-        try
-        {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
-            var root = document.RootElement;
-            if (root.ValueKind == JsonValueKind.Object
-                && root.TryGetProperty("width", out var w) && w.TryGetInt32(out width)
-                && root.TryGetProperty("height", out var h) && h.TryGetInt32(out height))
-            {
-                problem = width is < MinimumWidth or > LargestSide || height is < MinimumHeight or > LargestSide
-                    ? $"the size {width}x{height} is outside {MinimumWidth}x{MinimumHeight} to {LargestSide}x{LargestSide}"
-                    : null;
-            }
-            else problem = "it needs whole numbers \"width\" and \"height\"";
-        }
-        catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            problem = error.Message;
-        }
+        if (bytes is not null) problem = Parse(bytes, out width, out height);
         if (problem is null) return (width, height);
         log.Warning($"The window size in '{path}' was not used ({problem}); the window opens at {DefaultWidth}x{DefaultHeight}.");
         return (DefaultWidth, DefaultHeight);
+    }
+
+    static string? Parse(byte[] bytes, out int width, out int height)
+    {
+        width = height = 0;
+        try
+        {
+            using var document = JsonDocument.Parse(bytes);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object
+                || !root.TryGetProperty("width", out var w) || !w.TryGetInt32(out width)
+                || !root.TryGetProperty("height", out var h) || !h.TryGetInt32(out height))
+                return "it needs whole numbers \"width\" and \"height\"";
+            return width is < MinimumWidth or > LargestSide || height is < MinimumHeight or > LargestSide
+                ? $"the size {width}x{height} is outside {MinimumWidth}x{MinimumHeight} to {LargestSide}x{LargestSide}"
+                : null;
+        }
+        catch (Exception error) when (error is JsonException or InvalidOperationException)
+        {
+            return error.Message;
+        }
     }
 
     /// <summary>Remembers a size; a failure to write is logged and the game goes on.</summary>
@@ -61,13 +66,10 @@ sealed class WindowSettings
     {
         width = Math.Clamp(width, MinimumWidth, LargestSide);
         height = Math.Clamp(height, MinimumHeight, LargestSide);
-        string temporary = path + ".new";
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
             string json = string.Create(CultureInfo.InvariantCulture, $"{{\n  \"width\": {width},\n  \"height\": {height}\n}}\n");
-            File.WriteAllText(temporary, json);
-            File.Move(temporary, path, overwrite: true);
+            SafeFile.Write(path, System.Text.Encoding.UTF8.GetBytes(json), durable: false);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

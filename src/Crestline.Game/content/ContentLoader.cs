@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
@@ -35,11 +34,33 @@ public static class ContentLoader
 
     static readonly string[] BrandWords = ["Ferrari", "Hummer", "Hammer"];
 
-    /// <summary>Reads the files shipped in the game assembly.</summary>
-    public static GameContent LoadShipped()
+    /// <summary>The environment variable that names a folder of edited content files to play instead of the built-in
+    /// ones (any of pieces.json, levels.json and vehicles.json; the others stay built-in), so edits can be tried without a rebuild.</summary>
+    public const string FolderVariable = "CRESTLINE_CONTENT_DIR";
+
+    const int MaxFileBytes = 4 << 20;
+
+    /// <summary>Reads the content the game plays: the files shipped in the game assembly, or edited copies from the
+    /// folder that <see cref="FolderVariable"/> names.</summary>
+    public static GameContent LoadShipped() => Load(GameText(PiecesFile), GameText(LevelsFile), GameText(VehiclesFile));
+
+    static string GameText(string file)
     {
-        var assembly = typeof(ContentLoader).Assembly;
-        return Load(Read(assembly, PiecesFile), Read(assembly, LevelsFile), Read(assembly, VehiclesFile));
+        if (Environment.GetEnvironmentVariable(FolderVariable) is not { Length: > 0 } folder) return ShippedText(file);
+        string path = Path.GetFullPath(Path.Combine(folder, Path.GetFileName(file)));
+        var bytes = SafeFile.Read(path, MaxFileBytes, out string? problem);
+        if (problem is not null) throw new ContentException(file, "the file", $"could not be read from '{path}' ({problem})");
+        return bytes is null ? ShippedText(file) : System.Text.Encoding.UTF8.GetString(bytes);
+    }
+
+    /// <summary>The text of one of the files shipped in the game assembly.</summary>
+    internal static string ShippedText(string file)
+    {
+        string name = "Crestline.content." + Path.GetFileName(file);
+        using var stream = typeof(ContentLoader).Assembly.GetManifestResourceStream(name)
+            ?? throw new ContentException(file, "the file", "is not built into the game");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
     }
 
     /// <summary>Reads and checks content from the texts of the three files.</summary>
@@ -51,6 +72,7 @@ public static class ContentLoader
 
         var pieces = new Dictionary<string, PieceData>(StringComparer.Ordinal);
         var profiles = new Dictionary<string, TerrainProfile>(StringComparer.Ordinal);
+        EveryEntryGiven(pieceFile.Pieces, PiecesFile, "pieces", "piece");
         foreach (var piece in pieceFile.Pieces)
         {
             string entry = $"piece '{piece.Name}'";
@@ -58,6 +80,8 @@ public static class ContentLoader
             if (!pieces.TryAdd(piece.Name, piece)) throw new ContentException(PiecesFile, entry, "is defined twice");
             profiles[piece.Name] = CheckPiece(piece, entry);
         }
+        foreach (var kind in (string[])[.. TerrainSpwanerNew.Kinds, PieceVariant.Parse(GameScene.EndlessStartPiece).Piece])
+            if (!pieces.ContainsKey(kind)) throw new ContentException(PiecesFile, $"piece '{kind}'", "is needed by Endless mode and missing");
         CheckLevels(levelFile, pieces);
         var vehicles = CheckVehicles(vehicleFile);
         CheckLook(pieceFile.Look);
@@ -70,6 +94,9 @@ public static class ContentLoader
 
         if (!SteepestByFamily.TryGetValue(piece.Family, out float steepest))
             Fail($"family \"{piece.Family}\" is not one of {string.Join(", ", SteepestByFamily.Keys)}");
+        EveryEntryGiven(piece.Points, PiecesFile, entry, "point");
+        EveryEntryGiven(piece.Gaps, PiecesFile, entry, "gap");
+        EveryEntryGiven(piece.Pickups, PiecesFile, entry, "pickup group");
         if (piece.Points.Length < 2) Fail("needs at least two points");
         var points = new List<Vector2>();
         foreach (var p in piece.Points)
@@ -106,6 +133,7 @@ public static class ContentLoader
         foreach (var group in piece.Pickups)
         {
             string groupEntry = $"pickup group '{group.Id}'";
+            EveryEntryGiven(group.At, PiecesFile, $"{entry}, {groupEntry}", "point");
             if (group.Id.Length != 1 || !char.IsAsciiLetterLower(group.Id[0])) Fail($"{groupEntry}: the id is one lower-case letter");
             if (!ids.Add(group.Id)) Fail($"{groupEntry} is defined twice");
             foreach (var spot in PickupLayout.Spots(group, profile))
@@ -127,6 +155,8 @@ public static class ContentLoader
 
     static void CheckLook(TerrainLookData look)
     {
+        EveryEntryGiven(look.Earth, PiecesFile, "look", "earth colour");
+        EveryEntryGiven(look.Pebbles, PiecesFile, "look", "pebble colour");
         var colours = new List<(string Name, string Value)>
         {
             ("outline", look.Outline), ("lip", look.Lip), ("grass", look.Grass), ("grassShade", look.GrassShade), ("soilEdge", look.SoilEdge),
@@ -144,6 +174,7 @@ public static class ContentLoader
 
     static void CheckLevels(LevelFile file, Dictionary<string, PieceData> pieces)
     {
+        EveryEntryGiven(file.Levels, LevelsFile, "levels", "level");
         if (file.Levels.Count != LevelCount) throw new ContentException(LevelsFile, "levels", $"there must be {LevelCount} levels, not {file.Levels.Count}");
         for (int i = 0; i < file.Levels.Count; i++)
         {
@@ -156,6 +187,7 @@ public static class ContentLoader
             if (string.IsNullOrWhiteSpace(level.Name)) Fail("needs a name for the level selection page");
             for (int j = 0; j < i; j++)
                 if (string.Equals(file.Levels[j].Name.Trim(), level.Name.Trim(), StringComparison.OrdinalIgnoreCase)) Fail($"has the same name as level {j + 1}, \"{level.Name}\"");
+            EveryEntryGiven(level.Pieces, LevelsFile, entry, "entry");
             if (level.Pieces.Count < 2) Fail("needs at least a start and a finish piece");
             int groups = 0, finishes = 0;
             for (int k = 0; k < level.Pieces.Count; k++)
@@ -177,6 +209,7 @@ public static class ContentLoader
 
     static List<VehicleData> CheckVehicles(VehicleFile file)
     {
+        EveryEntryGiven(file.Vehicles, VehiclesFile, "vehicles", "vehicle");
         if (file.Vehicles.Count != GameManager.VehicleTemplates.Length)
             throw new ContentException(VehiclesFile, "vehicles", $"there must be {GameManager.VehicleTemplates.Length} vehicles, not {file.Vehicles.Count}");
         var resolved = new List<VehicleData>();
@@ -219,6 +252,14 @@ public static class ContentLoader
         return resolved;
     }
 
+    // The reader refuses a null where a member must be given, but not a null inside a list.
+    static void EveryEntryGiven<T>(IReadOnlyList<T?>? list, string file, string entry, string what) where T : class
+    {
+        if (list is null) return;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is null) throw new ContentException(file, entry, $"{what} {i + 1} is null");
+    }
+
     static void CheckPair(float[]? pair, string name, bool positive, Action<string> fail)
     {
         if (pair is not { Length: 2 }) fail($"{name} must be two numbers");
@@ -233,17 +274,10 @@ public static class ContentLoader
         }
         catch (JsonException error)
         {
-            throw new ContentException(file, error.Path is { Length: > 0 } path ? path : "the file",
-                $"{error.Message.Split(" Path:")[0]} (line {error.LineNumber + 1})");
+            // The reader's own words for a null where a value must be are meant for programmers.
+            string problem = error.Message.Contains("null values", StringComparison.Ordinal) ? "must be given, not null" : error.Message.Split(" Path:")[0];
+            throw new ContentException(file, error.Path is { Length: > 0 } path ? path : "the file", $"{problem} (line {error.LineNumber + 1})");
         }
-    }
-
-    static string Read(Assembly assembly, string file)
-    {
-        string name = "Crestline.content." + Path.GetFileName(file);
-        using var stream = assembly.GetManifestResourceStream(name) ?? throw new ContentException(file, "the file", "is not built into the game");
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
     }
 
     static bool Near(float a, float b) => MathF.Abs(a - b) < 1e-4f;

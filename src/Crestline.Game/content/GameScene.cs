@@ -20,6 +20,8 @@ public static class GameScene
 
     static void Build(Scene scene, GameAssets assets)
     {
+        // Before any behaviour reads progress (the music object rewrites the sound flags as it wakes).
+        StoredProgressCheck.Run(scene.Engine.Settings, scene.Engine.Log);
         var art = assets.Art;
         var pickups = new PickupTemplates(scene, art);
         var levels = LevelTemplates.Build(scene, assets.Content, new PieceTemplates(pickups.Boost, pickups.Flag), EndlessStartPiece);

@@ -92,8 +92,8 @@ public sealed class CarSelection : Behaviour
         moveAmount = 0f;
         if (GameManager.instance is { } game)
         {
-            game.coincounter = Store.GetInt(ProgressKeys.Coin, 0);
-            game.endlessModeStoreCoinCounter = Store.GetInt(ProgressKeys.EndlessCoin, 0);
+            game.coincounter = Purse.Read(Store, ProgressKeys.Coin);
+            game.endlessModeStoreCoinCounter = Purse.Read(Store, ProgressKeys.EndlessCoin);
         }
         ShowPurses();
         UnlockVechiles();
@@ -369,14 +369,14 @@ public sealed class CarSelection : Behaviour
     void PayFromArcadePurse(int index)
     {
         if (GameManager.instance is not { } game) return;
-        game.coincounter -= Prices[index];
+        game.coincounter = Purse.Add(game.coincounter, -Prices[index]);
         Store.SetInt(ProgressKeys.Coin, game.coincounter);
     }
 
     void PayFromEndlessPurse(int index)
     {
         if (GameManager.instance is not { } game) return;
-        game.endlessModeStoreCoinCounter -= Prices[index];
+        game.endlessModeStoreCoinCounter = Purse.Add(game.endlessModeStoreCoinCounter, -Prices[index]);
         Store.SetInt(ProgressKeys.EndlessCoin, game.endlessModeStoreCoinCounter);
     }
 

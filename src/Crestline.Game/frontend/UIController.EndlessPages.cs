@@ -100,7 +100,7 @@ public sealed partial class UIController
             game.countDownTimerControl = false;
             game.ResetTimer();
         }
-        carSelectionPage?.SetActive(true);
+        ShowMenuPage(carSelectionPage);
     }
 
     IEnumerator EndlessModePausePageMainMenu()
@@ -118,7 +118,7 @@ public sealed partial class UIController
         ButtonTapAudioPlay();
         RemoveEndlessTrack(game);
         endlessPausePage?.SetActive(false);
-        splashPage?.SetActive(true);
+        ShowMenuPage(splashPage);
         SetFlagWaving(true);
         Engine.Ads.RefreshBanner();
         // The clock's number is already 0; this shows it and zeroes the seconds (and keeps the label's cache honest).
@@ -137,7 +137,7 @@ public sealed partial class UIController
         ButtonTapAudioPlay();
         RemoveEndlessTrack(game);
         endlessPausePage?.SetActive(false);
-        modePage?.SetActive(true);
+        ShowMenuPage(modePage);
         if (game is null) yield break;
         game.countDownTimerControl = false;
         game.ResetTimer();
@@ -148,7 +148,7 @@ public sealed partial class UIController
     {
         yield return MenuWait;
         LeaveEndlessLostPage();
-        splashPage?.SetActive(true);
+        ShowMenuPage(splashPage);
         SetFlagWaving(true);
         Engine.Ads.RefreshBanner();
         StopEndlessRun();
@@ -158,7 +158,7 @@ public sealed partial class UIController
     {
         yield return MenuWait;
         LeaveEndlessLostPage();
-        modePage?.SetActive(true);
+        ShowMenuPage(modePage);
         StopEndlessRun();
     }
 

@@ -21,7 +21,7 @@ public sealed partial class UIController
         SnapSettingsPanelClosed();
         splashPage?.SetActive(false);
         ButtonTapAudioPlay();
-        carSelectionPage?.SetActive(true);
+        ShowMenuPage(carSelectionPage);
         SetFlagWaving(false);
         Engine.Ads.RefreshBanner();
     }
@@ -49,7 +49,7 @@ public sealed partial class UIController
         if (PageChangeWaiting) return;
         ButtonTapAudioPlay();
         splashPage?.SetActive(false);
-        instructionPage?.SetActive(true);
+        ShowMenuPage(instructionPage);
         SnapSettingsPanelClosed();
     }
 
@@ -58,7 +58,7 @@ public sealed partial class UIController
     {
         if (PageChangeWaiting) return;
         ButtonTapAudioPlay();
-        splashPage?.SetActive(true);
+        ShowMenuPage(splashPage);
         instructionPage?.SetActive(false);
         blackBorder?.GetComponent<Animation>()?.Stop();
         SetFlagWaving(true);
@@ -77,7 +77,7 @@ public sealed partial class UIController
         if (PageChangeWaiting) return;
         ButtonTapAudioPlay();
         blackBorder?.GetComponent<Animation>()?.Stop();
-        splashPage?.SetActive(true);
+        ShowMenuPage(splashPage);
         carSelectionPage?.SetActive(false);
         SetFlagWaving(true);
         Engine.Ads.RefreshBanner();
@@ -89,7 +89,7 @@ public sealed partial class UIController
         if (PageChangeWaiting) return;
         ButtonTapAudioPlay();
         carSelectionPage?.SetActive(false);
-        modePage?.SetActive(true);
+        ShowMenuPage(modePage);
     }
 
     /// <summary>The mode page's Arcade button: sets Arcade up and shows the level selection.</summary>
@@ -98,7 +98,7 @@ public sealed partial class UIController
         if (PageChangeWaiting) return;
         isButtonClickable = true;
         ButtonTapAudioPlay();
-        levelSelectionPage?.SetActive(true);
+        ShowMenuPage(levelSelectionPage);
         modePage?.SetActive(false);
         GameManager.instance?.ArcadeMode();
     }
@@ -143,7 +143,7 @@ public sealed partial class UIController
         if (PageChangeWaiting) return;
         ButtonTapAudioPlay();
         congratulationPage?.SetActive(false);
-        splashPage?.SetActive(true);
+        ShowMenuPage(splashPage);
     }
 
     /// <summary>Bound to nothing; kept for content that names it.</summary>
@@ -153,7 +153,7 @@ public sealed partial class UIController
     internal void ShowSplashAfterLoading()
     {
         loadingPage?.SetActive(false);
-        splashPage?.SetActive(true);
+        ShowMenuPage(splashPage);
         SetFlagWaving(true);
         controlLoadingCar = true;
     }
@@ -196,14 +196,14 @@ public sealed partial class UIController
         yield return MenuWait;
         ButtonTapAudioPlay();
         modePage?.SetActive(false);
-        carSelectionPage?.SetActive(true);
+        ShowMenuPage(carSelectionPage);
     }
 
     IEnumerator LevelSelectionBack()
     {
         yield return MenuWait;
         ButtonTapAudioPlay();
-        modePage?.SetActive(true);
+        ShowMenuPage(modePage);
         levelSelectionPage?.SetActive(false);
     }
 

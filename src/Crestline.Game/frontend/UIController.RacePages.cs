@@ -123,7 +123,7 @@ public sealed partial class UIController
         gameplaypage?.SetActive(false);
         levelSelectionPage?.SetActive(false);
         carSelectionPage?.SetActive(false);
-        splashPage?.SetActive(true);
+        ShowMenuPage(splashPage);
         SetFlagWaving(true);
         GameManager.instance?.ResetTimer();
         Engine.Ads.RefreshBanner();
@@ -140,7 +140,7 @@ public sealed partial class UIController
         Engine.Log.Info(LevelSelectionLog);
         pausePage?.SetActive(false);
         gameplaypage?.SetActive(false);
-        levelSelectionPage?.SetActive(true);
+        ShowMenuPage(levelSelectionPage);
         GameManager.instance?.ResetTimer();
     }
 
@@ -155,7 +155,7 @@ public sealed partial class UIController
         GameManager.instance?.ResetTimer();
         pausePage?.SetActive(false);
         gameplaypage?.SetActive(false);
-        carSelectionPage?.SetActive(true);
+        ShowMenuPage(carSelectionPage);
     }
 
     IEnumerator WinPageMainMenu()
@@ -191,7 +191,7 @@ public sealed partial class UIController
         gameplaypage?.SetActive(false);
         levelSelectionPage?.SetActive(false);
         carSelectionPage?.SetActive(false);
-        splashPage?.SetActive(true);
+        ShowMenuPage(splashPage);
     }
 
     IEnumerator LevelFailedLevelSelection()
@@ -206,7 +206,7 @@ public sealed partial class UIController
         Engine.Log.Info(LevelSelectionLog);
         pausePage?.SetActive(false);
         gameplaypage?.SetActive(false);
-        levelSelectionPage?.SetActive(true);
+        ShowMenuPage(levelSelectionPage);
         game?.ResetTimer();
         game?.levelfailedpage?.SetActive(false);
     }

@@ -137,6 +137,16 @@ public sealed partial class UIController : Behaviour
         return above;
     }
 
+    /// <summary>Shows a menu page, with time running first.</summary>
+    /// <remarks>A press effect started while time stands holds the press gate until time runs again, and nothing on a
+    /// menu page starts it again: every gated button there would stay dead. Only the pause pages stop time, and each
+    /// of their buttons sets it running.</remarks>
+    internal void ShowMenuPage(SceneObject? page)
+    {
+        Time.TimeScale = 1f;
+        page?.SetActive(true);
+    }
+
     SceneObject? FirstActivePage()
     {
         for (int i = 0; i < SceneObject.ChildCount; i++)
@@ -215,7 +225,7 @@ public sealed partial class UIController : Behaviour
             pausePage?.SetActive(false);
             gameplaypage?.SetActive(false);
             goPage?.SetActive(false);
-            congratulationPage?.SetActive(true);
+            ShowMenuPage(congratulationPage);
             game.ResetTimer();
         }
         game.storeIndividualLevelCoin = 0;

@@ -137,8 +137,8 @@ public sealed class GameManager : Behaviour
     {
         instance = this;
         Records = new RaceRecords(Engine.DataDir, Engine.Log, Engine.Clock);
-        coincounter = Store.GetInt(ProgressKeys.Coin, 0);
-        endlessModeStoreCoinCounter = Store.GetInt(ProgressKeys.EndlessCoin, 0);
+        coincounter = Purse.Read(Store, ProgressKeys.Coin);
+        endlessModeStoreCoinCounter = Purse.Read(Store, ProgressKeys.EndlessCoin);
         allTerrain.Clear();
         allTerrain.Add(terrainPrefabLevel1);
         allTerrain.Add(terrainPrefabLevel2);
@@ -231,7 +231,7 @@ public sealed class GameManager : Behaviour
         diamondCounterImage?.SetActive(true);
         coinCounterImage?.SetActive(false);
         distanceCounterImage?.SetActive(true);
-        endlessModeStoreCoinCounter = Store.GetInt(ProgressKeys.EndlessCoin, 0);
+        endlessModeStoreCoinCounter = Purse.Read(Store, ProgressKeys.EndlessCoin);
         SetText(endlessModeCoinText, endlessModeStoreCoinCounter);
     }
 
@@ -261,7 +261,7 @@ public sealed class GameManager : Behaviour
         DesignLevel();
         levelcoincounter = 0;
         storeIndividualLevelCoin = 0;
-        coincounter = Store.GetInt(ProgressKeys.Coin, 0);
+        coincounter = Purse.Read(Store, ProgressKeys.Coin);
         SetText(cointext, coincounter);
         if (UIController.instance?.GetCurrentVisiblePage() == "GamePlay")
         {
@@ -395,7 +395,7 @@ public sealed class GameManager : Behaviour
     /// <summary>An Arcade pickup: one more for the purse and the race.</summary>
     public void CoinCounterUpdater()
     {
-        coincounter++;
+        coincounter = Purse.Add(coincounter, 1);
         levelcoincounter++;
         storeIndividualLevelCoin++;
         SetText(cointext, coincounter);
@@ -406,7 +406,7 @@ public sealed class GameManager : Behaviour
     public void EndlessModeCoinCounterUpdater()
     {
         endlessModeCoinCounter++;
-        endlessModeStoreCoinCounter++;
+        endlessModeStoreCoinCounter = Purse.Add(endlessModeStoreCoinCounter, 1);
         SetText(endlessModeCoinText, endlessModeStoreCoinCounter);
         Store.SetInt(ProgressKeys.EndlessCoin, endlessModeStoreCoinCounter);
     }

@@ -12,14 +12,17 @@ public sealed class Engine : IDisposable
 {
     readonly List<EngineSystem> systems = [];
     readonly bool rethrowBehaviourErrors;
+    readonly DataFolderLock folderLock;
 
     /// <summary>Creates an engine with its services; the settings store reads its file at once.</summary>
+    /// <exception cref="DataFolderInUseException">Another running copy of the game uses the data folder.</exception>
     public Engine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
         rethrowBehaviourErrors = options.RethrowBehaviourErrors;
         DataDir = DataFolder.Resolve(options.DataDir);
         Log = new Log(options.LogToStderr);
+        folderLock = DataFolderLock.Take(DataDir, Log);
         if (options.LogToFile) Log.OpenFile(Path.Combine(DataDir, "crestline.log"));
         Clock = new DeviceClock(options.Clock);
         Random = new RandomSource(options.Seed ?? Environment.TickCount);
@@ -121,13 +124,14 @@ public sealed class Engine : IDisposable
         QuitRequested = true;
     }
 
-    /// <summary>Destroys the scene, commits pending settings and closes the log.</summary>
+    /// <summary>Destroys the scene, commits pending settings, closes the log and lets go of the data folder.</summary>
     public void Dispose()
     {
         Scene.DestroyAll();
-        Settings.CommitPending();
+        Settings.CommitBeforeExit();
         Audio.Dispose();
         Log.Dispose();
+        folderLock.Dispose();
     }
 
     internal void AddSystem(EngineSystem system) => systems.Add(system);

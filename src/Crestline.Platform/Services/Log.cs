@@ -1,6 +1,8 @@
 namespace Crestline.Platform;
 
 /// <summary>The platform log: lines are kept in memory (for tests and tools), written to stderr and to a log file.</summary>
+/// <remarks>A log file that fails (a full disk, a removed folder) is reopened at a later line, at most once a second, so
+/// one fault does not end file logging for the session.</remarks>
 public sealed class Log : IDisposable
 {
     /// <summary>How many lines are kept in memory before the oldest half is dropped.</summary>
@@ -9,6 +11,9 @@ public sealed class Log : IDisposable
     readonly List<string> lines = [];
     readonly bool toStderr;
     StreamWriter? file;
+    string? filePath;
+    long reopenAt;
+    bool fileFailing;
 
     internal Log(bool toStderr) => this.toStderr = toStderr;
 
@@ -44,22 +49,23 @@ public sealed class Log : IDisposable
     /// <summary>Also writes every line to a file (appending), from now on.</summary>
     internal void OpenFile(string path)
     {
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            Warning($"The log file '{path}' could not be opened ({error.Message}); logging to stderr only.");
-        }
+        filePath = path;
+        if (TryOpen(out string? problem)) return;
+        fileFailing = true;
+        Warning($"The log file '{path}' could not be opened ({problem}); logging to stderr only until it can be.");
     }
+
+    /// <summary>A hook run before each line is written to the file; tests use it to make the write fail.</summary>
+    internal Action? BeforeFileWrite { get; set; }
+
+    /// <summary>How long a failed log file rests before it is opened again.</summary>
+    internal long ReopenWaitMilliseconds { get; set; } = 1000;
 
     /// <inheritdoc/>
     public void Dispose()
     {
-        file?.Dispose();
-        file = null;
+        CloseFile();
+        filePath = null;
     }
 
     void Write(string level, string message)
@@ -67,7 +73,53 @@ public sealed class Log : IDisposable
         if (lines.Count >= KeptLines) lines.RemoveRange(0, KeptLines / 2);
         lines.Add(message);
         if (toStderr) Console.Error.WriteLine(level + message);
-        try { file?.WriteLine(level + message); }
-        catch (IOException) { file = null; }
+        WriteToFile(level, message);
+    }
+
+    void WriteToFile(string level, string message)
+    {
+        if (filePath is null) return;
+        if (file is null && (Environment.TickCount64 < reopenAt || !TryOpen(out _))) return;
+        try
+        {
+            BeforeFileWrite?.Invoke();
+            file!.WriteLine(level + message);
+            if (!fileFailing) return;
+            fileFailing = false;
+            file.WriteLine("The log file could be written again; lines since the fault went to stderr only.");
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            CloseFile();
+            reopenAt = Environment.TickCount64 + ReopenWaitMilliseconds;
+            if (fileFailing) return;
+            fileFailing = true;
+            if (toStderr) Console.Error.WriteLine($"warning: The log file '{filePath}' could not be written ({error.Message}); it is tried again later.");
+        }
+    }
+
+    bool TryOpen(out string? problem)
+    {
+        problem = null;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(filePath!)!);
+            file = new StreamWriter(new FileStream(filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            problem = error.Message;
+            reopenAt = Environment.TickCount64 + ReopenWaitMilliseconds;
+            return false;
+        }
+    }
+
+    void CloseFile()
+    {
+        // A writer whose flush failed still holds the line; letting go of it must not throw the same fault again.
+        try { file?.Dispose(); }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException) { }
+        file = null;
     }
 }

@@ -1,27 +1,106 @@
+using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace Crestline.Platform;
 
-/// <summary>Writes the game's small data files so that a crash never leaves half of one, and sets unreadable ones aside.</summary>
+/// <summary>Reads and writes the game's small data files so that no crash, odd file or full disk can leave half a file,
+/// hang the game or lose the file that was there, and sets unreadable ones aside.</summary>
+/// <remarks>
+/// A write goes to a new file beside the target which then replaces it by a rename; a symbolic link is written through
+/// to the file it points at, so the link stays. A read never opens what is not a plain file with something in it (a
+/// named pipe would wait for a writer for ever) and refuses files far larger than the caller expects.
+/// </remarks>
 public static class SafeFile
 {
+    /// <summary>The largest data file <see cref="ReadJson"/> reads unless told otherwise.</summary>
+    public const int DefaultMaxBytes = 1 << 20;
+
+    static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
     /// <summary>The name a write goes to before it replaces the file: the file's own name with ".new" after it.</summary>
     public static string NewFileOf(string path) => path + ".new";
 
-    /// <summary>Writes the bytes to a new file beside the path, then renames it over the old one; durable also flushes it to the device first.</summary>
-    /// <remarks>Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the folder or file cannot be written;
-    /// the old file is then untouched. The hook runs between writing the new file and the rename (tests use it to cut the power).</remarks>
+    /// <summary>Reads a whole file of at most <paramref name="maxBytes"/> bytes, without a leading UTF-8 byte order mark.</summary>
+    /// <returns>The bytes; null when there is no file (or a link to nothing) and also when it cannot be used, in which
+    /// case <paramref name="problem"/> says why.</returns>
+    public static byte[]? Read(string path, int maxBytes, out string? problem)
+    {
+        problem = null;
+        try
+        {
+            if (Directory.Exists(path))
+            {
+                problem = "it is a folder, not a file";
+                return null;
+            }
+            var info = new FileInfo(path);
+            if (!info.Exists) return null;
+            string target = FinalTarget(path);
+            if (info.LinkTarget is not null && !File.Exists(target)) return null;
+            long length = new FileInfo(target).Length;
+            // Pipes and devices report no length; so does an empty file. Either way there is nothing to read.
+            if (length == 0)
+            {
+                problem = "it is empty (or not a plain file)";
+                return null;
+            }
+            if (length > maxBytes)
+            {
+                problem = TooBig(length, maxBytes);
+                return null;
+            }
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.None);
+            var buffer = new byte[maxBytes + 1];
+            int total = 0, read;
+            while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0) total += read;
+            if (total > maxBytes)
+            {
+                problem = TooBig(total, maxBytes);
+                return null;
+            }
+            int skip = buffer.AsSpan(0, total).StartsWith(Utf8Bom) ? Utf8Bom.Length : 0;
+            return buffer.AsSpan(skip, total - skip).ToArray();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            problem = error.Message;
+            return null;
+        }
+    }
+
+    /// <summary>Replaces the file's contents at once: a new file is written beside it and renamed over the old one.</summary>
+    /// <param name="path">The file; a symbolic link is written through to its target.</param>
+    /// <param name="bytes">The whole new contents.</param>
+    /// <param name="durable">Also flush the file and its folder to the device before returning.</param>
+    /// <param name="afterNewFileWritten">Called with the new file's path once it is written; tests use it to fail at that moment.</param>
+    /// <exception cref="IOException">The file could not be written; the old one is untouched and no new file is left behind.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder or file may not be written; likewise.</exception>
     public static void Write(string path, ReadOnlySpan<byte> bytes, bool durable, Action<string>? afterNewFileWritten = null)
     {
-        string temporary = NewFileOf(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        string target = FinalTarget(path);
+        string folder = Path.GetDirectoryName(Path.GetFullPath(target))!;
+        string temporary = NewFileOf(target);
+        // Only the data folder itself is made; a link into a folder that is gone (an unplugged drive) is not followed into being.
+        if (target == path) Directory.CreateDirectory(folder);
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: durable);
+            File.Delete(temporary);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: durable);
+            }
+            KeepMode(target, temporary);
+            afterNewFileWritten?.Invoke(temporary);
+            File.Move(temporary, target, overwrite: true);
         }
-        afterNewFileWritten?.Invoke(temporary);
-        File.Move(temporary, path, overwrite: true);
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temporary);
+            throw;
+        }
+        if (durable) FolderSync.Flush(folder);
     }
 
     /// <summary>Writes an indented JSON document made by the writer callback, the same safe way as <see cref="Write"/>.</summary>
@@ -33,17 +112,18 @@ public static class SafeFile
     }
 
     /// <summary>Reads a JSON data file, if there is one, handing its root to a reader that returns what is wrong with it (null when
-    /// nothing is). A file that cannot be read, parsed or understood is moved aside and one warning says so; false then, and the
-    /// caller starts afresh.</summary>
+    /// nothing is). A file that cannot be read, decoded, parsed or understood is moved aside and one warning says so; false then,
+    /// and the caller starts afresh.</summary>
     /// <param name="what">What the file holds, for the warning ("settings", "records").</param>
     /// <param name="fresh">How the game starts without it, for the warning ("from default settings").</param>
-    public static bool ReadJson(string path, Func<JsonElement, string?> read, DeviceClock clock, Log log, string what, string fresh)
+    /// <param name="maxBytes">The largest file the caller can need; a larger one is unreadable.</param>
+    public static bool ReadJson(string path, Func<JsonElement, string?> read, DeviceClock clock, Log log, string what, string fresh,
+        int maxBytes = DefaultMaxBytes)
     {
         RemoveLeftover(path);
-        if (!File.Exists(path)) return true;
-        string? problem;
-        try { problem = Parse(File.ReadAllBytes(path), read); }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException) { problem = error.Message; }
+        var bytes = Read(path, maxBytes, out string? problem);
+        if (bytes is null && problem is null) return true;
+        if (bytes is not null) problem = Parse(bytes, read);
         if (problem is null) return true;
         try
         {
@@ -57,30 +137,61 @@ public static class SafeFile
         return false;
     }
 
-    static string? Parse(byte[] bytes, Func<JsonElement, string?> read)
-    {
-        JsonDocument document;
-        try { document = JsonDocument.Parse(bytes); }
-        catch (JsonException error) { return "not valid JSON: " + error.Message; }
-        catch (ArgumentException error) { return "not valid text: " + error.Message; }
-        using (document) return read(document.RootElement);
-    }
-
     /// <summary>Removes a new file that a write left behind when it never reached its rename.</summary>
-    public static void RemoveLeftover(string path)
-    {
-        try { File.Delete(NewFileOf(path)); }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException) { }
-    }
+    public static void RemoveLeftover(string path) => TryDelete(NewFileOf(path));
 
-    /// <summary>Moves an unreadable file aside as "name.unreadable-yyyyMMdd-HHmmss" (with "-2", "-3"… when taken) and returns its new path.</summary>
+    /// <summary>Moves an unreadable file (or a folder where the file should be) aside as "name.unreadable-yyyyMMdd-HHmmss"
+    /// (with "-2", "-3"… when taken) and returns its new path.</summary>
     /// <remarks>Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot be moved.</remarks>
     public static string SetAside(string path, DateTime now)
     {
-        string stamp = now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string backup = $"{path}.unreadable-{stamp}";
-        for (int n = 2; File.Exists(backup); n++) backup = $"{path}.unreadable-{stamp}-{n}";
-        File.Move(path, backup);
+        for (int n = 2; File.Exists(backup) || Directory.Exists(backup); n++) backup = $"{path}.unreadable-{stamp}-{n}";
+        if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null) Directory.Move(path, backup);
+        else File.Move(path, backup);
         return backup;
     }
+
+    // Names and strings are decoded by the reader, so text that is not valid UTF-8 or UTF-16 fails the file here, not a reader later.
+    static string? Parse(byte[] bytes, Func<JsonElement, string?> read)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(bytes);
+            return read(document.RootElement);
+        }
+        catch (JsonException error) { return "not valid JSON: " + error.Message; }
+        catch (Exception error) when (error is InvalidOperationException or ArgumentException or DecoderFallbackException)
+        {
+            return "not valid text: " + error.Message;
+        }
+    }
+
+    static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException) { }
+    }
+
+    /// <summary>The file a path finally names, through any symbolic links; the path itself when it is none (or a loop).</summary>
+    static string FinalTarget(string path)
+    {
+        try
+        {
+            if (new FileInfo(path).LinkTarget is null) return path;
+            return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
+        }
+        catch (IOException) { return path; }
+    }
+
+    // The new file takes the old one's permissions, so a file the player made private stays private.
+    static void KeepMode(string target, string temporary)
+    {
+        if (OperatingSystem.IsWindows() || !File.Exists(target)) return;
+        File.SetUnixFileMode(temporary, File.GetUnixFileMode(target));
+    }
+
+    static string TooBig(long length, int maxBytes) => string.Create(CultureInfo.InvariantCulture,
+        $"it is {length} bytes, far more than the {maxBytes} bytes this file can need");
 }

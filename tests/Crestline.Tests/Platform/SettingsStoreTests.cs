@@ -73,18 +73,23 @@ public class SettingsStoreTests
     }
 
     [Fact]
-    public void Values_of_kinds_the_store_never_writes_are_skipped_not_fatal()
+    public void Values_the_store_cannot_keep_as_they_stand_are_named_in_one_log_line()
     {
         using var folder = new TempFolder("crestline-store-");
         File.WriteAllText(System.IO.Path.Combine(folder, SettingsStore.FileName),
-            "{\"version\":1,\"values\":{\"Level\":2.5,\"Coin\":7,\"VC_INUSERCAR\":true,\"EndlessCoin\":99999999999,\"MusicEnable\":\"false\",\"x\":null}}");
+            "{\"version\":1,\"values\":{\"Level\":2.5,\"Coin\":7,\"VC_INUSERCAR\":true,\"EndlessCoin\":99999999999,\"Level_3\":-99999999999,"
+            + "\"MusicEnable\":\"false\",\"x\":null,\"Coin\":8}}");
         using var t = new TestEngine(folder);
         var store = t.Engine.Settings;
         Assert.Equal(0, store.GetInt("Level"));
-        Assert.Equal(7, store.GetInt("Coin"));
+        Assert.Equal(8, store.GetInt("Coin"));
         Assert.Equal(0, store.GetInt("VC_INUSERCAR"));
-        Assert.Equal(0, store.GetInt("EndlessCoin"));
+        Assert.Equal(int.MaxValue, store.GetInt("EndlessCoin"));
+        Assert.Equal(int.MinValue, store.GetInt("Level_3"));
         Assert.Equal("false", store.GetString("MusicEnable", "true"));
-        Assert.Empty(t.Engine.Log.Lines);
+        Assert.False(store.HasKey("x"));
+        var line = Assert.Single(t.Engine.Log.Lines);
+        foreach (var key in new[] { "\"Level\" (2.5)", "\"VC_INUSERCAR\" (true)", "\"EndlessCoin\" (99999999999)", "\"x\" (null)", "\"Coin\" is given more than once" })
+            Assert.Contains(key, line);
     }
 }

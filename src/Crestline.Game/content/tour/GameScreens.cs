@@ -180,6 +180,14 @@ public static class GameScreens
             UIController.instance?.WinpageNextLEvelButton();
             engine.Ads.CloseInterstitial();
         }) { SettleTicks = 30 };
+        yield return new TourScreen(Ui.DiskFaultNoticePage.NoticeName, engine =>
+        {
+            Race(engine, assets, level: 3, vehicle: 1, seconds: 6f);
+            // Shown as a failing disk would show it; the tour's own folder is never made to fail.
+            var shows = engine.Scene.Find("NoticeCanvas")!.GetComponent<DiskFaultNotice>()!;
+            shows.Enabled = false;
+            shows.notice!.SetActive(true);
+        }) { SettleTicks = 30 };
         yield return new TourScreen("NewCarUnlockPopup", engine =>
         {
             // A purse that pays for the first car raises the pop-up as soon as the race is on.

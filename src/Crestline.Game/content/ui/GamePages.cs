@@ -60,6 +60,7 @@ public static class GamePages
         quit.pauseButton = pauseButton;
         quit.racePages = [gamePlay, countdown, controller.pausePage, controller.endlessPausePage];
         quit.endPages = [game.winpage, game.levelfailedpage, controller.endlessLostpage, controller.congratulationPage];
+        DiskFaultNoticePage.Build(ui, art, scene);
         FocusRingLayer.Build(ui, art, scene);
         return new Pages(root, countdown, gamePlay);
     }

@@ -1,0 +1,56 @@
+using System.Diagnostics;
+
+namespace Crestline.Tests.Desktop;
+
+/// <summary>A virtual X screen of the test's own, on a display number the server picks itself (so concurrent runs never share one).</summary>
+sealed class XvfbServer : IDisposable
+{
+    readonly Process server;
+
+    XvfbServer(Process server, string display)
+    {
+        this.server = server;
+        Display = display;
+    }
+
+    /// <summary>The value for DISPLAY, such as ":123".</summary>
+    public string Display { get; }
+
+    /// <summary>True where Xvfb can be started.</summary>
+    public static bool Available => OperatingSystem.IsLinux() && FindOnPath("Xvfb") is not null;
+
+    /// <summary>Starts a 1280 × 720 screen with extra server arguments.</summary>
+    public static XvfbServer Start(params string[] extra)
+    {
+        var start = new ProcessStartInfo(FindOnPath("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed."))
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+        };
+        foreach (var argument in (string[])["-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp", .. extra])
+            start.ArgumentList.Add(argument);
+        var server = Process.Start(start)!;
+        _ = server.StandardError.ReadToEndAsync();
+        var number = server.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(20)) || number.Result is not { Length: > 0 } display)
+        {
+            server.Kill();
+            server.Dispose();
+            throw new InvalidOperationException("Xvfb did not start.");
+        }
+        return new XvfbServer(server, ":" + display.Trim());
+    }
+
+    public void Dispose()
+    {
+        if (!server.HasExited) server.Kill();
+        server.WaitForExit();
+        server.Dispose();
+    }
+
+    static string? FindOnPath(string name)
+    {
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+            if (folder.Length > 0 && File.Exists(Path.Combine(folder, name))) return Path.Combine(folder, name);
+        return null;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using Crestline.Tests.Desktop;
+
+namespace Crestline.Tests.Reliability;
+
+/// <summary>Starting the game's window never crashes: it draws its first frame, or exits with code 1 and one line.</summary>
+[Trait("Category", "Reliability")]
+public class WindowStartTests
+{
+    [XvfbFact]
+    public async Task A_display_without_OpenGL_gives_one_line_and_exit_code_1_not_a_crash()
+    {
+        // Without GLX the window system fails inside raylib, which then calls a null function: a SIGSEGV in the child.
+        using var screen = XvfbServer.Start("-extension", "GLX");
+        using var data = new TempFolder("crestline-window-");
+        var run = await Start(screen, data, waitForFirstFrame: false);
+        Assert.True(run.ExitCode == 1 && run.Errors.Length == 1, $"exit {run.ExitCode}:\n{string.Join('\n', run.Errors)}");
+        Assert.StartsWith("error: No window could be opened", run.Errors[0]);
+    }
+
+    [XvfbFact]
+    public async Task Thirty_windows_started_ten_at_a_time_each_draw_their_first_frame_or_exit_1_with_one_line()
+    {
+        using var screen = XvfbServer.Start();
+        var outcomes = new List<Run>();
+        for (int batch = 0; batch < 3; batch++)
+        {
+            var folders = Enumerable.Range(0, 10).Select(_ => new TempFolder("crestline-window-")).ToList();
+            try { outcomes.AddRange(await Task.WhenAll(folders.Select(folder => Start(screen, folder, waitForFirstFrame: true)))); }
+            finally { folders.ForEach(folder => folder.Dispose()); }
+        }
+        var bad = outcomes.Where(r => !(r.DrewFirstFrame && r.ExitCode == 0) && !(r.ExitCode == 1 && r.Errors.Length == 1)).ToList();
+        Assert.True(bad.Count == 0, string.Join("\n---\n", bad.Select(r => $"exit {r.ExitCode}, first frame {r.DrewFirstFrame}:\n{string.Join('\n', r.Errors)}")));
+    }
+
+    sealed record Run(int ExitCode, bool DrewFirstFrame, string[] Errors);
+
+    /// <summary>Plays on the screen; once the first frame is drawn the game is asked to close as a desktop would.</summary>
+    static async Task<Run> Start(XvfbServer screen, string dataDir, bool waitForFirstFrame)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+        };
+        foreach (var argument in (string[])[Path.Combine(AppContext.BaseDirectory, "crestline.dll"), "play", "--skip-intro", "--data-dir", dataDir])
+            start.ArgumentList.Add(argument);
+        start.Environment["DISPLAY"] = screen.Display;
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        using var process = Process.Start(start)!;
+        var errors = new List<string>();
+        bool drew = false;
+        var output = process.StandardOutput.ReadToEndAsync();
+        string? line;
+        while ((line = await process.StandardError.ReadLineAsync()) is not null)
+        {
+            // The game's own progress lines are not errors; anything else on stderr is counted.
+            if (line.StartsWith("First frame drawn", StringComparison.Ordinal))
+            {
+                drew = true;
+                if (waitForFirstFrame) Signal(process.Id);
+            }
+            else if (!IsProgressLine(line)) errors.Add(line);
+        }
+        using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+        await process.WaitForExitAsync(limit.Token);
+        await output;
+        return new Run(process.ExitCode, drew, [.. errors]);
+    }
+
+    static bool IsProgressLine(string line) => !line.StartsWith("error:", StringComparison.Ordinal) && !line.StartsWith("warning:", StringComparison.Ordinal)
+        && !line.Contains("Exception", StringComparison.Ordinal) && !line.StartsWith("   at ", StringComparison.Ordinal);
+
+    static void Signal(int id) => Process.Start("kill", ["-TERM", id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!.WaitForExit();
+}
