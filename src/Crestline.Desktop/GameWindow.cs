@@ -45,7 +45,7 @@ static class GameWindow
             return 1;
         }
         Engine opened;
-        try { opened = new Engine(new EngineOptions { DataDir = options.DataDir }); }
+        try { opened = new Engine(new EngineOptions { DataDir = options.DataDir, StderrLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning }); }
         catch (DataFolderInUseException error)
         {
             Console.Error.WriteLine("crestline play: " + error.Message);

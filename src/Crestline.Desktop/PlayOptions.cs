@@ -20,4 +20,7 @@ public sealed record PlayOptions
 
     /// <summary>Skip the loading page.</summary>
     public bool SkipIntro { get; init; }
+
+    /// <summary>Print the log's ordinary lines too; without it the terminal gets only warnings and errors.</summary>
+    public bool Verbose { get; init; }
 }

@@ -34,12 +34,13 @@ public static class Program
         var vehicle = OptionParsers.WholeNumber("--vehicle", "0 Bike, 1 Sports Car, 2 Off-Roader, 3 Monster Truck", 0, 3, 0,
             "0 Bike, 1 Sports Car, 2 Off-Roader, 3 Monster Truck");
         var skipIntro = new Option<bool>("--skip-intro") { Description = "Start without the loading page" };
+        var verbose = new Option<bool>("--verbose") { Description = "Also print the log's ordinary lines, not only its warnings and errors" };
 
-        var play = new Command("play", "Play in a window (the default)") { level, mode, vehicle, dataDir, skipIntro };
+        var play = new Command("play", "Play in a window (the default)") { level, mode, vehicle, dataDir, skipIntro, verbose };
         play.SetAction(result => GameWindow.Run(new PlayOptions
         {
             DataDir = result.GetValue(dataDir), Level = result.GetValue(level), Mode = result.GetValue(mode)!,
-            Vehicle = result.GetValue(vehicle), SkipIntro = result.GetValue(skipIntro),
+            Vehicle = result.GetValue(vehicle), SkipIntro = result.GetValue(skipIntro), Verbose = result.GetValue(verbose),
             StartRace = result.GetResult(level) is { Implicit: false } || result.GetResult(mode) is { Implicit: false }
                 || result.GetResult(vehicle) is { Implicit: false },
         }));
@@ -55,12 +56,13 @@ public static class Program
         var outDir = OptionParsers.OutputFolder("Folder the screenshots are written to");
         var timeFrames = OptionParsers.WholeNumber("--time-frames", "Also draw each screen this many frames flat out and print the frame times", 0, 100_000, 0);
         var tourDataDir = OptionParsers.DataFolder("Data folder for the tour's engine (default: a temporary folder)");
-        var tour = new Command("tour", "Open a window, show every screen of the tour and save a PNG of each") { outDir, timeFrames, tourDataDir };
+        var tour = new Command("tour", "Open a window, show every screen of the tour and save a PNG of each") { outDir, timeFrames, tourDataDir, verbose };
         tour.SetAction(result => TourRunner.Run(new TourOptions
         {
             OutDir = result.GetValue(outDir)!,
             TimeFrames = result.GetValue(timeFrames),
             DataDir = result.GetValue(tourDataDir),
+            Verbose = result.GetValue(verbose),
         }));
 
         var root = new RootCommand("Crestline: a side-view physics driving game") { play, sim, tour };

@@ -42,7 +42,8 @@ public class WindowStartTests
         {
             RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
         };
-        foreach (var argument in (string[])[Path.Combine(AppContext.BaseDirectory, "crestline.dll"), "play", "--skip-intro", "--data-dir", dataDir])
+        // The first-frame line is an ordinary log line, which reaches the terminal only with --verbose.
+        foreach (var argument in (string[])[Path.Combine(AppContext.BaseDirectory, "crestline.dll"), "play", "--skip-intro", "--verbose", "--data-dir", dataDir])
             start.ArgumentList.Add(argument);
         start.Environment["DISPLAY"] = screen.Display;
         start.Environment.Remove("WAYLAND_DISPLAY");
