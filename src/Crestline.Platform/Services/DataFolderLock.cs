@@ -16,9 +16,9 @@ public sealed class DataFolderLock : IDisposable
 
     DataFolderLock(FileStream? held) => this.held = held;
 
-    /// <summary>Takes the folder's lock.</summary>
+    /// <summary>Takes the folder's lock; a folder that cannot hold one is used unlocked, with a warning in the log when one is given.</summary>
     /// <exception cref="DataFolderInUseException">Another running copy of the game holds it.</exception>
-    public static DataFolderLock Take(string folder, Log log)
+    public static DataFolderLock Take(string folder, Log? log)
     {
         string path = Path.Combine(folder, FileName);
         try
@@ -32,7 +32,7 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"The data folder '{folder}' could not be locked ({error.Message}); a second copy of the game would not be kept off it.");
+            log?.Warning($"The data folder '{folder}' could not be locked ({error.Message}); a second copy of the game would not be kept off it.");
             return new DataFolderLock(null);
         }
     }

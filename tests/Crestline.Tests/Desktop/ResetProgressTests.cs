@@ -89,6 +89,26 @@ public class ResetProgressTests(GameFixture fixture)
         Assert.Equal(5, restored.Store.GetInt(ProgressKeys.Level));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void While_a_game_runs_on_the_folder_it_refuses_without_asking_and_changes_nothing(bool yes)
+    {
+        using var folder = new TempFolder();
+        MakeProgress(folder);
+        using var running = fixture.Start(folder);
+        running.Frames(1);
+        var before = Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories).Order().ToArray();
+
+        var (exitCode, output, errors) = Reset(folder, yes, "y\n");
+
+        Assert.Equal(1, exitCode);
+        Assert.DoesNotContain("[y/N]", output);
+        Assert.Contains("running", errors);
+        Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(before, Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories).Order());
+    }
+
     [Fact]
     public void A_folder_without_progress_has_nothing_to_reset_and_gets_no_backup()
     {
