@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using Crestline.Game.Content;
 using Crestline.Platform;
+using Crestline.Platform.UI;
 using Raylib_cs;
 
 namespace Crestline.Desktop;
@@ -66,6 +67,8 @@ static class GameWindow
 
         var assets = making.GetAwaiter().GetResult();
         GameScene.Load(engine, assets);
+        var (leastWidth, leastHeight) = TextReadability.SmallestWindow(engine.Scene, WindowMinimum.LeastTextPixels);
+        window.KeepAtLeast(new WindowMinimum(leastWidth, leastHeight));
         var loop = new EngineLoop(engine);
         var input = new RaylibInput(engine.Input, engine.Screen, new RaylibDevice(engine.Log));
         using var renderer = new RaylibRenderer(engine.Log);
@@ -90,6 +93,7 @@ static class GameWindow
             if (Raylib.WindowShouldClose()) engine.RequestClose();
             input.Poll();
             window.HandleFullscreenKeys(input.PressedThisPoll(Key.F11), input.PressedThisPoll(Key.Enter));
+            window.HoldMinimum(Raylib.IsWindowResized());
             engine.Screen.Resize(window.Width, window.Height);
             loop.Advance(Raylib.GetFrameTime());
 
