@@ -99,7 +99,8 @@ static class GameWindow
 
             Raylib.BeginDrawing();
                 renderer.Render(engine);
-                if (input.PressedThisPoll(Key.F12)) window.SaveScreenshot(engine.DataDir, engine.Clock.Now);
+                // The frame is saved before the notice it raises is drawn, so the picture never shows the notice.
+                if (input.PressedThisPoll(Key.F12)) engine.Screen.ReportScreenshot(window.SaveScreenshot(engine.DataDir, engine.Clock.Now) is not null);
             Raylib.EndDrawing();
 
             if (firstFrame)

@@ -188,6 +188,12 @@ public static class GameScreens
             shows.Enabled = false;
             shows.notice!.SetActive(true);
         }) { SettleTicks = 30 };
+        yield return new TourScreen(Ui.ScreenshotNoticePage.NoticeName, engine =>
+        {
+            Race(engine, assets, level: 2, vehicle: 3, seconds: 5f);
+            // As the window reports F12: the notice shows on the frames after the one saved.
+            engine.Screen.ReportScreenshot(saved: true);
+        }) { SettleTicks = 30 };
         yield return new TourScreen("NewCarUnlockPopup", engine =>
         {
             // A purse that pays for the first car raises the pop-up as soon as the race is on.
