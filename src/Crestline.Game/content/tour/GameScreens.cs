@@ -9,6 +9,14 @@ public static class GameScreens
     public static IEnumerable<TourScreen> All(GameAssets assets)
     {
         yield return new TourScreen("LoadingPage", engine => Menus(engine, assets, skipIntro: false, _ => { })) { SettleTicks = 150 };
+        yield return new TourScreen("LoadingPage-Again", engine =>
+        {
+            Menus(engine, assets, skipIntro: false, _ => { });
+            // As on any launch after the first (the tour's own folder is always new).
+            var intro = UIController.instance!.loadingPage!.GetComponent<LoadingIntro>()!;
+            intro.skippable = true;
+            intro.skipHint?.SetActive(true);
+        }) { SettleTicks = 90 };
         yield return new TourScreen("SplashPage", engine => Menus(engine, assets, skipIntro: true, _ => { })) { SettleTicks = 40 };
         yield return new TourScreen("SplashPage-Settings", engine => Menus(engine, assets, skipIntro: true, ui => ui.Settings_Click())) { SettleTicks = 40 };
         yield return new TourScreen("SplashPage-Focus", engine =>
