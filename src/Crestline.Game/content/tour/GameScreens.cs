@@ -19,6 +19,15 @@ public static class GameScreens
         }) { SettleTicks = 90 };
         yield return new TourScreen("SplashPage", engine => Menus(engine, assets, skipIntro: true, _ => { })) { SettleTicks = 40 };
         yield return new TourScreen("SplashPage-Settings", engine => Menus(engine, assets, skipIntro: true, ui => ui.Settings_Click())) { SettleTicks = 40 };
+        yield return new TourScreen("SplashPage-SwitchesOff", engine => Menus(engine, assets, skipIntro: true, ui =>
+        {
+            ui.Settings_Click();
+            ui.SoundOnOffClick();
+            ui.MusicOnOffClick();
+            // Stored on again, so the screens after this one start as a player's first launch does.
+            engine.Settings.SetString(ProgressKeys.SoundEnable, ProgressKeys.True);
+            engine.Settings.SetString(ProgressKeys.MusicEnable, ProgressKeys.True);
+        })) { SettleTicks = 40 };
         yield return new TourScreen("SplashPage-Focus", engine =>
         {
             Menus(engine, assets, skipIntro: true, _ => { });
