@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Crestline.Game.Content;
@@ -37,14 +36,9 @@ static class GameWindow
     static int RunInWindow(PlayOptions options)
     {
         WindowsConsole.ReleaseIfOwnWindow();
-        // A content error is found before any window opens: the same one line as the headless commands give.
-        GameContent content;
-        try { content = ContentLoader.LoadShipped(); }
-        catch (ContentException error)
-        {
-            Console.Error.WriteLine("crestline play: " + error.Message);
-            return 1;
-        }
+        // The content is read beside the engine's start, and a content error is found before any window opens: the same
+        // one line as the headless commands give.
+        var reading = Task.Run(ContentLoader.LoadShipped);
         Engine opened;
         try { opened = new Engine(new EngineOptions { DataDir = options.DataDir, StderrLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning }); }
         catch (DataFolderInUseException error)
@@ -53,6 +47,15 @@ static class GameWindow
             return 1;
         }
         using var engine = opened;
+        var settings = new WindowSettings(engine.DataDir, engine.Log);
+        var (width, height) = settings.Load();
+        GameContent content;
+        try { content = reading.GetAwaiter().GetResult(); }
+        catch (ContentException error)
+        {
+            Console.Error.WriteLine("crestline play: " + error.Message);
+            return 1;
+        }
         // Sprites and sounds are made while the window opens: neither needs the other.
         var making = Task.Run(() =>
         {
@@ -60,8 +63,6 @@ static class GameWindow
             made.Art.RasteriseAll();
             return made;
         });
-        var settings = new WindowSettings(engine.DataDir, engine.Log);
-        var (width, height) = settings.Load();
         using var window = WindowHost.Open(width, height, resizable: true, engine.Log);
         if (window is null) return 1;
 
@@ -106,7 +107,7 @@ static class GameWindow
             if (firstFrame)
             {
                 firstFrame = false;
-                double sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                double sinceStart = (DateTime.Now - WindowGuard.StartedAt).TotalMilliseconds;
                 engine.Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {sinceStart:F0} ms after start."));
             }
         }

@@ -30,7 +30,7 @@ static class ResetProgressCommand
         try { held = DataFolderLock.Take(folder, log: null); }
         catch (DataFolderInUseException)
         {
-            errors.WriteLine($"crestline reset-progress: Crestline is running on '{folder}'; nothing was changed (quit the game first).");
+            errors.WriteLine($"crestline reset-progress: Crestline is already running on '{folder}'; nothing was changed (quit the game first).");
             return 1;
         }
         using var _ = held;

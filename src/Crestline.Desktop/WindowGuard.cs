@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Crestline.Desktop;
@@ -17,6 +18,9 @@ static partial class WindowGuard
     /// <summary>The environment variable that tells a child where its marker goes (and that it is the child).</summary>
     public const string MarkerVariable = "CRESTLINE_WINDOW_MARKER";
 
+    /// <summary>The environment variable that gives a child the moment the command was started, as UTC ticks.</summary>
+    const string StartedVariable = "CRESTLINE_STARTED_UTC_TICKS";
+
     const int Attempts = 2;
     const int SigTerm = 15;
 
@@ -25,6 +29,12 @@ static partial class WindowGuard
 
     /// <summary>True in the child, which opens the window itself.</summary>
     public static bool IsChild => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(MarkerVariable));
+
+    /// <summary>When the player started the command (in the child: when its parent started), in local time.</summary>
+    public static DateTime StartedAt =>
+        long.TryParse(Environment.GetEnvironmentVariable(StartedVariable), NumberStyles.None, CultureInfo.InvariantCulture, out long ticks)
+            ? new DateTime(ticks, DateTimeKind.Utc).ToLocalTime()
+            : Process.GetCurrentProcess().StartTime;
 
     /// <summary>Runs the command: directly in the child, else in a child copy of this process.</summary>
     public static int Run(Func<int> command)
@@ -65,6 +75,7 @@ static partial class WindowGuard
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(arguments[0]);
         for (int i = 1; i < arguments.Length; i++) start.ArgumentList.Add(arguments[i]);
         start.Environment[MarkerVariable] = marker;
+        start.Environment[StartedVariable] = Process.GetCurrentProcess().StartTime.ToUniversalTime().Ticks.ToString(CultureInfo.InvariantCulture);
         using var child = Process.Start(start)!;
         childId = child.Id;
         child.WaitForExit();

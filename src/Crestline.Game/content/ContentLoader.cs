@@ -182,12 +182,12 @@ public static class ContentLoader
             string entry = $"level {level.Level}";
             void Fail(string problem) => throw new ContentException(LevelsFile, entry, problem);
             if (level.Level != i + 1) Fail($"is in place {i + 1}; levels are listed 1 to {LevelCount} in order");
+            EveryEntryGiven(level.Pieces, LevelsFile, entry, "entry");
             int world = i / (LevelCount / WorldCount) + 1;
             if (level.World != world) Fail($"belongs to world {world} (three levels a world, in order), not {level.World}");
             if (string.IsNullOrWhiteSpace(level.Name)) Fail("needs a name for the level selection page");
             for (int j = 0; j < i; j++)
                 if (string.Equals(file.Levels[j].Name.Trim(), level.Name.Trim(), StringComparison.OrdinalIgnoreCase)) Fail($"has the same name as level {j + 1}, \"{level.Name}\"");
-            EveryEntryGiven(level.Pieces, LevelsFile, entry, "entry");
             if (level.Pieces.Count < 2) Fail("needs at least a start and a finish piece");
             int groups = 0, finishes = 0;
             for (int k = 0; k < level.Pieces.Count; k++)

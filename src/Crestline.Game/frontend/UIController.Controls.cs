@@ -10,7 +10,7 @@ public sealed partial class UIController
     {
         ButtonTapAudioPlay();
         splashPage?.SetActive(false);
-        controlsPage?.SetActive(true);
+        ShowMenuPage(controlsPage);
         SnapSettingsPanelClosed();
         Engine.Ads.RefreshBanner();
     }
@@ -20,7 +20,7 @@ public sealed partial class UIController
     {
         ButtonTapAudioPlay();
         controlsPage?.SetActive(false);
-        splashPage?.SetActive(true);
+        ShowMenuPage(splashPage);
         blackBorder?.GetComponent<Crestline.Platform.Anim.Animation>()?.Stop();
         SetFlagWaving(true);
         Engine.Ads.RefreshBanner();

@@ -16,7 +16,7 @@ public sealed class DataFolderLock : IDisposable
 
     DataFolderLock(FileStream? held) => this.held = held;
 
-    /// <summary>Takes the folder's lock; a folder that cannot hold one is used unlocked, with a warning in the log when one is given.</summary>
+    /// <summary>Takes the folder's lock; a folder that cannot hold one is said so in the log, when there is one.</summary>
     /// <exception cref="DataFolderInUseException">Another running copy of the game holds it.</exception>
     public static DataFolderLock Take(string folder, Log? log)
     {

@@ -54,6 +54,26 @@ public class ResetProgressTests(GameFixture fixture)
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void While_a_game_runs_on_the_folder_it_refuses_without_asking_since_the_game_would_write_the_progress_back(bool yes)
+    {
+        using var folder = new TempFolder();
+        MakeProgress(folder);
+        using var running = fixture.Start(folder);
+        running.Frames(1);
+        var before = Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories).Order().ToArray();
+
+        var (exitCode, output, errors) = Reset(folder, yes, "y\n");
+
+        Assert.Equal(1, exitCode);
+        Assert.DoesNotContain("[y/N]", output);
+        Assert.Contains("already running", errors);
+        Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(before, Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories).Order());
+    }
+
+    [Theory]
     [InlineData(true, "")]
     [InlineData(false, "y\n")]
     [InlineData(false, " YES \n")]
@@ -87,26 +107,6 @@ public class ResetProgressTests(GameFixture fixture)
         File.Move(Path.Combine(backup, "settings.json"), Path.Combine(folder, "settings.json"), overwrite: true);
         using var restored = fixture.Start(folder);
         Assert.Equal(5, restored.Store.GetInt(ProgressKeys.Level));
-    }
-
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void While_a_game_runs_on_the_folder_it_refuses_without_asking_and_changes_nothing(bool yes)
-    {
-        using var folder = new TempFolder();
-        MakeProgress(folder);
-        using var running = fixture.Start(folder);
-        running.Frames(1);
-        var before = Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories).Order().ToArray();
-
-        var (exitCode, output, errors) = Reset(folder, yes, "y\n");
-
-        Assert.Equal(1, exitCode);
-        Assert.DoesNotContain("[y/N]", output);
-        Assert.Contains("running", errors);
-        Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Equal(before, Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories).Order());
     }
 
     [Fact]

@@ -71,13 +71,7 @@ public class ContentDamageTests
         var (file, text) = Damaged(damage);
         File.WriteAllText(Path.Combine(content, Path.GetFileName(file)), text);
 
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
-        {
-            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "crestline.dll"));
-        foreach (var argument in command == "play" ? ["play", "--data-dir", data.Path] : new[] { "sim", "--level", "1", "--data-dir", data.Path })
-            start.ArgumentList.Add(argument);
+        var start = DotnetCommand.For("crestline.dll", command == "play" ? ["play", "--data-dir", data.Path] : ["sim", "--level", "1", "--data-dir", data.Path]);
         start.Environment[ContentLoader.FolderVariable] = content.Path;
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");

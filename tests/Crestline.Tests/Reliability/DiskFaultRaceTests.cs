@@ -25,7 +25,6 @@ public class DiskFaultRaceTests(GameFixture fixture)
             var bot = new DriverBot(g.Engine, DriverBot.Careful);
             GameStart.ArcadeLevel(1, 2);
             Drive(g, bot, 3f);
-            // One pickup before the fault, so the purse is on disk whether or not the level's first diamonds were reached.
             game.CoinCounterUpdater();
             g.Frames(1);
             int before = g.Store.GetInt("Coin");

@@ -34,12 +34,7 @@ public class KilledWriterTests
     /// <summary>Starts the writer, kills it a while after its first commit, and returns the last value it reported committed.</summary>
     static int RunAndKill(string folder, TimeSpan after)
     {
-        string writer = Path.Combine(AppContext.BaseDirectory, "Crestline.StoreWriter.dll");
-        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var start = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(writer);
-        start.ArgumentList.Add(folder);
-        using var process = Process.Start(start)!;
+        using var process = Process.Start(DotnetCommand.For("Crestline.StoreWriter.dll", folder))!;
         int last = 0;
         using var first = new ManualResetEventSlim();
         process.OutputDataReceived += (_, line) =>

@@ -17,6 +17,7 @@ public class MenuTimeTests(GameFixture fixture)
         { nameof(UIController.BackButton_Click), "MoreAppsButton" },
         { nameof(UIController.InstructionPageClosebutton), "MoreAppsButton" },
         { nameof(UIController.PlayAgainButton), "MoreAppsButton" },
+        { nameof(UIController.ControlsPageBackButton), "MoreAppsButton" },
     };
 
     [Theory]

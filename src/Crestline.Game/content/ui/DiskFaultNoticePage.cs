@@ -4,8 +4,8 @@ using Crestline.Platform.UI;
 
 namespace Crestline.Game.Content.Ui;
 
-/// <summary>The notice that progress cannot be saved, on a canvas of its own above the pages and adverts. It takes no
-/// clicks, so whatever lies under it still works.</summary>
+/// <summary>The notice that progress cannot be saved, on a canvas of its own above the pages, the adverts and the quit
+/// question. It takes no clicks, so whatever lies under it still works.</summary>
 public static class DiskFaultNoticePage
 {
     /// <summary>The notice's object name.</summary>
@@ -18,7 +18,7 @@ public static class DiskFaultNoticePage
     public static void Build(UiFactory ui, SpriteLibrary art, Scene scene)
     {
         var canvasObject = scene.Create("NoticeCanvas");
-        canvasObject.AddComponent<Canvas>().SortingOrder = 60;
+        canvasObject.AddComponent<Canvas>().SortingOrder = 70;
         var shows = canvasObject.AddComponent<DiskFaultNotice>();
 
         var notice = ui.Image(canvasObject, NoticeName, art.Get(GameArt.ButtonDanger), UiFactory.Top, new Vector2(0f, -108f), new Vector2(760f, 64f));

@@ -60,9 +60,9 @@ public static class GamePages
         quit.pauseButton = pauseButton;
         quit.racePages = [gamePlay, countdown, controller.pausePage, controller.endlessPausePage];
         quit.endPages = [game.winpage, game.levelfailedpage, controller.endlessLostpage, controller.congratulationPage];
+        FocusRingLayer.Build(ui, art, scene);
         DiskFaultNoticePage.Build(ui, art, scene);
         ScreenshotNoticePage.Build(ui, art, scene, scene.Find("NoticeCanvas")?.GetComponent<DiskFaultNotice>()?.notice);
-        FocusRingLayer.Build(ui, art, scene);
         return new Pages(root, countdown, gamePlay);
     }
 }
