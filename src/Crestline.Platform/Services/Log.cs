@@ -75,7 +75,7 @@ public sealed class Log : IDisposable
         filePath = path;
         if (TryOpen(out string? problem)) return;
         fileFailing = true;
-        Warning($"The log file '{path}' could not be opened ({problem}); logging to stderr only until it can be.");
+        Warning($"The log file '{path}' could not be opened ({problem}); it is tried again later.");
     }
 
     /// <summary>A hook run before each line is written to the file; tests use it to make the write fail.</summary>
@@ -113,7 +113,7 @@ public sealed class Log : IDisposable
             WriteFileLine(mark, message);
             if (!fileFailing) return;
             fileFailing = false;
-            WriteFileLine("", "The log file could be written again; lines since the fault went to stderr only.");
+            WriteFileLine("", "The log file could be written again; the lines since the fault are missing from it.");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
