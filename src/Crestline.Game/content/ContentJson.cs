@@ -14,4 +14,5 @@ namespace Crestline.Game.Content;
 [JsonSerializable(typeof(PieceFile))]
 [JsonSerializable(typeof(LevelFile))]
 [JsonSerializable(typeof(VehicleFile))]
+[JsonSerializable(typeof(WorldFile))]
 sealed partial class ContentJson : JsonSerializerContext;

@@ -5,7 +5,7 @@ namespace Crestline.Game.Content;
 
 /// <summary>Reads the content files shipped inside the game and checks everything the game relies on.</summary>
 /// <remarks>A file that is wrong stops the game with one message naming the file, the entry and the problem.</remarks>
-public static class ContentLoader
+public static partial class ContentLoader
 {
     /// <summary>The pieces file, as named in the repository.</summary>
     public const string PiecesFile = "content/data/pieces.json";
@@ -15,6 +15,9 @@ public static class ContentLoader
 
     /// <summary>The vehicles file.</summary>
     public const string VehiclesFile = "content/data/vehicles.json";
+
+    /// <summary>The worlds file.</summary>
+    public const string WorldsFile = "content/data/worlds.json";
 
     /// <summary>The number of Arcade levels.</summary>
     public const int LevelCount = 12;
@@ -35,14 +38,14 @@ public static class ContentLoader
     static readonly string[] BrandWords = ["Ferrari", "Hummer", "Hammer"];
 
     /// <summary>The environment variable that names a folder of edited content files to play instead of the built-in
-    /// ones (any of pieces.json, levels.json and vehicles.json; the others stay built-in), so edits can be tried without a rebuild.</summary>
+    /// ones (any of pieces.json, levels.json, vehicles.json and worlds.json; the others stay built-in), so edits can be tried without a rebuild.</summary>
     public const string FolderVariable = "CRESTLINE_CONTENT_DIR";
 
     const int MaxFileBytes = 4 << 20;
 
     /// <summary>Reads the content the game plays: the files shipped in the game assembly, or edited copies from the
     /// folder that <see cref="FolderVariable"/> names.</summary>
-    public static GameContent LoadShipped() => Load(GameText(PiecesFile), GameText(LevelsFile), GameText(VehiclesFile));
+    public static GameContent LoadShipped() => Load(GameText(PiecesFile), GameText(LevelsFile), GameText(VehiclesFile), GameText(WorldsFile));
 
     static string GameText(string file)
     {
@@ -63,8 +66,8 @@ public static class ContentLoader
         return reader.ReadToEnd();
     }
 
-    /// <summary>Reads and checks content from the texts of the three files.</summary>
-    public static GameContent Load(string piecesJson, string levelsJson, string vehiclesJson)
+    /// <summary>Reads and checks content from the texts of the files; without a worlds text, the shipped worlds.</summary>
+    public static GameContent Load(string piecesJson, string levelsJson, string vehiclesJson, string? worldsJson = null)
     {
         var pieceFile = Parse(piecesJson, PiecesFile, ContentJson.Default.PieceFile);
         var levelFile = Parse(levelsJson, LevelsFile, ContentJson.Default.LevelFile);
@@ -84,8 +87,9 @@ public static class ContentLoader
             if (!pieces.ContainsKey(kind)) throw new ContentException(PiecesFile, $"piece '{kind}'", "is needed by Endless mode and missing");
         CheckLevels(levelFile, pieces);
         var vehicles = CheckVehicles(vehicleFile);
-        CheckLook(pieceFile.Look);
-        return new GameContent(pieceFile.Look, pieces, profiles, levelFile.Levels, vehicles);
+        CheckLook(pieceFile.Look, PiecesFile, "look");
+        var worlds = CheckWorlds(Parse(worldsJson ?? ShippedText(WorldsFile), WorldsFile, ContentJson.Default.WorldFile));
+        return new GameContent(pieceFile.Look, pieces, profiles, levelFile.Levels, vehicles, worlds);
     }
 
     static TerrainProfile CheckPiece(PieceData piece, string entry)
@@ -153,10 +157,10 @@ public static class ContentLoader
         return profile;
     }
 
-    static void CheckLook(TerrainLookData look)
+    static void CheckLook(TerrainLookData look, string file, string entry)
     {
-        EveryEntryGiven(look.Earth, PiecesFile, "look", "earth colour");
-        EveryEntryGiven(look.Pebbles, PiecesFile, "look", "pebble colour");
+        EveryEntryGiven(look.Earth, file, entry, "earth colour");
+        EveryEntryGiven(look.Pebbles, file, entry, "pebble colour");
         var colours = new List<(string Name, string Value)>
         {
             ("outline", look.Outline), ("lip", look.Lip), ("grass", look.Grass), ("grassShade", look.GrassShade), ("soilEdge", look.SoilEdge),
@@ -166,10 +170,10 @@ public static class ContentLoader
         foreach (var (name, value) in colours)
         {
             try { Crestline.Platform.Render.Color.FromHex(value); }
-            catch (FormatException) { throw new ContentException(PiecesFile, "look", $"{name} \"{value}\" is not a colour #RRGGBB"); }
+            catch (FormatException) { throw new ContentException(file, entry, $"{name} \"{value}\" is not a colour #RRGGBB"); }
         }
-        if (look.Earth.Length == 0 || look.Pebbles.Length == 0) throw new ContentException(PiecesFile, "look", "needs at least one earth and one pebble colour");
-        if (look.Bottom > -10f) throw new ContentException(PiecesFile, "look", "bottom must lie well below the lowest ground (at most -10)");
+        if (look.Earth.Length == 0 || look.Pebbles.Length == 0) throw new ContentException(file, entry, "needs at least one earth and one pebble colour");
+        if (look.Bottom > -10f) throw new ContentException(file, entry, "bottom must lie well below the lowest ground (at most -10)");
     }
 
     static void CheckLevels(LevelFile file, Dictionary<string, PieceData> pieces)
@@ -185,9 +189,7 @@ public static class ContentLoader
             EveryEntryGiven(level.Pieces, LevelsFile, entry, "entry");
             int world = i / (LevelCount / WorldCount) + 1;
             if (level.World != world) Fail($"belongs to world {world} (three levels a world, in order), not {level.World}");
-            if (string.IsNullOrWhiteSpace(level.Name)) Fail("needs a name for the level selection page");
-            for (int j = 0; j < i; j++)
-                if (string.Equals(file.Levels[j].Name.Trim(), level.Name.Trim(), StringComparison.OrdinalIgnoreCase)) Fail($"has the same name as level {j + 1}, \"{level.Name}\"");
+            CheckName(i, j => file.Levels[j].Name, "level", Fail);
             if (level.Pieces.Count < 2) Fail("needs at least a start and a finish piece");
             int groups = 0, finishes = 0;
             for (int k = 0; k < level.Pieces.Count; k++)

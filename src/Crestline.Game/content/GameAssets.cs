@@ -9,11 +9,23 @@ namespace Crestline.Game.Content;
 /// <remarks>Sprites are only defined here; their pixels are made when first drawn. Tests share one instance.</remarks>
 public sealed class GameAssets
 {
+    readonly Lazy<Task<AudioClip>>[] worldMusic;
+
     GameAssets(GameContent content, SpriteLibrary art, IReadOnlyDictionary<string, AudioClip> sounds)
     {
         Content = content;
         Art = art;
         Sounds = sounds;
+        worldMusic = new Lazy<Task<AudioClip>>[content.Worlds.Count];
+        for (int i = 0; i < worldMusic.Length; i++)
+        {
+            var world = content.Worlds[i];
+            // The first world's tune is made with the other sounds, as the menus play it from the start; another world's
+            // only when it is first asked for, and away from the frame loop, as a tune takes a good tenth of a second to make.
+            worldMusic[i] = i == 0
+                ? new Lazy<Task<AudioClip>>(Task.FromResult(sounds[GameSounds.Music]))
+                : new Lazy<Task<AudioClip>>(() => Task.Run(() => Mix.Clip(GameSounds.Music + "." + WorldLooks.Scenery(world).Name, MusicTrack.Render(WorldLooks.Music(world)))));
+        }
     }
 
     /// <summary>The pieces, levels and vehicles.</summary>
@@ -31,9 +43,21 @@ public sealed class GameAssets
     /// <summary>Defines the sprites and synthesises the sounds for content read elsewhere (a designer's draft, a test's fixture).</summary>
     public static GameAssets Create(GameContent content)
     {
-        var sounds = GameSounds.Create();
+        var sounds = GameSounds.Create(WorldLooks.Music(content.Worlds[0]));
         var art = GameArt.Create();
         BackgroundDrawing.Define(art);
+        for (int i = 0; i < content.Worlds.Count; i++)
+        {
+            var world = content.Worlds[i];
+            var look = WorldLooks.Scenery(world);
+            // Only the first world is drawn before the first frame; the others when they are first shown.
+            bool onDemand = i > 0;
+            BackgroundDrawing.Define(art, look, onDemand);
+            var ground = GroundColours.Of(content.GroundOf(world));
+            MenuDrawing.DefineGround(art, look.Name, ground, onDemand);
+            GarageDrawing.DefineGround(art, look.Name, ground, onDemand);
+            WorldBannerDrawing.Define(art, look, ground);
+        }
         BlastDrawing.Define(art);
         HudDrawing.Define(art);
         GarageDrawing.Define(art);
@@ -46,6 +70,12 @@ public sealed class GameAssets
         VehicleDrawing.Define(art, looks);
         return new GameAssets(content, art, sounds);
     }
+
+    /// <summary>A world's tune (1 to 4), waiting for it to be made if need be.</summary>
+    public AudioClip WorldMusic(int world) => worldMusic[world - 1].Value.GetAwaiter().GetResult();
+
+    /// <summary>A world's tune (1 to 4) once it is made, or null while it is being made (asking starts it).</summary>
+    public AudioClip? WorldMusicWhenMade(int world) => worldMusic[world - 1].Value is { IsCompletedSuccessfully: true } made ? made.Result : null;
 
     /// <summary>A sound clip by name, or null when there is none.</summary>
     public AudioClip? Sound(string name) => Sounds.GetValueOrDefault(name);

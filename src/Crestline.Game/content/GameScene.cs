@@ -3,6 +3,7 @@ using Crestline.Game.Content.Sound;
 using Crestline.Game.Content.Ui;
 using Crestline.Platform.Audio;
 using Crestline.Platform.Render;
+using Crestline.Platform.UI;
 
 namespace Crestline.Game.Content;
 
@@ -35,20 +36,26 @@ public static class GameScene
         musicSource.Volume = 0.45f;
         music.AddComponent<BackGroundAudioloop>();
 
-        BuildCamera(scene, art, assets.Content, SceneryLook.Meadow);
+        var worlds = BuildCamera(scene, assets);
         var game = BuildGameManager(scene, assets, pickups, levels);
+        game.worldScenery = worlds;
         var pages = GamePages.Build(scene, assets, game);
         game.gotoPage = pages.Countdown;
+        FindGrounds(pages.Controller, worlds);
     }
 
-    static void BuildCamera(Scene scene, SpriteLibrary art, GameContent content, SceneryLook look)
+    static WorldScenery BuildCamera(Scene scene, GameAssets assets)
     {
+        var art = assets.Art;
+        var content = assets.Content;
+        var looks = content.Worlds.Select(WorldLooks.Scenery).ToArray();
+        var first = looks[0];
         var camera = scene.Create(MainCameraName);
         camera.Tag = "MainCamera";
         camera.Transform.LocalPosition = new Vector3(4.5f, 2.9f, -10f);
         var lens = camera.AddComponent<Camera>();
         lens.OrthographicSize = 5.5f;
-        lens.BackgroundColor = Color.FromHex("#9DD6F6");
+        lens.BackgroundColor = SkyColour(first);
         var follow = camera.AddComponent<MoveCamera>();
         follow.horizontalOffset = 4.5f;
         follow.verticalOffset = 0.6f;
@@ -56,18 +63,24 @@ public static class GameScene
         // The sky hangs behind everything and moves with the camera.
         var sky = scene.Create("Sky", camera);
         sky.Transform.LocalPosition = new Vector3(0f, 0f, 40f);
-        var skySprite = art.Get(look.Sprite(BackgroundDrawing.Sky));
+        var skySprite = art.Get(first.Sprite(BackgroundDrawing.Sky));
         var skyRenderer = sky.AddComponent<SpriteRenderer>();
         skyRenderer.Sprite = skySprite;
         skyRenderer.SortingOrder = -100;
         sky.Transform.LocalScale = new Vector3(30f / skySprite.WorldSize.X, 16f / skySprite.WorldSize.Y, 1f);
 
+        // A sun, in the worlds that have one, stands in the sky as the camera moves: it is far enough away never to pass.
+        var sun = scene.Create("Sun", camera);
+        var sunRenderer = sun.AddComponent<SpriteRenderer>();
+        sunRenderer.SortingOrder = -95;
+        sun.SetActive(false);
+
         // Two wisps of high cloud ride with the camera and drift by while the player drives, above everything else.
         var high = scene.Create("HighClouds", camera);
         var wisps = high.AddComponent<MoveCloud>();
         wisps.speed = 1.6f;
-        wisps.CloudBg1 = Wisp(scene, art, look, high, "Wisp1", new Vector3(-0.6f, 3.4f, 10f));
-        wisps.CloudBg2 = Wisp(scene, art, look, high, "Wisp2", new Vector3(17.7f, 3f, 10f));
+        wisps.CloudBg1 = Wisp(scene, art, first, high, "Wisp1", new Vector3(-0.6f, 3.4f, 10f));
+        wisps.CloudBg2 = Wisp(scene, art, first, high, "Wisp2", new Vector3(17.7f, 3f, 10f));
 
         // The layers follow a quarter (tree line) to three quarters (far mountains) of the camera's travel, so on
         // screen the tree line passes at three quarters of the ground's speed and the mountains at a quarter.
@@ -75,7 +88,48 @@ public static class GameScene
         parallax.smooothFactor = 12f;
         parallax.parallaxScale = -1.25f;
         parallax.parallaxReductionFactor = 2f / 3f;
-        parallax.backgroundParts = SceneryLayers.Build(scene, art, look, SceneryReach.Of(content, follow.horizontalOffset), parallax);
+        var reach = SceneryReach.Of(content, follow.horizontalOffset);
+
+        var worlds = camera.AddComponent<WorldScenery>();
+        worlds.parallax = parallax;
+        worlds.lens = lens;
+        worlds.sky = skyRenderer;
+        worlds.wisps = [wisps.CloudBg1.GetComponent<SpriteRenderer>()!, wisps.CloudBg2.GetComponent<SpriteRenderer>()!];
+        worlds.sun = sunRenderer;
+        worlds.levelWorlds = [.. content.Levels.Select(level => level.World)];
+        worlds.worlds = new WorldSet[looks.Length];
+        for (int i = 0; i < looks.Length; i++)
+        {
+            var look = looks[i];
+            int number = i + 1;
+            worlds.worlds[i] = new WorldSet
+            {
+                backgroundParts = SceneryLayers.Build(scene, art, look, reach, parallax),
+                sky = art.Get(look.Sprite(BackgroundDrawing.Sky)),
+                skyColour = SkyColour(look),
+                wisp = art.Get(look.Sprite(BackgroundDrawing.Wisp)),
+                sun = look.Sun is null ? null : art.Get(look.Sprite(BackgroundDrawing.Sun)),
+                sunPosition = look.Sun is { } at ? new Vector3(at.At.X, at.At.Y, 30f) : Vector3.Zero,
+                menuGround = art.Get(MenuDrawing.GroundOf(look.Name)),
+                garageGround = art.Get(GarageDrawing.GroundOf(look.Name)),
+                music = () => assets.WorldMusicWhenMade(number),
+            };
+        }
+        parallax.backgroundParts = worlds.worlds[0].backgroundParts;
+        return worlds;
+    }
+
+    static Color SkyColour(SceneryLook look) => Palette.Mix(look.SkyTop, look.SkyHorizon, 0.5f).ToColor();
+
+    /// <summary>Hands the world dresser the menus' ground strips and the garage's ground, found by the first world's sprites.</summary>
+    static void FindGrounds(SceneObject pages, WorldScenery worlds)
+    {
+        var images = new List<Image>();
+        pages.GetComponentsInChildren(images, includeInactive: true);
+        var menu = worlds.worlds[0].menuGround;
+        var garage = worlds.worlds[0].garageGround;
+        worlds.menuGrounds = [.. images.Where(image => image.Sprite == menu)];
+        worlds.garageGrounds = [.. images.Where(image => image.Sprite == garage)];
     }
 
     static SceneObject Wisp(Scene scene, SpriteLibrary art, SceneryLook look, SceneObject parent, string name, Vector3 at)

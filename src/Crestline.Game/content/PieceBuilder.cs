@@ -28,7 +28,7 @@ public static class PieceBuilder
         var ground = scene.Create("Ground", root);
         ground.Tag = "Ground";
         var mesh = ground.AddComponent<MeshRenderer>();
-        mesh.Mesh = templates.MeshFor(piece.Name, () => TerrainMeshBuilder.Build(profile, look, StableSeed(piece.Name)));
+        mesh.Mesh = templates.MeshFor(piece.Name, look, () => TerrainMeshBuilder.Build(profile, look, StableSeed(piece.Name)));
         mesh.SortingOrder = SortingOrder;
 
         if (piece.RunOut > 0f) AddRunOut(scene, ground, piece.RunOut, look);

@@ -5,7 +5,7 @@ namespace Crestline.Game.Content;
 /// <summary>The templates every piece refers to, and meshes shared between variants of one piece.</summary>
 public sealed class PieceTemplates(SceneObject boost, SceneObject flag)
 {
-    readonly Dictionary<string, Mesh> meshes = new(StringComparer.Ordinal);
+    readonly Dictionary<(TerrainLookData Ground, string Piece), Mesh> meshes = [];
 
     /// <summary>The diamond boost pickup.</summary>
     public SceneObject Boost { get; } = boost;
@@ -13,10 +13,10 @@ public sealed class PieceTemplates(SceneObject boost, SceneObject flag)
     /// <summary>The finish flag.</summary>
     public SceneObject Flag { get; } = flag;
 
-    /// <summary>The mesh of a piece, built once however many variants share it.</summary>
-    public Mesh MeshFor(string piece, Func<Mesh> build)
+    /// <summary>The mesh of a piece in a ground's colours, built once however many variants share it.</summary>
+    public Mesh MeshFor(string piece, TerrainLookData ground, Func<Mesh> build)
     {
-        if (!meshes.TryGetValue(piece, out var mesh)) meshes[piece] = mesh = build();
+        if (!meshes.TryGetValue((ground, piece), out var mesh)) meshes[(ground, piece)] = mesh = build();
         return mesh;
     }
 }

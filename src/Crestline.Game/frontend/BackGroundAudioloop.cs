@@ -61,6 +61,14 @@ public sealed class BackGroundAudioloop : Behaviour
         bgAudio?.Play();
     }
 
+    /// <summary>Plays another tune on the music source, from its start; the music switch governs it as it did the last.</summary>
+    public void ChangeMusic(AudioClip? clip)
+    {
+        if (bgAudio is null || clip is null || ReferenceEquals(bgAudio.Clip, clip)) return;
+        bgAudio.Clip = clip;
+        if (UIController.musicEnable) bgAudio.Play();
+    }
+
     /// <summary>Music off.</summary>
     public void PauseMusicBGSound()
     {

@@ -16,7 +16,7 @@ public sealed class BuyPagePrice : Behaviour
         int c = CarSelection.instance?.currentItemNumber ?? 0;
         string price = CarSelection.PriceOf(c).ToString(CultureInfo.InvariantCulture);
         string name = c >= 0 && c < vechileNames.Length ? vechileNames[c] : "";
-        if (prompt is not null) prompt.Text = "The " + name + " costs " + price + ".\nPay with diamonds or with coins.";
+        if (prompt is not null) prompt.Text = "The " + name + " costs " + price + " diamonds\nor " + price + " coins. Which will you pay with?";
         if (diamondPrice is not null) diamondPrice.Text = price;
         if (coinPrice is not null) coinPrice.Text = price;
     }

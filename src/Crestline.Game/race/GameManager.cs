@@ -87,6 +87,9 @@ public sealed class GameManager : Behaviour
     public SceneObject? diamondCounterImage;
     public SceneObject? bikeBlastAnimation;
 
+    /// <summary>Dresses the scene for the world of the race (content).</summary>
+    public WorldScenery? worldScenery;
+
     /// <summary>The distance of the current Endless run on the game-play page (content).</summary>
     public Label? endlessModeDistanceText;
 
@@ -215,6 +218,8 @@ public sealed class GameManager : Behaviour
         if (objectPooling is not null) storeobjectpool = Instantiate(objectPooling);
         LoadAllVechiles();
         PointCameraAtVehicle();
+        // The layers are built again just below, in the Endless world's look.
+        worldScenery?.Show(Content.GameContent.EndlessWorld, rebuildLayers: false);
         if (BackgroudParallax.instance is { } background)
         {
             background.EnableScrolling();
@@ -258,6 +263,7 @@ public sealed class GameManager : Behaviour
         DestroygameObject();
         terrainInstance.Clear();
         foreach (var template in allTerrain[index - 1]) terrainInstance.Add(Instantiate(template));
+        worldScenery?.ShowLevel(index);
         DesignLevel();
         levelcoincounter = 0;
         storeIndividualLevelCoin = 0;

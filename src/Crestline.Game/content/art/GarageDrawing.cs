@@ -15,6 +15,16 @@ public static class GarageDrawing
     public const string FloorShadow = "Garage.FloorShadow";
     public const string LockShade = "Garage.LockShade";
     public const string Ground = "Garage.Ground";
+    public const string StatTrack = "Garage.StatTrack";
+    public const string StatFill = "Garage.StatFill";
+
+    /// <summary>The name of the garage's ground in a world's look.</summary>
+    public static string GroundOf(string look) => Ground + "." + look;
+
+    /// <summary>Defines the garage's ground in a world's colours; only horizontal bands, so the strip stretches to any
+    /// window width without smearing anything.</summary>
+    public static void DefineGround(SpriteLibrary art, string look, GroundColours colours, bool onDemand) =>
+        art.Define(GroundOf(look), 32, 120, d => DrawGround(d, colours), border: new Vector4(1f, 0f, 1f, 0f), onDemand: onDemand);
 
     /// <summary>Room round a glow for its blur, in on-screen pixels; the card's panel sits inside it.</summary>
     public const float GlowMargin = 22f;
@@ -38,8 +48,9 @@ public static class GarageDrawing
             box => d.Icon(Icon.Lock, box, Palette.AsphaltDark)), border: plateBorder);
         art.Define(FloorShadow, 240, 40, DrawFloorShadow);
         art.Define(LockShade, 120, 120, DrawLockShade, border: new Vector4(30f, 30f, 30f, 30f));
-        // Only horizontal bands, so the strip stretches to any window width without smearing anything.
-        art.Define(Ground, 32, 120, DrawGround, border: new Vector4(1f, 0f, 1f, 0f));
+        // The bars stretch along their length only: their rounded ends keep their shape.
+        art.Define(StatTrack, 48, 18, DrawStatTrack, border: new Vector4(10f, 0f, 10f, 0f));
+        art.Define(StatFill, 48, 18, DrawStatFill, border: new Vector4(10f, 0f, 10f, 0f));
     }
 
     /// <summary>A round kit button with a white glyph (given in a 100 × 100 box) on its face.</summary>
@@ -98,6 +109,26 @@ public static class GarageDrawing
         d.Glow(oval, Palette.Shadow.Faded(0.4f), 7f);
     }
 
+    /// <summary>The groove a stat bar fills: sunk into the card, shaded along its top.</summary>
+    static void DrawStatTrack(Draw d)
+    {
+        var area = ButtonDrawing.Inset(d.Bounds, new SKRect(1f, 1f, 1f, 1f));
+        using var groove = Shapes.RoundRect(area, area.Height / 2f);
+        d.Fill(groove, Fill.Vertical(area, Palette.CreamShade.Darker(0.18f), Palette.CreamShade.Darker(0.06f)));
+        d.InnerShadow(groove, blur: 1.5f, alpha: 0.3f, depth: 1.5f);
+        d.Outline(groove, Palette.PanelOutline.Faded(0.55f), 1.5f);
+    }
+
+    /// <summary>A stat bar's fill: warm orange, lit along its top.</summary>
+    static void DrawStatFill(Draw d)
+    {
+        var area = ButtonDrawing.Inset(d.Bounds, new SKRect(2f, 2f, 2f, 2f));
+        using var bar = Shapes.RoundRect(area, area.Height / 2f);
+        d.Fill(bar, Fill.Vertical(area, Palette.OrangeLight, Palette.Orange));
+        d.Gloss(bar, new SKRect(area.Left + 3f, area.Top + 1f, area.Right - 3f, area.MidY), area.Height / 4f, 0.55f);
+        d.Outline(bar, Palette.OrangeOutline, 1.5f);
+    }
+
     /// <summary>A smoked-glass pane laid over a locked vehicle.</summary>
     static void DrawLockShade(Draw d)
     {
@@ -108,7 +139,7 @@ public static class GarageDrawing
     }
 
     /// <summary>The ground the garage stands on: a grass lip over grass and the banded earth of the track.</summary>
-    static void DrawGround(Draw d)
+    static void DrawGround(Draw d, GroundColours ground)
     {
         float w = d.Width, h = d.Height;
         void Band(float top, float bottom, SKColor upper, SKColor lower)
@@ -116,13 +147,13 @@ public static class GarageDrawing
             using var band = Shapes.Build(b => b.AddRect(new SKRect(0f, top, w, bottom), SKPathDirection.Clockwise));
             d.Fill(band, Fill.Vertical(new SKRect(0f, top, w, bottom), upper, lower));
         }
-        Band(0f, 7f, Palette.GrassLip.Lighter(0.2f), Palette.GrassLip);
-        Band(7f, 26f, Palette.Grass, Palette.GrassDark);
-        Band(26f, 56f, Palette.EarthTop, Palette.EarthTop.Darker(0.08f));
-        Band(56f, 88f, Palette.EarthMiddle, Palette.EarthMiddle.Darker(0.08f));
-        Band(88f, h, Palette.EarthDeep, Palette.EarthDeep.Darker(0.1f));
+        Band(0f, 7f, ground.Lip.Lighter(0.2f), ground.Lip);
+        Band(7f, 26f, ground.Grass, ground.Edge);
+        Band(26f, 56f, ground.EarthTop, ground.EarthTop.Darker(0.08f));
+        Band(56f, 88f, ground.EarthMiddle, ground.EarthMiddle.Darker(0.08f));
+        Band(88f, h, ground.EarthDeep, ground.EarthDeep.Darker(0.1f));
         using var edge = Shapes.Polyline(new SKPoint(0f, 1.5f), new SKPoint(w, 1.5f));
-        d.Stroke(edge, Palette.GrassDark, 3f, SKStrokeCap.Butt);
+        d.Stroke(edge, ground.Edge, 3f, SKStrokeCap.Butt);
     }
 
     static SKPath Chevron(bool pointingLeft)

@@ -19,13 +19,19 @@ public static class MenuDrawing
     public const string AppsIcon = "Menu.IconApps";
     public const string Ground = "Menu.Ground";
 
+    /// <summary>The name of the menus' ground strip in a world's look.</summary>
+    public static string GroundOf(string look) => Ground + "." + look;
+
+    /// <summary>Defines the menus' ground strip in a world's colours.</summary>
+    public static void DefineGround(SpriteLibrary art, string look, GroundColours colours, bool onDemand) =>
+        art.Define(GroundOf(look), 1280, 130, d => GroundStrip(d, colours), onDemand: onDemand);
+
     /// <summary>Defines the menu sprites.</summary>
     public static void Define(SpriteLibrary art)
     {
         art.Define(LoadingCar, 180, 112, d => Car(d, bounce: false));
         art.Define(LoadingCarBounce, 180, 112, d => Car(d, bounce: true));
         art.Define(Road, 1240, 44, RoadStrip);
-        art.Define(Ground, 1280, 130, GroundStrip);
         art.Define(LevelTile, 150, 150, d => d.Button(ButtonStyle.Primary));
         art.Define(LevelTile + GameArt.Pressed, 150, 150, d => d.Button(ButtonStyle.Primary, pressed: true));
         art.Define(LevelTileLocked, 150, 150, d => d.Button(ButtonStyle.Disabled));
@@ -161,7 +167,7 @@ public static class MenuDrawing
     }
 
     /// <summary>The ground under the menus: a grass lip over banded earth with pebbles, as the race's terrain has.</summary>
-    static void GroundStrip(Draw d)
+    static void GroundStrip(Draw d, GroundColours ground)
     {
         float w = d.Width, h = d.Height;
         using var surface = Shapes.Build(b =>
@@ -177,9 +183,9 @@ public static class MenuDrawing
         });
         d.Inside(surface, () =>
         {
-            d.Fill(surface, Fill.Vertical(new SKRect(0f, 0f, w, h), Palette.EarthTop, Palette.EarthDeep));
+            d.Fill(surface, Fill.Vertical(new SKRect(0f, 0f, w, h), ground.EarthTop, ground.EarthDeep));
             using var band = Shapes.Build(b => b.AddRect(new SKRect(0f, h * 0.62f, w, h * 0.8f), SKPathDirection.Clockwise));
-            d.Fill(band, Palette.EarthMiddle.Faded(0.6f));
+            d.Fill(band, ground.EarthMiddle.Faded(0.6f));
             uint seed = 7;
             for (int i = 0; i < 90; i++)
             {
@@ -189,7 +195,7 @@ public static class MenuDrawing
                 float y = 44f + (seed >> 8) % 1000 / 1000f * (h - 50f);
                 float r = 2.5f + (seed >> 4) % 4;
                 using var pebble = Shapes.Oval(new SKRect(x - r * 1.3f, y - r, x + r * 1.3f, y + r));
-                d.Fill(pebble, (i % 3 == 0 ? Palette.EarthDeep : Palette.Pebble).Faded(0.8f));
+                d.Fill(pebble, (i % 3 == 0 ? ground.EarthDeep : ground.Pebble).Faded(0.8f));
             }
         });
         using var lip = Shapes.Build(b =>
@@ -201,9 +207,9 @@ public static class MenuDrawing
                 if (i == 0) b.MoveTo(x - 2f, y); else b.LineTo(x, y);
             }
         });
-        d.Stroke(lip, Palette.Grass, 22f, SKStrokeCap.Butt);
-        d.Stroke(lip, Palette.GrassLip, 9f, SKStrokeCap.Butt);
-        d.Outline(surface, Palette.GrassDark, 3f);
+        d.Stroke(lip, ground.Grass, 22f, SKStrokeCap.Butt);
+        d.Stroke(lip, ground.Lip, 9f, SKStrokeCap.Butt);
+        d.Outline(surface, ground.Edge, 3f);
     }
 
     /// <summary>The picture on a mode card: hills under a sky, with the finish flag and stars (Arcade) or a trail of coins (Endless).</summary>

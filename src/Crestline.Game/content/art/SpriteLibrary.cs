@@ -22,6 +22,7 @@ public sealed class SpriteLibrary
 
     readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     readonly List<string> order = [];
+    readonly List<string> atStart = [];
 
     /// <summary>The names in the order they were defined.</summary>
     public IReadOnlyList<string> Names => order;
@@ -37,8 +38,10 @@ public sealed class SpriteLibrary
     /// <param name="pixelsPerUnit">On-screen pixels per unit: <see cref="UiPixelsPerUnit"/> or <see cref="WorldPixelsPerUnit"/>.</param>
     /// <param name="pivot">The placing point as a fraction from the bottom left; the centre by default.</param>
     /// <param name="border">Nine-slice borders in on-screen pixels (left, bottom, right, top).</param>
+    /// <param name="onDemand">True for art that only some play needs (another world's scenery): it is left out of
+    /// <see cref="RasteriseAll"/> and made when first drawn.</param>
     public Sprite Define(string name, int width, int height, Action<Draw> draw,
-        float pixelsPerUnit = UiPixelsPerUnit, Vector2? pivot = null, Vector4 border = default)
+        float pixelsPerUnit = UiPixelsPerUnit, Vector2? pivot = null, Vector4 border = default, bool onDemand = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         if (sprites.ContainsKey(name)) throw new ArgumentException($"The sprite '{name}' is already defined.", nameof(name));
@@ -54,6 +57,7 @@ public sealed class SpriteLibrary
         };
         sprites.Add(name, sprite);
         order.Add(name);
+        if (!onDemand) atStart.Add(name);
         return sprite;
     }
 
@@ -66,9 +70,10 @@ public sealed class SpriteLibrary
     /// <summary>True when a sprite of that name is defined.</summary>
     public bool Contains(string name) => sprites.ContainsKey(name);
 
-    /// <summary>Makes the pixels of every sprite now (the window does this before its first frame), spread over the cores.</summary>
+    /// <summary>Makes the pixels of every sprite but those defined on demand now (the window does this before its first
+    /// frame), spread over the cores.</summary>
     public void RasteriseAll() =>
-        Parallel.For(0, order.Count, i => sprites[order[i]].Texture.GetPixels());
+        Parallel.For(0, atStart.Count, i => sprites[atStart[i]].Texture.GetPixels());
 
     /// <summary>Writes a sprite as a PNG file (for looking at the art and for the tour).</summary>
     public void SavePng(string name, string path)

@@ -63,7 +63,8 @@ public static class EffectSounds
         return samples;
     }
 
-    static float[] Bell(float frequency, float seconds, float decay)
+    /// <summary>A struck bell: a sine with its octave, twelfth and a bright overtone, each dying away faster than the last.</summary>
+    internal static float[] Bell(float frequency, float seconds, float decay)
     {
         var samples = new float[Mix.Samples(seconds)];
         var fundamental = new Oscillator(Wave.Sine, frequency, Mix.SampleRate);

@@ -31,4 +31,9 @@ public static class Envelope
         if (time >= length) return 0f;
         return MathF.Pow(1f - time / length, power);
     }
+
+    /// <summary>A pitch factor that wavers at a rate (Hz) by up to a depth (a share of the pitch), coming in after a delay
+    /// and growing to its full depth over a rise (seconds), as a singer's vibrato does on a held note.</summary>
+    public static float Vibrato(float time, float depth, float rate, float delay, float rise) =>
+        1f + depth * MathF.Min(1f, MathF.Max(0f, time - delay) / rise) * MathF.Sin(MathF.Tau * rate * time);
 }

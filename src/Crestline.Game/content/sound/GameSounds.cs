@@ -26,12 +26,12 @@ public static class GameSounds
     /// <summary>The clips that are meant to loop.</summary>
     public static readonly string[] Loops = [Idle, BikeRunning, SportsCarRunning, OffRoaderRunning, MonsterTruckRunning, Music];
 
-    /// <summary>Synthesises every clip, spread over the cores.</summary>
-    public static IReadOnlyDictionary<string, AudioClip> Create()
+    /// <summary>Synthesises every clip, spread over the cores; the music as written, or as an arrangement plays it.</summary>
+    public static IReadOnlyDictionary<string, AudioClip> Create(MusicArrangement? music = null)
     {
         (string Name, Func<float[]> Make)[] recipes =
         [
-            (Music, MusicTrack.Render),
+            (Music, () => MusicTrack.Render(music ?? MusicArrangement.AsWritten)),
             (Idle, () => EngineSounds.Render(EngineSounds.Idle, 1, EngineLoudness, EnginePeak)),
             (BikeRunning, () => EngineSounds.Render(EngineSounds.Bike, 2, EngineLoudness, EnginePeak)),
             (SportsCarRunning, () => EngineSounds.Render(EngineSounds.SportsCar, 3, EngineLoudness, EnginePeak)),

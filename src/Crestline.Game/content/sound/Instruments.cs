@@ -66,8 +66,7 @@ public static class Instruments
             // The vibrato moves slowly, so it is worked out every 32 samples.
             if (i % 32 == 0)
             {
-                float depth = 0.004f * MathF.Min(1f, MathF.Max(0f, t - 0.15f) / 0.2f);
-                float vibrato = 1f + depth * MathF.Sin(MathF.Tau * 5.5f * t);
+                float vibrato = Envelope.Vibrato(t, depth: 0.004f, rate: 5.5f, delay: 0.15f, rise: 0.2f);
                 voice.Frequency = frequency * vibrato;
                 octave.Frequency = frequency * 2f * vibrato;
             }

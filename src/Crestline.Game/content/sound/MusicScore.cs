@@ -5,7 +5,7 @@ namespace Crestline.Game.Content.Sound;
 /// resolves into the top of the loop. 36 bars of four beats make 72 seconds.</remarks>
 public static class MusicScore
 {
-    /// <summary>Beats a minute.</summary>
+    /// <summary>Beats a minute, as written; a world's arrangement may play it faster or slower.</summary>
     public const float Tempo = 120f;
 
     /// <summary>Beats in a bar.</summary>
@@ -45,11 +45,8 @@ public static class MusicScore
     /// <summary>Bars after which the drums play a fill (the ends of sections).</summary>
     public static readonly int[] Fills = [7, 15, 23, 31, 35];
 
-    /// <summary>The length of one beat in seconds.</summary>
-    public static float BeatSeconds => 60f / Tempo;
-
-    /// <summary>The whole piece in seconds.</summary>
-    public static float Seconds => Chords.Length * BeatsPerBar * BeatSeconds;
+    /// <summary>The number of bars in the loop.</summary>
+    public static int Bars => Chords.Length;
 
     /// <summary>A note name with its octave ("C5", "F#4", "Bb3") as a note number (69 = A4).</summary>
     public static int NoteNumber(string name)

@@ -49,11 +49,10 @@ public static class GameScreens
         }) { SettleTicks = 30 };
         yield return new TourScreen("LevelSelectionPage", engine =>
         {
-            // Three levels won, with one, two and three stars, so the page shows stars, open levels and locks.
-            engine.Settings.SetInt(ProgressKeys.Level, 3);
-            engine.Settings.SetInt(ProgressKeys.LevelRecord(1), 34);
-            engine.Settings.SetInt(ProgressKeys.LevelRecord(2), 27);
-            engine.Settings.SetInt(ProgressKeys.LevelRecord(3), 8);
+            // Seven levels won, with one, two and three stars, so the page shows stars, open levels and locks in its worlds.
+            engine.Settings.SetInt(ProgressKeys.Level, 7);
+            int[] records = [34, 27, 8, 31, 26, 12, 6];
+            for (int level = 1; level <= records.Length; level++) engine.Settings.SetInt(ProgressKeys.LevelRecord(level), records[level - 1]);
             Menus(engine, assets, skipIntro: true, ui =>
             {
                 ui.PlayButton_Click();
@@ -67,6 +66,22 @@ public static class GameScreens
             string label = assets.Content.Vehicles[v].Label!.Replace(' ', '-');
             yield return new TourScreen("Level1-" + label, engine => Race(engine, assets, level: 1, v, seconds: 4.2f));
         }
+        // One picture mid-race in each world, each with another vehicle.
+        (int Level, int Vehicle, float Seconds)[] worlds = [(2, 2, 11f), (5, 1, 15f), (8, 3, 16f), (11, 0, 19f)];
+        for (int w = 0; w < worlds.Length; w++)
+        {
+            var (level, vehicle, seconds) = worlds[w];
+            yield return new TourScreen("World" + (w + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                engine => Race(engine, assets, level, vehicle, seconds, closeAdverts: true));
+        }
+        yield return new TourScreen("SplashPage-AfterSnowyPass", engine =>
+        {
+            // The menus keep the world last raced in behind them.
+            Race(engine, assets, level: 8, vehicle: 2, seconds: 4f, closeAdverts: true);
+            UIController.instance?.PauseButton();
+            UIController.instance?.PauseMainmenuButton();
+            Drive(engine, DriverBot.Careful, seconds: 1.5f, closeAdverts: true);
+        }) { SettleTicks = 40 };
         yield return new TourScreen("CountdownPage", engine => Race(engine, assets, level: 2, vehicle: 1, seconds: 0.7f)) { SettleTicks = 2 };
         yield return new TourScreen("GamePlay", engine => Race(engine, assets, level: 1, vehicle: 2, seconds: 6f));
         yield return new TourScreen("Level6", engine => Race(engine, assets, level: 6, vehicle: 1, seconds: 14f));

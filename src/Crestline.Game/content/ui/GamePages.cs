@@ -34,7 +34,7 @@ public static class GamePages
         ControlsPage.Build(ui, art, root, controller, controls);
         GaragePage.Build(ui, assets, root, controller);
         controller.modePage = ModePage.Build(ui, art, root, controller);
-        controller.levelSelectionPage = LevelSelectionPage.Build(ui, art, root, game, controller);
+        controller.levelSelectionPage = LevelSelectionPage.Build(ui, assets, root, game, controller);
 
         var gamePlay = HudPage.Build(ui, art, root, game, controls);
         controller.gameplaypage = gamePlay;

@@ -17,15 +17,22 @@ public static class GaragePage
     const float CardY = -22f;
     // The card stands on the grass of the ground strip.
     const float GroundHeight = 118f;
-    const float ArrowX = 384f;
-    const float BottomSlotY = -176f;
-    const float PortraitY = 58f;
-    const float PriceY = -76f;
+    const float ArrowX = 452f;
+    const float BottomSlotY = -188f;
+    // The vehicle stands on the card's left, its four bars on the right.
+    const float PortraitX = -178f;
+    const float PortraitY = 50f;
+    const float StatsX = 186f;
+    const float StatsTop = 128f;
+    const float StatRowHeight = 52f;
+    const float PriceY = -80f;
+    const float ConditionY = -118f;
     // The biggest a vehicle is drawn, in reference pixels per metre, so the small ones do not fill the card.
     const float PortraitMaxScale = 118f;
 
-    static readonly Vector2 CardSize = new(540f, 470f);
-    static readonly Vector2 PortraitBox = new(420f, 200f);
+    static readonly Vector2 CardSize = new(740f, 490f);
+    static readonly Vector2 PortraitBox = new(320f, 190f);
+    static readonly Vector2 StatSize = new(316f, 18f);
     static readonly Vector2 SlotSize = new(256f, 88f);
     static readonly Color NameColour = Color.FromHex("#5A3410");
     static readonly Color OwnedColour = Color.FromHex("#2E9E3A");
@@ -42,7 +49,7 @@ public static class GaragePage
         var page = ui.Page(controller, "CarSelectionPage");
         pages.carSelectionPage = page;
 
-        var ground = ui.Image(page, "Ground", art.Get(GarageDrawing.Ground), UiFactory.Bottom, Vector2.Zero, new Vector2(0f, GroundHeight));
+        var ground = ui.Image(page, "Ground", art.Get(GarageDrawing.GroundOf(WorldLooks.LookName(1))), UiFactory.Bottom, Vector2.Zero, new Vector2(0f, GroundHeight));
         var groundRect = ground.SceneObject.GetComponent<RectTransform>()!;
         groundRect.AnchorMin = Vector2.Zero;
         groundRect.AnchorMax = new Vector2(1f, 0f);
@@ -133,8 +140,9 @@ public static class GaragePage
         var face = panel.SceneObject;
 
         string label = data.Label!.ToUpperInvariant();
-        ui.Label(face, "Name", label, 48f, UiFactory.Centre, new Vector2(0f, 180f), new Vector2(500f, 66f), TextAlignment.Center, NameColour, shadow: false);
+        ui.Label(face, "Name", label, 48f, UiFactory.Centre, new Vector2(0f, 192f), new Vector2(700f, 66f), TextAlignment.Center, NameColour, shadow: false);
         Portrait(ui, art, face, data);
+        Stats(ui, art, face, data);
         PriceRow(ui, art, face, v);
 
         var equip = ui.Button(face, "Equip" + id, art.Get(GameArt.ButtonPrimary), art.Get(GameArt.ButtonPrimary + GameArt.Pressed), UiFactory.Centre,
@@ -154,7 +162,7 @@ public static class GaragePage
         inUse.SceneObject.SetActive(false);
         garage.InUseImage[v] = inUse.SceneObject;
 
-        if (v > 0) garage.vechilesUnlock[v - 1] = LockMark(ui, art, face);
+        if (v > 0) garage.vechilesUnlock[v - 1] = LockMark(ui, art, face, v);
         return card.SceneObject;
     }
 
@@ -177,17 +185,41 @@ public static class GaragePage
         float bottom = MathF.Min(-body.Pivot.Y * size.Y, wheelY - radius), top = MathF.Max((1f - body.Pivot.Y) * size.Y, wheelY + radius);
         float scale = MathF.Min(PortraitMaxScale, MathF.Min(PortraitBox.X / (right - left), PortraitBox.Y / (top - bottom)));
         float groundY = PortraitY - PortraitBox.Y * 0.5f;
-        Vector2 At(float x, float y) => new((x - (left + right) * 0.5f) * scale, groundY + (y - bottom) * scale);
+        Vector2 At(float x, float y) => new(PortraitX + (x - (left + right) * 0.5f) * scale, groundY + (y - bottom) * scale);
 
         float width = (right - left) * scale;
-        ui.Image(face, "Shadow", art.Get(GarageDrawing.FloorShadow), UiFactory.Centre, new Vector2(0f, groundY), new Vector2(width * 1.1f, 34f)).PreserveAspect = false;
+        ui.Image(face, "Shadow", art.Get(GarageDrawing.FloorShadow), UiFactory.Centre, new Vector2(PortraitX, groundY), new Vector2(width * 1.1f, 34f)).PreserveAspect = false;
         var bodyImage = ui.Image(face, "Body", body, UiFactory.Centre, At(0f, 0f), size * scale);
         bodyImage.SceneObject.GetComponent<RectTransform>()!.Pivot = body.Pivot;
         ui.Image(face, "RearWheel", wheel, UiFactory.Centre, At(rearX, wheelY), wheel.WorldSize * scale);
         ui.Image(face, "FrontWheel", wheel, UiFactory.Centre, At(frontX, wheelY), wheel.WorldSize * scale);
     }
 
-    /// <summary>The price with both purse icons while the vehicle is for sale, with the Arcade purse's level condition; "OWNED" once bought.</summary>
+    /// <summary>The vehicle's four bars from its measured figures: top speed, acceleration, climbing and air spin, each with the
+    /// figure it stands for.</summary>
+    static void Stats(UiFactory ui, SpriteLibrary art, SceneObject face, VehicleData data)
+    {
+        var bars = VehicleStats.Of(data.Figures!);
+        var stats = ui.Element(face, "Stats", UiFactory.Centre, new Vector2(StatsX, 0f), new Vector2(StatSize.X, CardSize.Y));
+        for (int i = 0; i < bars.Length; i++)
+        {
+            float y = StatsTop - i * StatRowHeight;
+            var row = ui.Element(stats, "Stat" + (i + 1), UiFactory.Centre, new Vector2(0f, y), new Vector2(StatSize.X, StatRowHeight));
+            ui.Label(row, "Caption", bars[i].Caption, 20f, UiFactory.Centre, new Vector2(0f, 11f), new Vector2(StatSize.X, 26f),
+                TextAlignment.Left, NameColour, shadow: false);
+            ui.Label(row, "Figure", bars[i].Figure, 18f, UiFactory.Centre, new Vector2(0f, 11f), new Vector2(StatSize.X, 26f),
+                TextAlignment.Right, UiFactory.PanelText, shadow: false);
+            var track = ui.Image(row, "Track", art.Get(GarageDrawing.StatTrack), UiFactory.Centre, new Vector2(0f, -12f), StatSize);
+            track.PreserveAspect = false;
+            // The fill grows from the track's left end.
+            float fill = MathF.Max(StatSize.Y + 4f, StatSize.X * bars[i].Fill);
+            var bar = ui.Image(track.SceneObject, "Fill", art.Get(GarageDrawing.StatFill), UiFactory.Centre, new Vector2((fill - StatSize.X) / 2f, 0f),
+                new Vector2(fill, StatSize.Y));
+            bar.PreserveAspect = false;
+        }
+    }
+
+    /// <summary>The price in both purses, each named, while the vehicle is for sale, with the Arcade purse's level condition; "OWNED" once bought.</summary>
     static void PriceRow(UiFactory ui, SpriteLibrary art, SceneObject face, int v)
     {
         var look = face.AddComponent<OwnedLook>();
@@ -195,28 +227,47 @@ public static class GaragePage
         look.ownedLook = ui.Label(face, "Owned", "OWNED", 36f, UiFactory.Centre, new Vector2(0f, PriceY), new Vector2(300f, 52f),
             TextAlignment.Center, OwnedColour, shadow: false).SceneObject;
 
-        var price = ui.Element(face, "Price", UiFactory.Centre, new Vector2(0f, PriceY), new Vector2(400f, 90f));
-        ui.Image(price, "Diamond", art.Get(GameArt.Diamond), UiFactory.Centre, new Vector2(-72f, 0f), new Vector2(44f, 44f));
-        ui.Image(price, "Coin", art.Get(GameArt.Coin), UiFactory.Centre, new Vector2(-28f, 0f), new Vector2(44f, 44f));
+        var price = ui.Element(face, "Price", UiFactory.Centre, new Vector2(0f, PriceY), new Vector2(680f, 90f));
         string amount = CarSelection.PriceOf(v).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        ui.Label(price, "Amount", amount, 42f, UiFactory.Centre, new Vector2(56f, 2f), new Vector2(120f, 56f), TextAlignment.Left, NameColour, shadow: false);
+        ui.Image(price, "Diamond", art.Get(GameArt.Diamond), UiFactory.Centre, new Vector2(-245f, 0f), new Vector2(42f, 42f));
+        ui.Label(price, "DiamondPrice", amount + " DIAMONDS", 30f, UiFactory.Centre, new Vector2(-94f, 1f), new Vector2(248f, 46f),
+            TextAlignment.Left, NameColour, shadow: false);
+        ui.Label(price, "Or", "or", 24f, UiFactory.Centre, new Vector2(33f, 0f), new Vector2(50f, 40f), TextAlignment.Center, UiFactory.PanelText, shadow: false);
+        ui.Image(price, "Coin", art.Get(GameArt.Coin), UiFactory.Centre, new Vector2(88f, 0f), new Vector2(42f, 42f));
+        ui.Label(price, "CoinPrice", amount + " COINS", 30f, UiFactory.Centre, new Vector2(215f, 1f), new Vector2(200f, 46f),
+            TextAlignment.Left, NameColour, shadow: false);
         int gate = CarSelection.ArcadeLevelGateOf(v);
         if (gate > 0)
         {
             string note = "Diamonds pay once level " + gate.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is won";
-            ui.Label(price, "Condition", note, 22f, UiFactory.Centre, new Vector2(0f, -36f), new Vector2(420f, 30f), TextAlignment.Center, UiFactory.PanelText, shadow: false);
+            ui.Label(price, "Condition", note, 22f, UiFactory.Centre, new Vector2(0f, ConditionY - PriceY), new Vector2(660f, 30f), TextAlignment.Center, UiFactory.PanelText, shadow: false);
         }
         look.forSaleLook = price;
     }
 
+    /// <summary>What unlocks a vehicle: which purse holding how much, and for diamonds which level must be won first.</summary>
+    public static string UnlockNote(int v)
+    {
+        string amount = CarSelection.PriceOf(v).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        int gate = CarSelection.ArcadeLevelGateOf(v);
+        return gate > 0
+            ? "Unlocks with " + amount + " coins, or " + amount + " diamonds once level " + gate.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is won"
+            : "Unlocks with " + amount + " diamonds or " + amount + " coins";
+    }
+
     /// <summary>The lock mark: a shade over the vehicle with a lock on it, and a plate over the bottom slot that also keeps the
     /// equip button under it from being pressed.</summary>
-    static SceneObject LockMark(UiFactory ui, SpriteLibrary art, SceneObject face)
+    static SceneObject LockMark(UiFactory ui, SpriteLibrary art, SceneObject face, int v)
     {
         var mark = ui.Element(face, "Lock", UiFactory.Centre, Vector2.Zero, CardSize);
-        var shade = ui.Image(mark, "Shade", art.Get(GarageDrawing.LockShade), UiFactory.Centre, new Vector2(0f, PortraitY - 1f), new Vector2(CardSize.X - 64f, PortraitBox.Y + 6f));
+        var shade = ui.Image(mark, "Shade", art.Get(GarageDrawing.LockShade), UiFactory.Centre, new Vector2(PortraitX, PortraitY - 1f), PortraitBox + new Vector2(20f, 6f));
         shade.PreserveAspect = false;
-        ui.Image(mark, "LockIcon", art.Get(GameArt.IconName(Icon.Lock)), UiFactory.Centre, new Vector2(0f, PortraitY), new Vector2(112f, 112f));
+        ui.Image(mark, "LockIcon", art.Get(GameArt.IconName(Icon.Lock)), UiFactory.Centre, new Vector2(PortraitX, PortraitY), new Vector2(104f, 104f));
+        // Over the purses' condition, what the vehicle needs before either purse can pay for it.
+        var note = ui.Image(mark, "UnlockNote", art.Get(GameArt.Panel), UiFactory.Centre, new Vector2(0f, ConditionY), new Vector2(680f, 40f));
+        note.PreserveAspect = false;
+        ui.Label(note.SceneObject, "Text", UnlockNote(v), 22f, UiFactory.Centre, new Vector2(0f, 1f), new Vector2(660f, 32f),
+            TextAlignment.Center, NameColour, shadow: false);
         var plate = ui.Image(mark, "LockPlate", art.Get(GarageDrawing.LockPlate), UiFactory.Centre, new Vector2(0f, BottomSlotY), SlotSize + new Vector2(6f, 4f), raycast: true);
         plate.PreserveAspect = false;
         ui.Label(plate.SceneObject, "Caption", "LOCKED", 34f, UiFactory.Centre, new Vector2(26f, 3f), new Vector2(180f, 60f));

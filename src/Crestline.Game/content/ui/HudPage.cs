@@ -30,6 +30,8 @@ public static class HudPage
         ui.Label(clock.SceneObject, "Seconds", "s", 30f, UiFactory.Centre, new Vector2(62f, -4f), new Vector2(40f, 50f),
             TextAlignment.Left, UiFactory.PanelText, shadow: false);
 
+        StarsPanel(ui, art, page, clock.SceneObject);
+
         var pedal = ui.Image(page, "Accelerator", art.Get(HudDrawing.Pedal), UiFactory.BottomRight, new Vector2(-30f, 22f), new Vector2(150f, 190f), raycast: true);
         var accelerator = pedal.SceneObject.AddComponent<Accelerator>();
         accelerator.pedal = pedal;
@@ -47,6 +49,30 @@ public static class HudPage
         // In a race the keys drive: only Escape is the page's, and it pauses.
         MenuKit.Focus(page, null, pause).Navigable = false;
         return page;
+    }
+
+    /// <summary>Right of the clock: the race's diamonds and the three stars with the marks they need.</summary>
+    static void StarsPanel(UiFactory ui, SpriteLibrary art, SceneObject page, SceneObject clock)
+    {
+        const float Width = 300f;
+        float x = clock.GetComponent<RectTransform>()!.SizeDelta.X / 2f + 14f + Width / 2f;
+        var panel = ui.Image(page, "StarsInReach", art.Get(GameArt.Panel), UiFactory.Top, new Vector2(x, -14f), new Vector2(Width, 84f));
+        panel.PreserveAspect = false;
+        var reach = page.AddComponent<StarsInReach>();
+        reach.panel = panel.SceneObject;
+        reach.fullStar = art.Get(GameArt.StarFull);
+        reach.emptyStar = art.Get(GameArt.StarEmpty);
+        ui.Image(panel.SceneObject, "Icon", art.Get(GameArt.Diamond), UiFactory.Centre, new Vector2(-112f, 2f), new Vector2(44f, 44f));
+        reach.count = ui.Label(panel.SceneObject, "Count", "0", 44f, UiFactory.Centre, new Vector2(-48f, 2f), new Vector2(76f, 64f),
+            TextAlignment.Left, UiFactory.PanelText, shadow: false);
+        reach.stars = new Image[StarsInReach.Marks.Length];
+        for (int i = 0; i < reach.stars.Length; i++)
+        {
+            float starX = 16f + i * 46f;
+            reach.stars[i] = ui.Image(panel.SceneObject, "Star" + (i + 1), reach.emptyStar, UiFactory.Centre, new Vector2(starX, 10f), new Vector2(38f, 38f));
+            ui.Label(panel.SceneObject, "Mark" + (i + 1), StarsInReach.Marks[i].ToString(System.Globalization.CultureInfo.InvariantCulture), 18f,
+                UiFactory.Centre, new Vector2(starX, -24f), new Vector2(44f, 24f), TextAlignment.Center, UiFactory.PanelText, shadow: false);
+        }
     }
 
     /// <summary>The strip under the clock: drive, tilt, right the vehicle and pause, with the keys or buttons that do them.</summary>

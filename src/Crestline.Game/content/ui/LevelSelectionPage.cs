@@ -1,36 +1,53 @@
 using Crestline.Game.Content.Art;
+using Crestline.Platform.Render;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Content.Ui;
 
-/// <summary>The twelve level buttons: each shows its record's stars, and a lock until the level before it is won.</summary>
+/// <summary>The twelve level buttons in four panels, one for each world under its banner and name: each button shows
+/// its record's stars and a lock until the level before it is won, with the level's name below it.</summary>
 /// <remarks>
 /// A button's open face (number and stars) covers its locked look and starts hidden; the game manager shows the faces
 /// of levels 2 to w + 1 after w wins, so its arrays pair entry i with level i + 2. Level 1 is left out of both and is
-/// always open.
+/// always open. Under each name a line is kept free for what a player wants to know of the level besides its stars.
 /// </remarks>
 public static class LevelSelectionPage
 {
     const int Levels = 12;
+    const int LevelsPerWorld = 3;
+
+    static readonly Vector2 PanelSize = new(600f, 258f);
+    static readonly Vector2 TileSize = new(108f, 108f);
+    const float ColumnSpacing = 192f;
+    const float TileY = 10f;
+    const float NameY = -60f;
+
+    /// <summary>Where each world's panel stands from the page's centre: two worlds a row, in reading order.</summary>
+    static Vector2 PanelPosition(int world) => new(((world - 1) % 2 - 0.5f) * 624f, (world - 1) / 2 == 0 ? 113f : -159f);
 
     /// <summary>Builds the page under the page controller and wires the game manager's level arrays.</summary>
-    public static SceneObject Build(UiFactory ui, SpriteLibrary art, SceneObject root, GameManager game, UIController pages)
+    public static SceneObject Build(UiFactory ui, GameAssets assets, SceneObject root, GameManager game, UIController pages)
     {
+        var art = assets.Art;
+        var content = assets.Content;
         var page = ui.Page(root, "LevelSelectionPage");
         MenuKit.Ground(ui, art, page);
-        MenuKit.Title(ui, page, "SELECT LEVEL", -30f, 80f);
+        MenuKit.Title(ui, page, "SELECT LEVEL", -24f, 72f);
         var locks = new SceneObject[Levels - 1];
         var tiles = new List<SceneObject>();
         var buttons = new SceneObject[Levels - 1];
-        for (int level = 1; level <= Levels; level++)
+        foreach (var world in content.Worlds)
         {
-            int column = (level - 1) % 6, row = (level - 1) / 6;
-            var position = new Vector2((column - 2.5f) * 182f, 60f - row * 206f);
-            var (button, face) = Tile(ui, art, page, game, pages, level, position);
-            tiles.Add(button);
-            if (level == 1) continue;
-            buttons[level - 2] = button;
-            locks[level - 2] = face;
+            var panel = WorldPanel(ui, art, page, world);
+            for (int column = 0; column < LevelsPerWorld; column++)
+            {
+                int level = (world.World - 1) * LevelsPerWorld + column + 1;
+                var (button, face) = Tile(ui, art, panel, game, pages, level, content.Levels[level - 1].Name, (column - 1) * ColumnSpacing);
+                tiles.Add(button);
+                if (level == 1) continue;
+                buttons[level - 2] = button;
+                locks[level - 2] = face;
+            }
         }
         game.levelButton = buttons;
         game.lockLevelImage = locks;
@@ -43,25 +60,41 @@ public static class LevelSelectionPage
         return page;
     }
 
-    static (SceneObject Button, SceneObject Face) Tile(UiFactory ui, SpriteLibrary art, SceneObject page, GameManager game, UIController pages, int level,
-        Vector2 position)
+    /// <summary>A cream panel with the world's banner and name across its top.</summary>
+    static SceneObject WorldPanel(UiFactory ui, SpriteLibrary art, SceneObject page, WorldData world)
+    {
+        var panel = ui.Image(page, "World" + world.World.ToString(System.Globalization.CultureInfo.InvariantCulture), art.Get(GameArt.Panel),
+            UiFactory.Centre, PanelPosition(world.World), PanelSize);
+        panel.PreserveAspect = false;
+        var banner = ui.Image(panel.SceneObject, "Banner", art.Get(WorldBannerDrawing.Name(WorldLooks.LookName(world.World))), UiFactory.Top,
+            new Vector2(0f, -10f), new Vector2(WorldBannerDrawing.Width, WorldBannerDrawing.Height));
+        banner.PreserveAspect = false;
+        var name = ui.Label(banner.SceneObject, "WorldName", world.Name.ToUpperInvariant(), 30f, UiFactory.Centre, new Vector2(0f, 1f),
+            new Vector2(WorldBannerDrawing.Width - 40f, WorldBannerDrawing.Height));
+        name.ShadowOffset = new Vector2(2f, -3f);
+        name.ShadowColor = Color.FromHex("#3A2410").WithAlpha(0.95f);
+        return panel.SceneObject;
+    }
+
+    static (SceneObject Button, SceneObject Face) Tile(UiFactory ui, SpriteLibrary art, SceneObject panel, GameManager game, UIController pages, int level,
+        string name, float x)
     {
         string number = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var tile = ui.Image(page, "Level_" + number, art.Get(MenuDrawing.LevelTileLocked), UiFactory.Centre, position, new Vector2(160f, 160f), raycast: true);
+        var tile = ui.Image(panel, "Level_" + number, art.Get(MenuDrawing.LevelTileLocked), UiFactory.Centre, new Vector2(x, TileY), TileSize, raycast: true);
         tile.PreserveAspect = false;
         tile.SceneObject.AddComponent<PopIn>().delay = 0.02f * level;
-        ui.Image(tile.SceneObject, "Lock", art.Get(GameArt.IconName(Icon.Lock)), UiFactory.Centre, new Vector2(0f, 6f), new Vector2(84f, 84f));
+        ui.Image(tile.SceneObject, "Lock", art.Get(GameArt.IconName(Icon.Lock)), UiFactory.Centre, new Vector2(0f, 5f), new Vector2(58f, 58f));
 
-        var face = ui.Image(tile.SceneObject, "Open", art.Get(MenuDrawing.LevelTile), UiFactory.Centre, Vector2.Zero, new Vector2(160f, 160f));
+        var face = ui.Image(tile.SceneObject, "Open", art.Get(MenuDrawing.LevelTile), UiFactory.Centre, Vector2.Zero, TileSize);
         face.PreserveAspect = false;
-        var label = ui.Label(face.SceneObject, "Number", number, 60f, UiFactory.Centre, new Vector2(0f, 20f), new Vector2(140f, 80f));
-        label.ShadowOffset = new Vector2(3f, -4f);
+        var label = ui.Label(face.SceneObject, "Number", number, 42f, UiFactory.Centre, new Vector2(0f, 14f), new Vector2(96f, 56f));
+        label.ShadowOffset = new Vector2(2f, -3f);
         var stars = new Image[3];
         for (int i = 0; i < 3; i++)
         {
             bool middle = i == 1;
             stars[i] = ui.Image(face.SceneObject, "Star" + (i + 1), art.Get(GameArt.StarEmpty), UiFactory.Centre,
-                new Vector2((i - 1) * 40f, middle ? -40f : -34f), new Vector2(middle ? 44f : 38f, middle ? 44f : 38f));
+                new Vector2((i - 1) * 28f, middle ? -27f : -23f), new Vector2(middle ? 32f : 27f, middle ? 32f : 27f));
         }
         face.SceneObject.SetActive(level == 1);
 
@@ -81,6 +114,10 @@ public static class LevelSelectionPage
         counter.secondStar = stars[1];
         counter.thirdStar = stars[2];
         counter.fullStar = art.Get(GameArt.StarFull);
+
+        var caption = ui.Label(panel, "LevelName", name, 22f, UiFactory.Centre, new Vector2(x, NameY), new Vector2(ColumnSpacing - 8f, 28f),
+            TextAlignment.Center, UiFactory.PanelText, shadow: false);
+        caption.RaycastTarget = false;
         return (tile.SceneObject, face.SceneObject);
     }
 }

@@ -25,7 +25,7 @@ public static class MenuKit
 
     /// <summary>The grass and earth along the bottom of a menu page, for the menus have no terrain of their own.</summary>
     public static void Ground(UiFactory ui, SpriteLibrary art, SceneObject page) =>
-        ui.Image(page, "Ground", art.Get(MenuDrawing.Ground), UiFactory.Bottom, Vector2.Zero, new Vector2(1280f, 130f)).PreserveAspect = false;
+        ui.Image(page, "Ground", art.Get(MenuDrawing.GroundOf(WorldLooks.LookName(1))), UiFactory.Bottom, Vector2.Zero, new Vector2(1280f, 130f)).PreserveAspect = false;
 
     /// <summary>A cream panel that pops in when its page is shown.</summary>
     public static SceneObject Panel(UiFactory ui, SpriteLibrary art, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, bool pop = true)

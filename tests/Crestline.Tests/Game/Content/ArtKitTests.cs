@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crestline.Game.Content;
 using Crestline.Game.Content.Art;
 
 namespace Crestline.Tests.Game.Content;
@@ -89,21 +90,30 @@ public class ArtKitTests
         Assert.Empty(problems);
     }
 
+    public static TheoryData<string, int> SceneryTiles()
+    {
+        var tiles = new TheoryData<string, int>();
+        for (int world = 1; world <= ContentLoader.WorldCount; world++)
+            foreach (var part in new[] { BackgroundDrawing.Mountains, BackgroundDrawing.Hills, BackgroundDrawing.Trees }) tiles.Add(part, world);
+        return tiles;
+    }
+
     [Theory]
-    [InlineData(BackgroundDrawing.Mountains)]
-    [InlineData(BackgroundDrawing.Hills)]
-    [InlineData(BackgroundDrawing.Trees)]
-    public void A_scenery_tile_meets_its_own_copy_without_a_step(string part)
+    [MemberData(nameof(SceneryTiles))]
+    public void A_scenery_tile_of_every_world_meets_its_own_copy_without_a_step(string part, int world)
     {
         var art = new SpriteLibrary();
-        BackgroundDrawing.Define(art, SceneryLook.Meadow);
-        var texture = art.Get(SceneryLook.Meadow.Sprite(part)).Texture;
+        var look = WorldLooks.Scenery(ContentLoader.LoadShipped().Worlds[world - 1]);
+        BackgroundDrawing.Define(art, look);
+        var texture = art.Get(look.Sprite(part)).Texture;
         var pixels = texture.GetPixels();
         int w = texture.Width, h = texture.Height;
+        // Compared as they show (premultiplied): the colour of a nearly clear pixel at an edge counts for as little as it shows.
         int Difference(int x0, int y0, int x1, int y1)
         {
-            int a = (y0 * w + x0) * 4, b = (y1 * w + x1) * 4, most = 0;
-            for (int c = 0; c < 4; c++) most = Math.Max(most, Math.Abs(pixels[a + c] - pixels[b + c]));
+            int a = (y0 * w + x0) * 4, b = (y1 * w + x1) * 4;
+            int most = Math.Abs(pixels[a + 3] - pixels[b + 3]);
+            for (int c = 0; c < 3; c++) most = Math.Max(most, Math.Abs(pixels[a + c] * pixels[a + 3] - pixels[b + c] * pixels[b + 3]) / 255);
             return most;
         }
         // The last column of one tile stands next to the first column of the next. An edge that crosses the join

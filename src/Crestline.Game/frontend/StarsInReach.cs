@@ -1,0 +1,35 @@
+using Crestline.Platform.Render;
+using Crestline.Platform.UI;
+
+namespace Crestline.Game;
+
+/// <summary>Beside the race clock: the diamonds taken in this race and the three stars they reach at 6, 26 and 31.</summary>
+/// <remarks>Shown in Arcade races only. The count's texts are made once each, so a race allocates nothing for them.</remarks>
+public sealed class StarsInReach : Behaviour
+{
+    /// <summary>The pickups each star needs, in order.</summary>
+    public static readonly int[] Marks = [6, 26, 31];
+
+    public SceneObject? panel;
+    public Label? count;
+    public Image[] stars = [];
+    public Sprite? fullStar;
+    public Sprite? emptyStar;
+
+    readonly NumberTexts texts = new("");
+    int shown = -1;
+
+    protected override void OnEnable() => shown = -1;
+
+    protected override void Update()
+    {
+        if (GameManager.instance is not { } game) return;
+        bool arcade = !game.endlessMode;
+        if (panel is not null && panel.ActiveSelf != arcade) panel.SetActive(arcade);
+        int taken = game.levelcoincounter;
+        if (!arcade || taken == shown) return;
+        shown = taken;
+        if (count is not null) count.Text = texts.Of(taken);
+        for (int i = 0; i < stars.Length && i < Marks.Length; i++) stars[i].Sprite = taken >= Marks[i] ? fullStar : emptyStar;
+    }
+}
