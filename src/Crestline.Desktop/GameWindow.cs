@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using Crestline.Game.Content;
 using Crestline.Platform;
-using Crestline.Platform.UI;
 using Raylib_cs;
 
 namespace Crestline.Desktop;
@@ -40,7 +39,7 @@ static class GameWindow
         // one line as the headless commands give.
         var reading = Task.Run(ContentLoader.LoadShipped);
         Engine opened;
-        try { opened = new Engine(new EngineOptions { DataDir = options.DataDir, StderrLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning }); }
+        try { opened = new Engine(new EngineOptions { DataDir = options.DataDir, StderrLevel = options.StderrLevel }); }
         catch (DataFolderInUseException error)
         {
             Console.Error.WriteLine("crestline play: " + error.Message);
@@ -68,8 +67,7 @@ static class GameWindow
 
         var assets = making.GetAwaiter().GetResult();
         GameScene.Load(engine, assets);
-        var (leastWidth, leastHeight) = TextReadability.SmallestWindow(engine.Scene, WindowMinimum.LeastTextPixels);
-        window.KeepAtLeast(new WindowMinimum(leastWidth, leastHeight));
+        window.KeepTextReadable(engine.Scene);
         var loop = new EngineLoop(engine);
         var input = new RaylibInput(engine.Input, engine.Screen, new RaylibDevice(engine.Log));
         using var renderer = new RaylibRenderer(engine.Log);

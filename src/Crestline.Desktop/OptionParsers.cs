@@ -78,6 +78,31 @@ static class OptionParsers
         return option;
     }
 
+    /// <summary>A file to write (a replay): its folder is made when missing, but neither the file nor any folder above it may be
+    /// a file of another kind (a folder, a file standing where a folder must be).</summary>
+    public static Option<string?> OutputFile(string name, string description)
+    {
+        var option = new Option<string?>(name) { Description = description };
+        option.CustomParser = result =>
+        {
+            string text = Token(result);
+            string? problem = string.IsNullOrWhiteSpace(text) ? "it was left empty" : null;
+            if (problem is null)
+            {
+                try
+                {
+                    string full = Path.GetFullPath(text);
+                    if (Directory.Exists(full)) problem = $"'{text}' is a folder";
+                    else problem = FolderProblem(Path.GetDirectoryName(full) ?? full);
+                }
+                catch (Exception error) when (error is ArgumentException or NotSupportedException or PathTooLongException) { problem = $"'{text}' is not a path ({error.Message})"; }
+            }
+            if (problem is not null) result.AddError($"{name} takes a file to write, and {problem}.");
+            return text;
+        };
+        return option;
+    }
+
     static int? ParseWhole(ArgumentResult result, string name, int low, int high, string? meaning)
     {
         string text = Token(result);

@@ -36,22 +36,31 @@ public static class Program
         var skipIntro = new Option<bool>("--skip-intro") { Description = "Start without the loading page" };
         var verbose = new Option<bool>("--verbose") { Description = "Also print the log's ordinary lines, not only its warnings and errors" };
 
-        var play = new Command("play", "Play in a window (the default)") { level, mode, vehicle, dataDir, skipIntro, verbose };
-        play.SetAction(result => GameWindow.Run(new PlayOptions
-        {
-            DataDir = result.GetValue(dataDir), Level = result.GetValue(level), Mode = result.GetValue(mode)!,
-            Vehicle = result.GetValue(vehicle), SkipIntro = result.GetValue(skipIntro), Verbose = result.GetValue(verbose),
-            StartRace = result.GetResult(level) is { Implicit: false } || result.GetResult(mode) is { Implicit: false }
-                || result.GetResult(vehicle) is { Implicit: false },
-        }));
+        var watch = new Option<string?>("--replay") { Description = "Watch a recorded race instead (Space pauses, R restarts, Escape closes)" };
+        var play = new Command("play", "Play in a window (the default)") { level, mode, vehicle, dataDir, skipIntro, watch, verbose };
+        play.SetAction(result => result.GetValue(watch) is { } file
+            ? ReplayWindow.Run(file, new PlayOptions { DataDir = result.GetValue(dataDir), Verbose = result.GetValue(verbose) })
+            : GameWindow.Run(new PlayOptions
+            {
+                DataDir = result.GetValue(dataDir), Level = result.GetValue(level), Mode = result.GetValue(mode)!,
+                Vehicle = result.GetValue(vehicle), SkipIntro = result.GetValue(skipIntro), Verbose = result.GetValue(verbose),
+                StartRace = result.GetResult(level) is { Implicit: false } || result.GetResult(mode) is { Implicit: false }
+                    || result.GetResult(vehicle) is { Implicit: false },
+            }));
 
         var seconds = OptionParsers.Seconds("--seconds", "Game seconds before giving up", 240f, 86_400f);
         var seed = OptionParsers.WholeNumber("--seed", "Random seed", int.MinValue, int.MaxValue, 1);
         var json = new Option<bool>("--json") { Description = "Print the outcome as one line of JSON" };
         var driver = OptionParsers.Word("--driver", "careful, flat-out or diamonds", DriverBot.Careful, DriverBot.Careful, DriverBot.FlatOut, DriverBot.Diamonds);
-        var sim = new Command("sim", "Play headless with the driver bot and print the outcome") { level, mode, vehicle, seconds, seed, json, driver, dataDir };
+        var record = OptionParsers.OutputFile("--record", "Also write the bot's run to this file as a replay");
+        var sim = new Command("sim", "Play headless with the driver bot and print the outcome") { level, mode, vehicle, seconds, seed, json, driver, dataDir, record };
         sim.SetAction(result => SimCommand.Run(result.GetValue(mode)!, result.GetValue(level), result.GetValue(vehicle), result.GetValue(seconds),
-            result.GetValue(seed), result.GetValue(json), result.GetValue(driver)!, result.GetValue(dataDir)));
+            result.GetValue(seed), result.GetValue(json), result.GetValue(driver)!, result.GetValue(dataDir), result.GetValue(record)));
+
+        var replayFile = new Argument<string>("FILE") { Description = "The replay file" };
+        var replayJson = new Option<bool>("--json") { Description = "Print the outcome as one line of JSON, with \"verified\"" };
+        var replay = new Command("replay", "Run a recorded race again headless and check that it ends as recorded") { replayFile, replayJson };
+        replay.SetAction(result => ReplayCommand.Run(result.GetValue(replayFile)!, result.GetValue(replayJson)));
 
         var outDir = OptionParsers.OutputFolder("Folder the screenshots are written to");
         var timeFrames = OptionParsers.WholeNumber("--time-frames", "Also draw each screen this many frames flat out and print the frame times", 0, 100_000, 0);
@@ -65,7 +74,7 @@ public static class Program
             Verbose = result.GetValue(verbose),
         }));
 
-        var root = new RootCommand("Crestline: a side-view physics driving game") { play, sim, tour };
+        var root = new RootCommand("Crestline: a side-view physics driving game") { play, sim, replay, tour };
         root.Subcommands.Add(ResetProgressCommand.Create(dataDir));
         root.Subcommands.Add(DesktopEntryCommands.Install());
         root.Subcommands.Add(DesktopEntryCommands.Uninstall());

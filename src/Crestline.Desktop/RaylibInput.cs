@@ -37,12 +37,23 @@ sealed class RaylibInput
         this.device = device;
     }
 
+    /// <summary>False while a replay is watched: the window's keys are still heard (<see cref="PressedThisPoll"/>), but nothing
+    /// reaches the game, not even the loss of the focus, so that only the replay drives it.</summary>
+    public bool FeedsGame { get; init; } = true;
+
     /// <summary>True when the key went down since the previous poll (the window's own keys read this, not the game's ticks).</summary>
     public bool PressedThisPoll(Key key) => pressedThisPoll[(int)key];
 
     public void Poll()
     {
         Array.Clear(pressedThisPoll);
+        if (!FeedsGame)
+        {
+            for (var code = device.NextKeyPressed(); code != KeyboardKey.Null; code = device.NextKeyPressed())
+                if ((int)code >= 0 && (int)code < KeyOfCode.Length && KeyOfCode[(int)code] != Key.None) pressedThisPoll[(int)KeyOfCode[(int)code]] = true;
+            while (device.NextMouseEdge(out _, out _)) { }
+            return;
+        }
         bool focused = device.Focused;
         screen.SetFocused(focused);
         if (!focused)

@@ -14,4 +14,7 @@ public sealed record TourOptions
 
     /// <summary>Print the log's ordinary lines too; without it the terminal gets only warnings and errors.</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>The least level of the log lines the terminal gets.</summary>
+    public Crestline.Platform.LogLevel StderrLevel => Verbose ? Crestline.Platform.LogLevel.Info : Crestline.Platform.LogLevel.Warning;
 }

@@ -32,7 +32,7 @@ static class TourRunner
                 opened = new Engine(new EngineOptions
                 {
                     DataDir = options.DataDir ?? temporary, Seed = 1, LogToFile = false,
-                    StderrLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning,
+                    StderrLevel = options.StderrLevel,
                 });
             }
             catch (DataFolderInUseException error)

@@ -1,4 +1,5 @@
 using Crestline.Platform;
+using Crestline.Platform.UI;
 using Raylib_cs;
 
 namespace Crestline.Desktop;
@@ -84,11 +85,13 @@ sealed class WindowHost : IDisposable
         if (f11Pressed || (alt && enterPressed)) ToggleFullscreen();
     }
 
-    /// <summary>Keeps the window at least this big from now on, enlarging it at once if it is smaller.</summary>
-    public void KeepAtLeast(WindowMinimum least)
+    /// <summary>Keeps the window, from now on, at least as big as every label of the scene needs to stay readable
+    /// (<see cref="WindowMinimum.LeastTextPixels"/> high), enlarging it at once if it is smaller.</summary>
+    public void KeepTextReadable(Scene scene)
     {
+        var (width, height) = TextReadability.SmallestWindow(scene, WindowMinimum.LeastTextPixels);
         int monitor = Raylib.GetCurrentMonitor();
-        minimum = least.Within(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        minimum = new WindowMinimum(width, height).Within(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         Raylib.SetWindowMinSize(minimum.Width, minimum.Height);
         log.Info($"The window keeps at least {minimum.Width}x{minimum.Height}, where the smallest text is {WindowMinimum.LeastTextPixels} px high.");
         HoldMinimum(resized: true);

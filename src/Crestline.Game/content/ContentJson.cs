@@ -14,5 +14,7 @@ namespace Crestline.Game.Content;
 [JsonSerializable(typeof(PieceFile))]
 [JsonSerializable(typeof(LevelFile))]
 [JsonSerializable(typeof(VehicleFile))]
+[JsonSerializable(typeof(PieceData))]
+[JsonSerializable(typeof(VehicleData))]
 [JsonSerializable(typeof(WorldFile))]
 sealed partial class ContentJson : JsonSerializerContext;

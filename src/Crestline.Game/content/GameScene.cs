@@ -17,7 +17,17 @@ public static class GameScene
     public const string EndlessStartPiece = "StartTerrain/-";
 
     /// <summary>Loads the scene into an engine: everything else in it is destroyed first, unless kept across loads.</summary>
-    public static void Load(Engine engine, GameAssets assets) => engine.Scene.Load(scene => Build(scene, assets));
+    public static void Load(Engine engine, GameAssets assets)
+    {
+        engine.Scene.Load(scene => Build(scene, assets));
+        // The race page is woken once now, so its pedal runs before the vehicle in every race and not only in those after
+        // the first: a race has to go the same way whatever was played before it, or its replay would not.
+        if (UIController.instance?.gameplaypage is { ActiveSelf: false } racePage)
+        {
+            racePage.SetActive(true);
+            racePage.SetActive(false);
+        }
+    }
 
     static void Build(Scene scene, GameAssets assets)
     {
@@ -41,6 +51,7 @@ public static class GameScene
         game.worldScenery = worlds;
         var pages = GamePages.Build(scene, assets, game);
         game.gotoPage = pages.Countdown;
+        game.raceRecorder!.pedal = pages.GamePlay.GetComponentInChildren<Accelerator>(includeInactive: true);
         FindGrounds(pages.Controller, worlds);
     }
 
@@ -148,7 +159,14 @@ public static class GameScene
         var pickupSource = holder.AddComponent<AudioSource>();
         pickupSource.Volume = 0.8f;
         holder.AddComponent<AudioSource>();
+        // Before the game manager, so that its frame tick comes before those of the game manager and the pages.
+        var recorder = holder.AddComponent<RaceRecorder>();
+        recorder.arcadeContent = ContentHash.AllLevels(assets.Content);
+        recorder.endlessContent = ContentHash.AllEndless(assets.Content);
+        var ghost = holder.AddComponent<RaceGhost>();
+        ghost.rigs = GhostRigs.Build(scene, assets.Content, assets.Art, out ghost.strutAnchors);
         var game = holder.AddComponent<GameManager>();
+        game.raceRecorder = recorder;
         game.terrainPrefabLevel1 = levels[0];
         game.terrainPrefabLevel2 = levels[1];
         game.terrainPrefabLevel3 = levels[2];

@@ -11,4 +11,7 @@ public static class GameActionInput
 
     /// <summary>Holds or lets go of an action directly, as the driver bot does.</summary>
     public static void Feed(this InputActions actions, GameAction action, bool held) => actions.Feed((int)action, held);
+
+    /// <summary>Takes an action up for the next tick only, as a replay does with a recorded press.</summary>
+    public static void FeedPress(this InputActions actions, GameAction action) => actions.FeedPress((int)action);
 }

@@ -15,6 +15,9 @@ public sealed class Accelerator : Behaviour, IPointerDownHandler, IPointerUpHand
     bool pedalHeld;
     bool wasDown;
 
+    /// <summary>True while the pointer holds the on-screen pedal.</summary>
+    public bool PedalHeld => pedalHeld;
+
     public void OnPointerDown(PointerEvent e) => pedalHeld = true;
 
     public void OnPointerUp(PointerEvent e) => pedalHeld = false;

@@ -14,7 +14,9 @@ public sealed partial class UIController
     /// <summary>The Endless pause page's resume button.</summary>
     public void EndlessModePausePageResumeButton()
     {
-        if (isButtonClickable) ChangePage(EndlessModePausePageResume());
+        if (!isButtonClickable || PageChangeWaiting) return;
+        GameManager.instance?.raceRecorder?.NotePress(ReplayInput.ResumeButton);
+        ChangePage(EndlessModePausePageResume());
     }
 
     /// <summary>The Endless pause page's garage button.</summary>

@@ -12,6 +12,7 @@ public sealed partial class UIController
     public void PauseButton()
     {
         if (PageChangeWaiting) return;
+        GameManager.instance?.raceRecorder?.NotePress(ReplayInput.PauseButton);
         isButtonClickable = true;
         CarSound.instance?.vechileRunningSoundAudioSource?.Stop();
         ButtonTapAudioPlay();
@@ -35,7 +36,9 @@ public sealed partial class UIController
     /// <summary>The pause page's resume button.</summary>
     public void PausePlayButton()
     {
-        if (isButtonClickable) ChangePage(PausePlay());
+        if (!isButtonClickable || PageChangeWaiting) return;
+        GameManager.instance?.raceRecorder?.NotePress(ReplayInput.ResumeButton);
+        ChangePage(PausePlay());
     }
 
     /// <summary>The pause page's replay button.</summary>

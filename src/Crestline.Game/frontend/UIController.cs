@@ -84,6 +84,7 @@ public sealed partial class UIController : Behaviour
         musicbuttonImage = musicOnOff?.GetComponent<Image>();
         loadDefaultImage();
         MusicloadDefaultImage();
+        ShowGhostSwitch();
         Engine.Ads.RefreshBanner();
         controlLoadingCar = false;
     }

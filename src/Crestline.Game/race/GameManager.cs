@@ -103,8 +103,18 @@ public sealed class GameManager : Behaviour
     /// <summary>The Endless lost page's mark of a new best distance (content).</summary>
     public SceneObject? endlessModeNewBest;
 
+    /// <summary>The run's time against the best of its level and vehicle, on the win page (content).</summary>
+    public Label? winpageBestText;
+
+    /// <summary>The colour of the win page's time against the best, and of a new best.</summary>
+    public static readonly Color BestTimeColour = Color.FromHex("#B8661A");
+    public static readonly Color NewBestColour = Color.FromHex("#E0561B");
+
     /// <summary>The furthest the vehicle has got from the start in this Endless run, in metres.</summary>
     public float endlessModeDistance;
+
+    /// <summary>Records every race, so that it can be replayed and its best runs raced as ghosts (scene).</summary>
+    public RaceRecorder? raceRecorder;
 
     /// <summary>The loss path that ended the current race first, for the loss page's cause line and the simulator; cleared at each race start.</summary>
     internal string? LastLossPath { get; private set; }
@@ -136,10 +146,14 @@ public sealed class GameManager : Behaviour
     /// <summary>The best distances and other records, from the data folder.</summary>
     public RaceRecords Records { get; private set; } = null!;
 
+    /// <summary>The player's preferences beyond progress (the ghost switch), from the data folder.</summary>
+    public GamePreferences Preferences { get; private set; } = null!;
+
     protected override void Awake()
     {
         instance = this;
         Records = new RaceRecords(Engine.DataDir, Engine.Log, Engine.Clock);
+        Preferences = new GamePreferences(Engine.DataDir, Engine.Log, Engine.Clock);
         coincounter = Purse.Read(Store, ProgressKeys.Coin);
         endlessModeStoreCoinCounter = Purse.Read(Store, ProgressKeys.EndlessCoin);
         allTerrain.Clear();
@@ -217,6 +231,7 @@ public sealed class GameManager : Behaviour
         arcadeMode = false;
         if (objectPooling is not null) storeobjectpool = Instantiate(objectPooling);
         LoadAllVechiles();
+        raceRecorder?.NoteTrackLaidFirst();
         PointCameraAtVehicle();
         // The layers are built again just below, in the Endless world's look.
         worldScenery?.Show(Content.GameContent.EndlessWorld, rebuildLayers: false);
@@ -313,6 +328,7 @@ public sealed class GameManager : Behaviour
         StartRunDistance(VehicleTemplates[index]);
         var template = Engine.Resources.Load(VehicleTemplates[index]);
         selectedCar = template is null ? null : Instantiate(template, VehicleStart);
+        if (selectedCar is not null) raceRecorder?.BeginRace(index);
     }
 
     /// <summary>Keeps the Endless run's distance as its vehicle's best when it beats it.</summary>
@@ -424,6 +440,7 @@ public sealed class GameManager : Behaviour
         if (Race != RaceState.Running) return;
         Race = RaceState.Won;
         RaceEnds++;
+        raceRecorder?.RaceEnded(ReplayOutcome.Win);
         // The clock stops with the race, so the page under the win panel agrees with the time on it.
         countDownTimerControl = false;
         if (UIController.instance is { } ui) ui.isButtonClickable = true;
@@ -433,6 +450,7 @@ public sealed class GameManager : Behaviour
         winpage?.SetActive(true);
         SetText(winpageCointext, storeIndividualLevelCoin);
         if (winpageCountdowntext is not null) winpageCountdowntext.Text = (countdowntext?.Text ?? "") + "  sec";
+        ShowBestTime(raceRecorder?.LastVerdict);
 
         string recordKey = ProgressKeys.LevelRecord(levelCounter);
         if (levelcoincounter > Store.GetInt(recordKey, 0)) Store.SetInt(recordKey, levelcoincounter);
@@ -442,6 +460,22 @@ public sealed class GameManager : Behaviour
 
         var adsFrom = DateTime.ParseExact("12/07/2018", "dd/MM/yyyy", CultureInfo.InvariantCulture).Date;
         if (adsFrom < Engine.Clock.Now.Date) Engine.Ads.ShowInterstitial();
+    }
+
+    /// <summary>The run's time to the hundredth against the best of its level and vehicle, and the mark of a new best.</summary>
+    void ShowBestTime(BestTimeVerdict? verdict)
+    {
+        if (winpageBestText is null) return;
+        if (verdict is not { } v)
+        {
+            winpageBestText.Text = "";
+            return;
+        }
+        string time = RaceTimeText.Of(v.Ticks);
+        winpageBestText.Color = v.IsNewBest ? NewBestColour : BestTimeColour;
+        if (v.BestTicks == 0) winpageBestText.Text = "New best!   " + time;
+        else if (v.IsNewBest) winpageBestText.Text = "New best!   " + time + "   (" + RaceTimeText.Difference(v.Ticks, v.BestTicks) + ")";
+        else winpageBestText.Text = time + "   ·   BEST " + RaceTimeText.Of(v.BestTicks) + "   (" + RaceTimeText.Difference(v.Ticks, v.BestTicks) + ")";
     }
 
     /// <summary>Raises and saves the highest won level when the level just won is higher.</summary>

@@ -1,8 +1,10 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Crestline.Game;
 
-/// <summary>The player's records, kept in "records.json" in the data folder beside the settings: the best Endless distance of each vehicle.</summary>
+/// <summary>The player's records, kept in "records.json" in the data folder beside the settings: the best Endless distance of each
+/// vehicle, and the best Arcade run of each level and vehicle.</summary>
 /// <remarks>
 /// The file has a version and one section per kind of record, so that other kinds can join it; sections this build does not
 /// know are kept as they are and written back. Every change is written at once, to a new file renamed over the old one.
@@ -16,9 +18,14 @@ public sealed class RaceRecords
     /// <summary>The section of best Endless distances: whole metres by vehicle template name.</summary>
     public const string BestDistancesSection = "bestDistances";
 
+    /// <summary>The section of best Arcade runs: by level number, then by vehicle template name, the race clock in ticks, the
+    /// diamonds and the fingerprint of the level's content the run was made on.</summary>
+    public const string BestRunsSection = "bestRuns";
+
     const int FormatVersion = 1;
 
     readonly Dictionary<string, int> bestDistances = new(StringComparer.Ordinal);
+    readonly Dictionary<(int Level, string Vehicle), BestRun> bestRuns = [];
     readonly Dictionary<string, string> otherSections = new(StringComparer.Ordinal);
     readonly Log log;
     bool failureReported;
@@ -54,6 +61,22 @@ public sealed class RaceRecords
         return true;
     }
 
+    /// <summary>The best run of a level with a vehicle, or null when there is none.</summary>
+    public BestRun? BestRunOf(int level, string vehicle) => bestRuns.TryGetValue((level, vehicle), out var run) ? run : null;
+
+    /// <summary>True when a won run beats the best of its level and vehicle: quicker, or as quick with more diamonds. A best made
+    /// on another layout of the level (its fingerprint differs) is no longer one, so any run beats it.</summary>
+    public bool Beats(int level, string vehicle, BestRun run) =>
+        BestRunOf(level, vehicle) is not { } best || best.Content != run.Content || run.Ticks < best.Ticks
+        || (run.Ticks == best.Ticks && run.Diamonds > best.Diamonds);
+
+    /// <summary>Keeps a run as the best of its level and vehicle, and writes the file.</summary>
+    public void KeepRun(int level, string vehicle, BestRun run)
+    {
+        bestRuns[(level, vehicle)] = run;
+        Write();
+    }
+
     void Write()
     {
         try
@@ -76,6 +99,24 @@ public sealed class RaceRecords
         json.WriteStartObject(BestDistancesSection);
         foreach (var (vehicle, metres) in bestDistances) json.WriteNumber(vehicle, metres);
         json.WriteEndObject();
+        json.WriteStartObject(BestRunsSection);
+        for (int level = 1; level <= Content.ContentLoader.LevelCount; level++)
+        {
+            bool open = false;
+            foreach (var ((runLevel, vehicle), run) in bestRuns)
+            {
+                if (runLevel != level) continue;
+                if (!open) json.WriteStartObject(level.ToString(CultureInfo.InvariantCulture));
+                open = true;
+                json.WriteStartObject(vehicle);
+                json.WriteNumber("ticks", run.Ticks);
+                json.WriteNumber("diamonds", run.Diamonds);
+                json.WriteString("content", Content.ContentHash.Text(run.Content));
+                json.WriteEndObject();
+            }
+            if (open) json.WriteEndObject();
+        }
+        json.WriteEndObject();
         foreach (var (name, raw) in otherSections)
         {
             json.WritePropertyName(name);
@@ -88,6 +129,7 @@ public sealed class RaceRecords
     {
         if (SafeFile.ReadJson(FilePath, Read, clock, log, "records", "with no records")) return;
         bestDistances.Clear();
+        bestRuns.Clear();
         otherSections.Clear();
     }
 
@@ -99,6 +141,12 @@ public sealed class RaceRecords
         foreach (var section in root.EnumerateObject())
         {
             if (section.Name == "version") continue;
+            if (section.Name == BestRunsSection)
+            {
+                if (section.Value.ValueKind != JsonValueKind.Object) return $"\"{BestRunsSection}\" is not an object";
+                ReadRuns(section.Value);
+                continue;
+            }
             if (section.Name != BestDistancesSection)
             {
                 otherSections[section.Name] = section.Value.GetRawText();
@@ -111,5 +159,26 @@ public sealed class RaceRecords
                     bestDistances[entry.Name] = metres;
         }
         return null;
+    }
+
+    // A run that does not make sense (an unknown level or vehicle, a time of none, a fingerprint that is not one) is skipped
+    // rather than breaking the file.
+    void ReadRuns(JsonElement section)
+    {
+        foreach (var level in section.EnumerateObject())
+        {
+            if (!int.TryParse(level.Name, NumberStyles.None, CultureInfo.InvariantCulture, out int number)
+                || number is < 1 or > Content.ContentLoader.LevelCount || level.Value.ValueKind != JsonValueKind.Object) continue;
+            foreach (var entry in level.Value.EnumerateObject())
+            {
+                if (Array.IndexOf(GameManager.VehicleTemplates, entry.Name) < 0 || entry.Value.ValueKind != JsonValueKind.Object) continue;
+                var value = entry.Value;
+                if (!value.TryGetProperty("ticks", out var ticks) || ticks.ValueKind != JsonValueKind.Number || !ticks.TryGetInt32(out int t) || t <= 0) continue;
+                if (!value.TryGetProperty("diamonds", out var diamonds) || diamonds.ValueKind != JsonValueKind.Number || !diamonds.TryGetInt32(out int d) || d < 0) continue;
+                if (!value.TryGetProperty("content", out var content) || content.ValueKind != JsonValueKind.String
+                    || !ulong.TryParse(content.GetString(), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out ulong c)) continue;
+                bestRuns[(number, entry.Name)] = new BestRun(t, d, c);
+            }
+        }
     }
 }

@@ -47,6 +47,12 @@ public sealed record SimResult
     /// <summary>Objects of any kind cloned after the first minute of the run.</summary>
     public long ClonesAfterPool { get; init; }
 
+    /// <summary>For a replayed race: whether it ended as it was recorded (null for a simulated one).</summary>
+    public bool? Verified { get; init; }
+
+    /// <summary>For a replayed race that did not end as recorded: how it differs.</summary>
+    public string? Mismatch { get; init; }
+
     /// <summary>The result as one JSON object on one line.</summary>
     public string ToJson()
     {
@@ -67,8 +73,16 @@ public sealed record SimResult
         json.Append("\"lossPath\":").Append(LossPath is null ? "null" : "\"" + LossPath + "\"").Append(',');
         json.Append("\"distance\":").Append(Distance is { } metres ? metres.ToString(CultureInfo.InvariantCulture) : "null").Append(',');
         json.Append("\"clonesAfterPool\":").Append(ClonesAfterPool.ToString(CultureInfo.InvariantCulture));
+        if (Verified is { } verified)
+        {
+            json.Append(",\"verified\":").Append(verified ? "true" : "false");
+            if (Mismatch is not null) json.Append(",\"mismatch\":").Append(JsonString(Mismatch));
+        }
         return json.Append('}').ToString();
     }
 
+    static string JsonString(string text) => "\"" + System.Text.Json.JsonEncodedText.Encode(text).ToString() + "\"";
+
     static string Number(float value) => MathF.Round(value, 2).ToString("0.##", CultureInfo.InvariantCulture);
 }
+

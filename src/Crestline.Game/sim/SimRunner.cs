@@ -12,65 +12,83 @@ public static class SimRunner
     public const int FramesBeforePoolIsFull = 60 * 60;
 
     /// <summary>Runs the race described by the options.</summary>
-    public static SimResult Run(SimOptions options)
+    public static SimResult Run(SimOptions options) => Run(options, out _);
+
+    /// <summary>Runs the race described by the options, and hands back its recording (cut where it stopped when it did not end).</summary>
+    public static SimResult Run(SimOptions options, out Replay? recording)
     {
         using var g = HeadlessGame.Start(new HeadlessOptions
         {
             DataDir = options.DataDir, Seed = options.Seed, SkipLoading = true, RethrowBehaviourErrors = true, Assets = options.Assets,
         });
         bool endless = options.Mode == "endless";
-        // One frame on the splash page first, as a player always has: the game manager empties its list of laid pieces
-        // before its first frame, so a level laid before then would be left behind by the next one.
+        // One frame on the splash page first, as a player always has.
         g.Frames(1);
-        if (endless) GameStart.Endless(options.Vehicle);
-        else GameStart.ArcadeLevel(options.Level, options.Vehicle);
+        var recorder = GameManager.instance!.raceRecorder!;
+        recorder.NextSeed = options.Seed;
+        StartRace(endless, options.Level, options.Vehicle);
+        var bot = new DriverBot(g.Engine, options.Driver);
+        g.Loop.BeforeTick = bot.Drive;
+        var run = Play(g, (int)MathF.Ceiling(options.Seconds * 60f));
+        recording = run.Outcome == "timeout" ? recorder.Cut() : recorder.LastReplay;
+        return Report(run, endless, options.Level, options.Vehicle, options.Seed, options.Assets?.Content ?? ContentLoader.LoadShipped());
+    }
 
+    /// <summary>Starts a race the way the menus do: a level of Arcade, or an Endless run.</summary>
+    public static void StartRace(bool endless, int level, int vehicle)
+    {
+        if (endless) GameStart.Endless(vehicle);
+        else GameStart.ArcadeLevel(level, vehicle);
+    }
+
+    /// <summary>How a race went while it was played: how it ended, how far the vehicle got, what was cloned after the pools filled.</summary>
+    public readonly record struct Played(string Outcome, float Furthest, long ClonesAfterPool);
+
+    /// <summary>Runs ticks until the race is won or lost (and a little beyond, to count a second end), or the frames run out.
+    /// Whatever drives the race feeds its input before each tick (the loop's hook).</summary>
+    public static Played Play(HeadlessGame g, int frames)
+    {
         var game = GameManager.instance!;
         var ui = UIController.instance!;
-        var bot = new DriverBot(g.Engine, options.Driver);
         float furthest = float.NegativeInfinity;
         string outcome = "timeout";
-        int frames = (int)MathF.Ceiling(options.Seconds * 60f);
         long clonesWhenFull = -1;
         for (int frame = 0; frame < frames; frame++)
         {
             if (frame == FramesBeforePoolIsFull) clonesWhenFull = g.Engine.Scene.ClonesMade;
-            bot.Drive();
             g.Frames(1);
             if (game.selectedCar.Exists() && game.selectedCar.ChildCount > 0)
                 furthest = MathF.Max(furthest, game.selectedCar.GetChild(0).Transform.Position.X);
             if (game.winpage is { ActiveSelf: true }) { outcome = "win"; break; }
             if (game.levelfailedpage is { ActiveSelf: true } || ui.endlessLostpage is { ActiveSelf: true }) { outcome = "lost"; break; }
         }
-        if (outcome != "timeout")
-        {
-            for (int frame = 0; frame < FramesAfterTheEnd; frame++)
-            {
-                bot.Drive();
-                g.Frames(1);
-            }
-        }
+        if (outcome != "timeout") g.Frames(FramesAfterTheEnd);
+        return new Played(outcome, float.IsNegativeInfinity(furthest) ? 0f : furthest, clonesWhenFull < 0 ? 0 : g.Engine.Scene.ClonesMade - clonesWhenFull);
+    }
 
+    /// <summary>The report of a race that was played.</summary>
+    public static SimResult Report(Played run, bool endless, int level, int vehicle, int seed, GameContent content)
+    {
+        var game = GameManager.instance!;
         int pickups = endless ? game.endlessModeCoinCounter : game.levelcoincounter;
-        var content = options.Assets?.Content ?? ContentLoader.LoadShipped();
         return new SimResult
         {
             Mode = endless ? "endless" : "arcade",
-            Level = endless ? 0 : options.Level,
-            Vehicle = options.Vehicle,
-            Seed = options.Seed,
-            Outcome = outcome,
+            Level = endless ? 0 : level,
+            Vehicle = vehicle,
+            Seed = seed,
+            Outcome = run.Outcome,
             RaceSeconds = game.countdown,
-            FurthestX = float.IsNegativeInfinity(furthest) ? 0f : furthest,
-            FinishX = endless ? float.NaN : FinishLineX(content, options.Level),
+            FurthestX = run.Furthest,
+            FinishX = endless ? float.NaN : FinishLineX(content, level),
             Pickups = pickups,
-            PickupsPlaced = endless ? null : DiamondsPlaced(content, options.Level),
+            PickupsPlaced = endless ? null : DiamondsPlaced(content, level),
             PickupsTaken = game.PickupsTaken,
             RaceEnds = game.RaceEnds,
-            Stars = outcome == "win" ? Stars(game.levelcoincounter) : 0,
-            LossPath = outcome == "lost" ? game.LastLossPath ?? "unknown" : null,
+            Stars = run.Outcome == "win" ? Stars(game.levelcoincounter) : 0,
+            LossPath = run.Outcome == "lost" ? game.LastLossPath ?? "unknown" : null,
             Distance = endless ? (int)game.endlessModeDistance : null,
-            ClonesAfterPool = clonesWhenFull < 0 ? 0 : g.Engine.Scene.ClonesMade - clonesWhenFull,
+            ClonesAfterPool = run.ClonesAfterPool,
         };
     }
 

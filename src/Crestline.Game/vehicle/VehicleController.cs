@@ -186,6 +186,7 @@ public sealed class VehicleController : Behaviour
         var game = GameManager.instance;
         // A race that was won or left is not lost by what its vehicle (or a timer it re-armed) does afterwards.
         if (game is not null && !game.TakeLoss(lossPath)) return;
+        game?.raceRecorder?.RaceEnded(ReplayOutcome.Lost);
         if (ui is not null) ui.isMovingForward = false;
         Engine.Ads.ShowInterstitial();
         if (game is null) return;

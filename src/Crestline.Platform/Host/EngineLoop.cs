@@ -29,6 +29,9 @@ public sealed class EngineLoop
     /// <summary>When set, each tick adds the time of each of its phases here (benchmarks read it); null costs nothing.</summary>
     public FramePhases? Phases { get; set; }
 
+    /// <summary>Called at the start of every tick, before input is read: where a driver program (a replay) feeds the tick's input.</summary>
+    public Action? BeforeTick { get; set; }
+
     /// <summary>The ticks run so far.</summary>
     public long Ticks { get; private set; }
 
@@ -51,6 +54,7 @@ public sealed class EngineLoop
     public void Tick()
     {
         Ticks++;
+        BeforeTick?.Invoke();
         var time = engine.Time;
         var scene = engine.Scene;
         var systems = engine.Systems;

@@ -157,6 +157,15 @@ public abstract class Collider : Component
         AttachedBody = null;
     }
 
+    /// <summary>Lets go of the fixtures (and the own static body) without taking them out of their world, which is being replaced.</summary>
+    internal void ForgetNative()
+    {
+        fixtures.Clear();
+        ownStaticBody = null;
+        AttachedBody = null;
+        GeometryChanged = true;
+    }
+
     /// <summary>The body is leaving the world and takes the fixtures with it.</summary>
     internal void ForgetBody()
     {

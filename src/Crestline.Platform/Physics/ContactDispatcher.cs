@@ -16,7 +16,7 @@ namespace Crestline.Platform.Physics;
 sealed class ContactDispatcher
 {
     readonly Engine engine;
-    readonly World world;
+    World world;
     readonly Collision collision = new();
     Pair[] triggers = new Pair[16];
     Pair[] stays = new Pair[16];
@@ -27,8 +27,19 @@ sealed class ContactDispatcher
     {
         this.engine = engine;
         this.world = world;
+        Attach(world);
+    }
+
+    /// <summary>Listens to a new library world instead (the physics world started afresh); pairs of the old one are dropped.</summary>
+    public void Attach(World newWorld)
+    {
+        world = newWorld;
         // One delegate for the world's life: nothing is allocated per contact.
-        world.ContactManager.BeginContact = OnBeginContact;
+        newWorld.ContactManager.BeginContact = OnBeginContact;
+        Array.Clear(triggers, 0, triggerCount);
+        Array.Clear(stays, 0, stayCount);
+        triggerCount = 0;
+        stayCount = 0;
     }
 
     /// <summary>Records every solid pair that touches after the step.</summary>

@@ -107,6 +107,9 @@ public abstract class PhysicsJoint : Component
         Native = joint;
     }
 
+    /// <summary>Lets go of the library joint without taking it out of its world, which is being replaced.</summary>
+    internal void ForgetNative() => Native = null;
+
     internal void DestroyNative(PhysicsWorld world)
     {
         if (Native is null) return;

@@ -46,6 +46,7 @@ public sealed class PhysicsWorld
         AutoClearForces = true,
     };
     bool structureChanged;
+    bool afreshPending;
     Body? anchor;
 
     internal PhysicsWorld(Engine engine)
@@ -80,7 +81,7 @@ public sealed class PhysicsWorld
     public int RayCast(Vector2 origin, Vector2 direction, float maxDistance, List<RayHit> hits) =>
         rays.Cast(origin, direction, maxDistance, hits);
 
-    internal World Native { get; }
+    internal World Native { get; private set; }
 
     /// <summary>Library steps per physics step (see the measurements above).</summary>
     internal int SubSteps { get; set; } = DefaultSubSteps;
@@ -91,6 +92,36 @@ public sealed class PhysicsWorld
 
     /// <summary>A fixed body at the world's origin for joints with no connected body.</summary>
     internal Body Anchor => anchor ??= Native.CreateBody(default, 0f, BodyType.Static);
+
+    /// <summary>Before the next physics step, starts the library world anew with the scene's bodies, colliders and joints,
+    /// leaving out those of objects on their way out; poses and velocities are kept, contacts are found again.</summary>
+    /// <remarks>The library keeps traces of what it held (the broad phase reuses the slots of removed shapes), and they decide
+    /// the order in which contacts are solved: a run that must repeat bit for bit, whatever came before it, starts here.
+    /// Waiting for the step lets what was asked to be destroyed meanwhile (the last race's track) leave first.</remarks>
+    public void StartAfresh() => afreshPending = true;
+
+    void Restart()
+    {
+        afreshPending = false;
+        for (int i = bodies.Count - 1; i >= 0; i--)
+            if (bodies[i].SceneObject.IsLeaving) Remove(bodies[i]);
+        for (int i = colliders.Count - 1; i >= 0; i--)
+            if (colliders[i].SceneObject.IsLeaving) Remove(colliders[i]);
+        for (int i = joints.Count - 1; i >= 0; i--)
+            if (joints[i].SceneObject.IsLeaving) Remove(joints[i]);
+
+        // The old library world is dropped whole: nothing needs taking out of it first.
+        for (int i = 0; i < joints.Count; i++) joints[i].ForgetNative();
+        for (int i = 0; i < colliders.Count; i++) colliders[i].ForgetNative();
+        for (int i = 0; i < bodies.Count; i++) bodies[i].ForgetNative();
+        var gravity = Native.Gravity;
+        anchor = null;
+        Native = new World(gravity);
+        contacts.Attach(Native);
+        for (int i = 0; i < bodies.Count; i++) bodies[i].CreateNative(this);
+        structureChanged = true;
+        StaticBoundsDirty = true;
+    }
 
     internal void Add(RigidBody body)
     {
@@ -182,6 +213,7 @@ public sealed class PhysicsWorld
 
     internal void Step(float seconds)
     {
+        if (afreshPending) Restart();
         Synchronize();
         StepLibrary(seconds);
         FinishStep();

@@ -210,6 +210,15 @@ public sealed class RigidBody : Component
         Native = null;
     }
 
+    /// <summary>Lets go of the Aether body without taking it out of its world (which is being replaced), keeping the motion.</summary>
+    internal void ForgetNative()
+    {
+        if (Native is null) return;
+        velocity = Native.LinearVelocity.ToNumerics();
+        angularVelocity = Native.AngularVelocity * AetherConvert.RadiansToDegrees;
+        Native = null;
+    }
+
     /// <summary>Puts the Aether body where the object now is (code moved the object or a parent).</summary>
     internal void Teleport()
     {

@@ -169,7 +169,8 @@ public sealed class Scene
         {
             var behaviour = startQueue[i];
             behaviour.QueuedForStart = false;
-            if (behaviour.Started || !behaviour.IsActiveAndEnabled) continue;
+            // One asked to be destroyed before its first frame never starts: what it would make would outlive it.
+            if (behaviour.Started || !behaviour.IsActiveAndEnabled || behaviour.SceneObject.IsLeaving) continue;
             behaviour.Started = true;
             try { behaviour.CallStart(); }
             catch (Exception error) { Engine.ReportError(error, behaviour, "Start"); }
@@ -190,7 +191,18 @@ public sealed class Scene
         Array.Clear(snapshot, 0, count);
     }
 
+    /// <summary>True while the behaviours' frame ticks (Update) run: what happens then comes from game code, while a pointer
+    /// click or a focus key is taken earlier in the tick.</summary>
+    public bool InUpdate { get; private set; }
+
     internal void RunUpdates()
+    {
+        InUpdate = true;
+        try { UpdateAll(); }
+        finally { InUpdate = false; }
+    }
+
+    void UpdateAll()
     {
         int count = TakeSnapshot();
         for (int i = 0; i < count; i++)

@@ -58,6 +58,17 @@ public sealed class SceneObject
     /// <summary>True from the destroy request until the end of the frame, and after.</summary>
     public bool IsDestroyRequested { get; internal set; }
 
+    /// <summary>True when the object, or one above it, has been asked to be destroyed: it goes at the end of the frame.</summary>
+    public bool IsLeaving
+    {
+        get
+        {
+            for (var obj = this; obj is not null; obj = obj.parent)
+                if (obj.IsDestroyRequested || !obj.IsAlive) return true;
+            return false;
+        }
+    }
+
     /// <summary>True when the object survives scene loads.</summary>
     public bool SurvivesSceneLoad { get; internal set; }
 

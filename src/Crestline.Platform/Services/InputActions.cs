@@ -10,6 +10,7 @@ public sealed class InputActions
     bool[] fed = [];
     bool[] fedBefore = [];
     bool[] fedPressed = [];
+    bool[] fedTaps = [];
 
     internal InputActions(Input input) => this.input = input;
 
@@ -67,14 +68,23 @@ public sealed class InputActions
         fed[action] = held;
     }
 
+    /// <summary>Takes an action up for the next tick only, held or not, as a driver program replaying a press does.</summary>
+    public void FeedPress(int action)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(action);
+        if (action >= keys.Length) Grow(action + 1);
+        fedTaps[action] = true;
+    }
+
     internal void ReleaseAll() => Array.Clear(fed);
 
     internal void Advance()
     {
         for (int i = 0; i < fed.Length; i++)
         {
-            fedPressed[i] = fed[i] && !fedBefore[i];
+            fedPressed[i] = (fed[i] && !fedBefore[i]) || fedTaps[i];
             fedBefore[i] = fed[i];
+            fedTaps[i] = false;
         }
     }
 
@@ -86,6 +96,7 @@ public sealed class InputActions
         Array.Resize(ref fed, count);
         Array.Resize(ref fedBefore, count);
         Array.Resize(ref fedPressed, count);
+        Array.Resize(ref fedTaps, count);
         for (int i = old; i < count; i++)
         {
             keys[i] = [];

@@ -17,6 +17,7 @@ public sealed class UiSystem
     static readonly Comparison<Canvas> CanvasOrder = CompareCanvases;
     Canvas[] ordered = new Canvas[8];
     readonly List<Component> upReceivers = [];
+    readonly List<SceneObject> queuedPresses = [];
     int creationCounter;
     SceneObject? pressReceiver;
     SceneObject? pressHit;
@@ -126,6 +127,14 @@ public sealed class UiSystem
         return DeliverClick(target, new PointerEvent(position, PointerButton.Left, target));
     }
 
+    /// <summary>Presses an object at the start of the next tick, where pointer clicks land (before any behaviour runs), if a
+    /// player could click it then: a driver program's click. Several queued in one tick are pressed in order.</summary>
+    public void PressAtNextTick(SceneObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        queuedPresses.Add(target);
+    }
+
     /// <summary>True when the first object is drawn over the second: on a higher canvas, or later in the same canvas's tree.</summary>
     public static bool DrawsAbove(SceneObject a, SceneObject b)
     {
@@ -185,6 +194,9 @@ public sealed class UiSystem
 
     void DeliverPointer()
     {
+        for (int i = 0; i < queuedPresses.Count; i++)
+            if (queuedPresses[i].IsAlive) Press(queuedPresses[i]);
+        queuedPresses.Clear();
         var input = engine.Input;
         var position = input.PointerPosition;
 

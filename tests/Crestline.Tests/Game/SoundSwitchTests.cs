@@ -105,7 +105,7 @@ public class SoundSwitchTests(GameFixture fixture)
         var panel = ui.blackBorder!.GetComponent<RectTransform>()!.GetScreenRect();
         var switches = new List<Button>();
         ui.blackBorder.GetComponentsInChildren(switches);
-        Assert.Equal(["SoundButton", "MusicButton", "ControlsButton"], switches.Select(b => b.SceneObject.Name));
+        Assert.Equal(["SoundButton", "MusicButton", "GhostButton", "ControlsButton"], switches.Select(b => b.SceneObject.Name));
 
         for (int i = 0; i < switches.Count; i++)
         {

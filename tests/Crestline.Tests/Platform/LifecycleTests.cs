@@ -25,6 +25,19 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void An_object_destroyed_before_its_first_frame_wakes_and_goes_but_never_starts()
+    {
+        using var t = new TestEngine();
+        var journal = new List<string>();
+        var doomed = t.Scene.Create("doomed").AddComponent<Probe>();
+        doomed.journal = journal.Add; doomed.label = "d";
+        t.Scene.Destroy(doomed.SceneObject);
+        t.Frames(1);
+        Assert.DoesNotContain("d.Start", journal);
+        Assert.False(doomed.SceneObject.IsAlive);
+    }
+
+    [Fact]
     public void An_object_cloned_during_a_tick_starts_before_its_own_first_tick_in_the_next_frame()
     {
         using var t = new TestEngine();

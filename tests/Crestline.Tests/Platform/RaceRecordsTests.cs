@@ -53,3 +53,46 @@ public class RaceRecordsTests
         Assert.False(File.Exists(path + ".new"));
     }
 }
+
+/// <summary>records.json's best Arcade runs: quicker wins, then more diamonds; a run on another layout always loses its place.</summary>
+public class BestRunRecordsTests
+{
+    static readonly BestRun Best = new(600, 10, 0xABCDEF);
+
+    [Theory]
+    [InlineData(599, 0, 0xABCDEF, true)]
+    [InlineData(600, 11, 0xABCDEF, true)]
+    [InlineData(600, 10, 0xABCDEF, false)]
+    [InlineData(601, 40, 0xABCDEF, false)]
+    [InlineData(9000, 0, 0x123, true)]
+    public void A_run_beats_the_best_when_quicker_or_as_quick_with_more_diamonds_or_when_the_best_was_on_another_layout(int ticks, int diamonds, long content, bool beats)
+    {
+        using var t = new TestEngine();
+        var records = new RaceRecords(t.Folder, t.Engine.Log, t.Engine.Clock);
+        Assert.True(records.Beats(3, "Bike", Best));
+        records.KeepRun(3, "Bike", Best);
+        Assert.Equal(beats, records.Beats(3, "Bike", new BestRun(ticks, diamonds, (ulong)content)));
+    }
+
+    [Fact]
+    public void Best_runs_survive_a_round_trip_and_odd_entries_are_skipped()
+    {
+        using var t = new TestEngine();
+        string path = Path.Combine(t.Folder, RaceRecords.FileName);
+        File.WriteAllText(path, "{\"version\": 1, \"bestRuns\": {"
+            + "\"4\": {\"Ferrari\": {\"ticks\": 1800, \"diamonds\": 22, \"content\": \"00000000000000ff\"}, \"Tank\": {\"ticks\": 1, \"diamonds\": 1, \"content\": \"1\"}},"
+            + "\"13\": {\"Bike\": {\"ticks\": 1, \"diamonds\": 1, \"content\": \"1\"}},"
+            + "\"5\": {\"Bike\": {\"ticks\": -3, \"diamonds\": 1, \"content\": \"1\"}, \"Hammer\": {\"ticks\": 40, \"diamonds\": 1, \"content\": \"zz\"}}}}");
+        var records = new RaceRecords(t.Folder, t.Engine.Log, t.Engine.Clock);
+        Assert.Empty(t.Engine.Log.Lines);
+        Assert.Equal(new BestRun(1800, 22, 0xFF), records.BestRunOf(4, "Ferrari"));
+        Assert.Null(records.BestRunOf(5, "Bike"));
+        Assert.Null(records.BestRunOf(5, "Hammer"));
+
+        records.KeepRun(5, "MonsterCar", new BestRun(2400, 31, ulong.MaxValue));
+        var again = new RaceRecords(t.Folder, t.Engine.Log, t.Engine.Clock);
+        Assert.Equal(new BestRun(1800, 22, 0xFF), again.BestRunOf(4, "Ferrari"));
+        Assert.Equal(new BestRun(2400, 31, ulong.MaxValue), again.BestRunOf(5, "MonsterCar"));
+        Assert.Contains("\"content\": \"ffffffffffffffff\"", File.ReadAllText(path));
+    }
+}

@@ -34,7 +34,7 @@ public static class GameArt
     public static string IconButtonName(Icon icon) => "IconButton" + icon;
 
     /// <summary>The icons of the settings panel's on/off switches: each has an "off" look as well as its button.</summary>
-    public static readonly Icon[] SwitchIcons = [Icon.Sound, Icon.Music];
+    public static readonly Icon[] SwitchIcons = [Icon.Sound, Icon.Music, Icon.Ghost];
 
     /// <summary>The name of a switch's "off" look: its round button with the red "off" stroke over the icon.</summary>
     public static string SwitchOffName(Icon icon) => IconButtonName(icon) + "Off";

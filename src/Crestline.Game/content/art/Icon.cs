@@ -16,4 +16,5 @@ public enum Icon
     Info,
     Garage,
     Controls,
+    Ghost,
 }

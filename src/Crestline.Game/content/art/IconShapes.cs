@@ -21,6 +21,7 @@ static class IconShapes
         Icon.Info => Shapes.Union(Shapes.Circle(50, 24, 10), Bar(40, 40, 60, 82)),
         Icon.Garage => Car(),
         Icon.Controls => Gamepad(),
+        Icon.Ghost => Ghost(),
         _ => throw new ArgumentOutOfRangeException(nameof(icon), icon, "No drawing for this icon."),
     };
 
@@ -149,6 +150,27 @@ static class IconShapes
         using var closed = Shapes.Union(shackle, body);
         using var keyhole = Shapes.Union(Shapes.Circle(50, 61, 7), Shapes.RoundRect(new SKRect(46.5f, 62, 53.5f, 75), 2.5f));
         return Shapes.Cut(closed, keyhole);
+    }
+
+    static SKPath Ghost()
+    {
+        // A sheet with a round head, a scalloped hem and two eyes.
+        using var sheet = Shapes.Build(b =>
+        {
+            b.MoveTo(20, 86);
+            b.LineTo(20, 46);
+            b.ArcTo(new SKRect(20, 14, 80, 78), 180f, 180f, false);
+            b.LineTo(80, 86);
+            b.LineTo(70, 76);
+            b.LineTo(60, 87);
+            b.LineTo(50, 76);
+            b.LineTo(40, 87);
+            b.LineTo(30, 76);
+            b.Close();
+        });
+        using var rounded = Shapes.RoundCorners(sheet, 4f);
+        using var eyes = Shapes.Union(Shapes.Oval(new SKRect(33, 36, 45, 54)), Shapes.Oval(new SKRect(55, 36, 67, 54)));
+        return Shapes.Cut(rounded, eyes);
     }
 
     static SKPath Car()

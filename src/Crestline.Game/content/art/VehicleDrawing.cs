@@ -19,22 +19,52 @@ public static class VehicleDrawing
     /// <summary>The sprite name of a look's wheel.</summary>
     public static string WheelName(string look) => "Vehicle." + look + ".Wheel";
 
-    /// <summary>Defines every look's body and wheel; the radii come from the vehicles' data.</summary>
+    /// <summary>The sprite name of a look's body as its ghost.</summary>
+    public static string GhostBodyName(string look) => BodyName(look) + ".Ghost";
+
+    /// <summary>The sprite name of a look's wheel as its ghost.</summary>
+    public static string GhostWheelName(string look) => WheelName(look) + ".Ghost";
+
+    // A ghost is its vehicle washed over with pale blue: the same shape, shading and outlines, all cool and light.
+    static readonly SKColor GhostWash = new(0xCF, 0xEE, 0xFF, 0xC8);
+
+    /// <summary>Defines every look's body and wheel, and their ghosts; the radii come from the vehicles' data.</summary>
     public static void Define(SpriteLibrary art, IReadOnlyDictionary<string, (float WheelRadius, SKColor Paint)> looks)
     {
         foreach (var (look, (radius, paint)) in looks)
         {
-            switch (look)
+            var (frame, body) = look switch
             {
-                case "bike": new MetricFrame(-1.05f, 1.05f, -0.55f, 1.35f).Define(art, BodyName(look), (d, f) => Bike(d, f, paint)); break;
-                case "sports": new MetricFrame(-1.35f, 1.35f, -0.45f, 0.72f).Define(art, BodyName(look), (d, f) => SportsCar(d, f, paint)); break;
-                case "offroad": new MetricFrame(-1.35f, 1.3f, -0.6f, 1.15f).Define(art, BodyName(look), (d, f) => OffRoader(d, f, paint)); break;
-                case "monster": new MetricFrame(-1.3f, 1.3f, -0.62f, 1.12f).Define(art, BodyName(look), (d, f) => MonsterTruck(d, f, paint)); break;
-            }
+                "bike" => (new MetricFrame(-1.05f, 1.05f, -0.55f, 1.35f), (Action<Draw, MetricFrame>)((d, f) => Bike(d, f, paint))),
+                "sports" => (new MetricFrame(-1.35f, 1.35f, -0.45f, 0.72f), (d, f) => SportsCar(d, f, paint)),
+                "offroad" => (new MetricFrame(-1.35f, 1.3f, -0.6f, 1.15f), (d, f) => OffRoader(d, f, paint)),
+                "monster" => (new MetricFrame(-1.3f, 1.3f, -0.62f, 1.12f), (d, f) => MonsterTruck(d, f, paint)),
+                _ => throw new ArgumentOutOfRangeException(nameof(looks), look, "No drawing for this look."),
+            };
+            frame.Define(art, BodyName(look), body);
+            frame.Define(art, GhostBodyName(look), Ghostly(body));
             float reach = radius + 0.04f;
-            new MetricFrame(-reach, reach, -reach, reach).Define(art, WheelName(look), (d, f) => Wheel(d, f, radius, look, paint));
+            var wheelFrame = new MetricFrame(-reach, reach, -reach, reach);
+            Action<Draw, MetricFrame> wheel = (d, f) => Wheel(d, f, radius, look, paint);
+            wheelFrame.Define(art, WheelName(look), wheel);
+            wheelFrame.Define(art, GhostWheelName(look), Ghostly(wheel));
         }
     }
+
+    static readonly SKColor GhostGlow = new(0x9C, 0xD8, 0xFF, 0xD0);
+
+    static Action<Draw, MetricFrame> Ghostly(Action<Draw, MetricFrame> draw) => (d, f) =>
+    {
+        // A soft cool halo round the shape, so the ghost stands out from the hills it passes.
+        using (var glow = new SKPaint { ImageFilter = SKImageFilter.CreateDropShadow(0f, 0f, 5f, 5f, GhostGlow) })
+        {
+            d.Canvas.SaveLayer(glow);
+            draw(d, f);
+            d.Canvas.Restore();
+        }
+        using var wash = new SKPaint { Color = GhostWash, BlendMode = SKBlendMode.SrcATop };
+        d.Canvas.DrawRect(d.Bounds, wash);
+    };
 
     /// <summary>A spoked wheel: treaded tyre, a rim, spokes and a hub, lit from the top left.</summary>
     static void Wheel(Draw d, MetricFrame f, float radius, string look, SKColor paint)

@@ -27,6 +27,10 @@ public static class GameScreens
             // Stored on again, so the screens after this one start as a player's first launch does.
             engine.Settings.SetString(ProgressKeys.SoundEnable, ProgressKeys.True);
             engine.Settings.SetString(ProgressKeys.MusicEnable, ProgressKeys.True);
+            // The ghost switch shown as off without writing the preference, which later screens' ghosts read: after the
+            // first tick, where the page controller shows each switch as it stands.
+            new EngineLoop(engine).Tick();
+            if (ui.ghostOnOff?.GetComponent<Crestline.Platform.UI.Image>() is { } ghost) ghost.Sprite = ui.GhostOff;
         })) { SettleTicks = 40 };
         yield return new TourScreen("SplashPage-Focus", engine =>
         {
@@ -132,7 +136,12 @@ public static class GameScreens
             Race(engine, assets, level: 1, vehicle: 2, seconds: 0f);
             Drive(engine, DriverBot.Careful, seconds: 40f, closeAdverts: false, until: () => GameManager.instance!.winpage!.ActiveSelf);
         }) { SettleTicks = 67 };
-        yield return new TourScreen("WinPage", engine => Race(engine, assets, level: 1, vehicle: 2, seconds: 24f)) { SettleTicks = 30 };
+        yield return new TourScreen("WinPage", engine =>
+        {
+            Race(engine, assets, level: 1, vehicle: 2, seconds: 24f);
+            // The page itself, not the advert card the race end may bring up over it.
+            engine.Ads.CloseInterstitial();
+        }) { SettleTicks = 30 };
         yield return new TourScreen("LevelFailedPage", engine =>
         {
             // Just after the start the vehicle lands on its roof on the flat and stays there: the page says so.
@@ -233,6 +242,48 @@ public static class GameScreens
             engine.Settings.SetString(ProgressKeys.FerrariUnlockStatus, ProgressKeys.False);
             Race(engine, assets, level: 1, vehicle: 0, seconds: 2.3f);
         }) { SettleTicks = 36 };
+        // Best runs, ghosts and a replay come last: their races and records would change the screens above.
+        yield return new TourScreen("LevelSelectionPage-Best", engine =>
+        {
+            // The same three levels won, each with a best time (levels 1 and 3 by two vehicles: the quicker shows).
+            engine.Settings.SetInt(ProgressKeys.Level, 3);
+            engine.Settings.SetInt(ProgressKeys.LevelRecord(1), 34);
+            engine.Settings.SetInt(ProgressKeys.LevelRecord(2), 27);
+            engine.Settings.SetInt(ProgressKeys.LevelRecord(3), 8);
+            var records = new RaceRecords(engine.DataDir, engine.Log, engine.Clock);
+            foreach (var (level, vehicle, ticks) in new[] { (1, 0, 1212), (1, 2, 1168), (2, 1, 1587), (3, 3, 1994), (3, 1, 2031) })
+                records.KeepRun(level, GameManager.VehicleTemplates[vehicle], new BestRun(ticks, 30, ContentHash.OfLevel(assets.Content, level, vehicle)));
+            Menus(engine, assets, skipIntro: true, ui =>
+            {
+                ui.PlayButton_Click();
+                ui.CarSelectionNextButton_Click();
+                ui.ArcadeModeButton();
+            });
+        }) { SettleTicks = 40 };
+        yield return new TourScreen("Level6-Ghost", engine =>
+        {
+            // A best run of the Off-Roader first; then the Sports Car races its ghost, 24 seconds in, where it runs just behind.
+            Race(engine, assets, level: 6, vehicle: 2, seconds: 120f, untilOver: true);
+            Race(engine, assets, level: 6, vehicle: 1, seconds: 25.8f);
+        });
+        yield return new TourScreen("WinPage-NewBest", engine =>
+        {
+            // A best of a minute and a half stands to be beaten.
+            new RaceRecords(engine.DataDir, engine.Log, engine.Clock).KeepRun(1, GameManager.VehicleTemplates[2],
+                new BestRun(90 * 60, 12, ContentHash.OfLevel(assets.Content, 1, 2)));
+            Race(engine, assets, level: 1, vehicle: 2, seconds: 120f, untilOver: true);
+            engine.Ads.CloseInterstitial();
+        }) { SettleTicks = 140 };
+        yield return new TourScreen("ReplayWatch", engine =>
+        {
+            // A race of level 3, recorded as it was driven, watched again four seconds into its clock.
+            Race(engine, assets, level: 3, vehicle: 0, seconds: 120f, untilOver: true);
+            var replay = GameManager.instance!.raceRecorder!.LastReplay!;
+            engine.Scene.DestroyAll();
+            var loop = new EngineLoop(engine);
+            _ = new ReplayWatch(engine, loop, assets, replay);
+            for (int i = 0; i < 6 * 60; i++) loop.Tick();
+        });
     }
 
     /// <summary>Taps keys one after another as a player would, so the screen shows what they lead to (and the focus ring).</summary>

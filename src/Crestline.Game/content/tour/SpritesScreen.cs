@@ -17,8 +17,8 @@ static class SpritesScreen
         var icons = Enum.GetValues<Icon>();
         for (int i = 0; i < icons.Length; i++)
         {
-            int row = i / 7, column = i % 7;
-            float x = 100f + column * 84f, y = 200f + row * 88f;
+            int row = i / 8, column = i % 8;
+            float x = 76f + column * 78f, y = 200f + row * 88f;
             ShowcaseUi.Picture(scene, page, art, $"Icon{icons[i]}", GameArt.IconName(icons[i]), x, y, 72f, 72f);
         }
         for (int i = 0; i < 3; i++)

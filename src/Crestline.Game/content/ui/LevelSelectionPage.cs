@@ -96,6 +96,11 @@ public static class LevelSelectionPage
             stars[i] = ui.Image(face.SceneObject, "Star" + (i + 1), art.Get(GameArt.StarEmpty), UiFactory.Centre,
                 new Vector2((i - 1) * 28f, middle ? -27f : -23f), new Vector2(middle ? 32f : 27f, middle ? 32f : 27f));
         }
+        // The level's best time goes on the line kept free under its name, and is read when the open face is shown.
+        var best = face.SceneObject.AddComponent<LevelBestTime>();
+        best.level = level;
+        best.label = ui.Label(panel, "BestTime_" + number, "", 20f, UiFactory.Centre, new Vector2(x, NameY - 27f), new Vector2(ColumnSpacing - 8f, 26f),
+            TextAlignment.Center, GameManager.BestTimeColour, shadow: false);
         face.SceneObject.SetActive(level == 1);
 
         var button = tile.SceneObject.AddComponent<Button>();

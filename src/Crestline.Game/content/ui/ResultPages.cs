@@ -15,7 +15,8 @@ public static class ResultPages
     public static SceneObject BuildWin(UiFactory ui, SpriteLibrary art, SceneObject controller, GameManager game, UIController pages)
     {
         var page = ui.Page(controller, "WinPage");
-        var panel = Panel(ui, art, page, "LEVEL COMPLETE!", Color.FromHex("#FFB02E"));
+        // Taller than the other result pages: the run's time against the best goes under the time.
+        var panel = Panel(ui, art, page, "LEVEL COMPLETE!", Color.FromHex("#FFB02E"), height: 540f);
         var stars = new Image[3];
         string[] clips = ["FirstStarNew", "SecondStarNew", "ThirdStarNew"];
         for (int i = 0; i < 3; i++)
@@ -23,7 +24,7 @@ public static class ResultPages
             bool middle = i == 1;
             float size = middle ? 132f : 112f;
             stars[i] = ui.Image(panel, "Star" + (i + 1), art.Get(GameArt.StarEmpty), UiFactory.Centre,
-                new Vector2((i - 1) * 124f, middle ? 38f : 24f), new Vector2(size, size));
+                new Vector2((i - 1) * 124f, middle ? 70f : 56f), new Vector2(size, size));
             var burst = ui.Image(stars[i].SceneObject, "Burst", art.Get(GameArt.StarBurst), UiFactory.Centre, Vector2.Zero, new Vector2(size * 1.9f, size * 1.9f));
             burst.Color = Color.White.WithAlpha(0f);
             stars[i].SceneObject.AddComponent<Animation>().AddClip(StarFlyIn(clips[i]));
@@ -31,11 +32,13 @@ public static class ResultPages
         game.firstStar = stars[0];
         game.secondStar = stars[1];
         game.thirdStar = stars[2];
-        game.winpageCointext = Row(ui, art, panel, GameArt.Diamond, -52f);
-        game.winpageCountdowntext = Row(ui, art, panel, null, -102f);
-        var next = RoundButton(ui, art, panel, "NextButton", Icon.Next, new Vector2(160f, -196f), pages.WinpageNextLEvelButton);
-        RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -196f), pages.WinPageReplayButton);
-        var menu = RoundButton(ui, art, panel, "WinMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -196f), pages.WinpageMainMenuButton);
+        game.winpageCointext = Row(ui, art, panel, GameArt.Diamond, -30f);
+        game.winpageCountdowntext = Row(ui, art, panel, null, -80f);
+        game.winpageBestText = ui.Label(panel, "BestTime", "", 28f, UiFactory.Centre, new Vector2(0f, -128f), new Vector2(580f, 42f),
+            TextAlignment.Center, GameManager.BestTimeColour, shadow: false);
+        var next = RoundButton(ui, art, panel, "NextButton", Icon.Next, new Vector2(160f, -236f), pages.WinpageNextLEvelButton);
+        RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -236f), pages.WinPageReplayButton);
+        var menu = RoundButton(ui, art, panel, "WinMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -236f), pages.WinpageMainMenuButton);
         MenuKit.Focus(page, next, menu);
         pages.winpageNextButton = next;
         return page;
@@ -117,10 +120,10 @@ public static class ResultPages
         .LocalScale(0f, 0.5f, path: "Burst").LocalScale(0.22f, 0.5f, path: "Burst").LocalScale(0.65f, 1.25f, Ease.EaseOut, "Burst")
         .LocalAngle(0.22f, 0f, path: "Burst").LocalAngle(0.65f, 25f, path: "Burst");
 
-    static SceneObject Panel(UiFactory ui, SpriteLibrary art, SceneObject page, string title, Color titleColour)
+    static SceneObject Panel(UiFactory ui, SpriteLibrary art, SceneObject page, string title, Color titleColour, float height = 460f)
     {
         ui.Backdrop(page, Dim);
-        var panel = ui.Image(page, "Panel", art.Get(GameArt.Panel), UiFactory.Centre, new Vector2(0f, 10f), new Vector2(620f, 460f));
+        var panel = ui.Image(page, "Panel", art.Get(GameArt.Panel), UiFactory.Centre, new Vector2(0f, 10f), new Vector2(620f, height));
         panel.PreserveAspect = false;
         var heading = ui.Label(panel.SceneObject, "Title", title, 60f, UiFactory.Top, new Vector2(0f, -62f), new Vector2(600f, 96f), TextAlignment.Center, titleColour);
         heading.ShadowOffset = new Vector2(3f, -5f);

@@ -58,7 +58,7 @@ public static class SplashPage
     /// off shows its button with the red "off" stroke (<see cref="GameArt.SwitchOffName"/>), the same for every switch.</summary>
     static SceneObject SettingsPanel(UiFactory ui, SpriteLibrary art, SceneObject page, UIController pages)
     {
-        const int rows = 3;
+        const int rows = 4;
         var size = new Vector2(PanelWidth, PanelTop + rows * RowHeight + PanelBottom);
         var open = new Vector2(UIController.SettingsPanelClosed.X, PanelOpenBottom + size.Y);
         var panel = ui.Image(page, "SettingsPanel", art.Get(GameArt.Panel), UiFactory.BottomLeft, UIController.SettingsPanelClosed, size);
@@ -77,9 +77,12 @@ public static class SplashPage
         pages.SoundOff = art.Get(GameArt.SwitchOffName(Icon.Sound));
         pages.Musicon = art.Get(MenuKit.IconButton(Icon.Music));
         pages.MusicOff = art.Get(GameArt.SwitchOffName(Icon.Music));
+        pages.GhostOn = art.Get(MenuKit.IconButton(Icon.Ghost));
+        pages.GhostOff = art.Get(GameArt.SwitchOffName(Icon.Ghost));
         pages.soundOnOff = Switch(ui, panel.SceneObject, 0, "SoundButton", "SOUND", pages.SoundOn, pages.SoundOnOffClick);
         pages.musicOnOff = Switch(ui, panel.SceneObject, 1, "MusicButton", "MUSIC", pages.Musicon, pages.MusicOnOffClick);
-        Switch(ui, panel.SceneObject, 2, "ControlsButton", "CONTROLS", art.Get(MenuKit.IconButton(Icon.Controls)), pages.ControlsButton);
+        pages.ghostOnOff = Switch(ui, panel.SceneObject, 2, "GhostButton", "GHOST", pages.GhostOn, pages.GhostOnOffClick);
+        Switch(ui, panel.SceneObject, 3, "ControlsButton", "CONTROLS", art.Get(MenuKit.IconButton(Icon.Controls)), pages.ControlsButton);
         return panel.SceneObject;
     }
 

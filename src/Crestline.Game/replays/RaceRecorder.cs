@@ -1,0 +1,187 @@
+namespace Crestline.Game;
+
+/// <summary>Records every race as it is driven: from its set-up, the input of each tick and the vehicle's pose at each tick of
+/// the race clock; at its end, how it ended, to the bit. The race's random numbers start from a seed of its own, kept too.</summary>
+/// <remarks>
+/// A race is its inputs: the engine ticks at a fixed rate and the physics is deterministic, so the same inputs from the same
+/// start give the same race. This behaviour sits before the game manager and the pages, so its frame tick comes first: a
+/// press it hears of before its tick came from a click or a focus key (taken before the updates), one after it from game code
+/// (the pause key, the pause on losing the focus). Recording writes into buffers made up front and allocates nothing.
+/// </remarks>
+public sealed class RaceRecorder : Behaviour
+{
+    /// <summary>The fingerprints of every Arcade level with every vehicle, by (level − 1) × 4 + vehicle (scene).</summary>
+    public ulong[] arcadeContent = [];
+
+    /// <summary>The fingerprints of an Endless run with every vehicle (scene).</summary>
+    public ulong[] endlessContent = [];
+
+    /// <summary>The race page's pedal: holding it counts as the accelerator (scene).</summary>
+    public Accelerator? pedal;
+
+    enum State { Idle, SetUp, Recording }
+
+    readonly InputTape tape = new(Replay.MaxTicks);
+    readonly PoseTrack poses = new();
+    State state;
+    ReplayInput early;
+    long firstFrame;
+    int vehicle;
+    int seed;
+    ReplayStart start;
+    bool endless;
+    bool trackFirst;
+    int level;
+    ReplayArchive? archive;
+
+    /// <summary>The seed the next race's random numbers start from; null to draw a fresh one.</summary>
+    public int? NextSeed { get; set; }
+
+    /// <summary>False while a replay is run or watched: its race is recorded (to be checked) but not kept, and never a best.</summary>
+    public bool KeepsRaces { get; set; } = true;
+
+    /// <summary>How many races have begun: what watches for a new race compares it.</summary>
+    public int RaceCount { get; private set; }
+
+    /// <summary>True from a race's set-up until it ends or is left.</summary>
+    public bool IsRecording => state != State.Idle;
+
+    /// <summary>True once the race's first tick has been recorded (its mode and level are known from then on).</summary>
+    public bool IsUnderWay => state == State.Recording;
+
+    /// <summary>The current race's mode, level (0 in Endless) and vehicle, once it is under way.</summary>
+    public bool Endless => endless;
+    public int Level => level;
+    public int Vehicle => vehicle;
+
+    /// <summary>The current race's tick, counted from its first (0).</summary>
+    public int Tick => state == State.Recording ? (int)(Time.FrameCount - firstFrame) : 0;
+
+    /// <summary>The last race that was won or lost, or cut short.</summary>
+    public Replay? LastReplay { get; private set; }
+
+    /// <summary>How the last won Arcade race stood against the best, or null.</summary>
+    public BestTimeVerdict? LastVerdict { get; private set; }
+
+    /// <summary>Where races are kept in the data folder.</summary>
+    public ReplayArchive Archive => archive ??= new ReplayArchive(Engine.DataDir, Engine.Log);
+
+    /// <summary>The fingerprint of the content of a race.</summary>
+    public ulong ContentOf(bool endlessRun, int levelNumber, int vehicleIndex)
+    {
+        int at = endlessRun ? vehicleIndex : (levelNumber - 1) * GameManager.VehicleTemplates.Length + vehicleIndex;
+        var table = endlessRun ? endlessContent : arcadeContent;
+        return (uint)at < (uint)table.Length ? table[at] : 0;
+    }
+
+    /// <summary>A race is being set up with a vehicle: recording starts over, the race's random numbers start from its seed,
+    /// and the physics world starts afresh at the race's first step, so the race goes the same whatever came before it.</summary>
+    public void BeginRace(int vehicleIndex)
+    {
+        state = State.SetUp;
+        tape.Clear();
+        poses.Clear();
+        early = ReplayInput.None;
+        vehicle = vehicleIndex;
+        seed = NextSeed ?? Engine.Random.Range(int.MinValue, int.MaxValue);
+        NextSeed = null;
+        Engine.Random.Reseed(seed);
+        // Nor does the physics remember the races before this one.
+        Engine.Physics.StartAfresh();
+        start = ReplayStart.From(Engine.Settings);
+        trackFirst = false;
+        LastVerdict = null;
+        RaceCount++;
+    }
+
+    /// <summary>The race being set up is an Endless run from the mode page, whose track was laid before the vehicle.</summary>
+    public void NoteTrackLaidFirst() => trackFirst = true;
+
+    /// <summary>The pause or a resume button was pressed in the race: kept with the tick, and with when in the tick it came.</summary>
+    public void NotePress(ReplayInput button)
+    {
+        if (state == State.Idle) return;
+        if (!Engine.Scene.InUpdate) early |= button;
+        else if (state == State.Recording) tape.Or(Tick, (byte)ReplayInput.PauseAction);
+    }
+
+    protected override void Update()
+    {
+        if (state == State.Idle) return;
+        var game = GameManager.instance;
+        if (game is null) return;
+        if (state == State.SetUp)
+        {
+            state = State.Recording;
+            firstFrame = Time.FrameCount;
+            endless = game.endlessMode;
+            level = endless ? 0 : game.levelCounter;
+        }
+        // The vehicle went without the race ending: the race was left, and is not kept.
+        if (game.selectedCar is not { IsAlive: true, IsLeaving: false })
+        {
+            state = State.Idle;
+            return;
+        }
+        Sample();
+        if (game.countDownTimerControl && VehiclePose.TryRead(game.selectedCar, out var pose)) poses.Add(pose);
+    }
+
+    /// <summary>The race ended (won or lost): it is kept, and, when won in Arcade, offered as the best of its level and vehicle.</summary>
+    public Replay? RaceEnded(ReplayOutcome outcome)
+    {
+        if (state != State.Recording) return null;
+        // The end came before this tick's sample (in the physics step): the tick's input is taken as it stands.
+        if (tape.Count <= Tick) Sample();
+        var replay = Finish(outcome);
+        if (KeepsRaces && GameManager.instance is { } game) LastVerdict = Archive.Keep(replay, poses, game.Records);
+        return replay;
+    }
+
+    /// <summary>Ends the recording of a race that has not ended, as it stands now, without keeping it (a simulation out of time).</summary>
+    public Replay? Cut() => state == State.Recording ? Finish(ReplayOutcome.Timeout) : null;
+
+    void Sample()
+    {
+        if (!tape.Or(Tick, (byte)(HeldNow() | early))) state = State.Idle;
+        early = ReplayInput.None;
+    }
+
+    ReplayInput HeldNow()
+    {
+        var actions = Input.Actions;
+        var held = ReplayInput.None;
+        if (actions.Held(GameAction.Accelerate) || pedal is { PedalHeld: true }) held |= ReplayInput.Accelerate;
+        if (actions.Held(GameAction.TiltBack)) held |= ReplayInput.TiltBack;
+        if (actions.Held(GameAction.TiltForward)) held |= ReplayInput.TiltForward;
+        if (actions.Pressed(GameAction.RightVehicle)) held |= ReplayInput.RightVehicle;
+        return held;
+    }
+
+    Replay Finish(ReplayOutcome outcome)
+    {
+        var game = GameManager.instance;
+        VehiclePose.TryRead(game?.selectedCar, out var pose);
+        state = State.Idle;
+        LastReplay = new Replay
+        {
+            GameVersion = Crestline.Game.GameVersion.Number,
+            Endless = endless,
+            Restarted = endless && !trackFirst,
+            Level = level,
+            Vehicle = vehicle,
+            Seed = seed,
+            Content = ContentOf(endless, level, vehicle),
+            Start = start,
+            Outcome = outcome,
+            EndTick = tape.Count - 1,
+            RaceSeconds = game?.countdown ?? 0f,
+            EndX = pose.BodyX,
+            EndY = pose.BodyY,
+            EndAngle = pose.BodyAngle,
+            Pickups = game is null ? 0 : endless ? game.endlessModeCoinCounter : game.levelcoincounter,
+            Input = tape.Copy(),
+        };
+        return LastReplay;
+    }
+}

@@ -1,0 +1,63 @@
+namespace Crestline.Game;
+
+/// <summary>A recorded race: what it was (mode, level, vehicle, seed, the content it ran on, the progress it started from),
+/// the input of every tick from its set-up to its end, and how it ended, to the bit, so that running it again proves it.</summary>
+public sealed class Replay
+{
+    /// <summary>The longest race a replay keeps, in ticks: an hour.</summary>
+    public const int MaxTicks = 60 * 60 * 60;
+
+    /// <summary>The game version that recorded it.</summary>
+    public string GameVersion { get; init; } = "";
+
+    /// <summary>True for an Endless run, false for an Arcade level.</summary>
+    public bool Endless { get; init; }
+
+    /// <summary>The Arcade level, 1 to 12; 0 for an Endless run.</summary>
+    public int Level { get; init; }
+
+    /// <summary>The vehicle index, 0 to 3.</summary>
+    public int Vehicle { get; init; }
+
+    /// <summary>The seed the race's random numbers started from (the Endless track is laid from it).</summary>
+    public int Seed { get; init; }
+
+    /// <summary>The fingerprint of the level (or the Endless pool) and the vehicle.</summary>
+    public ulong Content { get; init; }
+
+    /// <summary>True for an Endless run started again from its pause or lost page, which lays the vehicle before the track
+    /// (a run from the mode page lays the track first); the order decides the order of everything after.</summary>
+    public bool Restarted { get; init; }
+
+    /// <summary>The progress the race started from.</summary>
+    public ReplayStart Start { get; init; }
+
+    /// <summary>How the race ended.</summary>
+    public ReplayOutcome Outcome { get; init; }
+
+    /// <summary>The tick of the race's end, counted from its first tick (0).</summary>
+    public int EndTick { get; init; }
+
+    /// <summary>The race clock when it ended, in seconds.</summary>
+    public float RaceSeconds { get; init; }
+
+    /// <summary>Where the vehicle body stood when the race ended: x and y in world units, the angle in degrees.</summary>
+    public float EndX { get; init; }
+    public float EndY { get; init; }
+    public float EndAngle { get; init; }
+
+    /// <summary>The pickups of the race: diamonds in Arcade, coins in Endless.</summary>
+    public int Pickups { get; init; }
+
+    /// <summary>The input of every tick, from the first to the end tick.</summary>
+    public InputTape Input { get; init; } = new(1);
+
+    /// <summary>The race clock at the end in whole ticks of 1/60 s: the time best runs are compared by.</summary>
+    public int ClockTicks => (int)MathF.Round(RaceSeconds * 60f);
+
+    /// <summary>The mode's name as the command line and the simulator's report write it.</summary>
+    public string ModeName => Endless ? "endless" : "arcade";
+
+    /// <summary>The input of a tick as the game's own kinds.</summary>
+    public ReplayInput InputAt(int tick) => (ReplayInput)Input[tick];
+}

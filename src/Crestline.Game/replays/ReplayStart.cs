@@ -1,0 +1,29 @@
+namespace Crestline.Game;
+
+/// <summary>The progress a race started from, as far as it can change what happens in the race: the purses and levels won
+/// decide when the new-vehicle pop-up comes up (over the pause button), the flags whether it still has to.</summary>
+/// <param name="Unlocked">The vehicles whose pop-up has been shown: bit 0 the second vehicle, bit 1 the third, bit 2 the fourth.</param>
+public readonly record struct ReplayStart(int Coins, int EndlessCoins, int LevelsWon, byte Unlocked)
+{
+    /// <summary>The progress keys of the three unlock flags, by bit.</summary>
+    public static readonly string[] UnlockKeys = [ProgressKeys.FerrariUnlockStatus, ProgressKeys.HummerUnlockStatus, ProgressKeys.MonsterTruckUnlockStatus];
+
+    /// <summary>Reads the progress a race starts from out of the settings store.</summary>
+    public static ReplayStart From(SettingsStore store)
+    {
+        byte unlocked = 0;
+        for (int i = 0; i < UnlockKeys.Length; i++)
+            if (store.GetString(UnlockKeys[i], ProgressKeys.False) == ProgressKeys.True) unlocked |= (byte)(1 << i);
+        return new ReplayStart(store.GetInt(ProgressKeys.Coin, 0), store.GetInt(ProgressKeys.EndlessCoin, 0), store.GetInt(ProgressKeys.Level, 0), unlocked);
+    }
+
+    /// <summary>Writes this progress into a settings store (the throwaway one of a replay).</summary>
+    public void WriteTo(SettingsStore store)
+    {
+        store.SetInt(ProgressKeys.Coin, Coins);
+        store.SetInt(ProgressKeys.EndlessCoin, EndlessCoins);
+        store.SetInt(ProgressKeys.Level, LevelsWon);
+        for (int i = 0; i < UnlockKeys.Length; i++)
+            store.SetString(UnlockKeys[i], (Unlocked & (1 << i)) != 0 ? ProgressKeys.True : ProgressKeys.False);
+    }
+}

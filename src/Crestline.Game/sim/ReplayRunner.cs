@@ -1,0 +1,90 @@
+using System.Globalization;
+using Crestline.Game.Content;
+
+namespace Crestline.Game.Sim;
+
+/// <summary>Runs a recorded race again, headless and from a fresh game on a throwaway data folder, and checks that it ends as
+/// it was recorded: the same outcome at the same tick, the same race clock and the vehicle at the same place, to the bit.</summary>
+public static class ReplayRunner
+{
+    /// <summary>Why a replay cannot be run on this game's content (another layout of its level, another tuning of its vehicle),
+    /// or null when it can.</summary>
+    public static string? Check(Replay replay, GameContent content)
+    {
+        ulong ours = replay.Endless ? ContentHash.OfEndless(content, replay.Vehicle) : ContentHash.OfLevel(content, replay.Level, replay.Vehicle);
+        if (ours == replay.Content) return null;
+        string what = replay.Endless ? "the Endless track" : $"level {replay.Level}";
+        return $"it was recorded on another version of {what} or of its vehicle (content {ContentHash.Text(replay.Content)}, "
+            + $"this game's is {ContentHash.Text(ours)}; recorded by Crestline {replay.GameVersion})";
+    }
+
+    /// <summary>Runs the replay and reports the race as the simulator does, with whether it ended as recorded.</summary>
+    public static SimResult Run(Replay replay, GameAssets? assets = null)
+    {
+        using var g = StartGame(replay, assets, dataDir: null, out _);
+        var run = SimRunner.Play(g, replay.EndTick + 1);
+        var recorder = GameManager.instance!.raceRecorder!;
+        var replayed = run.Outcome == "timeout" ? recorder.Cut() : recorder.LastReplay;
+        string? mismatch = Compare(replay, replayed);
+        var report = SimRunner.Report(run, replay.Endless, replay.Level, replay.Vehicle, replay.Seed, assets?.Content ?? ContentLoader.LoadShipped());
+        return report with { Verified = mismatch is null, Mismatch = mismatch };
+    }
+
+    /// <summary>Builds a fresh headless game on the progress the replay started from and sets its race up, ready for the first
+    /// tick; the driver feeds each tick's input before it runs.</summary>
+    public static HeadlessGame StartGame(Replay replay, GameAssets? assets, string? dataDir, out ReplayDriver driver)
+    {
+        var g = HeadlessGame.Start(new HeadlessOptions { Seed = replay.Seed, SkipLoading = true, RethrowBehaviourErrors = true, Assets = assets, DataDir = dataDir });
+        // One frame on the splash page first, as a player always has.
+        g.Frames(1);
+        Prepare(g.Engine, replay);
+        driver = new ReplayDriver(g.Engine, replay);
+        g.Loop.BeforeTick = driver.FeedNext;
+        return g;
+    }
+
+    /// <summary>Puts the progress the replay started from in place and sets its race up, as the menus would.</summary>
+    public static void Prepare(Engine engine, Replay replay)
+    {
+        replay.Start.WriteTo(engine.Settings);
+        var game = GameManager.instance ?? throw new InvalidOperationException("The scene has no game manager.");
+        game.storeLevelCounter = replay.Start.LevelsWon;
+        game.raceRecorder!.NextSeed = replay.Seed;
+        game.raceRecorder.KeepsRaces = false;
+        SimRunner.StartRace(replay.Endless, replay.Level, replay.Vehicle);
+        if (replay.Restarted && UIController.instance is { } ui)
+        {
+            // Laid again the way the lost page's replay lays it: the vehicle first, then the track.
+            ui.isButtonClickable = true;
+            game.raceRecorder.NextSeed = replay.Seed;
+            ui.EndlessModeLostPageReplayButton();
+        }
+    }
+
+    /// <summary>How the replayed race differs from the recorded one, or null when it ended the same, to the bit.</summary>
+    public static string? Compare(Replay recorded, Replay? replayed)
+    {
+        if (replayed is null) return "the replayed race never got under way";
+        if (replayed.Outcome != recorded.Outcome || replayed.EndTick != recorded.EndTick)
+            return $"recorded {Describe(recorded.Outcome)} at tick {recorded.EndTick}, replayed {Describe(replayed.Outcome)} at tick {replayed.EndTick}";
+        if (BitConverter.SingleToInt32Bits(replayed.RaceSeconds) != BitConverter.SingleToInt32Bits(recorded.RaceSeconds))
+            return $"recorded a race time of {Seconds(recorded.RaceSeconds)}, replayed {Seconds(replayed.RaceSeconds)}";
+        if (!Same(replayed.EndX, recorded.EndX) || !Same(replayed.EndY, recorded.EndY) || !Same(replayed.EndAngle, recorded.EndAngle))
+            return $"recorded the vehicle at {Place(recorded)} at the end, replayed at {Place(replayed)}";
+        if (replayed.Pickups != recorded.Pickups) return $"recorded {recorded.Pickups} pickups, replayed {replayed.Pickups}";
+        return null;
+    }
+
+    static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    static string Describe(ReplayOutcome outcome) => outcome switch
+    {
+        ReplayOutcome.Win => "a win",
+        ReplayOutcome.Lost => "a loss",
+        _ => "no end",
+    };
+
+    static string Seconds(float seconds) => seconds.ToString("R", CultureInfo.InvariantCulture) + " s";
+
+    static string Place(Replay r) => string.Create(CultureInfo.InvariantCulture, $"({r.EndX:R}, {r.EndY:R}) at {r.EndAngle:R}°");
+}
