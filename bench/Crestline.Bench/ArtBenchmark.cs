@@ -9,7 +9,7 @@ static class ArtBenchmark
 {
     const int Runs = 10;
 
-    public static void Run()
+    public static void Run(BenchReport report)
     {
         // The first run pays for loading Skia's native library, as a real start does.
         var clock = Stopwatch.StartNew();
@@ -28,7 +28,7 @@ static class ArtBenchmark
 
             var art = GameArt.Create();
             clock.Restart();
-            for (int i = 0; i < art.Count; i++) art.Get(art.Names[i]).Texture.GetPixels();
+            for (int i = 0; i < art.Count; i++) art.Get(art.Names[i]).Texture.Prepare();
             sequential.Add(clock.Elapsed.TotalMilliseconds);
         }
 
@@ -40,9 +40,9 @@ static class ArtBenchmark
         }
 
         string F(double value) => value.ToString("F1", CultureInfo.InvariantCulture);
-        Measure.Report($"art: {first.Count} sprites, {F(pixels / 1e6)} Mpixel, define only (cold)", $"{F(defineMs)} ms");
-        Measure.Report("art: define + rasterise all, first time in the process", $"{F(coldMs)} ms (budget: well under 1000 ms)");
-        Measure.Report("art: define + rasterise all, warm, spread over the cores (median)", $"{F(Measure.Median(parallel))} ms");
-        Measure.Report("art: rasterise all, warm, one core (median)", $"{F(Measure.Median(sequential))} ms");
+        report.Detail($"art: {first.Count} sprites, {F(pixels / 1e6)} Mpixel, define only (cold)", $"{F(defineMs)} ms");
+        report.Detail("art: define + rasterise all, first time in the process", $"{F(coldMs)} ms (budget: well under 1000 ms)");
+        report.Detail("art: define + rasterise all, warm, spread over the cores (median)", $"{F(Measure.Median(parallel))} ms");
+        report.Detail("art: rasterise all, warm, one core (median)", $"{F(Measure.Median(sequential))} ms");
     }
 }

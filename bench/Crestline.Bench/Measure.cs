@@ -19,13 +19,30 @@ static class Measure
         return (clock.Elapsed.TotalMicroseconds / count, (double)bytes / count);
     }
 
-    /// <summary>The median of a list of samples.</summary>
-    public static double Median(List<double> samples)
+    /// <summary>The median of some samples (which it leaves unchanged).</summary>
+    public static double Median(IReadOnlyList<double> samples)
     {
-        samples.Sort();
-        int mid = samples.Count / 2;
-        return samples.Count % 2 == 1 ? samples[mid] : (samples[mid - 1] + samples[mid]) / 2.0;
+        if (samples.Count == 0) return double.NaN;
+        var sorted = samples.ToArray();
+        Array.Sort(sorted);
+        int mid = sorted.Length / 2;
+        return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2.0;
     }
 
-    public static void Report(string what, string value) => Console.WriteLine($"{what,-58} {value}");
+    /// <summary>The value below which a share (0 to 1) of the samples lie, by the nearest-rank rule.</summary>
+    public static double Percentile(IReadOnlyList<double> samples, double share)
+    {
+        if (samples.Count == 0) return double.NaN;
+        var sorted = samples.ToArray();
+        Array.Sort(sorted);
+        int rank = (int)Math.Ceiling(share * sorted.Length);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
+    }
+
+    public static double Mean(IReadOnlyList<double> samples)
+    {
+        double sum = 0;
+        for (int i = 0; i < samples.Count; i++) sum += samples[i];
+        return samples.Count == 0 ? double.NaN : sum / samples.Count;
+    }
 }

@@ -13,7 +13,7 @@ static class MotionBenchmark
     const int Sources = 20;
     const int Frames = 10_000;
 
-    public static void Run()
+    public static void Run(BenchReport report)
     {
         var folder = Directory.CreateTempSubdirectory("crestline-bench-").FullName;
         try
@@ -42,8 +42,8 @@ static class MotionBenchmark
             });
             var loop = new EngineLoop(engine);
             var (microseconds, bytes) = Measure.Repeat(warmUp: 600, count: Frames, loop.Tick);
-            Measure.Report($"motion: {Frames:N0} frames, {Animated} animated objects, {Sources} looping sources", $"{microseconds.ToString("F2", CultureInfo.InvariantCulture)} µs a frame");
-            Measure.Report("motion: bytes allocated per frame after warm-up (goal 0)", bytes.ToString("F1", CultureInfo.InvariantCulture));
+            report.Detail($"motion: {Frames:N0} frames, {Animated} animated objects, {Sources} looping sources", $"{microseconds.ToString("F2", CultureInfo.InvariantCulture)} µs a frame");
+            report.Detail("motion: bytes allocated per frame after warm-up (goal 0)", bytes.ToString("F1", CultureInfo.InvariantCulture));
         }
         finally { Directory.Delete(folder, recursive: true); }
     }

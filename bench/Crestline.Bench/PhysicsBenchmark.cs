@@ -15,20 +15,20 @@ static class PhysicsBenchmark
     const int WarmUp = 1200;
     const int Steps = 12000;
 
-    public static void Run()
+    public static void Run(BenchReport report)
     {
         int subSteps;
         using (var probe = new LayerRig()) subSteps = probe.Physics.SubSteps;
-        Measure.Report("physics: settings in force", $"continuous collision {(PhysicsWorld.DefaultContinuousCollision ? "on" : "off")}, {subSteps} solver sub-steps a step");
-        Compare("physics", PhysicsWorld.DefaultContinuousCollision, subSteps);
-        Compare("physics, continuous on, 1 sub-step", true, 1);
-        Compare("physics, continuous off, 1 sub-step", false, 1);
+        report.Detail("physics: settings in force", $"continuous collision {(PhysicsWorld.DefaultContinuousCollision ? "on" : "off")}, {subSteps} solver sub-steps a step");
+        Compare(report, "physics", PhysicsWorld.DefaultContinuousCollision, subSteps);
+        Compare(report, "physics, continuous on, 1 sub-step", true, 1);
+        Compare(report, "physics, continuous off, 1 sub-step", false, 1);
         Settings.ContinuousPhysics = PhysicsWorld.DefaultContinuousCollision;
-        RayCasts();
+        RayCasts(report);
     }
 
     /// <summary>The two rays the vehicle controller casts every frame: ground (no limit) and roof (1 unit).</summary>
-    static void RayCasts()
+    static void RayCasts(BenchReport report)
     {
         using var rig = new LayerRig();
         var hits = new List<RayHit>();
@@ -39,11 +39,11 @@ static class PhysicsBenchmark
             rig.Physics.RayCast(origin, -System.Numerics.Vector2.UnitY, float.PositiveInfinity, hits);
             rig.Physics.RayCast(origin, System.Numerics.Vector2.UnitY, 1f, hits);
         });
-        Measure.Report("physics: ground and roof ray casts, per frame", Micro(microseconds));
-        Measure.Report("physics: bytes allocated by them (goal 0)", bytes.ToString("F1", CultureInfo.InvariantCulture));
+        report.Detail("physics: ground and roof ray casts, per frame", Micro(microseconds));
+        report.Detail("physics: bytes allocated by them (goal 0)", bytes.ToString("F1", CultureInfo.InvariantCulture));
     }
 
-    static void Compare(string label, bool continuous, int subSteps)
+    static void Compare(BenchReport report, string label, bool continuous, int subSteps)
     {
         using var layer = new LayerRig();
         layer.Physics.ContinuousCollision = continuous;
@@ -64,11 +64,11 @@ static class PhysicsBenchmark
 
         double layerMedian = Measure.Median(layerSamples), bareMedian = Measure.Median(bareSamples);
         double count = Steps - WarmUp;
-        Measure.Report($"{label}: median step through our layer", Micro(layerMedian));
-        Measure.Report($"{label}: median step on the library alone", Micro(bareMedian));
-        Measure.Report($"{label}: ratio (goal <= 1.1)", (layerMedian / bareMedian).ToString("F3", CultureInfo.InvariantCulture));
-        Measure.Report($"{label}: bytes a step by our layer (goal 0)", (ownBytes / count).ToString("F1", CultureInfo.InvariantCulture));
-        Measure.Report($"{label}: bytes a step by the library (ours / alone)",
+        report.Detail($"{label}: median step through our layer", Micro(layerMedian));
+        report.Detail($"{label}: median step on the library alone", Micro(bareMedian));
+        report.Detail($"{label}: ratio (goal <= 1.1)", (layerMedian / bareMedian).ToString("F3", CultureInfo.InvariantCulture));
+        report.Detail($"{label}: bytes a step by our layer (goal 0)", (ownBytes / count).ToString("F1", CultureInfo.InvariantCulture));
+        report.Detail($"{label}: bytes a step by the library (ours / alone)",
             $"{(libraryBytes / count).ToString("F1", CultureInfo.InvariantCulture)} / {(bareBytes / count).ToString("F1", CultureInfo.InvariantCulture)}");
 
         void StepLayer(bool measured)

@@ -1,24 +1,44 @@
 using Crestline.Bench;
+using Crestline.Game.Content;
 
-// Each benchmark prints its own figures; pass names to run only some of them.
-var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
+// `Crestline.Bench [--json] [names…]`: the budgeted figures by default, or the benchmarks named. A child process of
+// the bench itself (the window figures, a bare raylib window) starts with `--child NAME` and prints one JSON line.
+if (args.Length > 0 && args[0] == "--child") return Children.Run(args[1..]);
+
+bool json = args.Contains("--json");
+var names = args.Where(a => a != "--json").ToList();
+GameAssets? assets = null;
+GameAssets Assets() => assets ??= GameAssets.Create();
+
+// The figures with budgets first, in the order of the JSON keys; then the finer benchmarks, run only when named.
+var figures = new (string Name, Action<BenchReport> Run)[]
 {
-    ["scene"] = SceneBenchmark.Run,
-    ["game"] = GameBenchmark.Run,
-    ["physics"] = PhysicsBenchmark.Run,
-    ["art"] = ArtBenchmark.Run,
-    ["sound"] = SoundBenchmark.Run,
-    ["motion"] = MotionBenchmark.Run,
+    ("sim", report => RaceBenchmark.Run(report, Assets())),
+    ("alloc", report => AllocationBenchmark.Run(report, Assets())),
+    ("soak", report => SoakBenchmark.Run(report, Assets())),
+    ("window", WindowBenchmark.Run),
+    ("startup", StartupBenchmark.Run),
+    ("memory", report => MemoryBenchmark.Run(report, Assets())),
+    ("interpolation", InterpolationBenchmark.Run),
 };
-
-var chosen = args.Length == 0 ? benchmarks.Keys.ToList() : args.ToList();
-foreach (var name in chosen)
+var details = new (string Name, Action<BenchReport> Run)[]
 {
-    if (!benchmarks.TryGetValue(name, out var run))
-    {
-        Console.Error.WriteLine($"unknown benchmark '{name}'; known: {string.Join(", ", benchmarks.Keys)}");
-        return 2;
-    }
-    run();
+    ("scene", SceneBenchmark.Run),
+    ("physics", PhysicsBenchmark.Run),
+    ("art", ArtBenchmark.Run),
+    ("sound", SoundBenchmark.Run),
+    ("motion", MotionBenchmark.Run),
+};
+var known = figures.Concat(details).ToDictionary(b => b.Name, b => b.Run, StringComparer.OrdinalIgnoreCase);
+foreach (var name in names)
+{
+    if (known.ContainsKey(name)) continue;
+    Console.Error.WriteLine($"unknown benchmark '{name}'; known: {string.Join(", ", known.Keys)}");
+    return 2;
 }
+
+var report = new BenchReport(json);
+var chosen = names.Count == 0 ? figures.Select(f => f.Name).ToList() : names;
+foreach (var name in chosen) known[name](report);
+if (json) Console.Out.WriteLine(report.ToJson());
 return 0;

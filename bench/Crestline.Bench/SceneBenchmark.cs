@@ -16,7 +16,7 @@ static class SceneBenchmark
         protected override void FixedUpdate() => Transform.LocalPosition += new System.Numerics.Vector3(0.001f, 0f, 0f);
     }
 
-    public static void Run()
+    public static void Run(BenchReport report)
     {
         var folder = Directory.CreateTempSubdirectory("crestline-bench-").FullName;
         try
@@ -28,8 +28,8 @@ static class SceneBenchmark
             });
             var loop = new EngineLoop(engine);
             var (microseconds, bytes) = Measure.Repeat(warmUp: 600, count: Frames, loop.Tick);
-            Measure.Report($"scene: {Frames:N0} frames of {Objects} objects with a behaviour", $"{microseconds * Frames / 1000.0:F1} ms ({microseconds.ToString("F2", CultureInfo.InvariantCulture)} µs a frame)");
-            Measure.Report("scene: bytes allocated per frame after warm-up (goal 0)", bytes.ToString("F1", CultureInfo.InvariantCulture));
+            report.Detail($"scene: {Frames:N0} frames of {Objects} objects with a behaviour", $"{microseconds * Frames / 1000.0:F1} ms ({microseconds.ToString("F2", CultureInfo.InvariantCulture)} µs a frame)");
+            report.Detail("scene: bytes allocated per frame after warm-up (goal 0)", bytes.ToString("F1", CultureInfo.InvariantCulture));
         }
         finally { Directory.Delete(folder, recursive: true); }
     }

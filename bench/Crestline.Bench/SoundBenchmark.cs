@@ -9,10 +9,11 @@ static class SoundBenchmark
 {
     const int Runs = 5;
 
-    public static void Run()
+    public static void Run(BenchReport report)
     {
         var clock = Stopwatch.StartNew();
         var clips = GameSounds.Create();
+        GameSounds.Synthesise(clips.Values);
         double coldMs = clock.Elapsed.TotalMilliseconds;
 
         var all = new List<double>();
@@ -21,7 +22,7 @@ static class SoundBenchmark
         for (int run = 0; run < Runs; run++)
         {
             clock.Restart();
-            GameSounds.Create();
+            GameSounds.Synthesise(GameSounds.Create().Values);
             all.Add(clock.Elapsed.TotalMilliseconds);
             clock.Restart();
             MusicTrack.Render();
@@ -38,10 +39,10 @@ static class SoundBenchmark
             megabytes += clip.Samples.Length * sizeof(float) / (1024.0 * 1024.0);
         }
         string F(double value) => value.ToString("F1", CultureInfo.InvariantCulture);
-        Measure.Report($"sound: {clips.Count} clips, {F(seconds)} s of audio, {F(megabytes)} MB of samples", "");
-        Measure.Report("sound: synthesise all, first time in the process", $"{F(coldMs)} ms");
-        Measure.Report("sound: synthesise all, warm (median)", $"{F(Measure.Median(all))} ms");
-        Measure.Report("sound: the music track alone, warm (median)", $"{F(Measure.Median(music))} ms");
-        Measure.Report("sound: one engine loop alone, warm (median)", $"{F(Measure.Median(engine))} ms");
+        report.Detail($"sound: {clips.Count} clips, {F(seconds)} s of audio, {F(megabytes)} MB of samples", "");
+        report.Detail("sound: synthesise all, first time in the process", $"{F(coldMs)} ms");
+        report.Detail("sound: synthesise all, warm (median)", $"{F(Measure.Median(all))} ms");
+        report.Detail("sound: the music track alone, warm (median)", $"{F(Measure.Median(music))} ms");
+        report.Detail("sound: one engine loop alone, warm (median)", $"{F(Measure.Median(engine))} ms");
     }
 }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Crestline.Game.Content;
+using Crestline.Game.Content.Sound;
+using Crestline.Game.Sim;
 using Crestline.Platform;
 using Raylib_cs;
 
@@ -34,6 +36,7 @@ static class GameWindow
 
     static int RunInWindow(PlayOptions options)
     {
+        NativeHeap.KeepLargeBlocksApart();
         WindowsConsole.ReleaseIfOwnWindow();
         // The content is read beside the engine's start, and a content error is found before any window opens: the same
         // one line as the headless commands give.
@@ -55,31 +58,47 @@ static class GameWindow
             Console.Error.WriteLine("crestline play: " + error.Message);
             return 1;
         }
-        // Sprites and sounds are made while the window opens: neither needs the other.
+        // Sprites are made while the window opens: neither needs the other.
         var making = Task.Run(() =>
         {
             var made = GameAssets.Create(content);
             made.Art.RasteriseAll();
             return made;
         });
-        using var window = WindowHost.Open(width, height, resizable: true, engine.Log);
+        // The game ticks at 60 Hz whatever the display does; drawing keeps pace with the display (or --fps) and
+        // shows each object between its last two ticks.
+        using var window = WindowHost.Open(width, height, resizable: true, engine.Log, options.FramesPerSecond);
         if (window is null) return 1;
 
         var assets = making.GetAwaiter().GetResult();
+        using var renderer = new RaylibRenderer(engine.Log);
+        renderer.Textures.GenerateMipmaps = !window.SoftwareRenderer;
+        // Every sprite goes up now, not just those of the first page: the race's scenery and pieces would otherwise be
+        // uploaded in its first frames. Then the pixels live on the GPU only; the scene is built after, so what its
+        // building leaves behind never sits beside every sprite's pixels and their GPU copies at once.
+        renderer.Preload(assets.Art.AtStart);
+        assets.Art.ReleasePixels();
         GameScene.Load(engine, assets);
         window.KeepTextReadable(engine.Scene);
         var loop = new EngineLoop(engine);
         var input = new RaylibInput(engine.Input, engine.Screen, new RaylibDevice(engine.Log));
-        using var renderer = new RaylibRenderer(engine.Log);
-        renderer.Textures.GenerateMipmaps = !window.SoftwareRenderer;
         engine.Audio.UseBackend(new RaylibAudioBackend(engine.Log));
         engine.Screen.Resize(window.Width, window.Height);
-        renderer.Preload(engine);
-        // The sprites' pixels now live on the GPU; hand the big arrays they came in back before play starts.
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect();
+        // An aggressive collection hands the emptied heap regions back to the system, rather than keeping them
+        // resident for the whole game.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.ReturnFreeMemory();
+        // The sounds are synthesised now, on a worker beside the first frames and ahead of the music's first notes:
+        // after the sprites' pixels are gone, so the two never take memory at once. What synthesis leaves behind is
+        // handed back the same way (a pause of a few milliseconds in the first second).
+        _ = Task.Run(() =>
+        {
+            GameSounds.Synthesise(assets.Sounds.Values);
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        });
         engine.Log.Info($"Data in '{engine.DataDir}'.");
         StartRequested(options);
+        if (options.Driver is { } style) loop.BeforeTick = new DriverBot(engine, style).Drive;
 
         // Ctrl+C or a polite kill closes the window like its close button, so settings and the window size are saved.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseSoon);

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.CompilerServices;
 using Crestline.Platform.Render;
 
@@ -40,43 +41,85 @@ sealed class MeshOutline
 
     internal static int[] Find(int[] triangles, System.Numerics.Vector2[] vertices)
     {
+        // Sorting the sides beats hashing them: two short-lived arrays from the pool instead of dictionaries of
+        // every side, which the first sight of each terrain piece used to pay for with a quarter of a megabyte.
         int vertexCount = vertices.Length;
-        var uses = new Dictionary<(int, int), (int Count, int A, int B, int Corner)>();
         int count = triangles.Length - triangles.Length % 3;
-        for (int t = 0; t < count; t += 3)
+        var sides = ArrayPool<Side>.Shared.Rent(Math.Max(1, count));
+        try
         {
-            int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
-            if ((uint)a >= (uint)vertexCount || (uint)b >= (uint)vertexCount || (uint)c >= (uint)vertexCount) continue;
-            Count(uses, a, b, c);
-            Count(uses, b, c, a);
-            Count(uses, c, a, b);
+            int n = 0;
+            for (int t = 0; t < count; t += 3)
+            {
+                int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
+                if ((uint)a >= (uint)vertexCount || (uint)b >= (uint)vertexCount || (uint)c >= (uint)vertexCount) continue;
+                sides[n] = Side.Of(a, b, c, n); n++;
+                sides[n] = Side.Of(b, c, a, n); n++;
+                sides[n] = Side.Of(c, a, b, n); n++;
+            }
+            var all = sides.AsSpan(0, n);
+            all.Sort(ByIndices);
+
+            // A side of one triangle only is on the outline.
+            int outline = 0;
+            for (int i = 0; i < n; )
+            {
+                int j = i + 1;
+                while (j < n && all[j].Low == all[i].Low && all[j].High == all[i].High) j++;
+                if (j == i + 1)
+                {
+                    var side = all[i];
+                    side.Placed = Placed(vertices[side.A], vertices[side.B]);
+                    all[outline++] = side;
+                }
+                i = j;
+            }
+
+            // Of outline sides lying on one another (a seam between two parts), the first keeps its feather.
+            var edges = all[..outline];
+            edges.Sort(ByPlace);
+            int kept = 0;
+            for (int i = 0; i < outline; i++)
+                if (i == 0 || edges[i].Placed != edges[i - 1].Placed) edges[kept++] = edges[i];
+            var result = edges[..kept];
+            result.Sort(ByOrder);
+            var found = new int[kept * 3];
+            for (int i = 0; i < kept; i++)
+            {
+                found[i * 3] = result[i].A;
+                found[i * 3 + 1] = result[i].B;
+                found[i * 3 + 2] = result[i].Corner;
+            }
+            return found;
         }
-        var seams = new Dictionary<(System.Numerics.Vector2, System.Numerics.Vector2), int>();
-        foreach (var use in uses.Values)
-        {
-            if (use.Count != 1) continue;
-            var key = Placed(vertices[use.A], vertices[use.B]);
-            seams[key] = seams.GetValueOrDefault(key) + 1;
-        }
-        var edges = new List<int>();
-        var fringed = new HashSet<(System.Numerics.Vector2, System.Numerics.Vector2)>();
-        foreach (var use in uses.Values)
-        {
-            if (use.Count != 1) continue;
-            var key = Placed(vertices[use.A], vertices[use.B]);
-            if (seams[key] > 1 && !fringed.Add(key)) continue;
-            edges.AddRange([use.A, use.B, use.Corner]);
-        }
-        return [.. edges];
+        finally { ArrayPool<Side>.Shared.Return(sides); }
     }
 
+    static readonly Comparison<Side> ByIndices = (x, y) =>
+        x.Low != y.Low ? x.Low.CompareTo(y.Low) : x.High != y.High ? x.High.CompareTo(y.High) : x.Order.CompareTo(y.Order);
+
+    static readonly Comparison<Side> ByPlace = (x, y) =>
+    {
+        int c = x.Placed.Start.X.CompareTo(y.Placed.Start.X);
+        if (c == 0) c = x.Placed.Start.Y.CompareTo(y.Placed.Start.Y);
+        if (c == 0) c = x.Placed.End.X.CompareTo(y.Placed.End.X);
+        if (c == 0) c = x.Placed.End.Y.CompareTo(y.Placed.End.Y);
+        return c != 0 ? c : x.Order.CompareTo(y.Order);
+    };
+
+    static readonly Comparison<Side> ByOrder = (x, y) => x.Order.CompareTo(y.Order);
+
     /// <summary>An edge by where its ends lie, whichever way round it runs.</summary>
-    static (System.Numerics.Vector2, System.Numerics.Vector2) Placed(System.Numerics.Vector2 a, System.Numerics.Vector2 b) =>
+    static (System.Numerics.Vector2 Start, System.Numerics.Vector2 End) Placed(System.Numerics.Vector2 a, System.Numerics.Vector2 b) =>
         a.X < b.X || (a.X == b.X && a.Y <= b.Y) ? (a, b) : (b, a);
 
-    static void Count(Dictionary<(int, int), (int Count, int A, int B, int Corner)> uses, int a, int b, int corner)
+    /// <summary>One side of a triangle: its ends (also sorted, to find its twin), the third corner and where it came.</summary>
+    struct Side
     {
-        var key = a < b ? (a, b) : (b, a);
-        uses[key] = uses.TryGetValue(key, out var seen) ? seen with { Count = seen.Count + 1 } : (1, a, b, corner);
+        public int Low, High, A, B, Corner, Order;
+        public (System.Numerics.Vector2 Start, System.Numerics.Vector2 End) Placed;
+
+        public static Side Of(int a, int b, int corner, int order) =>
+            new() { Low = Math.Min(a, b), High = Math.Max(a, b), A = a, B = b, Corner = corner, Order = order };
     }
 }

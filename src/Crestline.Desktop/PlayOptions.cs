@@ -26,4 +26,10 @@ public sealed record PlayOptions
 
     /// <summary>The least level of the log lines the terminal gets.</summary>
     public Crestline.Platform.LogLevel StderrLevel => Verbose ? Crestline.Platform.LogLevel.Info : Crestline.Platform.LogLevel.Warning;
+
+    /// <summary>The most frames drawn a second; 0 for as many as the display shows (vsync).</summary>
+    public int FramesPerSecond { get; init; }
+
+    /// <summary>A driver bot that takes the wheel ("careful" or "flat-out"); null for the player.</summary>
+    public string? Driver { get; init; }
 }

@@ -25,6 +25,9 @@ static class Primitives
 
     static Texture2D ramp;
 
+    /// <summary>When set, every run and vertex drawn is also copied here (the benchmark's bare replay); null costs a test a call.</summary>
+    public static DrawRecording? Recording { get; set; }
+
     const int RampTexels = 64;
 
     /// <summary>Makes the ramp texture (opaque for its first quarter, fading linearly over its middle half); call once the window is open.</summary>
@@ -69,6 +72,14 @@ static class Primitives
     public static void Quad(uint texture, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft,
         float u0, float v0, float u1, float v1, Color color)
     {
+        if (Recording is { } recording)
+        {
+            recording.Begin(DrawMode.Quads, texture, 0);
+            recording.Add(topLeft.X, topLeft.Y, u0, v0, color);
+            recording.Add(bottomLeft.X, bottomLeft.Y, u0, v1, color);
+            recording.Add(bottomRight.X, bottomRight.Y, u1, v1, color);
+            recording.Add(topRight.X, topRight.Y, u1, v0, color);
+        }
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(texture);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
@@ -101,6 +112,7 @@ static class Primitives
     /// <summary>Starts a run of flat triangles; call <see cref="Vertex"/> three times per triangle, then <see cref="EndTriangles"/>.</summary>
     public static void BeginTriangles(int vertices)
     {
+        Recording?.Begin(DrawMode.Triangles, ramp.Id, vertices);
         Rlgl.CheckRenderBatchLimit(vertices);
         // rlgl gives a draw its default texture when the mode changes, so the texture is set after the mode.
         Rlgl.Begin(DrawMode.Triangles);
@@ -111,6 +123,7 @@ static class Primitives
     /// <see cref="FeatherInner"/> to <see cref="FeatherOuter"/> across a feather.</summary>
     public static void Vertex(Vector2 at, Color color, float rampAt = Solid)
     {
+        Recording?.Add(at.X, at.Y, 0.5f, rampAt, color);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.TexCoord2f(0.5f, rampAt);
         Rlgl.Vertex2f(at.X, at.Y);

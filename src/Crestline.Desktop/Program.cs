@@ -35,15 +35,20 @@ public static class Program
             "0 Bike, 1 Sports Car, 2 Off-Roader, 3 Monster Truck");
         var skipIntro = new Option<bool>("--skip-intro") { Description = "Start without the loading page" };
         var verbose = new Option<bool>("--verbose") { Description = "Also print the log's ordinary lines, not only its warnings and errors" };
+        var fps = new Option<int>("--fps") { Description = "Draw at most this many frames a second (default: the display's rate)" };
+        fps.Validators.Add(result => { if (result.GetValue(fps) is < 0 or > 1000) result.AddError("--fps must be from 0 (the display's rate) to 1000."); });
+        var bot = new Option<string?>("--driver") { Description = "Let a driver bot race (careful or flat-out) while you watch" };
+        bot.AcceptOnlyFromAmong(DriverBot.Careful, DriverBot.FlatOut);
 
         var watch = new Option<string?>("--replay") { Description = "Watch a recorded race instead (Space pauses, R restarts, Escape closes)" };
-        var play = new Command("play", "Play in a window (the default)") { level, mode, vehicle, dataDir, skipIntro, watch, verbose };
+        var play = new Command("play", "Play in a window (the default)") { level, mode, vehicle, dataDir, skipIntro, watch, fps, bot, verbose };
         play.SetAction(result => result.GetValue(watch) is { } file
             ? ReplayWindow.Run(file, new PlayOptions { DataDir = result.GetValue(dataDir), Verbose = result.GetValue(verbose) })
             : GameWindow.Run(new PlayOptions
             {
                 DataDir = result.GetValue(dataDir), Level = result.GetValue(level), Mode = result.GetValue(mode)!,
                 Vehicle = result.GetValue(vehicle), SkipIntro = result.GetValue(skipIntro), Verbose = result.GetValue(verbose),
+                FramesPerSecond = result.GetValue(fps), Driver = result.GetValue(bot),
                 StartRace = result.GetResult(level) is { Implicit: false } || result.GetResult(mode) is { Implicit: false }
                     || result.GetResult(vehicle) is { Implicit: false },
             }));

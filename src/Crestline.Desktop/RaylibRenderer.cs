@@ -50,16 +50,10 @@ sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Makes and uploads the pictures of everything in the scene now, rasterising on all cores, so the first frames do not stall.</summary>
     public void Preload(Engine engine)
     {
-        var pending = new List<Sprite>();
-        var seen = new HashSet<Crestline.Platform.Render.Texture>(ReferenceEqualityComparer.Instance);
-        void Want(Sprite? sprite)
-        {
-            if (sprite is not null && !textures.Has(sprite.Texture) && seen.Add(sprite.Texture)) pending.Add(sprite);
-        }
-
+        var wanted = new List<Sprite>();
         var renderers = engine.Render.Renderers;
         for (int i = 0; i < renderers.Count; i++)
-            if (renderers[i] is SpriteRenderer sprite) Want(sprite.Sprite);
+            if (renderers[i] is SpriteRenderer sprite && sprite.Sprite is { } picture) wanted.Add(picture);
         var canvases = engine.UI.Canvases;
         var images = new List<Image>();
         var buttons = new List<Button>();
@@ -68,16 +62,25 @@ sealed class RaylibRenderer : IRenderer, IDisposable
             canvases[i].SceneObject.GetComponentsInChildren(images, includeInactive: true);
             canvases[i].SceneObject.GetComponentsInChildren(buttons, includeInactive: true);
         }
-        foreach (var image in images) Want(image.Sprite);
+        foreach (var image in images)
+            if (image.Sprite is { } picture) wanted.Add(picture);
         foreach (var button in buttons)
         {
-            Want(button.Looks.NormalSprite);
-            Want(button.Looks.HoverSprite);
-            Want(button.Looks.PressedSprite);
-            Want(button.Looks.DisabledSprite);
+            var looks = button.Looks;
+            foreach (var picture in new[] { looks.NormalSprite, looks.HoverSprite, looks.PressedSprite, looks.DisabledSprite })
+                if (picture is not null) wanted.Add(picture);
         }
+        Preload(wanted);
+    }
 
-        Parallel.ForEach(pending, sprite => sprite.Texture.GetPixels());
+    /// <summary>Makes and uploads the pictures of some sprites now (those not yet on the GPU), rasterising on all cores.</summary>
+    public void Preload(IEnumerable<Sprite> sprites)
+    {
+        var pending = new List<Sprite>();
+        var seen = new HashSet<Crestline.Platform.Render.Texture>(ReferenceEqualityComparer.Instance);
+        foreach (var sprite in sprites)
+            if (!textures.Has(sprite.Texture) && seen.Add(sprite.Texture)) pending.Add(sprite);
+        Parallel.ForEach(pending, sprite => sprite.Texture.Prepare());
         foreach (var sprite in pending) textures.Get(sprite);
     }
 

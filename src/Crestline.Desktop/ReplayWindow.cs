@@ -33,7 +33,7 @@ static class ReplayWindow
             // The window opens at the player's size (watching never writes it back), and screenshots go to the player's folder.
             string playerFolder = DataFolder.Resolve(options.DataDir);
             var (width, height) = new WindowSettings(playerFolder, log).Load();
-            using var window = WindowHost.Open(width, height, resizable: true, log);
+            using var window = WindowHost.Open(width, height, resizable: true, log, options.FramesPerSecond);
             if (window is null) return 1;
             var assets = making.GetAwaiter().GetResult();
             using var renderer = new RaylibRenderer(log);

@@ -7,7 +7,7 @@ namespace Crestline.Desktop;
 
 /// <summary>The GPU copy of each engine texture, uploaded the first time it is drawn and kept until the window closes.</summary>
 /// <remarks>
-/// Pixels are premultiplied on the way up and everything is drawn with premultiplied blending, so filtered and
+/// Pixels go up premultiplied (the art kit draws them so; others are converted) and everything is drawn with premultiplied blending, so filtered and
 /// mip-mapped edges of transparent art never pick up the black of the transparent pixels around them. A texture
 /// gets mipmaps and trilinear filtering, as the kit draws sprites at twice their size and they are shown smaller;
 /// one drawn nine-sliced does not: its middle, squeezed on one axis, would sample a coarse level and smear past
@@ -46,11 +46,17 @@ sealed class TextureCache : IDisposable
 
     static unsafe Texture2D Upload(EngineTexture texture, bool mipmaps)
     {
-        var straight = texture.GetPixels();
-        var premultiplied = new byte[straight.Length];
-        Premultiply(straight, premultiplied);
+        var pixels = texture.Pixels;
+        // The art kit's pixels come premultiplied; any others are premultiplied on the way up.
+        byte[]? converted = null;
+        if (!texture.Premultiplied)
+        {
+            converted = new byte[pixels.Length];
+            Premultiply(pixels, converted);
+            pixels = converted;
+        }
         Texture2D gpu;
-        fixed (byte* data = premultiplied)
+        fixed (byte* data = pixels)
         {
             var image = new Image
             {
@@ -62,11 +68,11 @@ sealed class TextureCache : IDisposable
             };
             gpu = Raylib.LoadTextureFromImage(image);
         }
+        texture.ReleasePixels();
         if (gpu.Id == 0) throw new InvalidOperationException($"The texture '{texture.Name}' ({texture.Width}x{texture.Height}) could not be uploaded to the GPU.");
         if (mipmaps) Raylib.GenTextureMipmaps(ref gpu);
         Raylib.SetTextureFilter(gpu, gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-        texture.ReleasePixels();
         return gpu;
     }
 

@@ -41,7 +41,7 @@ static class TourRunner
                 return 1;
             }
             using var engine = opened;
-            using var window = WindowHost.Open(Width, Height, resizable: false, engine.Log);
+            using var window = WindowHost.Open(Width, Height, resizable: false, engine.Log, framesPerSecond: 60);
             if (window is null) return 1;
             return Visit(engine, outDir, options.TimeFrames, mipmaps: !window.SoftwareRenderer);
         }

@@ -108,7 +108,7 @@ sealed class UiPass(TextureCache textures, FontLibrary fonts) : IUiVisitor
         if (color.A <= 0f) return;
 
         float fontSize = label.FontSize;
-        var face = fonts.For(fontSize * frame.PixelScale);
+        var face = fonts.For(fontSize * frame.PixelScale, text);
         TextLayout.Lay(text, fontSize, frame.Size.X, label.Wrap, face, lines);
 
         float lineHeight = fontSize * label.LineSpacing;

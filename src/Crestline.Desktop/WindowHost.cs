@@ -31,7 +31,8 @@ sealed class WindowHost : IDisposable
 
     /// <summary>Opens the window; null (with one log line) when no display or OpenGL can be had.</summary>
     /// <remarks>When the window system fails inside raylib the process dies instead; <see cref="WindowGuard"/> starts it once more.</remarks>
-    public static WindowHost? Open(int width, int height, bool resizable, Log log)
+    /// <param name="framesPerSecond">The most frames drawn a second; 0 leaves the pace to the display's refresh (vsync).</param>
+    public static WindowHost? Open(int width, int height, bool resizable, Log log, int framesPerSecond)
     {
         // Without a usable display raylib's start-up fails part-way and crashes the process; say so instead.
         if (DisplayCheck.Problem() is { } problem)
@@ -67,7 +68,7 @@ sealed class WindowHost : IDisposable
 
         var host = new WindowHost(log, rawCaptures, width, height) { SoftwareRenderer = software };
         WindowIcon.Apply();
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(framesPerSecond);
         Raylib.SetExitKey(KeyboardKey.Null);
         host.FitOnMonitor();
         log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");

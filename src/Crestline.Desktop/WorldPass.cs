@@ -6,6 +6,8 @@ using Raylib_cs;
 namespace Crestline.Desktop;
 
 /// <summary>Draws the world through the main camera: the visible renderers in draw order, each turned, scaled and mirrored on the CPU.</summary>
+/// <remarks>Everything is drawn at its pose between the last two ticks (the camera too), so motion stays smooth on a
+/// display faster than the game's 60 ticks a second.</remarks>
 sealed class WorldPass(TextureCache textures)
 {
     // Triangles wholly beyond one edge of the window are left out here: the software rasteriser pays for every
@@ -16,7 +18,7 @@ sealed class WorldPass(TextureCache textures)
     {
         viewMin = new Vector2(-2f, -2f);
         viewMax = new Vector2(engine.Screen.Width + 2f, engine.Screen.Height + 2f);
-        var worldToScreen = camera.WorldToScreenMatrix();
+        var worldToScreen = camera.DrawWorldToScreenMatrix();
         float pixelsPerUnit = camera.PixelsPerUnit;
         var visible = engine.Render.CollectVisible(camera);
         for (int i = 0; i < visible.Length; i++)
@@ -41,7 +43,7 @@ sealed class WorldPass(TextureCache textures)
         // Mirroring happens about the pivot, which is the local origin.
         if (renderer.FlipX) (min.X, max.X, u0, u1) = (-max.X, -min.X, u1, u0);
         if (renderer.FlipY) (min.Y, max.Y, v0, v1) = (-max.Y, -min.Y, v1, v0);
-        var toScreen = renderer.LocalToWorld * worldToScreen;
+        var toScreen = renderer.DrawMatrix * worldToScreen;
         Primitives.LocalQuad(gpu.Id, toScreen, min.X, min.Y, max.X, max.Y, u0, v0, u1, v1, Primitives.Premultiplied(renderer.Color));
     }
 
@@ -50,7 +52,7 @@ sealed class WorldPass(TextureCache textures)
         var mesh = renderer.Mesh!;
         var vertices = mesh.Vertices;
         var triangles = mesh.Triangles;
-        var toScreen = renderer.LocalToWorld * worldToScreen;
+        var toScreen = renderer.DrawMatrix * worldToScreen;
         int count = triangles.Length - triangles.Length % 3;
         if (vertices.Length == 0) return;
         // rlgl flushes a full batch on its own, between whole triangles.
@@ -124,8 +126,8 @@ sealed class WorldPass(TextureCache textures)
 
     static void DrawLine(LineRenderer line, Matrix3x2 worldToScreen, float pixelsPerUnit)
     {
-        var points = line.Points;
-        var toScreen = line.PointsToWorld * worldToScreen;
+        var points = line.DrawPoints;
+        var toScreen = line.DrawPointsToWorld * worldToScreen;
         float thickness = line.Width * pixelsPerUnit;
         var color = Primitives.Premultiplied(line.Color);
         var previous = Vector2.Transform(points[0], toScreen);

@@ -42,6 +42,8 @@ public sealed class HeadlessGame : IDisposable
     public static HeadlessGame Start(HeadlessOptions? options = null)
     {
         options ??= new HeadlessOptions();
+        // The content is read while the engine starts (its data folder, settings and log): neither needs the other.
+        var making = options.Assets is null ? Task.Run(GameAssets.Create) : null;
         string? temporary = null;
         string dataDir = options.DataDir ?? (temporary = Directory.CreateTempSubdirectory("crestline-").FullName);
         var today = options.Today;
@@ -55,7 +57,7 @@ public sealed class HeadlessGame : IDisposable
             RethrowBehaviourErrors = options.RethrowBehaviourErrors,
             Launcher = launcher,
         });
-        GameScene.Load(engine, options.Assets ?? GameAssets.Create());
+        GameScene.Load(engine, options.Assets ?? making!.GetAwaiter().GetResult());
         if (options.SkipLoading) GameStart.SkipIntro();
         return new HeadlessGame(engine, temporary, launcher);
     }

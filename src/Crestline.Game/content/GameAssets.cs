@@ -20,11 +20,16 @@ public sealed class GameAssets
         for (int i = 0; i < worldMusic.Length; i++)
         {
             var world = content.Worlds[i];
-            // The first world's tune is made with the other sounds, as the menus play it from the start; another world's
-            // only when it is first asked for, and away from the frame loop, as a tune takes a good tenth of a second to make.
+            // Each world's tune is made when it is first asked for, away from the frame loop, as a tune takes a good
+            // tenth of a second to make; the first world's is the menus' clip, which a window also makes ahead of time.
             worldMusic[i] = i == 0
-                ? new Lazy<Task<AudioClip>>(Task.FromResult(sounds[GameSounds.Music]))
-                : new Lazy<Task<AudioClip>>(() => Task.Run(() => Mix.Clip(GameSounds.Music + "." + WorldLooks.Scenery(world).Name, MusicTrack.Render(WorldLooks.Music(world)))));
+                ? new Lazy<Task<AudioClip>>(() => Task.Run(() =>
+                {
+                    var clip = sounds[GameSounds.Music];
+                    clip.Prepare();
+                    return clip;
+                }))
+                : new Lazy<Task<AudioClip>>(() => Task.Run(() => Handover(Mix.Clip(GameSounds.Music + "." + WorldLooks.Scenery(world).Name, MusicTrack.Render(WorldLooks.Music(world))))));
         }
     }
 
@@ -76,6 +81,15 @@ public sealed class GameAssets
 
     /// <summary>A world's tune (1 to 4) once it is made, or null while it is being made (asking starts it).</summary>
     public AudioClip? WorldMusicWhenMade(int world) => worldMusic[world - 1].Value is { IsCompletedSuccessfully: true } made ? made.Result : null;
+
+    /// <summary>Hands back what making a tune left behind: its working buffers are large objects, which would otherwise
+    /// stay resident until a full collection comes of itself (rarely, in a game that allocates little). The pause,
+    /// a few milliseconds, falls in a race's countdown.</summary>
+    static AudioClip Handover(AudioClip made)
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return made;
+    }
 
     /// <summary>A sound clip by name, or null when there is none.</summary>
     public AudioClip? Sound(string name) => Sounds.GetValueOrDefault(name);

@@ -86,12 +86,13 @@ public sealed partial class UIController
     IEnumerator PausePlay()
     {
         Time.TimeScale = 1f;
+        // The vehicle drives on behind the page for the whole wait, so the clock runs with it: a pause gains no time.
+        if (GameManager.instance is { Race: RaceState.Running } game) game.countDownTimerControl = true;
         yield return PauseWait;
         ButtonTapAudioPlay();
         pausePage?.SetActive(false);
         // The race may have ended while time ran behind the pause page: its result page stays, the race page does not return.
         if (RaceEndedMeanwhile()) yield break;
-        if (GameManager.instance is { } game) game.countDownTimerControl = true;
         gameplaypage?.SetActive(true);
         CarSound.instance?.vechileRunningSoundAudioSource?.Play();
     }

@@ -23,7 +23,8 @@ public sealed class MoveCamera : Behaviour
 
     void Move()
     {
-        if (!ReferenceEquals(target, followed))
+        bool cut = !ReferenceEquals(target, followed);
+        if (cut)
         {
             followed = target;
             Cuts++;
@@ -31,5 +32,7 @@ public sealed class MoveCamera : Behaviour
         var at = target!.Transform.Position;
         targetPosition = new Vector3(at.X + horizontalOffset, at.Y + verticalOffset, Transform.Position.Z);
         Transform.Position = targetPosition;
+        // Drawn at its new place at once, not panned there from where the last vehicle got to.
+        if (cut) Transform.ResetInterpolation();
     }
 }

@@ -36,7 +36,12 @@ public sealed class RecordingAudioBackend : IAudioBackend
     }
 
     /// <summary>Forgets what was recorded (what is sounding now is kept).</summary>
-    public void Clear() => records.Clear();
+    public void Clear()
+    {
+        records.Clear();
+        // Handing back the room too: a long run's journal grows to its cap, and a cleared one should not keep it.
+        records.TrimExcess();
+    }
 
     /// <inheritdoc/>
     public void Handle(in AudioEvent audioEvent)

@@ -38,7 +38,7 @@ public sealed class Engine : IDisposable
         Ads = new AdService(Time);
         Physics = new PhysicsWorld(this);
         AddSystem(Physics.System);
-        Render = new RenderWorld();
+        Render = new RenderWorld(Time);
         UI = new UiSystem(this);
         AddSystem(UI.Hook);
         Animations = new AnimationSystem(this);

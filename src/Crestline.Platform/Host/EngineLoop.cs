@@ -22,12 +22,21 @@ public sealed class EngineLoop
 
     readonly Engine engine;
     double accumulator;
+    FramePhases? phases;
 
     /// <summary>Creates the loop for an engine.</summary>
     public EngineLoop(Engine engine) => this.engine = engine;
 
-    /// <summary>When set, each tick adds the time of each of its phases here (benchmarks read it); null costs nothing.</summary>
-    public FramePhases? Phases { get; set; }
+    /// <summary>When set, each tick adds the time and allocations of each of its phases here (benchmarks read it); null costs nothing.</summary>
+    public FramePhases? Phases
+    {
+        get => phases;
+        set
+        {
+            phases = value;
+            engine.Physics.Phases = value;
+        }
+    }
 
     /// <summary>Called at the start of every tick, before input is read: where a driver program (a replay) feeds the tick's input.</summary>
     public Action? BeforeTick { get; set; }
@@ -47,6 +56,9 @@ public sealed class EngineLoop
             ran++;
         }
         if (accumulator >= TickSeconds) accumulator = 0.0;
+        // What is left over is how far the display has got toward the next tick: drawing blends that far from the
+        // previous tick's poses to the latest.
+        engine.Render.Alpha = (float)Math.Clamp(accumulator / TickSeconds, 0.0, 1.0);
         return ran;
     }
 
@@ -58,49 +70,54 @@ public sealed class EngineLoop
         var time = engine.Time;
         var scene = engine.Scene;
         var systems = engine.Systems;
-        var phases = Phases;
+        var phases = this.phases;
         long mark = phases is null ? 0 : Stopwatch.GetTimestamp();
+        long allocated = phases is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
 
         time.BeginTick((float)TickSeconds);
         engine.Input.BeginTick();
         for (int i = 0; i < systems.Count; i++) systems[i].BeforeFrame();
-        Lap(phases, 0, ref mark);
+        Lap(phases, ref allocated, 0, ref mark);
 
         scene.RunPendingStarts();
-        Lap(phases, 1, ref mark);
+        Lap(phases, ref allocated, 1, ref mark);
         while (time.TryBeginPhysicsStep())
         {
             try
             {
                 scene.RunFixedUpdates();
-                Lap(phases, 2, ref mark);
+                Lap(phases, ref allocated, 2, ref mark);
                 for (int i = 0; i < systems.Count; i++) systems[i].PhysicsStep(time.FixedDeltaTime);
-                Lap(phases, 3, ref mark);
+                Lap(phases, ref allocated, 3, ref mark);
             }
             finally { time.EndPhysicsStep(); }
         }
 
         scene.RunPendingStarts();
         scene.RunUpdates();
-        Lap(phases, 4, ref mark);
+        Lap(phases, ref allocated, 4, ref mark);
         engine.Sequences.ResumeDue();
-        Lap(phases, 5, ref mark);
+        Lap(phases, ref allocated, 5, ref mark);
         for (int i = 0; i < systems.Count; i++) systems[i].AfterUpdate();
-        Lap(phases, 6, ref mark);
+        Lap(phases, ref allocated, 6, ref mark);
         scene.FlushDestroyed();
-        Lap(phases, 7, ref mark);
+        Lap(phases, ref allocated, 7, ref mark);
         for (int i = 0; i < systems.Count; i++) systems[i].EndFrame();
-        Lap(phases, 8, ref mark);
+        Lap(phases, ref allocated, 8, ref mark);
         engine.Settings.CommitPending();
-        Lap(phases, 9, ref mark);
+        Lap(phases, ref allocated, 9, ref mark);
         phases?.CountFrame();
+        // A tick run on its own (a test, the tour) is drawn as it ends; Advance sets the blend after its ticks.
+        engine.Render.Alpha = 1f;
     }
 
-    static void Lap(FramePhases? phases, int phase, ref long mark)
+    static void Lap(FramePhases? phases, ref long allocated, int phase, ref long mark)
     {
         if (phases is null) return;
         long now = Stopwatch.GetTimestamp();
-        phases.Add(phase, now - mark);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        phases.Add(phase, now - mark, bytes - allocated);
         mark = now;
+        allocated = bytes;
     }
 }

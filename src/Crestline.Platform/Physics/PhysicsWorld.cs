@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
@@ -87,6 +88,9 @@ public sealed class PhysicsWorld
     internal int SubSteps { get; set; } = DefaultSubSteps;
 
     internal EngineSystem System { get; }
+
+    /// <summary>Where the library's own share of each step is counted, while a benchmark watches; null costs nothing.</summary>
+    internal FramePhases? Phases { get; set; }
 
     internal List<Collider> Colliders => colliders;
 
@@ -223,12 +227,16 @@ public sealed class PhysicsWorld
     internal void StepLibrary(float seconds)
     {
         ApplyGravityScales();
+        var phases = Phases;
+        long mark = phases is null ? 0 : Stopwatch.GetTimestamp();
+        long allocated = phases is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
         float part = seconds / SubSteps;
         // Forces added for this step act in every sub-step; the last one clears them.
         iterations.AutoClearForces = false;
         for (int i = 1; i < SubSteps; i++) Native.Step(part, ref iterations);
         iterations.AutoClearForces = true;
         Native.Step(part, ref iterations);
+        phases?.AddLibrary(Stopwatch.GetTimestamp() - mark, GC.GetAllocatedBytesForCurrentThread() - allocated);
     }
 
     /// <summary>After the library stepped: poses to the objects, then the contact calls.</summary>

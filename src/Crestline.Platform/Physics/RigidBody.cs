@@ -170,6 +170,8 @@ public sealed class RigidBody : Component
     /// <summary>Appends the wheel joints on this body's object to a list, in the order they were added.</summary>
     public void GetWheelJoints(List<WheelJoint> results) => SceneObject.GetComponents(results);
 
+    internal override void OnAdded() => SceneObject.CountBody();
+
     internal override void HandleActivated() => Engine.Physics.Add(this);
 
     internal override void HandleDeactivated() => Engine.Physics.Remove(this);
@@ -237,7 +239,7 @@ public sealed class RigidBody : Component
         var position = body.Position;
         var t = Transform;
         float z = t.Position.Z;
-        t.SetPositionAndAngle(new Vector3(position.X, position.Y, z), Transform.WrapDegrees(body.Rotation * AetherConvert.RadiansToDegrees));
+        t.SetPhysicsPose(new Vector3(position.X, position.Y, z), Transform.WrapDegrees(body.Rotation * AetherConvert.RadiansToDegrees));
     }
 
     /// <summary>Fixtures were added or removed: the library recomputed the centre; put back the one that was set.</summary>

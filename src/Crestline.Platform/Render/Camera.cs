@@ -10,8 +10,26 @@ namespace Crestline.Platform.Render;
 /// </remarks>
 public sealed class Camera : Component
 {
+    float orthographicSize = 5f;
+    float previousSize = 5f;
+    long sizeChangedTick = -1;
+
     /// <summary>Half the view height in world units.</summary>
-    public float OrthographicSize { get; set; } = 5f;
+    public float OrthographicSize
+    {
+        get => orthographicSize;
+        set
+        {
+            // A zoom is drawn blended between ticks too: the size before the tick's first change is kept.
+            long tick = IsAttached ? Engine.Time.FrameCount : -1;
+            if (tick != sizeChangedTick)
+            {
+                previousSize = orthographicSize;
+                sizeChangedTick = tick;
+            }
+            orthographicSize = value;
+        }
+    }
 
     /// <summary>The colour the window is cleared to before the world is drawn.</summary>
     public Color BackgroundColor { get; set; } = Color.FromBytes(0x7E, 0xC8, 0xF2);
@@ -78,6 +96,24 @@ public sealed class Camera : Component
         float scale = PixelsPerUnit;
         return Matrix3x2.CreateTranslation(-centre.X, -centre.Y)
             * Matrix3x2.CreateRotation(-Transform.Angle * (MathF.PI / 180f))
+            * Matrix3x2.CreateScale(scale, -scale)
+            * Matrix3x2.CreateTranslation(screen.Width * 0.5f, screen.Height * 0.5f);
+    }
+
+    /// <summary>The matrix to draw the world with this frame: <see cref="WorldToScreenMatrix"/> for the camera's pose and
+    /// size between the last two ticks that <see cref="RenderWorld.Alpha"/> asks for.</summary>
+    public Matrix3x2 DrawWorldToScreenMatrix()
+    {
+        var at = Engine.Render.Interpolation;
+        // A camera told to reset is a cut: its zoom does not blend either.
+        bool zooming = !at.AtLatest && sizeChangedTick == at.Tick && !Transform.IsReset(at);
+        if (!zooming && !Transform.IsBlending(at)) return WorldToScreenMatrix();
+        var (centre, angle, _) = Transform.DrawWorld(at);
+        float size = zooming ? at.Blend(previousSize, orthographicSize) : orthographicSize;
+        var screen = Engine.Screen;
+        float scale = screen.Height / (2f * MathF.Max(size, 1e-6f));
+        return Matrix3x2.CreateTranslation(-centre.X, -centre.Y)
+            * Matrix3x2.CreateRotation(-angle * (MathF.PI / 180f))
             * Matrix3x2.CreateScale(scale, -scale)
             * Matrix3x2.CreateTranslation(screen.Width * 0.5f, screen.Height * 0.5f);
     }

@@ -18,7 +18,19 @@ public sealed class RenderWorld
     WorldRenderer[] visible = new WorldRenderer[64];
     int creationCounter;
 
-    internal RenderWorld() { }
+    internal RenderWorld(Time time) => this.time = time;
+
+    readonly Time time;
+
+    /// <summary>How far the display has got from the previous tick toward the latest (0 to 1): drawing shows each
+    /// object that far along between its two poses. The frame loop sets it; 1 draws the latest poses.</summary>
+    public float Alpha { get; internal set; } = 1f;
+
+    /// <summary>The longest step between two ticks, in world units, still drawn as motion; a longer one is a jump
+    /// (a tile wrapped round, a camera cut) and is drawn at its new place at once. No vehicle comes near it.</summary>
+    public float JumpDistance { get; set; } = 1.5f;
+
+    internal Interpolation Interpolation => new(time.FrameCount, Alpha, JumpDistance);
 
     /// <summary>The active, enabled camera on the object named "Main Camera" (or tagged "MainCamera"); null when there is none.</summary>
     public Camera? MainCamera

@@ -1,20 +1,27 @@
 namespace Crestline.Platform.Render;
 
-/// <summary>An image made at start-up: its size and, on demand, its pixels (RGBA, 8 bits a channel, straight alpha, rows from the top).</summary>
-/// <remarks>Pixels are produced lazily, so a headless run that never draws never rasterises anything.</remarks>
+/// <summary>An image made at start-up: its size and, on demand, its pixels (RGBA, 8 bits a channel, rows from the top).</summary>
+/// <remarks>Pixels are produced lazily, so a headless run that never draws never rasterises anything. They are kept
+/// outside the managed heap and can be dropped once a renderer has copied them (they are made again if asked for).</remarks>
 public sealed class Texture
 {
-    readonly Func<byte[]> rasterise;
-    byte[]? pixels;
+    readonly PixelWriter write;
+    PixelBuffer? pixels;
 
     /// <summary>A texture whose pixels are made by a function the first time they are asked for.</summary>
     public Texture(string name, int width, int height, Func<byte[]> rasterise)
+        : this(name, width, height, Copy(name, rasterise), premultiplied: false) { }
+
+    /// <summary>A texture whose pixels are drawn straight into its own memory the first time they are asked for.</summary>
+    /// <param name="premultiplied">True when the colour channels come already multiplied by alpha; false for straight alpha.</param>
+    public Texture(string name, int width, int height, PixelWriter write, bool premultiplied)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Texture '{name}' must have a positive size, not {width}x{height}.");
         Name = name;
         Width = width;
         Height = height;
-        this.rasterise = rasterise;
+        Premultiplied = premultiplied;
+        this.write = write;
     }
 
     /// <summary>The texture's name, for logs and caches.</summary>
@@ -26,19 +33,47 @@ public sealed class Texture
     /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
-    /// <summary>True once the pixels have been made.</summary>
+    /// <summary>True when the colour channels are multiplied by alpha; false for straight alpha.</summary>
+    public bool Premultiplied { get; }
+
+    /// <summary>True once the pixels have been made (and not released since).</summary>
     public bool IsRasterised => pixels is not null;
 
-    /// <summary>The pixels, made on first call: Width × Height × 4 bytes.</summary>
-    public byte[] GetPixels()
+    /// <summary>The pixels, made on first use: Width × Height × 4 bytes, valid until <see cref="ReleasePixels"/>.</summary>
+    public ReadOnlySpan<byte> Pixels => Rasterise().Span;
+
+    /// <summary>Makes the pixels now if they are not made yet.</summary>
+    public void Prepare() => Rasterise();
+
+    /// <summary>A copy of the pixels in a managed array (for tools and tests), making them first if need be.</summary>
+    public byte[] GetPixels() => Pixels.ToArray();
+
+    /// <summary>Drops the pixels after upload to the GPU, keeping only the size.</summary>
+    public void ReleasePixels()
+    {
+        var released = pixels;
+        pixels = null;
+        released?.Dispose();
+    }
+
+    PixelBuffer Rasterise()
     {
         if (pixels is not null) return pixels;
-        var made = rasterise();
-        if (made.Length != Width * Height * 4)
-            throw new InvalidOperationException($"Texture '{Name}' made {made.Length} bytes; {Width}x{Height} RGBA needs {Width * Height * 4}.");
+        var made = new PixelBuffer(checked(Width * Height * 4));
+        try { write(made.Span); }
+        catch
+        {
+            made.Dispose();
+            throw;
+        }
         return pixels = made;
     }
 
-    /// <summary>Drops the pixels after upload to the GPU, keeping only the size.</summary>
-    public void ReleasePixels() => pixels = null;
+    static PixelWriter Copy(string name, Func<byte[]> rasterise) => target =>
+    {
+        var made = rasterise();
+        if (made.Length != target.Length)
+            throw new InvalidOperationException($"Texture '{name}' made {made.Length} bytes; its size needs {target.Length}.");
+        made.CopyTo(target);
+    };
 }

@@ -43,6 +43,19 @@ public abstract class WorldRenderer : Component
         }
     }
 
+    /// <summary>The matrix to draw with this frame: <see cref="LocalToWorld"/> at the pose between the last two ticks
+    /// that <see cref="RenderWorld.Alpha"/> asks for.</summary>
+    public Matrix3x2 DrawMatrix
+    {
+        get
+        {
+            var at = Engine.Render.Interpolation;
+            if (!Transform.IsBlending(at)) return LocalToWorld;
+            var (position, angle, scale) = Transform.DrawWorld(at);
+            return Matrix3x2.CreateScale(scale.X, scale.Y) * Matrix3x2.CreateRotation(angle * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(position.X, position.Y);
+        }
+    }
+
     /// <summary>The depth of the object in the world; larger is farther from the camera.</summary>
     public float Depth => Bounds.Center.Z;
 

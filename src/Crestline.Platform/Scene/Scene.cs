@@ -7,6 +7,8 @@ public sealed class Scene
 {
     readonly List<SceneObject> roots = [];
     readonly List<Behaviour> behaviours = [];
+    readonly List<Behaviour> updaters = [];
+    readonly List<Behaviour> fixedUpdaters = [];
     readonly List<Behaviour> startQueue = [];
     List<SceneObject> pendingDestroy = [];
     List<SceneObject> destroyingNow = [];
@@ -135,6 +137,8 @@ public sealed class Scene
         if (wanted && !obj.LifecycleActive)
         {
             obj.LifecycleActive = true;
+            // Switched on where it now stands: drawn there at once, not on its way from where it was left.
+            obj.Transform.ResetInterpolation();
             var components = obj.Components;
             int count = components.Count;
             for (int i = 0; i < count && obj.LifecycleActive; i++) components[i].HandleActivated();
@@ -154,6 +158,10 @@ public sealed class Scene
     {
         behaviour.RegistryIndex = behaviours.Count;
         behaviours.Add(behaviour);
+        // Only those that write their own Update or FixedUpdate are called each tick (in creation order all the same).
+        var (update, fixedUpdate) = FrameCallbacks.Of(behaviour.GetType());
+        if (update) updaters.Add(behaviour);
+        if (fixedUpdate) fixedUpdaters.Add(behaviour);
     }
 
     internal void QueueStart(Behaviour behaviour)
@@ -180,7 +188,7 @@ public sealed class Scene
 
     internal void RunFixedUpdates()
     {
-        int count = TakeSnapshot();
+        int count = TakeSnapshot(fixedUpdaters);
         for (int i = 0; i < count; i++)
         {
             var behaviour = snapshot[i];
@@ -204,7 +212,7 @@ public sealed class Scene
 
     void UpdateAll()
     {
-        int count = TakeSnapshot();
+        int count = TakeSnapshot(updaters);
         for (int i = 0; i < count; i++)
         {
             var behaviour = snapshot[i];
@@ -301,14 +309,24 @@ public sealed class Scene
             behaviours[write++] = behaviour;
         }
         behaviours.RemoveRange(write, behaviours.Count - write);
+        RemoveDead(updaters);
+        RemoveDead(fixedUpdaters);
         registryHasDead = false;
     }
 
-    int TakeSnapshot()
+    static void RemoveDead(List<Behaviour> list)
     {
-        int count = behaviours.Count;
+        int write = 0;
+        for (int read = 0; read < list.Count; read++)
+            if (list[read].SceneObject.IsAlive) list[write++] = list[read];
+        list.RemoveRange(write, list.Count - write);
+    }
+
+    int TakeSnapshot(List<Behaviour> list)
+    {
+        int count = list.Count;
         if (snapshot.Length < count) snapshot = new Behaviour[Math.Max(count, snapshot.Length * 2)];
-        behaviours.CopyTo(snapshot);
+        list.CopyTo(snapshot);
         return count;
     }
 

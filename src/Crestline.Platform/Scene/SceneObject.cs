@@ -38,7 +38,7 @@ public sealed class SceneObject
     public SceneObject? Parent => parent;
 
     /// <summary>The children in sibling order.</summary>
-    public IReadOnlyList<SceneObject> Children => children;
+    public ChildList Children => new(children);
 
     /// <summary>The number of children.</summary>
     public int ChildCount => children.Count;
@@ -75,6 +75,9 @@ public sealed class SceneObject
     /// <summary>Counts changes to this object's world pose; lets components notice moves made by others.</summary>
     internal int PoseVersion { get; private set; }
 
+    /// <summary>The rigid bodies on this object and below it: code moving such an object moves bodies by a jump.</summary>
+    internal int BodiesInTree { get; private set; }
+
     /// <summary>Whether this object's components have been told it is active (the life-cycle state).</summary>
     internal bool LifecycleActive { get; set; }
 
@@ -109,7 +112,9 @@ public sealed class SceneObject
 
         if (parent is not null) parent.children.Remove(this);
         else Scene.RemoveRoot(this);
+        CountBodiesAbove(-BodiesInTree);
         parent = newParent;
+        CountBodiesAbove(BodiesInTree);
         if (parent is not null) parent.children.Add(this);
         else Scene.AddRoot(this);
 
@@ -194,6 +199,13 @@ public sealed class SceneObject
     /// <inheritdoc/>
     public override string ToString() => IsAlive ? Name : Name + " (destroyed)";
 
+    /// <summary>A rigid body was added to this object.</summary>
+    internal void CountBody()
+    {
+        BodiesInTree++;
+        CountBodiesAbove(1);
+    }
+
     internal void NotifyMoved()
     {
         PoseVersion++;
@@ -209,6 +221,7 @@ public sealed class SceneObject
     {
         child.parent = this;
         children.Add(child);
+        for (var p = this; p is not null; p = p.parent) p.BodiesInTree += child.BodiesInTree;
     }
 
     internal void AddComponentSilently(Component component)
@@ -219,8 +232,19 @@ public sealed class SceneObject
 
     internal void DetachFromParent()
     {
-        if (parent is not null) { parent.children.Remove(this); parent = null; }
+        if (parent is not null)
+        {
+            CountBodiesAbove(-BodiesInTree);
+            parent.children.Remove(this);
+            parent = null;
+        }
         else Scene.RemoveRoot(this);
+    }
+
+    void CountBodiesAbove(int change)
+    {
+        if (change == 0) return;
+        for (var p = parent; p is not null; p = p.parent) p.BodiesInTree += change;
     }
 
     internal void MarkDestroyed()

@@ -1,16 +1,32 @@
 using System.Numerics;
+using Crestline.Platform.Render;
 
 namespace Crestline.Platform;
 
 /// <summary>Position, rotation about z and scale of a scene object, relative to its parent and in the world.</summary>
-/// <remarks>Angles are in degrees, counter-clockwise. World values are computed from the parent chain on demand.</remarks>
+/// <remarks>
+/// Angles are in degrees, counter-clockwise. World values are computed from the parent chain on demand.
+/// The first change in a tick keeps the pose the object had before it, so a frame drawn between two ticks can show the
+/// object part of the way from one to the other. A jump is drawn at once instead: an object made or switched on in the
+/// tick, one whose rigid body (or a rigid body below it) code moved, one told so by <see cref="ResetInterpolation"/>,
+/// and any step longer than the renderer's jump distance.
+/// </remarks>
 public sealed class Transform
 {
     Vector3 localPosition;
     float localAngle;
     Vector3 localScale = Vector3.One;
+    Vector3 previousPosition;
+    float previousAngle;
+    Vector3 previousScale = Vector3.One;
+    long changedTick = -1;
+    long resetTick;
 
-    internal Transform(SceneObject owner) => SceneObject = owner;
+    internal Transform(SceneObject owner)
+    {
+        SceneObject = owner;
+        resetTick = CurrentTick;
+    }
 
     /// <summary>The scene object this transform places.</summary>
     public SceneObject SceneObject { get; }
@@ -22,21 +38,36 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; SceneObject.NotifyMoved(); }
+        set
+        {
+            BeforeChange(byCode: true);
+            localPosition = value;
+            SceneObject.NotifyMoved();
+        }
     }
 
     /// <summary>Rotation about z relative to the parent, in degrees.</summary>
     public float LocalAngle
     {
         get => localAngle;
-        set { localAngle = value; SceneObject.NotifyMoved(); }
+        set
+        {
+            BeforeChange(byCode: true);
+            localAngle = value;
+            SceneObject.NotifyMoved();
+        }
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; SceneObject.NotifyMoved(); }
+        set
+        {
+            BeforeChange(byCode: true);
+            localScale = value;
+            SceneObject.NotifyMoved();
+        }
     }
 
     /// <summary>The unit quaternion (x, y, z, w) of the local rotation, with w ≥ 0.</summary>
@@ -127,11 +158,84 @@ public sealed class Transform
         return wrapped;
     }
 
+    /// <summary>Draws the object at its new pose at once from now until the next tick, rather than on its way from the
+    /// last one: call it after moving the object somewhere it did not travel to (a restart, a camera cut).</summary>
+    public void ResetInterpolation() => resetTick = CurrentTick;
+
     internal void CopyLocalFrom(Transform source)
     {
         localPosition = source.localPosition;
         localAngle = source.localAngle;
         localScale = source.localScale;
+    }
+
+    /// <summary>Puts a rigid body's pose from the physics step: motion, which is drawn blended like any other.</summary>
+    internal void SetPhysicsPose(Vector3 position, float angle)
+    {
+        BeforeChange(byCode: false);
+        if (Parent is { } parent)
+        {
+            localPosition = parent.InverseTransformPoint(position);
+            localAngle = angle - parent.Angle;
+        }
+        else
+        {
+            localPosition = position;
+            localAngle = angle;
+        }
+        SceneObject.NotifyMoved();
+    }
+
+    /// <summary>True when the object or a parent changed in the latest tick in a way a frame between ticks blends.</summary>
+    internal bool IsBlending(in Interpolation at)
+    {
+        if (at.AtLatest) return false;
+        for (var t = this; t is not null; t = t.Parent)
+            if (t.changedTick == at.Tick && t.resetTick != at.Tick) return true;
+        return false;
+    }
+
+    /// <summary>True when the object was told to be drawn at its new pose at once in the latest tick.</summary>
+    internal bool IsReset(in Interpolation at) => resetTick == at.Tick;
+
+    /// <summary>The local pose to draw: part of the way from the previous tick's to the latest, or the latest after a jump.</summary>
+    internal (Vector3 Position, float Angle, Vector3 Scale) DrawLocal(in Interpolation at)
+    {
+        if (at.AtLatest || changedTick != at.Tick || resetTick == at.Tick) return (localPosition, localAngle, localScale);
+        var step = new Vector2(localPosition.X - previousPosition.X, localPosition.Y - previousPosition.Y);
+        if (step.LengthSquared() > at.Jump * at.Jump) return (localPosition, localAngle, localScale);
+        return (Vector3.Lerp(previousPosition, localPosition, at.Alpha), at.BlendAngle(previousAngle, localAngle), Vector3.Lerp(previousScale, localScale, at.Alpha));
+    }
+
+    /// <summary>The world pose to draw, built up the parent chain from each level's drawn local pose.</summary>
+    internal (Vector3 Position, float Angle, Vector3 Scale) DrawWorld(in Interpolation at)
+    {
+        var (position, angle, scale) = DrawLocal(at);
+        for (var parent = Parent; parent is not null; parent = parent.Parent)
+        {
+            var (parentPosition, parentAngle, parentScale) = parent.DrawLocal(at);
+            var scaled = position * parentScale;
+            position = new Vector3(Rotate(new Vector2(scaled.X, scaled.Y), parentAngle), scaled.Z) + parentPosition;
+            angle += parentAngle;
+            scale *= parentScale;
+        }
+        return (position, angle, scale);
+    }
+
+    long CurrentTick => SceneObject.Scene.Engine.Time.FrameCount;
+
+    /// <summary>Keeps the pose from before the first change of a tick; code moving a rigid body makes it a jump.</summary>
+    void BeforeChange(bool byCode)
+    {
+        long tick = CurrentTick;
+        if (changedTick != tick)
+        {
+            previousPosition = localPosition;
+            previousAngle = localAngle;
+            previousScale = localScale;
+            changedTick = tick;
+        }
+        if (byCode && SceneObject.BodiesInTree > 0) resetTick = tick;
     }
 
     static float SafeDivide(float value, float by) => by == 0f ? 0f : value / by;

@@ -86,7 +86,12 @@ public static class SafeFile
         try
         {
             File.Delete(temporary);
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            // Room for the whole file is reserved as it is made: ext4 then need not place the data when the rename replaces
+            // the old file, a third of a commit's time there (and a settings commit comes with every pickup).
+            using (var stream = new FileStream(temporary, new FileStreamOptions
+            {
+                Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None, PreallocationSize = Math.Max(4096, bytes.Length),
+            }))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: durable);

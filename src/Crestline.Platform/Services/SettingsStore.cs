@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 
@@ -31,6 +32,8 @@ public sealed class SettingsStore
     readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
     readonly Log log;
     readonly DeviceClock clock;
+    readonly ArrayBufferWriter<byte> serialised = new(1024);
+    Utf8JsonWriter? writer;
     bool dirty;
     int framesUntilRetry;
 
@@ -52,6 +55,9 @@ public sealed class SettingsStore
 
     /// <summary>True when changes wait to be committed to the file.</summary>
     public bool HasPendingWrites => dirty;
+
+    /// <summary>The commits written to the file so far (benchmarks count the disk's share of the frame with it).</summary>
+    internal int Commits { get; private set; }
 
     /// <summary>True from a failed write until a write succeeds again: the player's progress is only in memory.</summary>
     public bool WriteFailing { get; private set; }
@@ -108,7 +114,8 @@ public sealed class SettingsStore
     {
         try
         {
-            SafeFile.WriteJson(FilePath, Serialise, durable, AfterNewFileWritten);
+            SafeFile.Write(FilePath, Serialised(), durable, AfterNewFileWritten);
+            Commits++;
             dirty = false;
             if (WriteFailing) log.Info($"Settings are written to '{FilePath}' again.");
             WriteFailing = false;
@@ -120,6 +127,17 @@ public sealed class SettingsStore
             WriteFailing = true;
             framesUntilRetry = RetryFrames;
         }
+    }
+
+    /// <summary>The store as indented JSON, in a buffer reused from commit to commit (one comes with every pickup).</summary>
+    ReadOnlySpan<byte> Serialised()
+    {
+        serialised.ResetWrittenCount();
+        if (writer is null) writer = new Utf8JsonWriter(serialised, new JsonWriterOptions { Indented = true });
+        else writer.Reset(serialised);
+        Serialise(writer);
+        writer.Flush();
+        return serialised.WrittenSpan;
     }
 
     void Serialise(Utf8JsonWriter json)

@@ -12,6 +12,12 @@ namespace Crestline.Platform.UI;
 /// </remarks>
 public sealed class RectTransform : Component
 {
+    Vector2 anchoredPosition;
+    Vector2 sizeDelta = new(100f, 100f);
+    Vector2 previousPosition;
+    Vector2 previousSize = new(100f, 100f);
+    long changedTick = -1;
+
     /// <summary>The parent-rectangle point of the element's bottom-left anchor (0..1 on each axis).</summary>
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
 
@@ -22,10 +28,26 @@ public sealed class RectTransform : Component
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>The pivot's offset from its anchor point, in reference pixels.</summary>
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition
+    {
+        get => anchoredPosition;
+        set
+        {
+            BeforeChange();
+            anchoredPosition = value;
+        }
+    }
 
     /// <summary>The size added to the distance between the anchors (the plain size when both anchors meet).</summary>
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 SizeDelta
+    {
+        get => sizeDelta;
+        set
+        {
+            BeforeChange();
+            sizeDelta = value;
+        }
+    }
 
     /// <summary>Fills the parent's rectangle, optionally inset on every side by a margin in reference pixels.</summary>
     public void Stretch(float margin = 0f)
@@ -57,6 +79,23 @@ public sealed class RectTransform : Component
 
     /// <summary>The element's width and height in reference pixels, before its own scale.</summary>
     public Vector2 GetSize() => TryGetFrame(out var frame) ? frame.Size : SizeDelta;
+
+    /// <summary>The anchored position and size delta to draw: between the last two ticks' values, as the transform's pose is.</summary>
+    internal (Vector2 AnchoredPosition, Vector2 SizeDelta) DrawValues(in Render.Interpolation at)
+    {
+        if (at.AtLatest || changedTick != at.Tick || Transform.IsReset(at)) return (anchoredPosition, sizeDelta);
+        if ((anchoredPosition - previousPosition).LengthSquared() > at.Jump * at.Jump) return (anchoredPosition, sizeDelta);
+        return (Vector2.Lerp(previousPosition, anchoredPosition, at.Alpha), Vector2.Lerp(previousSize, sizeDelta, at.Alpha));
+    }
+
+    void BeforeChange()
+    {
+        long tick = IsAttached ? Engine.Time.FrameCount : -1;
+        if (tick == changedTick) return;
+        previousPosition = anchoredPosition;
+        previousSize = sizeDelta;
+        changedTick = tick;
+    }
 
     internal override void CopyTo(Component copy, CloneMap map)
     {

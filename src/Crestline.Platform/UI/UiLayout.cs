@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crestline.Platform.Render;
 
 namespace Crestline.Platform.UI;
 
@@ -6,7 +7,10 @@ namespace Crestline.Platform.UI;
 static class UiLayout
 {
     /// <summary>The frame of a child of a frame: by its rectangle, or filling the parent when it has none.</summary>
-    public static UiFrame Child(in UiFrame parent, SceneObject obj)
+    public static UiFrame Child(in UiFrame parent, SceneObject obj) => Child(parent, obj, Interpolation.Latest);
+
+    /// <summary>The frame a child is drawn in this frame: its rectangle and transform between the last two ticks.</summary>
+    public static UiFrame Child(in UiFrame parent, SceneObject obj, in Interpolation at)
     {
         var rect = obj.GetComponent<RectTransform>();
         Vector2 anchorMin, anchorMax, pivot, anchored, sizeDelta;
@@ -16,19 +20,19 @@ static class UiLayout
         }
         else
         {
-            (anchorMin, anchorMax, pivot, anchored, sizeDelta) = (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.AnchoredPosition, rect.SizeDelta);
+            (anchorMin, anchorMax, pivot) = (rect.AnchorMin, rect.AnchorMax, rect.Pivot);
+            (anchored, sizeDelta) = at.AtLatest ? (rect.AnchoredPosition, rect.SizeDelta) : rect.DrawValues(at);
         }
 
         var from = parent.Min + anchorMin * parent.Size;
         var to = parent.Min + anchorMax * parent.Size;
         var size = to - from + sizeDelta;
         var transform = obj.Transform;
-        var local = transform.LocalPosition;
+        var (local, angle, scale) = at.AtLatest ? (transform.LocalPosition, transform.LocalAngle, transform.LocalScale) : transform.DrawLocal(at);
         var pivotAt = from + (to - from) * pivot + anchored + new Vector2(local.X, local.Y);
-        var scale = transform.LocalScale;
 
         var toParent = Matrix3x2.CreateScale(scale.X, scale.Y)
-            * Matrix3x2.CreateRotation(transform.LocalAngle * (MathF.PI / 180f))
+            * Matrix3x2.CreateRotation(angle * (MathF.PI / 180f))
             * Matrix3x2.CreateTranslation(pivotAt);
         return new UiFrame(-pivot * size, size, toParent * parent.ToScreen);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crestline.Platform.Render;
 
 namespace Crestline.Platform.UI;
 
@@ -60,15 +61,21 @@ public sealed class UiSystem
         return ordered.AsSpan(0, count);
     }
 
-    /// <summary>Visits every active UI object in draw order with its frame.</summary>
+    /// <summary>The longest step between two ticks, in reference pixels, still drawn as motion; a longer one is drawn at
+    /// its new place at once (the slides and pops of pages move far less).</summary>
+    public float JumpDistance { get; set; } = 160f;
+
+    /// <summary>Visits every active UI object in draw order with the frame to draw it in: between its last two ticks'
+    /// places, as <see cref="Render.RenderWorld.Alpha"/> asks (hit tests and clicks use where it is now).</summary>
     public void Walk(IUiVisitor visitor)
     {
+        var at = new Interpolation(engine.Time.FrameCount, engine.Render.Alpha, JumpDistance);
         var roots = CanvasesInDrawOrder();
         for (int i = 0; i < roots.Length; i++)
         {
             var root = roots[i].SceneObject;
             var frame = roots[i].RootFrame();
-            WalkTree(root, frame, visitor);
+            WalkTree(root, frame, visitor, at);
         }
     }
 
@@ -305,7 +312,7 @@ public sealed class UiSystem
     /// <summary>Behaviours take pointer events only while active and enabled; other components always do.</summary>
     static bool Receives(Component component) => component is not Behaviour behaviour || behaviour.IsActiveAndEnabled;
 
-    static void WalkTree(SceneObject obj, in UiFrame frame, IUiVisitor visitor)
+    static void WalkTree(SceneObject obj, in UiFrame frame, IUiVisitor visitor, in Interpolation at)
     {
         visitor.Visit(obj, frame);
         var children = obj.Children;
@@ -313,7 +320,7 @@ public sealed class UiSystem
         {
             var child = children[i];
             if (!child.ActiveInHierarchy) continue;
-            WalkTree(child, UiLayout.Child(frame, child), visitor);
+            WalkTree(child, UiLayout.Child(frame, child, at), visitor, at);
         }
     }
 

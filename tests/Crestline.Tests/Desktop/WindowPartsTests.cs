@@ -53,18 +53,47 @@ public class WindowPartsTests
     }
 
     [Fact]
-    public void Font_atlases_are_never_smaller_than_the_text_and_at_most_an_eighth_of_an_octave_larger()
+    public void Font_atlases_are_never_smaller_than_the_text_and_at_most_an_eighth_of_an_octave_larger_a_quarter_above_128_px()
     {
         int previous = 0;
         for (float pixels = 8f; pixels <= 256f; pixels += 0.37f)
         {
             int size = FontLibrary.StepAtOrAbove(pixels);
-            Assert.InRange(size, pixels, pixels * 1.0905f + 1f);
+            Assert.InRange(size, pixels, pixels * (pixels > 128f ? 1.1893f : 1.0905f) + 1f);
             Assert.True(size >= previous);
             previous = size;
         }
+        Assert.Equal(128, FontLibrary.StepAtOrAbove(127.5f));
         Assert.Equal(8, FontLibrary.StepAtOrAbove(3f));
         Assert.Equal(256, FontLibrary.StepAtOrAbove(1000f));
+    }
+
+    [Fact]
+    public void Glyphs_pack_into_a_tight_atlas_each_with_clear_padding_around_it()
+    {
+        var random = new Random(5);
+        var glyphs = new (int Width, int Height)[180];
+        for (int i = 0; i < glyphs.Length; i++) glyphs[i] = i % 40 == 0 ? (0, 0) : (random.Next(4, 120), random.Next(10, 140));
+        const int padding = 4;
+
+        var (rects, width, height) = GlyphAtlas.Pack(glyphs, padding);
+
+        long area = 0;
+        for (int i = 0; i < glyphs.Length; i++)
+        {
+            var r = rects[i];
+            Assert.Equal(glyphs[i], ((int)r.Width, (int)r.Height));
+            Assert.True(r.X >= padding && r.Y >= padding && r.X + r.Width + padding <= width && r.Y + r.Height + padding <= height, $"glyph {i} at {r.X},{r.Y} leaves the atlas");
+            area += (long)(glyphs[i].Width + 2 * padding) * (glyphs[i].Height + 2 * padding);
+            for (int j = 0; j < i; j++)
+            {
+                var o = rects[j];
+                bool apart = r.X + r.Width + padding <= o.X - padding || o.X + o.Width + padding <= r.X - padding
+                    || r.Y + r.Height + padding <= o.Y - padding || o.Y + o.Height + padding <= r.Y - padding;
+                Assert.True(apart || glyphs[i].Width == 0 || glyphs[j].Width == 0, $"glyphs {j} and {i} overlap or share padding");
+            }
+        }
+        Assert.True(width * (long)height < area * 1.6, $"a {width}x{height} atlas for {area} texels of glyphs");
     }
 
     [Fact]

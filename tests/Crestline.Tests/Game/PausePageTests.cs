@@ -34,6 +34,23 @@ public class PausePageTests(GameFixture fixture)
         Assert.True(ui.isButtonClickable);
     }
 
+    [Fact]
+    public void The_race_clock_runs_through_the_resume_wait_while_the_vehicle_drives_so_a_pause_gains_no_time()
+    {
+        using var g = fixture.Start();
+        var (game, _) = Racing(g);
+        Assert.True(g.Click("PauseButton"));
+        float paused = game.countdown;
+        g.Seconds(2f);
+        Assert.Equal(paused, game.countdown);   // time stands while the page is up
+        float timeBefore = g.Engine.Time.GameTime;
+        Assert.True(g.Click("ResumeButton"));
+        g.Seconds(1.5f);
+        float driven = g.Engine.Time.GameTime - timeBefore;
+        // The clock counts every step the vehicle drove, the second behind the fading pause page included.
+        Assert.InRange(game.countdown - paused, driven - 2f / 60f, driven + 1f / 60f);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -78,14 +95,13 @@ public class PausePageTests(GameFixture fixture)
     }
 
     [Fact]
-    public void Resume_keeps_the_pause_page_for_a_second_of_running_physics_and_only_then_restarts_the_clock()
+    public void Resume_keeps_the_pause_page_for_a_second_of_running_physics_and_then_shows_the_race_page()
     {
         using var g = fixture.Start();
         var (game, _) = Racing(g);
         g.Release(Key.Right);
         Assert.True(g.Click("PauseButton"));
         g.Seconds(0.5f);
-        float clock = game.countdown;
         var body = game.selectedCar!.GetChild(0);
         float y = body.Transform.Position.Y;
 
@@ -93,12 +109,9 @@ public class PausePageTests(GameFixture fixture)
         g.Seconds(0.9f);
         Assert.Equal("PausePage", g.VisiblePage);
         Assert.Equal(1f, g.Engine.Time.TimeScale);
-        Assert.Equal(clock, game.countdown);
         Assert.NotEqual(y, body.Transform.Position.Y);
         g.Seconds(0.15f);
         Assert.Equal("GamePlay", g.VisiblePage);
-        g.Seconds(0.5f);
-        Assert.True(game.countdown > clock);
     }
 
     [Theory]

@@ -27,6 +27,15 @@ public sealed class SpriteLibrary
     /// <summary>The names in the order they were defined.</summary>
     public IReadOnlyList<string> Names => order;
 
+    /// <summary>The sprites made at start-up (all but those defined on demand), in the order they were defined.</summary>
+    public IEnumerable<Sprite> AtStart
+    {
+        get
+        {
+            for (int i = 0; i < atStart.Count; i++) yield return sprites[atStart[i]];
+        }
+    }
+
     /// <summary>The number of sprites defined.</summary>
     public int Count => order.Count;
 
@@ -50,7 +59,7 @@ public sealed class SpriteLibrary
             throw new ArgumentOutOfRangeException(nameof(border), $"The nine-slice borders of '{name}' ({border}) do not fit its size {width}x{height}.");
 
         int pixelWidth = width * Supersample, pixelHeight = height * Supersample;
-        var texture = new Texture(name, pixelWidth, pixelHeight, () => Rasterise(width, height, draw));
+        var texture = new Texture(name, pixelWidth, pixelHeight, pixels => Rasterise(pixels, width, height, draw), premultiplied: true);
         var sprite = new Sprite(name, texture, new RectPixels(0, 0, pixelWidth, pixelHeight), pixelsPerUnit * Supersample, pivot ?? new Vector2(0.5f, 0.5f))
         {
             Border = border * Supersample,
@@ -73,30 +82,39 @@ public sealed class SpriteLibrary
     /// <summary>Makes the pixels of every sprite but those defined on demand now (the window does this before its first
     /// frame), spread over the cores.</summary>
     public void RasteriseAll() =>
-        Parallel.For(0, atStart.Count, i => sprites[atStart[i]].Texture.GetPixels());
+        Parallel.For(0, atStart.Count, i => sprites[atStart[i]].Texture.Prepare());
+
+    /// <summary>Drops the pixels of every sprite (a sprite asked for again is drawn again): once a window has uploaded
+    /// them, the pixels would only sit in memory.</summary>
+    public void ReleasePixels()
+    {
+        for (int i = 0; i < order.Count; i++) sprites[order[i]].Texture.ReleasePixels();
+    }
 
     /// <summary>Writes a sprite as a PNG file (for looking at the art and for the tour).</summary>
     public void SavePng(string name, string path)
     {
         var texture = Get(name).Texture;
-        var info = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var image = SKImage.FromPixelCopy(info, texture.GetPixels(), info.RowBytes);
+        var info = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, texture.Premultiplied ? SKAlphaType.Premul : SKAlphaType.Unpremul);
+        using var image = SKImage.FromPixelCopy(info, texture.Pixels, info.RowBytes);
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
         using var file = File.Create(path);
         data.SaveTo(file);
     }
 
-    static byte[] Rasterise(int width, int height, Action<Draw> draw)
+    // Skia draws premultiplied: the pixels stay that way, which is also how the window blends them.
+    static unsafe void Rasterise(Span<byte> pixels, int width, int height, Action<Draw> draw)
     {
-        var info = new SKImageInfo(width * Supersample, height * Supersample, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
+        var info = new SKImageInfo(width * Supersample, height * Supersample, SKColorType.Rgba8888, SKAlphaType.Premul);
+        fixed (byte* target = pixels)
         {
+            using var surface = SKSurface.Create(info, (IntPtr)target, info.RowBytes)
+                ?? throw new InvalidOperationException($"Skia could not draw into a {info.Width}x{info.Height} bitmap.");
+            var canvas = surface.Canvas;
             canvas.Clear(SKColors.Transparent);
             canvas.Scale(Supersample);
             using var pen = new Draw(canvas, width, height);
             draw(pen);
         }
-        return bitmap.GetPixelSpan().ToArray();
     }
 }

@@ -3,10 +3,19 @@ namespace Crestline.Game.Content.Sound;
 /// <summary>The short sounds: the button tap, the pickup chimes and the blast.</summary>
 public static class EffectSounds
 {
+    /// <summary>The tap's length in seconds.</summary>
+    public const float TapSeconds = 0.06f;
+
+    /// <summary>A chime's length in seconds.</summary>
+    public const float ChimeSeconds = 0.8f;
+
+    /// <summary>The blast's length in seconds.</summary>
+    public const float BlastSeconds = 1.6f;
+
     /// <summary>A short, soft click: a damped knock with a tiny bright tick on top.</summary>
     public static float[] Tap()
     {
-        var samples = new float[Mix.Samples(0.06f)];
+        var samples = new float[Mix.Samples(TapSeconds)];
         var knock = new Oscillator(Wave.Sine, 620f, Mix.SampleRate);
         var tick = new Oscillator(Wave.Triangle, 2300f, Mix.SampleRate);
         var noise = new Noise(11);
@@ -28,7 +37,7 @@ public static class EffectSounds
     /// <summary>A bright two-note chime: a bell-like first note and a higher, longer second one.</summary>
     public static float[] Chime(float firstNote, float secondNote)
     {
-        var samples = new float[Mix.Samples(0.8f)];
+        var samples = new float[Mix.Samples(ChimeSeconds)];
         Mix.Add(samples, Bell(Mix.NoteFrequency(firstNote), 0.5f, 0.18f), 0, 0.8f);
         Mix.Add(samples, Bell(Mix.NoteFrequency(secondNote), 0.7f, 0.32f), Mix.Samples(0.085f), 1f);
         Mix.FadeEnds(samples, 4, Mix.Samples(0.05f));
@@ -39,8 +48,7 @@ public static class EffectSounds
     /// <summary>A blast: a burst of noise whose low-pass falls from a crack to a rumble, over a thump.</summary>
     public static float[] Blast()
     {
-        const float seconds = 1.6f;
-        var samples = new float[Mix.Samples(seconds)];
+        var samples = new float[Mix.Samples(BlastSeconds)];
         var noise = new Noise(23);
         var crackle = new Noise(57);
         var sweep = new Biquad(8000f, Mix.SampleRate, 0.9f);

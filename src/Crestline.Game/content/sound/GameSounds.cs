@@ -26,27 +26,37 @@ public static class GameSounds
     /// <summary>The clips that are meant to loop.</summary>
     public static readonly string[] Loops = [Idle, BikeRunning, SportsCarRunning, OffRoaderRunning, MonsterTruckRunning, Music];
 
-    /// <summary>Synthesises every clip, spread over the cores; the music as written, or as an arrangement plays it.</summary>
+    /// <summary>Defines every clip, the music as written or as an arrangement plays it; each is synthesised the first
+    /// time its samples are read (see <see cref="Synthesise"/>).</summary>
+    /// <remarks>Synthesis took half of a headless start, which never plays a sound aloud.</remarks>
     public static IReadOnlyDictionary<string, AudioClip> Create(MusicArrangement? music = null)
     {
-        (string Name, Func<float[]> Make)[] recipes =
+        AudioClip[] made =
         [
-            (Music, () => MusicTrack.Render(music ?? MusicArrangement.AsWritten)),
-            (Idle, () => EngineSounds.Render(EngineSounds.Idle, 1, EngineLoudness, EnginePeak)),
-            (BikeRunning, () => EngineSounds.Render(EngineSounds.Bike, 2, EngineLoudness, EnginePeak)),
-            (SportsCarRunning, () => EngineSounds.Render(EngineSounds.SportsCar, 3, EngineLoudness, EnginePeak)),
-            (OffRoaderRunning, () => EngineSounds.Render(EngineSounds.OffRoader, 4, EngineLoudness, EnginePeak)),
-            (MonsterTruckRunning, () => EngineSounds.Render(EngineSounds.MonsterTruck, 5, EngineLoudness, EnginePeak)),
-            (ButtonTap, EffectSounds.Tap),
+            MusicClip(Music, music ?? MusicArrangement.AsWritten),
+            EngineClip(Idle, EngineSounds.Idle, 1),
+            EngineClip(BikeRunning, EngineSounds.Bike, 2),
+            EngineClip(SportsCarRunning, EngineSounds.SportsCar, 3),
+            EngineClip(OffRoaderRunning, EngineSounds.OffRoader, 4),
+            EngineClip(MonsterTruckRunning, EngineSounds.MonsterTruck, 5),
+            Mix.Clip(ButtonTap, EffectSounds.TapSeconds, EffectSounds.Tap),
             // Coin: B5 then E6; diamond a fifth higher: F#6 then B6.
-            (CoinChime, () => EffectSounds.Chime(83, 88)),
-            (DiamondChime, () => EffectSounds.Chime(90, 95)),
-            (Blast, EffectSounds.Blast),
+            Mix.Clip(CoinChime, EffectSounds.ChimeSeconds, () => EffectSounds.Chime(83, 88)),
+            Mix.Clip(DiamondChime, EffectSounds.ChimeSeconds, () => EffectSounds.Chime(90, 95)),
+            Mix.Clip(Blast, EffectSounds.BlastSeconds, EffectSounds.Blast),
         ];
-        var made = new AudioClip[recipes.Length];
-        Parallel.For(0, recipes.Length, i => made[i] = Mix.Clip(recipes[i].Name, recipes[i].Make()));
         var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
         foreach (var clip in made) clips.Add(clip.Name, clip);
         return clips;
     }
+
+    /// <summary>Synthesises every clip not made yet, spread over the cores (a window does this ahead of its first sound).</summary>
+    public static void Synthesise(IEnumerable<AudioClip> clips) => Parallel.ForEach(clips, clip => clip.Prepare());
+
+    /// <summary>A music clip as an arrangement plays it, synthesised on first read.</summary>
+    public static AudioClip MusicClip(string name, MusicArrangement arrangement) =>
+        Mix.Clip(name, arrangement.Seconds, () => MusicTrack.Render(arrangement));
+
+    static AudioClip EngineClip(string name, EngineVoice voice, uint seed) =>
+        Mix.Clip(name, EngineSounds.LoopSeconds, () => EngineSounds.Render(voice, seed, EngineLoudness, EnginePeak));
 }

@@ -74,4 +74,7 @@ public static class Mix
 
     /// <summary>A mono clip over the samples.</summary>
     public static AudioClip Clip(string name, float[] samples) => new(name, SampleRate, 1, samples);
+
+    /// <summary>A mono clip of some seconds whose samples are synthesised the first time they are read.</summary>
+    public static AudioClip Clip(string name, float seconds, Func<float[]> render) => new(name, SampleRate, 1, Samples(seconds), render);
 }

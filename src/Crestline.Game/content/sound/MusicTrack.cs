@@ -2,8 +2,8 @@ namespace Crestline.Game.Content.Sound;
 
 /// <summary>Renders the score into one seamless loop: bass, chord stabs over a pad, the lead with an echo, and drums.</summary>
 /// <remarks>Every part is written into a circular buffer, so notes ringing past the end sound on at the start and the
-/// loop joins exactly. Parts render in parallel and each distinct note is rendered once: the track is the longest piece
-/// of start-up synthesis. An arrangement plays the same tune at its own speed, key, mode, lead voice and drums.</remarks>
+/// loop joins exactly. The lead renders beside the rest and each distinct note is rendered once: the track is the
+/// longest piece of synthesis. An arrangement plays the same tune at its own speed, key, mode, lead voice and drums.</remarks>
 public static class MusicTrack
 {
     /// <summary>The track's loudest sample: well under the effects, so taps and chimes stand out.</summary>
@@ -16,10 +16,16 @@ public static class MusicTrack
     public static float[] Render(MusicArrangement arrangement)
     {
         int length = Mix.Samples(arrangement.Seconds);
-        float[] rhythm = new float[length], chords = new float[length], lead = new float[length];
+        // The chords go into the rhythm's buffer after it, not a buffer of their own: the track is long, and its
+        // buffers were a good part of the memory synthesis takes.
+        float[] rhythm = new float[length], lead = new float[length];
         Parallel.Invoke(
-            () => { RenderBass(rhythm, arrangement, 0.55f); MusicDrums.Render(rhythm, arrangement, 0.5f); },
-            () => RenderChords(chords, arrangement, stabGain: 0.16f, padGain: 0.07f),
+            () =>
+            {
+                RenderBass(rhythm, arrangement, 0.55f);
+                MusicDrums.Render(rhythm, arrangement, 0.5f);
+                RenderChords(rhythm, arrangement, stabGain: 0.16f, padGain: 0.07f);
+            },
             () => RenderLead(lead, arrangement));
 
         // The lead's echo reads the lead all round the loop, so it is mixed in last, into the rhythm buffer.
@@ -27,7 +33,7 @@ public static class MusicTrack
         for (int i = 0; i < length; i++)
         {
             float echoed = lead[i] + 0.32f * lead[Wrap(i - echo, length)] + 0.12f * lead[Wrap(i - 2 * echo, length)];
-            rhythm[i] = SoftClip((rhythm[i] + chords[i] + echoed * 0.3f) * 1.2f);
+            rhythm[i] = SoftClip((rhythm[i] + echoed * 0.3f) * 1.2f);
         }
         Mix.Normalise(rhythm, Peak);
         return rhythm;

@@ -26,7 +26,8 @@ public class ArtKitTests
         sprite.Texture.GetPixels();
         Assert.Equal(1, draws);
         Assert.Equal(60 * 40 * 4, pixels.Length);
-        // Straight alpha: the middle of the dot is opaque gold, a corner is fully transparent.
+        // The middle of the dot is opaque gold, a corner is fully transparent (the kit draws premultiplied).
+        Assert.True(sprite.Texture.Premultiplied);
         int middle = (20 * 60 + 30) * 4, corner = 0;
         Assert.Equal([Palette.Gold.Red, Palette.Gold.Green, Palette.Gold.Blue, 255], pixels[middle..(middle + 4)]);
         Assert.Equal(0, pixels[corner + 3]);
