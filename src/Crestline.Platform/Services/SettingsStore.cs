@@ -43,7 +43,12 @@ public sealed class SettingsStore
         this.clock = clock;
         FilePath = Path.Combine(folder, FileName);
         Load();
+        StartedEmpty = values.Count == 0;
     }
+
+    /// <summary>True when the store held no values as the game started: no settings file yet (a first launch), or one
+    /// that could not be used.</summary>
+    public bool StartedEmpty { get; }
 
     /// <summary>The full path of the settings file.</summary>
     public string FilePath { get; }

@@ -38,7 +38,8 @@ public class WindowStartTests
     /// <summary>Plays on the screen; once the first frame is drawn the game is asked to close as a desktop would.</summary>
     static async Task<Run> Start(XvfbServer screen, string dataDir, bool waitForFirstFrame)
     {
-        var start = DotnetCommand.For("crestline.dll", "play", "--skip-intro", "--data-dir", dataDir);
+        // The first-frame line is an ordinary log line, which reaches the terminal only with --verbose.
+        var start = DotnetCommand.For("crestline.dll", "play", "--skip-intro", "--verbose", "--data-dir", dataDir);
         start.Environment["DISPLAY"] = screen.Display;
         start.Environment.Remove("WAYLAND_DISPLAY");
         using var process = Process.Start(start)!;
