@@ -58,7 +58,8 @@ static class MemoryBenchmark
         string folder = Directory.CreateTempSubdirectory("crestline-bench-").FullName;
         try
         {
-            var start = ChildProcess.Crestline(["play", "--level", "12", "--vehicle", "2", "--driver", "careful", "--data-dir", folder], display);
+            // --verbose, so the log's ordinary lines reach the output read below.
+            var start = ChildProcess.Crestline(["play", "--level", "12", "--vehicle", "2", "--driver", "careful", "--verbose", "--data-dir", folder], display);
             using var process = Process.Start(start)!;
             var errors = process.StandardError.ReadToEndAsync();
             var output = process.StandardOutput.ReadToEndAsync();

@@ -66,7 +66,8 @@ static class StartupBenchmark
         string folder = Directory.CreateTempSubdirectory("crestline-bench-").FullName;
         try
         {
-            var start = ChildProcess.Crestline(["play", "--level", "12", "--data-dir", folder], display);
+            // The first-frame line is an ordinary log line, which reaches the terminal only with --verbose.
+            var start = ChildProcess.Crestline(["play", "--level", "12", "--verbose", "--data-dir", folder], display);
             var drawn = new TaskCompletionSource<(double, string)>(TaskCreationOptions.RunContinuationsAsynchronously);
             var clock = Stopwatch.StartNew();
             using var process = new Process { StartInfo = start };

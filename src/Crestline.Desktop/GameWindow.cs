@@ -42,7 +42,7 @@ static class GameWindow
         // one line as the headless commands give.
         var reading = Task.Run(ContentLoader.LoadShipped);
         Engine opened;
-        try { opened = new Engine(new EngineOptions { DataDir = options.DataDir }); }
+        try { opened = new Engine(new EngineOptions { DataDir = options.DataDir, StderrLevel = options.StderrLevel }); }
         catch (DataFolderInUseException error)
         {
             Console.Error.WriteLine("crestline play: " + error.Message);
@@ -79,6 +79,7 @@ static class GameWindow
         renderer.Preload(assets.Art.AtStart);
         assets.Art.ReleasePixels();
         GameScene.Load(engine, assets);
+        window.KeepTextReadable(engine.Scene);
         var loop = new EngineLoop(engine);
         var input = new RaylibInput(engine.Input, engine.Screen, new RaylibDevice(engine.Log));
         engine.Audio.UseBackend(new RaylibAudioBackend(engine.Log));
@@ -110,12 +111,14 @@ static class GameWindow
             if (Raylib.WindowShouldClose()) engine.RequestClose();
             input.Poll();
             window.HandleFullscreenKeys(input.PressedThisPoll(Key.F11), input.PressedThisPoll(Key.Enter));
+            window.HoldMinimum(Raylib.IsWindowResized());
             engine.Screen.Resize(window.Width, window.Height);
             loop.Advance(Raylib.GetFrameTime());
 
             Raylib.BeginDrawing();
                 renderer.Render(engine);
-                if (input.PressedThisPoll(Key.F12)) window.SaveScreenshot(engine.DataDir, engine.Clock.Now);
+                // The frame is saved before the notice it raises is drawn, so the picture never shows the notice.
+                if (input.PressedThisPoll(Key.F12)) engine.Screen.ReportScreenshot(window.SaveScreenshot(engine.DataDir, engine.Clock.Now) is not null);
             Raylib.EndDrawing();
 
             if (firstFrame)

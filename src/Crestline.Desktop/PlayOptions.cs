@@ -21,6 +21,12 @@ public sealed record PlayOptions
     /// <summary>Skip the loading page.</summary>
     public bool SkipIntro { get; init; }
 
+    /// <summary>Print the log's ordinary lines too; without it the terminal gets only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>The least level of the log lines the terminal gets.</summary>
+    public Crestline.Platform.LogLevel StderrLevel => Verbose ? Crestline.Platform.LogLevel.Info : Crestline.Platform.LogLevel.Warning;
+
     /// <summary>The most frames drawn a second; 0 for as many as the display shows (vsync).</summary>
     public int FramesPerSecond { get; init; }
 

@@ -34,21 +34,24 @@ public static class Program
         var vehicle = OptionParsers.WholeNumber("--vehicle", "0 Bike, 1 Sports Car, 2 Off-Roader, 3 Monster Truck", 0, 3, 0,
             "0 Bike, 1 Sports Car, 2 Off-Roader, 3 Monster Truck");
         var skipIntro = new Option<bool>("--skip-intro") { Description = "Start without the loading page" };
+        var verbose = new Option<bool>("--verbose") { Description = "Also print the log's ordinary lines, not only its warnings and errors" };
         var fps = new Option<int>("--fps") { Description = "Draw at most this many frames a second (default: the display's rate)" };
         fps.Validators.Add(result => { if (result.GetValue(fps) is < 0 or > 1000) result.AddError("--fps must be from 0 (the display's rate) to 1000."); });
         var bot = new Option<string?>("--driver") { Description = "Let a driver bot race (careful or flat-out) while you watch" };
         bot.AcceptOnlyFromAmong(DriverBot.Careful, DriverBot.FlatOut);
 
         var watch = new Option<string?>("--replay") { Description = "Watch a recorded race instead (Space pauses, R restarts, Escape closes)" };
-        var play = new Command("play", "Play in a window (the default)") { level, mode, vehicle, dataDir, skipIntro, watch, fps, bot };
-        play.SetAction(result => result.GetValue(watch) is { } file ? ReplayWindow.Run(file, new PlayOptions { DataDir = result.GetValue(dataDir) }) : GameWindow.Run(new PlayOptions
-        {
-            DataDir = result.GetValue(dataDir), Level = result.GetValue(level), Mode = result.GetValue(mode)!,
-            Vehicle = result.GetValue(vehicle), SkipIntro = result.GetValue(skipIntro),
-            FramesPerSecond = result.GetValue(fps), Driver = result.GetValue(bot),
-            StartRace = result.GetResult(level) is { Implicit: false } || result.GetResult(mode) is { Implicit: false }
-                || result.GetResult(vehicle) is { Implicit: false },
-        }));
+        var play = new Command("play", "Play in a window (the default)") { level, mode, vehicle, dataDir, skipIntro, watch, fps, bot, verbose };
+        play.SetAction(result => result.GetValue(watch) is { } file
+            ? ReplayWindow.Run(file, new PlayOptions { DataDir = result.GetValue(dataDir), Verbose = result.GetValue(verbose) })
+            : GameWindow.Run(new PlayOptions
+            {
+                DataDir = result.GetValue(dataDir), Level = result.GetValue(level), Mode = result.GetValue(mode)!,
+                Vehicle = result.GetValue(vehicle), SkipIntro = result.GetValue(skipIntro), Verbose = result.GetValue(verbose),
+                FramesPerSecond = result.GetValue(fps), Driver = result.GetValue(bot),
+                StartRace = result.GetResult(level) is { Implicit: false } || result.GetResult(mode) is { Implicit: false }
+                    || result.GetResult(vehicle) is { Implicit: false },
+            }));
 
         var seconds = OptionParsers.Seconds("--seconds", "Game seconds before giving up", 240f, 86_400f);
         var seed = OptionParsers.WholeNumber("--seed", "Random seed", int.MinValue, int.MaxValue, 1);
@@ -67,12 +70,13 @@ public static class Program
         var outDir = OptionParsers.OutputFolder("Folder the screenshots are written to");
         var timeFrames = OptionParsers.WholeNumber("--time-frames", "Also draw each screen this many frames flat out and print the frame times", 0, 100_000, 0);
         var tourDataDir = OptionParsers.DataFolder("Data folder for the tour's engine (default: a temporary folder)");
-        var tour = new Command("tour", "Open a window, show every screen of the tour and save a PNG of each") { outDir, timeFrames, tourDataDir };
+        var tour = new Command("tour", "Open a window, show every screen of the tour and save a PNG of each") { outDir, timeFrames, tourDataDir, verbose };
         tour.SetAction(result => TourRunner.Run(new TourOptions
         {
             OutDir = result.GetValue(outDir)!,
             TimeFrames = result.GetValue(timeFrames),
             DataDir = result.GetValue(tourDataDir),
+            Verbose = result.GetValue(verbose),
         }));
 
         var root = new RootCommand("Crestline: a side-view physics driving game") { play, sim, replay, tour };

@@ -28,7 +28,7 @@ static class ReplayWindow
         {
             // An engine with no scene, for the window's log; each watching has an engine of its own, on a folder of its own
             // (an engine holds its data folder for itself).
-            using var host = new Engine(new EngineOptions { DataDir = Path.Combine(folder, "window"), LogToFile = false });
+            using var host = new Engine(new EngineOptions { DataDir = Path.Combine(folder, "window"), LogToFile = false, StderrLevel = options.StderrLevel });
             var log = host.Log;
             // The window opens at the player's size (watching never writes it back), and screenshots go to the player's folder.
             string playerFolder = DataFolder.Resolve(options.DataDir);
@@ -41,7 +41,8 @@ static class ReplayWindow
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => { context.Cancel = true; closeRequested = true; });
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => { context.Cancel = true; closeRequested = true; });
 
-            var session = Session.Start(replay, assets, folder, window, renderer);
+            var session = Session.Start(replay, assets, folder, window, renderer, options.StderrLevel);
+            window.KeepTextReadable(session.Engine.Scene);
             try
             {
                 while (!Raylib.WindowShouldClose() && !closeRequested)
@@ -49,11 +50,12 @@ static class ReplayWindow
                     session.Input.Poll();
                     var keys = session.Input;
                     window.HandleFullscreenKeys(keys.PressedThisPoll(Key.F11), keys.PressedThisPoll(Key.Enter));
+                    window.HoldMinimum(Raylib.IsWindowResized());
                     if (keys.PressedThisPoll(Key.Escape)) break;
                     if (keys.PressedThisPoll(Key.R))
                     {
                         session.Dispose();
-                        session = Session.Start(replay, assets, folder, window, renderer);
+                        session = Session.Start(replay, assets, folder, window, renderer, options.StderrLevel);
                     }
                     if (keys.PressedThisPoll(Key.Space) || keys.PressedThisPoll(Key.P)) session.Watch.TogglePause();
                     session.Engine.Screen.Resize(window.Width, window.Height);
@@ -61,7 +63,7 @@ static class ReplayWindow
 
                     Raylib.BeginDrawing();
                         renderer.Render(session.Engine);
-                        if (keys.PressedThisPoll(Key.F12)) window.SaveScreenshot(playerFolder, DateTime.Now);
+                        if (keys.PressedThisPoll(Key.F12)) session.Engine.Screen.ReportScreenshot(window.SaveScreenshot(playerFolder, DateTime.Now) is not null);
                     Raylib.EndDrawing();
                 }
             }
@@ -91,9 +93,9 @@ static class ReplayWindow
         public ReplayWatch Watch { get; }
         public RaylibInput Input { get; }
 
-        public static Session Start(Replay replay, GameAssets assets, string folder, WindowHost window, RaylibRenderer renderer)
+        public static Session Start(Replay replay, GameAssets assets, string folder, WindowHost window, RaylibRenderer renderer, LogLevel stderrLevel)
         {
-            var engine = new Engine(new EngineOptions { DataDir = Path.Combine(folder, "race"), Seed = replay.Seed, LogToFile = false });
+            var engine = new Engine(new EngineOptions { DataDir = Path.Combine(folder, "race"), Seed = replay.Seed, LogToFile = false, StderrLevel = stderrLevel });
             engine.Audio.UseBackend(new RaylibAudioBackend(engine.Log));
             engine.Screen.Resize(window.Width, window.Height);
             var loop = new EngineLoop(engine);

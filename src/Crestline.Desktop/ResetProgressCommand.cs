@@ -4,7 +4,8 @@ using Crestline.Platform;
 namespace Crestline.Desktop;
 
 /// <summary>`crestline reset-progress [--yes]`: moves the player's progress into a dated backup, after asking, so the game
-/// starts fresh. Exit code 0 when reset (or there was nothing to reset), 1 when declined or it could not be done.</summary>
+/// starts fresh. Exit code 0 when reset (or there was nothing to reset), 1 when declined, when the game is running on
+/// the folder, or when it could not be done.</summary>
 static class ResetProgressCommand
 {
     public static Command Create(Option<string?> dataDir)
@@ -23,6 +24,16 @@ static class ResetProgressCommand
             output.WriteLine($"There is no progress to reset in '{folder}'.");
             return 0;
         }
+        // A running game would write its progress straight back, so the folder is held while the files move, and no game
+        // can start on it meanwhile.
+        DataFolderLock held;
+        try { held = DataFolderLock.Take(folder, log: null); }
+        catch (DataFolderInUseException)
+        {
+            errors.WriteLine($"crestline reset-progress: Crestline is already running on '{folder}'; nothing was changed (quit the game first).");
+            return 1;
+        }
+        using var _ = held;
         if (!yes && !Confirmed(folder, present, input, output))
         {
             errors.WriteLine("crestline reset-progress: nothing was changed (answer y to reset, or give --yes).");
@@ -30,13 +41,11 @@ static class ResetProgressCommand
         }
         try
         {
-            // A game running on the folder would write its progress straight back: the reset waits until it is closed.
-            using var held = DataFolderLock.Take(folder, log: null);
             string backup = ProgressFiles.MoveAside(folder, now);
             output.WriteLine($"Progress moved to '{backup}'; the game starts fresh.");
             return 0;
         }
-        catch (Exception error) when (error is IOException or DataFolderInUseException)
+        catch (IOException error)
         {
             errors.WriteLine("crestline reset-progress: " + error.Message);
             return 1;

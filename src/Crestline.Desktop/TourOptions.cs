@@ -11,4 +11,10 @@ public sealed record TourOptions
 
     /// <summary>When above zero, each screen is also drawn this many frames flat out and the frame times are printed.</summary>
     public int TimeFrames { get; init; }
+
+    /// <summary>Print the log's ordinary lines too; without it the terminal gets only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>The least level of the log lines the terminal gets.</summary>
+    public Crestline.Platform.LogLevel StderrLevel => Verbose ? Crestline.Platform.LogLevel.Info : Crestline.Platform.LogLevel.Warning;
 }

@@ -27,7 +27,14 @@ static class TourRunner
         try
         {
             Engine opened;
-            try { opened = new Engine(new EngineOptions { DataDir = options.DataDir ?? temporary, Seed = 1, LogToFile = false }); }
+            try
+            {
+                opened = new Engine(new EngineOptions
+                {
+                    DataDir = options.DataDir ?? temporary, Seed = 1, LogToFile = false,
+                    StderrLevel = options.StderrLevel,
+                });
+            }
             catch (DataFolderInUseException error)
             {
                 Console.Error.WriteLine("crestline tour: " + error.Message);

@@ -1,4 +1,5 @@
 using Crestline.Platform;
+using Crestline.Platform.UI;
 using Raylib_cs;
 
 namespace Crestline.Desktop;
@@ -12,6 +13,7 @@ sealed class WindowHost : IDisposable
     readonly string rawCaptureFolder;
     (int Width, int Height) windowedSize;
     bool borderless;
+    WindowMinimum minimum;
 
     WindowHost(Log log, string rawCaptureFolder, int width, int height)
     {
@@ -66,7 +68,6 @@ sealed class WindowHost : IDisposable
 
         var host = new WindowHost(log, rawCaptures, width, height) { SoftwareRenderer = software };
         WindowIcon.Apply();
-        if (resizable) Raylib.SetWindowMinSize(WindowSettings.MinimumWidth, WindowSettings.MinimumHeight);
         Raylib.SetTargetFPS(framesPerSecond);
         Raylib.SetExitKey(KeyboardKey.Null);
         host.FitOnMonitor();
@@ -83,6 +84,26 @@ sealed class WindowHost : IDisposable
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (f11Pressed || (alt && enterPressed)) ToggleFullscreen();
+    }
+
+    /// <summary>Keeps the window, from now on, at least as big as every label of the scene needs to stay readable
+    /// (<see cref="WindowMinimum.LeastTextPixels"/> high), enlarging it at once if it is smaller.</summary>
+    public void KeepTextReadable(Scene scene)
+    {
+        var (width, height) = TextReadability.SmallestWindow(scene, WindowMinimum.LeastTextPixels);
+        int monitor = Raylib.GetCurrentMonitor();
+        minimum = new WindowMinimum(width, height).Within(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.SetWindowMinSize(minimum.Width, minimum.Height);
+        log.Info($"The window keeps at least {minimum.Width}x{minimum.Height}, where the smallest text is {WindowMinimum.LeastTextPixels} px high.");
+        HoldMinimum(resized: true);
+    }
+
+    /// <summary>Puts a window resized below its minimum back to it; the window manager is asked by a size hint too,
+    /// but not every one heeds it.</summary>
+    public void HoldMinimum(bool resized)
+    {
+        if (!resized || borderless || Raylib.IsWindowMaximized() || Raylib.IsWindowFullscreen()) return;
+        if (minimum.Enlarged(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) is { } size) Raylib.SetWindowSize(size.Width, size.Height);
     }
 
     public void ToggleFullscreen()

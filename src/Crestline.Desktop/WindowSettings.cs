@@ -12,8 +12,8 @@ sealed class WindowSettings
     public const string FileName = "window.json";
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
-    public const int MinimumWidth = 640;
-    public const int MinimumHeight = 360;
+    // Below this a remembered size is taken for damage; the window itself keeps to its readable minimum.
+    const int SmallestSide = 160;
     const int LargestSide = 16384;
     const int MaxFileBytes = 4096;
 
@@ -51,8 +51,8 @@ sealed class WindowSettings
                 || !root.TryGetProperty("width", out var w) || !w.TryGetInt32(out width)
                 || !root.TryGetProperty("height", out var h) || !h.TryGetInt32(out height))
                 return "it needs whole numbers \"width\" and \"height\"";
-            return width is < MinimumWidth or > LargestSide || height is < MinimumHeight or > LargestSide
-                ? $"the size {width}x{height} is outside {MinimumWidth}x{MinimumHeight} to {LargestSide}x{LargestSide}"
+            return width is < SmallestSide or > LargestSide || height is < SmallestSide or > LargestSide
+                ? $"the size {width}x{height} is outside {SmallestSide}x{SmallestSide} to {LargestSide}x{LargestSide}"
                 : null;
         }
         catch (Exception error) when (error is JsonException or InvalidOperationException)
@@ -64,8 +64,8 @@ sealed class WindowSettings
     /// <summary>Remembers a size; a failure to write is logged and the game goes on.</summary>
     public void Save(int width, int height)
     {
-        width = Math.Clamp(width, MinimumWidth, LargestSide);
-        height = Math.Clamp(height, MinimumHeight, LargestSide);
+        width = Math.Clamp(width, SmallestSide, LargestSide);
+        height = Math.Clamp(height, SmallestSide, LargestSide);
         try
         {
             string json = string.Create(CultureInfo.InvariantCulture, $"{{\n  \"width\": {width},\n  \"height\": {height}\n}}\n");

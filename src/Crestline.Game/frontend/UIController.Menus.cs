@@ -12,7 +12,7 @@ public sealed partial class UIController
     static readonly WaitForSeconds OneFrame = new(0.0000001f);
 
     /// <summary>Where the settings panel sits when it is tucked away.</summary>
-    public static readonly Vector2 SettingsPanelClosed = new(57f, -390f);
+    public static readonly Vector2 SettingsPanelClosed = new(46f, -390f);
 
     /// <summary>The splash page's play button: on to the garage.</summary>
     public void PlayButton_Click()

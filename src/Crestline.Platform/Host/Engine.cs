@@ -21,7 +21,7 @@ public sealed class Engine : IDisposable
         options ??= new EngineOptions();
         rethrowBehaviourErrors = options.RethrowBehaviourErrors;
         DataDir = DataFolder.Resolve(options.DataDir);
-        Log = new Log(options.LogToStderr);
+        Log = new Log(options.LogToStderr ? Console.Error : null, options.StderrLevel);
         folderLock = DataFolderLock.Take(DataDir, Log);
         if (options.LogToFile) Log.OpenFile(Path.Combine(DataDir, "crestline.log"));
         Clock = new DeviceClock(options.Clock);

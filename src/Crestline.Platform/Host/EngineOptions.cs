@@ -15,6 +15,9 @@ public sealed record EngineOptions
     /// <summary>Whether log lines also go to stderr.</summary>
     public bool LogToStderr { get; init; } = true;
 
+    /// <summary>The least level of the lines that go to stderr; the log file takes every line.</summary>
+    public LogLevel StderrLevel { get; init; } = LogLevel.Warning;
+
     /// <summary>Whether log lines also go to crestline.log in the data folder.</summary>
     public bool LogToFile { get; init; } = true;
 

@@ -20,6 +20,19 @@ public sealed class Screen
     /// <summary>Reports whether the window has the focus (called by the window; a minimised window has none).</summary>
     public void SetFocused(bool focused) => Focused = focused;
 
+    /// <summary>How many screenshots of the window were saved this session.</summary>
+    public int ScreenshotsSaved { get; private set; }
+
+    /// <summary>How many screenshots of the window could not be saved this session.</summary>
+    public int ScreenshotsFailed { get; private set; }
+
+    /// <summary>Reports a screenshot the window tried to save (called by the window).</summary>
+    public void ReportScreenshot(bool saved)
+    {
+        if (saved) ScreenshotsSaved++;
+        else ScreenshotsFailed++;
+    }
+
     /// <summary>Sets the size (called by the window when it changes).</summary>
     public void Resize(int width, int height)
     {

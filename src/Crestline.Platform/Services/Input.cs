@@ -83,6 +83,22 @@ public sealed class Input
     /// <summary>Reports that a gamepad button went down or up, or is held now (called by a backend).</summary>
     public void FeedButton(GamepadButton button, bool held) => padButtons.Feed((int)button, held);
 
+    /// <summary>The first key, in the order of <see cref="Key"/>, that went down this tick and is not used up; <see cref="Key.None"/> when none did.</summary>
+    public Key FirstKeyDown()
+    {
+        for (int i = 1; i < keys.Count; i++)
+            if (keys.Pressed(i)) return (Key)i;
+        return Key.None;
+    }
+
+    /// <summary>The first gamepad button, in the order of <see cref="GamepadButton"/>, that went down this tick and is not used up; null when none did.</summary>
+    public GamepadButton? FirstButtonDown()
+    {
+        for (int i = 0; i < padButtons.Count; i++)
+            if (padButtons.Pressed(i)) return (GamepadButton)i;
+        return null;
+    }
+
     /// <summary>Reports whether a gamepad is plugged in (called by a backend).</summary>
     public void FeedGamepadConnected(bool connected) => GamepadConnected = connected;
 

@@ -45,7 +45,12 @@ public sealed class SettingsStore
         FilePath = Path.Combine(folder, FileName);
         file = new SafeFileWriter(FilePath);
         Load();
+        StartedEmpty = values.Count == 0;
     }
+
+    /// <summary>True when the store held no values as the game started: no settings file yet (a first launch), or one
+    /// that could not be used.</summary>
+    public bool StartedEmpty { get; }
 
     /// <summary>The full path of the settings file.</summary>
     public string FilePath { get; }

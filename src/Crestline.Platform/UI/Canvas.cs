@@ -31,6 +31,15 @@ public sealed class Canvas : Component
         return MathF.Max(MathF.Min(x, y), 1e-4f);
     }
 
+    /// <summary>The smallest window size whose <see cref="ScaleFor"/> is at least <paramref name="scale"/>.</summary>
+    public (int Width, int Height) SmallestWindowFor(float scale)
+    {
+        // A hair below the exact product, so that float noise in 1280 × 0.5625 never asks for one pixel more.
+        int width = (int)MathF.Ceiling(ReferenceResolution.X * scale - 1e-3f);
+        int height = (int)MathF.Ceiling(ReferenceResolution.Y * scale - 1e-3f);
+        return (Math.Max(width, 1), Math.Max(height, 1));
+    }
+
     /// <summary>The canvas's own frame: the whole window, in reference pixels, origin at the bottom left.</summary>
     public UiFrame RootFrame()
     {

@@ -55,5 +55,6 @@ public class CommandLineTests
         output = new StringWriter();
         Assert.Equal(0, Program.Run(["--skip-intro", "--help"], output, new StringWriter()));
         Assert.Contains("--skip-intro", output.ToString());
+        Assert.Contains("--verbose", output.ToString());
     }
 }

@@ -28,7 +28,7 @@ public class DesktopEntryTests
     [InlineData("/data", "/home/sam", "/data")]
     [InlineData("", "/home/sam", "/home/sam/.local/share")]
     [InlineData(null, "/home/sam", "/home/sam/.local/share")]
-    [InlineData("relative/data", "/home/sam", "/home/sam/.local/share")]   // invalid by the spec: ignored
+    [InlineData("relative/data", "/home/sam", "/home/sam/.local/share")]   // the base-directory rules say a relative path is ignored
     [InlineData(null, null, null)]
     [InlineData(null, "relative", null)]
     public void The_data_folder_follows_the_xdg_rules(string? xdgDataHome, string? home, string? expected)

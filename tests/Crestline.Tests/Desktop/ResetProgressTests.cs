@@ -53,18 +53,24 @@ public class ResetProgressTests(GameFixture fixture)
         Assert.Equal(before, Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories).Order());
     }
 
-    [Fact]
-    public void While_a_game_runs_on_the_folder_it_refuses_since_the_game_would_write_the_progress_back()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void While_a_game_runs_on_the_folder_it_refuses_without_asking_since_the_game_would_write_the_progress_back(bool yes)
     {
         using var folder = new TempFolder();
         MakeProgress(folder);
         using var running = fixture.Start(folder);
+        running.Frames(1);
+        var before = Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories).Order().ToArray();
 
-        var (exitCode, _, errors) = Reset(folder, yes: true, "");
+        var (exitCode, output, errors) = Reset(folder, yes, "y\n");
 
         Assert.Equal(1, exitCode);
+        Assert.DoesNotContain("[y/N]", output);
         Assert.Contains("already running", errors);
-        Assert.True(File.Exists(Path.Combine(folder, "settings.json")));
+        Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(before, Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories).Order());
     }
 
     [Theory]

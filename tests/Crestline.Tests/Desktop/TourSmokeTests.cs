@@ -15,6 +15,8 @@ public class TourSmokeTests
             string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
             var (exitCode, output, errors) = VirtualScreen.Run(dotnet, [command, "tour", "--out", outDir], TimeSpan.FromMinutes(3));
             Assert.True(exitCode == 0, $"crestline tour exited with {exitCode}.\n{output}\n{errors}");
+            // Ordinary log lines stay off the terminal without --verbose.
+            Assert.DoesNotContain("Window open at", errors);
 
             var printed = output.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
                 .Where(line => line.EndsWith(".png", StringComparison.Ordinal)).ToArray();

@@ -129,4 +129,24 @@ public class WindowPartsTests
     [InlineData("C:page", false)]
     [InlineData("page.png", false)]
     public void Tour_screen_names_must_be_plain_file_names(string name, bool valid) => Assert.Equal(valid, Tour.IsValidName(name));
+
+    [Theory]
+    [InlineData(1280, 720, null, null)]
+    [InlineData(576, 324, null, null)]       // exactly the minimum
+    [InlineData(400, 300, 576, 324)]
+    [InlineData(400, 900, 576, 900)]         // only the short side grows
+    [InlineData(1000, 200, 1000, 324)]
+    public void A_window_below_its_minimum_is_enlarged_on_the_short_side_only(int width, int height, int? toWidth, int? toHeight)
+    {
+        var minimum = new WindowMinimum(576, 324);
+        var expected = toWidth is null ? ((int, int)?)null : (toWidth.Value, toHeight!.Value);
+        Assert.Equal(expected, minimum.Enlarged(width, height));
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 576, 324)]
+    [InlineData(500, 300, 500, 300)]         // a monitor smaller than the minimum
+    [InlineData(0, 0, 576, 324)]             // a monitor that reports no size
+    public void The_minimum_never_asks_for_more_than_the_monitor_holds(int monitorWidth, int monitorHeight, int width, int height) =>
+        Assert.Equal(new WindowMinimum(width, height), new WindowMinimum(576, 324).Within(monitorWidth, monitorHeight));
 }

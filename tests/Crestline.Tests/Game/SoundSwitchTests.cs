@@ -95,4 +95,31 @@ public class SoundSwitchTests(GameFixture fixture)
         Assert.Same(ui.MusicOff, SwitchImage(g, "MusicButton").Sprite);
         Assert.Same(ui.SoundOff, SwitchImage(g, "SoundButton").Sprite);
     }
+
+    [Fact]
+    public void Every_switch_on_the_settings_panel_has_its_caption_under_it_inside_the_panel()
+    {
+        using var g = fixture.Start();
+        var ui = UIController.instance!;
+        OpenSettings(g);
+        var panel = ui.blackBorder!.GetComponent<RectTransform>()!.GetScreenRect();
+        var switches = new List<Button>();
+        ui.blackBorder.GetComponentsInChildren(switches);
+        Assert.Equal(["SoundButton", "MusicButton", "GhostButton", "ControlsButton"], switches.Select(b => b.SceneObject.Name));
+
+        for (int i = 0; i < switches.Count; i++)
+        {
+            var name = switches[i].SceneObject.Name;
+            var button = switches[i].SceneObject.GetComponent<RectTransform>()!.GetScreenRect();
+            var caption = ui.blackBorder.FindChild(name + "Caption")!;
+            var text = caption.GetComponent<Label>()!;
+            var under = caption.GetComponent<RectTransform>()!.GetScreenRect();
+            Assert.False(string.IsNullOrWhiteSpace(text.Text), name);
+            Assert.InRange(under.Y, button.Y + button.Height * 0.8f, button.Y + button.Height + 4f);
+            Assert.True(under.X >= panel.X && under.X + under.Width <= panel.X + panel.Width && under.Y + under.Height <= panel.Y + panel.Height,
+                $"{name}'s caption {under} leaves the panel {panel}");
+            if (i + 1 < switches.Count)
+                Assert.True(under.Y + under.Height <= switches[i + 1].SceneObject.GetComponent<RectTransform>()!.GetScreenRect().Y, $"{name}'s caption runs into the next switch");
+        }
+    }
 }

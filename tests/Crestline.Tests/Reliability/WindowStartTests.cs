@@ -38,27 +38,38 @@ public class WindowStartTests
     /// <summary>Plays on the screen; once the first frame is drawn the game is asked to close as a desktop would.</summary>
     static async Task<Run> Start(XvfbServer screen, string dataDir, bool waitForFirstFrame)
     {
-        var start = DotnetCommand.For("crestline.dll", "play", "--skip-intro", "--data-dir", dataDir);
+        // The first-frame line is an ordinary log line, which reaches the terminal only with --verbose.
+        var start = DotnetCommand.For("crestline.dll", "play", "--skip-intro", "--verbose", "--data-dir", dataDir);
         start.Environment["DISPLAY"] = screen.Display;
         start.Environment.Remove("WAYLAND_DISPLAY");
         using var process = Process.Start(start)!;
         var errors = new List<string>();
         bool drew = false;
-        var output = process.StandardOutput.ReadToEndAsync();
-        string? line;
-        while ((line = await process.StandardError.ReadLineAsync()) is not null)
-        {
-            // The game's own progress lines are not errors; anything else on stderr is counted.
-            if (line.StartsWith("First frame drawn", StringComparison.Ordinal))
-            {
-                drew = true;
-                if (waitForFirstFrame) Signal(process.Id);
-            }
-            else if (!IsProgressLine(line)) errors.Add(line);
-        }
+        // A game that hangs before its first frame must fail the test, not hold the whole run until CI gives up.
         using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(2));
-        await process.WaitForExitAsync(limit.Token);
-        await output;
+        try
+        {
+            var output = process.StandardOutput.ReadToEndAsync(limit.Token);
+            string? line;
+            while ((line = await process.StandardError.ReadLineAsync(limit.Token)) is not null)
+            {
+                // The game's own progress lines are not errors; anything else on stderr is counted.
+                if (line.StartsWith("First frame drawn", StringComparison.Ordinal))
+                {
+                    drew = true;
+                    if (waitForFirstFrame) Signal(process.Id);
+                }
+                else if (!IsProgressLine(line)) errors.Add(line);
+            }
+            await process.WaitForExitAsync(limit.Token);
+            await output;
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            errors.Add("the game neither drew its first frame and closed nor exited within two minutes");
+            return new Run(-1, drew, [.. errors]);
+        }
         return new Run(process.ExitCode, drew, [.. errors]);
     }
 

@@ -48,14 +48,14 @@ public static class ButtonDrawing
     }
 
     /// <summary>A round button with a white icon on it.</summary>
-    public static void IconButton(this Draw draw, ButtonStyle style, Icon icon, bool pressed = false)
+    public static void IconButton(this Draw draw, ButtonStyle style, Icon icon, bool pressed = false, bool off = false)
     {
         var area = Inset(draw.Bounds, Margin);
         draw.RoundButton(style, area, pressed);
         float size = MathF.Min(area.Width, area.Height - Depth);
         float glyph = size * 0.56f;
         var face = SKRect.Create(area.MidX - size / 2f, area.Top + (pressed ? Depth - 2f : 0f), size, size);
-        draw.Icon(icon, SKRect.Create(face.MidX - glyph / 2f, face.MidY - glyph / 2f, glyph, glyph), style.Outline);
+        draw.Icon(icon, SKRect.Create(face.MidX - glyph / 2f, face.MidY - glyph / 2f, glyph, glyph), style.Outline, off);
     }
 
     /// <summary>A cream panel with a brown outline and a soft shadow, filling the sprite (less the shadow margin).</summary>

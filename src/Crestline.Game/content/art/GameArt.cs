@@ -33,6 +33,12 @@ public static class GameArt
     /// <summary>The name of a round button carrying an icon, such as "IconButtonPlay".</summary>
     public static string IconButtonName(Icon icon) => "IconButton" + icon;
 
+    /// <summary>The icons of the settings panel's on/off switches: each has an "off" look as well as its button.</summary>
+    public static readonly Icon[] SwitchIcons = [Icon.Sound, Icon.Music, Icon.Ghost];
+
+    /// <summary>The name of a switch's "off" look: its round button with the red "off" stroke over the icon.</summary>
+    public static string SwitchOffName(Icon icon) => IconButtonName(icon) + "Off";
+
     /// <summary>A library with the whole kit defined (nothing is rasterised yet).</summary>
     public static SpriteLibrary Create()
     {
@@ -65,6 +71,8 @@ public static class GameArt
             art.Define(IconButtonName(icon), 112, 116, draw => draw.IconButton(style, icon));
             art.Define(IconButtonName(icon) + Pressed, 112, 116, draw => draw.IconButton(style, icon, pressed: true));
         }
+        foreach (var icon in SwitchIcons)
+            art.Define(SwitchOffName(icon), 112, 116, draw => draw.IconButton(ButtonStyle.Disabled, icon, off: true));
 
         art.Define(StarFull, 128, 128, draw => draw.Star(full: true));
         art.Define(StarEmpty, 128, 128, draw => draw.Star(full: false));

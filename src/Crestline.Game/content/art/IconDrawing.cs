@@ -12,12 +12,12 @@ public static class IconDrawing
         draw.Icon(icon, ButtonDrawing.Inset(draw.Bounds, new SKRect(pad, pad, pad, pad)), outline ?? Palette.TextShadow);
     }
 
-    /// <summary>Draws an icon fitted into a square box.</summary>
-    public static void Icon(this Draw draw, Icon icon, SKRect box, SKColor outline)
+    /// <summary>Draws an icon fitted into a square box; <paramref name="off"/> lays the switches' red "off" stroke over it.</summary>
+    public static void Icon(this Draw draw, Icon icon, SKRect box, SKColor outline, bool off = false)
     {
         float scale = MathF.Min(box.Width, box.Height) / 100f;
         using var glyph = IconShapes.Glyph(icon);
-        using var slash = IconShapes.Slash(icon);
+        using var slash = off ? IconShapes.OffMark() : null;
         float line = Draw.OutlineWidth / scale;
         draw.Transformed(box.MidX - 50f * scale, box.MidY - 50f * scale, 0f, scale, () =>
         {

@@ -15,23 +15,18 @@ static class IconShapes
         Icon.Replay => Replay(),
         Icon.Home => Home(),
         Icon.Settings => Gear(),
-        Icon.SoundOn => Shapes.Union(Speaker(0f), Waves()),
-        Icon.SoundOff => Shapes.Union(Speaker(-6f), Cross(62, 36, 88, 64)),
-        Icon.MusicOn => Notes(),
-        Icon.MusicOff => Notes(),
+        Icon.Sound => Shapes.Union(Speaker(0f), Waves()),
+        Icon.Music => Notes(),
         Icon.Lock => Lock(),
         Icon.Info => Shapes.Union(Shapes.Circle(50, 24, 10), Bar(40, 40, 60, 82)),
         Icon.Garage => Car(),
         Icon.Controls => Gamepad(),
-        Icon.GhostOn => Ghost(),
-        Icon.GhostOff => Ghost(),
+        Icon.Ghost => Ghost(),
         _ => throw new ArgumentOutOfRangeException(nameof(icon), icon, "No drawing for this icon."),
     };
 
-    /// <summary>The red "off" stroke laid over an icon, or null when it has none.</summary>
-    public static SKPath? Slash(Icon icon) => icon is Icon.MusicOff or Icon.GhostOff
-        ? Line(12f, P(18, 18), P(82, 82))
-        : null;
+    /// <summary>The red "off" stroke laid over any switch's icon: one mark for every switch that is off.</summary>
+    public static SKPath OffMark() => Line(12f, P(18, 18), P(82, 82));
 
     static SKPoint P(float x, float y) => new(x, y);
 
@@ -124,13 +119,6 @@ static class IconShapes
         using var nearStroke = Shapes.Stroked(near, 9f);
         using var farStroke = Shapes.Stroked(far, 9f);
         return Shapes.Union(nearStroke, farStroke);
-    }
-
-    static SKPath Cross(float left, float top, float right, float bottom)
-    {
-        using var one = Line(10f, P(left, top), P(right, bottom));
-        using var two = Line(10f, P(right, top), P(left, bottom));
-        return Shapes.Union(one, two);
     }
 
     static SKPath Notes()

@@ -9,8 +9,29 @@ public static class GameScreens
     public static IEnumerable<TourScreen> All(GameAssets assets)
     {
         yield return new TourScreen("LoadingPage", engine => Menus(engine, assets, skipIntro: false, _ => { })) { SettleTicks = 150 };
+        yield return new TourScreen("LoadingPage-Again", engine =>
+        {
+            Menus(engine, assets, skipIntro: false, _ => { });
+            // As on any launch after the first (the tour's own folder is always new).
+            var intro = UIController.instance!.loadingPage!.GetComponent<LoadingIntro>()!;
+            intro.skippable = true;
+            intro.skipHint?.SetActive(true);
+        }) { SettleTicks = 90 };
         yield return new TourScreen("SplashPage", engine => Menus(engine, assets, skipIntro: true, _ => { })) { SettleTicks = 40 };
         yield return new TourScreen("SplashPage-Settings", engine => Menus(engine, assets, skipIntro: true, ui => ui.Settings_Click())) { SettleTicks = 40 };
+        yield return new TourScreen("SplashPage-SwitchesOff", engine => Menus(engine, assets, skipIntro: true, ui =>
+        {
+            ui.Settings_Click();
+            ui.SoundOnOffClick();
+            ui.MusicOnOffClick();
+            // Stored on again, so the screens after this one start as a player's first launch does.
+            engine.Settings.SetString(ProgressKeys.SoundEnable, ProgressKeys.True);
+            engine.Settings.SetString(ProgressKeys.MusicEnable, ProgressKeys.True);
+            // The ghost switch shown as off without writing the preference, which later screens' ghosts read: after the
+            // first tick, where the page controller shows each switch as it stands.
+            new EngineLoop(engine).Tick();
+            if (ui.ghostOnOff?.GetComponent<Crestline.Platform.UI.Image>() is { } ghost) ghost.Sprite = ui.GhostOff;
+        })) { SettleTicks = 40 };
         yield return new TourScreen("SplashPage-Focus", engine =>
         {
             Menus(engine, assets, skipIntro: true, _ => { });
@@ -207,6 +228,12 @@ public static class GameScreens
             var shows = engine.Scene.Find("NoticeCanvas")!.GetComponent<DiskFaultNotice>()!;
             shows.Enabled = false;
             shows.notice!.SetActive(true);
+        }) { SettleTicks = 30 };
+        yield return new TourScreen(Ui.ScreenshotNoticePage.NoticeName, engine =>
+        {
+            Race(engine, assets, level: 2, vehicle: 3, seconds: 5f);
+            // As the window reports F12: the notice shows on the frames after the one saved.
+            engine.Screen.ReportScreenshot(saved: true);
         }) { SettleTicks = 30 };
         yield return new TourScreen("NewCarUnlockPopup", engine =>
         {

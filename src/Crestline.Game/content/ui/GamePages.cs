@@ -62,6 +62,7 @@ public static class GamePages
         quit.endPages = [game.winpage, game.levelfailedpage, controller.endlessLostpage, controller.congratulationPage];
         FocusRingLayer.Build(ui, art, scene);
         DiskFaultNoticePage.Build(ui, art, scene);
+        ScreenshotNoticePage.Build(ui, art, scene, scene.Find("NoticeCanvas")?.GetComponent<DiskFaultNotice>()?.notice);
         return new Pages(root, countdown, gamePlay);
     }
 }

@@ -6,11 +6,19 @@ namespace Crestline.Game.Content.Ui;
 /// <summary>The page shown at launch: the title, and a little car driving along a road while the game gets ready.</summary>
 public static class LoadingPage
 {
+    /// <summary>The object name of the line that says the wait can be skipped.</summary>
+    public const string SkipHintName = "SkipHint";
+
+    /// <summary>What that line says.</summary>
+    public const string SkipHint = "Press any key or click to skip";
+
     /// <summary>Builds the page, shown, under the page controller; it starts its own wait for the splash page.</summary>
     public static SceneObject Build(UiFactory ui, SpriteLibrary art, SceneObject root, UIController pages)
     {
         var page = ui.Page(root, "LoadingPage", active: true);
-        page.AddComponent<LoadingIntro>();
+        var intro = page.AddComponent<LoadingIntro>();
+        // Read before any behaviour writes a key: a store that started empty is a first launch, which keeps the wait.
+        intro.skippable = !root.Engine.Settings.StartedEmpty;
         var title = MenuKit.Title(ui, page, "CRESTLINE", -150f, 96f);
         title.SceneObject.AddComponent<PopIn>();
         ui.Label(page, "Tagline", "Hills ahead. Hold on tight!", 32f, UiFactory.Top, new Vector2(0f, -290f), new Vector2(900f, 50f));
@@ -23,6 +31,8 @@ public static class LoadingPage
         pages.carMove = car.SceneObject;
         pages.loadingCarSprite = [art.Get(MenuDrawing.LoadingCar), art.Get(MenuDrawing.LoadingCarBounce)];
         ui.Label(page, "Loading", "LOADING...", 36f, UiFactory.Bottom, new Vector2(0f, 20f), new Vector2(600f, 56f));
+        intro.skipHint = ui.Label(page, SkipHintName, SkipHint, 24f, UiFactory.BottomRight, new Vector2(-30f, 24f), new Vector2(400f, 40f),
+            TextAlignment.Right).SceneObject;
         return page;
     }
 }

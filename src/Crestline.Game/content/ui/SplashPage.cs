@@ -9,8 +9,15 @@ namespace Crestline.Game.Content.Ui;
 /// sliding panel of sound and music switches.</summary>
 public static class SplashPage
 {
-    /// <summary>Where the settings panel stands when it is out, above the settings button.</summary>
-    public static readonly Vector2 SettingsPanelOpen = new(57f, 682f);
+    /// <summary>The settings panel's width, and the height of one of its rows (a switch with its caption under it).</summary>
+    const float PanelWidth = 150f, RowHeight = 128f;
+
+    /// <summary>The panel's room above its first row and below its last, and the height its bottom edge keeps clear of the
+    /// settings button when the panel is out; the panel grows upward with each row.</summary>
+    const float PanelTop = 12f, PanelBottom = 18f, PanelOpenBottom = 156f;
+
+    /// <summary>The size of a switch on the panel.</summary>
+    static readonly Vector2 SwitchSize = new(96f, 100f);
 
     /// <summary>Builds the page under the page controller.</summary>
     public static SceneObject Build(UiFactory ui, SpriteLibrary art, SceneObject root, UIController pages)
@@ -47,42 +54,51 @@ public static class SplashPage
         return page;
     }
 
+    /// <summary>The settings panel: one row a switch, each the round button with its caption under it. A switch that is
+    /// off shows its button with the red "off" stroke (<see cref="GameArt.SwitchOffName"/>), the same for every switch.</summary>
     static SceneObject SettingsPanel(UiFactory ui, SpriteLibrary art, SceneObject page, UIController pages)
     {
-        var panel = ui.Image(page, "SettingsPanel", art.Get(GameArt.Panel), UiFactory.BottomLeft, UIController.SettingsPanelClosed, new Vector2(128f, 524f));
+        const int rows = 4;
+        var size = new Vector2(PanelWidth, PanelTop + rows * RowHeight + PanelBottom);
+        var open = new Vector2(UIController.SettingsPanelClosed.X, PanelOpenBottom + size.Y);
+        var panel = ui.Image(page, "SettingsPanel", art.Get(GameArt.Panel), UiFactory.BottomLeft, UIController.SettingsPanelClosed, size);
         panel.PreserveAspect = false;
         var rect = panel.SceneObject.GetComponent<RectTransform>()!;
         rect.Pivot = new Vector2(0f, 1f);
         var slide = panel.SceneObject.AddComponent<Animation>();
         slide.AddClip(new AnimationClip("SettingsOpen")
             .AnchoredPosition(0f, UIController.SettingsPanelClosed)
-            .AnchoredPosition(0.4f, SettingsPanelOpen, Ease.EaseOut));
+            .AnchoredPosition(0.4f, open, Ease.EaseOut));
         slide.AddClip(new AnimationClip("SettingsClose")
-            .AnchoredPosition(0f, SettingsPanelOpen)
+            .AnchoredPosition(0f, open)
             .AnchoredPosition(0.3f, UIController.SettingsPanelClosed, Ease.EaseIn));
 
-        pages.SoundOn = art.Get(MenuKit.IconButton(Icon.SoundOn));
-        pages.SoundOff = art.Get(MenuKit.IconButton(Icon.SoundOff));
-        pages.Musicon = art.Get(MenuKit.IconButton(Icon.MusicOn));
-        pages.MusicOff = art.Get(MenuKit.IconButton(Icon.MusicOff));
-        pages.soundOnOff = Switch(ui, panel.SceneObject, "SoundButton", pages.SoundOn, -74f, pages.SoundOnOffClick);
-        pages.musicOnOff = Switch(ui, panel.SceneObject, "MusicButton", pages.Musicon, -196f, pages.MusicOnOffClick);
-        pages.GhostOn = art.Get(MenuKit.IconButton(Icon.GhostOn));
-        pages.GhostOff = art.Get(MenuKit.IconButton(Icon.GhostOff));
-        pages.ghostOnOff = Switch(ui, panel.SceneObject, "GhostButton", pages.GhostOn, -318f, pages.GhostOnOffClick);
-        Switch(ui, panel.SceneObject, "ControlsButton", art.Get(MenuKit.IconButton(Icon.Controls)), -440f, pages.ControlsButton);
+        pages.SoundOn = art.Get(MenuKit.IconButton(Icon.Sound));
+        pages.SoundOff = art.Get(GameArt.SwitchOffName(Icon.Sound));
+        pages.Musicon = art.Get(MenuKit.IconButton(Icon.Music));
+        pages.MusicOff = art.Get(GameArt.SwitchOffName(Icon.Music));
+        pages.GhostOn = art.Get(MenuKit.IconButton(Icon.Ghost));
+        pages.GhostOff = art.Get(GameArt.SwitchOffName(Icon.Ghost));
+        pages.soundOnOff = Switch(ui, panel.SceneObject, 0, "SoundButton", "SOUND", pages.SoundOn, pages.SoundOnOffClick);
+        pages.musicOnOff = Switch(ui, panel.SceneObject, 1, "MusicButton", "MUSIC", pages.Musicon, pages.MusicOnOffClick);
+        pages.ghostOnOff = Switch(ui, panel.SceneObject, 2, "GhostButton", "GHOST", pages.GhostOn, pages.GhostOnOffClick);
+        Switch(ui, panel.SceneObject, 3, "ControlsButton", "CONTROLS", art.Get(MenuKit.IconButton(Icon.Controls)), pages.ControlsButton);
         return panel.SceneObject;
     }
 
     // A switch shows its on or off sprite on its own image, so its looks only tint (a look sprite would cover the switch's).
-    static SceneObject Switch(UiFactory ui, SceneObject panel, string name, Crestline.Platform.Render.Sprite? sprite, float y, Action onClick)
+    static SceneObject Switch(UiFactory ui, SceneObject panel, int row, string name, string caption, Sprite? sprite, Action onClick)
     {
-        var image = ui.Image(panel, name, sprite, UiFactory.Top, new Vector2(0f, y + 58f), new Vector2(112f, 116f), raycast: true);
+        float top = -PanelTop - row * RowHeight;
+        var image = ui.Image(panel, name, sprite, UiFactory.Top, new Vector2(0f, top), SwitchSize, raycast: true);
         image.PreserveAspect = false;
         var button = image.SceneObject.AddComponent<Button>();
         button.AddClickHandler(onClick);
         image.SceneObject.AddComponent<ButtonAnimationScript>();
         image.SceneObject.AddComponent<RoundFocusRing>();
+        // The caption is the panel's, not the button's, so the press effect does not grow it into the next row.
+        ui.Label(panel, name + "Caption", caption, 22f, UiFactory.Top, new Vector2(0f, top - SwitchSize.Y + 2f), new Vector2(PanelWidth - 8f, 28f),
+            TextAlignment.Center, UiFactory.PanelText, shadow: false);
         return image.SceneObject;
     }
 

@@ -56,7 +56,7 @@ public class ArtKitTests
     }
 
     [Fact]
-    public void Every_button_has_a_pressed_look_and_every_icon_a_sprite_and_a_button()
+    public void Every_button_has_a_pressed_look_every_icon_a_sprite_and_a_button_and_every_switch_an_off_look()
     {
         var art = GameArt.Create();
         foreach (var name in new[] { GameArt.ButtonPrimary, GameArt.ButtonGo, GameArt.ButtonDanger, GameArt.ButtonDisabled, GameArt.RoundPrimary, GameArt.RoundGo, GameArt.RoundDanger, GameArt.RoundDisabled })
@@ -66,6 +66,7 @@ public class ArtKitTests
             Assert.True(art.Contains(GameArt.IconName(icon)), icon.ToString());
             Assert.True(art.Contains(GameArt.IconButtonName(icon) + GameArt.Pressed), icon.ToString());
         }
+        foreach (var icon in GameArt.SwitchIcons) Assert.True(art.Contains(GameArt.SwitchOffName(icon)), icon.ToString());
         Assert.NotEqual(Vector4.Zero, art.Get(GameArt.Panel).Border);
     }
 

@@ -1,0 +1,67 @@
+using Crestline.Platform.Render;
+using Crestline.Platform.UI;
+
+namespace Crestline.Game;
+
+/// <summary>Shows a short notice each time the window saves a screenshot (or cannot), timed on real time so it also
+/// comes and goes over a paused race. It sits under the disk-fault notice while that one shows.</summary>
+public sealed class ScreenshotNotice : Behaviour
+{
+    /// <summary>What the notice says after a saved screenshot.</summary>
+    public const string SavedText = "Screenshot saved";
+
+    /// <summary>What the notice says when the screenshot could not be written.</summary>
+    public const string FailedText = "Screenshot not saved: the data folder can't be written";
+
+    /// <summary>How long the notice stays, in real seconds.</summary>
+    public const float ShownSeconds = 2f;
+
+    public SceneObject? notice;
+    public Label? label;
+    public Image? backing;
+    public Sprite? savedLook;
+    public Sprite? failedLook;
+    /// <summary>The pill's width for each text, in reference pixels.</summary>
+    public float savedWidth;
+    public float failedWidth;
+    /// <summary>The notice this one makes room for, and the heights (from the top) it takes without and with it.</summary>
+    public SceneObject? stackUnder;
+    public float topY;
+    public float stackedY;
+    int saved;
+    int failed;
+    float left;
+
+    protected override void Start()
+    {
+        saved = Engine.Screen.ScreenshotsSaved;
+        failed = Engine.Screen.ScreenshotsFailed;
+    }
+
+    protected override void Update()
+    {
+        if (notice is null) return;
+        var screen = Engine.Screen;
+        if (screen.ScreenshotsSaved != saved || screen.ScreenshotsFailed != failed) Show(screen.ScreenshotsFailed == failed);
+        if (left <= 0f) return;
+        left -= Time.UnscaledDeltaTime;
+        if (left <= 0f) notice.SetActive(false);
+        else if (notice.GetComponent<RectTransform>() is { } rect)
+            rect.AnchoredPosition = rect.AnchoredPosition with { Y = stackUnder is { ActiveInHierarchy: true } ? stackedY : topY };
+    }
+
+    void Show(bool wasSaved)
+    {
+        saved = Engine.Screen.ScreenshotsSaved;
+        failed = Engine.Screen.ScreenshotsFailed;
+        if (label is not null) label.Text = wasSaved ? SavedText : FailedText;
+        if (backing is not null) backing.Sprite = wasSaved ? savedLook : failedLook;
+        float width = wasSaved ? savedWidth : failedWidth;
+        if (notice!.GetComponent<RectTransform>() is { } rect) rect.SizeDelta = rect.SizeDelta with { X = width };
+        if (label?.SceneObject.GetComponent<RectTransform>() is { } text) text.SizeDelta = text.SizeDelta with { X = width - 20f };
+        left = ShownSeconds;
+        // Hidden and shown again, so a second screenshot pops the notice afresh.
+        notice.SetActive(false);
+        notice.SetActive(true);
+    }
+}
