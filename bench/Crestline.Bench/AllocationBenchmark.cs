@@ -38,6 +38,7 @@ static class AllocationBenchmark
     static (double Own, double All, int Collections, int Frames, FramePhases Phases) Drive(GameAssets assets, bool endless)
     {
         using var race = BotRace.Start(assets, endless);
+        race.Game.Engine.Audio.UseBackend(new MixingBackend());
         if (!race.RunUntilRacing()) throw new InvalidOperationException("The bot's race never started.");
         for (int i = 0; i < WarmUpFrames; i++) race.Frame();
 

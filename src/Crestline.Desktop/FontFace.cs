@@ -45,7 +45,7 @@ sealed class FontFace : ITextMetrics
     public int[] Codepoints { get; }
 
     /// <summary>True when every character of a text was asked for (and so is drawn, or shows the font's lack of it).</summary>
-    public bool HasAll(string text)
+    public bool HasAll(ReadOnlySpan<char> text)
     {
         foreach (char c in text)
             if (c < 256 ? latinGlyphs[c] < 0 : !wideGlyphs.ContainsKey(c)) return false;

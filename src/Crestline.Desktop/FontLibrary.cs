@@ -69,7 +69,7 @@ sealed unsafe class FontLibrary : IDisposable
     }
 
     /// <summary>A face whose atlas suits a text drawn at a number of pixels per line, and holds its characters.</summary>
-    public FontFace For(float pixels, string text)
+    public FontFace For(float pixels, ReadOnlySpan<char> text)
     {
         if (file is null || builtIn is not null) return BuiltIn();
         int size = StepAtOrAbove(pixels);
@@ -82,7 +82,7 @@ sealed unsafe class FontLibrary : IDisposable
     }
 
     /// <summary>The characters a big size had, with those a text adds (kept in order, '?' first for missing ones).</summary>
-    static int[] Widened(FontFace? face, string text)
+    static int[] Widened(FontFace? face, ReadOnlySpan<char> text)
     {
         var set = new List<int>(face?.Codepoints ?? OnDemandSeed);
         foreach (char c in text)

@@ -102,8 +102,8 @@ sealed class UiPass(TextureCache textures, FontLibrary fonts) : IUiVisitor
 
     void DrawLabel(Label label, in UiFrame frame, EngineColor tint)
     {
-        string text = label.Text;
-        if (string.IsNullOrEmpty(text) || label.FontSize <= 0f) return;
+        var text = label.Characters;
+        if (text.IsEmpty || label.FontSize <= 0f) return;
         var color = label.Color * tint;
         if (color.A <= 0f) return;
 
@@ -129,7 +129,7 @@ sealed class UiPass(TextureCache textures, FontLibrary fonts) : IUiVisitor
         DrawLines(label, text, face, frame, top, lineHeight, Vector2.Zero, Primitives.Premultiplied(color));
     }
 
-    void DrawLines(Label label, string text, FontFace face, in UiFrame frame, float top, float lineHeight, Vector2 offset, Raylib_cs.Color color)
+    void DrawLines(Label label, ReadOnlySpan<char> text, FontFace face, in UiFrame frame, float top, float lineHeight, Vector2 offset, Raylib_cs.Color color)
     {
         float scale = label.FontSize / face.BaseSize;
         float pad = face.GlyphPadding;

@@ -16,7 +16,6 @@ public sealed class StarsInReach : Behaviour
     public Sprite? fullStar;
     public Sprite? emptyStar;
 
-    readonly NumberTexts texts = new("");
     int shown = -1;
 
     protected override void OnEnable() => shown = -1;
@@ -29,7 +28,7 @@ public sealed class StarsInReach : Behaviour
         int taken = game.levelcoincounter;
         if (!arcade || taken == shown) return;
         shown = taken;
-        if (count is not null) count.Text = texts.Of(taken);
+        count?.SetNumber(taken);
         for (int i = 0; i < stars.Length && i < Marks.Length; i++) stars[i].Sprite = taken >= Marks[i] ? fullStar : emptyStar;
     }
 }

@@ -131,17 +131,18 @@ public sealed class GameManager : Behaviour
     /// <summary>The loss path that started the airborne timer (the roof or a stall), so a loss by the timer can say why.</summary>
     internal string? AirborneStartedBy { get; set; }
 
-    // The clock's label changes once a second; its texts are made once each so a race allocates nothing for them.
+    // The clock's label changes once a second: its number is written into the label's own characters, not a new string.
     int shownClock = -1;
-    readonly List<string> clockTexts = [];
 
     // The run's vehicle and its best distance before the run, so that a loss handled twice still knows a new best.
     string? runVehicle;
     int bestBeforeRun;
     int shownDistance = -1;
-    readonly NumberTexts metreTexts = new(" m");
 
     SettingsStore Store => Engine.Settings;
+
+    /// <summary>Pickup bursts that have finished, for the next pickups to reuse where no pool keeps them.</summary>
+    public BurstShelf Bursts { get; } = new();
 
     /// <summary>The best distances and other records, from the data folder.</summary>
     public RaceRecords Records { get; private set; } = null!;
@@ -342,9 +343,9 @@ public sealed class GameManager : Behaviour
     {
         KeepBestDistance();
         int run = (int)endlessModeDistance;
-        if (endlessModeLostDistanceText is not null) endlessModeLostDistanceText.Text = metreTexts.Of(run);
+        if (endlessModeLostDistanceText is not null) endlessModeLostDistanceText.SetNumber(run, " m");
         int best = runVehicle is null ? run : Records.BestDistance(runVehicle);
-        if (endlessModeBestDistanceText is not null) endlessModeBestDistanceText.Text = "BEST  " + metreTexts.Of(best);
+        if (endlessModeBestDistanceText is not null) endlessModeBestDistanceText.Text = "BEST  " + best.ToString(CultureInfo.InvariantCulture) + " m";
         endlessModeNewBest?.SetActive(run > bestBeforeRun);
     }
 
@@ -370,7 +371,7 @@ public sealed class GameManager : Behaviour
         int metres = (int)endlessModeDistance;
         if (metres == shownDistance || endlessModeDistanceText is null) return;
         shownDistance = metres;
-        endlessModeDistanceText.Text = metreTexts.Of(metres);
+        endlessModeDistanceText.SetNumber(metres, " m");
     }
 
     /// <summary>Stops the race clock at 0.</summary>
@@ -598,13 +599,11 @@ public sealed class GameManager : Behaviour
     {
         if (countdowntimer == shownClock || countdowntext is null) return;
         shownClock = countdowntimer;
-        if (countdowntimer < 0 || countdowntimer > 100_000) { SetText(countdowntext, countdowntimer); return; }
-        while (clockTexts.Count <= countdowntimer) clockTexts.Add(clockTexts.Count.ToString(CultureInfo.InvariantCulture));
-        countdowntext.Text = clockTexts[countdowntimer];
+        countdowntext.SetNumber(countdowntimer);
     }
 
     static void SetText(Label? label, int value)
     {
-        if (label is not null) label.Text = value.ToString(CultureInfo.InvariantCulture);
+        label?.SetNumber(value);
     }
 }

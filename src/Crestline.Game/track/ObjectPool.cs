@@ -29,6 +29,7 @@ public sealed class ObjectPool : Behaviour
                 clone.Name = objectPrefabs[i].Name;
                 ReadyParts(clone);
                 PoolObject(clone);
+                Engine.Physics.PrepareSwitchedOff(clone);
             }
         }
     }

@@ -3,7 +3,8 @@ using Crestline.Platform.Render;
 namespace Crestline.Game;
 
 /// <summary>The burst a pickup leaves: its sparks fly out, fall, shrink and fade, then the burst removes itself.</summary>
-/// <remarks>Where the Endless pool keeps bursts, a finished one goes back to it and the next pickup reuses it.</remarks>
+/// <remarks>A finished burst goes back to the Endless pool where it keeps bursts, and otherwise to the game manager's
+/// shelf; the next pickup reuses it, and a burst is cloned only when none is free.</remarks>
 public sealed class SparkBurst : Behaviour
 {
     public SpriteRenderer[] sparks = [];
@@ -13,18 +14,22 @@ public sealed class SparkBurst : Behaviour
     Vector3[] startPlaces = [];
     float age;
     bool launched;
+    // The template a burst off the pool was cloned from, so that the shelf hands it out for the same template again.
+    SceneObject? template;
 
-    /// <summary>Leaves a burst at a world position: a free one from the pool when it keeps them, otherwise a new one.</summary>
+    /// <summary>Leaves a burst at a world position: a free one from the pool when it keeps them, or from the shelf
+    /// otherwise, and a new one only when none is free.</summary>
     public static void Leave(SceneObject template, Vector3 position, Scene scene)
     {
         var pool = ObjectPool.instance;
         bool pooled = pool is not null && pool.Keeps(template.Name);
-        var burst = pooled ? pool!.GetObjectForType(template.Name, true) : null;
+        var burst = pooled ? pool!.GetObjectForType(template.Name, true) : GameManager.instance?.Bursts.Take(template);
         if (burst is null)
         {
             burst = scene.Instantiate(template, position);
             // Named as its template, so that the pool takes it back when it is done.
             if (pooled) burst.Name = template.Name;
+            else if (burst.GetComponent<SparkBurst>() is { } made) made.template = template;
         }
         burst.Transform.Position = position;
     }
@@ -85,6 +90,7 @@ public sealed class SparkBurst : Behaviour
     {
         var pool = ObjectPool.instance;
         if (pool is not null && pool.Keeps(SceneObject.Name)) pool.PoolObject(SceneObject);
+        else if (template is not null && GameManager.instance is { } game) game.Bursts.Put(template, SceneObject);
         else Destroy(SceneObject);
     }
 }

@@ -148,9 +148,9 @@ public sealed class VehicleController : Behaviour
     /// <summary>The diamond boost's jump: one push 60° above the +x axis, scaled by the vehicle's power.</summary>
     public void DiamondBoostJump()
     {
-        Engine.Log.Info("Power : " + FormatVelocity());
+        Engine.Log.Info(PowerLine());
         rigid2D?.AddForce(BoostDirection * power * 200f);
-        Engine.Log.Info("Power : " + FormatVelocity());
+        Engine.Log.Info(PowerLine());
     }
 
     /// <summary>Switches the engine sound to its idle clip.</summary>
@@ -310,10 +310,11 @@ public sealed class VehicleController : Behaviour
         camera.OrthographicSize += (5f - camera.OrthographicSize) * t;
     }
 
-    string FormatVelocity()
+    // One string for the whole line: the log keeps its lines as text.
+    string PowerLine()
     {
         var v = Velocity;
-        return "(" + v.X.ToString("F2", CultureInfo.InvariantCulture) + ", " + v.Y.ToString("F2", CultureInfo.InvariantCulture) + ")";
+        return string.Create(CultureInfo.InvariantCulture, $"Power : ({v.X:F2}, {v.Y:F2})");
     }
 
     IEnumerator VechileFall()

@@ -3,6 +3,7 @@ using nkast.Aether.Physics2D.Collision.Shapes;
 using Body = nkast.Aether.Physics2D.Dynamics.Body;
 using BodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+using World = nkast.Aether.Physics2D.Dynamics.World;
 
 namespace Crestline.Platform.Physics;
 
@@ -14,13 +15,19 @@ namespace Crestline.Platform.Physics;
 /// </remarks>
 public abstract class Collider : Component
 {
-    readonly List<Fixture> fixtures = [];
+    List<Fixture> fixtures = [];
+    List<Fixture> parkedFixtures = [];
     bool isTrigger;
     float friction = 0.4f;
     float bounciness;
     float density = 1f;
     Vector2 offset;
     Body? ownStaticBody;
+    // A collider of its own static body that is switched off keeps the body, disabled, for when it is switched on again
+    // (a pooled piece handed out again): making a body and its fixtures anew allocated on every piece the pool laid.
+    Body? parkedBody;
+    World? parkedIn;
+    PhysicsWorld? parkedWith;
 
     /// <summary>True for a trigger (sensor): it reports overlaps and stops nothing.</summary>
     public bool IsTrigger
@@ -30,6 +37,7 @@ public abstract class Collider : Component
         {
             isTrigger = value;
             for (int i = 0; i < fixtures.Count; i++) fixtures[i].IsSensor = value;
+            for (int i = 0; i < parkedFixtures.Count; i++) parkedFixtures[i].IsSensor = value;
         }
     }
 
@@ -41,6 +49,7 @@ public abstract class Collider : Component
         {
             friction = value;
             for (int i = 0; i < fixtures.Count; i++) fixtures[i].Friction = value;
+            for (int i = 0; i < parkedFixtures.Count; i++) parkedFixtures[i].Friction = value;
         }
     }
 
@@ -52,6 +61,7 @@ public abstract class Collider : Component
         {
             bounciness = value;
             for (int i = 0; i < fixtures.Count; i++) fixtures[i].Restitution = value;
+            for (int i = 0; i < parkedFixtures.Count; i++) parkedFixtures[i].Restitution = value;
         }
     }
 
@@ -82,6 +92,9 @@ public abstract class Collider : Component
     }
 
     internal RigidBody? AttachedBody { get; private set; }
+
+    /// <summary>Where the collider stands in its world's list of parked colliders, or -1 when it has no parked body.</summary>
+    internal int ParkedIndex { get; set; } = -1;
     internal bool InWorld { get; set; }
     internal bool IsPlaced => NativeBody is not null;
     internal int SyncedPoseVersion { get; set; }
@@ -101,7 +114,9 @@ public abstract class Collider : Component
 
     internal override void HandleActivated() => Engine.Physics.Add(this);
 
-    internal override void HandleDeactivated() => Engine.Physics.Remove(this);
+    internal override void HandleDeactivated() => Engine.Physics.Remove(this, park: SceneObject.IsAlive);
+
+    internal override void HandleDestroyed() => DropParked();
 
     internal override void CopyTo(Component copy, CloneMap map)
     {
@@ -142,10 +157,20 @@ public abstract class Collider : Component
         SyncedPoseVersion = obj.PoseVersion;
     }
 
-    /// <summary>Takes the fixtures (and the collider's own static body) out of the world.</summary>
-    internal void Remove(PhysicsWorld world)
+    /// <summary>Takes the fixtures (and the collider's own static body) out of the world; with <paramref name="park"/>
+    /// an own static body whose shapes are current is only disabled, and enabled again when the collider comes back.</summary>
+    internal void Remove(PhysicsWorld world, bool park = false)
     {
         world.StaticBoundsChanged();
+        if (ownStaticBody is not null && park && !GeometryChanged)
+        {
+            ownStaticBody.Enabled = false;
+            (fixtures, parkedFixtures) = (parkedFixtures, fixtures);
+            Parked(world, ownStaticBody);
+            ownStaticBody = null;
+            AttachedBody = null;
+            return;
+        }
         if (ownStaticBody is not null)
         {
             fixtures.Clear();
@@ -178,8 +203,13 @@ public abstract class Collider : Component
         Body body;
         if (target is not null)
         {
+            DropParked();
             AttachedBody = target;
             body = target.Native!;
+        }
+        else if (TakeParked(world, ComputePlacement(null)))
+        {
+            return;
         }
         else
         {
@@ -192,7 +222,84 @@ public abstract class Collider : Component
         AddFixtures(body, ComputePlacement(target), scratch);
     }
 
+    /// <summary>Switches the parked body on again where the object now stands, if its fixtures still fit; otherwise lets it go.</summary>
+    bool TakeParked(PhysicsWorld world, Matrix3x2 placement)
+    {
+        if (parkedBody is not { } body) return false;
+        if (parkedIn != world.Native || GeometryChanged || placement != Placement)
+        {
+            DropParked();
+            return false;
+        }
+        Unparked();
+        fixtures.Clear();
+        (fixtures, parkedFixtures) = (parkedFixtures, fixtures);
+        var t = SceneObject.Transform;
+        var position = t.Position;
+        body.SetTransform(new(position.X, position.Y), t.Angle * AetherConvert.DegreesToRadians);
+        body.Enabled = true;
+        ownStaticBody = body;
+        world.StaticBoundsChanged();
+        return true;
+    }
+
+    /// <summary>Takes a parked body out of its world for good (the collider is destroyed, or its body is made anew).</summary>
+    void DropParked()
+    {
+        if (parkedBody is not { } body) return;
+        if (parkedIn is { } native && body.World == native) native.Remove(body);
+        Unparked();
+        parkedFixtures.Clear();
+    }
+
+    /// <summary>Makes the own static body of a collider that is switched off (one of a pool's stock) now, switched off
+    /// as well, so that switching the collider on makes nothing; one that will join a rigid body is left alone.</summary>
+    internal void Prepare(PhysicsWorld world, List<Shape> scratch)
+    {
+        if (InWorld || parkedBody is not null || Body is not null) return;
+        var t = SceneObject.Transform;
+        var position = t.Position;
+        var body = world.Native.CreateBody(new(position.X, position.Y), t.Angle * AetherConvert.DegreesToRadians, BodyType.Static);
+        body.Tag = this;
+        // Switched off before it has fixtures, so they never enter the broad phase until the collider is switched on.
+        body.Enabled = false;
+        parkedFixtures.Clear();
+        MakeFixtures(body, ComputePlacement(null), scratch, parkedFixtures);
+        Parked(world, body);
+    }
+
+    /// <summary>The world was replaced: the parked body is made again, switched off, in the new one.</summary>
+    internal void PrepareAgain(PhysicsWorld world, List<Shape> scratch)
+    {
+        Unparked();
+        parkedFixtures.Clear();
+        Prepare(world, scratch);
+    }
+
+    void Parked(PhysicsWorld world, Body body)
+    {
+        parkedBody = body;
+        parkedIn = world.Native;
+        parkedWith = world;
+        world.AddParked(this);
+    }
+
+    void Unparked()
+    {
+        parkedWith?.RemoveParked(this);
+        parkedWith = null;
+        parkedBody = null;
+        parkedIn = null;
+    }
+
     void AddFixtures(Body body, Matrix3x2 placement, List<Shape> scratch)
+    {
+        MakeFixtures(body, placement, scratch, fixtures);
+        AttachedBody?.ApplyCenterOfMass();
+        Engine.Physics.StaticBoundsChanged();
+    }
+
+    void MakeFixtures(Body body, Matrix3x2 placement, List<Shape> scratch, List<Fixture> made)
     {
         Placement = placement;
         GeometryChanged = false;
@@ -205,11 +312,9 @@ public abstract class Collider : Component
             fixture.IsSensor = isTrigger;
             fixture.Friction = friction;
             fixture.Restitution = bounciness;
-            fixtures.Add(fixture);
+            made.Add(fixture);
         }
         scratch.Clear();
-        AttachedBody?.ApplyCenterOfMass();
-        Engine.Physics.StaticBoundsChanged();
     }
 
     void RemoveFixtures(Body body)

@@ -33,6 +33,8 @@ public sealed class PhysicsWorld
     readonly List<Collider> colliders = [];
     readonly List<PhysicsJoint> joints = [];
     readonly List<Shape> shapeScratch = [];
+    // Colliders switched off that keep a library body, switched off too, for when they are switched on again.
+    readonly List<Collider> parked = [];
     readonly ContactDispatcher contacts;
     readonly RayCaster rays;
     RigidBody[] writeOrder = new RigidBody[16];
@@ -123,6 +125,10 @@ public sealed class PhysicsWorld
         Native = new World(gravity);
         contacts.Attach(Native);
         for (int i = 0; i < bodies.Count; i++) bodies[i].CreateNative(this);
+        // Parked bodies are made again switched off: static and outside the broad phase, they change nothing the
+        // new world does until their colliders are switched on.
+        var waiting = parked.ToArray();
+        for (int i = 0; i < waiting.Length; i++) waiting[i].PrepareAgain(this, shapeScratch);
         structureChanged = true;
         StaticBoundsDirty = true;
     }
@@ -148,6 +154,32 @@ public sealed class PhysicsWorld
         StaticBoundsDirty = true;
     }
 
+    /// <summary>Makes now, switched off, the library bodies of the colliders of a tree that is switched off (a pool's
+    /// stock), so that switching them on later while the game runs makes nothing.</summary>
+    public void PrepareSwitchedOff(SceneObject root)
+    {
+        var found = new List<Collider>();
+        root.GetComponentsInChildren(found, includeInactive: true);
+        for (int i = 0; i < found.Count; i++) found[i].Prepare(this, shapeScratch);
+    }
+
+    internal void AddParked(Collider collider)
+    {
+        collider.ParkedIndex = parked.Count;
+        parked.Add(collider);
+    }
+
+    internal void RemoveParked(Collider collider)
+    {
+        int at = collider.ParkedIndex;
+        if (at < 0 || at >= parked.Count || parked[at] != collider) return;
+        var last = parked[^1];
+        parked[at] = last;
+        last.ParkedIndex = at;
+        parked.RemoveAt(parked.Count - 1);
+        collider.ParkedIndex = -1;
+    }
+
     internal void Add(Collider collider)
     {
         collider.InWorld = true;
@@ -155,11 +187,11 @@ public sealed class PhysicsWorld
         structureChanged = true;
     }
 
-    internal void Remove(Collider collider)
+    internal void Remove(Collider collider, bool park = false)
     {
         if (!collider.InWorld) return;
         collider.InWorld = false;
-        collider.Remove(this);
+        collider.Remove(this, park);
         colliders.Remove(collider);
     }
 

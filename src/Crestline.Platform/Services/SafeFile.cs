@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Microsoft.Win32.SafeHandles;
 
 namespace Crestline.Platform;
 
@@ -80,23 +81,30 @@ public static class SafeFile
     {
         string target = FinalTarget(path);
         string folder = Path.GetDirectoryName(Path.GetFullPath(target))!;
-        string temporary = NewFileOf(target);
         // Only the data folder itself is made; a link into a folder that is gone (an unplugged drive) is not followed into being.
-        if (target == path) Directory.CreateDirectory(folder);
+        Commit(target, folder, NewFileOf(target), makeFolder: target == path, bytes, durable, afterNewFileWritten);
+    }
+
+    /// <summary>Writes the new file beside the target and renames it over the target: the one way every write ends.</summary>
+    /// <remarks>Allocates nothing but the handle the runtime makes for the opened file, so a settings commit (one with
+    /// every pickup) costs the frame no more than that.</remarks>
+    internal static void Commit(string target, string folder, string temporary, bool makeFolder, ReadOnlySpan<byte> bytes, bool durable,
+        Action<string>? afterNewFileWritten)
+    {
+        if (makeFolder && !Directory.Exists(folder)) Directory.CreateDirectory(folder);
         try
         {
-            File.Delete(temporary);
+            // A leftover in the way (a dangling link, say) fails this write, is removed below, and the next write goes through.
+            if (File.Exists(temporary)) File.Delete(temporary);
             // Room for the whole file is reserved as it is made: ext4 then need not place the data when the rename replaces
             // the old file, a third of a commit's time there (and a settings commit comes with every pickup).
-            using (var stream = new FileStream(temporary, new FileStreamOptions
+            using (var handle = File.OpenHandle(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, FileOptions.None,
+                Math.Max(4096, bytes.Length)))
             {
-                Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None, PreallocationSize = Math.Max(4096, bytes.Length),
-            }))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: durable);
+                RandomAccess.Write(handle, bytes, 0);
+                if (durable) RandomAccess.FlushToDisk(handle);
+                KeepMode(target, handle);
             }
-            KeepMode(target, temporary);
             afterNewFileWritten?.Invoke(temporary);
             File.Move(temporary, target, overwrite: true);
         }
@@ -191,7 +199,7 @@ public static class SafeFile
     }
 
     // The new file takes the old one's permissions, so a file the player made private stays private.
-    static void KeepMode(string target, string temporary)
+    static void KeepMode(string target, SafeFileHandle temporary)
     {
         if (OperatingSystem.IsWindows() || !File.Exists(target)) return;
         File.SetUnixFileMode(temporary, File.GetUnixFileMode(target));

@@ -33,6 +33,7 @@ public sealed class SettingsStore
     readonly Log log;
     readonly DeviceClock clock;
     readonly ArrayBufferWriter<byte> serialised = new(1024);
+    readonly SafeFileWriter file;
     Utf8JsonWriter? writer;
     bool dirty;
     int framesUntilRetry;
@@ -42,6 +43,7 @@ public sealed class SettingsStore
         this.log = log;
         this.clock = clock;
         FilePath = Path.Combine(folder, FileName);
+        file = new SafeFileWriter(FilePath);
         Load();
         StartedEmpty = values.Count == 0;
     }
@@ -114,7 +116,7 @@ public sealed class SettingsStore
     {
         try
         {
-            SafeFile.Write(FilePath, Serialised(), durable, AfterNewFileWritten);
+            file.Write(Serialised(), durable, AfterNewFileWritten);
             Commits++;
             dirty = false;
             if (WriteFailing) log.Info($"Settings are written to '{FilePath}' again.");

@@ -11,8 +11,52 @@ public sealed class Label : Graphic
     /// <summary>A white, centred label that lets the pointer through.</summary>
     public Label() => RaycastTarget = false;
 
+    string text = "";
+    // Text set from characters lives here, and becomes a string only when someone asks for one.
+    char[]? characters;
+    int characterCount = -1;
+
     /// <summary>The text; "\n" starts a new line.</summary>
-    public string Text { get; set; } = "";
+    public string Text
+    {
+        get
+        {
+            if (characterCount >= 0)
+            {
+                text = new string(characters!, 0, characterCount);
+                characterCount = -1;
+            }
+            return text;
+        }
+        set
+        {
+            text = value ?? "";
+            characterCount = -1;
+        }
+    }
+
+    /// <summary>The text's characters, read without making a string of them (renderers draw from these).</summary>
+    public ReadOnlySpan<char> Characters => characterCount >= 0 ? characters.AsSpan(0, characterCount) : text.AsSpan();
+
+    /// <summary>Sets the text from characters, copied into a buffer the label keeps: a text that changes often (a
+    /// counter, a clock) then allocates nothing once the buffer is big enough, unless <see cref="Text"/> is read.</summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(Characters)) return;
+        if (characters is null || characters.Length < value.Length) characters = new char[Math.Max(16, value.Length)];
+        value.CopyTo(characters);
+        characterCount = value.Length;
+    }
+
+    /// <summary>Sets the text to a whole number (invariant culture) followed by an ending, as <see cref="SetText"/> does.</summary>
+    public void SetNumber(long value, ReadOnlySpan<char> ending = default)
+    {
+        int size = 20 + ending.Length;
+        Span<char> made = size <= 128 ? stackalloc char[128] : new char[size];
+        value.TryFormat(made, out int written, provider: System.Globalization.CultureInfo.InvariantCulture);
+        ending.CopyTo(made[written..]);
+        SetText(made[..(written + ending.Length)]);
+    }
 
     /// <summary>The size in reference pixels (the height of a line at 1280 × 720).</summary>
     public float FontSize { get; set; } = 32f;
@@ -50,7 +94,8 @@ public sealed class Label : Graphic
     {
         base.CopyTo(copy, map);
         var label = (Label)copy;
-        label.Text = Text;
+        if (characterCount >= 0) label.SetText(Characters);
+        else label.Text = text;
         label.FontSize = FontSize;
         label.Alignment = Alignment;
         label.Shadow = Shadow;

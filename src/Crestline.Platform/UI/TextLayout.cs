@@ -5,7 +5,7 @@ namespace Crestline.Platform.UI;
 public static class TextLayout
 {
     /// <summary>Fills the list with the lines of a text; returns the widest line's width.</summary>
-    public static float Lay(string text, float fontSize, float maxWidth, bool wrap, ITextMetrics metrics, List<TextLine> lines)
+    public static float Lay(ReadOnlySpan<char> text, float fontSize, float maxWidth, bool wrap, ITextMetrics metrics, List<TextLine> lines)
     {
         lines.Clear();
         float widest = 0f;
@@ -47,14 +47,14 @@ public static class TextLayout
     }
 
     /// <summary>The width of a run of characters.</summary>
-    public static float Measure(string text, int start, int end, float fontSize, ITextMetrics metrics)
+    public static float Measure(ReadOnlySpan<char> text, int start, int end, float fontSize, ITextMetrics metrics)
     {
         float width = 0f;
         for (int i = start; i < end; i++) width += metrics.Advance(text[i], fontSize);
         return width;
     }
 
-    static float Emit(string text, int start, int end, float fontSize, ITextMetrics metrics, List<TextLine> lines, float widest)
+    static float Emit(ReadOnlySpan<char> text, int start, int end, float fontSize, ITextMetrics metrics, List<TextLine> lines, float widest)
     {
         while (end > start && text[end - 1] == ' ') end--;
         float width = Measure(text, start, end, fontSize, metrics);
