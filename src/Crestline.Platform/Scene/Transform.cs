@@ -144,6 +144,8 @@ public sealed class Transform
     /// <summary>Rotates a vector by an angle in degrees, counter-clockwise.</summary>
     public static Vector2 Rotate(Vector2 v, float degrees)
     {
+        // Most objects are unturned, and every world position walks its parents through here: skip the sine and cosine.
+        if (degrees == 0f) return v;
         float radians = degrees * (MathF.PI / 180f);
         float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
         return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
