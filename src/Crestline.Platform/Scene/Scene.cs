@@ -325,7 +325,9 @@ public sealed class Scene
     int TakeSnapshot(List<Behaviour> list)
     {
         int count = list.Count;
-        if (snapshot.Length < count) snapshot = new Behaviour[Math.Max(count, snapshot.Length * 2)];
+        // As long as the list's room, not its count: a behaviour woken later in a run (a popup's first showing) then needs
+        // no bigger copy, which grows only after the list itself has.
+        if (snapshot.Length < count) snapshot = new Behaviour[Math.Max(count, list.Capacity)];
         list.CopyTo(snapshot);
         return count;
     }
