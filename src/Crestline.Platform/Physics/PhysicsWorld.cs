@@ -49,6 +49,7 @@ public sealed class PhysicsWorld
         AutoClearForces = true,
     };
     bool structureChanged;
+    int syncedMoves = -1;
     bool afreshPending;
     Body? anchor;
 
@@ -230,6 +231,10 @@ public sealed class PhysicsWorld
     /// <summary>Brings the library world in line with the scene; cheap when nothing changed.</summary>
     internal void Synchronize()
     {
+        // Two ray casts in a row, say, find nothing to do: every pose they compare against went through a move.
+        int moves = engine.Scene.PosesMoved;
+        if (!structureChanged && moves == syncedMoves) return;
+        syncedMoves = moves;
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];

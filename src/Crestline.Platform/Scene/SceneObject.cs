@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Crestline.Platform;
 
 /// <summary>An object of the scene (or of a stored template): a name, a tag, an active flag, a transform, children and components.</summary>
@@ -208,8 +210,16 @@ public sealed class SceneObject
 
     internal void NotifyMoved()
     {
+        Scene.PosesMoved++;
+        BumpPoseVersion();
+    }
+
+    void BumpPoseVersion()
+    {
         PoseVersion++;
-        for (int i = 0; i < children.Count; i++) children[i].NotifyMoved();
+        // A background layer moves its whole tree every frame: walk the children without the list's checks.
+        var below = CollectionsMarshal.AsSpan(children);
+        for (int i = 0; i < below.Length; i++) below[i].BumpPoseVersion();
     }
 
     internal void UpdateActiveInHierarchy() =>
