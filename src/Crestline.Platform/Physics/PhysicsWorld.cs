@@ -231,8 +231,9 @@ public sealed class PhysicsWorld
     /// <summary>Brings the library world in line with the scene; cheap when nothing changed.</summary>
     internal void Synchronize()
     {
-        // Two ray casts in a row, say, find nothing to do: every pose they compare against went through a move.
-        int moves = engine.Scene.PosesMoved;
+        // Two ray casts in a row, or a step after a frame that moved only pictures, find nothing to do: every pose
+        // compared below is a body's or a collider's, and each of their moves is counted.
+        int moves = engine.Scene.PhysicsPosesMoved;
         if (!structureChanged && moves == syncedMoves) return;
         syncedMoves = moves;
         for (int i = 0; i < bodies.Count; i++)

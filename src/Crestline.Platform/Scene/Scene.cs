@@ -28,9 +28,9 @@ public sealed class Scene
     /// <summary>The number of live behaviours that have been created.</summary>
     public int BehaviourCount => behaviours.Count;
 
-    /// <summary>Counts every move of an object (by code or by a physics step); the physics world skips bringing itself in
-    /// line with the scene when nothing has moved since it last did.</summary>
-    internal int PosesMoved { get; set; }
+    /// <summary>Counts the moves of objects with a rigid body or a collider (by code or by a physics step); the physics
+    /// world skips bringing itself in line with the scene when none has moved since it last did.</summary>
+    internal int PhysicsPosesMoved { get; set; }
 
     /// <summary>How many object trees have been cloned since the engine started (one per clone, however big the tree).</summary>
     public long ClonesMade { get; private set; }

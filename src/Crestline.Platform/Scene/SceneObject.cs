@@ -77,6 +77,9 @@ public sealed class SceneObject
     /// <summary>Counts changes to this object's world pose; lets components notice moves made by others.</summary>
     internal int PoseVersion { get; private set; }
 
+    /// <summary>True once a rigid body or a collider has been attached (parts are never taken off again).</summary>
+    internal bool HasPhysicsParts { get; set; }
+
     /// <summary>The rigid bodies on this object and below it: code moving such an object moves bodies by a jump.</summary>
     internal int BodiesInTree { get; private set; }
 
@@ -210,16 +213,11 @@ public sealed class SceneObject
 
     internal void NotifyMoved()
     {
-        Scene.PosesMoved++;
-        BumpPoseVersion();
-    }
-
-    void BumpPoseVersion()
-    {
         PoseVersion++;
+        if (HasPhysicsParts) Scene.PhysicsPosesMoved++;
         // A background layer moves its whole tree every frame: walk the children without the list's checks.
         var below = CollectionsMarshal.AsSpan(children);
-        for (int i = 0; i < below.Length; i++) below[i].BumpPoseVersion();
+        for (int i = 0; i < below.Length; i++) below[i].NotifyMoved();
     }
 
     internal void UpdateActiveInHierarchy() =>
