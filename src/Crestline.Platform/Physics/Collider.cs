@@ -15,6 +15,8 @@ namespace Crestline.Platform.Physics;
 /// </remarks>
 public abstract class Collider : Component
 {
+    internal override bool PlacedInPhysics => true;
+
     List<Fixture> fixtures = [];
     List<Fixture> parkedFixtures = [];
     bool isTrigger;

@@ -49,6 +49,7 @@ public sealed class PhysicsWorld
         AutoClearForces = true,
     };
     bool structureChanged;
+    int syncedMoves = -1;
     bool afreshPending;
     Body? anchor;
 
@@ -230,6 +231,11 @@ public sealed class PhysicsWorld
     /// <summary>Brings the library world in line with the scene; cheap when nothing changed.</summary>
     internal void Synchronize()
     {
+        // Two ray casts in a row, or a step after a frame that moved only pictures, find nothing to do: every pose
+        // compared below is a body's or a collider's, and each of their moves is counted.
+        int moves = engine.Scene.PhysicsPosesMoved;
+        if (!structureChanged && moves == syncedMoves) return;
+        syncedMoves = moves;
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
@@ -302,6 +308,7 @@ public sealed class PhysicsWorld
     /// not shifted by its parent's write.</summary>
     void WritePoses()
     {
+        bool wasSynced = !structureChanged && engine.Scene.PhysicsPosesMoved == syncedMoves;
         int count = 0;
         if (writeOrder.Length < bodies.Count) writeOrder = new RigidBody[Math.Max(bodies.Count, writeOrder.Length * 2)];
         for (int i = 0; i < bodies.Count; i++)
@@ -325,5 +332,19 @@ public sealed class PhysicsWorld
             writeOrder[i].SyncedPoseVersion = writeOrder[i].SceneObject.PoseVersion;
             writeOrder[i] = null!;
         }
+        // The step moved bodies to where their library bodies already are, and the colliders on them with them: the
+        // next ray cast need not look, unless a static body rides on a moving one (it would have to be put there).
+        if (wasSynced && !StaticBodyRidesOnMovingOne()) syncedMoves = engine.Scene.PhysicsPosesMoved;
+    }
+
+    bool StaticBodyRidesOnMovingOne()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            if (bodies[i].Kind != BodyKind.Static) continue;
+            for (var p = bodies[i].SceneObject.Parent; p is not null; p = p.Parent)
+                if (p.GetComponent<RigidBody>() is { Native: not null, Kind: not BodyKind.Static }) return true;
+        }
+        return false;
     }
 }

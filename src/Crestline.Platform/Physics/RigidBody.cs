@@ -12,6 +12,8 @@ namespace Crestline.Platform.Physics;
 /// </remarks>
 public sealed class RigidBody : Component
 {
+    internal override bool PlacedInPhysics => true;
+
     BodyKind kind = BodyKind.Dynamic;
     Vector2 velocity;
     float angularVelocity;

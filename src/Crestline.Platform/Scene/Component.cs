@@ -16,7 +16,14 @@ public abstract class Component
 
     internal bool IsAttached => owner is not null;
 
-    internal void Attach(SceneObject obj) => owner = obj;
+    internal void Attach(SceneObject obj)
+    {
+        owner = obj;
+        if (PlacedInPhysics) obj.HasPhysicsParts = true;
+    }
+
+    /// <summary>True for the parts the physics world places by their object's pose (bodies and colliders).</summary>
+    internal virtual bool PlacedInPhysics => false;
 
     /// <summary>Called once when the component has been attached (also for template objects).</summary>
     internal virtual void OnAdded() { }

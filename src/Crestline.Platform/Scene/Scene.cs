@@ -28,6 +28,10 @@ public sealed class Scene
     /// <summary>The number of live behaviours that have been created.</summary>
     public int BehaviourCount => behaviours.Count;
 
+    /// <summary>Counts the moves of objects with a rigid body or a collider (by code or by a physics step); the physics
+    /// world skips bringing itself in line with the scene when none has moved since it last did.</summary>
+    internal int PhysicsPosesMoved { get; set; }
+
     /// <summary>How many object trees have been cloned since the engine started (one per clone, however big the tree).</summary>
     public long ClonesMade { get; private set; }
 
@@ -325,7 +329,9 @@ public sealed class Scene
     int TakeSnapshot(List<Behaviour> list)
     {
         int count = list.Count;
-        if (snapshot.Length < count) snapshot = new Behaviour[Math.Max(count, snapshot.Length * 2)];
+        // As long as the list's room, not its count: a behaviour woken later in a run (a popup's first showing) then needs
+        // no bigger copy, which grows only after the list itself has.
+        if (snapshot.Length < count) snapshot = new Behaviour[Math.Max(count, list.Capacity)];
         list.CopyTo(snapshot);
         return count;
     }

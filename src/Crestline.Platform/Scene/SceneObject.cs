@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Crestline.Platform;
 
 /// <summary>An object of the scene (or of a stored template): a name, a tag, an active flag, a transform, children and components.</summary>
@@ -74,6 +76,9 @@ public sealed class SceneObject
 
     /// <summary>Counts changes to this object's world pose; lets components notice moves made by others.</summary>
     internal int PoseVersion { get; private set; }
+
+    /// <summary>True once a rigid body or a collider has been attached (parts are never taken off again).</summary>
+    internal bool HasPhysicsParts { get; set; }
 
     /// <summary>The rigid bodies on this object and below it: code moving such an object moves bodies by a jump.</summary>
     internal int BodiesInTree { get; private set; }
@@ -209,7 +214,10 @@ public sealed class SceneObject
     internal void NotifyMoved()
     {
         PoseVersion++;
-        for (int i = 0; i < children.Count; i++) children[i].NotifyMoved();
+        if (HasPhysicsParts) Scene.PhysicsPosesMoved++;
+        // A background layer moves its whole tree every frame: walk the children without the list's checks.
+        var below = CollectionsMarshal.AsSpan(children);
+        for (int i = 0; i < below.Length; i++) below[i].NotifyMoved();
     }
 
     internal void UpdateActiveInHierarchy() =>

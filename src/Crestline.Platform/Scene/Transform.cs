@@ -20,6 +20,9 @@ public sealed class Transform
     float previousAngle;
     Vector3 previousScale = Vector3.One;
     long changedTick = -1;
+    float turnDegrees;
+    float turnCos = 1f;
+    float turnSin;
     long resetTick;
 
     internal Transform(SceneObject owner)
@@ -98,10 +101,10 @@ public sealed class Transform
     public Vector3 LossyScale => Parent is { } parent ? parent.LossyScale * localScale : localScale;
 
     /// <summary>The object's +x axis in the world, unit length.</summary>
-    public Vector2 Right => Rotate(Vector2.UnitX, Angle);
+    public Vector2 Right => Turn(Vector2.UnitX, Angle);
 
     /// <summary>The object's +y axis in the world, unit length.</summary>
-    public Vector2 Up => Rotate(Vector2.UnitY, Angle);
+    public Vector2 Up => Turn(Vector2.UnitY, Angle);
 
     /// <summary>Sets the world position and rotation in one call.</summary>
     public void SetPositionAndAngle(Vector3 position, float angle)
@@ -113,7 +116,7 @@ public sealed class Transform
     /// <summary>Moves the object by a distance measured along its own rotated axes (not scaled).</summary>
     public void Translate(Vector3 distance)
     {
-        var turned = Rotate(new Vector2(distance.X, distance.Y), Angle);
+        var turned = Turn(new Vector2(distance.X, distance.Y), Angle);
         Position += new Vector3(turned, distance.Z);
     }
 
@@ -124,7 +127,7 @@ public sealed class Transform
     public Vector3 TransformPoint(Vector3 point)
     {
         var scaled = point * localScale;
-        var turned = Rotate(new Vector2(scaled.X, scaled.Y), localAngle);
+        var turned = Turn(new Vector2(scaled.X, scaled.Y), localAngle);
         var inParent = new Vector3(turned, scaled.Z) + localPosition;
         return Parent is { } parent ? parent.TransformPoint(inParent) : inParent;
     }
@@ -139,14 +142,31 @@ public sealed class Transform
     }
 
     /// <summary>Turns a direction from local space into the world (rotation only).</summary>
-    public Vector2 TransformDirection(Vector2 direction) => Rotate(direction, Angle);
+    public Vector2 TransformDirection(Vector2 direction) => Turn(direction, Angle);
 
     /// <summary>Rotates a vector by an angle in degrees, counter-clockwise.</summary>
     public static Vector2 Rotate(Vector2 v, float degrees)
     {
+        // Most objects are unturned, and every world position walks its parents through here: skip the sine and cosine.
+        if (degrees == 0f) return v;
         float radians = degrees * (MathF.PI / 180f);
         float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
         return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
+    }
+
+    /// <summary>Rotates as <see cref="Rotate"/> does, keeping the cosine and sine of the last angle asked: a vehicle's body
+    /// is asked for its axes and for the places of its children several times a frame, at one angle.</summary>
+    Vector2 Turn(Vector2 v, float degrees)
+    {
+        if (degrees == 0f) return v;
+        if (degrees != turnDegrees)
+        {
+            float radians = degrees * (MathF.PI / 180f);
+            turnCos = MathF.Cos(radians);
+            turnSin = MathF.Sin(radians);
+            turnDegrees = degrees;
+        }
+        return new Vector2(v.X * turnCos - v.Y * turnSin, v.X * turnSin + v.Y * turnCos);
     }
 
     /// <summary>Wraps an angle in degrees into (−180, 180].</summary>

@@ -31,9 +31,10 @@ static class UiLayout
         var (local, angle, scale) = at.AtLatest ? (transform.LocalPosition, transform.LocalAngle, transform.LocalScale) : transform.DrawLocal(at);
         var pivotAt = from + (to - from) * pivot + anchored + new Vector2(local.X, local.Y);
 
-        var toParent = Matrix3x2.CreateScale(scale.X, scale.Y)
-            * Matrix3x2.CreateRotation(angle * (MathF.PI / 180f))
-            * Matrix3x2.CreateTranslation(pivotAt);
+        // Nearly every element is unturned; the rotation matrix of 0 is the identity, so leaving it out changes nothing.
+        var scaled = Matrix3x2.CreateScale(scale.X, scale.Y);
+        if (angle != 0f) scaled *= Matrix3x2.CreateRotation(angle * (MathF.PI / 180f));
+        var toParent = scaled * Matrix3x2.CreateTranslation(pivotAt);
         return new UiFrame(-pivot * size, size, toParent * parent.ToScreen);
     }
 

@@ -331,12 +331,27 @@ public sealed class UiSystem
         {
             var child = children[i];
             if (!child.ActiveInHierarchy) continue;
+            // Most of a page is pictures and labels that take no hits and hold nothing: their frames are never needed.
+            if (!IsTarget(child) && !HasActiveChild(child)) continue;
             if (HitTree(child, UiLayout.Child(frame, child), point) is { } hit) return hit;
         }
+        return IsTarget(obj) && frame.Contains(point) ? obj : null;
+    }
+
+    static bool IsTarget(SceneObject obj)
+    {
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Graphic { RaycastTarget: true, Enabled: true } && frame.Contains(point)) return obj;
-        return null;
+            if (components[i] is Graphic { RaycastTarget: true, Enabled: true }) return true;
+        return false;
+    }
+
+    static bool HasActiveChild(SceneObject obj)
+    {
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].ActiveInHierarchy) return true;
+        return false;
     }
 
     static int CompareCanvases(Canvas a, Canvas b)

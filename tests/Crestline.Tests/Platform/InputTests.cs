@@ -11,6 +11,9 @@ public class InputTests
     [InlineData("d,ud,-", "P,R,P")]        // let go and pressed again between two ticks: both are seen
     [InlineData("d,ud,-,u", "P,R,P,R")]
     [InlineData("-,-", "-,-")]
+    [InlineData("dud,-,u", "P,H,R")]      // two presses before one tick make one press, still held
+    [InlineData("dd,d,dd,u", "P,H,H,R")]  // a backend that reports the held state every frame
+    [InlineData("d,x,-,d", "P,R,-,P")]    // x: the window lost the focus, which lets everything go
     public void Presses_and_releases_between_ticks_are_never_lost(string fed, string seen)
     {
         using var t = new TestEngine();
@@ -19,7 +22,10 @@ public class InputTests
         for (int tick = 0; tick < feeds.Length; tick++)
         {
             foreach (char change in feeds[tick])
-                if (change != '-') input.FeedKey(Key.J, change == 'd');
+            {
+                if (change == 'x') input.ReleaseAll();
+                else if (change != '-') input.FeedKey(Key.J, change == 'd');
+            }
             t.Frames(1);
             string state = input.GetKeyDown(Key.J) ? "P" : input.GetKeyUp(Key.J) ? "R" : input.GetKey(Key.J) ? "H" : "-";
             Assert.True(expected[tick] == state, $"tick {tick}: expected {expected[tick]}, read {state}");

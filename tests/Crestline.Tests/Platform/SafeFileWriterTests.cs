@@ -18,6 +18,58 @@ public class SafeFileWriterTests
         Assert.False(File.Exists(SafeFile.NewFileOf(path)));
     }
 
+    [Theory]
+    [InlineData("file")]
+    [InlineData("dangling link")]
+    public void A_new_file_left_in_the_way_by_a_crash_does_not_stop_the_write(string leftover)
+    {
+        using var folder = new TempFolder();
+        string path = Path.Combine(folder, "file.json");
+        var writer = new SafeFileWriter(path);
+        writer.Write("1"u8, durable: false);
+        if (leftover == "file") File.WriteAllText(SafeFile.NewFileOf(path), "{\"half");
+        else File.CreateSymbolicLink(SafeFile.NewFileOf(path), "nowhere.json");
+
+        writer.Write("2"u8, durable: false);
+        writer.Write("3"u8, durable: false);
+        Assert.Equal("3", File.ReadAllText(path));
+        Assert.False(File.Exists(SafeFile.NewFileOf(path)) || new FileInfo(SafeFile.NewFileOf(path)).LinkTarget is not null);
+        Assert.False(File.Exists(Path.Combine(folder, "nowhere.json")));
+    }
+
+    [Fact]
+    public void Writes_leave_no_file_open_behind_them()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var folder = new TempFolder();
+        string path = Path.Combine(folder, "file.json");
+        var writer = new SafeFileWriter(path);
+        for (int i = 0; i < 200; i++) writer.Write("1"u8, durable: i % 50 == 0);
+        // The replaced files are let go of off the calling thread; give that a moment.
+        int open = OpenUnder(folder);
+        for (int wait = 0; wait < 100 && open > 0; wait++)
+        {
+            Thread.Sleep(20);
+            open = OpenUnder(folder);
+        }
+        Assert.Equal(0, open);
+    }
+
+    // Other tests open files at the same time: only those in this folder count.
+    static int OpenUnder(string folder)
+    {
+        int count = 0;
+        foreach (string fd in Directory.GetFiles("/proc/self/fd"))
+        {
+            try
+            {
+                if (new FileInfo(fd).LinkTarget is { } target && target.StartsWith(folder, StringComparison.Ordinal)) count++;
+            }
+            catch (IOException) { }
+        }
+        return count;
+    }
+
     [Fact]
     public void A_link_made_after_the_first_write_is_written_through_and_stays_a_link()
     {
@@ -49,7 +101,7 @@ public class SafeFileWriterTests
     }
 
     [Fact]
-    public void A_write_allocates_no_more_than_the_handle_of_the_file_it_opens()
+    public void A_write_allocates_nothing_on_Linux_and_no_more_than_the_handle_of_the_file_it_opens_elsewhere()
     {
         using var folder = new TempFolder();
         var writer = new SafeFileWriter(Path.Combine(folder, "file.json"));
@@ -59,7 +111,7 @@ public class SafeFileWriterTests
         const int Writes = 50;
         for (int i = 0; i < Writes; i++) writer.Write(bytes, durable: false);
         double perWrite = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Writes;
-        // The runtime's file handle object; a file stream with its buffer was over 4 KB.
-        Assert.True(perWrite <= 128, $"{perWrite} bytes a write");
+        // Elsewhere the runtime's file handle object; a file stream with its buffer was over 4 KB.
+        Assert.True(perWrite <= (OperatingSystem.IsLinux() ? 0 : 128), $"{perWrite} bytes a write");
     }
 }

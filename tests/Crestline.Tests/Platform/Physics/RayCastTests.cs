@@ -77,6 +77,44 @@ public class RayCastTests
         Assert.Empty(hits);
     }
 
+    [Theory]
+    [InlineData("itself")]
+    [InlineData("its parent")]
+    public void A_cast_right_after_another_sees_a_collider_moved_between_them(string moved)
+    {
+        using var t = new TestEngine();
+        var holder = t.Scene.Create("holder");
+        var box = Box(t.Scene, "box", 3f, 0f);
+        box.SetParent(holder, keepWorldPose: true);
+        var hits = new List<RayHit>();
+        Assert.Equal(1, t.Engine.Physics.RayCast(Vector2.Zero, Vector2.UnitX, 10f, hits));
+        Assert.Equal(1, t.Engine.Physics.RayCast(Vector2.Zero, Vector2.UnitX, 10f, hits));
+
+        (moved == "itself" ? box : holder).Transform.Position += new Vector3(0f, 5f, 0f);
+
+        Assert.Equal(0, t.Engine.Physics.RayCast(Vector2.Zero, Vector2.UnitX, 10f, hits));
+        Assert.Equal(1, t.Engine.Physics.RayCast(new Vector2(0f, 5f), Vector2.UnitX, 10f, hits));
+        Assert.Equal(2.5f, hits[0].Distance, 0.01f);
+    }
+
+    [Fact]
+    public void After_a_step_a_ray_finds_a_static_body_where_the_falling_body_carrying_it_has_taken_it()
+    {
+        using var t = new TestEngine();
+        var falling = Box(t.Scene, "falling", 0f, 0f);
+        falling.AddComponent<RigidBody>();
+        var carried = Box(t.Scene, "carried", 3f, 0f);
+        carried.SetParent(falling, keepWorldPose: true);
+        carried.AddComponent<RigidBody>().Kind = BodyKind.Static;
+        var hits = new List<RayHit>();
+        t.Frames(30);
+
+        float y = carried.Transform.Position.Y;
+        Assert.True(y < -1f, $"the carried box is at {y}");
+        Assert.Equal(1, t.Engine.Physics.RayCast(new Vector2(6f, y), -Vector2.UnitX, 3f, hits));
+        Assert.Equal("carried", hits[0].SceneObject.Name);
+    }
+
     sealed class ApproximateVector(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
