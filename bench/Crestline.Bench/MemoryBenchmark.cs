@@ -37,7 +37,7 @@ static class MemoryBenchmark
         foreach (var line in log.Split('\n'))
             if (line.Contains("Memory", StringComparison.Ordinal)) report.Detail("the game's own account", line.Trim());
         var (textures, pixels) = TextureBytes(assets);
-        report.Detail("sprite pixels (RGBA, no mipmaps), all uploaded at start", $"{MB(pixels / 1048576.0)} MB in {textures} textures");
+        report.Detail("sprite pixels (RGBA, no mipmaps) of every sprite, of which the game uploads those it comes to show", $"{MB(pixels / 1048576.0)} MB in {textures} textures");
         report.Detail("sound samples (32-bit float)", $"{MB(SoundBytes(assets) / 1048576.0)} MB");
     }
 

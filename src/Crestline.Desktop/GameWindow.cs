@@ -31,6 +31,30 @@ static class GameWindow
         else Crestline.Game.GameStart.ArcadeLevel(options.Level ?? 1, options.Vehicle);
     }
 
+    /// <summary>What the pictures, sounds and text took by the end (the bench reports the line).</summary>
+    static void LogMemory(Log log, RaylibRenderer renderer, GameAssets assets)
+    {
+        long all = 0;
+        foreach (var name in assets.Art.Names)
+        {
+            var texture = assets.Art.Get(name).Texture;
+            all += (long)texture.Width * texture.Height * 4;
+        }
+        long sound = 0;
+        foreach (var clip in assets.Sounds.Values)
+            if (clip.IsSynthesised) sound += clip.Samples.Length * sizeof(float);
+        for (int world = 1; world <= assets.Content.Worlds.Count; world++)
+            if (world > 1 && assets.WorldMusicIfMade(world) is { } tune) sound += tune.Samples.Length * sizeof(float);
+        var (sizes, glyphs) = renderer.Fonts.Made;
+        static string MB(long bytes) => (bytes / 1048576.0).ToString("F1", CultureInfo.InvariantCulture);
+        log.Info($"Memory at the end: {MB(renderer.Textures.Bytes)} MB of sprite pixels in {renderer.Textures.Count} of {assets.Art.Count} sprites "
+            + $"(all of them {MB(all)} MB), {MB(sound)} MB of sound samples, {MB(glyphs)} MB of text in {sizes} sizes.");
+    }
+
+    /// <summary>The world the first page stands in: the raced level's, Endless's, or the first for the menus.</summary>
+    static int FirstWorld(PlayOptions options, GameContent content) =>
+        !options.StartRace ? 1 : options.Mode == "endless" ? GameContent.EndlessWorld : content.WorldOf(options.Level ?? 1).World;
+
     /// <summary>Plays in a window; 1 with one line when the content is wrong, the data folder is in use or no window opens.</summary>
     public static int Run(PlayOptions options) => WindowGuard.Run(() => RunInWindow(options));
 
@@ -58,11 +82,14 @@ static class GameWindow
             Console.Error.WriteLine("crestline play: " + error.Message);
             return 1;
         }
-        // Sprites are made while the window opens: neither needs the other.
+        // Only the pictures the game shows are made, the first frame's before it is drawn (see the loop) and the rest ahead
+        // of need (see ArtPlan). The bulk of the first frame's, the scenery of the world the first page stands in, is
+        // made while the window opens: neither needs the other.
+        int firstWorld = FirstWorld(options, content);
         var making = Task.Run(() =>
         {
             var made = GameAssets.Create(content);
-            made.Art.RasteriseAll();
+            Parallel.ForEach(ArtSets.Scenery(made, firstWorld), sprite => sprite.Texture.Prepare());
             return made;
         });
         // The game ticks at 60 Hz whatever the display does; drawing keeps pace with the display (or --fps) and
@@ -73,11 +100,7 @@ static class GameWindow
         var assets = making.GetAwaiter().GetResult();
         using var renderer = new RaylibRenderer(engine.Log);
         renderer.Textures.GenerateMipmaps = !window.SoftwareRenderer;
-        // Every sprite goes up now, not just those of the first page: the race's scenery and pieces would otherwise be
-        // uploaded in its first frames. Then the pixels live on the GPU only; the scene is built after, so what its
-        // building leaves behind never sits beside every sprite's pixels and their GPU copies at once.
-        renderer.Preload(assets.Art.AtStart);
-        assets.Art.ReleasePixels();
+        using var art = new ArtPlan(engine, assets, renderer);
         GameScene.Load(engine, assets);
         window.KeepTextReadable(engine.Scene);
         var loop = new EngineLoop(engine);
@@ -88,12 +111,12 @@ static class GameWindow
         // resident for the whole game.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.ReturnFreeMemory();
-        // The sounds are synthesised now, on a worker beside the first frames and ahead of the music's first notes:
-        // after the sprites' pixels are gone, so the two never take memory at once. What synthesis leaves behind is
-        // handed back the same way (a pause of a few milliseconds in the first second).
+        // The sounds are synthesised now, on a worker beside the first frames and ahead of the music's first notes (the
+        // first world's tune only when the game starts there: another world's is made as that world is shown). What
+        // synthesis leaves behind is handed back the same way (a pause of a few milliseconds in the first second).
         _ = Task.Run(() =>
         {
-            GameSounds.Synthesise(assets.Sounds.Values);
+            GameSounds.Synthesise(assets.Sounds.Values.Where(clip => clip.Name != GameSounds.Music || firstWorld == 1));
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         });
         engine.Log.Info($"Data in '{engine.DataDir}'.");
@@ -113,13 +136,17 @@ static class GameWindow
             window.HandleFullscreenKeys(input.PressedThisPoll(Key.F11), input.PressedThisPoll(Key.Enter));
             window.HoldMinimum(Raylib.IsWindowResized());
             engine.Screen.Resize(window.Width, window.Height);
-            loop.Advance(Raylib.GetFrameTime());
+            // The first frame shows the scene after its first tick: the pickups a level lays as it starts are out, and what
+            // the start replaced (the menus' scenery when a race in another world was asked for) is gone.
+            loop.Advance(firstFrame ? EngineLoop.TickSeconds : Raylib.GetFrameTime());
+            if (firstFrame) art.BeforeFirstFrame();
 
             Raylib.BeginDrawing();
                 renderer.Render(engine);
                 // The frame is saved before the notice it raises is drawn, so the picture never shows the notice.
                 if (input.PressedThisPoll(Key.F12)) engine.Screen.ReportScreenshot(window.SaveScreenshot(engine.DataDir, engine.Clock.Now) is not null);
             Raylib.EndDrawing();
+            art.Step();
 
             if (firstFrame)
             {
@@ -129,6 +156,7 @@ static class GameWindow
             }
         }
 
+        LogMemory(engine.Log, renderer, assets);
         var (savedWidth, savedHeight) = window.WindowedSize;
         settings.Save(savedWidth, savedHeight);
         return 0;

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Crestline.Game.Content;
 using Crestline.Game.Sim;
 
 namespace Crestline.Desktop;
@@ -9,7 +10,13 @@ public static class Program
     static readonly string[] RootOnly = ["-h", "--help", "-?", "/?", "/h", "--version"];
 
     /// <summary>Parses the command line and runs the chosen command.</summary>
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        // The content is read on a worker while the command line is parsed, for the commands that play.
+        if (ReadsContent(args)) ContentLoader.StartReadingAhead();
+        try { return Run(args, Console.Out, Console.Error); }
+        finally { ContentLoader.ForgetReadAhead(); }
+    }
 
     /// <summary>Runs a command line; a bad one prints one line naming what is wrong and returns 2.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter error)
@@ -84,6 +91,16 @@ public static class Program
         root.Subcommands.Add(DesktopEntryCommands.Install());
         root.Subcommands.Add(DesktopEntryCommands.Uninstall());
         return root;
+    }
+
+    /// <summary>True for a command line that reads the game's content in this process: sim and replay, and the windowed
+    /// commands (play, the bare command, tour) in the window's own process, not in the guard that starts it.</summary>
+    static bool ReadsContent(string[] args)
+    {
+        string first = args.Length > 0 ? args[0] : "play";
+        if (first is "sim" or "replay") return true;
+        bool windowed = first is "play" or "tour" || first.StartsWith('-') && Array.IndexOf(RootOnly, first) < 0;
+        return windowed && WindowGuard.IsChild;
     }
 
     static bool IsCommand(RootCommand root, string word)

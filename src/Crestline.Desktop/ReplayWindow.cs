@@ -17,12 +17,8 @@ static class ReplayWindow
         var replay = ReplayCommand.Open(file, "play", out int refused);
         if (replay is null) return refused;
         WindowsConsole.ReleaseIfOwnWindow();
-        var making = Task.Run(() =>
-        {
-            var made = GameAssets.Create();
-            made.Art.RasteriseAll();
-            return made;
-        });
+        // The pictures are made as each watching's scene asks for them (see Session.Start).
+        var making = Task.Run(GameAssets.Create);
         string folder = Directory.CreateTempSubdirectory("crestline-replay-").FullName;
         try
         {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Crestline.Platform.Render;
 using Raylib_cs;
@@ -16,8 +17,13 @@ namespace Crestline.Desktop;
 sealed class TextureCache : IDisposable
 {
     readonly Dictionary<EngineTexture, Texture2D> uploaded = new(ReferenceEqualityComparer.Instance);
+    // The same textures for other threads to ask about (the workers that make pixels ahead of need).
+    readonly ConcurrentDictionary<EngineTexture, byte> onGpu = new(ReferenceEqualityComparer.Instance);
 
     public int Count => uploaded.Count;
+
+    /// <summary>The bytes of pixels uploaded so far (four a texel, mipmaps aside).</summary>
+    public long Bytes { get; private set; }
 
     /// <summary>Whether plain sprites get mipmaps; off on a software rasterizer, where making them took most of the start-up
     /// and the 2:1 drawing scale reads fine with bilinear filtering alone.</summary>
@@ -32,16 +38,23 @@ sealed class TextureCache : IDisposable
         if (uploaded.TryGetValue(texture, out var gpu)) return gpu;
         gpu = Upload(texture, mipmaps);
         uploaded.Add(texture, gpu);
+        onGpu.TryAdd(texture, 0);
+        Bytes += (long)texture.Width * texture.Height * 4;
         return gpu;
     }
 
     /// <summary>True once the texture is on the GPU.</summary>
     public bool Has(EngineTexture texture) => uploaded.ContainsKey(texture);
 
+    /// <summary>True once the texture is on the GPU, asked from any thread.</summary>
+    public bool HasFromAnyThread(EngineTexture texture) => onGpu.ContainsKey(texture);
+
     public void Dispose()
     {
         foreach (var gpu in uploaded.Values) Raylib.UnloadTexture(gpu);
         uploaded.Clear();
+        onGpu.Clear();
+        Bytes = 0;
     }
 
     static unsafe Texture2D Upload(EngineTexture texture, bool mipmaps)

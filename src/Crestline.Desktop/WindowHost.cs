@@ -43,11 +43,12 @@ sealed class WindowHost : IDisposable
         // raylib saves its own screenshot on F12 (and records a GIF on Ctrl+F12) into the working directory it saw
         // when the window opened. Point that at a private folder, removed at close, so no stray files are left behind.
         string rawCaptures = Directory.CreateTempSubdirectory("crestline-raylib-").FullName;
-        // raylib only ever adds window flags, so the question of multisampling is settled before the real window:
-        // a small hidden window tells who draws. On a CPU rasterizer multisampling costs about half the frame rate,
-        // while meshes and lines carry their own feathered edges and pictures and text are filtered anyway.
+        // Multisampling has to be asked for before a window opens, and is wanted only where a GPU draws: on a CPU
+        // rasterizer it costs about half the frame rate, while meshes and lines carry their own feathered edges and
+        // pictures and text are filtered anyway. So the window first opens hidden and without it, to tell who draws;
+        // a software rasterizer keeps that window, a GPU gets a new one with multisampling (raylib only ever adds flags).
         var flags = ConfigFlags.VSyncHint | (resizable ? ConfigFlags.ResizableWindow : 0);
-        if (!ProbeRenderer(rawCaptures, out string? renderer))
+        if (!OpenTelling(rawCaptures, width, height, flags, out bool ready, out string? renderer))
         {
             log.Error("No window could be opened: the display or its OpenGL could not be used.");
             TryDelete(rawCaptures);
@@ -55,9 +56,12 @@ sealed class WindowHost : IDisposable
         }
         bool software = GlRenderer.IsSoftware(renderer);
         if (software) log.Info($"Software OpenGL ({renderer}): multisampling is left off to keep the frame rate.");
-        else flags |= ConfigFlags.Msaa4xHint;
-        bool ready = InitIn(rawCaptures, width, height, flags);
-        // The probe's hidden flag stays with raylib, so the real window is shown explicitly.
+        else
+        {
+            if (ready) Raylib.CloseWindow();
+            ready = InitIn(rawCaptures, width, height, flags | ConfigFlags.Msaa4xHint);
+        }
+        // The hidden flag stays with raylib, so the window is shown explicitly.
         if (ready && OperatingSystem.IsLinux()) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (!ready)
         {
@@ -140,15 +144,16 @@ sealed class WindowHost : IDisposable
         TryDelete(rawCaptureFolder);
     }
 
-    /// <summary>Learns the OpenGL renderer's name from a small hidden window (closed again); false when no window opens at all.</summary>
-    /// <remarks>Elsewhere than on Linux the name is not asked for and the answer is null.</remarks>
-    static bool ProbeRenderer(string folder, out string? name)
+    /// <summary>On Linux, opens the window hidden and learns the OpenGL renderer's name from it (<paramref name="open"/>: the
+    /// window stays open); false when no window opens at all. Elsewhere nothing is opened yet and the name is null.</summary>
+    static bool OpenTelling(string folder, int width, int height, ConfigFlags flags, out bool open, out string? name)
     {
         name = null;
+        open = false;
         if (!OperatingSystem.IsLinux()) return true;
-        if (!InitIn(folder, 64, 64, ConfigFlags.HiddenWindow)) return false;
+        if (!InitIn(folder, width, height, flags | ConfigFlags.HiddenWindow)) return false;
+        open = true;
         name = GlRenderer.Name();
-        Raylib.CloseWindow();
         return true;
     }
 

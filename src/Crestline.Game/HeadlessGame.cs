@@ -9,8 +9,9 @@ public sealed class HeadlessGame : IDisposable
 {
     readonly string? temporaryFolder;
 
-    HeadlessGame(Engine engine, string? temporaryFolder, RecordingLauncher launcher)
+    HeadlessGame(Engine engine, GameAssets assets, string? temporaryFolder, RecordingLauncher launcher)
     {
+        Assets = assets;
         Launcher = launcher;
         Engine = engine;
         Loop = new EngineLoop(engine);
@@ -19,6 +20,9 @@ public sealed class HeadlessGame : IDisposable
 
     /// <summary>The engine that runs the game.</summary>
     public Engine Engine { get; }
+
+    /// <summary>The content, sprites and sounds the scene was built from.</summary>
+    public GameAssets Assets { get; }
 
     /// <summary>The frame loop.</summary>
     public EngineLoop Loop { get; }
@@ -57,9 +61,10 @@ public sealed class HeadlessGame : IDisposable
             RethrowBehaviourErrors = options.RethrowBehaviourErrors,
             Launcher = launcher,
         });
-        GameScene.Load(engine, options.Assets ?? making!.GetAwaiter().GetResult());
+        var assets = options.Assets ?? making!.GetAwaiter().GetResult();
+        GameScene.Load(engine, assets);
         if (options.SkipLoading) GameStart.SkipIntro();
-        return new HeadlessGame(engine, temporary, launcher);
+        return new HeadlessGame(engine, assets, temporary, launcher);
     }
 
     /// <summary>Runs a number of frame ticks.</summary>

@@ -76,3 +76,7 @@ public static class ContentHash
         return BinaryPrimitives.ReadUInt64BigEndian(digest);
     }
 }
+
+/// <summary>The fingerprints of every race: each Arcade level with each vehicle, by (level − 1) × vehicles + vehicle, and an
+/// Endless run with each vehicle, by vehicle.</summary>
+public sealed record RaceFingerprints(ulong[] Arcade, ulong[] Endless);

@@ -43,9 +43,22 @@ public static partial class ContentLoader
 
     const int MaxFileBytes = 4 << 20;
 
+    static Task<GameContent>? readAhead;
+
     /// <summary>Reads the content the game plays: the files shipped in the game assembly, or edited copies from the
-    /// folder that <see cref="FolderVariable"/> names.</summary>
-    public static GameContent LoadShipped() => Load(GameText(PiecesFile), GameText(LevelsFile), GameText(VehiclesFile), GameText(WorldsFile));
+    /// folder that <see cref="FolderVariable"/> names. The first call after <see cref="StartReadingAhead"/> takes what
+    /// was read ahead (errors and all).</summary>
+    public static GameContent LoadShipped() =>
+        Interlocked.Exchange(ref readAhead, null) is { } early ? early.GetAwaiter().GetResult() : ReadShipped();
+
+    /// <summary>Starts reading the content on a worker, for a command that is about to need it (the next
+    /// <see cref="LoadShipped"/> waits for it): the reading then overlaps the command line's parsing.</summary>
+    public static void StartReadingAhead() => readAhead ??= Task.Run(ReadShipped);
+
+    /// <summary>Lets go of content read ahead that no one took (a command that stopped first), so a later read is fresh.</summary>
+    public static void ForgetReadAhead() => Interlocked.Exchange(ref readAhead, null);
+
+    static GameContent ReadShipped() => Load(GameText(PiecesFile), GameText(LevelsFile), GameText(VehiclesFile), GameText(WorldsFile));
 
     static string GameText(string file)
     {
@@ -69,9 +82,14 @@ public static partial class ContentLoader
     /// <summary>Reads and checks content from the texts of the files; without a worlds text, the shipped worlds.</summary>
     public static GameContent Load(string piecesJson, string levelsJson, string vehiclesJson, string? worldsJson = null)
     {
+        // The other files are read on workers while the pieces are: the reader's first use of each kind of entry is most
+        // of the cost. A problem is still told in the order the files are checked in.
+        var levelsRead = Task.Run(() => Parse(levelsJson, LevelsFile, ContentJson.Default.LevelFile));
+        var vehiclesRead = Task.Run(() => Parse(vehiclesJson, VehiclesFile, ContentJson.Default.VehicleFile));
+        var worldsRead = Task.Run(() => Parse(worldsJson ?? ShippedText(WorldsFile), WorldsFile, ContentJson.Default.WorldFile));
         var pieceFile = Parse(piecesJson, PiecesFile, ContentJson.Default.PieceFile);
-        var levelFile = Parse(levelsJson, LevelsFile, ContentJson.Default.LevelFile);
-        var vehicleFile = Parse(vehiclesJson, VehiclesFile, ContentJson.Default.VehicleFile);
+        var levelFile = levelsRead.GetAwaiter().GetResult();
+        var vehicleFile = vehiclesRead.GetAwaiter().GetResult();
 
         var pieces = new Dictionary<string, PieceData>(StringComparer.Ordinal);
         var profiles = new Dictionary<string, TerrainProfile>(StringComparer.Ordinal);
@@ -88,7 +106,7 @@ public static partial class ContentLoader
         CheckLevels(levelFile, pieces);
         var vehicles = CheckVehicles(vehicleFile);
         CheckLook(pieceFile.Look, PiecesFile, "look");
-        var worlds = CheckWorlds(Parse(worldsJson ?? ShippedText(WorldsFile), WorldsFile, ContentJson.Default.WorldFile));
+        var worlds = CheckWorlds(worldsRead.GetAwaiter().GetResult());
         return new GameContent(pieceFile.Look, pieces, profiles, levelFile.Levels, vehicles, worlds);
     }
 

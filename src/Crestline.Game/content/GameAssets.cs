@@ -10,12 +10,15 @@ namespace Crestline.Game.Content;
 public sealed class GameAssets
 {
     readonly Lazy<Task<AudioClip>>[] worldMusic;
+    readonly Lazy<Task<RaceFingerprints>> fingerprints;
 
     GameAssets(GameContent content, SpriteLibrary art, IReadOnlyDictionary<string, AudioClip> sounds)
     {
         Content = content;
         Art = art;
         Sounds = sounds;
+        // Every race's fingerprint is some fifty serialisations of the content: worked out on a worker, off the start-up.
+        fingerprints = new(() => Task.Run(() => new RaceFingerprints(ContentHash.AllLevels(content), ContentHash.AllEndless(content))));
         worldMusic = new Lazy<Task<AudioClip>>[content.Worlds.Count];
         for (int i = 0; i < worldMusic.Length; i++)
         {
@@ -55,12 +58,10 @@ public sealed class GameAssets
         {
             var world = content.Worlds[i];
             var look = WorldLooks.Scenery(world);
-            // Only the first world is drawn before the first frame; the others when they are first shown.
-            bool onDemand = i > 0;
-            BackgroundDrawing.Define(art, look, onDemand);
+            BackgroundDrawing.Define(art, look);
             var ground = GroundColours.Of(content.GroundOf(world));
-            MenuDrawing.DefineGround(art, look.Name, ground, onDemand);
-            GarageDrawing.DefineGround(art, look.Name, ground, onDemand);
+            MenuDrawing.DefineGround(art, look.Name, ground);
+            GarageDrawing.DefineGround(art, look.Name, ground);
             WorldBannerDrawing.Define(art, look, ground);
         }
         BlastDrawing.Define(art);
@@ -76,11 +77,18 @@ public sealed class GameAssets
         return new GameAssets(content, art, sounds);
     }
 
+    /// <summary>The fingerprints of every race of the content, worked out on a worker from the first time they are asked for.</summary>
+    public Task<RaceFingerprints> Fingerprints => fingerprints.Value;
+
     /// <summary>A world's tune (1 to 4), waiting for it to be made if need be.</summary>
     public AudioClip WorldMusic(int world) => worldMusic[world - 1].Value.GetAwaiter().GetResult();
 
     /// <summary>A world's tune (1 to 4) once it is made, or null while it is being made (asking starts it).</summary>
     public AudioClip? WorldMusicWhenMade(int world) => worldMusic[world - 1].Value is { IsCompletedSuccessfully: true } made ? made.Result : null;
+
+    /// <summary>A world's tune (1 to 4) if it has been made, without asking for it.</summary>
+    public AudioClip? WorldMusicIfMade(int world) =>
+        worldMusic[world - 1] is { IsValueCreated: true, Value: { IsCompletedSuccessfully: true } made } ? made.Result : null;
 
     /// <summary>Hands back what making a tune left behind: its working buffers are large objects, which would otherwise
     /// stay resident until a full collection comes of itself (rarely, in a game that allocates little). The pause,

@@ -28,7 +28,8 @@ public static class PieceBuilder
         var ground = scene.Create("Ground", root);
         ground.Tag = "Ground";
         var mesh = ground.AddComponent<MeshRenderer>();
-        mesh.Mesh = templates.MeshFor(piece.Name, look, () => TerrainMeshBuilder.Build(profile, look, StableSeed(piece.Name)));
+        // Made when first drawn: a headless run never draws, and a window draws the pieces of the levels it races.
+        mesh.Mesh = templates.MeshFor(piece.Name, look, () => Mesh.Deferred(() => TerrainMeshBuilder.Build(profile, look, StableSeed(piece.Name))));
         mesh.SortingOrder = SortingOrder;
 
         if (piece.RunOut > 0f) AddRunOut(scene, ground, piece.RunOut, look);
@@ -88,7 +89,8 @@ public static class PieceBuilder
             stretch.Tag = "Ground";
             stretch.Transform.LocalPosition = new Vector3(TerrainProfile.PieceLength * (i + 1), 0f, 0f);
             var renderer = stretch.AddComponent<MeshRenderer>();
-            renderer.Mesh = TerrainMeshBuilder.Build(flat, look, 7 + i);
+            int seed = 7 + i;
+            renderer.Mesh = Mesh.Deferred(() => TerrainMeshBuilder.Build(flat, look, seed));
             renderer.SortingOrder = SortingOrder;
             var edge = stretch.AddComponent<EdgeCollider>();
             edge.Points = [Vector2.Zero, new Vector2(TerrainProfile.PieceLength, 0f)];

@@ -123,6 +123,9 @@ public sealed partial class UIController : Behaviour
     /// <summary>The name of the first active page in sibling order, or the empty string.</summary>
     public string GetCurrentVisiblePage() => FirstActivePage()?.Name ?? "";
 
+    /// <summary>The first visible page, or null when there is none.</summary>
+    public SceneObject? VisiblePage => FirstActivePage();
+
     /// <summary>True while the race page is shown and no page lies over it (the new-vehicle pop-up aside).</summary>
     internal bool RacePageOnTop()
     {

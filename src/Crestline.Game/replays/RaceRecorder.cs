@@ -1,3 +1,5 @@
+using Crestline.Game.Content;
+
 namespace Crestline.Game;
 
 /// <summary>Records every race as it is driven: from its set-up, the input of each tick and the vehicle's pose at each tick of
@@ -10,11 +12,9 @@ namespace Crestline.Game;
 /// </remarks>
 public sealed class RaceRecorder : Behaviour
 {
-    /// <summary>The fingerprints of every Arcade level with every vehicle, by (level − 1) × 4 + vehicle (scene).</summary>
-    public ulong[] arcadeContent = [];
-
-    /// <summary>The fingerprints of an Endless run with every vehicle (scene).</summary>
-    public ulong[] endlessContent = [];
+    /// <summary>The fingerprints of every race (scene): worked out away from the frame loop, and waited for only by a race
+    /// that ends (or a ghost that is looked up) before they are ready.</summary>
+    public Task<RaceFingerprints>? fingerprints;
 
     /// <summary>The race page's pedal: holding it counts as the accelerator (scene).</summary>
     public Accelerator? pedal;
@@ -69,8 +69,10 @@ public sealed class RaceRecorder : Behaviour
     /// <summary>The fingerprint of the content of a race.</summary>
     public ulong ContentOf(bool endlessRun, int levelNumber, int vehicleIndex)
     {
+        if (fingerprints is null) return 0;
+        var all = fingerprints.GetAwaiter().GetResult();
         int at = endlessRun ? vehicleIndex : (levelNumber - 1) * GameManager.VehicleTemplates.Length + vehicleIndex;
-        var table = endlessRun ? endlessContent : arcadeContent;
+        var table = endlessRun ? all.Endless : all.Arcade;
         return (uint)at < (uint)table.Length ? table[at] : 0;
     }
 

@@ -25,14 +25,28 @@ public sealed class ScrollingScript : Behaviour
             Engine.Log.Error("Nothing to scroll!");
             return;
         }
-        // A stable sort: equal keys keep child order.
-        var ordered = backgroundPart
-            .Select((renderer, index) => (renderer, index))
-            .OrderBy(p => -(direction.X * p.renderer.Transform.Position.X))
-            .ThenBy(p => -(direction.Y * p.renderer.Transform.Position.Y))
-            .ThenBy(p => p.index)
-            .Select(p => p.renderer)
-            .ToList();
+        // A stable sort: equal keys keep child order. (Sorting the child numbers by keys worked out once costs a layer's
+        // first frame nothing, where sorting pairs through LINQ compiled some seventy methods on the way to it.)
+        int count = backgroundPart.Count;
+        var alongX = new float[count];
+        var alongY = new float[count];
+        var order = new int[count];
+        for (int i = 0; i < count; i++)
+        {
+            var position = backgroundPart[i].Transform.Position;
+            alongX[i] = -(direction.X * position.X);
+            alongY[i] = -(direction.Y * position.Y);
+            order[i] = i;
+        }
+        Array.Sort(order, (a, b) =>
+        {
+            int byX = alongX[a].CompareTo(alongX[b]);
+            if (byX != 0) return byX;
+            int byY = alongY[a].CompareTo(alongY[b]);
+            return byY != 0 ? byY : a.CompareTo(b);
+        });
+        var ordered = new List<SpriteRenderer>(count);
+        foreach (int i in order) ordered.Add(backgroundPart[i]);
         backgroundPart = ordered;
         var first = backgroundPart[0].Transform.Position;
         var last = backgroundPart[^1].Transform.Position;

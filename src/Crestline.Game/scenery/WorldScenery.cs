@@ -33,6 +33,10 @@ public sealed class WorldScenery : Behaviour
     protected override void Start()
     {
         musicAwaited = shown;
+        // A scene sent straight into a race in another world before its first frame (crestline play --level) waits for
+        // that world's tune in silence: the first world's, which the music object was given, would sound for a moment
+        // only, and it would have to be made for that.
+        if (shown != 1 && worlds[shown - 1].music?.Invoke() is null) BackGroundAudioloop.Instance?.bgAudio?.Stop();
         PlayWorldMusic();
     }
 

@@ -26,7 +26,7 @@ public static class ReplayRunner
         var recorder = GameManager.instance!.raceRecorder!;
         var replayed = run.Outcome == "timeout" ? recorder.Cut() : recorder.LastReplay;
         string? mismatch = Compare(replay, replayed);
-        var report = SimRunner.Report(run, replay.Endless, replay.Level, replay.Vehicle, replay.Seed, assets?.Content ?? ContentLoader.LoadShipped());
+        var report = SimRunner.Report(run, replay.Endless, replay.Level, replay.Vehicle, replay.Seed, g.Assets.Content);
         return report with { Verified = mismatch is null, Mismatch = mismatch };
     }
 

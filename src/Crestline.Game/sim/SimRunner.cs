@@ -31,7 +31,7 @@ public static class SimRunner
         g.Loop.BeforeTick = bot.Drive;
         var run = Play(g, (int)MathF.Ceiling(options.Seconds * 60f));
         recording = run.Outcome == "timeout" ? recorder.Cut() : recorder.LastReplay;
-        return Report(run, endless, options.Level, options.Vehicle, options.Seed, options.Assets?.Content ?? ContentLoader.LoadShipped());
+        return Report(run, endless, options.Level, options.Vehicle, options.Seed, g.Assets.Content);
     }
 
     /// <summary>Starts a race the way the menus do: a level of Arcade, or an Endless run.</summary>

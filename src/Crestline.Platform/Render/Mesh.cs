@@ -10,16 +10,47 @@ public sealed class Mesh
     Vector2[] vertices = [];
     Color[] colors = [];
     int[] triangles = [];
+    int version;
+    Bounds localBounds;
+    Func<Mesh>? make;
+
+    /// <summary>An empty mesh, to be filled through its arrays.</summary>
+    public Mesh() { }
+
+    Mesh(Func<Mesh> make) => this.make = make;
+
+    /// <summary>A mesh made by a function the first time anything of it is read: a run that never draws (headless)
+    /// never pays for its triangles. The function must give the same mesh whenever it is called.</summary>
+    public static Mesh Deferred(Func<Mesh> make)
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        return new Mesh(make);
+    }
+
+    /// <summary>True until a deferred mesh has been made (always false for one filled through its arrays).</summary>
+    public bool IsDeferred => make is not null;
 
     /// <summary>Changes whenever an array is replaced or <see cref="RecalculateBounds"/> is called, so caches of the shape refresh.</summary>
-    public int Version { get; private set; }
+    public int Version
+    {
+        get
+        {
+            Make();
+            return version;
+        }
+    }
 
     /// <summary>The corner points in local units.</summary>
     public Vector2[] Vertices
     {
-        get => vertices;
+        get
+        {
+            Make();
+            return vertices;
+        }
         set
         {
+            Make();
             vertices = value ?? [];
             RecalculateBounds();
         }
@@ -28,35 +59,53 @@ public sealed class Mesh
     /// <summary>The colour of each vertex; when shorter than the vertices, the missing ones are white.</summary>
     public Color[] Colors
     {
-        get => colors;
+        get
+        {
+            Make();
+            return colors;
+        }
         set
         {
+            Make();
             colors = value ?? [];
-            Version++;
+            version++;
         }
     }
 
     /// <summary>Vertex indices, three per triangle, in either winding.</summary>
     public int[] Triangles
     {
-        get => triangles;
+        get
+        {
+            Make();
+            return triangles;
+        }
         set
         {
+            Make();
             triangles = value ?? [];
-            Version++;
+            version++;
         }
     }
 
     /// <summary>The box around the vertices in local units (z is zero).</summary>
-    public Bounds LocalBounds { get; private set; }
+    public Bounds LocalBounds
+    {
+        get
+        {
+            Make();
+            return localBounds;
+        }
+    }
 
     /// <summary>Recomputes <see cref="LocalBounds"/> from the vertices.</summary>
     public void RecalculateBounds()
     {
-        Version++;
+        Make();
+        version++;
         if (vertices.Length == 0)
         {
-            LocalBounds = default;
+            localBounds = default;
             return;
         }
         var min = vertices[0];
@@ -66,15 +115,32 @@ public sealed class Mesh
             min = Vector2.Min(min, vertices[i]);
             max = Vector2.Max(max, vertices[i]);
         }
-        LocalBounds = Bounds.FromMinMax(new Vector3(min, 0f), new Vector3(max, 0f));
+        localBounds = Bounds.FromMinMax(new Vector3(min, 0f), new Vector3(max, 0f));
+    }
+
+    void Make()
+    {
+        if (make is not { } function) return;
+        make = null;
+        var made = function();
+        vertices = made.Vertices;
+        colors = made.Colors;
+        triangles = made.Triangles;
+        localBounds = made.LocalBounds;
+        version++;
     }
 
     /// <summary>The colour of a vertex.</summary>
-    public Color ColorAt(int vertex) => (uint)vertex < (uint)colors.Length ? colors[vertex] : Color.White;
+    public Color ColorAt(int vertex)
+    {
+        Make();
+        return (uint)vertex < (uint)colors.Length ? colors[vertex] : Color.White;
+    }
 
     /// <summary>Checks that every triangle index names a vertex; returns the problem or null.</summary>
     public string? Validate()
     {
+        Make();
         if (triangles.Length % 3 != 0) return $"{triangles.Length} triangle indices is not a multiple of three";
         for (int i = 0; i < triangles.Length; i++)
             if ((uint)triangles[i] >= (uint)vertices.Length)

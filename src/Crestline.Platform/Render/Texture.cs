@@ -6,6 +6,7 @@ namespace Crestline.Platform.Render;
 public sealed class Texture
 {
     readonly PixelWriter write;
+    readonly object making = new();
     PixelBuffer? pixels;
 
     /// <summary>A texture whose pixels are made by a function the first time they are asked for.</summary>
@@ -37,12 +38,13 @@ public sealed class Texture
     public bool Premultiplied { get; }
 
     /// <summary>True once the pixels have been made (and not released since).</summary>
-    public bool IsRasterised => pixels is not null;
+    public bool IsRasterised => Volatile.Read(ref pixels) is not null;
 
     /// <summary>The pixels, made on first use: Width × Height × 4 bytes, valid until <see cref="ReleasePixels"/>.</summary>
     public ReadOnlySpan<byte> Pixels => Rasterise().Span;
 
-    /// <summary>Makes the pixels now if they are not made yet.</summary>
+    /// <summary>Makes the pixels now if they are not made yet (from any thread: one asking while another makes them waits
+    /// for those).</summary>
     public void Prepare() => Rasterise();
 
     /// <summary>A copy of the pixels in a managed array (for tools and tests), making them first if need be.</summary>
@@ -51,22 +53,31 @@ public sealed class Texture
     /// <summary>Drops the pixels after upload to the GPU, keeping only the size.</summary>
     public void ReleasePixels()
     {
-        var released = pixels;
-        pixels = null;
+        PixelBuffer? released;
+        lock (making)
+        {
+            released = pixels;
+            Volatile.Write(ref pixels, null);
+        }
         released?.Dispose();
     }
 
     PixelBuffer Rasterise()
     {
-        if (pixels is not null) return pixels;
-        var made = new PixelBuffer(checked(Width * Height * 4));
-        try { write(made.Span); }
-        catch
+        if (Volatile.Read(ref pixels) is { } ready) return ready;
+        lock (making)
         {
-            made.Dispose();
-            throw;
+            if (pixels is not null) return pixels;
+            var made = new PixelBuffer(checked(Width * Height * 4));
+            try { write(made.Span); }
+            catch
+            {
+                made.Dispose();
+                throw;
+            }
+            Volatile.Write(ref pixels, made);
+            return made;
         }
-        return pixels = made;
     }
 
     static PixelWriter Copy(string name, Func<byte[]> rasterise) => target =>

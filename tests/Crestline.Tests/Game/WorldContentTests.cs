@@ -55,17 +55,6 @@ public class WorldContentTests(GameFixture fixture)
         Assert.Contains(problem, error.Problem);
     }
 
-    [Fact]
-    public void Only_the_first_worlds_scenery_is_drawn_before_the_first_frame()
-    {
-        var art = new SpriteLibrary();
-        var looks = Content.Worlds.Select(WorldLooks.Scenery).ToArray();
-        for (int i = 0; i < looks.Length; i++) BackgroundDrawing.Define(art, looks[i], onDemand: i > 0);
-        art.RasteriseAll();
-        Assert.True(art.Get(looks[0].Sprite(BackgroundDrawing.Mountains)).Texture.IsRasterised);
-        for (int i = 1; i < looks.Length; i++) Assert.False(art.Get(looks[i].Sprite(BackgroundDrawing.Mountains)).Texture.IsRasterised);
-    }
-
     static string Shipped(string file)
     {
         using var stream = typeof(ContentLoader).Assembly.GetManifestResourceStream("Crestline.content." + Path.GetFileName(file))!;

@@ -47,27 +47,26 @@ public static class BackgroundDrawing
         art.Define(Spark, 24, 24, d => d.Sparkle(12f, 12f, 10f, Palette.GoldLight), SpriteLibrary.WorldPixelsPerUnit);
 
     /// <summary>Defines a look's scenery sprites; each tile's pivot is its bottom-left corner.</summary>
-    /// <param name="onDemand">True for a world play may never reach: its pixels are made when it is first shown.</param>
-    public static void Define(SpriteLibrary art, SceneryLook look, bool onDemand = false)
+    public static void Define(SpriteLibrary art, SceneryLook look)
     {
         float world = SpriteLibrary.WorldPixelsPerUnit;
         int width = (int)(TileWidth * world);
-        art.Define(look.Sprite(Mountains), width, (int)(7f * world), d => RangeDrawing.Draw(d, look), world, Vector2.Zero, onDemand: onDemand);
-        art.Define(look.Sprite(Hills), width, (int)(4f * world), d => HillDrawing.Draw(d, look), world, Vector2.Zero, onDemand: onDemand);
-        art.Define(look.Sprite(Trees), width, (int)(2.6f * world), d => TreeLineDrawing.Draw(d, look), world, Vector2.Zero, onDemand: onDemand);
-        art.Define(look.Sprite(Sky), 16, 360, d => d.Sky(look.SkyTop, look.SkyHorizon), world, onDemand: onDemand);
+        art.Define(look.Sprite(Mountains), width, (int)(7f * world), d => RangeDrawing.Draw(d, look), world, Vector2.Zero);
+        art.Define(look.Sprite(Hills), width, (int)(4f * world), d => HillDrawing.Draw(d, look), world, Vector2.Zero);
+        art.Define(look.Sprite(Trees), width, (int)(2.6f * world), d => TreeLineDrawing.Draw(d, look), world, Vector2.Zero);
+        art.Define(look.Sprite(Sky), 16, 360, d => d.Sky(look.SkyTop, look.SkyHorizon), world);
         for (int i = 0; i < CloudVariants; i++)
         {
             int variant = i;
-            art.Define(look.Sprite(Cloud(i)), (int)((3.4f + i * 0.8f) * world), (int)(1.6f * world), d => CloudPuff(d, variant, look), world, onDemand: onDemand);
+            art.Define(look.Sprite(Cloud(i)), (int)((3.4f + i * 0.8f) * world), (int)(1.6f * world), d => CloudPuff(d, variant, look), world);
         }
-        art.Define(look.Sprite(Wisp), (int)(6f * world), (int)(0.9f * world), d => HighWisp(d, look.Cloud), world, onDemand: onDemand);
-        art.Define(look.Sprite(Skirt(Trees)), 8, 8, d => Plain(d, TreeLineDrawing.Below(look)), world, Vector2.Zero, onDemand: onDemand);
-        art.Define(look.Sprite(Skirt(Hills)), 8, 8, d => Plain(d, look.Hills.Darker(0.12f)), world, Vector2.Zero, onDemand: onDemand);
+        art.Define(look.Sprite(Wisp), (int)(6f * world), (int)(0.9f * world), d => HighWisp(d, look.Cloud), world);
+        art.Define(look.Sprite(Skirt(Trees)), 8, 8, d => Plain(d, TreeLineDrawing.Below(look)), world, Vector2.Zero);
+        art.Define(look.Sprite(Skirt(Hills)), 8, 8, d => Plain(d, look.Hills.Darker(0.12f)), world, Vector2.Zero);
         if (look.Sun is { } sun)
         {
             int size = (int)(sun.Size * SunGlow * world);
-            art.Define(look.Sprite(Sun), size, size, d => SunDisc(d, sun.Colour), world, onDemand: onDemand);
+            art.Define(look.Sprite(Sun), size, size, d => SunDisc(d, sun.Colour), world);
         }
     }
 

@@ -23,8 +23,8 @@ public static class GarageDrawing
 
     /// <summary>Defines the garage's ground in a world's colours; only horizontal bands, so the strip stretches to any
     /// window width without smearing anything.</summary>
-    public static void DefineGround(SpriteLibrary art, string look, GroundColours colours, bool onDemand) =>
-        art.Define(GroundOf(look), 32, 120, d => DrawGround(d, colours), border: new Vector4(1f, 0f, 1f, 0f), onDemand: onDemand);
+    public static void DefineGround(SpriteLibrary art, string look, GroundColours colours) =>
+        art.Define(GroundOf(look), 32, 120, d => DrawGround(d, colours), border: new Vector4(1f, 0f, 1f, 0f));
 
     /// <summary>Room round a glow for its blur, in on-screen pixels; the card's panel sits inside it.</summary>
     public const float GlowMargin = 22f;

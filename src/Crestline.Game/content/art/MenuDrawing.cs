@@ -23,8 +23,8 @@ public static class MenuDrawing
     public static string GroundOf(string look) => Ground + "." + look;
 
     /// <summary>Defines the menus' ground strip in a world's colours.</summary>
-    public static void DefineGround(SpriteLibrary art, string look, GroundColours colours, bool onDemand) =>
-        art.Define(GroundOf(look), 1280, 130, d => GroundStrip(d, colours), onDemand: onDemand);
+    public static void DefineGround(SpriteLibrary art, string look, GroundColours colours) =>
+        art.Define(GroundOf(look), 1280, 130, d => GroundStrip(d, colours));
 
     /// <summary>Defines the menu sprites.</summary>
     public static void Define(SpriteLibrary art)

@@ -22,19 +22,9 @@ public sealed class SpriteLibrary
 
     readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     readonly List<string> order = [];
-    readonly List<string> atStart = [];
 
     /// <summary>The names in the order they were defined.</summary>
     public IReadOnlyList<string> Names => order;
-
-    /// <summary>The sprites made at start-up (all but those defined on demand), in the order they were defined.</summary>
-    public IEnumerable<Sprite> AtStart
-    {
-        get
-        {
-            for (int i = 0; i < atStart.Count; i++) yield return sprites[atStart[i]];
-        }
-    }
 
     /// <summary>The number of sprites defined.</summary>
     public int Count => order.Count;
@@ -47,10 +37,8 @@ public sealed class SpriteLibrary
     /// <param name="pixelsPerUnit">On-screen pixels per unit: <see cref="UiPixelsPerUnit"/> or <see cref="WorldPixelsPerUnit"/>.</param>
     /// <param name="pivot">The placing point as a fraction from the bottom left; the centre by default.</param>
     /// <param name="border">Nine-slice borders in on-screen pixels (left, bottom, right, top).</param>
-    /// <param name="onDemand">True for art that only some play needs (another world's scenery): it is left out of
-    /// <see cref="RasteriseAll"/> and made when first drawn.</param>
     public Sprite Define(string name, int width, int height, Action<Draw> draw,
-        float pixelsPerUnit = UiPixelsPerUnit, Vector2? pivot = null, Vector4 border = default, bool onDemand = false)
+        float pixelsPerUnit = UiPixelsPerUnit, Vector2? pivot = null, Vector4 border = default)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         if (sprites.ContainsKey(name)) throw new ArgumentException($"The sprite '{name}' is already defined.", nameof(name));
@@ -66,7 +54,6 @@ public sealed class SpriteLibrary
         };
         sprites.Add(name, sprite);
         order.Add(name);
-        if (!onDemand) atStart.Add(name);
         return sprite;
     }
 
@@ -79,10 +66,10 @@ public sealed class SpriteLibrary
     /// <summary>True when a sprite of that name is defined.</summary>
     public bool Contains(string name) => sprites.ContainsKey(name);
 
-    /// <summary>Makes the pixels of every sprite but those defined on demand now (the window does this before its first
-    /// frame), spread over the cores.</summary>
+    /// <summary>Makes the pixels of every sprite now, spread over the cores (for tools and tests: the window makes those
+    /// it is about to show, see <see cref="ArtSets"/>).</summary>
     public void RasteriseAll() =>
-        Parallel.For(0, atStart.Count, i => sprites[atStart[i]].Texture.Prepare());
+        Parallel.For(0, order.Count, i => sprites[order[i]].Texture.Prepare());
 
     /// <summary>Drops the pixels of every sprite (a sprite asked for again is drawn again): once a window has uploaded
     /// them, the pixels would only sit in memory.</summary>
@@ -90,6 +77,10 @@ public sealed class SpriteLibrary
     {
         for (int i = 0; i < order.Count; i++) sprites[order[i]].Texture.ReleasePixels();
     }
+
+    /// <summary>Lets go of what drawing keeps for the next sprites (the blurs of shadows and glows, paths): after a batch of
+    /// sprites, when none is due soon.</summary>
+    public static void ReleaseDrawingCaches() => SKGraphics.PurgeAllCaches();
 
     /// <summary>Writes a sprite as a PNG file (for looking at the art and for the tour).</summary>
     public void SavePng(string name, string path)
