@@ -23,7 +23,7 @@ static class DesktopEntry
         "Keywords=car;driving;physics;hills;\n";
 
     /// <summary>The Exec key's value for one program path: quoted as an Exec argument, then escaped as a string value.</summary>
-    /// <remarks>Install folders can hold spaces, quotes, dollars and backslashes. The entry spec reads the value in two
+    /// <remarks>Install folders can hold spaces, quotes, dollars and backslashes. Desktop entry readers take the value in two
     /// steps, string escapes first and then the Exec quoting, so writing it means the reverse: quote the argument (always,
     /// which is allowed), then escape the result as a string. A literal backslash therefore ends up as four.</remarks>
     public static string ExecValue(string executable)

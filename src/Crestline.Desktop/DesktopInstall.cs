@@ -10,7 +10,7 @@ sealed class DesktopInstall(string dataHome)
     /// <summary>The user's XDG data folder: $XDG_DATA_HOME when it is an absolute path, else ~/.local/share; null without a home.</summary>
     public static string? DataHome(Func<string, string?> environment)
     {
-        // The base directory spec says a relative path in the variable is invalid and must be ignored.
+        // The XDG base-directory rules call a relative path in the variable invalid: it is ignored.
         string? xdg = environment("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathFullyQualified(xdg)) return xdg;
         string? home = environment("HOME");
