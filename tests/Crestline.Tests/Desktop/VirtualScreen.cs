@@ -10,7 +10,7 @@ static class VirtualScreen
     {
         if (!OperatingSystem.IsLinux()) return [];
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return [];
-        string? xvfbRun = FindOnPath("xvfb-run");
+        string? xvfbRun = ProgramPath.Find("xvfb-run");
         // xvfb-run -a takes the first display number without a lock file, so two runs starting together on one
         // machine can both pick :99 and one loses its screen half-way. Starting the search at a random number avoids that.
         string firstDisplay = (100 + Random.Shared.Next(9000)).ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -41,16 +41,5 @@ static class VirtualScreen
         }
         process.WaitForExit();
         return (process.ExitCode, output.Result, errors.Result);
-    }
-
-    static string? FindOnPath(string name)
-    {
-        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            if (folder.Length == 0) continue;
-            string candidate = Path.Combine(folder, name);
-            if (File.Exists(candidate)) return candidate;
-        }
-        return null;
     }
 }

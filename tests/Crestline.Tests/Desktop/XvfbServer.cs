@@ -17,12 +17,12 @@ sealed class XvfbServer : IDisposable
     public string Display { get; }
 
     /// <summary>True where Xvfb can be started.</summary>
-    public static bool Available => OperatingSystem.IsLinux() && FindOnPath("Xvfb") is not null;
+    public static bool Available => OperatingSystem.IsLinux() && ProgramPath.Find("Xvfb") is not null;
 
     /// <summary>Starts a 1280 × 720 screen with extra server arguments.</summary>
     public static XvfbServer Start(params string[] extra)
     {
-        var start = new ProcessStartInfo(FindOnPath("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed."))
+        var start = new ProcessStartInfo(ProgramPath.Find("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed."))
         {
             RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
         };
@@ -45,12 +45,5 @@ sealed class XvfbServer : IDisposable
         if (!server.HasExited) server.Kill();
         server.WaitForExit();
         server.Dispose();
-    }
-
-    static string? FindOnPath(string name)
-    {
-        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-            if (folder.Length > 0 && File.Exists(Path.Combine(folder, name))) return Path.Combine(folder, name);
-        return null;
     }
 }
