@@ -34,7 +34,8 @@ public sealed class ReplayArchive(string dataDir, Log log)
     /// the best, with its replay and ghost. Returns how a won Arcade race stands against the best (null for any other).</summary>
     public BestTimeVerdict? Keep(Replay replay, PoseTrack poses, RaceRecords records)
     {
-        TryWrite(LastRacePath, ReplayFile.Write(replay), durable: false);
+        byte[] bytes = ReplayFile.Write(replay);
+        TryWrite(LastRacePath, bytes, durable: false);
         if (replay.Endless || replay.Outcome != ReplayOutcome.Win) return null;
 
         string vehicle = GameManager.VehicleTemplates[replay.Vehicle];
@@ -43,9 +44,10 @@ public sealed class ReplayArchive(string dataDir, Log log)
         if (!records.Beats(replay.Level, vehicle, run)) return new BestTimeVerdict(run.Ticks, bestTicks, false);
 
         // The run's files go first, so that a record never names a run that is not on disk.
-        TryWrite(BestReplayPath(replay.Level, replay.Vehicle), ReplayFile.Write(replay), durable: true);
-        TryWrite(GhostPath(replay.Level, replay.Vehicle), GhostFile.Write(new GhostRun(replay.Level, replay.Vehicle, replay.Content, run.Ticks, poses)), durable: true);
-        records.KeepRun(replay.Level, vehicle, run);
+        var ghost = GhostFile.Write(new GhostRun(replay.Level, replay.Vehicle, replay.Content, run.Ticks, poses));
+        if (TryWrite(BestReplayPath(replay.Level, replay.Vehicle), bytes, durable: true)
+            && TryWrite(GhostPath(replay.Level, replay.Vehicle), ghost, durable: true))
+            records.KeepRun(replay.Level, vehicle, run);
         return new BestTimeVerdict(run.Ticks, bestTicks, true);
     }
 

@@ -27,7 +27,7 @@ public static class ReplayFile
     static ReadOnlySpan<byte> Magic => "CRPL"u8;
     const int ChecksumBytes = 4;
     const int MaxVersionLength = 40;
-    const int MaxCount = 1_000_000_000;
+    const int MaxCount = Purse.Most;
 
     /// <summary>The replay in its stored form.</summary>
     public static byte[] Write(Replay replay)

@@ -14,7 +14,10 @@ public readonly record struct ReplayStart(int Coins, int EndlessCoins, int Level
         byte unlocked = 0;
         for (int i = 0; i < UnlockKeys.Length; i++)
             if (store.GetString(UnlockKeys[i], ProgressKeys.False) == ProgressKeys.True) unlocked |= (byte)(1 << i);
-        return new ReplayStart(store.GetInt(ProgressKeys.Coin, 0), store.GetInt(ProgressKeys.EndlessCoin, 0), store.GetInt(ProgressKeys.Level, 0), unlocked);
+        // Read as the race reads them: purses held to their range, and levels won beyond the game's count act as all of
+        // them. A stored value out of range then still makes a replay the game can read back.
+        int levelsWon = Math.Clamp(store.GetInt(ProgressKeys.Level, 0), 0, Content.ContentLoader.LevelCount);
+        return new ReplayStart(Purse.Read(store, ProgressKeys.Coin), Purse.Read(store, ProgressKeys.EndlessCoin), levelsWon, unlocked);
     }
 
     /// <summary>Writes this progress into a settings store (the throwaway one of a replay).</summary>
