@@ -203,13 +203,14 @@ public abstract class Collider : Component
     void Place(PhysicsWorld world, RigidBody? target, List<Shape> scratch)
     {
         Body body;
+        var placement = ComputePlacement(target);
         if (target is not null)
         {
             DropParked();
             AttachedBody = target;
             body = target.Native!;
         }
-        else if (TakeParked(world, ComputePlacement(null)))
+        else if (TakeParked(world, placement))
         {
             return;
         }
@@ -221,7 +222,7 @@ public abstract class Collider : Component
             body.Tag = this;
             ownStaticBody = body;
         }
-        AddFixtures(body, ComputePlacement(target), scratch);
+        AddFixtures(body, placement, scratch);
     }
 
     /// <summary>Switches the parked body on again where the object now stands, if its fixtures still fit; otherwise lets it go.</summary>

@@ -335,7 +335,7 @@ public sealed class UiSystem
             if (!IsTarget(child) && !HasActiveChild(child)) continue;
             if (HitTree(child, UiLayout.Child(frame, child), point) is { } hit) return hit;
         }
-        return IsTarget(obj) && frame.Contains(point) ? obj : null;
+        return frame.Contains(point) && IsTarget(obj) ? obj : null;
     }
 
     static bool IsTarget(SceneObject obj)
