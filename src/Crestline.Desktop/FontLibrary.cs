@@ -76,6 +76,8 @@ sealed unsafe class FontLibrary : IDisposable
         if (faces.TryGetValue(size, out var face) && (size < OnDemandFrom || face.HasAll(text))) return face;
         var made = Load(file, size, size < OnDemandFrom ? (size <= FullSetLimit ? FullSet : BasicSet) : Widened(face, text));
         if (made is null) return face ?? BuiltIn();
+        // Labels drawn earlier this frame may still wait in the batch with the old atlas: they go out before it does.
+        if (face is not null) Rlgl.DrawRenderBatchActive();
         face?.Unload();
         faces[size] = made;
         return made;

@@ -50,7 +50,7 @@ public static class Program
         var watch = new Option<string?>("--replay") { Description = "Watch a recorded race instead (Space pauses, R restarts, Escape closes)" };
         var play = new Command("play", "Play in a window (the default)") { level, mode, vehicle, dataDir, skipIntro, watch, fps, bot, verbose };
         play.SetAction(result => result.GetValue(watch) is { } file
-            ? ReplayWindow.Run(file, new PlayOptions { DataDir = result.GetValue(dataDir), Verbose = result.GetValue(verbose) })
+            ? ReplayWindow.Run(file, new PlayOptions { DataDir = result.GetValue(dataDir), Verbose = result.GetValue(verbose), FramesPerSecond = result.GetValue(fps) })
             : GameWindow.Run(new PlayOptions
             {
                 DataDir = result.GetValue(dataDir), Level = result.GetValue(level), Mode = result.GetValue(mode)!,

@@ -14,8 +14,14 @@ static class ReplayWindow
 
     public static int Run(string file, PlayOptions options)
     {
+        // An unusable file is refused before any window is asked for, with or without a screen.
         var replay = ReplayCommand.Open(file, "play", out int refused);
         if (replay is null) return refused;
+        return WindowGuard.Run(() => RunInWindow(replay, options));
+    }
+
+    static int RunInWindow(Replay replay, PlayOptions options)
+    {
         WindowsConsole.ReleaseIfOwnWindow();
         // The pictures are made as each watching's scene asks for them (see Session.Start).
         var making = Task.Run(GameAssets.Create);
