@@ -54,7 +54,7 @@ public static class GamePages
         pauseKey.pauseButton = pauseButton;
         pauseKey.resumeButtons = [arcadeResume, endlessResume];
         root.AddComponent<FocusLossPause>().pauseButton = pauseButton;
-        RightingHintPanel.Build(ui, art, canvasObject, controls);
+        RightingHintPanel.Build(ui, art, canvasObject, controller, controls);
         AdvertPages.Build(ui, art, scene);
         var quit = QuitDialog.Build(ui, art, scene);
         quit.pauseButton = pauseButton;
