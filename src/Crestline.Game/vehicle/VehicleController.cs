@@ -39,8 +39,8 @@ public sealed class VehicleController : Behaviour
     const float RightingTilt = 70f;
     static readonly float RightingTiltUpY = MathF.Cos(RightingTilt * MathF.PI / 180f);
 
-    // Set when lying on the roof hid the race page; righting the vehicle with R brings the page (and its pedal) back,
-    // or a vehicle that was put back on its wheels in time would race on with no way to drive.
+    // Set when lying on the roof hid the race page; the page (and its pedal) comes back as soon as the vehicle is on its
+    // wheels again, by R or by rolling back, or it would race on with no way to drive.
     bool racePageHiddenByRoof;
     readonly List<WheelJoint> wheelJoints = [];
 
@@ -66,7 +66,7 @@ public sealed class VehicleController : Behaviour
     /// paused, and has not been righted since its wheels last came down.</summary>
     internal bool CanRight => onRoof && !rightingSpent && (RoofDown || TiltedOver) && RaceLive;
 
-    // A running race that no pause page covers: what R does waits for the race to go on.
+    // A running race that no pause page covers: what R does, and the race page's return, wait for the race to go on.
     bool RaceLive
     {
         get
@@ -149,6 +149,8 @@ public sealed class VehicleController : Behaviour
         }
 
         CastRoofRay(game, ui);
+        // Rolled back onto its wheels after the roof hid the race page: the race goes on, so does the page.
+        if (racePageHiddenByRoof && wheelOnGround && !RoofDown && !TiltedOver && RaceLive) ShowRacePageAgain(ui);
 
         var forward = Transform.Right;
         trigfunction = new Vector3(forward, 0f);

@@ -5,7 +5,8 @@ using Crestline.Platform.Physics;
 
 namespace Crestline.Tests.Game;
 
-/// <summary>R on a vehicle that has gone over: once a landing, with the "Press R" hint saying so.</summary>
+/// <summary>R on a vehicle that has gone over: once a landing, with the "Press R" hint saying so, and the race page back as
+/// soon as the vehicle is on its wheels again.</summary>
 [Collection("Game")]
 public class RightingTests(GameFixture fixture)
 {
@@ -163,5 +164,30 @@ public class RightingTests(GameFixture fixture)
         Assert.False(Hint(g).ActiveSelf);
         Assert.False(ui.gameplaypage!.ActiveSelf);
         Assert.True(ui.pausePage!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("arcade")]
+    [InlineData("endless")]
+    public void A_vehicle_back_on_its_wheels_after_its_roof_hid_the_race_page_gets_the_page_back_without_R(string mode)
+    {
+        using var g = fixture.Start();
+        var game = mode == "arcade" ? Races.Arcade(g, vehicle: 0) : Races.Endless(g, vehicle: 0);
+        var vehicle = VehicleController.instance!;
+        var page = UIController.instance!.gameplaypage!;
+        var root = vehicle.SceneObject.Parent!;
+        root.Transform.Angle = 180f;
+        root.Transform.Position = new Vector3(2f, 1.6f, 0f);
+        for (int i = 0; i < 600 && page.ActiveSelf; i++) g.Frames(1);
+        Assert.False(page.ActiveSelf);
+
+        // Rolled back onto its wheels before the loss.
+        TurnOver(vehicle, lift: 0.8f);
+        for (int i = 0; i < 60 && !page.ActiveSelf; i++) g.Frames(1);
+        Assert.True(page.ActiveSelf);
+        Assert.Equal(RaceState.Running, game.Race);
+        g.Seconds(4f);
+        Assert.True(page.ActiveSelf);
+        Assert.Equal(RaceState.Running, game.Race);
     }
 }
