@@ -216,7 +216,12 @@ public static class GameScreens
         }) { SettleTicks = 40 };
         yield return new TourScreen("CongratulationPage", engine =>
         {
+            // The other eleven levels won before (on an earlier layout of each, so no best time or ghost of theirs shows on
+            // the screens after this one), and level 12 won now with three stars.
+            var records = new RaceRecords(engine.DataDir, engine.Log, engine.Clock);
+            for (int level = 1; level < 12; level++) records.KeepRun(level, GameManager.VehicleTemplates[2], new BestRun(3600, 33, 0));
             Race(engine, assets, level: 12, vehicle: 2, seconds: 3f);
+            GameManager.instance!.levelcoincounter = 33;
             GameManager.instance?.EndRace();
             UIController.instance?.WinpageNextLEvelButton();
             engine.Ads.CloseInterstitial();
