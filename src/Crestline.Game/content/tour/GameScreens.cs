@@ -19,6 +19,8 @@ public static class GameScreens
         }) { SettleTicks = 90 };
         yield return new TourScreen("SplashPage", engine => Menus(engine, assets, skipIntro: true, _ => { })) { SettleTicks = 40 };
         yield return new TourScreen("SplashPage-Settings", engine => Menus(engine, assets, skipIntro: true, ui => ui.Settings_Click())) { SettleTicks = 40 };
+        // More apps pressed: after its wait the notice says there is nothing to open yet.
+        yield return new TourScreen("SplashPage-MoreApps", engine => Menus(engine, assets, skipIntro: true, ui => ui.MoreApps_Click())) { SettleTicks = 75 };
         yield return new TourScreen("SplashPage-SwitchesOff", engine => Menus(engine, assets, skipIntro: true, ui =>
         {
             ui.Settings_Click();

@@ -24,7 +24,8 @@ public static class GamePages
         var controls = root.AddComponent<PlayerControls>();
         var controller = root.AddComponent<UIController>();
         controller.buttonTapAudioClip = assets.Sound(GameSounds.ButtonTap);
-        controller.moreAppsUrl = "https://example.com/crestline";
+        // The studio has no page of other games yet: the button says so until one is named here.
+        controller.moreAppsUrl = "";
         // Everything a race puts in the world sorts at or above the ground; the sky and the scenery sort below it.
         controller.worldOrderBehindMenus = PieceBuilder.SortingOrder;
 
