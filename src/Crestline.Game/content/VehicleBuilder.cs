@@ -75,6 +75,7 @@ public static class VehicleBuilder
             circle.Radius = data.WheelRadius!.Value;
             circle.Density = data.WheelDensity!.Value;
             circle.Friction = data.WheelFriction!.Value;
+            wheel.AddComponent<WheelContact>().vehicle = controller;
             var wheelSprite = wheel.AddComponent<SpriteRenderer>();
             wheelSprite.Sprite = look.Wheel;
             wheelSprite.SortingOrder = BodyOrder + 1;

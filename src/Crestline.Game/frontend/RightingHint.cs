@@ -2,40 +2,23 @@ using Crestline.Platform.UI;
 
 namespace Crestline.Game;
 
-/// <summary>Over a vehicle that lies on its roof (or upside down and still) in a running race: "Press R", where R can right it.</summary>
-/// <remarks>It sits outside the pages, because lying on the roof hides the race page.</remarks>
+/// <summary>Over a vehicle on its side or roof: "Press R", for exactly as long as R would right it.</summary>
+/// <remarks>It sits outside the pages, because lying on the roof hides the race page. The vehicle tells it after its own
+/// frame tick, and again as it goes, so the hint never speaks of a vehicle that has been righted or a race that is over.</remarks>
 public sealed class RightingHint : Behaviour
 {
-    // A tumble touches the roof down for a moment; the hint waits until the vehicle stays there.
-    const float Settle = 0.25f;
-
     public SceneObject? hint;
     public Canvas? canvas;
 
     /// <summary>How far above the vehicle body the hint stands, in world units.</summary>
     public float height = 1.6f;
 
-    float lying;
-
-    protected override void Update()
+    /// <summary>Shows the hint over the vehicle, or hides it.</summary>
+    internal void Follow(VehicleController vehicle, bool show)
     {
-        var vehicle = VehicleController.instance;
-        bool down = vehicle is not null && ShowsFor(vehicle);
-        lying = down ? lying + Time.DeltaTime : 0f;
-        bool show = down && lying >= Settle;
         if (hint is null) return;
         if (hint.ActiveSelf != show) hint.SetActive(show);
-        if (show) Place(vehicle!);
-    }
-
-    static bool ShowsFor(VehicleController vehicle)
-    {
-        var ui = UIController.instance;
-        if (!vehicle.onRoof || !vehicle.SceneObject.IsAlive || vehicle.SceneObject.IsDestroyRequested) return false;
-        if (GameManager.instance?.Race != RaceState.Running || ui is null) return false;
-        if (ui.pausePage is { ActiveSelf: true } || ui.endlessPausePage is { ActiveSelf: true }) return false;
-        float speed = vehicle.rigid2D?.Velocity.Length() ?? 0f;
-        return vehicle.RoofDown || vehicle.Transform.Up.Y < -0.3f && speed < 1f;
+        if (show) Place(vehicle);
     }
 
     void Place(VehicleController vehicle)

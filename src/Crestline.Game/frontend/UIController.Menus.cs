@@ -188,7 +188,10 @@ public sealed partial class UIController
     {
         yield return MenuWait;
         ButtonTapAudioPlay();
-        Engine.Urls.Open(moreAppsUrl);
+        // With no address there is nowhere to go, and a refused one opens nothing: either way the player is told, not
+        // left pressing a button that seems to do nothing.
+        if (string.IsNullOrEmpty(moreAppsUrl)) moreAppsNotice?.Show(MoreAppsNotice.NoAddressText);
+        else if (!Engine.Urls.Open(moreAppsUrl)) moreAppsNotice?.Show(MoreAppsNotice.NotOpenedText);
     }
 
     IEnumerator ModePageBack()

@@ -50,6 +50,12 @@ public sealed partial class UIController : Behaviour
     public bool isButtonClickable;
     public string moreAppsUrl = "";
 
+    /// <summary>The "Press R" hint, which the vehicle shows while R would right it.</summary>
+    internal RightingHint? rightingHint;
+
+    /// <summary>The notice under the more-apps button, for when it has nothing to open.</summary>
+    internal MoreAppsNotice? moreAppsNotice;
+
     /// <summary>Behind a menu page only the world's renderers below this sorting order (the sky and the scenery) are drawn.</summary>
     public int worldOrderBehindMenus = int.MaxValue;
 

@@ -64,6 +64,22 @@ public sealed class RaceRecords
     /// <summary>The best run of a level with a vehicle, or null when there is none.</summary>
     public BestRun? BestRunOf(int level, string vehicle) => bestRuns.TryGetValue((level, vehicle), out var run) ? run : null;
 
+    /// <summary>How many levels have a won run with any vehicle, on any layout of the level.</summary>
+    public int LevelsWon()
+    {
+        int won = 0;
+        for (int level = 1; level <= Content.ContentLoader.LevelCount; level++)
+        {
+            foreach (var (key, _) in bestRuns)
+            {
+                if (key.Level != level) continue;
+                won++;
+                break;
+            }
+        }
+        return won;
+    }
+
     /// <summary>True when a won run beats the best of its level and vehicle: quicker, or as quick with more diamonds. A best made
     /// on another layout of the level (its fingerprint differs) is no longer one, so any run beats it.</summary>
     public bool Beats(int level, string vehicle, BestRun run) =>

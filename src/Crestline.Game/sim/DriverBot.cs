@@ -48,7 +48,6 @@ public sealed class DriverBot
     bool accelerating;
     float upsideDown;
     bool righting;
-    float hungUp;
     float support = 9.81f;
     Vector2 lastVelocity;
     bool hasLastVelocity;
@@ -117,19 +116,15 @@ public sealed class DriverBot
         Set(GameAction.Accelerate, accelerating);
         Tilt(vehicle, angle, spin);
 
-        // On its side or roof, or stuck tilted and still: right it as soon as it allows. Within a second of the roof
-        // touching down, too: after that the race page (and the accelerator on it) is hidden even if R rights it.
+        // On its side or roof, or stuck tilted and still: right it once it has stayed so for a moment, if the "Press R"
+        // hint says R would (once a landing, and never upright).
         bool stuck = MathF.Abs(angle) > 60f && velocity.Length() < 0.5f;
         upsideDown = MathF.Abs(angle) > 95f || stuck ? upsideDown + Time.TickSeconds : 0f;
-        // Upright but hung up on an edge, pushing and going nowhere while the clock runs: R lifts it free.
-        bool racing = GameManager.instance is { countdown: > 0f };
-        hungUp = racing && accelerating && velocity.Length() < 0.3f ? hungUp + Time.TickSeconds : 0f;
-        if (vehicle.onRoof && (upsideDown > 0.5f || hungUp > 2f))
+        if (upsideDown > 0.5f && vehicle.CanRight)
         {
             Set(GameAction.RightVehicle, true);
             righting = true;
             upsideDown = 0f;
-            hungUp = 0f;
             hasLastVelocity = false;
         }
     }

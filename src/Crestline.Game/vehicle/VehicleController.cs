@@ -35,15 +35,50 @@ public sealed class VehicleController : Behaviour
     readonly List<RayHit> hits = [];
     float groundedStall;
 
-    // Set when lying on the roof hid the race page; righting the vehicle with R brings the page (and its pedal) back,
-    // or a vehicle that was put back on its wheels in time would race on with no way to drive.
+    // Past this tilt from upright (degrees) the vehicle lies on its side or roof, where R rights it.
+    const float RightingTilt = 70f;
+    static readonly float RightingTiltUpY = MathF.Cos(RightingTilt * MathF.PI / 180f);
+
+    // Set when lying on the roof hid the race page; the page (and its pedal) comes back as soon as the vehicle is on its
+    // wheels again, by R or by rolling back, or it would race on with no way to drive.
     bool racePageHiddenByRoof;
     readonly List<WheelJoint> wheelJoints = [];
+
+    // R rights the vehicle once; it takes a wheel coming down on the ground again before R works again, or pressing R
+    // over and over would keep the vehicle in the air. A wheel still on the ground as R lifts the body is not a landing:
+    // the wheels must leave the ground and touch it again.
+    bool wheelOnGround;
+    bool rightingSpent;
+    bool wheelsLeftGround;
 
     Vector2 Velocity => rigid2D?.Velocity ?? Vector2.Zero;
 
     /// <summary>True while the roof ray touched the ground in the last frame tick.</summary>
     internal bool RoofDown { get; private set; }
+
+    /// <summary>True when a wheel touched the ground in the last physics step.</summary>
+    internal bool WheelOnGround => wheelOnGround;
+
+    /// <summary>True when the body is tilted more than 70° from upright.</summary>
+    internal bool TiltedOver => Transform.Up.Y < RightingTiltUpY;
+
+    /// <summary>True while R would right the vehicle: it allows it, lies on its side or roof in a running race that is not
+    /// paused, and has not been righted since its wheels last came down.</summary>
+    internal bool CanRight => onRoof && !rightingSpent && (RoofDown || TiltedOver) && RaceLive;
+
+    // A running race that no pause page covers: what R does, and the race page's return, wait for the race to go on.
+    bool RaceLive
+    {
+        get
+        {
+            if (GameManager.instance is not { Race: RaceState.Running } || Time.TimeScale == 0f) return false;
+            var ui = UIController.instance;
+            return ui is null || (ui.pausePage is not { ActiveSelf: true } && ui.endlessPausePage is not { ActiveSelf: true });
+        }
+    }
+
+    /// <summary>Told by a wheel, after a physics step, that it touches the ground.</summary>
+    internal void WheelTouchesGround() => wheelOnGround = true;
 
     protected override void Awake() => instance = this;
 
@@ -114,6 +149,8 @@ public sealed class VehicleController : Behaviour
         }
 
         CastRoofRay(game, ui);
+        // Rolled back onto its wheels after the roof hid the race page: the race goes on, so does the page.
+        if (racePageHiddenByRoof && wheelOnGround && !RoofDown && !TiltedOver && RaceLive) ShowRacePageAgain(ui);
 
         var forward = Transform.Right;
         trigfunction = new Vector3(forward, 0f);
@@ -127,19 +164,38 @@ public sealed class VehicleController : Behaviour
             if (!isGrounded && Input.Actions.Held(GameAction.TiltForward)) rigid2D?.AddTorque(-rotation);
         }
 
-        if (onRoof && Input.Actions.Pressed(GameAction.RightVehicle))
+        if (rightingSpent)
+        {
+            if (!wheelOnGround) wheelsLeftGround = true;
+            else if (wheelsLeftGround) rightingSpent = false;
+        }
+        if (Input.Actions.Pressed(GameAction.RightVehicle) && CanRight)
         {
             Transform.Angle = 0f;
             Transform.Translate(new Vector3(0f, 3f, 0f));
-            if (racePageHiddenByRoof) ui?.gameplaypage?.SetActive(true);
-            racePageHiddenByRoof = false;
-            // Rescued: the next time the roof comes down the blast goes off again.
-            GameManager.instance?.bikeBlast?.GetComponent<Animator>()?.SetBool("BikeBlast", false);
+            rightingSpent = true;
+            wheelsLeftGround = false;
+            ShowRacePageAgain(ui);
         }
+
+        // After everything above: the hint says what R does now, not what it did a frame ago.
+        ui?.rightingHint?.Follow(this, CanRight);
+    }
+
+    protected override void OnDisable() => UIController.instance?.rightingHint?.Follow(this, false);
+
+    void ShowRacePageAgain(UIController? ui)
+    {
+        if (racePageHiddenByRoof) ui?.gameplaypage?.SetActive(true);
+        racePageHiddenByRoof = false;
+        // Rescued: the next time the roof comes down the blast goes off again.
+        GameManager.instance?.bikeBlast?.GetComponent<Animator>()?.SetBool("BikeBlast", false);
     }
 
     protected override void FixedUpdate()
     {
+        // The wheels report their contacts after this step.
+        wheelOnGround = false;
         if (rigid2D is null) return;
         var velocity = rigid2D.Velocity;
         if (velocity.Length() > maxSpeed) rigid2D.Velocity = Vector2.Normalize(velocity) * maxSpeed;

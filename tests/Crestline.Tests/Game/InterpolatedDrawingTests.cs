@@ -47,7 +47,8 @@ public class InterpolatedDrawingTests(GameFixture fixture)
         GameStart.ArcadeLevel(1, 0);
         g.Seconds(2.5f);
         var vehicle = VehicleController.instance!;
-        vehicle.Transform.Angle = 100f;
+        // Well over on its side, where R rights it.
+        vehicle.Transform.Angle = 150f;
         g.Frames(2);
         vehicle.onRoof = true;
         g.Tap(Key.R);

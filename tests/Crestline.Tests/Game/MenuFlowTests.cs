@@ -137,14 +137,41 @@ public class MenuFlowTests(GameFixture fixture)
     public void More_apps_opens_the_address_only_after_0_8_seconds_and_the_splash_page_stays()
     {
         using var g = fixture.Start();
+        UIController.instance!.moreAppsUrl = "https://example.org/games";
         g.Seconds(0.5f);
         Assert.True(g.Click("MoreAppsButton"));
         g.Seconds(0.7f);
         Assert.Empty(g.Launcher.Launched);
         g.Seconds(0.15f);
         var (_, address) = Assert.Single(g.Launcher.Launched);
-        Assert.Equal(UIController.instance!.moreAppsUrl, address);
+        Assert.Equal("https://example.org/games", address);
         Assert.Equal("SplashPage", g.VisiblePage);
+        Assert.False(UIController.instance!.splashPage!.FindChild("MoreAppsNotice")!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(null, "More games are on the way!")]        // as the game ships: no address
+    [InlineData("ftp://example.org/games", "The page could not be opened")]
+    public void More_apps_with_nothing_to_open_says_so_after_its_tap_and_wait_and_opens_nothing(string? address, string notice)
+    {
+        using var g = fixture.Start();
+        var ui = UIController.instance!;
+        if (address is null) Assert.Equal("", ui.moreAppsUrl);
+        else ui.moreAppsUrl = address;
+        g.Seconds(0.5f);
+        int taps = Taps(g);
+        Assert.True(g.Click("MoreAppsButton"));
+        g.Seconds(0.7f);
+        var pill = ui.splashPage!.FindChild("MoreAppsNotice");
+        Assert.False(pill?.ActiveSelf);
+        g.Seconds(0.15f);
+        Assert.True(pill?.ActiveInHierarchy);
+        Assert.Equal(notice, pill!.FindChild("Text")!.GetComponent<Label>()!.Text);
+        Assert.True(Taps(g) > taps);
+        Assert.Empty(g.Launcher.Launched);
+        Assert.Equal("SplashPage", g.VisiblePage);
+        g.Seconds(3f);
+        Assert.False(pill.ActiveSelf);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Crestline.Game;
 using Crestline.Platform;
+using Crestline.Platform.UI;
 
 namespace Crestline.Tests.Game;
 
@@ -45,6 +46,36 @@ public class RacePageTests(GameFixture fixture)
         Assert.False(ui.goPage!.ActiveSelf);
         Assert.False(game.selectedCar.Exists());
         Assert.Equal(12, game.levelCounter);
+    }
+
+    [Theory]
+    [InlineData("", 27, 2, "You have won 1 of the twelve levels.")]
+    [InlineData("1 2 3 4 6 7 8 9 10 11", 6, 1, "You have won 11 of the twelve levels.")]
+    [InlineData("1 2 3 4 5 6 7 8 9 10 11", 31, 3, "You have won all twelve levels!")]
+    [InlineData("1 2 3 4 5 6 7 8 9 10 11 12", 0, 0, "You have won all twelve levels!")]
+    public void The_congratulation_page_counts_the_levels_won_in_the_records_and_shows_the_stars_of_the_race_just_won(
+        string wonBefore, int diamonds, int stars, string text)
+    {
+        using var g = fixture.Start();
+        var game = GameManager.instance!;
+        foreach (var level in wonBefore.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            game.Records.KeepRun(int.Parse(level, System.Globalization.CultureInfo.InvariantCulture), "Bike", new BestRun(3000, 12, 1));
+        GameStart.ArcadeLevel(12, 2);
+        g.Seconds(2.5f);
+        game.levelcoincounter = diamonds;
+        game.EndRace();
+        g.Seconds(0.5f);
+        Assert.True(g.Click("NextButton"));
+        g.Frames(1);
+
+        var page = UIController.instance!.congratulationPage!;
+        Assert.True(page.ActiveSelf);
+        var panel = page.FindChild("Panel")!;
+        Assert.Equal(text, panel.FindChild("Text")!.GetComponent<Label>()!.Text);
+        int full = 0;
+        for (int i = 1; i <= 3; i++)
+            if (panel.FindChild("Star" + i)!.GetComponent<Image>()!.Sprite == game.fullStar) full++;
+        Assert.Equal(stars, full);
     }
 
     [Fact]

@@ -169,27 +169,37 @@ public class VehicleControllerTests(GameFixture fixture)
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void R_rights_the_vehicle_only_when_it_allows(bool onRoof)
+    [InlineData(100f, false, false)]
+    [InlineData(100f, true, true)]
+    [InlineData(0f, true, false)]      // upright: R is no lift
+    [InlineData(65f, true, false)]     // leaning, not yet on its side
+    [InlineData(75f, true, true)]
+    [InlineData(-120f, true, true)]
+    [InlineData(180f, true, true)]
+    public void R_rights_the_vehicle_only_on_its_side_or_roof_and_only_when_it_allows(float tilt, bool onRoof, bool rights)
     {
         using var g = fixture.Start();
         var vehicle = Settled(g);
         FloatInEmptySpace(g, vehicle);
         vehicle.onRoof = onRoof;
-        vehicle.Transform.Angle = 100f;
+        // The whole vehicle leans about its body, so that its wheels do not pull the body back round.
+        var root = vehicle.SceneObject.Parent!.Transform;
+        var body = vehicle.Transform.Position;
+        root.Angle += tilt;
+        var arm = root.Position - body;
+        root.Position = body + new Vector3(Crestline.Platform.Transform.Rotate(new Vector2(arm.X, arm.Y), tilt), 0f);
         float before = vehicle.Transform.Position.Y;
         g.Tap(Key.R);
         float angle = Crestline.Platform.Transform.WrapDegrees(vehicle.Transform.Angle);
         float rise = vehicle.Transform.Position.Y - before;
-        if (onRoof)
+        if (rights)
         {
             Assert.Equal(0f, angle, 3);
             Assert.InRange(rise, 2.5f, 3.2f);
         }
         else
         {
-            Assert.True(MathF.Abs(angle) > 45f, $"angle {angle}");
+            Assert.Equal(tilt, angle, 0.5f);
             Assert.True(rise < 1f, $"rise {rise}");
         }
     }

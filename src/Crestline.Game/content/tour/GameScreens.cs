@@ -19,6 +19,8 @@ public static class GameScreens
         }) { SettleTicks = 90 };
         yield return new TourScreen("SplashPage", engine => Menus(engine, assets, skipIntro: true, _ => { })) { SettleTicks = 40 };
         yield return new TourScreen("SplashPage-Settings", engine => Menus(engine, assets, skipIntro: true, ui => ui.Settings_Click())) { SettleTicks = 40 };
+        // More apps pressed: after its wait the notice says there is nothing to open yet.
+        yield return new TourScreen("SplashPage-MoreApps", engine => Menus(engine, assets, skipIntro: true, ui => ui.MoreApps_Click())) { SettleTicks = 75 };
         yield return new TourScreen("SplashPage-SwitchesOff", engine => Menus(engine, assets, skipIntro: true, ui =>
         {
             ui.Settings_Click();
@@ -216,7 +218,12 @@ public static class GameScreens
         }) { SettleTicks = 40 };
         yield return new TourScreen("CongratulationPage", engine =>
         {
+            // The other eleven levels won before (on an earlier layout of each, so no best time or ghost of theirs shows on
+            // the screens after this one), and level 12 won now with three stars.
+            var records = new RaceRecords(engine.DataDir, engine.Log, engine.Clock);
+            for (int level = 1; level < 12; level++) records.KeepRun(level, GameManager.VehicleTemplates[2], new BestRun(3600, 33, 0));
             Race(engine, assets, level: 12, vehicle: 2, seconds: 3f);
+            GameManager.instance!.levelcoincounter = 33;
             GameManager.instance?.EndRace();
             UIController.instance?.WinpageNextLEvelButton();
             engine.Ads.CloseInterstitial();

@@ -24,7 +24,8 @@ public static class GamePages
         var controls = root.AddComponent<PlayerControls>();
         var controller = root.AddComponent<UIController>();
         controller.buttonTapAudioClip = assets.Sound(GameSounds.ButtonTap);
-        controller.moreAppsUrl = "https://example.com/crestline";
+        // The studio has no page of other games yet: the button says so until one is named here.
+        controller.moreAppsUrl = "";
         // Everything a race puts in the world sorts at or above the ground; the sky and the scenery sort below it.
         controller.worldOrderBehindMenus = PieceBuilder.SortingOrder;
 
@@ -54,7 +55,7 @@ public static class GamePages
         pauseKey.pauseButton = pauseButton;
         pauseKey.resumeButtons = [arcadeResume, endlessResume];
         root.AddComponent<FocusLossPause>().pauseButton = pauseButton;
-        RightingHintPanel.Build(ui, art, canvasObject, controls);
+        RightingHintPanel.Build(ui, art, canvasObject, controller, controls);
         AdvertPages.Build(ui, art, scene);
         var quit = QuitDialog.Build(ui, art, scene);
         quit.pauseButton = pauseButton;

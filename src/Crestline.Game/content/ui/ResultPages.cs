@@ -99,11 +99,16 @@ public static class ResultPages
     {
         var page = ui.Page(controller, "CongratulationPage");
         var panel = Panel(ui, art, page, "CHAMPION!", Color.FromHex("#FFD23F"));
+        var summary = page.AddComponent<CongratulationSummary>();
+        summary.fullStar = art.Get(GameArt.StarFull);
+        summary.emptyStar = art.Get(GameArt.StarEmpty);
+        summary.stars = new Image[3];
         for (int i = 0; i < 3; i++)
-            ui.Image(panel, "Star" + (i + 1), art.Get(GameArt.StarFull), UiFactory.Centre, new Vector2((i - 1) * 124f, 40f), new Vector2(112f, 112f));
-        var text = ui.Label(panel, "Text", "You have won all twelve levels!", 32f, UiFactory.Centre, new Vector2(0f, -80f), new Vector2(560f, 100f),
+            summary.stars[i] = ui.Image(panel, "Star" + (i + 1), summary.emptyStar, UiFactory.Centre, new Vector2((i - 1) * 124f, 40f), new Vector2(112f, 112f));
+        var text = ui.Label(panel, "Text", CongratulationSummary.AllWonText, 32f, UiFactory.Centre, new Vector2(0f, -80f), new Vector2(560f, 100f),
             TextAlignment.Center, UiFactory.PanelText, shadow: false);
         text.Wrap = true;
+        summary.text = text;
         var again = MenuKit.WideButton(ui, art, panel, "PlayAgainButton", GameArt.ButtonGo, GameArt.IconName(Icon.Replay), "PLAY AGAIN",
             UiFactory.Bottom, new Vector2(0f, -40f), new Vector2(340f, 108f), pages.PlayAgainButton);
         MenuKit.Focus(page, again, again);

@@ -8,7 +8,7 @@ namespace Crestline.Game.Content.Ui;
 public static class RightingHintPanel
 {
     /// <summary>Builds the hint, hidden, above the pages.</summary>
-    public static void Build(UiFactory ui, SpriteLibrary art, SceneObject canvasObject, PlayerControls controls)
+    public static void Build(UiFactory ui, SpriteLibrary art, SceneObject canvasObject, UIController pages, PlayerControls controls)
     {
         var holder = ui.Element(canvasObject, "RightingHint", UiFactory.Centre, Vector2.Zero, Vector2.Zero);
         holder.GetComponent<RectTransform>()!.Stretch();
@@ -25,5 +25,6 @@ public static class RightingHintPanel
         var behaviour = holder.AddComponent<RightingHint>();
         behaviour.hint = hint.SceneObject;
         behaviour.canvas = canvasObject.GetComponent<Canvas>();
+        pages.rightingHint = behaviour;
     }
 }

@@ -41,6 +41,7 @@ public static class SplashPage
         var more = MenuKit.WideButton(ui, art, page, "MoreAppsButton", GameArt.ButtonPrimary, MenuDrawing.AppsIcon, "MORE APPS",
             UiFactory.Centre, new Vector2(180f, -130f), new Vector2(330f, 104f), pages.MoreApps_Click, captionSize: 30f);
         more.SceneObject.AddComponent<PopIn>().delay = 0.12f;
+        pages.moreAppsNotice = MoreAppsNoticePill(ui, art, page);
 
         // The panel comes before the settings button, so it slides out from behind it.
         pages.blackBorder = SettingsPanel(ui, art, page, pages);
@@ -52,6 +53,19 @@ public static class SplashPage
         // Escape on this page quits (the page controller sees to it), so it has no back button.
         MenuKit.Focus(page, play, null);
         return page;
+    }
+
+    /// <summary>The pill under the more-apps button that says why nothing opened; it takes no clicks.</summary>
+    static MoreAppsNotice MoreAppsNoticePill(UiFactory ui, SpriteLibrary art, SceneObject page)
+    {
+        var pill = ui.Image(page, "MoreAppsNotice", art.Get(GameArt.Panel), UiFactory.Centre, new Vector2(180f, -222f), new Vector2(380f, 54f));
+        pill.PreserveAspect = false;
+        pill.SceneObject.AddComponent<PopIn>();
+        var notice = pill.SceneObject.AddComponent<MoreAppsNotice>();
+        notice.label = ui.Label(pill.SceneObject, "Text", MoreAppsNotice.NoAddressText, 22f, UiFactory.Centre, new Vector2(0f, 2f), new Vector2(360f, 44f),
+            TextAlignment.Center, UiFactory.PanelText, shadow: false);
+        pill.SceneObject.SetActive(false);
+        return notice;
     }
 
     /// <summary>The settings panel: one row a switch, each the round button with its caption under it. A switch that is

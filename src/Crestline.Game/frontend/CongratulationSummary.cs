@@ -1,0 +1,31 @@
+using Crestline.Platform.Render;
+using Crestline.Platform.UI;
+
+namespace Crestline.Game;
+
+/// <summary>On the congratulation page: the stars of the level-12 race just won, and how many of the twelve levels the records
+/// hold a won race of; only when that is all of them does the page say so.</summary>
+public sealed class CongratulationSummary : Behaviour
+{
+    /// <summary>What the page says once every level has been won.</summary>
+    public const string AllWonText = "You have won all twelve levels!";
+
+    public Image[] stars = [];
+    public Sprite? fullStar;
+    public Sprite? emptyStar;
+    public Label? text;
+
+    protected override void OnEnable()
+    {
+        var game = GameManager.instance;
+        int taken = game?.levelcoincounter ?? 0;
+        for (int i = 0; i < stars.Length && i < StarsInReach.Marks.Length; i++)
+            stars[i].Sprite = taken >= StarsInReach.Marks[i] ? fullStar : emptyStar;
+        if (text is not null) text.Text = WonText(game?.Records.LevelsWon() ?? 0);
+    }
+
+    /// <summary>The page's line for a number of levels won.</summary>
+    public static string WonText(int won) => won >= Content.ContentLoader.LevelCount
+        ? AllWonText
+        : "You have won " + won.ToString(System.Globalization.CultureInfo.InvariantCulture) + " of the twelve levels.";
+}
