@@ -102,8 +102,16 @@ public sealed class ControlBindings
     {
         bindings = Defaults();
         if (root.ValueKind != JsonValueKind.Object) return "it is not a JSON object";
-        return ReadDevice(root, "keyboard", bindings.keys, static (string name, out Key key) => Enum.TryParse(name, out key) && Enum.IsDefined(key) && CanBind(key))
-            ?? ReadDevice(root, "gamepad", bindings.buttons, static (string name, out GamepadButton button) => Enum.TryParse(name, out button) && Enum.IsDefined(button));
+        return ReadDevice(root, "keyboard", bindings.keys, static (string name, out Key key) => TryName(name, out key) && CanBind(key))
+            ?? ReadDevice(root, "gamepad", bindings.buttons, static (string name, out GamepadButton button) => TryName(name, out button));
+    }
+
+    // Only a name exactly as the file writes it: the enum parser would also take "K, L" (read as one of them), numbers
+    // and names with spaces round them, none of which the game ever writes.
+    static bool TryName<T>(string name, out T value) where T : struct, Enum
+    {
+        value = default;
+        return Array.IndexOf(Enum.GetNames<T>(), name) >= 0 && Enum.TryParse(name, out value);
     }
 
     delegate bool NameReader<T>(string name, out T value);

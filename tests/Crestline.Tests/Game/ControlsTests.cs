@@ -30,6 +30,10 @@ public class ControlsTests(GameFixture fixture)
     [InlineData("{\"keyboard\": {\"fly\": [\"J\"]}}", "\"fly\"")]
     [InlineData("{\"keyboard\": {\"accelerate\": [\"Banana\"]}}", "Banana")]
     [InlineData("{\"keyboard\": {\"accelerate\": [\"Escape\"]}}", "Escape")]              // a key no action may take
+    [InlineData("{\"keyboard\": {\"accelerate\": [\"K, L\"]}}", "K, L")]                  // names exactly as written, never a list
+    [InlineData("{\"keyboard\": {\"accelerate\": [\"74\"]}}", "74")]
+    [InlineData("{\"keyboard\": {\"accelerate\": [\" J\"]}}", "\" J\"")]
+    [InlineData("{\"gamepad\": {\"pause\": [\"A, B\"]}}", "A, B")]
     [InlineData("{\"keyboard\": {\"accelerate\": []}}", "1 to 4")]
     [InlineData("{\"keyboard\": {\"accelerate\": [\"A\"]}}", "two actions")]                // A still tilts back by default
     [InlineData("{\"gamepad\": {\"pause\": [\"A\", \"A\"]}}", "two actions")]
