@@ -106,6 +106,9 @@ public static class GaragePage
         var scope = MenuKit.Focus(page, next, backButton);
         scope.Left = garage.LeftArrowButton;
         scope.Right = garage.RightArrowButton;
+        var keys = page.AddComponent<CarouselKeys>();
+        keys.garage = garage;
+        scope.SideKeys = keys.Take;
         var focus = page.AddComponent<GarageFocus>();
         focus.scope = scope;
         focus.garage = garage;
