@@ -85,16 +85,16 @@ public sealed class UiFocus
         if (Current is null || !ui.TryGetFrame(Current, out var from)) return false;
         Collect(scope);
         var bounds = from.ScreenBounds;
-        // First what lies level with it that way (the same row, the same column); then what lies that way rather than to
+        // First what lies in line with it that way (in the same row, or the same column); then what lies that way rather than to
         // the side; failing that, anything on that side at all.
-        var best = Nearest(bounds, direction, Reach.Level) ?? Nearest(bounds, direction, Reach.Cone) ?? Nearest(bounds, direction, Reach.Side);
+        var best = Nearest(bounds, direction, Reach.InLine) ?? Nearest(bounds, direction, Reach.Cone) ?? Nearest(bounds, direction, Reach.Side);
         if (best is null) return false;
         Current = best;
         standingIn = false;
         return true;
     }
 
-    enum Reach { Level, Cone, Side }
+    enum Reach { InLine, Cone, Side }
 
     SceneObject? Nearest(ScreenRect from, FocusDirection direction, Reach reach)
     {
@@ -373,8 +373,8 @@ public sealed class UiFocus
     static bool Before(Vector2 a, Vector2 b) => MathF.Abs(a.Y - b.Y) > 24f ? a.Y < b.Y : a.X < b.X;
 
     /// <summary>How far a box lies from another that way: the distance along the way, the sideways gap counted heavily;
-    /// boxes behind or level with the start are left out, those not level with it when only level ones count, and in the
-    /// cone also those more beside than ahead.</summary>
+    /// boxes behind or level with the start are left out, those out of its row (or column) when only those in line count,
+    /// and in the cone also those more beside than ahead.</summary>
     static float Score(ScreenRect from, ScreenRect to, FocusDirection direction, Reach reach)
     {
         float fromCentreX = from.X + from.Width * 0.5f, fromCentreY = from.Y + from.Height * 0.5f;
@@ -387,7 +387,7 @@ public sealed class UiFocus
             case FocusDirection.Left: along = fromCentreX - toCentreX; sideGap = Gap(from.Y, from.Height, to.Y, to.Height); sideMiss = MathF.Abs(toCentreY - fromCentreY); break;
             default: along = toCentreX - fromCentreX; sideGap = Gap(from.Y, from.Height, to.Y, to.Height); sideMiss = MathF.Abs(toCentreY - fromCentreY); break;
         }
-        if (along <= 1f || reach == Reach.Level && sideGap > 0f || reach == Reach.Cone && sideGap > 0f && sideMiss > along) return float.MaxValue;
+        if (along <= 1f || reach == Reach.InLine && sideGap > 0f || reach == Reach.Cone && sideGap > 0f && sideMiss > along) return float.MaxValue;
         return along + 3f * sideGap + 0.25f * sideMiss;
     }
 
