@@ -3,11 +3,12 @@ using System.Text.Json;
 namespace Crestline.Game;
 
 /// <summary>Which keys and gamepad buttons take each of the game's actions, with the defaults, rebinding and the file form.</summary>
-/// <remarks>A key or button belongs to one action at a time: binding it to another takes it from the first, which gets
-/// the other's old (first) binding in exchange when it would be left with none, so no action is ever left unreachable.</remarks>
+/// <remarks>An action keeps one to <see cref="MostPerAction"/> keys (and as many buttons). A key belongs to one action at a
+/// time: binding it to another takes it from the first, unless it is the first's only key, and an action's only key cannot
+/// be taken off either, so no action is ever left unreachable.</remarks>
 public sealed class ControlBindings
 {
-    /// <summary>The most keys (or buttons) one action keeps.</summary>
+    /// <summary>The most keys (or buttons) one action keeps (the controls page says "four").</summary>
     public const int MostPerAction = 4;
 
     /// <summary>Keys that never take an action: Escape backs out of pages and cancels a rebinding, F11 and F12 belong to the window.</summary>
@@ -54,11 +55,12 @@ public sealed class ControlBindings
     /// <summary>True when the key may take an action.</summary>
     public static bool CanBind(Key key) => Array.IndexOf(ReservedKeys, key) < 0;
 
-    /// <summary>Makes a key the one key of an action; false for a reserved key.</summary>
-    public bool Bind(GameAction action, Key key) => CanBind(key) && Rebind(keys, (int)action, key);
+    /// <summary>A key pressed for an action: added to its keys (taken from another action that has others), or taken off
+    /// when the action has it already; refused for a reserved key, a full action and an only key.</summary>
+    public BindResult Bind(GameAction action, Key key) => CanBind(key) ? Rebind(keys, action, key) : new BindResult(BindOutcome.Reserved);
 
-    /// <summary>Makes a button the one gamepad button of an action.</summary>
-    public bool Bind(GameAction action, GamepadButton button) => Rebind(buttons, (int)action, button);
+    /// <summary>A gamepad button pressed for an action, by the same rule as a key.</summary>
+    public BindResult Bind(GameAction action, GamepadButton button) => Rebind(buttons, action, button);
 
     /// <summary>Hands the bindings to the engine's actions.</summary>
     public void ApplyTo(InputActions actions)
@@ -102,8 +104,16 @@ public sealed class ControlBindings
     {
         bindings = Defaults();
         if (root.ValueKind != JsonValueKind.Object) return "it is not a JSON object";
-        return ReadDevice(root, "keyboard", bindings.keys, static (string name, out Key key) => Enum.TryParse(name, out key) && Enum.IsDefined(key) && CanBind(key))
-            ?? ReadDevice(root, "gamepad", bindings.buttons, static (string name, out GamepadButton button) => Enum.TryParse(name, out button) && Enum.IsDefined(button));
+        return ReadDevice(root, "keyboard", bindings.keys, static (string name, out Key key) => TryName(name, out key) && CanBind(key))
+            ?? ReadDevice(root, "gamepad", bindings.buttons, static (string name, out GamepadButton button) => TryName(name, out button));
+    }
+
+    // Only a name exactly as the file writes it: the enum parser would also take "K, L" (read as one of them), numbers
+    // and names with spaces round them, none of which the game ever writes.
+    static bool TryName<T>(string name, out T value) where T : struct, Enum
+    {
+        value = default;
+        return Array.IndexOf(Enum.GetNames<T>(), name) >= 0 && Enum.TryParse(name, out value);
     }
 
     delegate bool NameReader<T>(string name, out T value);
@@ -163,18 +173,26 @@ public sealed class ControlBindings
         return -1;
     }
 
-    static bool Rebind<T>(List<T>[] lists, int action, T value) where T : struct, Enum
+    static BindResult Rebind<T>(List<T>[] lists, GameAction action, T value) where T : struct, Enum
     {
-        var old = new List<T>(lists[action]);
+        var own = lists[(int)action];
+        if (own.Contains(value))
+        {
+            if (own.Count == 1) return new BindResult(BindOutcome.OnlyKey);
+            own.Remove(value);
+            return new BindResult(BindOutcome.Removed);
+        }
+        if (own.Count >= MostPerAction) return new BindResult(BindOutcome.Full);
         for (int other = 0; other < lists.Length; other++)
         {
-            if (other == action || !lists[other].Remove(value)) continue;
-            if (lists[other].Count > 0 || old.Count == 0 || EqualityComparer<T>.Default.Equals(old[0], value)) continue;
-            lists[other].Add(old[0]);
+            if (other == (int)action || !lists[other].Contains(value)) continue;
+            if (lists[other].Count == 1) return new BindResult(BindOutcome.OthersOnlyKey, AllActions[other]);
+            lists[other].Remove(value);
+            own.Add(value);
+            return new BindResult(BindOutcome.Taken, AllActions[other]);
         }
-        lists[action].Clear();
-        lists[action].Add(value);
-        return true;
+        own.Add(value);
+        return new BindResult(BindOutcome.Added);
     }
 
     void Set(GameAction action, Key[] actionKeys, GamepadButton[] actionButtons)

@@ -71,6 +71,28 @@ public static class ControlGlyphLook
         _ => key.ToString().ToUpperInvariant(),
     };
 
+    /// <summary>A gamepad button named in words, for a line of text (its glyph draws most of them as a picture only).</summary>
+    public static string NameOf(GamepadButton button) => button switch
+    {
+        GamepadButton.LeftShoulder => "LB",
+        GamepadButton.RightShoulder => "RB",
+        GamepadButton.LeftTrigger => "LT",
+        GamepadButton.RightTrigger => "RT",
+        GamepadButton.Start => "START",
+        GamepadButton.Back => "BACK",
+        GamepadButton.LeftStick => "LEFT STICK PRESS",
+        GamepadButton.RightStick => "RIGHT STICK PRESS",
+        GamepadButton.DPadUp => "D-PAD ↑",
+        GamepadButton.DPadDown => "D-PAD ↓",
+        GamepadButton.DPadLeft => "D-PAD ←",
+        GamepadButton.DPadRight => "D-PAD →",
+        GamepadButton.LeftStickUp => "STICK ↑",
+        GamepadButton.LeftStickDown => "STICK ↓",
+        GamepadButton.LeftStickLeft => "STICK ←",
+        GamepadButton.LeftStickRight => "STICK →",
+        _ => button.ToString(),
+    };
+
     /// <summary>What an action is called on screen.</summary>
     public static string NameOf(GameAction action) => action switch
     {

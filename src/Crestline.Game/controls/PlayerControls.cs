@@ -25,26 +25,31 @@ public sealed class PlayerControls : Behaviour
         bindings.ApplyTo(Engine.Input.Actions);
     }
 
-    /// <summary>Binds a key to an action (it is taken from any other) and saves; false for a key no action may take.</summary>
-    public bool Bind(GameAction action, Key key) => Changed(bindings.Bind(action, key));
+    /// <summary>A key pressed for an action (added, taken from another or taken off, as <see cref="ControlBindings.Bind(GameAction, Key)"/>
+    /// has it), saved when that changed anything.</summary>
+    public BindResult Bind(GameAction action, Key key) => Changed(bindings.Bind(action, key));
 
-    /// <summary>Binds a gamepad button to an action (it is taken from any other) and saves.</summary>
-    public bool Bind(GameAction action, GamepadButton button) => Changed(bindings.Bind(action, button));
+    /// <summary>A gamepad button pressed for an action, by the same rule, saved when that changed anything.</summary>
+    public BindResult Bind(GameAction action, GamepadButton button) => Changed(bindings.Bind(action, button));
 
     /// <summary>Back to the game's own controls, saved.</summary>
     public void ResetToDefaults()
     {
         bindings = ControlBindings.Defaults();
-        Changed(true);
+        Apply();
     }
 
-    bool Changed(bool changed)
+    BindResult Changed(BindResult result)
     {
-        if (!changed) return false;
+        if (result.Changed) Apply();
+        return result;
+    }
+
+    void Apply()
+    {
         bindings.ApplyTo(Engine.Input.Actions);
         Version++;
         Save();
-        return true;
     }
 
     ControlBindings Load()

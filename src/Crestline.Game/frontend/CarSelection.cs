@@ -1,4 +1,3 @@
-using System.Globalization;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game;
@@ -49,8 +48,6 @@ public sealed class CarSelection : Behaviour
     static readonly int[] ArcadeLevelGates = [0, 0, 5, 8];
     static readonly string[] OwnershipKeys = [ProgressKeys.BikeOwned, ProgressKeys.FerrariOwned, ProgressKeys.HummerOwned, ProgressKeys.MonsterTruckOwned];
 
-    bool opened;
-
     // The purse labels change text only when a purse changes; formatting every frame would allocate for nothing.
     int shownArcade = int.MinValue;
     int shownEndless = int.MinValue;
@@ -87,7 +84,7 @@ public sealed class CarSelection : Behaviour
 
     protected override void OnEnable()
     {
-        if (!opened) OpenOnEquippedVehicle();
+        OpenOnEquippedVehicle();
         BikeEquipStatus();
         moveAmount = 0f;
         if (GameManager.instance is { } game)
@@ -102,7 +99,13 @@ public sealed class CarSelection : Behaviour
 
     protected override void Update()
     {
-        ShowPurses();
+        // A purse that changes (a purchase, above all) changes what it can pay for: a card it no longer covers locks at
+        // once rather than offer a BUY that does nothing.
+        if (ShowPurses())
+        {
+            UnlockVechiles();
+            CheckInUseCar();
+        }
 
         if (isSliding)
         {
@@ -293,10 +296,11 @@ public sealed class CarSelection : Behaviour
         SetCardInteractable(BikeCardSlot, false);
     }
 
-    // The first time the garage opens in a session it shows the vehicle in use; after that it stays where the player left it.
+    // The garage opens on the vehicle in use, still: the way on opens only there, so a card left elsewhere would greet the
+    // player with it shut. A slide cut off by leaving the page ends with it.
     void OpenOnEquippedVehicle()
     {
-        opened = true;
+        isSliding = false;
         currentItemNumber = Math.Clamp(Store.GetInt(VC_INUSERCAR, 0), 0, Math.Max(numberOfItem - 1, 0));
         panelCurrentPos = panelNextPos = -(currentItemNumber * diffbetweenTwoItem);
         if (SceneObject.GetComponent<RectTransform>() is { } panel) panel.AnchoredPosition = new Vector2(panelCurrentPos, 0f);
@@ -308,20 +312,17 @@ public sealed class CarSelection : Behaviour
         panelNextPos = -(currentItemNumber * diffbetweenTwoItem);
     }
 
-    void ShowPurses()
+    // True when either purse changed since it was last shown.
+    bool ShowPurses()
     {
         var game = GameManager.instance;
         int arcade = game?.coincounter ?? 0, endless = game?.endlessModeStoreCoinCounter ?? 0;
-        if (arcade != shownArcade && storeEndlessModeCoinNumber is not null)
-        {
-            storeEndlessModeCoinNumber.Text = arcade.ToString(CultureInfo.InvariantCulture);
-            shownArcade = arcade;
-        }
-        if (endless != shownEndless && storeCoinNumber is not null)
-        {
-            storeCoinNumber.Text = endless.ToString(CultureInfo.InvariantCulture);
-            shownEndless = endless;
-        }
+        if (arcade == shownArcade && endless == shownEndless) return false;
+        if (arcade != shownArcade) storeEndlessModeCoinNumber?.SetNumber(arcade);
+        if (endless != shownEndless) storeCoinNumber?.SetNumber(endless);
+        shownArcade = arcade;
+        shownEndless = endless;
+        return true;
     }
 
     void ShowArrows()
@@ -361,10 +362,13 @@ public sealed class CarSelection : Behaviour
         _ => monsterTruckCoinAndDiamnondDeduction,
     };
 
-    static bool ArcadePayable(int index) => GameManager.instance is { } game
+    /// <summary>True when the Arcade purse holds a vehicle's price and its level condition is met (vehicles 1 to 3).</summary>
+    public static bool ArcadePayable(int index) => index is > 0 and < 4 && GameManager.instance is { } game
         && game.coincounter >= Prices[index] && game.storeLevelCounter >= ArcadeLevelGates[index];
 
-    static bool EndlessPayable(int index) => GameManager.instance is { } game && game.endlessModeStoreCoinCounter >= Prices[index];
+    /// <summary>True when the Endless purse holds a vehicle's price (vehicles 1 to 3).</summary>
+    public static bool EndlessPayable(int index) => index is > 0 and < 4 && GameManager.instance is { } game
+        && game.endlessModeStoreCoinCounter >= Prices[index];
 
     void PayFromArcadePurse(int index)
     {

@@ -2,9 +2,12 @@ using Crestline.Platform.UI;
 
 namespace Crestline.Game;
 
-/// <summary>The controls page's rebinding: a pressed cell waits for the next key (or gamepad button), which becomes the
-/// action's one binding there; Escape, a click or a few idle seconds give up. While it waits, every key is its own:
-/// the focus keys are left alone.</summary>
+/// <summary>The controls page's rebinding: a pressed cell waits for the next key (or gamepad button), which is added to the
+/// action there (or taken off it, when the action has it already), and the page's note says what that did; Escape or a
+/// click gives up. While it waits, every key is its own: the focus keys are left alone.</summary>
+/// <remarks>A key cell waits for as long as it takes, so an Escape pressed at any time cancels the wait and never the page.
+/// A gamepad cell gives up after a few idle seconds as well: a player with only a gamepad has no button that would not be
+/// bound instead.</remarks>
 public sealed class ControlRebinding : Behaviour
 {
     public PlayerControls? controls;
@@ -13,7 +16,9 @@ public sealed class ControlRebinding : Behaviour
     public SceneObject[] keyboardPrompts = [];
     public ControlGlyphRow[] gamepadRows = [];
     public SceneObject[] gamepadPrompts = [];
-    /// <summary>How long a cell waits for a key before it gives up, in real seconds.</summary>
+    /// <summary>The line under the page's heading: how to change a control, then what the last press did.</summary>
+    public Label? note;
+    /// <summary>How long a gamepad cell waits for a button before it gives up, in real seconds.</summary>
     public float waitSeconds = 8f;
 
     static readonly Key[] AllKeys = Enum.GetValues<Key>();
@@ -37,8 +42,14 @@ public sealed class ControlRebinding : Behaviour
     {
         Stop();
         controls?.ResetToDefaults();
+        Say(HowTo);
         UIController.instance?.ButtonTapAudioPlay();
     }
+
+    /// <summary>The note's first words on the page.</summary>
+    public const string HowTo = "Choose a box, then press a key to add it (or one it has, to take it off).";
+
+    protected override void OnEnable() => Say(HowTo);
 
     protected override void OnDisable() => Stop();
 
@@ -46,7 +57,7 @@ public sealed class ControlRebinding : Behaviour
     {
         if (!Waiting) return;
         waited += Time.UnscaledDeltaTime;
-        if (Input.GetKeyDown(Key.Escape) || Input.GetPointerDown(PointerButton.Left) || waited >= waitSeconds)
+        if (Input.GetKeyDown(Key.Escape) || Input.GetPointerDown(PointerButton.Left) || waitingGamepad && waited >= waitSeconds)
         {
             Input.ConsumeKey(Key.Escape);
             Stop();
@@ -59,7 +70,7 @@ public sealed class ControlRebinding : Behaviour
             {
                 if (!Input.GetButtonDown(button)) continue;
                 Input.ConsumeButton(button);
-                controls?.Bind(action, button);
+                if (controls is not null) Say(BindingNote.Of(controls.Bind(action, button), action, ControlGlyphLook.NameOf(button), gamepad: true));
                 Stop();
                 return;
             }
@@ -69,7 +80,7 @@ public sealed class ControlRebinding : Behaviour
         {
             if (!Input.GetKeyDown(key) || !ControlBindings.CanBind(key)) continue;
             Input.ConsumeKey(key);
-            controls?.Bind(action, key);
+            if (controls is not null) Say(BindingNote.Of(controls.Bind(action, key), action, ControlGlyphLook.NameOf(key), gamepad: false));
             Stop();
             return;
         }
@@ -92,6 +103,11 @@ public sealed class ControlRebinding : Behaviour
         Show(false);
         waitingAction = -1;
         Engine.UI.Focus.Enabled = true;
+    }
+
+    void Say(string text)
+    {
+        if (note is not null) note.Text = text;
     }
 
     void Show(bool waiting)

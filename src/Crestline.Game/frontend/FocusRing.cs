@@ -6,8 +6,9 @@ namespace Crestline.Game;
 /// <summary>Draws the ring round the button the keyboard or gamepad focus is on, while the player steers by keys or
 /// buttons; it follows the button as it pops in or grows under a press, and breathes gently.</summary>
 /// <remarks>It lives on a canvas above every other, so the ring is never hidden; the focus only ever rests on a button
-/// nothing covers.</remarks>
-public sealed class FocusRing : Behaviour
+/// nothing covers. The focus places it at the very end of each tick, once every page change of the tick is made, so it
+/// never shows where a button was a moment ago (over the race just resumed, over a pop-up just closed).</remarks>
+public sealed class FocusRing : Behaviour, IFocusMarker
 {
     public Image? ring;
     public Sprite? frameSprite;
@@ -21,10 +22,18 @@ public sealed class FocusRing : Behaviour
 
     float age;
 
-    protected override void Update()
+    protected override void OnEnable() => Engine.UI.Focus.Marker = this;
+
+    protected override void OnDisable()
+    {
+        if (Engine.UI.Focus.Marker == this) Engine.UI.Focus.Marker = null;
+        ring?.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Shows the ring round the focused button, or hides it.</summary>
+    public void PlaceFocusMarker(UiFocus focus)
     {
         if (ring is null) return;
-        var focus = Engine.UI.Focus;
         var target = focus.Current;
         var canvas = SceneObject.GetComponent<Canvas>();
         bool show = focus.Visible && target is not null && canvas is not null && Engine.UI.TryGetFrame(target, out _);

@@ -43,6 +43,18 @@ public sealed partial class UIController
         }
     }
 
+    /// <summary>The back keys with the settings panel out put it away, as a second press of Settings does; the press is used
+    /// up, so an Escape that closed the panel never goes on to quit, however long it is held.</summary>
+    bool CloseSettingsPanelByKey()
+    {
+        if (!splashSettingsControl || GetCurrentVisiblePage() != "SplashPage") return false;
+        Input.ConsumeKey(Key.Escape);
+        Input.ConsumeKey(Key.Backspace);
+        Input.ConsumeButton(GamepadButton.B);
+        Settings_Click();
+        return true;
+    }
+
     /// <summary>The splash page's instructions button.</summary>
     public void InstructionButton()
     {

@@ -102,10 +102,12 @@ public sealed partial class UIController : Behaviour
         // A fresh press only: the Escape that backed out of another page onto this one was used up there.
         if (Input.GetKeyDown(Key.Escape) && GetCurrentVisiblePage() == "SplashPage")
         {
+            if (CloseSettingsPanelByKey()) return;
             Engine.Log.Info("Hello...");
             Engine.Quit();
             return;
         }
+        if (Input.GetKeyDown(Key.Backspace) || Input.GetButtonDown(GamepadButton.B)) CloseSettingsPanelByKey();
 
         if (winpageNextButton is { ActiveInHierarchy: true }) Pulse(winpageNextButton);
         if (lostPageReplayButton is { ActiveInHierarchy: true }) Pulse(lostPageReplayButton);

@@ -61,10 +61,14 @@ public sealed class GamePreferences
     {
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number)
             return "no \"version\" number";
-        if (root.TryGetProperty("ghosts", out var value))
+        foreach (var member in root.EnumerateObject())
         {
-            if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) return "\"ghosts\" is not true or false";
-            ghosts = value.GetBoolean();
+            if (member.Name == "version") continue;
+            // The game writes every name it reads: any other is a damaged one, whose switch would otherwise fall back
+            // to its default without a word.
+            if (member.Name != "ghosts") return $"\"{member.Name}\" is no preference the game keeps";
+            if (member.Value.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) return "\"ghosts\" is not true or false";
+            ghosts = member.Value.GetBoolean();
         }
         return null;
     }

@@ -20,6 +20,11 @@ public sealed class FocusScope : Component
     /// <summary>Pressed by right and by the right shoulder instead of moving the focus, when set.</summary>
     public SceneObject? Right { get; set; }
 
+    /// <summary>When set, takes the side presses (left, right and the shoulders, with <see cref="Left"/> or <see cref="Right"/>
+    /// set for that side) in place of a press on the side button; answers whether it did anything. For a control whose
+    /// keys should not wait on its button's own state, such as a carousel that keeps a press made while it moves.</summary>
+    public Func<FocusDirection, bool>? SideKeys { get; set; }
+
     /// <summary>False where the keys belong to the game (a race): no focus moves or presses, only Escape.</summary>
     public bool Navigable { get; set; } = true;
 
@@ -35,5 +40,6 @@ public sealed class FocusScope : Component
         scope.Left = map.Map(Left);
         scope.Right = map.Map(Right);
         scope.Navigable = Navigable;
+        scope.SideKeys = SideKeys;
     }
 }

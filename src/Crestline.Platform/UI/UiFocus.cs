@@ -58,6 +58,9 @@ public sealed class UiFocus
     /// <summary>Whether the focus keys are read; switched off while the game takes every key itself (rebinding one).</summary>
     public bool Enabled { get; set; } = true;
 
+    /// <summary>What draws the focus, placed at the end of each tick; null for none.</summary>
+    public IFocusMarker? Marker { get; set; }
+
     /// <summary>Focuses a button of the current scope; false when it is not one the focus can reach.</summary>
     public bool Set(SceneObject button)
     {
@@ -78,20 +81,22 @@ public sealed class UiFocus
     {
         Visible = true;
         if (scope is null) return false;
-        if (direction == FocusDirection.Left && scope.Left is { } left) return ui.Press(left);
-        if (direction == FocusDirection.Right && scope.Right is { } right) return ui.Press(right);
+        if (direction is FocusDirection.Left or FocusDirection.Right && SideOf(scope, direction) is not null) return PressSide(direction);
         if (Current is null || !ui.TryGetFrame(Current, out var from)) return false;
         Collect(scope);
         var bounds = from.ScreenBounds;
-        // First what lies that way rather than to the side; failing that, anything on that side at all.
-        var best = Nearest(bounds, direction, cone: true) ?? Nearest(bounds, direction, cone: false);
+        // First what lies in line with it that way (in the same row, or the same column); then what lies that way rather than to
+        // the side; failing that, anything on that side at all.
+        var best = Nearest(bounds, direction, Reach.InLine) ?? Nearest(bounds, direction, Reach.Cone) ?? Nearest(bounds, direction, Reach.Side);
         if (best is null) return false;
         Current = best;
         standingIn = false;
         return true;
     }
 
-    SceneObject? Nearest(ScreenRect from, FocusDirection direction, bool cone)
+    enum Reach { InLine, Cone, Side }
+
+    SceneObject? Nearest(ScreenRect from, FocusDirection direction, Reach reach)
     {
         SceneObject? best = null;
         float bestScore = float.MaxValue;
@@ -99,7 +104,7 @@ public sealed class UiFocus
         {
             var other = candidates[i];
             if (other == Current || !ui.TryGetFrame(other, out var frame)) continue;
-            float score = Score(from, frame.ScreenBounds, direction, cone);
+            float score = Score(from, frame.ScreenBounds, direction, reach);
             if (score < bestScore)
             {
                 bestScore = score;
@@ -134,12 +139,29 @@ public sealed class UiFocus
     /// <summary>Presses the scope's cancel button; false when it has none or it took no click.</summary>
     public bool Cancel() => scope?.Cancel is { } cancel && ui.Press(cancel);
 
-    /// <summary>Presses the scope's side button for left or right; false when it has none.</summary>
+    /// <summary>Presses the scope's side button for left or right (or hands the press to its <see cref="FocusScope.SideKeys"/>);
+    /// false when it has none or nothing came of it.</summary>
     public bool PressSide(FocusDirection side)
     {
-        var button = side == FocusDirection.Left ? scope?.Left : side == FocusDirection.Right ? scope?.Right : null;
+        var button = SideOf(scope, side);
+        if (button is not null && scope!.SideKeys is { } keys) return keys(side);
         return button is not null && ui.Press(button);
     }
+
+    /// <summary>At the end of a tick: lets go of a button that is no longer in sight (its page went, something now covers it,
+    /// it slid off the screen), so nothing marks it, then has the marker placed.</summary>
+    /// <remarks>Pages change all through a tick, in button handlers, behaviours and timed sequences, after the focus was
+    /// picked at its start; the next tick picks again from the scope then on top.</remarks>
+    internal void Settle()
+    {
+        if (Current is not null && (!Current.IsAlive || !ui.IsInSight(Current))) Current = null;
+        if (Marker is not { } marker) return;
+        try { marker.PlaceFocusMarker(this); }
+        catch (Exception error) when (marker is Component component) { engine.ReportError(error, component, nameof(IFocusMarker.PlaceFocusMarker)); }
+    }
+
+    static SceneObject? SideOf(FocusScope? of, FocusDirection side) =>
+        side == FocusDirection.Left ? of?.Left : side == FocusDirection.Right ? of?.Right : null;
 
     internal void Add(FocusScope added)
     {
@@ -288,7 +310,8 @@ public sealed class UiFocus
         return candidates[0];
     }
 
-    // The current button keeps the focus while it stays in sight, and for a moment while it is switched off.
+    // The current button keeps the focus while it stays in sight, and for a moment while the press just made on it has
+    // switched it off; a button switched off by anything else (a way on that closes) is no place to stay.
     bool Holds(SceneObject current, FocusScope of)
     {
         if (IsCandidate(current, of))
@@ -296,7 +319,7 @@ public sealed class UiFocus
             switchedOffFor = 0f;
             return true;
         }
-        if (!current.IsAlive || !IsWithin(current, of.SceneObject) || !ui.IsInSight(current)) return false;
+        if (current != ui.LastClicked || !current.IsAlive || !IsWithin(current, of.SceneObject) || !ui.IsInSight(current)) return false;
         switchedOffFor += engine.Time.UnscaledDeltaTime;
         return switchedOffFor < SwitchedOffGrace;
     }
@@ -350,8 +373,9 @@ public sealed class UiFocus
     static bool Before(Vector2 a, Vector2 b) => MathF.Abs(a.Y - b.Y) > 24f ? a.Y < b.Y : a.X < b.X;
 
     /// <summary>How far a box lies from another that way: the distance along the way, the sideways gap counted heavily;
-    /// boxes behind or level with the start are left out, and in the cone also those more beside than ahead.</summary>
-    static float Score(ScreenRect from, ScreenRect to, FocusDirection direction, bool cone)
+    /// boxes behind or level with the start are left out, those out of its row (or column) when only those in line count,
+    /// and in the cone also those more beside than ahead.</summary>
+    static float Score(ScreenRect from, ScreenRect to, FocusDirection direction, Reach reach)
     {
         float fromCentreX = from.X + from.Width * 0.5f, fromCentreY = from.Y + from.Height * 0.5f;
         float toCentreX = to.X + to.Width * 0.5f, toCentreY = to.Y + to.Height * 0.5f;
@@ -363,7 +387,7 @@ public sealed class UiFocus
             case FocusDirection.Left: along = fromCentreX - toCentreX; sideGap = Gap(from.Y, from.Height, to.Y, to.Height); sideMiss = MathF.Abs(toCentreY - fromCentreY); break;
             default: along = toCentreX - fromCentreX; sideGap = Gap(from.Y, from.Height, to.Y, to.Height); sideMiss = MathF.Abs(toCentreY - fromCentreY); break;
         }
-        if (along <= 1f || cone && sideGap > 0f && sideMiss > along) return float.MaxValue;
+        if (along <= 1f || reach == Reach.InLine && sideGap > 0f || reach == Reach.Cone && sideGap > 0f && sideMiss > along) return float.MaxValue;
         return along + 3f * sideGap + 0.25f * sideMiss;
     }
 

@@ -364,5 +364,7 @@ public sealed class UiSystem
     sealed class PointerSystem(UiSystem ui) : EngineSystem
     {
         public override void BeforeFrame() => ui.DeliverPointer();
+
+        public override void EndFrame() => ui.Focus.Settle();
     }
 }

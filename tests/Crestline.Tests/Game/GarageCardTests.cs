@@ -48,21 +48,65 @@ public class GarageCardTests(GameFixture fixture)
     }
 
     [Theory]
-    [InlineData(1, "100 DIAMONDS", "100 COINS", "Unlocks with 100 diamonds or 100 coins")]
-    [InlineData(2, "150 DIAMONDS", "150 COINS", "Unlocks with 150 coins, or 150 diamonds once level 5 is won")]
-    [InlineData(3, "200 DIAMONDS", "200 COINS", "Unlocks with 200 coins, or 200 diamonds once level 8 is won")]
-    public void A_locked_card_says_which_purse_and_level_unlock_it_and_its_price_names_each_purse(int vehicle, string diamonds, string coins, string unlock)
+    [InlineData(1, 0, 0, 0, "100 more diamonds or 100 more coins")]
+    [InlineData(1, 70, 99, 0, "30 more diamonds or 1 more coin")]
+    [InlineData(2, 40, 20, 5, "110 more diamonds or 130 more coins")]              // level 5 won: diamonds count
+    [InlineData(2, 40, 20, 3, "130 more coins, or level 5 won and 110 more diamonds")]
+    [InlineData(3, 250, 199, 7, "1 more coin, or level 8 won to pay in diamonds")]
+    public void A_locked_card_says_how_many_more_of_each_purse_and_which_level_first_and_its_price_names_each_purse(
+        int vehicle, int arcade, int endless, int level, string unlock)
     {
         using var g = fixture.Start();
+        g.Store.SetInt(ProgressKeys.Coin, arcade);
+        g.Store.SetInt(ProgressKeys.EndlessCoin, endless);
+        GameManager.instance!.storeLevelCounter = level;
         UIController.instance!.carSelectionPage!.SetActive(true);
         g.Frames(1);
         var face = FaceOf(vehicle);
         var price = face.FindChild("Price")!;
         Assert.True(price.ActiveSelf);
-        Assert.Equal(diamonds, price.FindChild("DiamondPrice")!.GetComponent<Label>()!.Text);
-        Assert.Equal(coins, price.FindChild("CoinPrice")!.GetComponent<Label>()!.Text);
+        string amount = CarSelection.PriceOf(vehicle).ToString();
+        Assert.Equal(amount + " DIAMONDS", price.FindChild("DiamondPrice")!.GetComponent<Label>()!.Text);
+        Assert.Equal(amount + " COINS", price.FindChild("CoinPrice")!.GetComponent<Label>()!.Text);
         var mark = CarSelection.instance!.vechilesUnlock[vehicle - 1];
         Assert.True(mark.ActiveSelf);
         Assert.Equal(unlock, mark.FindChild("UnlockNote")!.FindChild("Text")!.GetComponent<Label>()!.Text);
+    }
+
+    [LayoutFontFact]
+    public void The_longest_unlock_note_fits_its_plate()
+    {
+        using var font = LayoutFont.Open();
+        using var g = fixture.Start();
+        UIController.instance!.carSelectionPage!.SetActive(true);
+        g.Frames(1);
+        for (int vehicle = 1; vehicle <= 3; vehicle++)
+        {
+            var label = CarSelection.instance!.vechilesUnlock[vehicle - 1].FindChild("UnlockNote")!.FindChild("Text")!.GetComponent<Label>()!;
+            float box = label.SceneObject.GetComponent<RectTransform>()!.SizeDelta.X;
+            foreach (var (arcade, endless, level) in new[] { (0, 0, 0), (0, 0, 12), (300, 0, 0) })
+            {
+                label.Text = LockNote.For(vehicle, arcade, endless, level);
+                Assert.True(font.Extent(label, box).Width <= box, $"\"{label.Text}\" is wider than {box}");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(100, 0, 0, true, false)]
+    [InlineData(0, 100, 0, false, true)]
+    [InlineData(100, 100, 0, true, true)]         // either can: the buy page asks
+    public void A_card_for_sale_marks_its_buy_with_the_purse_that_pays(int arcade, int endless, int level, bool diamonds, bool coins)
+    {
+        using var g = fixture.Start();
+        g.Store.SetInt(ProgressKeys.Coin, arcade);
+        g.Store.SetInt(ProgressKeys.EndlessCoin, endless);
+        GameManager.instance!.storeLevelCounter = level;
+        UIController.instance!.carSelectionPage!.SetActive(true);
+        g.Frames(1);
+        var buy = CarSelection.instance!.equipButton[1].FindChild("BuyCaption")!;
+        Assert.True(buy.ActiveInHierarchy);
+        Assert.Equal(diamonds, buy.FindChild("PaysDiamonds")!.ActiveSelf);
+        Assert.Equal(coins, buy.FindChild("PaysCoins")!.ActiveSelf);
     }
 }

@@ -50,6 +50,15 @@ public class GarageTests(GameFixture fixture)
         }
     }
 
+    static void SlideLeft(HeadlessGame g, int cards)
+    {
+        for (int i = 0; i < cards; i++)
+        {
+            Assert.True(g.Click("LeftArrow"));
+            g.Seconds(0.6f);
+        }
+    }
+
     static int Taps(HeadlessGame g) => g.Engine.Audio.Recording!.Count(GameSounds.ButtonTap, AudioEventKind.Play);
 
     [Fact]
@@ -164,20 +173,22 @@ public class GarageTests(GameFixture fixture)
     }
 
     [Fact]
-    public void A_vehicle_left_unpayable_by_a_purchase_locks_again_only_when_the_garage_reopens()
+    public void A_vehicle_left_unpayable_by_a_purchase_locks_at_once_so_no_card_offers_a_buy_that_does_nothing()
     {
         using var g = OpenGarage(arcade: 250, level: 8);
         SlideRight(g, 3);
         Assert.True(g.Click("EquipMonsterTruck"));
         Assert.Equal(50, g.Store.GetInt(ProgressKeys.Coin));
-        Assert.False(Locked(SportsCar));
-
-        UIController.instance!.carSelectionPage!.SetActive(false);
-        Reopen(g);
+        g.Frames(1);
         Assert.True(Locked(SportsCar));
         Assert.True(Locked(OffRoader));
         Assert.False(Locked(MonsterTruck));
         Assert.True(Shown(Garage.InUseImage, MonsterTruck));
+
+        // Back on the sports car: the lock's plate lies over the slot, so there is nothing to press.
+        SlideLeft(g, 2);
+        Assert.False(g.Click("EquipSportsCar"));
+        Assert.Equal(50, g.Store.GetInt(ProgressKeys.Coin));
     }
 
     [Fact]
@@ -335,7 +346,7 @@ public class GarageTests(GameFixture fixture)
     }
 
     [Fact]
-    public void Back_mid_slide_frees_the_press_gate_and_the_carousel_goes_on_from_where_it_was()
+    public void Back_mid_slide_frees_the_press_gate_and_the_garage_reopens_on_the_vehicle_in_use_with_next_open()
     {
         using var g = OpenGarage();
         var ui = UIController.instance!;
@@ -349,12 +360,13 @@ public class GarageTests(GameFixture fixture)
         Assert.False(ui.carSelectionPage!.ActiveSelf);
         Assert.True(ui.isButtonClickable);
 
+        // Not on the card last looked at, where the way on would be shut, but on the bike the player rides.
         Reopen(g);
         Assert.Equal(Vector3.One, arrow.Transform.LocalScale);
-        Assert.Equal(MonsterTruck, Garage.currentItemNumber);
-        Assert.True(Garage.isSliding);
-        g.Seconds(0.6f);
+        Assert.Equal(Bike, Garage.currentItemNumber);
         Assert.False(Garage.isSliding);
-        Assert.Equal(-3f * Garage.diffbetweenTwoItem, Garage.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition.X);
+        g.Seconds(0.6f);
+        Assert.Equal(0f, Garage.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition.X);
+        Assert.True(g.Click("GarageNext"));
     }
 }

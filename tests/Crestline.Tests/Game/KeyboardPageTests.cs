@@ -29,6 +29,19 @@ public class KeyboardPageTests(GameFixture fixture)
         Assert.True(g.Engine.QuitRequested);
     }
 
+    [Fact]
+    public void On_the_main_menu_left_and_right_go_along_the_row_of_how_to_play_and_more_apps()
+    {
+        using var g = fixture.Start();
+        g.Press(Key.Tab);
+        g.Press(Key.Down);
+        Assert.Equal("InstructionsButton", g.Focused?.Name);
+        g.Press(Key.Right);
+        Assert.Equal("MoreAppsButton", g.Focused?.Name);
+        g.Press(Key.Left);
+        Assert.Equal("InstructionsButton", g.Focused?.Name);
+    }
+
     [Theory]
     [InlineData(false, "PausePage")]
     [InlineData(true, "EndlessPausePage")]
@@ -113,6 +126,38 @@ public class KeyboardPageTests(GameFixture fixture)
     }
 
     [Fact]
+    public void In_the_garage_a_key_pressed_during_a_slide_is_kept_one_at_most_and_the_focus_lands_on_the_arriving_card()
+    {
+        using var g = fixture.Start();
+        g.Store.SetInt(ProgressKeys.Coin, 300);
+        GameManager.instance!.storeLevelCounter = 8;
+        Ui.PlayButton_Click();
+        g.Seconds(0.6f);
+        var garage = CarSelection.instance!;
+        g.Press(Key.Right);
+        g.Seconds(0.8f);
+        Assert.Equal("EquipSportsCar", g.Focused?.Name);
+
+        // Two quick presses move two cards; meanwhile the focus waits on the arrow rather than ride out with the card.
+        g.Press(Key.Right);
+        g.Press(Key.Right);
+        Assert.True(garage.isSliding);
+        Assert.Equal(2, garage.currentItemNumber);
+        Assert.Equal("RightArrow", g.Focused?.Name);
+        g.Seconds(1.2f);
+        Assert.Equal(3, garage.currentItemNumber);
+        Assert.Equal("EquipMonsterTruck", g.Focused?.Name);
+
+        // Three presses at once: one slides, one is kept, the third takes its place.
+        g.Press(Key.Left);
+        g.Press(GamepadButton.LeftShoulder);
+        g.Press(Key.Left);
+        g.Seconds(1.5f);
+        Assert.Equal(1, garage.currentItemNumber);
+        Assert.False(garage.isSliding);
+    }
+
+    [Fact]
     public void An_advert_card_takes_the_focus_and_closes_on_a_or_escape()
     {
         using var g = fixture.Start();
@@ -125,5 +170,55 @@ public class KeyboardPageTests(GameFixture fixture)
         Assert.False(g.Engine.Ads.InterstitialShowing);
         Assert.Equal("PlayButton", g.Focused?.Name);
         Assert.Equal("SplashPage", g.VisiblePage);
+    }
+
+    /// <summary>Runs frames, and after each one: the focus ring shows only round a button a player could press there.</summary>
+    static void RingOnlyOnShownButtons(HeadlessGame g, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            g.Frames(1);
+            if (g.Find("FocusRing") is null) continue;
+            var target = g.Focused;
+            Assert.True(target is not null && g.Engine.UI.IsInSight(target),
+                $"the ring shows round {target?.Name ?? "nothing"} on {g.VisiblePage}, which a player cannot press");
+        }
+    }
+
+    [Theory]
+    [InlineData(false, "ResumeButton")]
+    [InlineData(true, "EndlessResumeButton")]
+    public void The_focus_ring_is_gone_the_moment_the_race_resumes(bool endless, string resume)
+    {
+        using var g = fixture.Start();
+        if (endless) GameStart.Endless(0);
+        else GameStart.ArcadeLevel(1, 0);
+        g.Seconds(2.5f);
+        g.Press(Key.Escape);
+        g.Press(Key.Down);                                  // a keyboard player: the ring is up
+        Assert.Equal(resume, g.Focused?.Name);
+        Assert.NotNull(g.Find("FocusRing"));
+        g.Press(Key.Enter);
+        RingOnlyOnShownButtons(g, 90);
+        Assert.Equal("GamePlay", g.VisiblePage);
+        Assert.Null(g.Find("FocusRing"));
+    }
+
+    [Fact]
+    public void In_the_garage_the_focus_ring_never_marks_a_button_that_went_or_slid_away()
+    {
+        using var g = fixture.Start();
+        g.Store.SetInt(ProgressKeys.Coin, 300);
+        g.Store.SetInt(ProgressKeys.EndlessCoin, 300);
+        GameManager.instance!.storeLevelCounter = 8;
+        Ui.PlayButton_Click();
+        g.Seconds(0.6f);
+        g.Press(Key.Tab);
+
+        foreach (var key in new[] { Key.Right, Key.Down, Key.Right, Key.Enter, Key.Enter, Key.Right, Key.Enter, Key.Right, Key.Escape, Key.Left, Key.Left })
+        {
+            g.Tap(key);
+            RingOnlyOnShownButtons(g, 50);
+        }
     }
 }

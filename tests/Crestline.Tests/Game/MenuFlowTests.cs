@@ -73,6 +73,31 @@ public class MenuFlowTests(GameFixture fixture)
         Assert.Equal(quits, g.Log.Lines.Contains("Hello..."));
     }
 
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Backspace)]
+    public void A_back_key_with_the_settings_panel_out_closes_it_as_settings_does_and_only_a_fresh_escape_then_quits(Key back)
+    {
+        using var g = fixture.Start();
+        var ui = UIController.instance!;
+        var slide = ui.blackBorder!.GetComponent<Animation>()!;
+        Assert.True(g.Click("SettingsButton"));
+        g.Seconds(0.2f);                      // still sliding out, the settings button still in its press effect
+
+        g.Hold(back);
+        g.Frames(1);
+        Assert.True(slide.IsPlaying("SettingsClose"));
+        Assert.False(ui.splashSettingsControl);
+        g.Seconds(2f);
+        g.Release(back);
+        g.Frames(1);
+        Assert.False(g.Engine.QuitRequested);
+        Assert.Equal("SplashPage", g.VisiblePage);
+
+        g.Press(Key.Escape);
+        Assert.True(g.Engine.QuitRequested);
+    }
+
     public static TheoryData<string> GatedMenuButtons => ["PlayButton_Click", "MoreApps_Click", "ModePageBackButton", "LevelSelectionBackButton_Click"];
 
     [Theory]

@@ -9,10 +9,11 @@ public static class ControlsPage
 {
     const float FirstRowY = -120f;
     const float RowStep = -64f;
-    const float KeyboardX = 96f;
-    const float GamepadX = 372f;
+    const float KeyboardX = 80f;
+    const float GamepadX = 380f;
     static readonly Vector2 KeyboardCell = new(340f, 58f);
-    static readonly Vector2 GamepadCell = new(196f, 58f);
+    // Room for an action's four buttons, and for its prompt in one line.
+    static readonly Vector2 GamepadCell = new(244f, 58f);
 
     // The names of each action's objects, so tests and tools can reach a cell: "KeyboardAccelerate", "GamepadPause", ...
     static string Id(GameAction action) => action.ToString();
@@ -27,15 +28,16 @@ public static class ControlsPage
             UiFactory.TopLeft, new Vector2(24f, -22f), pages.ControlsPageBackButton);
 
         var panel = MenuKit.Panel(ui, art, page, "Panel", UiFactory.Centre, new Vector2(0f, -14f), new Vector2(1060f, 520f));
-        var how = MenuKit.Text(ui, panel, "HowTo", "Choose a box, then press a key.", 22f, UiFactory.Top, new Vector2(-280f, -40f),
-            new Vector2(400f, 40f), TextAlignment.Left);
-        how.Wrap = false;
+        // How to change a control, and after a press what it did: two lines beside the headings.
+        var how = MenuKit.Text(ui, panel, "HowTo", ControlRebinding.HowTo, 20f, UiFactory.Top, new Vector2(-290f, -46f),
+            new Vector2(440f, 60f), TextAlignment.Left);
         how.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
         Heading(ui, panel, "KEYBOARD", KeyboardX);
         Heading(ui, panel, "GAMEPAD", GamepadX);
 
         var rebinding = page.AddComponent<ControlRebinding>();
         rebinding.controls = controls;
+        rebinding.note = how;
         var actions = ControlBindings.Actions;
         rebinding.keyboardRows = new ControlGlyphRow[actions.Count];
         rebinding.keyboardPrompts = new SceneObject[actions.Count];
@@ -58,7 +60,7 @@ public static class ControlsPage
 
             var pad = Cell(ui, art, panel, "Gamepad" + Id(action), GamepadX, y, GamepadCell, () => rebinding.RebindButton(action));
             rebinding.gamepadRows[i] = GlyphKit.Row(ui, art, pad.SceneObject, "Buttons", UiFactory.Centre, new Vector2(0f, 4f), controls, [action],
-                GlyphDevice.Gamepad, 2, height: 40f);
+                GlyphDevice.Gamepad, ControlBindings.MostPerAction, height: 40f);
             rebinding.gamepadPrompts[i] = Prompt(ui, pad.SceneObject, "PRESS A BUTTON");
             first ??= keys;
         }

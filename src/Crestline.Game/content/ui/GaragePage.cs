@@ -106,6 +106,9 @@ public static class GaragePage
         var scope = MenuKit.Focus(page, next, backButton);
         scope.Left = garage.LeftArrowButton;
         scope.Right = garage.RightArrowButton;
+        var keys = page.AddComponent<CarouselKeys>();
+        keys.garage = garage;
+        scope.SideKeys = keys.Take;
         var focus = page.AddComponent<GarageFocus>();
         focus.scope = scope;
         focus.garage = garage;
@@ -153,7 +156,7 @@ public static class GaragePage
         var captions = equip.SceneObject.AddComponent<OwnedLook>();
         captions.vechileIndex = v;
         captions.ownedLook = Caption(ui, equip.SceneObject, "EquipCaption", "EQUIP");
-        captions.forSaleLook = Caption(ui, equip.SceneObject, "BuyCaption", "BUY");
+        captions.forSaleLook = BuyCaption(ui, art, equip.SceneObject, v);
         garage.equipButton[v] = equip.SceneObject;
 
         var inUse = ui.Image(face, "InUse", art.Get(GarageDrawing.InUsePlate), UiFactory.Centre, new Vector2(0f, BottomSlotY), SlotSize);
@@ -170,6 +173,19 @@ public static class GaragePage
     {
         var label = ui.Label(button, name, text, 34f, UiFactory.Centre, new Vector2(0f, 5f), SlotSize);
         return label.SceneObject;
+    }
+
+    /// <summary>"BUY" with the mark of each purse that can pay, placed by <see cref="BuyPurses"/>.</summary>
+    static SceneObject BuyCaption(UiFactory ui, SpriteLibrary art, SceneObject button, int v)
+    {
+        var caption = ui.Element(button, "BuyCaption", UiFactory.Centre, Vector2.Zero, SlotSize);
+        var purses = button.AddComponent<BuyPurses>();
+        purses.vechileIndex = v;
+        purses.caption = ui.Label(caption, "Text", "BUY", 34f, UiFactory.Centre, new Vector2(0f, 5f), new Vector2(purses.captionWidth + 20f, 60f)).SceneObject;
+        var size = new Vector2(purses.markWidth, purses.markWidth);
+        purses.diamond = ui.Image(caption, "PaysDiamonds", art.Get(GameArt.Diamond), UiFactory.Centre, new Vector2(0f, 3f), size).SceneObject;
+        purses.coin = ui.Image(caption, "PaysCoins", art.Get(GameArt.Coin), UiFactory.Centre, new Vector2(0f, 3f), size).SceneObject;
+        return caption;
     }
 
     /// <summary>The vehicle as it stands on the track: its body and wheel sprites placed as the vehicle's data places them,
@@ -245,16 +261,6 @@ public static class GaragePage
         look.forSaleLook = price;
     }
 
-    /// <summary>What unlocks a vehicle: which purse holding how much, and for diamonds which level must be won first.</summary>
-    public static string UnlockNote(int v)
-    {
-        string amount = CarSelection.PriceOf(v).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        int gate = CarSelection.ArcadeLevelGateOf(v);
-        return gate > 0
-            ? "Unlocks with " + amount + " coins, or " + amount + " diamonds once level " + gate.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is won"
-            : "Unlocks with " + amount + " diamonds or " + amount + " coins";
-    }
-
     /// <summary>The lock mark: a shade over the vehicle with a lock on it, and a plate over the bottom slot that also keeps the
     /// equip button under it from being pressed.</summary>
     static SceneObject LockMark(UiFactory ui, SpriteLibrary art, SceneObject face, int v)
@@ -266,7 +272,9 @@ public static class GaragePage
         // Over the purses' condition, what the vehicle needs before either purse can pay for it.
         var note = ui.Image(mark, "UnlockNote", art.Get(GameArt.Panel), UiFactory.Centre, new Vector2(0f, ConditionY), new Vector2(680f, 40f));
         note.PreserveAspect = false;
-        ui.Label(note.SceneObject, "Text", UnlockNote(v), 22f, UiFactory.Centre, new Vector2(0f, 1f), new Vector2(660f, 32f),
+        var lockNote = note.SceneObject.AddComponent<LockNote>();
+        lockNote.vechileIndex = v;
+        lockNote.text = ui.Label(note.SceneObject, "Text", LockNote.For(v, 0, 0, 0), 20f, UiFactory.Centre, new Vector2(0f, 1f), new Vector2(660f, 32f),
             TextAlignment.Center, NameColour, shadow: false);
         var plate = ui.Image(mark, "LockPlate", art.Get(GarageDrawing.LockPlate), UiFactory.Centre, new Vector2(0f, BottomSlotY), SlotSize + new Vector2(6f, 4f), raycast: true);
         plate.PreserveAspect = false;

@@ -145,4 +145,75 @@ public class FocusTests
         Assert.True(input.GetKey(Key.Escape));
         Assert.False(input.GetKeyDown(Key.Escape));
     }
+
+    [Fact]
+    public void Left_and_right_go_along_the_row_before_they_go_up_to_a_nearer_button_above()
+    {
+        // A main menu: a wide button above a row of two.
+        var ui = new UiFixture();
+        using var _ = ui;
+        var page = ui.Element("Page", null, new Vector2(640f, 360f), new Vector2(1280f, 720f), image: false);
+        var play = ui.Button("Play", page, new Vector2(640f, 350f), new Vector2(360f, 124f));
+        ui.Button("HowTo", page, new Vector2(460f, 230f), new Vector2(330f, 104f));
+        ui.Button("More", page, new Vector2(820f, 230f), new Vector2(330f, 104f));
+        page.AddComponent<FocusScope>().Default = play.SceneObject;
+        ui.T.Frames(1);
+        Tap(ui, Key.Tab);
+
+        Tap(ui, Key.Down);
+        Assert.Equal("HowTo", Focused(ui));
+        Tap(ui, Key.Right);
+        Assert.Equal("More", Focused(ui));
+        Tap(ui, Key.Left);
+        Assert.Equal("HowTo", Focused(ui));
+        Tap(ui, Key.Up);
+        Assert.Equal("Play", Focused(ui));
+    }
+
+    [Fact]
+    public void A_scope_s_side_keys_take_the_side_presses_in_place_of_its_side_buttons()
+    {
+        var (ui, scope) = Page();
+        using var _ = ui;
+        var sides = new List<FocusDirection>();
+        scope.Left = ui.T.Scene.Find("Left");
+        scope.Right = ui.T.Scene.Find("Right");
+        scope.SideKeys = side =>
+        {
+            sides.Add(side);
+            return true;
+        };
+        Tap(ui, Key.Left);
+        Tap(ui, GamepadButton.RightShoulder);
+        Tap(ui, GamepadButton.DPadLeft);
+        Assert.Equal([FocusDirection.Left, FocusDirection.Right, FocusDirection.Left], sides);
+        Assert.Empty(ui.Journal);
+        Assert.Equal("Centre", Focused(ui));
+    }
+
+    sealed class Marker : Component, IFocusMarker
+    {
+        public readonly List<string?> Seen = [];
+
+        public void PlaceFocusMarker(UiFocus focus) => Seen.Add(focus.Current?.Name);
+    }
+
+    [Fact]
+    public void A_button_whose_page_goes_during_a_tick_is_let_go_by_the_end_of_that_tick_before_the_marker_is_placed()
+    {
+        var (ui, _) = Page();
+        using var _ = ui;
+        var marker = ui.Canvas.AddComponent<Marker>();
+        ui.UI.Focus.Marker = marker;
+        // The centre button closes its page when pressed, as a page's way out does.
+        var centre = ui.T.Scene.Find("Centre")!;
+        centre.GetComponent<Button>()!.AddClickHandler(() => centre.Parent!.SetActive(false));
+        ui.T.Frames(1);
+        Assert.Equal("Centre", marker.Seen[^1]);
+
+        ui.T.Engine.Input.FeedKey(Key.Enter, true);
+        ui.T.Frames(1);
+        Assert.Null(marker.Seen[^1]);
+        Assert.Null(Focused(ui));
+    }
 }

@@ -1,0 +1,50 @@
+using System.Globalization;
+using Crestline.Platform.UI;
+
+namespace Crestline.Game;
+
+/// <summary>The line on a locked garage card that says what opens it: how many more diamonds or coins, and for diamonds the
+/// level to win first ("130 more coins, or level 5 won and 110 more diamonds"); rewritten whenever a purse or the levels
+/// won change.</summary>
+public sealed class LockNote : Behaviour
+{
+    public int vechileIndex;
+    public Label? text;
+
+    int shownArcade = int.MinValue;
+    int shownEndless = int.MinValue;
+    int shownLevel = int.MinValue;
+
+    protected override void OnEnable() => Refresh();
+
+    protected override void Update() => Refresh();
+
+    void Refresh()
+    {
+        if (text is null || GameManager.instance is not { } game) return;
+        int arcade = game.coincounter, endless = game.endlessModeStoreCoinCounter, level = game.storeLevelCounter;
+        if (arcade == shownArcade && endless == shownEndless && level == shownLevel) return;
+        shownArcade = arcade;
+        shownEndless = endless;
+        shownLevel = level;
+        text.Text = For(vechileIndex, arcade, endless, level);
+    }
+
+    /// <summary>What a vehicle still needs before a purse can pay for it, given the purses and the highest level won.</summary>
+    public static string For(int vehicle, int arcade, int endless, int levelsWon)
+    {
+        int price = CarSelection.PriceOf(vehicle), gate = CarSelection.ArcadeLevelGateOf(vehicle);
+        string coins = More(price - endless, "coin");
+        if (levelsWon >= gate) return More(price - arcade, "diamond") + " or " + coins;
+        string level = "level " + gate.ToString(CultureInfo.InvariantCulture) + " won";
+        return arcade >= price
+            ? coins + ", or " + level + " to pay in diamonds"
+            : coins + ", or " + level + " and " + More(price - arcade, "diamond");
+    }
+
+    static string More(int missing, string thing)
+    {
+        int count = Math.Max(missing, 1);
+        return count.ToString(CultureInfo.InvariantCulture) + " more " + thing + (count == 1 ? "" : "s");
+    }
+}
