@@ -78,7 +78,7 @@ public static class Program
                     || result.GetResult(vehicle) is { Implicit: false },
             }));
 
-        var seconds = OptionParsers.Seconds("--seconds", "Game seconds before giving up", 240f, 86_400f);
+        var seconds = OptionParsers.Seconds("--seconds", "Seconds of the race clock (it starts after the countdown) before giving up", 240f, 86_400f);
         var seed = OptionParsers.WholeNumber("--seed", "Random seed", int.MinValue, int.MaxValue, 1);
         var json = new Option<bool>("--json") { Description = "Print the outcome as one line of JSON" };
         var driver = OptionParsers.Word("--driver", "careful, flat-out or diamonds", DriverBot.Careful, Drivers);
