@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text.Json;
 
 namespace Crestline.Tests;
 
@@ -15,5 +16,16 @@ public class SuiteTests
                     if (fact.Skip is { } reason && fact.DisplayName?.Contains(reason.TrimEnd('.'), StringComparison.Ordinal) != true)
                         unexplained.Add($"{type.Name}.{method.Name}");
         Assert.Empty(unexplained);
+    }
+
+    [Fact]
+    public void A_build_fetches_the_drawing_librarys_native_part_for_this_machine_only()
+    {
+        string assets = typeof(SuiteTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "ProjectAssetsFile").Value!;
+        using var restored = JsonDocument.Parse(File.ReadAllBytes(assets));
+        var natives = restored.RootElement.GetProperty("libraries").EnumerateObject()
+            .Select(library => library.Name.Split('/')[0]).Where(name => name.StartsWith("SkiaSharp.NativeAssets.", StringComparison.Ordinal)).ToArray();
+        string host = OperatingSystem.IsWindows() ? "Win32" : OperatingSystem.IsMacOS() ? "macOS" : "Linux.NoDependencies";
+        Assert.Equal(["SkiaSharp.NativeAssets." + host], natives);
     }
 }
