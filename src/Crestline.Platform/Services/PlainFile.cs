@@ -55,6 +55,7 @@ public static class PlainFile
 
     static FileStream Open(string path, bool write)
     {
+        if (Directory.Exists(path)) throw new IOException($"it is {KindName(Folder)}, not a plain file");
         if (!UsesCLibrary) return OpenManaged(path, write);
         SafeFileHandle handle;
         try { handle = OpenHandle(path, write); }
@@ -108,8 +109,8 @@ public static class PlainFile
                 NoSuchEntry => new FileNotFoundException($"there is no such file ({reason})", path),
                 AccessDenied or NotPermitted => new UnauthorizedAccessException($"it may not be {(write ? "written" : "read")} ({reason})"),
                 IsAFolder => new IOException($"it is {KindName(Folder)}, not a plain file", errno),
-                // A named pipe opened to write without a reader at the other end.
-                NoDeviceOrAddress => new IOException($"it is {KindName(Pipe)}, not a plain file", errno),
+                // A named pipe opened to write without a reader at the other end, or a socket.
+                NoDeviceOrAddress => new IOException($"it is {OtherKind(path) ?? KindName(Pipe)}, not a plain file", errno),
                 _ => new IOException($"it could not be opened ({reason})", errno),
             };
         }
