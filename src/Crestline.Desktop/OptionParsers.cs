@@ -1,6 +1,8 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Runtime.InteropServices;
+using Crestline.Platform;
 
 namespace Crestline.Desktop;
 
@@ -42,13 +44,15 @@ static class OptionParsers
     public static Option<string> Word(string name, string description, string byDefault, params string[] words)
     {
         var option = new Option<string>(name) { Description = description, DefaultValueFactory = _ => byDefault };
-        option.CustomParser = result =>
-        {
-            string text = Token(result);
-            if (Array.IndexOf(words, text) >= 0) return text;
-            result.AddError($"{name} takes {string.Join(" or ", words)}, not '{text}'.");
-            return byDefault;
-        };
+        option.CustomParser = result => ParseWord(result, name, words) ?? byDefault;
+        return option;
+    }
+
+    /// <summary>One of a few words that may be left out (null then).</summary>
+    public static Option<string?> OptionalWord(string name, string description, params string[] words)
+    {
+        var option = new Option<string?>(name) { Description = description };
+        option.CustomParser = result => ParseWord(result, name, words);
         return option;
     }
 
@@ -78,26 +82,16 @@ static class OptionParsers
         return option;
     }
 
-    /// <summary>A file to write (a replay): its folder is made when missing, but neither the file nor any folder above it may be
-    /// a file of another kind (a folder, a file standing where a folder must be).</summary>
+    /// <summary>A file to write (a replay), tried before anything runs: its folder is made when missing, but the file must be a
+    /// plain file if it is there (not a folder, a device or a pipe, which the write would replace), no folder above it may be a
+    /// file, and the folder it goes in must take a new file.</summary>
     public static Option<string?> OutputFile(string name, string description)
     {
         var option = new Option<string?>(name) { Description = description };
         option.CustomParser = result =>
         {
             string text = Token(result);
-            string? problem = string.IsNullOrWhiteSpace(text) ? "it was left empty" : null;
-            if (problem is null)
-            {
-                try
-                {
-                    string full = Path.GetFullPath(text);
-                    if (Directory.Exists(full)) problem = $"'{text}' is a folder";
-                    else problem = FolderProblem(Path.GetDirectoryName(full) ?? full);
-                }
-                catch (Exception error) when (error is ArgumentException or NotSupportedException or PathTooLongException) { problem = $"'{text}' is not a path ({error.Message})"; }
-            }
-            if (problem is not null) result.AddError($"{name} takes a file to write, and {problem}.");
+            if (OutputFileProblem(text) is { } problem) result.AddError($"{name} takes a file to write, and {problem}.");
             return text;
         };
         return option;
@@ -109,6 +103,14 @@ static class OptionParsers
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) && value >= low && value <= high) return value;
         string range = string.Create(CultureInfo.InvariantCulture, $"{low} to {high}");
         result.AddError($"{name} takes a whole number from {range}{(meaning is null ? "" : $" ({meaning})")}, not '{text}'.");
+        return null;
+    }
+
+    static string? ParseWord(ArgumentResult result, string name, string[] words)
+    {
+        string text = Token(result);
+        if (Array.IndexOf(words, text) >= 0) return text;
+        result.AddError($"{name} takes {string.Join(" or ", words)}, not '{text}'.");
         return null;
     }
 
@@ -126,19 +128,51 @@ static class OptionParsers
         return null;
     }
 
+    static string? OutputFileProblem(string text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return "it was left empty";
+        string full;
+        try { full = Path.GetFullPath(text); }
+        catch (Exception error) when (error is ArgumentException or NotSupportedException or PathTooLongException) { return $"'{text}' is not a path ({error.Message})"; }
+        if (PlainFile.OtherKind(full) is { } kind) return $"'{text}' is {kind}";
+        // A link is written through to the file it names, in that file's folder, which the write does not make.
+        bool link = new FileInfo(full).LinkTarget is not null;
+        string target = link ? File.ResolveLinkTarget(full, returnFinalTarget: true)?.FullName ?? full : full;
+        string folder = Path.GetDirectoryName(target) ?? target;
+        if (FolderProblem(folder) is { } problem) return problem;
+        if (link && !Directory.Exists(folder)) return $"it is a link into '{folder}', which does not exist";
+        // The folder is made only when the file is written; until then the nearest folder that is there must take a new entry.
+        while (!Directory.Exists(folder) && Path.GetDirectoryName(folder) is { } parent) folder = parent;
+        return ProbeProblem(folder);
+    }
+
     static string? WriteProblem(string folder)
     {
+        try { Directory.CreateDirectory(folder); }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException) { return CannotWrite(folder, error); }
+        return ProbeProblem(folder);
+    }
+
+    /// <summary>Makes and removes a file in the folder, the one sure test that a new file can go there.</summary>
+    static string? ProbeProblem(string folder)
+    {
+        string probe = Path.Combine(folder, ".crestline-write-test-" + Path.GetRandomFileName());
         try
         {
-            Directory.CreateDirectory(folder);
-            string probe = Path.Combine(folder, $".crestline-write-test-{Environment.ProcessId}");
-            File.WriteAllText(probe, "");
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write)) { }
             File.Delete(probe);
             return null;
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            return $"'{folder}' cannot be written ({error.Message})";
-        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException) { return CannotWrite(folder, error); }
+    }
+
+    // The system's own words for the fault ("Read-only file system"), rather than a message that names the probe file.
+    static string CannotWrite(string folder, Exception error)
+    {
+        string reason = error is UnauthorizedAccessException ? "permission denied"
+            : error is FileNotFoundException or DirectoryNotFoundException ? "no new file can be made there"
+            : !OperatingSystem.IsWindows() && error.HResult is > 0 and < 4096 ? Marshal.GetPInvokeErrorMessage(error.HResult)
+            : PlainFile.Reason(error);
+        return $"'{folder}' cannot be written ({reason})";
     }
 }

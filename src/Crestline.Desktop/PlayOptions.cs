@@ -30,6 +30,6 @@ public sealed record PlayOptions
     /// <summary>The most frames drawn a second; 0 for as many as the display shows (vsync).</summary>
     public int FramesPerSecond { get; init; }
 
-    /// <summary>A driver bot that takes the wheel ("careful" or "flat-out"); null for the player.</summary>
+    /// <summary>A driver bot that takes the wheel ("careful", "flat-out" or "diamonds"); null for the player.</summary>
     public string? Driver { get; init; }
 }

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using Crestline.Game.Content;
 using Crestline.Game.Sim;
 
@@ -8,6 +9,9 @@ namespace Crestline.Desktop;
 public static class Program
 {
     static readonly string[] RootOnly = ["-h", "--help", "-?", "/?", "/h", "--version"];
+
+    /// <summary>The driver bots, for sim and for play alike.</summary>
+    static readonly string[] Drivers = [DriverBot.Careful, DriverBot.FlatOut, DriverBot.Diamonds];
 
     /// <summary>Parses the command line and runs the chosen command.</summary>
     public static int Main(string[] args)
@@ -21,16 +25,30 @@ public static class Program
     /// <summary>Runs a command line; a bad one prints one line naming what is wrong and returns 2.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        var root = Build();
-        // The bare command is play, options and all: `crestline --skip-intro` is `crestline play --skip-intro`.
-        if (args.Length == 0 || !IsCommand(root, args[0]) && Array.IndexOf(RootOnly, args[0]) < 0) args = ["play", .. args];
-        var parsed = root.Parse(args);
-        if (parsed.Errors.Count > 0)
+        var parsed = Parse(args);
+        if (Problem(parsed) is { } problem)
         {
-            error.WriteLine("crestline: " + OneLine(parsed.Errors[0].Message) + " (crestline --help lists the options)");
+            error.WriteLine("crestline: " + problem + " (crestline --help lists the options)");
             return 2;
         }
         return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    /// <summary>Reads a command line without running it.</summary>
+    internal static ParseResult Parse(string[] args)
+    {
+        var root = Build();
+        // The bare command is play, options and all: `crestline --skip-intro` is `crestline play --skip-intro`.
+        if (args.Length == 0 || !IsCommand(root, args[0]) && Array.IndexOf(RootOnly, args[0]) < 0) args = ["play", .. args];
+        return root.Parse(args);
+    }
+
+    /// <summary>What is wrong with a command line, in one line; null when nothing is.</summary>
+    internal static string? Problem(ParseResult parsed)
+    {
+        if (parsed.Errors.Count > 0) return OneLine(parsed.Errors[0].Message);
+        // Help and the version clear the parser's errors, so a word nobody takes would pass beside them unless looked for here.
+        return parsed.UnmatchedTokens.Count > 0 ? $"Unrecognized command or argument '{OneLine(parsed.UnmatchedTokens[0])}'." : null;
     }
 
     static RootCommand Build()
@@ -42,13 +60,13 @@ public static class Program
             "0 Bike, 1 Sports Car, 2 Off-Roader, 3 Monster Truck");
         var skipIntro = new Option<bool>("--skip-intro") { Description = "Start without the loading page" };
         var verbose = new Option<bool>("--verbose") { Description = "Also print the log's ordinary lines, not only its warnings and errors" };
-        var fps = new Option<int>("--fps") { Description = "Draw at most this many frames a second (default: the display's rate)" };
-        fps.Validators.Add(result => { if (result.GetValue(fps) is < 0 or > 1000) result.AddError("--fps must be from 0 (the display's rate) to 1000."); });
-        var bot = new Option<string?>("--driver") { Description = "Let a driver bot race (careful or flat-out) while you watch" };
-        bot.AcceptOnlyFromAmong(DriverBot.Careful, DriverBot.FlatOut);
+        var fps = OptionParsers.WholeNumber("--fps", "Draw at most this many frames a second (default: the display's rate)", 0, 1000, 0,
+            "0 for the display's rate");
+        var bot = OptionParsers.OptionalWord("--driver", "Let a driver bot race while you watch: careful, flat-out or diamonds", Drivers);
 
         var watch = new Option<string?>("--replay") { Description = "Watch a recorded race instead (Space pauses, R restarts, Escape closes)" };
         var play = new Command("play", "Play in a window (the default)") { level, mode, vehicle, dataDir, skipIntro, watch, fps, bot, verbose };
+        play.Validators.Add(result => RefuseLevelInEndless(result, level, mode));
         play.SetAction(result => result.GetValue(watch) is { } file
             ? ReplayWindow.Run(file, new PlayOptions { DataDir = result.GetValue(dataDir), Verbose = result.GetValue(verbose), FramesPerSecond = result.GetValue(fps) })
             : GameWindow.Run(new PlayOptions
@@ -60,12 +78,13 @@ public static class Program
                     || result.GetResult(vehicle) is { Implicit: false },
             }));
 
-        var seconds = OptionParsers.Seconds("--seconds", "Game seconds before giving up", 240f, 86_400f);
+        var seconds = OptionParsers.Seconds("--seconds", "Seconds of the race clock (it starts after the countdown) before giving up", 240f, 86_400f);
         var seed = OptionParsers.WholeNumber("--seed", "Random seed", int.MinValue, int.MaxValue, 1);
         var json = new Option<bool>("--json") { Description = "Print the outcome as one line of JSON" };
-        var driver = OptionParsers.Word("--driver", "careful, flat-out or diamonds", DriverBot.Careful, DriverBot.Careful, DriverBot.FlatOut, DriverBot.Diamonds);
+        var driver = OptionParsers.Word("--driver", "careful, flat-out or diamonds", DriverBot.Careful, Drivers);
         var record = OptionParsers.OutputFile("--record", "Also write the bot's run to this file as a replay");
         var sim = new Command("sim", "Play headless with the driver bot and print the outcome") { level, mode, vehicle, seconds, seed, json, driver, dataDir, record };
+        sim.Validators.Add(result => RefuseLevelInEndless(result, level, mode));
         sim.SetAction(result => SimCommand.Run(result.GetValue(mode)!, result.GetValue(level), result.GetValue(vehicle), result.GetValue(seconds),
             result.GetValue(seed), result.GetValue(json), result.GetValue(driver)!, result.GetValue(dataDir), result.GetValue(record)));
 
@@ -91,6 +110,13 @@ public static class Program
         root.Subcommands.Add(DesktopEntryCommands.Install());
         root.Subcommands.Add(DesktopEntryCommands.Uninstall());
         return root;
+    }
+
+    /// <summary>An Arcade level with Endless would quietly play Endless; the pair is refused instead.</summary>
+    static void RefuseLevelInEndless(CommandResult result, Option<int?> level, Option<string> mode)
+    {
+        if (result.GetResult(level) is { Implicit: false } && result.GetValue(mode) == "endless")
+            result.AddError("--level is a level of Arcade and does not go with --mode endless: give one or the other.");
     }
 
     /// <summary>True for a command line that reads the game's content in this process: sim and replay, and the windowed

@@ -16,10 +16,13 @@ static class ResetProgressCommand
         return command;
     }
 
-    public static int Run(string folder, bool yes, TextReader input, TextWriter output, TextWriter errors, DateTime now)
+    /// <param name="afterEachMove">Called with each entry's name once it is moved; tests use it to cut the reset short there.</param>
+    public static int Run(string folder, bool yes, TextReader input, TextWriter output, TextWriter errors, DateTime now,
+        Action<string>? afterEachMove = null)
     {
         var present = ProgressFiles.Present(folder);
-        if (present.Count == 0)
+        string? unfinished = ProgressFiles.Unfinished(folder);
+        if (present.Count == 0 && unfinished is null)
         {
             output.WriteLine($"There is no progress to reset in '{folder}'.");
             return 0;
@@ -34,27 +37,30 @@ static class ResetProgressCommand
             return 1;
         }
         using var _ = held;
-        if (!yes && !Confirmed(folder, present, input, output))
+        // Finishing a cut reset whose entries are all in its backup already changes nothing in the data folder: no question.
+        if (!yes && present.Count > 0 && !Confirmed(folder, present, unfinished, input, output))
         {
             errors.WriteLine("crestline reset-progress: nothing was changed (answer y to reset, or give --yes).");
             return 1;
         }
         try
         {
-            string backup = ProgressFiles.MoveAside(folder, now);
+            string backup = ProgressFiles.MoveAside(folder, now, afterEachMove);
             output.WriteLine($"Progress moved to '{backup}'; the game starts fresh.");
             return 0;
         }
-        catch (IOException error)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             errors.WriteLine("crestline reset-progress: " + error.Message);
             return 1;
         }
     }
 
-    static bool Confirmed(string folder, List<string> present, TextReader input, TextWriter output)
+    static bool Confirmed(string folder, List<string> present, string? unfinished, TextReader input, TextWriter output)
     {
-        output.WriteLine($"This moves {string.Join(", ", present)} in '{folder}' into {ProgressFiles.BackupFolder}/ there, and the game starts fresh.");
+        output.WriteLine(unfinished is null
+            ? $"This moves {string.Join(", ", present)} in '{folder}' into {ProgressFiles.BackupFolder}/ there, and the game starts fresh."
+            : $"An earlier reset was cut short: this finishes it, moving {string.Join(", ", present)} in '{folder}' into '{unfinished}' with the rest, and the game starts fresh.");
         output.Write("Reset your progress? [y/N] ");
         output.Flush();
         string? answer = input.ReadLine();

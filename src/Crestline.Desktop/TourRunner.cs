@@ -23,7 +23,7 @@ static class TourRunner
             Console.Error.WriteLine($"error: the tour cannot write to '{outDir}' ({error.Message}).");
             return 2;
         }
-        string? temporary = options.DataDir is null ? Directory.CreateTempSubdirectory("crestline-tour-").FullName : null;
+        string? temporary = options.DataDir is null ? WindowGuard.NewScratchFolder("crestline-tour-") : null;
         try
         {
             Engine opened;

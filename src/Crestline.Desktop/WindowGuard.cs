@@ -59,6 +59,17 @@ static partial class WindowGuard
         return 1;
     }
 
+    /// <summary>A new folder for a windowed command's scratch files. In the child it lies in the guard's own folder, which the
+    /// guard removes however the child ends (a child the window system kills cleans up nothing); elsewhere it is a new
+    /// temporary folder.</summary>
+    public static string NewScratchFolder(string prefix)
+    {
+        if (Environment.GetEnvironmentVariable(MarkerVariable) is { Length: > 0 } marker && Path.GetDirectoryName(marker) is { } guarded
+            && Directory.Exists(guarded))
+            return Directory.CreateDirectory(Path.Combine(guarded, prefix + Path.GetRandomFileName())).FullName;
+        return Directory.CreateTempSubdirectory(prefix).FullName;
+    }
+
     /// <summary>Called in the child once its window is open: from here on a crash is not the window's opening.</summary>
     public static void WindowOpened()
     {

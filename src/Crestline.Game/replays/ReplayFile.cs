@@ -70,7 +70,8 @@ public static class ReplayFile
         byte[] bytes;
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            // A named pipe would hold the game until something wrote to it; a folder or a device is no replay.
+            using var stream = PlainFile.OpenRead(path);
             if (stream.Length > MaxBytes)
             {
                 problem = $"it is {stream.Length} bytes long, more than a replay can be";
@@ -81,7 +82,7 @@ public static class ReplayFile
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            problem = error is FileNotFoundException or DirectoryNotFoundException ? "there is no such file" : error.Message;
+            problem = error is FileNotFoundException or DirectoryNotFoundException ? "there is no such file" : PlainFile.Reason(error);
             return null;
         }
         return Read(bytes, out problem);

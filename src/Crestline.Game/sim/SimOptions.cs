@@ -14,13 +14,14 @@ public sealed record SimOptions
     /// <summary>The vehicle index, 0 to 3.</summary>
     public int Vehicle { get; init; }
 
-    /// <summary>The most game seconds to drive before giving up.</summary>
+    /// <summary>The most seconds of the race clock to drive before giving up; the clock starts when the countdown is over.</summary>
     public float Seconds { get; init; } = 240f;
 
     /// <summary>The random seed of the run.</summary>
     public int Seed { get; init; } = 1;
 
-    /// <summary>How the bot drives: "careful" (eases off to stay upright) or "flat-out" (accelerator held throughout).</summary>
+    /// <summary>How the bot drives: "careful" (eases off to stay upright), "flat-out" (accelerator held throughout) or "diamonds"
+    /// (careful, but goes for the diamonds).</summary>
     public string Driver { get; init; } = DriverBot.Careful;
 
     /// <summary>Content, sprites and sounds to build the game from; null to make them from the shipped content.</summary>

@@ -8,6 +8,12 @@ public static class SimRunner
     // After the race ends the run goes on this long, so that a second end (another collider over the line, a late loss) is counted.
     const int FramesAfterTheEnd = 60;
 
+    // A bound on the ticks before the race clock starts: the countdown takes two seconds.
+    const int CountdownFramesMost = 10 * 60;
+
+    // The race clock adds a tick at a time in floats; half a tick's leeway lets a whole number of seconds count as reached.
+    const float HalfTick = 0.5f / 60f;
+
     /// <summary>How long a run may clone before its pools are filled: the first minute, countdown included.</summary>
     public const int FramesBeforePoolIsFull = 60 * 60;
 
@@ -29,7 +35,7 @@ public static class SimRunner
         StartRace(endless, options.Level, options.Vehicle);
         var bot = new DriverBot(g.Engine, options.Driver);
         g.Loop.BeforeTick = bot.Drive;
-        var run = Play(g, (int)MathF.Ceiling(options.Seconds * 60f));
+        var run = Play(g, CountdownFramesMost + (int)MathF.Ceiling(options.Seconds * 60f), options.Seconds);
         recording = run.Outcome == "timeout" ? recorder.Cut() : recorder.LastReplay;
         return Report(run, endless, options.Level, options.Vehicle, options.Seed, g.Assets.Content);
     }
@@ -44,9 +50,10 @@ public static class SimRunner
     /// <summary>How a race went while it was played: how it ended, how far the vehicle got, what was cloned after the pools filled.</summary>
     public readonly record struct Played(string Outcome, float Furthest, long ClonesAfterPool);
 
-    /// <summary>Runs ticks until the race is won or lost (and a little beyond, to count a second end), or the frames run out.
-    /// Whatever drives the race feeds its input before each tick (the loop's hook).</summary>
-    public static Played Play(HeadlessGame g, int frames)
+    /// <summary>Runs ticks until the race is won or lost (and a little beyond, to count a second end), or the frames run out, or
+    /// the race clock has counted <paramref name="raceSeconds"/>. Whatever drives the race feeds its input before each tick
+    /// (the loop's hook).</summary>
+    public static Played Play(HeadlessGame g, int frames, float raceSeconds = float.PositiveInfinity)
     {
         var game = GameManager.instance!;
         var ui = UIController.instance!;
@@ -61,6 +68,7 @@ public static class SimRunner
                 furthest = MathF.Max(furthest, game.selectedCar.GetChild(0).Transform.Position.X);
             if (game.winpage is { ActiveSelf: true }) { outcome = "win"; break; }
             if (game.levelfailedpage is { ActiveSelf: true } || ui.endlessLostpage is { ActiveSelf: true }) { outcome = "lost"; break; }
+            if (game.countdown >= raceSeconds - HalfTick) break;
         }
         if (outcome != "timeout") g.Frames(FramesAfterTheEnd);
         return new Played(outcome, float.IsNegativeInfinity(furthest) ? 0f : furthest, clonesWhenFull < 0 ? 0 : g.Engine.Scene.ClonesMade - clonesWhenFull);

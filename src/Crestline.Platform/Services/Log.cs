@@ -151,14 +151,15 @@ public sealed class Log : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(filePath!)!);
-            var stream = new FileStream(filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            // A named pipe in the log's place would hold the game until something read it: only a plain file is written.
+            var stream = PlainFile.OpenAppend(filePath!);
             fileBytes = stream.Length;
             file = new StreamWriter(stream) { AutoFlush = true };
             return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            problem = error.Message;
+            problem = PlainFile.Reason(error);
             reopenAt = Environment.TickCount64 + ReopenWaitMilliseconds;
             return false;
         }

@@ -51,7 +51,8 @@ public static class SafeFile
                 problem = TooBig(length, maxBytes);
                 return null;
             }
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.None);
+            // Opened without waiting, in case a pipe took the file's place since it was looked at.
+            using var stream = PlainFile.OpenRead(path);
             var buffer = new byte[maxBytes + 1];
             int total = 0, read;
             while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0) total += read;

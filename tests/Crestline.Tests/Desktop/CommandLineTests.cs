@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using Crestline.Desktop;
+using Crestline.Platform;
 
 namespace Crestline.Tests.Desktop;
 
@@ -26,12 +28,31 @@ public class CommandLineTests
     [InlineData("--level", "sim --level")]
     [InlineData("'--fly'", "play --fly")]
     [InlineData("'bogus'", "bogus")]
+    [InlineData("--fps", "play --fps abc")]
+    [InlineData("--fps", "play --fps 1.5")]
+    [InlineData("--fps", "play --fps 1e9")]
+    [InlineData("--fps", "play --fps 100000000000")]
+    [InlineData("--fps", "--fps 1001")]
+    [InlineData("--driver", "play --driver reckless")]
+    [InlineData("--level", "sim --level 3 --mode endless")]
+    [InlineData("--level", "play --mode endless --level 3")]
+    [InlineData("'--bogus'", "--version --bogus")]
+    [InlineData("'--bogus'", "--bogus --version")]
+    [InlineData("'--bogus'", "--help --bogus")]
+    [InlineData("--record", "sim --level 1 --record {folder}")]
+    [InlineData("--record", "sim --level 1 --record {pipe}")]
+    [InlineData("--record", "sim --level 1 --record /dev/null")]
+    [InlineData("--record", "sim --level 1 --record /proc/crestline.replay")]
     public void A_bad_command_line_prints_one_line_naming_what_is_wrong_and_exits_2(string named, string line)
     {
+        if (OperatingSystem.IsWindows() && (line.Contains("{pipe}") || line.Contains("/dev/") || line.Contains("/proc/"))) return;
         using var folder = new TempFolder();
         string file = Path.Combine(folder.Path, "a-file");
         File.WriteAllText(file, "");
-        string[] args = line.Replace("{dir}", Path.Combine(folder.Path, "out")).Replace("{file}", file).Split(' ');
+        string pipe = Path.Combine(folder.Path, "a-pipe");
+        if (line.Contains("{pipe}")) Process.Start("mkfifo", [pipe])!.WaitForExit();
+        string[] args = line.Replace("{dir}", Path.Combine(folder.Path, "out")).Replace("{file}", file).Replace("{pipe}", pipe)
+            .Replace("{folder}", folder.Path).Split(' ');
         var output = new StringWriter();
         var error = new StringWriter();
 
@@ -44,6 +65,38 @@ public class CommandLineTests
         Assert.DoesNotContain("Exception", said);
         Assert.DoesNotContain("   at ", said);
         Assert.Equal("", output.ToString());
+        if (line.Contains("{pipe}")) Assert.Equal("a named pipe", PlainFile.OtherKind(pipe));
+    }
+
+    [Theory]
+    [InlineData("play --driver diamonds")]
+    [InlineData("play --driver flat-out --fps 1000")]
+    [InlineData("--fps 0")]
+    [InlineData("sim --mode endless --record {dir}/run.replay")]
+    [InlineData("sim --level 3 --mode arcade --record {file}")]
+    [InlineData("play --level 12")]
+    [InlineData("--version")]
+    public void A_good_command_line_is_taken_as_it_stands(string line)
+    {
+        using var folder = new TempFolder();
+        string file = Path.Combine(folder.Path, "a-file");
+        File.WriteAllText(file, "");
+        var parsed = Program.Parse(line.Replace("{dir}", Path.Combine(folder.Path, "new")).Replace("{file}", file).Split(' '));
+        Assert.Null(Program.Problem(parsed));
+        // Trying the folder a replay goes in leaves nothing behind, and makes no folder before the race.
+        Assert.Equal([file], Directory.GetFileSystemEntries(folder.Path));
+    }
+
+    [Fact]
+    public void Play_and_sim_refuse_a_driver_they_do_not_have_in_the_same_words()
+    {
+        static string Said(params string[] args)
+        {
+            var error = new StringWriter();
+            Assert.Equal(2, Program.Run(args, new StringWriter(), error));
+            return error.ToString();
+        }
+        Assert.Equal(Said("sim", "--level", "1", "--driver", "reckless"), Said("play", "--driver", "reckless"));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Crestline.Desktop;
 using Crestline.Game;
 using Crestline.Tests.Game;
@@ -25,12 +26,55 @@ public class ResetProgressTests(GameFixture fixture)
         File.WriteAllText(Path.Combine(folder, "controls.json"), "{}");
     }
 
-    static (int ExitCode, string Output, string Errors) Reset(string folder, bool yes, string answer)
+    static (int ExitCode, string Output, string Errors) Reset(string folder, bool yes, string answer, DateTime? now = null,
+        Action<string>? afterEachMove = null)
     {
         var output = new StringWriter();
         var errors = new StringWriter();
-        int exitCode = ResetProgressCommand.Run(folder, yes, new StringReader(answer), output, errors, Now);
+        int exitCode = ResetProgressCommand.Run(folder, yes, new StringReader(answer), output, errors, now ?? Now, afterEachMove);
         return (exitCode, output.ToString(), errors.ToString());
+    }
+
+    static int Stored(string settings, string key) =>
+        JsonDocument.Parse(File.ReadAllBytes(settings)).RootElement.GetProperty("values").GetProperty(key).GetInt32();
+
+    /// <summary>Stands for the process dying at that point: nothing after it runs, and it is caught by nothing on the way out.</summary>
+    sealed class Killed : Exception;
+
+    [Theory]
+    [InlineData(1, false, "y\n")]
+    [InlineData(2, false, "y\n")]
+    [InlineData(3, false, "")]      // every entry moved, only the backup's last rename missing: nothing left to ask about
+    [InlineData(1, true, "y\n")]   // the game ran on the half-reset folder and saved new progress before the reset was run again
+    public void A_reset_cut_short_between_its_moves_is_finished_by_the_next_into_the_same_backup(int movesBeforeTheKill, bool gameRanBetween, string answer)
+    {
+        using var folder = new TempFolder();
+        MakeProgress(folder);
+        int moves = 0;
+        Assert.Throws<Killed>(() => Reset(folder, yes: true, "", afterEachMove: _ => { if (++moves == movesBeforeTheKill) throw new Killed(); }));
+        Assert.NotEmpty(Directory.GetFileSystemEntries(Path.Combine(folder, "backups")));
+        if (gameRanBetween)
+            using (var g = fixture.Start(folder))
+            {
+                g.Store.SetInt(ProgressKeys.Coin, 77);
+                g.Store.Save();
+            }
+
+        var (exitCode, output, errors) = Reset(folder, yes: false, answer, now: Now.AddDays(1));
+
+        Assert.Equal(0, exitCode);
+        Assert.Equal("", errors);
+        Assert.Equal(movesBeforeTheKill < 3, output.Contains("An earlier reset was cut short"));
+        string backup = Path.Combine(folder, "backups", "progress-20260304-050607");
+        Assert.Equal([backup], Directory.GetFileSystemEntries(Path.Combine(folder, "backups")));
+        Assert.Contains(backup, output);
+        Assert.Empty(ProgressFiles.Present(folder));
+        // (A game that ran in between set the stand-in records aside as unreadable: they are no records of its.)
+        Assert.True(gameRanBetween || File.Exists(Path.Combine(backup, "records.json")));
+        Assert.True(File.Exists(Path.Combine(backup, "replays", "level-3.json")));
+        Assert.Equal(5, Stored(Path.Combine(backup, "settings.json"), ProgressKeys.Level));
+        if (gameRanBetween) Assert.Equal(77, Stored(Path.Combine(backup, "settings.json.2"), ProgressKeys.Coin));
+        Assert.True(File.Exists(Path.Combine(folder, "window.json")) && File.Exists(Path.Combine(folder, "controls.json")));
     }
 
     [Theory]

@@ -13,11 +13,7 @@ public class VersionTests(GameFixture fixture)
     {
         Assert.Matches(@"^\d+\.\d+\.\d+(-[0-9A-Za-z.]+)?$", GameVersion.Number);
 
-        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var start = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "crestline.dll"));
-        start.ArgumentList.Add("--version");
-        using var process = Process.Start(start)!;
+        using var process = Process.Start(DotnetCommand.For("crestline.dll", "--version"))!;
         string output = process.StandardOutput.ReadToEnd();
         Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)));
         Assert.Equal(0, process.ExitCode);

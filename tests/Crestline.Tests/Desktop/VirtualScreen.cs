@@ -30,6 +30,7 @@ static class VirtualScreen
         foreach (var argument in launcher.Skip(1)) start.ArgumentList.Add(argument);
         if (launcher.Length > 0) start.ArgumentList.Add(program);
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        DotnetCommand.LeavingNothingBehind(start);
 
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();

@@ -1,12 +1,13 @@
+using System.Runtime.CompilerServices;
+
 namespace Crestline.Tests.Desktop;
 
 /// <summary>A test that needs a real window: it runs when a display is set or a virtual one can be started, and is skipped otherwise.</summary>
-/// <remarks>xUnit 2 has no skipping from inside a test, so the decision is made when the attribute is read.</remarks>
-public sealed class WindowedFactAttribute : FactAttribute
+public sealed class WindowedFactAttribute : SkippableFactAttribute
 {
-    public WindowedFactAttribute()
+    public WindowedFactAttribute([CallerFilePath] string file = "", [CallerMemberName] string test = "") : base(file, test)
     {
         if (VirtualScreen.Launcher() is null)
-            Skip = "No display: set DISPLAY, or install xvfb (and xauth) so a virtual screen can be started.";
+            SkipBecause("No display: set DISPLAY, or install xvfb (and xauth) so a virtual screen can be started.");
     }
 }

@@ -40,9 +40,14 @@ sealed class XvfbServer : IDisposable
         return new XvfbServer(server, ":" + display.Trim());
     }
 
+    // Asked to stop, the server removes its lock file and socket (/tmp/.X<n>-lock, /tmp/.X11-unix/X<n>); killed, it leaves both.
     public void Dispose()
     {
-        if (!server.HasExited) server.Kill();
+        if (!server.HasExited)
+        {
+            Process.Start("kill", ["-TERM", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!.WaitForExit();
+            if (!server.WaitForExit(TimeSpan.FromSeconds(10))) server.Kill();
+        }
         server.WaitForExit();
         server.Dispose();
     }

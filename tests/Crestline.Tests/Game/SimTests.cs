@@ -19,6 +19,16 @@ public class SimTests
         Assert.Contains("\"pickupsTaken\":" + result.PickupsTaken + ",\"raceEnds\":1,", result.ToJson());
     }
 
+    [Theory]
+    [InlineData("arcade")]
+    [InlineData("endless")]
+    public void Its_seconds_are_the_race_clock_which_starts_once_the_countdown_is_over(string mode)
+    {
+        var result = SimRunner.Run(new SimOptions { Mode = mode, Level = 1, Seconds = 3f });
+        Assert.Equal("timeout", result.Outcome);
+        Assert.Equal(3f, result.RaceSeconds, 0.01f);
+    }
+
     [Fact]
     public void An_Endless_run_pays_each_coin_once()
     {

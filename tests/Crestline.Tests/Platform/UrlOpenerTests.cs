@@ -2,21 +2,24 @@ using Crestline.Platform;
 
 namespace Crestline.Tests.Platform;
 
-public class UrlOpenerTests
+public sealed class UrlOpenerTests : IDisposable
 {
+    readonly TempFolder folder = new("crestline-url-");
+
+    public void Dispose() => folder.Dispose();
+
     sealed class Recorder : IProgramLauncher
     {
         public readonly List<(string Program, string Argument)> launched = [];
         public void Launch(string program, string argument) => launched.Add((program, argument));
     }
 
-    static (Engine Engine, Recorder Recorder) Make()
+    (Engine Engine, Recorder Recorder) Make()
     {
         var recorder = new Recorder();
         var engine = new Engine(new EngineOptions
         {
-            // The URL opener never writes to its data folder, so the tests share one.
-            DataDir = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "crestline-url-tests"),
+            DataDir = folder.Path,
             LogToStderr = false, LogToFile = false, Launcher = recorder,
         });
         return (engine, recorder);
