@@ -1,4 +1,6 @@
 using Crestline.Game;
+using Crestline.Game.Content;
+using Crestline.Game.Content.Art;
 using Crestline.Platform.UI;
 
 namespace Crestline.Tests.Game;
@@ -34,6 +36,31 @@ public class MenuGroundTests(GameFixture fixture)
             }
             Assert.True(reached >= width - 0.5f, $"At {width}x{height} the ground of {page.Name} runs from the left edge only to x = {reached:F0}.");
             page.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void The_strip_of_every_world_meets_its_own_copy_without_a_step()
+    {
+        var content = ContentLoader.LoadShipped();
+        foreach (var world in content.Worlds)
+        {
+            var art = new SpriteLibrary();
+            var look = WorldLooks.Scenery(world);
+            MenuDrawing.DefineGround(art, look.Name, GroundColours.Of(content.GroundOf(world)));
+            var texture = art.Get(MenuDrawing.GroundOf(look.Name)).Texture;
+            var pixels = texture.GetPixels();
+            int w = texture.Width, h = texture.Height;
+            // The last column of one copy stands next to the first column of the next: each row must nearly match.
+            var steps = new List<int>();
+            for (int y = 0; y < h; y++)
+            {
+                int a = (y * w + w - 1) * 4, b = y * w * 4;
+                int most = 0;
+                for (int c = 0; c < 4; c++) most = Math.Max(most, Math.Abs(pixels[a + c] - pixels[b + c]));
+                if (most > 40) steps.Add(y);
+            }
+            Assert.True(steps.Count == 0, $"{world.Name}: {steps.Count} rows step across the join, such as {string.Join(", ", steps.Take(8))}");
         }
     }
 }
