@@ -64,6 +64,20 @@ public static class GameScreens
                 ui.ArcadeModeButton();
             });
         }) { SettleTicks = 40 };
+        yield return new TourScreen("LevelSelectionPage-Locked", engine =>
+        {
+            // Seven levels won, and a click on level 9, which winning level 8 opens.
+            engine.Settings.SetInt(ProgressKeys.Level, 7);
+            Menus(engine, assets, skipIntro: true, ui =>
+            {
+                ui.PlayButton_Click();
+                ui.CarSelectionNextButton_Click();
+                ui.ArcadeModeButton();
+            });
+            var loop = new EngineLoop(engine);
+            for (int i = 0; i < 40; i++) loop.Tick();
+            ClickAt(engine, engine.Scene.Find("Level_9")!);
+        }) { SettleTicks = 4 };
         for (int vehicle = 0; vehicle < GameManager.VehicleTemplates.Length; vehicle++)
         {
             int v = vehicle;
@@ -297,6 +311,18 @@ public static class GameScreens
             engine.Input.FeedKey(key, false);
             for (int i = 0; i < 6; i++) loop.Tick();
         }
+    }
+
+    /// <summary>Presses and releases the pointer on a UI object as a player's click would, then moves the pointer off the window.</summary>
+    static void ClickAt(Engine engine, SceneObject target)
+    {
+        var loop = new EngineLoop(engine);
+        engine.Input.FeedPointer(target.GetComponent<Crestline.Platform.UI.RectTransform>()!.GetScreenCenter());
+        engine.Input.FeedPointerButton(PointerButton.Left, true);
+        loop.Tick();
+        engine.Input.FeedPointerButton(PointerButton.Left, false);
+        loop.Tick();
+        engine.Input.FeedPointer(new System.Numerics.Vector2(-1000f, -1000f));
     }
 
     /// <summary>What the garage screens start from: the purses, the highest won level, one bought and equipped vehicle (0: only the
