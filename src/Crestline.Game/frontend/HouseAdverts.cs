@@ -48,10 +48,14 @@ public sealed class HouseAdverts : Behaviour
     protected override void Update()
     {
         var ads = Engine.Ads;
-        banner?.SetActive(ads.BannerVisible && !ads.InterstitialShowing);
+        var ui = UIController.instance;
+        state.ReadPage(ui, GameManager.instance);
+        // The service hides the banner on the splash and loading pages when it is asked to look, and not every way onto
+        // them asks it (the champion page's way back does not): the banner keeps off them whatever it was last told.
+        bool titlePage = ui is not null && state.Top is { } top && (top == ui.splashPage || top == ui.loadingPage);
+        banner?.SetActive(ads.BannerVisible && !ads.InterstitialShowing && !titlePage);
         ShowCardWhenAsked(ads.InterstitialShowing);
 
-        state.ReadPage(UIController.instance, GameManager.instance);
         if (state.LiveRace)
         {
             if (!showingRaceHint && bannerText is not null) bannerText.Text = raceHint;

@@ -68,6 +68,25 @@ public class BannerTipTests(GameFixture fixture)
         Assert.True(shown.SetEquals(Adverts(g).tips.Select(tip => tip.Text)), "shown: " + string.Join(" | ", shown));
     }
 
+    [Fact]
+    public void Back_on_the_splash_page_from_the_champion_page_no_banner_shows()
+    {
+        using var g = fixture.Start();
+        var game = Races.Arcade(g, 12);
+        game.EndRace();
+        g.Engine.Ads.CloseInterstitial();
+        g.Seconds(0.5f);
+        UIController.instance!.WinpageNextLEvelButton();
+        g.Seconds(0.5f);
+        Assert.Equal("CongratulationPage", g.VisiblePage);
+        Assert.True(Adverts(g).banner!.ActiveSelf);
+
+        Assert.True(g.Click("PlayAgainButton"));
+        g.Frames(1);
+        Assert.Equal("SplashPage", g.VisiblePage);
+        Assert.False(Adverts(g).banner!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, true)]
