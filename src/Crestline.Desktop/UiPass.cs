@@ -109,7 +109,8 @@ sealed class UiPass(TextureCache textures, FontLibrary fonts) : IUiVisitor
 
         float fontSize = label.FontSize;
         var face = fonts.For(fontSize * frame.PixelScale, text);
-        TextLayout.Lay(text, fontSize, frame.Size.X, label.Wrap, face, lines);
+        if (label.Wrap && label.Balance) TextLayout.LayBalanced(text, fontSize, frame.Size.X, face, lines);
+        else TextLayout.Lay(text, fontSize, frame.Size.X, label.Wrap, face, lines);
 
         float lineHeight = fontSize * label.LineSpacing;
         float blockHeight = (lines.Count - 1) * lineHeight + fontSize;

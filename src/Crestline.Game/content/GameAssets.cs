@@ -68,6 +68,7 @@ public sealed class GameAssets
         HudDrawing.Define(art);
         GarageDrawing.Define(art);
         MenuDrawing.Define(art);
+        AdvertDrawing.Define(art);
         FocusRingDrawing.Define(art);
         ControlGlyphDrawing.Define(art);
         var looks = new Dictionary<string, (float, SKColor)>(StringComparer.Ordinal);

@@ -2,96 +2,125 @@ using Crestline.Platform.UI;
 
 namespace Crestline.Game;
 
-/// <summary>Shows the game's own adverts as the ad service asks: a banner of tips, and a full-screen card closed with a
-/// click, or with Enter, Escape or a gamepad's A or B (its focus sees to those).</summary>
-/// <remarks>The banner turns through the tips for any time and those of the mode being played; before any mode, through all of them.</remarks>
+/// <summary>Shows the game's own adverts as the ad service asks: a banner of tips, and a card closed with a click, or
+/// with Enter, Escape or a gamepad's A or B (its focus sees to those).</summary>
+/// <remarks>
+/// In a countdown or a running race the banner holds the one hint on driving and stands still. Elsewhere it turns through
+/// the tips that fit the page on top: those for any time and those of the page's mode (on a menu of neither mode, all of
+/// them), skipping any that the page contradicts. A card says only what is true as it shows (<see cref="AdvertCards"/>).
+/// </remarks>
 public sealed class HouseAdverts : Behaviour
 {
     public SceneObject? banner;
     public Label? bannerText;
     public SceneObject? interstitial;
+    public Button? closeButton;
     public Label? interstitialTitle;
     public Label? interstitialText;
-    public string[] tips = [];
-    public string[] arcadeTips = [];
-    public string[] endlessTips = [];
-    public string[] cards = [];
+    /// <summary>The card's pictures, by <see cref="AdvertPicture"/>; the one of the card shown is shown.</summary>
+    public SceneObject[] pictures = [];
+    public BannerTip[] tips = [];
+    /// <summary>The banner's words in a countdown or a running race.</summary>
+    public string raceHint = "";
+    /// <summary>The vehicles' names as players see them, by vehicle index.</summary>
+    public string[] vehicleNames = [];
     public float tipSeconds = 7f;
 
+    readonly AdvertState state = new();
+    readonly HashSet<string> cardsShown = [];
+    int nextPlainTip;
     float shownFor;
     int tip;
-    Mode shownMode;
+    bool showingRaceHint;
 
-    enum Mode { None, Arcade, Endless }
+    /// <summary>The card shown last, or null before the first.</summary>
+    public AdvertCard? LastCard { get; private set; }
 
     protected override void Start()
     {
-        if (interstitial?.FindChild("Close")?.GetComponent<Button>() is { } close) close.AddClickHandler(Close);
+        closeButton?.AddClickHandler(Close);
         if (interstitial?.FindChild("Backdrop")?.GetComponent<Button>() is { } backdrop) backdrop.AddClickHandler(Close);
-        ShowTip(0);
+        state.VehicleNames = vehicleNames;
+        tip = -1;
+        ShowTip(NextFitting(0));
     }
 
     protected override void Update()
     {
         var ads = Engine.Ads;
-        banner?.SetActive(ads.BannerVisible && !ads.InterstitialShowing);
-        var mode = CurrentMode();
-        if (mode != shownMode)
+        var ui = UIController.instance;
+        state.ReadPage(ui, GameManager.instance);
+        // The service hides the banner on the splash and loading pages when it is asked to look, and not every way onto
+        // them asks it (the champion page's way back does not): the banner keeps off them whatever it was last told.
+        bool titlePage = ui is not null && state.Top is { } top && (top == ui.splashPage || top == ui.loadingPage);
+        banner?.SetActive(ads.BannerVisible && !ads.InterstitialShowing && !titlePage);
+        ShowCardWhenAsked(ads.InterstitialShowing);
+
+        if (state.LiveRace)
         {
-            shownMode = mode;
-            ShowTip(0);
+            if (!showingRaceHint && bannerText is not null) bannerText.Text = raceHint;
+            showingRaceHint = true;
+            return;
         }
-        if (ads.BannerVisible && TipCount > 0)
+        // Off the race, or onto a page the tip shown does not fit: a fitting tip at once, and a full turn for it.
+        if (tips.Length == 0) return;
+        if (showingRaceHint || tip < 0 || !Fits(tips[tip]))
+        {
+            showingRaceHint = false;
+            ShowTip(NextFitting(tip < 0 ? 0 : tip));
+        }
+        if (ads.BannerVisible)
         {
             shownFor += Time.UnscaledDeltaTime;
-            if (shownFor >= tipSeconds) ShowTip(tip + 1);
+            if (shownFor >= tipSeconds) ShowTip(NextFitting(tip + 1));
         }
-        bool showing = ads.InterstitialShowing;
-        if (interstitial is not null && interstitial.ActiveSelf != showing)
+    }
+
+    void ShowCardWhenAsked(bool showing)
+    {
+        if (interstitial is null || interstitial.ActiveSelf == showing) return;
+        if (showing)
         {
-            if (showing && cards.Length > 0 && interstitialText is not null)
-            {
-                var card = cards[ads.AdvertIndex % cards.Length].Split('|');
-                if (interstitialTitle is not null) interstitialTitle.Text = card[0];
-                interstitialText.Text = card.Length > 1 ? card[1] : "";
-            }
-            interstitial.SetActive(showing);
+            state.ReadPage(UIController.instance, GameManager.instance);
+            state.ReadProgress(GameManager.instance, Engine.Settings);
+            var card = AdvertCards.Choose(state, cardsShown, ref nextPlainTip);
+            LastCard = card;
+            if (interstitialTitle is not null) interstitialTitle.Text = card.Title;
+            if (interstitialText is not null) interstitialText.Text = card.Text;
+            for (int i = 0; i < pictures.Length; i++) pictures[i]?.SetActive(i == (int)card.Picture);
         }
+        interstitial.SetActive(showing);
     }
 
     void Close() => Engine.Ads.CloseInterstitial();
 
+    /// <summary>The first tip at or after an index (going round) that fits the page on top, or −1 when there are no tips.</summary>
+    int NextFitting(int from)
+    {
+        for (int i = 0; i < tips.Length; i++)
+        {
+            int index = (int)((uint)(from + i) % (uint)tips.Length);
+            if (Fits(tips[index])) return index;
+        }
+        return tips.Length > 0 ? (int)((uint)from % (uint)tips.Length) : -1;
+    }
+
+    bool Fits(in BannerTip candidate)
+    {
+        if (candidate.Mode != AdvertMode.Any && state.Mode != AdvertMode.Any && candidate.Mode != state.Mode) return false;
+        return candidate.Clash switch
+        {
+            TipClash.LostUpsideDown => state.LossPath is not (LossPaths.Roof or LossPaths.RollOver),
+            TipClash.ThreeStarsWon => AdvertCards.StarsOf(state.RaceDiamonds) < 3,
+            _ => true,
+        };
+    }
+
     void ShowTip(int index)
     {
         shownFor = 0f;
-        if (TipCount == 0 || bannerText is null) return;
-        tip = index % TipCount;
-        bannerText.Text = TipAt(tip);
+        tip = index;
+        if (index < 0 || bannerText is null) return;
+        bannerText.Text = tips[index].Text;
     }
-
-    bool ShowsArcadeTips => shownMode != Mode.Endless;
-
-    bool ShowsEndlessTips => shownMode != Mode.Arcade;
-
-    int TipCount => tips.Length + (ShowsArcadeTips ? arcadeTips.Length : 0) + (ShowsEndlessTips ? endlessTips.Length : 0);
-
-    // The tips for any time first, then the Arcade ones, then the Endless ones, skipping a list the mode does not show.
-    string TipAt(int index)
-    {
-        if (index < tips.Length) return tips[index];
-        index -= tips.Length;
-        if (ShowsArcadeTips)
-        {
-            if (index < arcadeTips.Length) return arcadeTips[index];
-            index -= arcadeTips.Length;
-        }
-        return endlessTips[index];
-    }
-
-    static Mode CurrentMode() => GameManager.instance switch
-    {
-        { endlessMode: true } => Mode.Endless,
-        { arcadeMode: true } => Mode.Arcade,
-        _ => Mode.None,
-    };
 }

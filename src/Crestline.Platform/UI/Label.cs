@@ -76,6 +76,9 @@ public sealed class Label : Graphic
     /// <summary>Breaks lines between words to fit the rectangle's width.</summary>
     public bool Wrap { get; set; }
 
+    /// <summary>With <see cref="Wrap"/>: makes the wrapped lines as even as they can be, so no short word is left on a line of its own.</summary>
+    public bool Balance { get; set; }
+
     /// <summary>The distance between lines as a multiple of the font size.</summary>
     public float LineSpacing { get; set; } = 1f;
 
@@ -102,6 +105,7 @@ public sealed class Label : Graphic
         label.ShadowColor = ShadowColor;
         label.ShadowOffset = ShadowOffset;
         label.Wrap = Wrap;
+        label.Balance = Balance;
         label.LineSpacing = LineSpacing;
     }
 }

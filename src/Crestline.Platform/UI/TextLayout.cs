@@ -46,6 +46,25 @@ public static class TextLayout
         return Emit(text, start, text.Length, fontSize, metrics, lines, widest);
     }
 
+    /// <summary>Wraps a text into as few lines as fit the width, then makes them as even as it can, so that the last line
+    /// is never one short word left over; returns the widest line's width.</summary>
+    /// <remarks>Lays the text again at narrower widths (a dozen times at most) until one more line would be needed.</remarks>
+    public static float LayBalanced(ReadOnlySpan<char> text, float fontSize, float maxWidth, ITextMetrics metrics, List<TextLine> lines)
+    {
+        float widest = Lay(text, fontSize, maxWidth, wrap: true, metrics, lines);
+        int count = lines.Count;
+        if (count < 2) return widest;
+        float narrow = 0f, wide = widest;
+        for (int i = 0; i < 12 && wide - narrow > 0.5f; i++)
+        {
+            float width = (narrow + wide) * 0.5f;
+            Lay(text, fontSize, width, wrap: true, metrics, lines);
+            if (lines.Count > count) narrow = width;
+            else wide = width;
+        }
+        return Lay(text, fontSize, wide, wrap: true, metrics, lines);
+    }
+
     /// <summary>The width of a run of characters.</summary>
     public static float Measure(ReadOnlySpan<char> text, int start, int end, float fontSize, ITextMetrics metrics)
     {

@@ -14,12 +14,29 @@ public static class HudDrawing
     /// <summary>The icon of distance driven: a roadside sign pointing on.</summary>
     public const string Distance = "Hud.Distance";
 
+    /// <summary>The icon of the Arcade purse: a heap of diamonds, all those kept so far (one diamond is the race's own count).</summary>
+    public const string DiamondPurse = "Hud.DiamondPurse";
+
+    /// <summary>The icon of the Endless purse: a heap of coins.</summary>
+    public const string CoinPurse = "Hud.CoinPurse";
+
     /// <summary>Defines the race screen's sprites.</summary>
     public static void Define(SpriteLibrary art)
     {
         art.Define(Pedal, 150, 190, d => DrawPedal(d, pressed: false));
         art.Define(PedalPressed, 150, 190, d => DrawPedal(d, pressed: true));
         art.Define(Distance, 96, 96, DrawSignpost);
+        art.Define(DiamondPurse, 96, 96, d => Heap(d, () => d.Diamond()));
+        art.Define(CoinPurse, 96, 96, d => Heap(d, () => d.Coin()));
+    }
+
+    /// <summary>Three of a pickup in a heap: two side by side at the back, a larger one in front between them.</summary>
+    static void Heap(Draw d, Action pickup)
+    {
+        float w = d.Width, h = d.Height;
+        d.Transformed(w * 0.0f, h * 0.06f, -10f, 0.56f, pickup);
+        d.Transformed(w * 0.42f, h * 0.0f, 10f, 0.56f, pickup);
+        d.Transformed(w * 0.17f, h * 0.3f, 0f, 0.68f, pickup);
     }
 
     /// <summary>A green roadside sign with a white arrow pointing on, on a post in a tuft of grass.</summary>

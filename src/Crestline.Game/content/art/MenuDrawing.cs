@@ -22,9 +22,12 @@ public static class MenuDrawing
     /// <summary>The name of the menus' ground strip in a world's look.</summary>
     public static string GroundOf(string look) => Ground + "." + look;
 
+    /// <summary>The size of the menus' ground strip in on-screen pixels.</summary>
+    public const int GroundWidth = 1280, GroundHeight = 130;
+
     /// <summary>Defines the menus' ground strip in a world's colours.</summary>
     public static void DefineGround(SpriteLibrary art, string look, GroundColours colours) =>
-        art.Define(GroundOf(look), 1280, 130, d => GroundStrip(d, colours));
+        art.Define(GroundOf(look), GroundWidth, GroundHeight, d => GroundStrip(d, colours));
 
     /// <summary>Defines the menu sprites.</summary>
     public static void Define(SpriteLibrary art)
@@ -166,25 +169,27 @@ public static class MenuDrawing
         return Shapes.Union(pole, left, right);
     }
 
-    /// <summary>The ground under the menus: a grass lip over banded earth with pebbles, as the race's terrain has.</summary>
+    /// <summary>The ground under the menus: a grass lip over banded earth with pebbles, as the race's terrain has. Its
+    /// right end runs on into its left end (whole waves, pebbles wrapped round), so copies laid side by side show no seam.</summary>
     static void GroundStrip(Draw d, GroundColours ground)
     {
         float w = d.Width, h = d.Height;
+        float Lip(float x) => 24f + 6f * MathF.Sin(x / w * MathF.Tau + 0.7f) + 3f * MathF.Sin(x / w * MathF.Tau * 5f);
+        // The lip is drawn one step past both ends, so its outline has no corner inside the sprite, and it passes through
+        // the same points at both ends, so the neighbouring copies meet exactly.
+        const int steps = 64;
+        float step = w / steps, over = step;
         using var surface = Shapes.Build(b =>
         {
-            b.MoveTo(-2f, h + 2f);
-            for (int i = 0; i <= 64; i++)
-            {
-                float x = i / 64f * w;
-                b.LineTo(x, 24f + 6f * MathF.Sin(x / w * MathF.PI * 3f + 0.7f) + 3f * MathF.Sin(x / w * MathF.PI * 11f));
-            }
-            b.LineTo(w + 2f, h + 2f);
+            b.MoveTo(-over, h + over);
+            for (int i = -1; i <= steps + 1; i++) b.LineTo(i * step, Lip(i * step));
+            b.LineTo(w + over, h + over);
             b.Close();
         });
         d.Inside(surface, () =>
         {
             d.Fill(surface, Fill.Vertical(new SKRect(0f, 0f, w, h), ground.EarthTop, ground.EarthDeep));
-            using var band = Shapes.Build(b => b.AddRect(new SKRect(0f, h * 0.62f, w, h * 0.8f), SKPathDirection.Clockwise));
+            using var band = Shapes.Build(b => b.AddRect(new SKRect(-over, h * 0.62f, w + over, h * 0.8f), SKPathDirection.Clockwise));
             d.Fill(band, ground.EarthMiddle.Faded(0.6f));
             uint seed = 7;
             for (int i = 0; i < 90; i++)
@@ -194,18 +199,21 @@ public static class MenuDrawing
                 seed = seed * 1664525u + 1013904223u;
                 float y = 44f + (seed >> 8) % 1000 / 1000f * (h - 50f);
                 float r = 2.5f + (seed >> 4) % 4;
-                using var pebble = Shapes.Oval(new SKRect(x - r * 1.3f, y - r, x + r * 1.3f, y + r));
-                d.Fill(pebble, (i % 3 == 0 ? ground.EarthDeep : ground.Pebble).Faded(0.8f));
+                var colour = (i % 3 == 0 ? ground.EarthDeep : ground.Pebble).Faded(0.8f);
+                // A pebble over one end shows its other part at the other end.
+                for (float shift = -w; shift <= w; shift += w)
+                {
+                    float at = x + shift;
+                    if (at + r * 1.3f < 0f || at - r * 1.3f > w) continue;
+                    using var pebble = Shapes.Oval(new SKRect(at - r * 1.3f, y - r, at + r * 1.3f, y + r));
+                    d.Fill(pebble, colour);
+                }
             }
         });
         using var lip = Shapes.Build(b =>
         {
-            for (int i = 0; i <= 64; i++)
-            {
-                float x = i / 64f * w;
-                float y = 24f + 6f * MathF.Sin(x / w * MathF.PI * 3f + 0.7f) + 3f * MathF.Sin(x / w * MathF.PI * 11f);
-                if (i == 0) b.MoveTo(x - 2f, y); else b.LineTo(x, y);
-            }
+            b.MoveTo(-over, Lip(-over));
+            for (int i = 0; i <= steps + 1; i++) b.LineTo(i * step, Lip(i * step));
         });
         d.Stroke(lip, ground.Grass, 22f, SKStrokeCap.Butt);
         d.Stroke(lip, ground.Lip, 9f, SKStrokeCap.Butt);

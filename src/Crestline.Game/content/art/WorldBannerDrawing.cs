@@ -31,8 +31,21 @@ public static class WorldBannerDrawing
             Band(d, x => h * (0.76f - 0.06f * MathF.Abs(MathF.Sin(x / w * MathF.Tau * 9f))), look.TreeLine, snow: false);
             using var lip = Shapes.Build(b => b.AddRect(new SKRect(0f, h * 0.84f, w, h), SKPathDirection.Clockwise));
             d.Fill(lip, Fill.Vertical(new SKRect(0f, h * 0.84f, w, h), ground.Lip, ground.Grass));
+            NameShade(d, look);
         });
         d.Outline(shape, Palette.PanelOutline, 2.5f);
+    }
+
+    /// <summary>A plaque in the world's own deep green (or dusk, or rock) across the middle of the picture, where its
+    /// name stands in white: a pale sky or a field of snow would otherwise swallow the letters.</summary>
+    static void NameShade(Draw d, SceneryLook look)
+    {
+        float w = d.Width, h = d.Height;
+        var area = new SKRect(w * 0.22f, h * 0.16f, w * 0.78f, h * 0.84f);
+        using var plaque = Shapes.RoundRect(area, area.Height / 2f);
+        d.Shadow(plaque, blur: 3f, alpha: 0.3f, offset: new SKPoint(0f, 1.5f));
+        d.Fill(plaque, Fill.Vertical(area, Palette.Mix(look.TreeLine, Palette.Ink, 0.35f).Faded(0.9f), Palette.Mix(look.TreeLine, Palette.Ink, 0.6f).Faded(0.9f)));
+        d.Outline(plaque, Palette.TextWhite.Faded(0.45f), 1.5f);
     }
 
     static float Range(RangeShape range, float x, float w, float h)

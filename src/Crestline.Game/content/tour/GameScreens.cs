@@ -66,6 +66,20 @@ public static class GameScreens
                 ui.ArcadeModeButton();
             });
         }) { SettleTicks = 40 };
+        yield return new TourScreen("LevelSelectionPage-Locked", engine =>
+        {
+            // Seven levels won, and a click on level 9, which winning level 8 opens.
+            engine.Settings.SetInt(ProgressKeys.Level, 7);
+            Menus(engine, assets, skipIntro: true, ui =>
+            {
+                ui.PlayButton_Click();
+                ui.CarSelectionNextButton_Click();
+                ui.ArcadeModeButton();
+            });
+            var loop = new EngineLoop(engine);
+            for (int i = 0; i < 40; i++) loop.Tick();
+            ClickAt(engine, engine.Scene.Find("Level_9")!);
+        }) { SettleTicks = 4 };
         for (int vehicle = 0; vehicle < GameManager.VehicleTemplates.Length; vehicle++)
         {
             int v = vehicle;
@@ -143,6 +157,29 @@ public static class GameScreens
             Race(engine, assets, level: 1, vehicle: 2, seconds: 24f);
             // The page itself, not the advert card the race end may bring up over it.
             engine.Ads.CloseInterstitial();
+        }) { SettleTicks = 30 };
+        yield return new TourScreen("WinPage-Advert", engine =>
+        {
+            // A card got ready by an earlier request comes up as the level is won: the Endless card, after an Arcade race.
+            Race(engine, assets, level: 1, vehicle: 2, seconds: 0f);
+            AdvertReady(engine);
+            Drive(engine, DriverBot.Careful, seconds: 40f, closeAdverts: false, until: () => GameManager.instance!.winpage!.ActiveSelf);
+        }) { SettleTicks = 110 };
+        yield return new TourScreen("LevelFailedPage-Advert", engine =>
+        {
+            // With a purse that pays for the Sports Car, the card over a loss says so.
+            engine.Settings.SetInt(ProgressKeys.Coin, 120);
+            engine.Settings.SetString(ProgressKeys.FerrariUnlockStatus, ProgressKeys.True);
+            Race(engine, assets, level: 3, vehicle: 2, seconds: 2.6f, closeAdverts: true);
+            AdvertReady(engine);
+            LandOnRoof(engine, closeAdverts: false);
+        }) { SettleTicks = 30 };
+        yield return new TourScreen("EndlessLostPage-Advert", engine =>
+        {
+            // After an Endless run, the card of the levels still to win.
+            Endless(engine, assets, vehicle: 1, seconds: 6f);
+            AdvertReady(engine);
+            DropBelowTheTrack(engine, closeAdverts: false);
         }) { SettleTicks = 30 };
         yield return new TourScreen("LevelFailedPage", engine =>
         {
@@ -306,6 +343,30 @@ public static class GameScreens
         }
     }
 
+    /// <summary>Gets an advert ready for the next result page, after the minute the ad service rests for since the last one
+    /// an earlier screen showed (the tour's screens share one engine): paused meanwhile, so the race stands where it is.</summary>
+    static void AdvertReady(Engine engine)
+    {
+        var loop = new EngineLoop(engine);
+        float scale = engine.Time.TimeScale;
+        engine.Time.TimeScale = 0f;
+        for (int i = 0; i < (int)((AdService.InterstitialCooldownSeconds + 1f) * 60f); i++) loop.Tick();
+        engine.Time.TimeScale = scale;
+        engine.Ads.PrepareInterstitial();
+    }
+
+    /// <summary>Presses and releases the pointer on a UI object as a player's click would, then moves the pointer off the window.</summary>
+    static void ClickAt(Engine engine, SceneObject target)
+    {
+        var loop = new EngineLoop(engine);
+        engine.Input.FeedPointer(target.GetComponent<Crestline.Platform.UI.RectTransform>()!.GetScreenCenter());
+        engine.Input.FeedPointerButton(PointerButton.Left, true);
+        loop.Tick();
+        engine.Input.FeedPointerButton(PointerButton.Left, false);
+        loop.Tick();
+        engine.Input.FeedPointer(new System.Numerics.Vector2(-1000f, -1000f));
+    }
+
     /// <summary>What the garage screens start from: the purses, the highest won level, one bought and equipped vehicle (0: only the
     /// bike), the card the carousel is moved to and whether its equip button is pressed.</summary>
     sealed record GarageVisit(int Arcade, int Endless, int Level, int Owned = 0, int Item = 0, bool Buy = false);
@@ -393,29 +454,29 @@ public static class GameScreens
     }
 
     /// <summary>Turns the vehicle over a little above the ground and lets it lie on its roof until the race is lost.</summary>
-    static void LandOnRoof(Engine engine)
+    static void LandOnRoof(Engine engine, bool closeAdverts = true)
     {
         var body = VehicleController.instance!.Transform;
         body.Angle = 180f;
         body.TranslateWorld(new Vector3(0f, 1.5f, 0f));
-        WaitForTheEnd(engine);
+        WaitForTheEnd(engine, closeAdverts);
     }
 
     /// <summary>Takes the vehicle below the lowest ground, where it counts as fallen, and lets the race end.</summary>
-    static void DropBelowTheTrack(Engine engine)
+    static void DropBelowTheTrack(Engine engine, bool closeAdverts = true)
     {
         var vehicle = VehicleController.instance!;
         vehicle.Transform.TranslateWorld(new Vector3(0f, vehicle.fallposition - 5f - vehicle.Transform.Position.Y, 0f));
-        WaitForTheEnd(engine);
+        WaitForTheEnd(engine, closeAdverts);
     }
 
-    static void WaitForTheEnd(Engine engine)
+    static void WaitForTheEnd(Engine engine, bool closeAdverts)
     {
         var loop = new EngineLoop(engine);
         for (int i = 0; i < 60 * 10 && GameManager.instance?.Race == RaceState.Running; i++)
         {
             loop.Tick();
-            engine.Ads.CloseInterstitial();
+            if (closeAdverts) engine.Ads.CloseInterstitial();
         }
     }
 

@@ -4,73 +4,99 @@ using Crestline.Platform.UI;
 
 namespace Crestline.Game.Content.Ui;
 
-/// <summary>The house adverts, on a canvas of their own above the pages: the tip banner and the full-screen card.</summary>
+/// <summary>The house adverts, on a canvas of their own above the pages: the tip banner and the card.</summary>
+/// <remarks>The card comes up over a result page, so its panel stands beside the result's, in the room a 16:9 window
+/// leaves either side of it (and every wider or taller one leaves more), clear of the title, stars, time and buttons;
+/// the dim behind it stays light enough to read the result through, and still takes every click.</remarks>
 public static class AdvertPages
 {
-    static readonly string[] Tips =
+    /// <summary>The banner's words in a countdown or a running race.</summary>
+    public const string RaceHint = "Hold the accelerator to drive   ·   tilt in the air to land on your wheels";
+
+    static readonly BannerTip[] Tips =
     [
-        "Hold the accelerator to drive   ·   tilt in the air to land on your wheels",
-        "Landed on your roof? Put your vehicle upright and drive on",
-        "Ease off the accelerator when your nose points to the sky",
+        new(RaceHint),
+        new("Landed on your roof? Put your vehicle upright and drive on", Clash: TipClash.LostUpsideDown),
+        new("Ease off the accelerator when your nose points to the sky"),
+        new("Collect 31 diamonds in a level for three stars", AdvertMode.Arcade, TipClash.ThreeStarsWon),
+        new("Endless mode lays new hills for as long as you can drive", AdvertMode.Arcade),
+        new("Every coin you grab in Endless goes into your coin purse", AdvertMode.Endless),
+        new("Meet a jump at a steady pace: too slow and you fall short", AdvertMode.Endless),
+        new("Each vehicle keeps its own best distance. How far can you go?", AdvertMode.Endless),
     ];
 
-    static readonly string[] ArcadeTips =
-    [
-        "Collect 31 diamonds in a level for three stars",
-        "Endless mode lays new hills for as long as you can drive",
-    ];
+    /// <summary>The card's panel: its size, and its centre from the middle of the screen, right of the widest result panel (620).</summary>
+    public static readonly Vector2 CardSize = new(280f, 480f);
 
-    static readonly string[] EndlessTips =
-    [
-        "Every coin you grab in Endless goes into your coin purse",
-        "Meet a jump at a steady pace: too slow and you fall short",
-        "Each vehicle keeps its own best distance. How far can you go?",
-    ];
+    /// <summary>Where the card's panel stands from the middle of the screen.</summary>
+    public static readonly Vector2 CardPosition = new(310f + 20f + 140f, 10f);
 
-    static readonly string[] Cards =
-    [
-        "ENDLESS MODE|A new track every run. How far can you go?",
-        "THE GARAGE|Save up diamonds and coins for the Sports Car, the Off-Roader and the Monster Truck.",
-        "THREE STARS|Every level hides at least 33 diamonds. Go back for the ones you missed!",
-    ];
+    /// <summary>The box of the card's words, and their size.</summary>
+    public static readonly Vector2 TextBox = new(240f, 166f);
+
+    /// <summary>The size of the card's words.</summary>
+    public const float TextSize = 23f;
 
     /// <summary>Builds the adverts canvas.</summary>
-    public static void Build(UiFactory ui, SpriteLibrary art, Scene scene)
+    public static void Build(UiFactory ui, GameAssets assets, Scene scene)
     {
+        var art = assets.Art;
         var canvasObject = scene.Create("AdvertsCanvas");
         canvasObject.AddComponent<Canvas>().SortingOrder = 50;
         var adverts = canvasObject.AddComponent<HouseAdverts>();
+        adverts.vehicleNames = [.. assets.Content.Vehicles.Select(vehicle => vehicle.Label ?? "")];
 
         var banner = ui.Image(canvasObject, "Banner", art.Get(GameArt.Panel), UiFactory.Bottom, new Vector2(0f, 8f), new Vector2(760f, 58f));
         banner.PreserveAspect = false;
         banner.Color = new Color(1f, 1f, 1f, 0.92f);
         adverts.banner = banner.SceneObject;
-        adverts.bannerText = ui.Label(banner.SceneObject, "Tip", Tips[0], 22f, UiFactory.Centre, new Vector2(0f, 2f), new Vector2(740f, 50f),
+        adverts.bannerText = ui.Label(banner.SceneObject, "Tip", Tips[0].Text, 22f, UiFactory.Centre, new Vector2(0f, 2f), new Vector2(740f, 50f),
             TextAlignment.Center, UiFactory.PanelText, shadow: false);
         adverts.tips = Tips;
-        adverts.arcadeTips = ArcadeTips;
-        adverts.endlessTips = EndlessTips;
+        adverts.raceHint = RaceHint;
 
         var card = ui.Element(canvasObject, "Interstitial", UiFactory.Centre, Vector2.Zero, new Vector2(1280f, 720f));
         card.GetComponent<RectTransform>()!.Stretch();
-        // A click anywhere on the card closes it, as well as on its button.
-        ui.Backdrop(card, new Color(0.04f, 0.06f, 0.14f, 0.72f)).SceneObject.AddComponent<Button>();
-        var panel = ui.Image(card, "Card", art.Get(GameArt.Panel), UiFactory.Centre, Vector2.Zero, new Vector2(700f, 360f));
+        // The card is modal: a click anywhere off its button closes it too, and nothing behind it takes one.
+        ui.Backdrop(card, new Color(0.04f, 0.06f, 0.14f, 0.3f)).SceneObject.AddComponent<Button>();
+        var panel = ui.Image(card, "Card", art.Get(GameArt.Panel), UiFactory.Centre, CardPosition, CardSize);
         panel.SceneObject.AddComponent<PopIn>();
         panel.PreserveAspect = false;
-        adverts.interstitialTitle = ui.Label(panel.SceneObject, "Title", "", 56f, UiFactory.Top, new Vector2(0f, -70f), new Vector2(660f, 90f),
+
+        adverts.pictures = new SceneObject[Enum.GetValues<AdvertPicture>().Length];
+        foreach (var picture in Enum.GetValues<AdvertPicture>())
+        {
+            var image = ui.Image(panel.SceneObject, "Picture" + picture, art.Get(PictureOf(picture)), UiFactory.Top, new Vector2(0f, -22f),
+                new Vector2(220f, 110f));
+            image.SceneObject.SetActive(false);
+            adverts.pictures[(int)picture] = image.SceneObject;
+        }
+        var title = ui.Label(panel.SceneObject, "Title", "", 32f, UiFactory.Top, new Vector2(0f, -134f), new Vector2(250f, 40f),
             TextAlignment.Center, Color.FromHex("#FFB02E"));
-        var text = ui.Label(panel.SceneObject, "Text", "", 30f, UiFactory.Centre, new Vector2(0f, -10f), new Vector2(600f, 150f),
+        title.ShadowOffset = new Vector2(2f, -3f);
+        title.ShadowColor = Color.FromHex("#5A3410").WithAlpha(0.85f);
+        adverts.interstitialTitle = title;
+        var text = ui.Label(panel.SceneObject, "Text", "", TextSize, UiFactory.Top, new Vector2(0f, -180f), TextBox,
             TextAlignment.Center, UiFactory.PanelText, shadow: false);
         text.Wrap = true;
+        text.Balance = true;
         adverts.interstitialText = text;
-        var close = ui.Button(card, "Close", art.Get(GameArt.IconButtonName(Icon.Next)), art.Get(GameArt.IconButtonName(Icon.Next) + GameArt.Pressed),
-            UiFactory.Centre, new Vector2(0f, -262f), new Vector2(112f, 116f));
+        var close = ui.Button(panel.SceneObject, "Close", art.Get(GameArt.IconButtonName(Icon.Next)), art.Get(GameArt.IconButtonName(Icon.Next) + GameArt.Pressed),
+            UiFactory.Bottom, new Vector2(0f, 20f), new Vector2(100f, 104f));
         close.SceneObject.AddComponent<RoundFocusRing>();
+        adverts.closeButton = close;
         MenuKit.Focus(card, close, close);
-        ui.Label(card, "CloseHint", "Press to continue", 24f, UiFactory.Centre, new Vector2(0f, -336f), new Vector2(400f, 40f));
-        adverts.cards = Cards;
+        ui.Label(card, "CloseHint", "Press to continue", 22f, UiFactory.Centre, CardPosition - new Vector2(0f, CardSize.Y / 2f + 24f), new Vector2(280f, 36f));
         adverts.interstitial = card;
         card.SetActive(false);
     }
+
+    static string PictureOf(AdvertPicture picture) => picture switch
+    {
+        AdvertPicture.Garage => MenuDrawing.LoadingCar,
+        AdvertPicture.Stars => GameArt.StarFull,
+        AdvertPicture.Endless => MenuDrawing.EndlessPicture,
+        AdvertPicture.Arcade => MenuDrawing.ArcadePicture,
+        _ => AdvertDrawing.TipBadge,
+    };
 }

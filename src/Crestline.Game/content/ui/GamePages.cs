@@ -56,7 +56,7 @@ public static class GamePages
         pauseKey.resumeButtons = [arcadeResume, endlessResume];
         root.AddComponent<FocusLossPause>().pauseButton = pauseButton;
         RightingHintPanel.Build(ui, art, canvasObject, controller, controls);
-        AdvertPages.Build(ui, art, scene);
+        AdvertPages.Build(ui, assets, scene);
         var quit = QuitDialog.Build(ui, art, scene);
         quit.pauseButton = pauseButton;
         quit.racePages = [gamePlay, countdown, controller.pausePage, controller.endlessPausePage];

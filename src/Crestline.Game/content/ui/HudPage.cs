@@ -12,12 +12,14 @@ public static class HudPage
     {
         var page = ui.Page(controller, "GamePlay");
 
-        game.coinCounterImage = Counter(ui, art, page, "DiamondCounter", GameArt.Diamond, 20f, 210f, out var diamonds);
+        // The purses show a heap and say TOTAL, the race's own count a single diamond: two diamond counts side by side
+        // must tell apart at a glance.
+        game.coinCounterImage = Counter(ui, art, page, "DiamondCounter", HudDrawing.DiamondPurse, 20f, 210f, out var diamonds, PurseCaption);
         game.cointext = diamonds;
-        game.diamondCounterImage = Counter(ui, art, page, "CoinCounter", GameArt.Coin, 20f, 210f, out var coins);
+        game.diamondCounterImage = Counter(ui, art, page, "CoinCounter", HudDrawing.CoinPurse, 20f, 210f, out var coins, PurseCaption);
         game.endlessModeCoinText = coins;
         game.diamondCounterImage.SetActive(false);
-        game.distanceCounterImage = Counter(ui, art, page, "DistanceCounter", HudDrawing.Distance, 244f, 250f, out var distance);
+        game.distanceCounterImage = Counter(ui, art, page, "DistanceCounter", HudDrawing.Distance, 244f, 250f, out var distance, null);
         game.endlessModeDistanceText = distance;
         distance.Text = "0 m";
         game.distanceCounterImage.SetActive(false);
@@ -63,8 +65,9 @@ public static class HudPage
         reach.fullStar = art.Get(GameArt.StarFull);
         reach.emptyStar = art.Get(GameArt.StarEmpty);
         ui.Image(panel.SceneObject, "Icon", art.Get(GameArt.Diamond), UiFactory.Centre, new Vector2(-112f, 2f), new Vector2(44f, 44f));
-        reach.count = ui.Label(panel.SceneObject, "Count", "0", 44f, UiFactory.Centre, new Vector2(-48f, 2f), new Vector2(76f, 64f),
+        reach.count = ui.Label(panel.SceneObject, "Count", "0", 44f, UiFactory.Centre, new Vector2(-48f, 10f), new Vector2(76f, 64f),
             TextAlignment.Left, UiFactory.PanelText, shadow: false);
+        Caption(ui, panel.SceneObject, RaceCaption, new Vector2(-88f, -24f), 100f).Alignment = TextAlignment.Center;
         reach.stars = new Image[StarsInReach.Marks.Length];
         for (int i = 0; i < reach.stars.Length; i++)
         {
@@ -104,15 +107,27 @@ public static class HudPage
         }
     }
 
-    static SceneObject Counter(UiFactory ui, SpriteLibrary art, SceneObject page, string name, string icon, float x, float width, out Label label)
+    /// <summary>The word under a purse's count.</summary>
+    public const string PurseCaption = "TOTAL";
+
+    /// <summary>The words under the race's own count of diamonds.</summary>
+    public const string RaceCaption = "THIS RACE";
+
+    /// <summary>The small print under a count, in the panels' brown.</summary>
+    static Label Caption(UiFactory ui, SceneObject panel, string text, Vector2 position, float width) =>
+        ui.Label(panel, "Caption", text, 17f, UiFactory.Centre, position, new Vector2(width, 22f), TextAlignment.Left, UiFactory.PanelText.WithAlpha(0.8f), shadow: false);
+
+    static SceneObject Counter(UiFactory ui, SpriteLibrary art, SceneObject page, string name, string icon, float x, float width, out Label label, string? caption)
     {
         var panel = ui.Image(page, name, art.Get(GameArt.Panel), UiFactory.TopLeft, new Vector2(x, -14f), new Vector2(width, 84f));
         panel.PreserveAspect = false;
-        // The icon keeps its place at the left end; the count takes the rest of the panel.
+        // The icon keeps its place at the left end; the count takes the rest of the panel, over its caption if it has one.
         float left = -width / 2f;
+        float countX = left + 67f + (width - 90f) / 2f;
         ui.Image(panel.SceneObject, "Icon", art.Get(icon), UiFactory.Centre, new Vector2(left + 47f, 2f), new Vector2(56f, 56f));
-        label = ui.Label(panel.SceneObject, "Count", "0", 44f, UiFactory.Centre, new Vector2(left + 67f + (width - 90f) / 2f, 2f), new Vector2(width - 90f, 64f),
+        label = ui.Label(panel.SceneObject, "Count", "0", 44f, UiFactory.Centre, new Vector2(countX, caption is null ? 2f : 10f), new Vector2(width - 90f, 64f),
             TextAlignment.Left, UiFactory.PanelText, shadow: false);
+        if (caption is not null) Caption(ui, panel.SceneObject, caption, new Vector2(countX, -24f), width - 90f);
         return panel.SceneObject;
     }
 }

@@ -22,6 +22,9 @@ public static class LevelSelectionPage
     const float TileY = 10f;
     const float NameY = -60f;
 
+    /// <summary>The warm red of the line that says what opens a locked level.</summary>
+    static readonly Color LockedNoteColour = Color.FromHex("#B8432C");
+
     /// <summary>Where each world's panel stands from the page's centre: two worlds a row, in reading order.</summary>
     static Vector2 PanelPosition(int world) => new(((world - 1) % 2 - 0.5f) * 624f, (world - 1) / 2 == 0 ? 113f : -159f);
 
@@ -113,6 +116,17 @@ public static class LevelSelectionPage
             if (!pages.PageChangeWaiting) game.applySelectedLevel(level);
         });
         tile.SceneObject.AddComponent<ButtonAnimationScript>();
+        if (level > 1)
+        {
+            // On the line kept free under the name, which a locked level has no best time for.
+            var locked = tile.SceneObject.AddComponent<LockedLevelNotice>();
+            locked.level = level;
+            locked.face = face.SceneObject;
+            locked.note = ui.Label(panel, "LockedNote_" + number, LockedLevelNotice.Opener(level), 20f, UiFactory.Centre, new Vector2(x, NameY - 27f),
+                new Vector2(ColumnSpacing - 8f, 26f), TextAlignment.Center, LockedNoteColour, shadow: false);
+            locked.note.RaycastTarget = false;
+            locked.note.SceneObject.SetActive(false);
+        }
 
         var counter = tile.SceneObject.AddComponent<StarCounter>();
         counter.firstStar = stars[0];

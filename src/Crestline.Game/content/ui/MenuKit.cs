@@ -23,9 +23,25 @@ public static class MenuKit
         return title;
     }
 
+    /// <summary>How many copies of the ground strip lie either side of the middle one.</summary>
+    const int GroundTilesEachSide = 2;
+
     /// <summary>The grass and earth along the bottom of a menu page, for the menus have no terrain of their own.</summary>
-    public static void Ground(UiFactory ui, SpriteLibrary art, SceneObject page) =>
-        ui.Image(page, "Ground", art.Get(MenuDrawing.GroundOf(WorldLooks.LookName(1))), UiFactory.Bottom, Vector2.Zero, new Vector2(1280f, 130f)).PreserveAspect = false;
+    /// <remarks>The strip joins up with itself end to end, so copies of it laid either side of the middle one carry the
+    /// ground to the edges of windows far wider than 16:9 without stretching a pebble.</remarks>
+    public static void Ground(UiFactory ui, SpriteLibrary art, SceneObject page)
+    {
+        var sprite = art.Get(MenuDrawing.GroundOf(WorldLooks.LookName(1)));
+        var size = new Vector2(MenuDrawing.GroundWidth, MenuDrawing.GroundHeight);
+        var middle = ui.Image(page, "Ground", sprite, UiFactory.Bottom, Vector2.Zero, size);
+        middle.PreserveAspect = false;
+        for (int i = -GroundTilesEachSide; i <= GroundTilesEachSide; i++)
+        {
+            if (i == 0) continue;
+            string name = (i < 0 ? "GroundLeft" : "GroundRight") + Math.Abs(i).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            ui.Image(middle.SceneObject, name, sprite, UiFactory.Bottom, new Vector2(i * size.X, 0f), size).PreserveAspect = false;
+        }
+    }
 
     /// <summary>A cream panel that pops in when its page is shown.</summary>
     public static SceneObject Panel(UiFactory ui, SpriteLibrary art, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, bool pop = true)

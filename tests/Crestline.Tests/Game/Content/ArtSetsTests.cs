@@ -53,7 +53,7 @@ public class ArtSetsTests(GameFixture fixture)
         Assert.Contains(Scenery(4, BackgroundDrawing.Trees), names);
         // Not what only the menus show, nor another world's scenery.
         Assert.DoesNotContain(MenuDrawing.LevelTile, names);
-        Assert.DoesNotContain(MenuDrawing.ArcadePicture, names);
+        Assert.DoesNotContain(GarageDrawing.StatTrack, names);
         Assert.DoesNotContain(names, name => name.StartsWith("Scenery.World1.", StringComparison.Ordinal) || name.StartsWith("Scenery.World2.", StringComparison.Ordinal));
 
         // Nothing changes, nothing more is wanted.

@@ -30,4 +30,23 @@ public class TextLayoutTests
         Assert.All(lines, line => Assert.Equal(line.Length, line.Width));
         Assert.Equal(expected.Max(line => line.Length), widest);
     }
+
+    [Theory]
+    [InlineData("A new track every run. How far can you go?", 40f, new[] { "A new track every run.", "How far can you go?" })]
+    [InlineData("one two three four five six seven", 30f, new[] { "one two three four", "five six seven" })]
+    [InlineData("short", 40f, new[] { "short" })]
+    [InlineData("aaaa bbbb cc", 9f, new[] { "aaaa", "bbbb cc" })]
+    public void Balanced_lines_are_as_few_as_greedy_wrapping_gives_and_as_even_as_they_can_be(string text, float maxWidth, string[] expected)
+    {
+        var metrics = new Monospace();
+        var lines = new List<TextLine>();
+        TextLayout.Lay(text, 1f, maxWidth, true, metrics, lines);
+        int greedy = lines.Count;
+
+        float widest = TextLayout.LayBalanced(text, 1f, maxWidth, metrics, lines);
+
+        Assert.Equal(expected, lines.Select(line => text.Substring(line.Start, line.Length)).ToArray());
+        Assert.Equal(greedy, lines.Count);
+        Assert.True(widest <= maxWidth);
+    }
 }
