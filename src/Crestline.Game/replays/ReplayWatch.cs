@@ -12,20 +12,16 @@ public sealed class ReplayWatch
 {
     readonly Label keys;
 
-    /// <summary>Loads the scene into the engine and sets the replay's race up, ready for the loop's first tick.</summary>
+    /// <summary>Loads the scene into the engine and has the loop set the replay's race up and drive it from its next tick.</summary>
     public ReplayWatch(Engine engine, EngineLoop loop, GameAssets assets, Replay replay)
     {
         GameScene.Load(engine, assets);
         keys = ReplayBanner.Build(engine.Scene, assets.Art, replay, assets.Content.Vehicles[replay.Vehicle].Label ?? "");
-        ReplayRunner.Prepare(engine, replay);
-        var driver = new ReplayDriver(engine, replay);
+        // One frame on the splash page first, as a player always has (and as the replay is run to be checked).
+        loop.Tick();
         // No advert card is shown over a replay: nobody watching could click it away. (None comes up during a race, so
         // closing them changes nothing the race depends on.)
-        loop.BeforeTick = () =>
-        {
-            driver.FeedNext();
-            engine.Ads.CloseInterstitial();
-        };
+        ReplayRunner.Begin(engine, loop, replay, engine.Ads.CloseInterstitial);
     }
 
     /// <summary>True while the watcher has it paused: the loop is not advanced.</summary>
