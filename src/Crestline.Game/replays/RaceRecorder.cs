@@ -69,6 +69,12 @@ public sealed class RaceRecorder : Behaviour
     /// <summary>Where races are kept in the data folder.</summary>
     public ReplayArchive Archive => archive ??= new ReplayArchive(Engine.DataDir, Engine.Log);
 
+    protected override void Start()
+    {
+        // Before any page shows a record: a keeping that was stopped is finished or undone, and no record is shown without its files.
+        if (KeepsRaces && GameManager.instance is { } game) Archive.Tidy(game.Records);
+    }
+
     /// <summary>The fingerprint of the content of a race.</summary>
     public ulong ContentOf(bool endlessRun, int levelNumber, int vehicleIndex)
     {
