@@ -141,6 +141,8 @@ public sealed class RaceRecorder : Behaviour
             setUpTick = (int)(setUpFrame - firstFrame);
             endless = game.endlessMode;
             level = endless ? 0 : game.levelCounter;
+            // Counted once the whole set-up is done: a run started again clears them, one from the mode page keeps them.
+            if (endless) start = start with { RunCoins = Math.Clamp(game.endlessModeCoinCounter, 0, Purse.Most) };
         }
         // The vehicle went without the race ending: the race was left, and is not kept.
         if (game.selectedCar is not { IsAlive: true, IsLeaving: false })

@@ -9,11 +9,12 @@ namespace Crestline.Game;
 /// Little-endian: the magic "CRPL", the format version (u16), the game version (a length byte and ASCII), the mode (1 Arcade,
 /// 2 Endless from the mode page, 3 Endless started again from its pause or lost page), level, vehicle (bytes), seed (i32),
 /// content fingerprint (u64), the progress at the start (coins, Endless coins, levels won as i32, unlock flags as a byte),
-/// from format 2 the tick the race was set up in, counted from its first (i8), and where in that tick (a
-/// <see cref="TickPhase"/>, byte), then the outcome (byte), the end tick (u32), the race clock and the body's x, y and angle at
-/// the end (f32, to the bit), the pickups (u32), from format 2 the fingerprint of the random numbers the race drew (u64), the
-/// input as runs (<see cref="InputTape"/>), and last the first four bytes of a SHA-256 of everything before them. A file is
-/// outside input: every count is bounded before anything is made, and nothing in it names a file.
+/// then from format 2 the Endless run's coins at the start (i32), the tick the race was set up in, counted from its first
+/// (i8), and where in that tick (a <see cref="TickPhase"/>, byte); then the outcome (byte), the end tick (u32), the race clock
+/// and the body's x, y and angle at the end (f32, to the bit), the pickups (u32), from format 2 the fingerprint of the random
+/// numbers the race drew (u64), the input as runs (<see cref="InputTape"/>), and last the first four bytes of a SHA-256 of
+/// everything before them. A file is outside input: every count is bounded before anything is made, and nothing in it
+/// names a file.
 /// </remarks>
 public static class ReplayFile
 {
@@ -52,6 +53,7 @@ public static class ReplayFile
             write.Write(replay.Start.EndlessCoins);
             write.Write(replay.Start.LevelsWon);
             write.Write(replay.Start.Unlocked);
+            write.Write(replay.Start.RunCoins);
             write.Write((sbyte)replay.SetUpTick);
             write.Write((byte)replay.SetUpPhase);
             write.Write((byte)replay.Outcome);
@@ -121,6 +123,7 @@ public static class ReplayFile
         int setUpTick = -1, setUpPhase = (int)TickPhase.BetweenTicks;
         if (format >= 2)
         {
+            start = start with { RunCoins = read.Int() };
             setUpTick = (sbyte)read.Byte();
             setUpPhase = read.Byte();
         }
@@ -137,7 +140,8 @@ public static class ReplayFile
         if (endless && level != 0) return Fail($"it is an Endless run that names level {level}", out problem);
         if (vehicle > 3) return Fail($"it names vehicle {vehicle}, which the game does not have", out problem);
         if (outcome is < 1 or > 3) return Fail($"its outcome {outcome} is not one the game knows", out problem);
-        if (start.Coins is < 0 or > MaxCount || start.EndlessCoins is < 0 or > MaxCount || start.LevelsWon is < 0 or > Content.ContentLoader.LevelCount || start.Unlocked > 7)
+        if (start.Coins is < 0 or > MaxCount || start.EndlessCoins is < 0 or > MaxCount || start.LevelsWon is < 0 or > Content.ContentLoader.LevelCount
+            || start.Unlocked > 7 || start.RunCoins is < 0 or > MaxCount || (!endless && start.RunCoins != 0))
             return Fail("the progress it starts from is not one the game can have", out problem);
         if (!IsSetUp(setUpTick, setUpPhase)) return Fail($"its set-up (tick {setUpTick}, phase {setUpPhase}) is not one a race can have", out problem);
         if (endTick >= Replay.MaxTicks) return Fail($"it claims to end at tick {endTick}, longer than a race is kept", out problem);

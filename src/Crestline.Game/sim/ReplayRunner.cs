@@ -49,6 +49,7 @@ public static class ReplayRunner
         replay.Start.WriteTo(engine.Settings);
         var game = GameManager.instance ?? throw new InvalidOperationException("The scene has no game manager.");
         game.storeLevelCounter = replay.Start.LevelsWon;
+        game.endlessModeCoinCounter = replay.Start.RunCoins;
         game.raceRecorder!.KeepsRaces = false;
         var driver = new ReplayDriver(engine, replay);
         if (replay.SetUpPhase == TickPhase.BetweenTicks)

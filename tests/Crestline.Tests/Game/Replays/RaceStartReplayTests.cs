@@ -11,7 +11,11 @@ public class RaceStartReplayTests(GameFixture fixture)
 {
     public static TheoryData<string, string> EveryStart()
     {
-        string[] ways = ["level button", "next", "win replay", "pause replay", "failed replay", "endless button", "endless pause replay", "endless lost replay"];
+        string[] ways =
+        [
+            "level button", "next", "win replay", "pause replay", "failed replay",
+            "endless button", "endless button after a run left", "endless pause replay", "endless lost replay",
+        ];
         var data = new TheoryData<string, string>();
         foreach (string way in ways)
             foreach (string hand in new[] { "click", "key", "gamepad" }) data.Add(way, hand);
@@ -92,6 +96,21 @@ public class RaceStartReplayTests(GameFixture fixture)
                 Press(g, hand, "GarageNext");
                 g.Seconds(0.8f);
                 Drive(g, DriverBot.FlatOut);
+                start = "EndlessButton";
+                break;
+            case "endless button after a run left":
+                // A run left by its pause page keeps its coins, and the next run from the mode page counts on from them.
+                GameStart.Endless(0);
+                g.Seconds(6f);
+                Pause(g, hand);
+                Press(g, hand, "EndlessMenuButton");
+                g.Seconds(1.5f);
+                g.Engine.Ads.CloseInterstitial();
+                Assert.True(GameManager.instance!.endlessModeCoinCounter > 0);
+                Press(g, hand, "PlayButton");
+                g.Seconds(0.8f);
+                Press(g, hand, "GarageNext");
+                g.Seconds(0.8f);
                 start = "EndlessButton";
                 break;
             case "endless pause replay":
