@@ -57,7 +57,7 @@ public sealed class RaceRecords
     {
         if (metres <= BestDistance(vehicle)) return false;
         bestDistances[vehicle] = metres;
-        Write();
+        Write(null);
         return true;
     }
 
@@ -86,25 +86,34 @@ public sealed class RaceRecords
         BestRunOf(level, vehicle) is not { } best || best.Content != run.Content || run.Ticks < best.Ticks
         || (run.Ticks == best.Ticks && run.Diamonds > best.Diamonds);
 
-    /// <summary>Keeps a run as the best of its level and vehicle, and writes the file.</summary>
-    public void KeepRun(int level, string vehicle, BestRun run)
+    /// <summary>Keeps a run as the best of its level and vehicle, and writes the file; true when it is on disk.</summary>
+    /// <param name="afterNewFileWritten">Called with the new file's path once it is written, before it replaces the old one.</param>
+    public bool KeepRun(int level, string vehicle, BestRun run, Action<string>? afterNewFileWritten = null)
     {
         bestRuns[(level, vehicle)] = run;
-        Write();
+        return Write(afterNewFileWritten);
     }
 
-    void Write()
+    /// <summary>Drops the best run of a level and vehicle, and writes the file.</summary>
+    public void ForgetRun(int level, string vehicle)
+    {
+        if (bestRuns.Remove((level, vehicle))) Write(null);
+    }
+
+    bool Write(Action<string>? afterNewFileWritten)
     {
         try
         {
-            SafeFile.WriteJson(FilePath, Serialise, durable: true);
+            SafeFile.WriteJson(FilePath, Serialise, durable: true, afterNewFileWritten);
             failureReported = false;
+            return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             // The record stays in memory and goes to the file with the next one.
             if (!failureReported) log.Error($"Records could not be written to '{FilePath}' ({error.Message}); they are kept in memory and written again with the next record.");
             failureReported = true;
+            return false;
         }
     }
 

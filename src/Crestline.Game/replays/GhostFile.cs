@@ -18,9 +18,18 @@ public static class GhostFile
     /// <summary>The largest file read.</summary>
     public const int MaxBytes = 4 << 20;
 
+    /// <summary>The bytes at the start of a ghost that say whose run it is.</summary>
+    public const int HeaderBytes = 4 + 2 + 1 + 1 + 8 + 4;
+
     static ReadOnlySpan<byte> Magic => "CRGH"u8;
-    const int HeaderBytes = 4 + 2 + 1 + 1 + 8 + 4;
     const int ChecksumBytes = 4;
+
+    /// <summary>True when the start of a ghost (at least <see cref="HeaderBytes"/>) names this run: the level and vehicle, the
+    /// content it was made on and its time. The rest is checked only when the ghost is read to be driven.</summary>
+    public static bool Names(ReadOnlySpan<byte> start, int level, int vehicle, ulong content, int ticks) =>
+        start.Length >= HeaderBytes && start[..4].SequenceEqual(Magic) && BinaryPrimitives.ReadUInt16LittleEndian(start[4..]) == FormatVersion
+        && start[6] == level && start[7] == vehicle && BinaryPrimitives.ReadUInt64LittleEndian(start[8..]) == content
+        && BinaryPrimitives.ReadUInt32LittleEndian(start[16..]) == (uint)ticks;
 
     /// <summary>The ghost in its stored form.</summary>
     public static byte[] Write(GhostRun run)

@@ -29,6 +29,9 @@ public sealed class RaceRecorder : Behaviour
     int vehicle;
     int seed;
     ReplayStart start;
+    long setUpFrame;
+    TickPhase setUpPhase;
+    int setUpTick;
     bool endless;
     bool trackFirst;
     int level;
@@ -66,6 +69,12 @@ public sealed class RaceRecorder : Behaviour
     /// <summary>Where races are kept in the data folder.</summary>
     public ReplayArchive Archive => archive ??= new ReplayArchive(Engine.DataDir, Engine.Log);
 
+    protected override void Start()
+    {
+        // Before any page shows a record: a keeping that was stopped is finished or undone, and no record is shown without its files.
+        if (KeepsRaces && GameManager.instance is { } game) Archive.Tidy(game.Records);
+    }
+
     /// <summary>The fingerprint of the content of a race.</summary>
     public ulong ContentOf(bool endlessRun, int levelNumber, int vehicleIndex)
     {
@@ -77,7 +86,8 @@ public sealed class RaceRecorder : Behaviour
     }
 
     /// <summary>A race is being set up with a vehicle: recording starts over, the race's random numbers start from its seed,
-    /// and the physics world starts afresh at the race's first step, so the race goes the same whatever came before it.</summary>
+    /// and the physics world starts afresh at the race's first step, so the race goes the same whatever came before it.
+    /// When in the tick this happens is kept too: the countdown's end, and so the whole race, follows from it.</summary>
     public void BeginRace(int vehicleIndex)
     {
         state = State.SetUp;
@@ -87,17 +97,29 @@ public sealed class RaceRecorder : Behaviour
         vehicle = vehicleIndex;
         seed = NextSeed ?? Engine.Random.Range(int.MinValue, int.MaxValue);
         NextSeed = null;
-        Engine.Random.Reseed(seed);
+        // An Endless run started again from its pause or lost page, until the mode page's set-up says otherwise.
+        Engine.Random.Reseed(GameManager.instance is { endlessMode: true } ? RestartSeed(seed) : seed);
         // Nor does the physics remember the races before this one.
         Engine.Physics.StartAfresh();
         start = ReplayStart.From(Engine.Settings);
+        setUpFrame = Time.FrameCount;
+        setUpPhase = Time.Phase;
         trackFirst = false;
         LastVerdict = null;
         RaceCount++;
     }
 
-    /// <summary>The race being set up is an Endless run from the mode page, whose track was laid before the vehicle.</summary>
-    public void NoteTrackLaidFirst() => trackFirst = true;
+    /// <summary>The race being set up is an Endless run from the mode page, whose track was laid before the vehicle: its track
+    /// is drawn from the seed itself.</summary>
+    public void NoteTrackLaidFirst()
+    {
+        trackFirst = true;
+        Engine.Random.Reseed(seed);
+    }
+
+    /// <summary>The seed an Endless run started again from its pause or lost page draws its track from. The two ways of starting
+    /// a run go alike otherwise, so this is what binds a replay's mode to its race: changed, it lays another track.</summary>
+    public static int RestartSeed(int seed) => seed ^ 0x2C1B3C6D;
 
     /// <summary>The pause or a resume button was pressed in the race: kept with the tick, and with when in the tick it came.</summary>
     public void NotePress(ReplayInput button)
@@ -116,8 +138,11 @@ public sealed class RaceRecorder : Behaviour
         {
             state = State.Recording;
             firstFrame = Time.FrameCount;
+            setUpTick = (int)(setUpFrame - firstFrame);
             endless = game.endlessMode;
             level = endless ? 0 : game.levelCounter;
+            // Counted once the whole set-up is done: a run started again clears them, one from the mode page keeps them.
+            if (endless) start = start with { RunCoins = Math.Clamp(game.endlessModeCoinCounter, 0, Purse.Most) };
         }
         // The vehicle went without the race ending: the race was left, and is not kept.
         if (game.selectedCar is not { IsAlive: true, IsLeaving: false })
@@ -175,6 +200,8 @@ public sealed class RaceRecorder : Behaviour
             Seed = seed,
             Content = ContentOf(endless, level, vehicle),
             Start = start,
+            SetUpTick = setUpTick,
+            SetUpPhase = setUpPhase,
             Outcome = outcome,
             EndTick = tape.Count - 1,
             RaceSeconds = game?.countdown ?? 0f,
@@ -182,6 +209,7 @@ public sealed class RaceRecorder : Behaviour
             EndY = pose.BodyY,
             EndAngle = pose.BodyAngle,
             Pickups = game is null ? 0 : endless ? game.endlessModeCoinCounter : game.levelcoincounter,
+            RandomDrawn = Engine.Random.Drawn,
             Input = tape.Copy(),
         };
         return LastReplay;

@@ -32,6 +32,16 @@ public sealed class Replay
     /// <summary>The progress the race started from.</summary>
     public ReplayStart Start { get; init; }
 
+    /// <summary>The tick the race was set up in, counted from its first (0): 0 when it came before the first tick's updates (a
+    /// click or a focus key), −1 when it came in the tick before or between the two (a timed sequence, a program's own start).</summary>
+    public int SetUpTick { get; init; } = -1;
+
+    /// <summary>Where in that tick the race was set up: the countdown's end, and so the whole race, follows from it.</summary>
+    public TickPhase SetUpPhase { get; init; } = TickPhase.BetweenTicks;
+
+    /// <summary>The file format the replay was read from (<see cref="ReplayFile.FormatVersion"/> for one made by this game).</summary>
+    public int Format { get; init; } = ReplayFile.FormatVersion;
+
     /// <summary>How the race ended.</summary>
     public ReplayOutcome Outcome { get; init; }
 
@@ -49,6 +59,10 @@ public sealed class Replay
     /// <summary>The pickups of the race: diamonds in Arcade, coins in Endless.</summary>
     public int Pickups { get; init; }
 
+    /// <summary>A fingerprint of the random numbers the race drew (the Endless track is laid from them), from its seed and how
+    /// it was started; 0 in a replay of the first format, which kept none.</summary>
+    public ulong RandomDrawn { get; init; }
+
     /// <summary>The input of every tick, from the first to the end tick.</summary>
     public InputTape Input { get; init; } = new(1);
 
@@ -57,6 +71,9 @@ public sealed class Replay
 
     /// <summary>The mode's name as the command line and the simulator's report write it.</summary>
     public string ModeName => Endless ? "endless" : "arcade";
+
+    /// <summary>The ticks a re-run runs before the race's first: the one it was set up in, when that came before it.</summary>
+    public int TicksBeforeFirst => SetUpTick < 0 && SetUpPhase != TickPhase.BetweenTicks ? 1 : 0;
 
     /// <summary>The input of a tick as the game's own kinds.</summary>
     public ReplayInput InputAt(int tick) => (ReplayInput)Input[tick];

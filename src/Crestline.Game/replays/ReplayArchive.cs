@@ -4,7 +4,8 @@ namespace Crestline.Game;
 
 /// <summary>Where recorded races are kept, in "replays/" in the data folder: the last race that ended, and the best run of each
 /// level and vehicle with its ghost. Each file is written the safe way: a new file renamed over the old one.</summary>
-/// <remarks>File names are made here from the level number and the vehicle's template name, never read from a file.</remarks>
+/// <remarks>File names are made here from the level number and the vehicle's name as players see it, never read from a file.
+/// A best run's replay and ghost change together with its record in records.json: see <see cref="Keep"/> and <see cref="Tidy"/>.</remarks>
 public sealed class ReplayArchive(string dataDir, Log log)
 {
     /// <summary>The folder's name inside the data folder.</summary>
@@ -13,7 +14,17 @@ public sealed class ReplayArchive(string dataDir, Log log)
     /// <summary>The replay of the last race that was won or lost.</summary>
     public const string LastRaceFile = "last" + ReplayFile.Extension;
 
+    /// <summary>What a new best run's file is called while it waits to replace the old best's: its own name with this after it.</summary>
+    public const string WaitingSuffix = ".next";
+
+    /// <summary>The vehicles as file names call them, by vehicle index: the names players see, without spaces or hyphens.</summary>
+    public static readonly string[] VehicleFileNames = ["Bike", "SportsCar", "OffRoader", "MonsterTruck"];
+
     bool failureReported;
+
+    /// <summary>Called at each step of keeping a race on disk with the file the step touched (a new file written, a file put in
+    /// place, one removed); tests stop the keeping there as a kill would.</summary>
+    public Action<string>? FileEvent { get; set; }
 
     /// <summary>The full path of the folder.</summary>
     public string Folder { get; } = Path.Combine(dataDir, FolderName);
@@ -22,13 +33,17 @@ public sealed class ReplayArchive(string dataDir, Log log)
     public string LastRacePath => Path.Combine(Folder, LastRaceFile);
 
     /// <summary>The full path of the best run's replay of a level and vehicle.</summary>
-    public string BestReplayPath(int level, int vehicle) => Path.Combine(Folder, BestName(level, vehicle) + ReplayFile.Extension);
+    public string BestReplayPath(int level, int vehicle) => Path.Combine(Folder, BestName(level, VehicleFileNames[vehicle]) + ReplayFile.Extension);
 
     /// <summary>The full path of the best run's ghost of a level and vehicle.</summary>
-    public string GhostPath(int level, int vehicle) => Path.Combine(Folder, BestName(level, vehicle) + GhostFile.Extension);
+    public string GhostPath(int level, int vehicle) => Path.Combine(Folder, BestName(level, VehicleFileNames[vehicle]) + GhostFile.Extension);
 
-    static string BestName(int level, int vehicle) =>
-        "best-" + level.ToString("00", CultureInfo.InvariantCulture) + "-" + GameManager.VehicleTemplates[vehicle];
+    /// <summary>Where a new best run's file waits before it replaces the one at this path (beside the file a link names).</summary>
+    public static string WaitingPathOf(string path) => SafeFile.TargetOf(path) + WaitingSuffix;
+
+    internal static string BestName(int level, string vehicle) => "best-" + level.ToString("00", CultureInfo.InvariantCulture) + "-" + vehicle;
+
+    internal Log Log => log;
 
     /// <summary>Keeps a race that ended as the last race; a won Arcade race that beats the best of its level and vehicle becomes
     /// the best, with its replay and ghost. Returns how a won Arcade race stands against the best (null for any other).</summary>
@@ -41,15 +56,31 @@ public sealed class ReplayArchive(string dataDir, Log log)
         string vehicle = GameManager.VehicleTemplates[replay.Vehicle];
         var run = new BestRun(replay.ClockTicks, replay.Pickups, replay.Content);
         int bestTicks = records.BestRunOf(replay.Level, vehicle) is { } before && before.Content == replay.Content ? before.Ticks : 0;
-        if (!records.Beats(replay.Level, vehicle, run)) return new BestTimeVerdict(run.Ticks, bestTicks, false);
+        var verdict = new BestTimeVerdict(run.Ticks, bestTicks, records.Beats(replay.Level, vehicle, run));
+        if (!verdict.IsNewBest) return verdict;
 
-        // The run's files go first, so that a record never names a run that is not on disk.
+        // The run's files are written under names of their own, then the record that names the run, and only then are they put
+        // over the old best's: stopped at any step, the disk holds the old best with its files, or the new one with its own once
+        // a start has put them in place (Tidy).
         var ghost = GhostFile.Write(new GhostRun(replay.Level, replay.Vehicle, replay.Content, run.Ticks, poses));
-        if (TryWrite(BestReplayPath(replay.Level, replay.Vehicle), bytes, durable: true)
-            && TryWrite(GhostPath(replay.Level, replay.Vehicle), ghost, durable: true))
-            records.KeepRun(replay.Level, vehicle, run);
-        return new BestTimeVerdict(run.Ticks, bestTicks, true);
+        string replayPath = BestReplayPath(replay.Level, replay.Vehicle), ghostPath = GhostPath(replay.Level, replay.Vehicle);
+        string waitingReplay = WaitingPathOf(replayPath), waitingGhost = WaitingPathOf(ghostPath);
+        if (!TryWrite(waitingReplay, bytes, durable: true) || !TryWrite(waitingGhost, ghost, durable: true))
+        {
+            TryRemove(waitingReplay);
+            return verdict;
+        }
+        // A record that could not be written waits in memory for the next one; its files wait under their names until then.
+        if (records.KeepRun(replay.Level, vehicle, run, FileEvent))
+        {
+            Report(records.FilePath);
+            if (TryPutInPlace(waitingReplay, replayPath)) TryPutInPlace(waitingGhost, ghostPath);
+        }
+        return verdict;
     }
+
+    /// <summary>Puts the folder in order as the game starts, before any record is shown: see <see cref="ArchiveTidy"/>.</summary>
+    public void Tidy(RaceRecords records) => ArchiveTidy.Run(this, records);
 
     /// <summary>The quickest best run of a level by any vehicle, made on the level as it is now, with its ghost; null when there
     /// is none or its ghost cannot be read.</summary>
@@ -86,15 +117,52 @@ public sealed class ReplayArchive(string dataDir, Log log)
     {
         try
         {
-            SafeFile.Write(path, bytes, durable);
+            SafeFile.Write(path, bytes, durable, FileEvent);
+            Report(path);
             failureReported = false;
             return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            if (!failureReported) log.Error($"A replay could not be written to '{path}' ({error.Message}); the race is not kept.");
-            failureReported = true;
+            ReportFailure(path, error);
             return false;
         }
+    }
+
+    /// <summary>Puts a waiting file in the place of the one at a path (through a link, into the file it names).</summary>
+    internal bool TryPutInPlace(string waiting, string path)
+    {
+        try
+        {
+            SafeFile.Replace(waiting, SafeFile.TargetOf(path), durable: true);
+            Report(path);
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            ReportFailure(path, error);
+            return false;
+        }
+    }
+
+    /// <summary>Removes a file if it is there; false when it is there and could not be removed.</summary>
+    internal bool TryRemove(string path)
+    {
+        try
+        {
+            if (!File.Exists(path)) return true;
+            File.Delete(path);
+            Report(path);
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException) { return false; }
+    }
+
+    internal void Report(string path) => FileEvent?.Invoke(path);
+
+    void ReportFailure(string path, Exception error)
+    {
+        if (!failureReported) log.Error($"A replay could not be written to '{path}' ({error.Message}); the race is not kept.");
+        failureReported = true;
     }
 }

@@ -7,16 +7,20 @@ namespace Crestline.Game;
 /// <summary>The replay file: a small binary form of a <see cref="Replay"/>, checked from end to end when read back.</summary>
 /// <remarks>
 /// Little-endian: the magic "CRPL", the format version (u16), the game version (a length byte and ASCII), the mode (1 Arcade,
-/// 2 Endless from the mode page, 3 Endless started again from its pause or lost page), level, vehicle (bytes), seed (i32), content fingerprint (u64), the progress at the start (coins, Endless coins,
-/// levels won as i32, unlock flags as a byte), the outcome (byte), the end tick (u32), the race clock and the body's x, y and
-/// angle at the end (f32, to the bit), the pickups (u32), the input as runs (<see cref="InputTape"/>), and last the first four
-/// bytes of a SHA-256 of everything before them. A file is outside input: every count is bounded before anything is made,
-/// and nothing in it names a file.
+/// 2 Endless from the mode page, 3 Endless started again from its pause or lost page), level, vehicle (bytes), seed (i32),
+/// content fingerprint (u64), the progress at the start (coins, Endless coins, levels won as i32, unlock flags as a byte),
+/// then from format 2 the Endless run's coins at the start (i32), the tick the race was set up in, counted from its first
+/// (i8), and where in that tick (a <see cref="TickPhase"/>, byte); then the outcome (byte), the end tick (u32), the race clock
+/// and the body's x, y and angle at the end (f32, to the bit), the pickups (u32), from format 2 the fingerprint of the random
+/// numbers the race drew (u64), the input as runs (<see cref="InputTape"/>), and last the first four bytes of a SHA-256 of
+/// everything before them. A file is outside input: every count is bounded before anything is made, and nothing in it
+/// names a file.
 /// </remarks>
 public static class ReplayFile
 {
-    /// <summary>The format this build writes and reads.</summary>
-    public const int FormatVersion = 1;
+    /// <summary>The format this build writes; it reads every format up to it. Format 1 kept no set-up: its races were all set
+    /// up between ticks, as far as running them again goes.</summary>
+    public const int FormatVersion = 2;
 
     /// <summary>The largest file read: far more than an hour of input needs.</summary>
     public const int MaxBytes = 1 << 20;
@@ -49,6 +53,9 @@ public static class ReplayFile
             write.Write(replay.Start.EndlessCoins);
             write.Write(replay.Start.LevelsWon);
             write.Write(replay.Start.Unlocked);
+            write.Write(replay.Start.RunCoins);
+            write.Write((sbyte)replay.SetUpTick);
+            write.Write((byte)replay.SetUpPhase);
             write.Write((byte)replay.Outcome);
             write.Write((uint)replay.EndTick);
             write.Write(replay.RaceSeconds);
@@ -56,6 +63,7 @@ public static class ReplayFile
             write.Write(replay.EndY);
             write.Write(replay.EndAngle);
             write.Write((uint)replay.Pickups);
+            write.Write(replay.RandomDrawn);
         }
         replay.Input.WriteRuns(buffer);
         Span<byte> digest = stackalloc byte[32];
@@ -113,10 +121,18 @@ public static class ReplayFile
         int seed = read.Int();
         ulong content = read.Long();
         var start = new ReplayStart(read.Int(), read.Int(), read.Int(), read.Byte());
+        int setUpTick = -1, setUpPhase = (int)TickPhase.BetweenTicks;
+        if (format >= 2)
+        {
+            start = start with { RunCoins = read.Int() };
+            setUpTick = (sbyte)read.Byte();
+            setUpPhase = read.Byte();
+        }
         int outcome = read.Byte();
         uint endTick = read.UInt();
         float seconds = read.Float(), x = read.Float(), y = read.Float(), angle = read.Float();
         uint pickups = read.UInt();
+        ulong randomDrawn = format >= 2 ? read.Long() : 0;
         if (read.Failed) return Fail("it ends early (the file is cut short)", out problem);
 
         if (mode is not (1 or 2 or 3)) return Fail($"its mode {mode} is neither Arcade nor Endless", out problem);
@@ -125,8 +141,10 @@ public static class ReplayFile
         if (endless && level != 0) return Fail($"it is an Endless run that names level {level}", out problem);
         if (vehicle > 3) return Fail($"it names vehicle {vehicle}, which the game does not have", out problem);
         if (outcome is < 1 or > 3) return Fail($"its outcome {outcome} is not one the game knows", out problem);
-        if (start.Coins is < 0 or > MaxCount || start.EndlessCoins is < 0 or > MaxCount || start.LevelsWon is < 0 or > Content.ContentLoader.LevelCount || start.Unlocked > 7)
+        if (start.Coins is < 0 or > MaxCount || start.EndlessCoins is < 0 or > MaxCount || start.LevelsWon is < 0 or > Content.ContentLoader.LevelCount
+            || start.Unlocked > 7 || start.RunCoins is < 0 or > MaxCount || (!endless && start.RunCoins != 0))
             return Fail("the progress it starts from is not one the game can have", out problem);
+        if (!IsSetUp(setUpTick, setUpPhase)) return Fail($"its set-up (tick {setUpTick}, phase {setUpPhase}) is not one a race can have", out problem);
         if (endTick >= Replay.MaxTicks) return Fail($"it claims to end at tick {endTick}, longer than a race is kept", out problem);
         if (!float.IsFinite(seconds) || seconds < 0f || !float.IsFinite(x) || !float.IsFinite(y) || !float.IsFinite(angle))
             return Fail("its end (time or position) is not a number", out problem);
@@ -140,11 +158,21 @@ public static class ReplayFile
         problem = null;
         return new Replay
         {
-            GameVersion = gameVersion, Endless = endless, Restarted = mode == 3, Level = level, Vehicle = vehicle, Seed = seed, Content = content, Start = start,
+            GameVersion = gameVersion, Format = format, Endless = endless, Restarted = mode == 3, Level = level, Vehicle = vehicle, Seed = seed, Content = content,
+            Start = start, SetUpTick = setUpTick, SetUpPhase = (TickPhase)setUpPhase,
             Outcome = (ReplayOutcome)outcome, EndTick = (int)endTick, RaceSeconds = seconds, EndX = x, EndY = y, EndAngle = angle,
-            Pickups = (int)pickups, Input = tape,
+            Pickups = (int)pickups, RandomDrawn = randomDrawn, Input = tape,
         };
     }
+
+    // A race set up before its first tick's updates is recorded from that tick; one set up in or after them, from the next.
+    static bool IsSetUp(int tick, int phase) => (TickPhase)phase switch
+    {
+        TickPhase.Input or TickPhase.Physics => tick == 0,
+        TickPhase.Updates => tick is 0 or -1,
+        TickPhase.BetweenTicks or TickPhase.Sequences or TickPhase.EndOfTick => tick == -1,
+        _ => false,
+    };
 
     static Replay? Fail(string reason, out string? problem)
     {

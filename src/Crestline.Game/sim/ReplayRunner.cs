@@ -21,8 +21,8 @@ public static class ReplayRunner
     /// <summary>Runs the replay and reports the race as the simulator does, with whether it ended as recorded.</summary>
     public static SimResult Run(Replay replay, GameAssets? assets = null)
     {
-        using var g = StartGame(replay, assets, dataDir: null, out _);
-        var run = SimRunner.Play(g, replay.EndTick + 1);
+        using var g = StartGame(replay, assets, dataDir: null);
+        var run = SimRunner.Play(g, replay.TicksBeforeFirst + replay.EndTick + 1);
         var recorder = GameManager.instance!.raceRecorder!;
         var replayed = run.Outcome == "timeout" ? recorder.Cut() : recorder.LastReplay;
         string? mismatch = Compare(replay, replayed);
@@ -30,33 +30,69 @@ public static class ReplayRunner
         return report with { Verified = mismatch is null, Mismatch = mismatch };
     }
 
-    /// <summary>Builds a fresh headless game on the progress the replay started from and sets its race up, ready for the first
-    /// tick; the driver feeds each tick's input before it runs.</summary>
-    public static HeadlessGame StartGame(Replay replay, GameAssets? assets, string? dataDir, out ReplayDriver driver)
+    /// <summary>Builds a fresh headless game on the progress the replay started from, ready for the ticks that set its race up
+    /// and drive it (<see cref="Begin"/>).</summary>
+    public static HeadlessGame StartGame(Replay replay, GameAssets? assets, string? dataDir)
     {
         var g = HeadlessGame.Start(new HeadlessOptions { Seed = replay.Seed, SkipLoading = true, RethrowBehaviourErrors = true, Assets = assets, DataDir = dataDir });
         // One frame on the splash page first, as a player always has.
         g.Frames(1);
-        Prepare(g.Engine, replay);
-        driver = new ReplayDriver(g.Engine, replay);
-        g.Loop.BeforeTick = driver.FeedNext;
+        Begin(g.Engine, g.Loop, replay);
         return g;
     }
 
-    /// <summary>Puts the progress the replay started from in place and sets its race up, as the menus would.</summary>
-    public static void Prepare(Engine engine, Replay replay)
+    /// <summary>Puts the progress the replay started from in place and has the loop set its race up as the menus did, at the
+    /// moment of the tick it was set up in, then drive it by the replay's input from its first tick.</summary>
+    /// <param name="eachTick">Runs before every tick as well.</param>
+    public static void Begin(Engine engine, EngineLoop loop, Replay replay, Action? eachTick = null)
     {
         replay.Start.WriteTo(engine.Settings);
         var game = GameManager.instance ?? throw new InvalidOperationException("The scene has no game manager.");
         game.storeLevelCounter = replay.Start.LevelsWon;
-        game.raceRecorder!.NextSeed = replay.Seed;
-        game.raceRecorder.KeepsRaces = false;
+        game.endlessModeCoinCounter = replay.Start.RunCoins;
+        game.raceRecorder!.KeepsRaces = false;
+        var driver = new ReplayDriver(engine, replay);
+        if (replay.SetUpPhase == TickPhase.BetweenTicks)
+        {
+            SetUp(replay);
+            loop.BeforeTick = () =>
+            {
+                driver.FeedNext();
+                eachTick?.Invoke();
+            };
+            return;
+        }
+        // A set-up in the first tick's updates came before the recorder's own: just before them is where it lands again.
+        var at = replay.SetUpTick == 0 && replay.SetUpPhase == TickPhase.Updates ? TickPhase.Physics : replay.SetUpPhase;
+        bool setUp = false;
+        loop.AfterPhase = phase =>
+        {
+            if (setUp || phase != at) return;
+            setUp = true;
+            loop.AfterPhase = null;
+            SetUp(replay);
+        };
+        // A race set up in the tick before its first has nothing to feed in that tick.
+        loop.BeforeTick = () =>
+        {
+            if (setUp || replay.SetUpTick == 0) driver.FeedNext();
+            eachTick?.Invoke();
+        };
+    }
+
+    /// <summary>Sets the replay's race up as the menus would, with its seed.</summary>
+    static void SetUp(Replay replay)
+    {
+        var game = GameManager.instance!;
+        // A replay of the first format drew a restarted run's track from its seed itself.
+        int seed = replay.Restarted && replay.Format < 2 ? RaceRecorder.RestartSeed(replay.Seed) : replay.Seed;
+        game.raceRecorder!.NextSeed = seed;
         SimRunner.StartRace(replay.Endless, replay.Level, replay.Vehicle);
         if (replay.Restarted && UIController.instance is { } ui)
         {
             // Laid again the way the lost page's replay lays it: the vehicle first, then the track.
             ui.isButtonClickable = true;
-            game.raceRecorder.NextSeed = replay.Seed;
+            game.raceRecorder.NextSeed = seed;
             ui.EndlessModeLostPageReplayButton();
         }
     }
@@ -72,6 +108,8 @@ public static class ReplayRunner
         if (!Same(replayed.EndX, recorded.EndX) || !Same(replayed.EndY, recorded.EndY) || !Same(replayed.EndAngle, recorded.EndAngle))
             return $"recorded the vehicle at {Place(recorded)} at the end, replayed at {Place(replayed)}";
         if (replayed.Pickups != recorded.Pickups) return $"recorded {recorded.Pickups} pickups, replayed {replayed.Pickups}";
+        if (recorded.Format >= 2 && replayed.RandomDrawn != recorded.RandomDrawn)
+            return $"it drew other random numbers than were recorded ({recorded.RandomDrawn:X16}, replayed {replayed.RandomDrawn:X16}): another seed or another way of starting it";
         return null;
     }
 

@@ -41,6 +41,10 @@ public sealed class EngineLoop
     /// <summary>Called at the start of every tick, before input is read: where a driver program (a replay) feeds the tick's input.</summary>
     public Action? BeforeTick { get; set; }
 
+    /// <summary>Called as each phase of a tick ends, with the phase: where a driver program acts at the moment a click (the
+    /// input phase) or a timed sequence (the sequences phase) would have.</summary>
+    public Action<TickPhase>? AfterPhase { get; set; }
+
     /// <summary>The ticks run so far.</summary>
     public long Ticks { get; private set; }
 
@@ -75,10 +79,13 @@ public sealed class EngineLoop
         long allocated = phases is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
 
         time.BeginTick((float)TickSeconds);
+        time.Phase = TickPhase.Input;
         engine.Input.BeginTick();
         for (int i = 0; i < systems.Count; i++) systems[i].BeforeFrame();
         Lap(phases, ref allocated, 0, ref mark);
+        AfterPhase?.Invoke(TickPhase.Input);
 
+        time.Phase = TickPhase.Physics;
         scene.RunPendingStarts();
         Lap(phases, ref allocated, 1, ref mark);
         while (time.TryBeginPhysicsStep())
@@ -92,12 +99,19 @@ public sealed class EngineLoop
             }
             finally { time.EndPhysicsStep(); }
         }
+        AfterPhase?.Invoke(TickPhase.Physics);
 
+        time.Phase = TickPhase.Updates;
         scene.RunPendingStarts();
         scene.RunUpdates();
         Lap(phases, ref allocated, 4, ref mark);
+        AfterPhase?.Invoke(TickPhase.Updates);
+        time.Phase = TickPhase.Sequences;
         engine.Sequences.ResumeDue();
         Lap(phases, ref allocated, 5, ref mark);
+        AfterPhase?.Invoke(TickPhase.Sequences);
+
+        time.Phase = TickPhase.EndOfTick;
         for (int i = 0; i < systems.Count; i++) systems[i].AfterUpdate();
         Lap(phases, ref allocated, 6, ref mark);
         scene.FlushDestroyed();
@@ -106,6 +120,8 @@ public sealed class EngineLoop
         Lap(phases, ref allocated, 8, ref mark);
         engine.Settings.CommitPending();
         Lap(phases, ref allocated, 9, ref mark);
+        AfterPhase?.Invoke(TickPhase.EndOfTick);
+        time.Phase = TickPhase.BetweenTicks;
         phases?.CountFrame();
         // A tick run on its own (a test, the tour) is drawn as it ends; Advance sets the blend after its ticks.
         engine.Render.Alpha = 1f;

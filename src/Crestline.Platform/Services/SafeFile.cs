@@ -86,6 +86,20 @@ public static class SafeFile
         Commit(target, folder, NewFileOf(target), makeFolder: target == path, bytes, durable, afterNewFileWritten);
     }
 
+    /// <summary>The file a path finally names through any symbolic links (the path itself when it is none): where a file that is
+    /// to replace it is written, so that a link stays a link.</summary>
+    public static string TargetOf(string path) => FinalTarget(path);
+
+    /// <summary>Puts a finished file in the place of another in the same folder at once, by a rename; durable also flushes the
+    /// folder to the device.</summary>
+    /// <exception cref="IOException">The rename failed; both files are as they were.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written; likewise.</exception>
+    public static void Replace(string finished, string target, bool durable)
+    {
+        File.Move(finished, target, overwrite: true);
+        if (durable) FolderSync.Flush(Path.GetDirectoryName(Path.GetFullPath(target))!);
+    }
+
     /// <summary>Writes the new file beside the target and renames it over the target: the one way every write ends.</summary>
     /// <remarks>Allocates nothing but the handle the runtime makes for the opened file, so a settings commit (one with
     /// every pickup) costs the frame no more than that.</remarks>

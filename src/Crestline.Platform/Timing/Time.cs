@@ -45,6 +45,9 @@ public sealed class Time
     /// <summary>True while the engine runs a physics step.</summary>
     public bool InPhysicsStep { get; private set; }
 
+    /// <summary>Where the engine stands in its tick.</summary>
+    public TickPhase Phase { get; internal set; }
+
     internal double PreciseGameTime => gameTime;
 
     internal void BeginTick(float unscaledSeconds)

@@ -19,6 +19,7 @@ public sealed class UiSystem
     Canvas[] ordered = new Canvas[8];
     readonly List<Component> upReceivers = [];
     readonly List<SceneObject> queuedPresses = [];
+    readonly HashSet<SceneObject> unseen = [];
     int creationCounter;
     SceneObject? pressReceiver;
     SceneObject? pressHit;
@@ -66,7 +67,8 @@ public sealed class UiSystem
     public float JumpDistance { get; set; } = 160f;
 
     /// <summary>Visits every active UI object in draw order with the frame to draw it in: between its last two ticks'
-    /// places, as <see cref="Render.RenderWorld.Alpha"/> asks (hit tests and clicks use where it is now).</summary>
+    /// places, as <see cref="Render.RenderWorld.Alpha"/> asks (hit tests and clicks use where it is now). Objects hidden from
+    /// view are left out, with all they hold.</summary>
     public void Walk(IUiVisitor visitor)
     {
         var at = new Interpolation(engine.Time.FrameCount, engine.Render.Alpha, JumpDistance);
@@ -74,10 +76,17 @@ public sealed class UiSystem
         for (int i = 0; i < roots.Length; i++)
         {
             var root = roots[i].SceneObject;
+            if (IsUnseen(root)) continue;
             var frame = roots[i].RootFrame();
             WalkTree(root, frame, visitor, at);
         }
     }
+
+    /// <summary>Leaves an object, with all it holds, out of drawing, while it is laid out, hit and pressed as before: how a
+    /// viewer shows a scene without the controls it is driven through.</summary>
+    public void HideFromView(SceneObject obj) => unseen.Add(obj);
+
+    bool IsUnseen(SceneObject obj) => unseen.Count > 0 && unseen.Contains(obj);
 
     /// <summary>Where an object under a canvas lies now; false when it is not under one.</summary>
     public bool TryGetFrame(SceneObject obj, out UiFrame frame) => UiLayout.TryResolve(obj, out frame);
@@ -312,14 +321,14 @@ public sealed class UiSystem
     /// <summary>Behaviours take pointer events only while active and enabled; other components always do.</summary>
     static bool Receives(Component component) => component is not Behaviour behaviour || behaviour.IsActiveAndEnabled;
 
-    static void WalkTree(SceneObject obj, in UiFrame frame, IUiVisitor visitor, in Interpolation at)
+    void WalkTree(SceneObject obj, in UiFrame frame, IUiVisitor visitor, in Interpolation at)
     {
         visitor.Visit(obj, frame);
         var children = obj.Children;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (!child.ActiveInHierarchy) continue;
+            if (!child.ActiveInHierarchy || IsUnseen(child)) continue;
             WalkTree(child, UiLayout.Child(frame, child, at), visitor, at);
         }
     }

@@ -290,6 +290,7 @@ public static class GameScreens
         yield return new TourScreen("LevelSelectionPage-Best", engine =>
         {
             // The same three levels won, each with a best time (levels 1 and 3 by two vehicles: the quicker shows).
+            ForgetBestRunFiles(engine);
             engine.Settings.SetInt(ProgressKeys.Level, 3);
             engine.Settings.SetInt(ProgressKeys.LevelRecord(1), 34);
             engine.Settings.SetInt(ProgressKeys.LevelRecord(2), 27);
@@ -313,6 +314,7 @@ public static class GameScreens
         yield return new TourScreen("WinPage-NewBest", engine =>
         {
             // A best of a minute and a half stands to be beaten.
+            ForgetBestRunFiles(engine);
             new RaceRecords(engine.DataDir, engine.Log, engine.Clock).KeepRun(1, GameManager.VehicleTemplates[2],
                 new BestRun(90 * 60, 12, ContentHash.OfLevel(assets.Content, 1, 2)));
             Race(engine, assets, level: 1, vehicle: 2, seconds: 120f, untilOver: true);
@@ -397,6 +399,15 @@ public static class GameScreens
         }
         if (visit.Buy) garage.ClickEquipButton();
         loop.Tick();
+    }
+
+    /// <summary>Removes the best runs' files the races of earlier screens kept, so that records a screen makes up stand on their
+    /// own (a record whose files hold another run is dropped as the game starts).</summary>
+    static void ForgetBestRunFiles(Engine engine)
+    {
+        string folder = new ReplayArchive(engine.DataDir, engine.Log).Folder;
+        if (!Directory.Exists(folder)) return;
+        foreach (string file in Directory.GetFiles(folder, "best-*")) File.Delete(file);
     }
 
     /// <summary>Loads the game scene on its first page (or past the loading page) and walks the menus as a player would.</summary>

@@ -15,6 +15,9 @@ public static class ReplayBanner
     /// <summary>The badge's keys while the replay is paused.</summary>
     public const string PausedKeys = "PAUSED  ·  Space go on  ·  R restart";
 
+    /// <summary>The badge's keys once the replayed race has ended.</summary>
+    public const string EndedKeys = "R watch again  ·  Esc back";
+
     /// <summary>Builds the badge for a replay; the label it returns shows the keys.</summary>
     public static Label Build(Scene scene, SpriteLibrary art, Replay replay, string vehicleLabel)
     {

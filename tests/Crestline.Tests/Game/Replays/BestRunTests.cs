@@ -45,6 +45,9 @@ public class BestRunTests(GameFixture fixture)
             var archive = game.raceRecorder!.Archive;
             Assert.Equal(new BestRun(first.ClockTicks, first.Pickups, first.Content), game.Records.BestRunOf(Level, VehicleName));
             Assert.Equal(ReplayFile.Write(first), File.ReadAllBytes(archive.BestReplayPath(Level, Vehicle)));
+            // The files take the name players see; the record keeps the vehicle's own name.
+            Assert.EndsWith("best-01-OffRoader.replay", archive.BestReplayPath(Level, Vehicle));
+            Assert.Contains("\"Hammer\": {", File.ReadAllText(game.Records.FilePath));
             Assert.Equal(ReplayFile.Write(first), File.ReadAllBytes(archive.LastRacePath));
             Assert.Equal(first.ClockTicks, GhostFile.Read(File.ReadAllBytes(archive.GhostPath(Level, Vehicle)), out _)!.ClockTicks);
             Assert.Equal("New best!   " + RaceTimeText.Of(first.ClockTicks), WinPageBest());
@@ -66,7 +69,7 @@ public class BestRunTests(GameFixture fixture)
             Assert.StartsWith("New best!", WinPageBest());
         }
         // The kept best is a true run: it replays to its end.
-        Assert.True(ReplayRunner.Run(ReplayFile.Load(Path.Combine(folder.Path, "replays", "best-01-Hammer.replay"), out _)!, fixture.Assets).Verified);
+        Assert.True(ReplayRunner.Run(ReplayFile.Load(Path.Combine(folder.Path, "replays", "best-01-OffRoader.replay"), out _)!, fixture.Assets).Verified);
     }
 
     [Fact]

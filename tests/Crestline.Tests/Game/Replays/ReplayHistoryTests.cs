@@ -29,6 +29,14 @@ public class ReplayHistoryTests(GameFixture fixture)
         return recorder.Cut()!;
     }
 
+    /// <summary>The replay with its mode changed between the two Endless ones, as an edited file would have it.</summary>
+    static Replay With(Replay r, bool restarted) => ReplayFile.Read(ReplayFile.Write(new Replay
+    {
+        GameVersion = r.GameVersion, Endless = r.Endless, Restarted = restarted, Level = r.Level, Vehicle = r.Vehicle, Seed = r.Seed,
+        Content = r.Content, Start = r.Start, SetUpTick = r.SetUpTick, SetUpPhase = r.SetUpPhase, Outcome = r.Outcome, EndTick = r.EndTick,
+        RaceSeconds = r.RaceSeconds, EndX = r.EndX, EndY = r.EndY, EndAngle = r.EndAngle, Pickups = r.Pickups, RandomDrawn = r.RandomDrawn, Input = r.Input,
+    }), out _)!;
+
     static bool Has(Replay replay, ReplayInput kind)
     {
         for (int t = 0; t <= replay.EndTick; t++)
@@ -137,7 +145,16 @@ public class ReplayHistoryTests(GameFixture fixture)
             while (recorder.RaceCount == count) g.Frames(1);
             races.Add(("the pause page's replay", Race(g, limit: 50 * 60)));
         }
+        SimRunner.Run(new SimOptions { Mode = "endless", Vehicle = 2, Seconds = 1f, Seed = 77, Assets = fixture.Assets }, out var cut);
+        races.Add(("cut in its countdown", cut!));
         AssertReplaysTheSame(races);
+
+        // How the run was started is part of what it must match: with its mode changed to the other Endless one, it is another run.
+        foreach (var (name, recorded) in races)
+        {
+            var otherMode = ReplayRunner.Run(With(recorded, restarted: !recorded.Restarted), fixture.Assets);
+            Assert.False(otherMode.Verified, $"{name}, its mode changed");
+        }
 
         // The seed lays the track: the same input on another track is another run.
         var otherTrack = ReplayRunner.Run(new Replay

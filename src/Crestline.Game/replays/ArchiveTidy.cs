@@ -1,0 +1,107 @@
+using Crestline.Game.Content;
+
+namespace Crestline.Game;
+
+/// <summary>Puts the replays folder in order as the game starts, before any record is shown.</summary>
+/// <remarks>
+/// In order: best runs' files of the names older builds gave them (the vehicle's template name) take the names players see,
+/// unless a file of the new name is already there, which wins; a best run's files left waiting by a keeping that was
+/// stopped are put in place when the record names their run (the record was written, the last step was not) and removed
+/// otherwise; what unfinished writes left behind goes; and a record whose replay or ghost holds another run (or cannot be
+/// read) is dropped with one line, as it no longer has its files. A record whose files are simply gone stays: its time is
+/// still true, its level only races without a ghost.
+/// </remarks>
+static class ArchiveTidy
+{
+    public static void Run(ReplayArchive archive, RaceRecords records)
+    {
+        if (!Directory.Exists(archive.Folder)) return;
+        try
+        {
+            TakeNewNames(archive);
+            for (int level = 1; level <= ContentLoader.LevelCount; level++)
+                for (int vehicle = 0; vehicle < GameManager.VehicleTemplates.Length; vehicle++)
+                    Settle(archive, records, level, vehicle);
+            RemoveLeftovers(archive);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            archive.Log.Warning($"The replays folder '{archive.Folder}' could not be put in order ({error.Message}); it is tried again at the next start.");
+        }
+    }
+
+    static void TakeNewNames(ReplayArchive archive)
+    {
+        for (int level = 1; level <= ContentLoader.LevelCount; level++)
+            for (int vehicle = 0; vehicle < GameManager.VehicleTemplates.Length; vehicle++)
+            {
+                string old = ReplayArchive.BestName(level, GameManager.VehicleTemplates[vehicle]);
+                if (old == ReplayArchive.BestName(level, ReplayArchive.VehicleFileNames[vehicle])) continue;
+                TakeNewName(archive, Path.Combine(archive.Folder, old + ReplayFile.Extension), archive.BestReplayPath(level, vehicle));
+                TakeNewName(archive, Path.Combine(archive.Folder, old + GhostFile.Extension), archive.GhostPath(level, vehicle));
+            }
+    }
+
+    static void TakeNewName(ReplayArchive archive, string old, string now)
+    {
+        if (!File.Exists(old)) return;
+        if (File.Exists(now))
+        {
+            archive.TryRemove(old);
+            return;
+        }
+        try { File.Move(old, now); }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            archive.Log.Warning($"The replay '{old}' could not be renamed to '{now}' ({error.Message}); it is tried again at the next start.");
+        }
+    }
+
+    static void Settle(ReplayArchive archive, RaceRecords records, int level, int vehicle)
+    {
+        var record = records.BestRunOf(level, GameManager.VehicleTemplates[vehicle]);
+        string replay = archive.BestReplayPath(level, vehicle), ghost = archive.GhostPath(level, vehicle);
+        foreach (string path in new[] { replay, ghost })
+        {
+            string waiting = ReplayArchive.WaitingPathOf(path);
+            archive.TryRemove(SafeFile.NewFileOf(waiting));
+            if (!File.Exists(waiting)) continue;
+            if (record is { } run && Holds(waiting, path == replay, level, vehicle, run)) archive.TryPutInPlace(waiting, path);
+            else archive.TryRemove(waiting);
+        }
+        if (record is not { } best) return;
+        string? foreign = File.Exists(replay) && !Holds(replay, true, level, vehicle, best) ? replay
+            : File.Exists(ghost) && !Holds(ghost, false, level, vehicle, best) ? ghost : null;
+        if (foreign is null) return;
+        records.ForgetRun(level, GameManager.VehicleTemplates[vehicle]);
+        archive.Log.Warning($"The best run of level {level} with the {ReplayArchive.VehicleFileNames[vehicle]} was dropped from '{records.FilePath}': "
+            + $"'{foreign}' holds another run, or cannot be read.");
+    }
+
+    /// <summary>True when a best run's replay (or ghost) file is the one of this run.</summary>
+    static bool Holds(string path, bool isReplay, int level, int vehicle, BestRun run)
+    {
+        if (isReplay)
+        {
+            var replay = ReplayFile.Load(path, out _);
+            return replay is { Endless: false, Outcome: ReplayOutcome.Win } && replay.Level == level && replay.Vehicle == vehicle
+                && replay.ClockTicks == run.Ticks && replay.Pickups == run.Diamonds && replay.Content == run.Content;
+        }
+        Span<byte> start = stackalloc byte[GhostFile.HeaderBytes];
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            stream.ReadAtLeast(start, start.Length, throwOnEndOfStream: false);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException) { return false; }
+        return GhostFile.Names(start, level, vehicle, run.Content, run.Ticks);
+    }
+
+    // What a write stopped before its rename leaves (SafeFile's new file, or a best run's file that waits for no record).
+    static void RemoveLeftovers(ReplayArchive archive)
+    {
+        foreach (string path in Directory.EnumerateFiles(archive.Folder))
+            if (path.EndsWith(".new", StringComparison.Ordinal) || path.EndsWith(ReplayArchive.WaitingSuffix, StringComparison.Ordinal))
+                archive.TryRemove(path);
+    }
+}
