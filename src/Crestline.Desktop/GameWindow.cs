@@ -133,7 +133,7 @@ static class GameWindow
             // raylib reports each use of the close button for one frame; the game may ask before it lets the window go.
             if (Raylib.WindowShouldClose()) engine.RequestClose();
             input.Poll();
-            window.HandleFullscreenKeys(input.PressedThisPoll(Key.F11), input.PressedThisPoll(Key.Enter));
+            if (input.FullscreenAsked) window.ToggleFullscreen();
             window.HoldMinimum(Raylib.IsWindowResized());
             engine.Screen.Resize(window.Width, window.Height);
             // The first frame shows the scene after its first tick: the pickups a level lays as it starts are out, and what

@@ -6,9 +6,14 @@ namespace Crestline.Desktop;
 /// <summary>What the window's input library reports at one poll: the state now, and what went down or up since the last poll.</summary>
 interface IInputDevice
 {
-    /// <summary>True while the window has the keyboard focus and is not minimised.</summary>
+    /// <summary>True while the window has the keyboard focus.</summary>
     bool Focused { get; }
 
+    /// <summary>True while the window is minimised (iconified).</summary>
+    bool Minimised { get; }
+
+    /// <summary>True while the key is held, as far as the window has heard: a key let go while the window did not
+    /// hear it can still read as held.</summary>
     bool IsKeyDown(KeyboardKey key);
 
     /// <summary>The next key that went down since the last poll, oldest first; <see cref="KeyboardKey.Null"/> when none is left.</summary>

@@ -51,7 +51,7 @@ static class ReplayWindow
                 {
                     session.Input.Poll();
                     var keys = session.Input;
-                    window.HandleFullscreenKeys(keys.PressedThisPoll(Key.F11), keys.PressedThisPoll(Key.Enter));
+                    if (keys.FullscreenAsked) window.ToggleFullscreen();
                     window.HoldMinimum(Raylib.IsWindowResized());
                     if (keys.PressedThisPoll(Key.Escape)) break;
                     if (keys.PressedThisPoll(Key.R))

@@ -76,6 +76,7 @@ public sealed class EngineLoop
 
         time.BeginTick((float)TickSeconds);
         engine.Input.BeginTick();
+        engine.Screen.BeginTick();
         for (int i = 0; i < systems.Count; i++) systems[i].BeforeFrame();
         Lap(phases, ref allocated, 0, ref mark);
 
