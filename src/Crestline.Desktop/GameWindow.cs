@@ -73,7 +73,7 @@ static class GameWindow
             return 1;
         }
         using var engine = opened;
-        var settings = new WindowSettings(engine.DataDir, engine.Log);
+        var settings = new WindowSettings(engine.DataDir, engine.Log, () => engine.Clock.Now);
         var (width, height) = settings.Load();
         GameContent content;
         try { content = reading.GetAwaiter().GetResult(); }

@@ -34,7 +34,7 @@ static class ReplayWindow
             var log = host.Log;
             // The window opens at the player's size (watching never writes it back), and screenshots go to the player's folder.
             string playerFolder = DataFolder.Resolve(options.DataDir);
-            var (width, height) = new WindowSettings(playerFolder, log).Load();
+            var (width, height) = new WindowSettings(playerFolder, log).Load(setAside: false);
             using var window = WindowHost.Open(width, height, resizable: true, log, options.FramesPerSecond);
             if (window is null) return 1;
             var assets = making.GetAwaiter().GetResult();
