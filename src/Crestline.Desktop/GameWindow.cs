@@ -135,7 +135,9 @@ static class GameWindow
             input.Poll();
             if (input.FullscreenAsked) window.ToggleFullscreen();
             window.HoldMinimum(Raylib.IsWindowResized());
-            engine.Screen.Resize(window.Width, window.Height);
+            // Some systems give a minimised window no size at all; the game keeps the last one, so its pause page can be
+            // laid out and pressed while the window is away.
+            if (!Raylib.IsWindowMinimized()) engine.Screen.Resize(window.Width, window.Height);
             // The first frame shows the scene after its first tick: the pickups a level lays as it starts are out, and what
             // the start replaced (the menus' scenery when a race in another world was asked for) is gone.
             loop.Advance(firstFrame ? EngineLoop.TickSeconds : Raylib.GetFrameTime());
