@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Crestline.Game.Content;
 using Crestline.Game.Content.Sound;
 using Crestline.Game.Sim;
@@ -11,14 +10,6 @@ namespace Crestline.Desktop;
 /// <summary>The game in a raylib window: the engine loop at 60 ticks a second, drawn once per display frame.</summary>
 static class GameWindow
 {
-    static volatile bool closeRequested;
-
-    static void CloseSoon(PosixSignalContext context)
-    {
-        context.Cancel = true;
-        closeRequested = true;
-    }
-
     /// <summary>Starts the race the command line asked for; without one the game starts on the loading page, or on the
     /// splash page when the intro is skipped.</summary>
     static void StartRequested(PlayOptions options)
@@ -60,6 +51,9 @@ static class GameWindow
 
     static int RunInWindow(PlayOptions options)
     {
+        // Ctrl+C or a polite kill closes the window like its close button, so settings and the window size are saved; heard
+        // from the start, so one that comes while the window opens closes it as soon as it is open.
+        CloseSignals.Listen();
         NativeHeap.KeepLargeBlocksApart();
         WindowsConsole.ReleaseIfOwnWindow();
         // The content is read beside the engine's start, and a content error is found before any window opens: the same
@@ -123,12 +117,8 @@ static class GameWindow
         StartRequested(options);
         if (options.Driver is { } style) loop.BeforeTick = new DriverBot(engine, style).Drive;
 
-        // Ctrl+C or a polite kill closes the window like its close button, so settings and the window size are saved.
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseSoon);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseSoon);
-
         bool firstFrame = true;
-        while (!engine.QuitRequested && !closeRequested)
+        while (!engine.QuitRequested && !CloseSignals.Requested)
         {
             // raylib reports each use of the close button for one frame; the game may ask before it lets the window go.
             if (Raylib.WindowShouldClose()) engine.RequestClose();

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Crestline.Game;
 using Crestline.Game.Content;
 using Crestline.Platform;
@@ -10,8 +9,6 @@ namespace Crestline.Desktop;
 /// again from the start, Escape closes the window; F11 and F12 work as in play. The player's own input never reaches the game.</summary>
 static class ReplayWindow
 {
-    static volatile bool closeRequested;
-
     public static int Run(string file, PlayOptions options)
     {
         // An unusable file is refused before any window is asked for, with or without a screen.
@@ -22,6 +19,8 @@ static class ReplayWindow
 
     static int RunInWindow(Replay replay, PlayOptions options)
     {
+        // Ctrl+C or a polite kill closes the window like Escape.
+        CloseSignals.Listen();
         WindowsConsole.ReleaseIfOwnWindow();
         // The pictures are made as each watching's scene asks for them (see Session.Start).
         var making = Task.Run(GameAssets.Create);
@@ -40,14 +39,12 @@ static class ReplayWindow
             var assets = making.GetAwaiter().GetResult();
             using var renderer = new RaylibRenderer(log);
             renderer.Textures.GenerateMipmaps = !window.SoftwareRenderer;
-            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => { context.Cancel = true; closeRequested = true; });
-            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => { context.Cancel = true; closeRequested = true; });
 
             var session = Session.Start(replay, assets, folder, window, renderer, options.StderrLevel);
             window.KeepTextReadable(session.Engine.Scene);
             try
             {
-                while (!Raylib.WindowShouldClose() && !closeRequested)
+                while (!Raylib.WindowShouldClose() && !CloseSignals.Requested)
                 {
                     session.Input.Poll();
                     var keys = session.Input;
