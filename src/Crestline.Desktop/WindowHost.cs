@@ -34,6 +34,7 @@ sealed class WindowHost : IDisposable
     /// <param name="framesPerSecond">The most frames drawn a second; 0 leaves the pace to the display's refresh (vsync).</param>
     public static WindowHost? Open(int width, int height, bool resizable, Log log, int framesPerSecond)
     {
+        NativeMessages.RouteTo(log);
         // Without a usable display raylib's start-up fails part-way and crashes the process; say so instead.
         if (DisplayCheck.Problem() is { } problem)
         {
@@ -135,6 +136,7 @@ sealed class WindowHost : IDisposable
     public void Dispose()
     {
         Raylib.CloseWindow();
+        NativeMessages.Unroute();
         TryDelete(rawCaptureFolder);
     }
 

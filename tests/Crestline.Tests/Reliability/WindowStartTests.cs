@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Crestline.Desktop;
 using Crestline.Tests.Desktop;
 
 namespace Crestline.Tests.Reliability;
@@ -31,6 +32,35 @@ public class WindowStartTests
         }
         var bad = outcomes.Where(r => !(r.DrewFirstFrame && r.ExitCode == 0) && !(r.ExitCode == 1 && r.Errors.Length == 1)).ToList();
         Assert.True(bad.Count == 0, string.Join("\n---\n", bad.Select(r => $"exit {r.ExitCode}, first frame {r.DrewFirstFrame}:\n{string.Join('\n', r.Errors)}")));
+    }
+
+    [XvfbFact]
+    public async Task Nothing_but_the_game_s_own_lines_reach_the_terminal_and_no_sound_device_is_said_in_one()
+    {
+        using var screen = XvfbServer.Start();
+        using var data = new TempFolder("crestline-window-");
+        var start = DotnetCommand.For("crestline.dll", "play", "--skip-intro", "--data-dir", data);
+        start.Environment["DISPLAY"] = screen.Display;
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        using var process = Process.Start(start)!;
+        using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+        var output = process.StandardOutput.ReadToEndAsync(limit.Token);
+        var errors = process.StandardError.ReadToEndAsync(limit.Token);
+        string log = Path.Combine(data, "crestline.log");
+        while (!process.HasExited && !(File.Exists(log) && File.ReadAllText(log).Contains("First frame drawn")))
+            await Task.Delay(50, limit.Token);
+        Signal(process.Id);
+        await process.WaitForExitAsync(limit.Token);
+
+        var terminal = ((await output) + (await errors)).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}:\n{string.Join('\n', terminal)}");
+        Assert.All(terminal, line => Assert.True(line.StartsWith("warning: ", StringComparison.Ordinal) || line.StartsWith("error: ", StringComparison.Ordinal),
+            $"not a line of the game's own: {line}"));
+        // A machine with sound has nothing to say about it; one without says so once, and what the sound libraries made of
+        // it is in the log.
+        string silent = "warning: " + RaylibAudioBackend.SilentLine;
+        if (!File.ReadAllText(log).Contains(RaylibAudioBackend.SilentLine)) Assert.DoesNotContain(silent, terminal);
+        else Assert.Single(terminal, silent);
     }
 
     sealed record Run(int ExitCode, bool DrewFirstFrame, string[] Errors);
@@ -73,7 +103,9 @@ public class WindowStartTests
         return new Run(process.ExitCode, drew, [.. errors]);
     }
 
-    static bool IsProgressLine(string line) => !line.StartsWith("error:", StringComparison.Ordinal) && !line.StartsWith("warning:", StringComparison.Ordinal)
+    // The machine's lack of a sound card is no fault of the window's.
+    static bool IsProgressLine(string line) => line == "warning: " + RaylibAudioBackend.SilentLine
+        || !line.StartsWith("error:", StringComparison.Ordinal) && !line.StartsWith("warning:", StringComparison.Ordinal)
         && !line.Contains("Exception", StringComparison.Ordinal) && !line.StartsWith("   at ", StringComparison.Ordinal);
 
     static void Signal(int id) => Process.Start("kill", ["-TERM", id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!.WaitForExit();
