@@ -132,6 +132,7 @@ static class GameWindow
             // the start replaced (the menus' scenery when a race in another world was asked for) is gone.
             loop.Advance(firstFrame ? EngineLoop.TickSeconds : Raylib.GetFrameTime());
             if (firstFrame) art.BeforeFirstFrame();
+            input.ShowPointerOver(engine.UI);
 
             Raylib.BeginDrawing();
                 renderer.Render(engine);

@@ -3,7 +3,8 @@ using Raylib_cs;
 
 namespace Crestline.Desktop;
 
-/// <summary>What the window's input library reports at one poll: the state now, and what went down or up since the last poll.</summary>
+/// <summary>What the window's input library reports at one poll: the state now, and what went down or up since the last
+/// poll; and the shape of the mouse's cursor, which it shows.</summary>
 interface IInputDevice
 {
     /// <summary>True while the window has the keyboard focus.</summary>
@@ -20,6 +21,12 @@ interface IInputDevice
     KeyboardKey NextKeyPressed();
 
     Vector2 MousePosition { get; }
+
+    /// <summary>True while the mouse is over the window.</summary>
+    bool MouseInWindow { get; }
+
+    /// <summary>Shows the pointing hand (true) or the arrow (false) while the mouse is over the window.</summary>
+    void ShowHand(bool hand);
 
     bool IsMouseButtonDown(MouseButton button);
 

@@ -32,6 +32,10 @@ sealed class RaylibDevice : IInputDevice
 
     public Vector2 MousePosition => Raylib.GetMousePosition();
 
+    public bool MouseInWindow => Raylib.IsCursorOnScreen();
+
+    public void ShowHand(bool hand) => HandCursor.Show(hand);
+
     public bool IsMouseButtonDown(MouseButton button) => Raylib.IsMouseButtonDown(button);
 
     public bool NextMouseEdge(out MouseButton button, out bool down)

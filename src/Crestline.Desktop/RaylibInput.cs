@@ -1,4 +1,5 @@
 using Crestline.Platform;
+using Crestline.Platform.UI;
 using Raylib_cs;
 using PadButton = Crestline.Platform.GamepadButton;
 using RaylibPadButton = Raylib_cs.GamepadButton;
@@ -35,6 +36,7 @@ sealed class RaylibInput
     readonly bool[] unheard = new bool[Enum.GetValues<Key>().Length];
     bool away;
     bool altHeld;
+    bool handShown;
 
     public RaylibInput(Input input, Screen screen, IInputDevice device)
     {
@@ -100,6 +102,7 @@ sealed class RaylibInput
         }
 
         input.FeedPointer(device.MousePosition);
+        input.FeedPointerInWindow(device.MouseInWindow);
         while (device.NextMouseEdge(out var button, out bool down))
             if (PointerOf(button) is { } pointer) input.FeedPointerButton(pointer, down);
         input.FeedPointerButton(PointerButton.Left, device.IsMouseButtonDown(MouseButton.Left));
@@ -116,6 +119,16 @@ sealed class RaylibInput
         input.FeedButton(PadButton.LeftStickRight, reading.StickRight);
         input.FeedButton(PadButton.LeftStickUp, reading.StickUp);
         input.FeedButton(PadButton.LeftStickDown, reading.StickDown);
+    }
+
+    /// <summary>Shows the hand over what the player can click or press and the arrow elsewhere, as the last tick found the
+    /// pointer (call after the frame's ticks). A replay watched has nothing to click.</summary>
+    public void ShowPointerOver(UiSystem ui)
+    {
+        bool hand = FeedsGame && ui.PointerOverControl;
+        if (hand == handShown) return;
+        handShown = hand;
+        device.ShowHand(hand);
     }
 
     void DrainEdges()

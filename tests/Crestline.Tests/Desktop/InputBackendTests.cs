@@ -18,6 +18,9 @@ public class InputBackendTests(GameFixture fixture)
         public bool Focused { get; set; } = true;
         public bool Minimised { get; set; }
         public Vector2 MousePosition { get; set; }
+        public bool MouseInWindow { get; set; } = true;
+        public List<bool> HandsShown { get; } = [];
+        public void ShowHand(bool hand) => HandsShown.Add(hand);
         public bool IsKeyDown(KeyboardKey key) => KeysDown.Contains(key);
         public KeyboardKey NextKeyPressed() => KeysPressed.TryDequeue(out var key) ? key : KeyboardKey.Null;
         public bool IsMouseButtonDown(MouseButton button) => false;
@@ -154,5 +157,36 @@ public class InputBackendTests(GameFixture fixture)
         for (int i = 0; i < 120; i++) Frame(g, backend);
         Assert.Equal("PausePage", g.VisiblePage);
         Assert.Equal(0f, g.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Over_a_button_the_pointer_lights_it_with_the_kit_s_look_and_turns_into_the_hand_and_back_off_it()
+    {
+        using var g = fixture.Start();
+        var device = new FakeDevice();
+        var backend = new RaylibInput(g.Engine.Input, g.Engine.Screen, device);
+        g.Seconds(0.5f);
+        var play = g.Find("PlayButton")!;
+        var button = play.GetComponent<Crestline.Platform.UI.Button>()!;
+        Assert.True(play.GetComponent<Crestline.Platform.UI.RectTransform>()!.TryGetFrame(out var frame));
+        var normal = button.Looks.SpriteFor(button.State);
+
+        device.MousePosition = frame.ScreenCenter;
+        Frame(g, backend);
+        backend.ShowPointerOver(g.Engine.UI);
+        Assert.Equal(Crestline.Platform.UI.ButtonState.Hover, button.State);
+        var lit = Crestline.Game.Content.Art.GameArt.HoverOf(g.Assets.Art, normal!);
+        Assert.NotNull(lit);
+        Assert.Equal(lit, button.Looks.SpriteFor(button.State));
+        Assert.Equal([true], device.HandsShown);
+
+        Frame(g, backend);
+        backend.ShowPointerOver(g.Engine.UI);
+        Assert.Equal([true], device.HandsShown);   // told once, not every frame
+        device.MousePosition = new Vector2(20f, 20f);
+        Frame(g, backend);
+        backend.ShowPointerOver(g.Engine.UI);
+        Assert.Equal(normal, button.Looks.SpriteFor(button.State));
+        Assert.Equal([true, false], device.HandsShown);
     }
 }
