@@ -63,6 +63,20 @@ static partial class WindowGuard
         return 1;
     }
 
+    /// <summary>A new temporary folder for the window's process: in a child, inside the folder its parent removes when the
+    /// child has gone, so not even a crash leaves it behind.</summary>
+    public static string NewTemporaryFolder(string prefix)
+    {
+        if (Environment.GetEnvironmentVariable(MarkerVariable) is { Length: > 0 } marker && Path.GetDirectoryName(marker) is { } guarded
+            && Directory.Exists(guarded))
+        {
+            string folder = Path.Combine(guarded, prefix + Path.GetRandomFileName().Replace(".", "", StringComparison.Ordinal));
+            Directory.CreateDirectory(folder);
+            return folder;
+        }
+        return Directory.CreateTempSubdirectory(prefix).FullName;
+    }
+
     /// <summary>Called in the child once its window is open: from here on a crash is not the window's opening.</summary>
     public static void WindowOpened()
     {

@@ -42,8 +42,9 @@ sealed class WindowHost : IDisposable
             return null;
         }
         // raylib saves its own screenshot on F12 (and records a GIF on Ctrl+F12) into the working directory it saw
-        // when the window opened. Point that at a private folder, removed at close, so no stray files are left behind.
-        string rawCaptures = Directory.CreateTempSubdirectory("crestline-raylib-").FullName;
+        // when the window opened. Point that at a private folder, removed at close (or by the guarding parent when the
+        // window system kills this process), so no stray files are left behind.
+        string rawCaptures = WindowGuard.NewTemporaryFolder("crestline-raylib-");
         // Multisampling has to be asked for before a window opens, and is wanted only where a GPU draws: on a CPU
         // rasterizer it costs about half the frame rate, while meshes and lines carry their own feathered edges and
         // pictures and text are filtered anyway. So the window first opens hidden and without it, to tell who draws;

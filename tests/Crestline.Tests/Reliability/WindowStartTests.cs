@@ -14,9 +14,12 @@ public class WindowStartTests
         // Without GLX the window system fails inside raylib, which then calls a null function: a SIGSEGV in the child.
         using var screen = XvfbServer.Start("-extension", "GLX");
         using var data = new TempFolder("crestline-window-");
-        var run = await Start(screen, data, waitForFirstFrame: false);
+        using var temporary = new TempFolder("crestline-window-tmp-");
+        var run = await Start(screen, data, waitForFirstFrame: false, temporary);
         Assert.True(run.ExitCode == 1 && run.Errors.Length == 1, $"exit {run.ExitCode}:\n{string.Join('\n', run.Errors)}");
         Assert.StartsWith("error: No window could be opened", run.Errors[0]);
+        // The crashed windows' folders went with them.
+        Assert.Empty(Directory.GetFileSystemEntries(temporary));
     }
 
     [XvfbFact]
@@ -66,11 +69,12 @@ public class WindowStartTests
     sealed record Run(int ExitCode, bool DrewFirstFrame, string[] Errors);
 
     /// <summary>Plays on the screen; once the first frame is drawn the game is asked to close as a desktop would.</summary>
-    static async Task<Run> Start(XvfbServer screen, string dataDir, bool waitForFirstFrame)
+    static async Task<Run> Start(XvfbServer screen, string dataDir, bool waitForFirstFrame, string? temporary = null)
     {
         // The first-frame line is an ordinary log line, which reaches the terminal only with --verbose.
         var start = DotnetCommand.For("crestline.dll", "play", "--skip-intro", "--verbose", "--data-dir", dataDir);
         start.Environment["DISPLAY"] = screen.Display;
+        if (temporary is not null) start.Environment["TMPDIR"] = temporary;
         start.Environment.Remove("WAYLAND_DISPLAY");
         using var process = Process.Start(start)!;
         var errors = new List<string>();
