@@ -26,12 +26,12 @@ static unsafe class KeyboardNow
     static bool ready;
 
     /// <summary>True for the keys whose state is asked of the server.</summary>
-    public static bool IsModifier(KeyboardKey key) => Array.IndexOf(Modifiers, key) >= 0;
+    public static bool IsModifier(KeyboardKey key) => IndexOf(key) >= 0;
 
     /// <summary>Whether the modifier is held now; null when that cannot be asked here (or the key is no modifier).</summary>
     public static bool? IsDown(KeyboardKey key)
     {
-        int index = Array.IndexOf(Modifiers, key);
+        int index = IndexOf(key);
         if (index < 0 || !Ready()) return null;
         int keycode = keycodes[index];
         nint display = getDisplay();
@@ -39,6 +39,13 @@ static unsafe class KeyboardNow
         byte* keys = stackalloc byte[32];
         if (queryKeymap(display, keys) == 0) return null;
         return (keys[keycode >> 3] & (1 << (keycode & 7))) != 0;
+    }
+
+    static int IndexOf(KeyboardKey key)
+    {
+        for (int i = 0; i < Modifiers.Length; i++)
+            if (Modifiers[i] == key) return i;
+        return -1;
     }
 
     static bool Ready()
