@@ -19,7 +19,7 @@ static unsafe class KeyboardNow
         KeyboardKey.LeftControl, KeyboardKey.RightControl, KeyboardKey.LeftSuper, KeyboardKey.RightSuper,
     ];
 
-    static delegate* unmanaged[Cdecl]<nint> getDisplay;
+    static nint display;
     static delegate* unmanaged[Cdecl]<nint, byte*, int> queryKeymap;
     static readonly int[] keycodes = new int[Modifiers.Length];
     static bool tried;
@@ -34,8 +34,7 @@ static unsafe class KeyboardNow
         int index = IndexOf(key);
         if (index < 0 || !Ready()) return null;
         int keycode = keycodes[index];
-        nint display = getDisplay();
-        if (keycode is <= 0 or >= 256 || display == 0) return null;
+        if (keycode is <= 0 or >= 256) return null;
         byte* keys = stackalloc byte[32];
         if (queryKeymap(display, keys) == 0) return null;
         return (keys[keycode >> 3] & (1 << (keycode & 7))) != 0;
@@ -56,7 +55,9 @@ static unsafe class KeyboardNow
         if (functions is null || !NativeLibrary.TryLoad("libX11.so.6", out nint x11)
             || !NativeLibrary.TryGetExport(x11, "XQueryKeymap", out nint query))
             return false;
-        getDisplay = (delegate* unmanaged[Cdecl]<nint>)functions[0];
+        // The window library's connection to the server, the same for as long as its window is open (asked once it is).
+        display = ((delegate* unmanaged[Cdecl]<nint>)functions[0])();
+        if (display == 0) return false;
         var scancodeOf = (delegate* unmanaged[Cdecl]<int, int>)functions[1];
         queryKeymap = (delegate* unmanaged[Cdecl]<nint, byte*, int>)query;
         // The window library's scancodes on X11 are the server's keycodes, mapped from the keys' places on the keyboard.
