@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Crestline.Game.Content;
 using Crestline.Game.Content.Sound;
 using Crestline.Game.Sim;
@@ -11,14 +10,6 @@ namespace Crestline.Desktop;
 /// <summary>The game in a raylib window: the engine loop at 60 ticks a second, drawn once per display frame.</summary>
 static class GameWindow
 {
-    static volatile bool closeRequested;
-
-    static void CloseSoon(PosixSignalContext context)
-    {
-        context.Cancel = true;
-        closeRequested = true;
-    }
-
     /// <summary>Starts the race the command line asked for; without one the game starts on the loading page, or on the
     /// splash page when the intro is skipped.</summary>
     static void StartRequested(PlayOptions options)
@@ -60,6 +51,9 @@ static class GameWindow
 
     static int RunInWindow(PlayOptions options)
     {
+        // Ctrl+C or a polite kill closes the window like its close button, so settings and the window size are saved; heard
+        // from the start, so one that comes while the window opens closes it as soon as it is open.
+        CloseSignals.Listen();
         NativeHeap.KeepLargeBlocksApart();
         WindowsConsole.ReleaseIfOwnWindow();
         // The content is read beside the engine's start, and a content error is found before any window opens: the same
@@ -73,7 +67,7 @@ static class GameWindow
             return 1;
         }
         using var engine = opened;
-        var settings = new WindowSettings(engine.DataDir, engine.Log);
+        var settings = new WindowSettings(engine.DataDir, engine.Log, () => engine.Clock.Now);
         var (width, height) = settings.Load();
         GameContent content;
         try { content = reading.GetAwaiter().GetResult(); }
@@ -123,23 +117,22 @@ static class GameWindow
         StartRequested(options);
         if (options.Driver is { } style) loop.BeforeTick = new DriverBot(engine, style).Drive;
 
-        // Ctrl+C or a polite kill closes the window like its close button, so settings and the window size are saved.
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseSoon);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseSoon);
-
         bool firstFrame = true;
-        while (!engine.QuitRequested && !closeRequested)
+        while (!engine.QuitRequested && !CloseSignals.Requested)
         {
             // raylib reports each use of the close button for one frame; the game may ask before it lets the window go.
             if (Raylib.WindowShouldClose()) engine.RequestClose();
             input.Poll();
-            window.HandleFullscreenKeys(input.PressedThisPoll(Key.F11), input.PressedThisPoll(Key.Enter));
+            if (input.FullscreenAsked) window.ToggleFullscreen();
             window.HoldMinimum(Raylib.IsWindowResized());
-            engine.Screen.Resize(window.Width, window.Height);
+            // Some systems give a minimised window no size at all; the game keeps the last one, so its pause page can be
+            // laid out and pressed while the window is away.
+            if (!Raylib.IsWindowMinimized()) engine.Screen.Resize(window.Width, window.Height);
             // The first frame shows the scene after its first tick: the pickups a level lays as it starts are out, and what
             // the start replaced (the menus' scenery when a race in another world was asked for) is gone.
             loop.Advance(firstFrame ? EngineLoop.TickSeconds : Raylib.GetFrameTime());
             if (firstFrame) art.BeforeFirstFrame();
+            input.ShowPointerOver(engine.UI);
 
             Raylib.BeginDrawing();
                 renderer.Render(engine);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -7,11 +6,8 @@ namespace Crestline.Desktop;
 
 /// <summary>Hears every mouse button press and release of raylib's window, in order, by chaining a handler in front of
 /// raylib's own on the window library (GLFW) it carries inside.</summary>
-/// <remarks>
-/// The shipped Linux library keeps GLFW's functions private but lists them in its symbol table, so their addresses
-/// are found from the file that is loaded. Elsewhere, or when the file does not hold what is looked for, nothing is
-/// hooked and the caller falls back to raylib's once-a-frame state.
-/// </remarks>
+/// <remarks>The handler is found through <see cref="GlfwSymbols"/>; where it cannot be, nothing is hooked and the caller
+/// falls back to raylib's once-a-frame state.</remarks>
 static unsafe class MouseButtonHook
 {
     const int Capacity = 64;
@@ -29,49 +25,19 @@ static unsafe class MouseButtonHook
     {
         problem = null;
         if (installed) return true;
-        if (!OperatingSystem.IsLinux() || RuntimeInformation.ProcessArchitecture != Architecture.X64)
+        var functions = GlfwSymbols.Find(out problem, "glfwGetCurrentContext", "glfwSetMouseButtonCallback");
+        if (functions is null) return false;
+        var currentContext = (delegate* unmanaged[Cdecl]<nint>)functions[0];
+        var setCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)functions[1];
+        nint window = currentContext();
+        if (window == 0)
         {
-            problem = "no hook for this system";
+            problem = "no window is open";
             return false;
         }
-        try
-        {
-            if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out nint library)
-                || !NativeLibrary.TryGetExport(library, "InitWindow", out nint initWindow))
-            {
-                problem = "raylib's library was not found";
-                return false;
-            }
-            string? file = MappedFileOf(initWindow);
-            if (file is null)
-            {
-                problem = "raylib's library file was not found";
-                return false;
-            }
-            var symbols = ElfSymbols.Read(File.ReadAllBytes(file), "InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback");
-            if (symbols is null)
-            {
-                problem = "raylib's library does not list the window library's functions";
-                return false;
-            }
-            nint loadBase = initWindow - (nint)symbols[0];
-            var currentContext = (delegate* unmanaged[Cdecl]<nint>)(loadBase + (nint)symbols[1]);
-            var setCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)(loadBase + (nint)symbols[2]);
-            nint window = currentContext();
-            if (window == 0)
-            {
-                problem = "no window is open";
-                return false;
-            }
-            previous = setCallback(window, &OnMouseButton);
-            installed = true;
-            return true;
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or BadImageFormatException)
-        {
-            problem = error.Message;
-            return false;
-        }
+        previous = setCallback(window, &OnMouseButton);
+        installed = true;
+        return true;
     }
 
     /// <summary>The oldest press or release not yet taken.</summary>
@@ -104,24 +70,5 @@ static unsafe class MouseButtonHook
             count++;
         }
         if (previous is not null) previous(window, button, action, mods);
-    }
-
-    /// <summary>The file mapped at an address of this process, from /proc/self/maps.</summary>
-    static string? MappedFileOf(nint address)
-    {
-        ulong at = (ulong)address;
-        foreach (string line in File.ReadLines("/proc/self/maps"))
-        {
-            int dash = line.IndexOf('-');
-            int space = line.IndexOf(' ');
-            if (dash < 0 || space < dash) continue;
-            if (!ulong.TryParse(line.AsSpan(0, dash), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out ulong start)
-                || !ulong.TryParse(line.AsSpan(dash + 1, space - dash - 1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out ulong end))
-                continue;
-            if (at < start || at >= end) continue;
-            int slash = line.IndexOf('/');
-            return slash < 0 ? null : line[slash..];
-        }
-        return null;
     }
 }

@@ -7,7 +7,7 @@ namespace Crestline.Desktop;
 /// <summary>Sound through raylib: our own mixer feeds one stereo stream, refilled on the main thread at the end of each frame.</summary>
 /// <remarks>
 /// One stream instead of raylib sounds gives seamless loops, exact pause and resume positions and click-free stops.
-/// With no audio device (as under CI) the game runs silent and says so once in the log.
+/// With no audio device (as under CI) the game runs silent and says so once, on the terminal too.
 /// </remarks>
 sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -22,12 +22,19 @@ sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     readonly bool ready;
     bool disposed;
 
+    // Said on the terminal once a run, however often a device is asked for (each replay watched asks again).
+    static bool saidSilent;
+
     public RaylibAudioBackend(Log log)
     {
-        Raylib.InitAudioDevice();
+        // Without a sound card the sound libraries print dozens of lines of their own: they go to the log, and the
+        // player is told what it means in one line.
+        NativeMessages.Capturing(log, Raylib.InitAudioDevice);
         if (!Raylib.IsAudioDeviceReady())
         {
-            log.Info("No audio device: the game runs silent.");
+            if (saidSilent) log.Info(SilentLine);
+            else log.Warning(SilentLine);
+            saidSilent = true;
             return;
         }
         Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
@@ -41,6 +48,9 @@ sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         ready = true;
     }
 
+    /// <summary>What the game says when there is no sound device.</summary>
+    public const string SilentLine = "No audio device: the game runs silent.";
+
     public bool IsAudible => ready;
 
     public void Handle(in AudioEvent audioEvent)
@@ -50,6 +60,8 @@ sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public unsafe void Update(float masterVolume)
     {
+        // raylib's audio thread may have had something to say; the log is written on this thread.
+        NativeMessages.Flush();
         if (!ready) return;
         // At most both buffers per call: each refill hands one buffer back to the device.
         for (int refill = 0; refill < 2 && Raylib.IsAudioStreamProcessed(stream); refill++)

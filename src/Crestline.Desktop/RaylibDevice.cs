@@ -21,13 +21,20 @@ sealed class RaylibDevice : IInputDevice
         if (!hooked) log.Info($"Mouse buttons are read once a frame ({problem}): a click shorter than a frame may be missed.");
     }
 
-    public bool Focused => Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+    public bool Focused => Raylib.IsWindowFocused();
 
-    public bool IsKeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);
+    public bool Minimised => Raylib.IsWindowMinimized();
+
+    // A modifier's release can be kept by the window manager (Alt+F4): what raylib remembers of it is checked against the keyboard.
+    public bool IsKeyDown(KeyboardKey key) => Raylib.IsKeyDown(key) && (!KeyboardNow.IsModifier(key) || KeyboardNow.IsDown(key) != false);
 
     public KeyboardKey NextKeyPressed() => (KeyboardKey)Raylib.GetKeyPressed();
 
     public Vector2 MousePosition => Raylib.GetMousePosition();
+
+    public bool MouseInWindow => Raylib.IsCursorOnScreen();
+
+    public void ShowHand(bool hand) => HandCursor.Show(hand);
 
     public bool IsMouseButtonDown(MouseButton button) => Raylib.IsMouseButtonDown(button);
 

@@ -1,4 +1,5 @@
 using Crestline.Platform;
+using Crestline.Platform.UI;
 using Raylib_cs;
 using PadButton = Crestline.Platform.GamepadButton;
 using RaylibPadButton = Raylib_cs.GamepadButton;
@@ -29,6 +30,13 @@ sealed class RaylibInput
     readonly Screen screen;
     readonly IInputDevice device;
     readonly bool[] pressedThisPoll = new bool[Enum.GetValues<Key>().Length];
+    // Keys the window reported held when it came back but never heard go down: whatever happened to them while it was
+    // away (let go in another window, or taken by the window manager) was not heard, so they count as up until they are
+    // seen let go or pressed again.
+    readonly bool[] unheard = new bool[Enum.GetValues<Key>().Length];
+    bool away;
+    bool altHeld;
+    bool handShown;
 
     public RaylibInput(Input input, Screen screen, IInputDevice device)
     {
@@ -44,22 +52,22 @@ sealed class RaylibInput
     /// <summary>True when the key went down since the previous poll (the window's own keys read this, not the game's ticks).</summary>
     public bool PressedThisPoll(Key key) => pressedThisPoll[(int)key];
 
+    /// <summary>True when the player asked at this poll to switch between the window and fullscreen: F11, or Enter with an Alt
+    /// that is really held.</summary>
+    public bool FullscreenAsked => pressedThisPoll[(int)Key.F11] || (pressedThisPoll[(int)Key.Enter] && altHeld);
+
     public void Poll()
     {
         Array.Clear(pressedThisPoll);
-        if (!FeedsGame)
-        {
-            for (var code = device.NextKeyPressed(); code != KeyboardKey.Null; code = device.NextKeyPressed())
-                if ((int)code >= 0 && (int)code < KeyOfCode.Length && KeyOfCode[(int)code] != Key.None) pressedThisPoll[(int)KeyOfCode[(int)code]] = true;
-            while (device.NextMouseEdge(out _, out _)) { }
-            return;
-        }
-        bool focused = device.Focused;
-        screen.SetFocused(focused);
+        // A minimised window has no focus for the game, whatever the window system says of the keyboard.
+        bool focused = device.Focused && !device.Minimised;
+        if (FeedsGame) screen.SetFocused(focused);
         if (!focused)
         {
             // Keys let go while another window has the focus never arrive here: let everything go now.
-            input.ReleaseAll();
+            if (FeedsGame) input.ReleaseAll();
+            away = true;
+            altHeld = false;
             DrainEdges();
             return;
         }
@@ -68,12 +76,33 @@ sealed class RaylibInput
         {
             if ((int)code < 0 || (int)code >= KeyOfCode.Length || KeyOfCode[(int)code] == Key.None) continue;
             var key = KeyOfCode[(int)code];
-            input.FeedKey(key, true);
+            if (FeedsGame) input.FeedKey(key, true);
             pressedThisPoll[(int)key] = true;
+            unheard[(int)key] = false;
         }
-        foreach (var (key, code) in Keys) input.FeedKey(key, device.IsKeyDown(code));
+        if (away)
+        {
+            away = false;
+            foreach (var (key, code) in Keys)
+                if (!pressedThisPoll[(int)key] && device.IsKeyDown(code)) unheard[(int)key] = true;
+        }
+        altHeld = false;
+        foreach (var (key, code) in Keys)
+        {
+            bool down = device.IsKeyDown(code);
+            if (!down) unheard[(int)key] = false;
+            bool held = down && !unheard[(int)key];
+            if (key is Key.LeftAlt or Key.RightAlt) altHeld |= held;
+            if (FeedsGame) input.FeedKey(key, held);
+        }
+        if (!FeedsGame)
+        {
+            while (device.NextMouseEdge(out _, out _)) { }
+            return;
+        }
 
         input.FeedPointer(device.MousePosition);
+        input.FeedPointerInWindow(device.MouseInWindow);
         while (device.NextMouseEdge(out var button, out bool down))
             if (PointerOf(button) is { } pointer) input.FeedPointerButton(pointer, down);
         input.FeedPointerButton(PointerButton.Left, device.IsMouseButtonDown(MouseButton.Left));
@@ -90,6 +119,16 @@ sealed class RaylibInput
         input.FeedButton(PadButton.LeftStickRight, reading.StickRight);
         input.FeedButton(PadButton.LeftStickUp, reading.StickUp);
         input.FeedButton(PadButton.LeftStickDown, reading.StickDown);
+    }
+
+    /// <summary>Shows the hand over what the player can click or press and the arrow elsewhere, as the last tick found the
+    /// pointer (call after the frame's ticks). A replay watched has nothing to click.</summary>
+    public void ShowPointerOver(UiSystem ui)
+    {
+        bool hand = FeedsGame && ui.PointerOverControl;
+        if (hand == handShown) return;
+        handShown = hand;
+        device.ShowHand(hand);
     }
 
     void DrainEdges()

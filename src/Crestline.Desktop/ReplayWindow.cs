@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Crestline.Game;
 using Crestline.Game.Content;
 using Crestline.Platform;
@@ -10,8 +9,6 @@ namespace Crestline.Desktop;
 /// again from the start, Escape closes the window; F11 and F12 work as in play. The player's own input never reaches the game.</summary>
 static class ReplayWindow
 {
-    static volatile bool closeRequested;
-
     public static int Run(string file, PlayOptions options)
     {
         // An unusable file is refused before any window is asked for, with or without a screen.
@@ -22,6 +19,8 @@ static class ReplayWindow
 
     static int RunInWindow(Replay replay, PlayOptions options)
     {
+        // Ctrl+C or a polite kill closes the window like Escape.
+        CloseSignals.Listen();
         WindowsConsole.ReleaseIfOwnWindow();
         // The pictures are made as each watching's scene asks for them (see Session.Start).
         var making = Task.Run(GameAssets.Create);
@@ -34,24 +33,22 @@ static class ReplayWindow
             var log = host.Log;
             // The window opens at the player's size (watching never writes it back), and screenshots go to the player's folder.
             string playerFolder = DataFolder.Resolve(options.DataDir);
-            var (width, height) = new WindowSettings(playerFolder, log).Load();
+            var (width, height) = new WindowSettings(playerFolder, log).Load(setAside: false);
             using var window = WindowHost.Open(width, height, resizable: true, log, options.FramesPerSecond);
             if (window is null) return 1;
             var assets = making.GetAwaiter().GetResult();
             using var renderer = new RaylibRenderer(log);
             renderer.Textures.GenerateMipmaps = !window.SoftwareRenderer;
-            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => { context.Cancel = true; closeRequested = true; });
-            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => { context.Cancel = true; closeRequested = true; });
 
             var session = Session.Start(replay, assets, folder, window, renderer, options.StderrLevel);
             window.KeepTextReadable(session.Engine.Scene);
             try
             {
-                while (!Raylib.WindowShouldClose() && !closeRequested)
+                while (!Raylib.WindowShouldClose() && !CloseSignals.Requested)
                 {
                     session.Input.Poll();
                     var keys = session.Input;
-                    window.HandleFullscreenKeys(keys.PressedThisPoll(Key.F11), keys.PressedThisPoll(Key.Enter));
+                    if (keys.FullscreenAsked) window.ToggleFullscreen();
                     window.HoldMinimum(Raylib.IsWindowResized());
                     if (keys.PressedThisPoll(Key.Escape)) break;
                     if (keys.PressedThisPoll(Key.R))

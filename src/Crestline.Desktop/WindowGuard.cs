@@ -22,10 +22,10 @@ static partial class WindowGuard
     const string StartedVariable = "CRESTLINE_STARTED_UTC_TICKS";
 
     const int Attempts = 2;
+    const int SigInt = 2;
     const int SigTerm = 15;
 
     static volatile int childId;
-    static volatile bool stopping;
 
     /// <summary>True in the child, which opens the window itself.</summary>
     public static bool IsChild => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(MarkerVariable));
@@ -42,16 +42,20 @@ static partial class WindowGuard
         if (IsChild || Environment.ProcessPath is null) return command();
         // A double-clicked game drops its console window here, and the child is then started without one of its own.
         bool noConsole = WindowsConsole.ReleaseIfOwnWindow();
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Forward);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Forward);
+        CloseSignals.Listen(PassOn);
         string folder = Directory.CreateTempSubdirectory("crestline-window-").FullName;
         try
         {
             for (int attempt = 1; attempt <= Attempts; attempt++)
             {
+                // Asked to stop before a window was on its way: there is nothing to close.
+                if (CloseSignals.Requested) return 0;
                 string marker = Path.Combine(folder, $"open-{attempt}");
                 int exitCode = RunChild(marker, noConsole);
-                if (File.Exists(marker) || exitCode is 0 or 1 or 2 || stopping) return exitCode;
+                bool opened = File.Exists(marker);
+                // A child stopped so early that it could not yet hear the signal ends by it; it was stopped as asked.
+                if (CloseSignals.Requested && !opened && exitCode is 128 + SigTerm or 128 + SigInt) return 0;
+                if (opened || exitCode is 0 or 1 or 2 || CloseSignals.Requested) return exitCode;
             }
         }
         finally { Directory.Delete(folder, recursive: true); }
@@ -89,16 +93,16 @@ static partial class WindowGuard
         start.Environment[StartedVariable] = Process.GetCurrentProcess().StartTime.ToUniversalTime().Ticks.ToString(CultureInfo.InvariantCulture);
         using var child = Process.Start(start)!;
         childId = child.Id;
+        // A signal heard while the child was being started found no child to pass it on to.
+        if (CloseSignals.Requested) PassOn();
         child.WaitForExit();
         childId = 0;
         return child.ExitCode;
     }
 
     // Ctrl+C reaches the child too, through the terminal; a kill of this process is passed on so the child closes cleanly.
-    static void Forward(PosixSignalContext context)
+    static void PassOn()
     {
-        context.Cancel = true;
-        stopping = true;
         int id = childId;
         if (id != 0 && !OperatingSystem.IsWindows()) _ = kill(id, SigTerm);
     }

@@ -34,6 +34,7 @@ sealed class WindowHost : IDisposable
     /// <param name="framesPerSecond">The most frames drawn a second; 0 leaves the pace to the display's refresh (vsync).</param>
     public static WindowHost? Open(int width, int height, bool resizable, Log log, int framesPerSecond)
     {
+        NativeMessages.RouteTo(log);
         // Without a usable display raylib's start-up fails part-way and crashes the process; say so instead.
         if (DisplayCheck.Problem() is { } problem)
         {
@@ -83,13 +84,6 @@ sealed class WindowHost : IDisposable
     /// <summary>True when a CPU rasterizer draws the window (no multisampling, no mipmaps there).</summary>
     public bool SoftwareRenderer { get; private init; }
 
-    /// <summary>F11 or Alt+Enter switch between the window and borderless fullscreen.</summary>
-    public void HandleFullscreenKeys(bool f11Pressed, bool enterPressed)
-    {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (f11Pressed || (alt && enterPressed)) ToggleFullscreen();
-    }
-
     /// <summary>Keeps the window, from now on, at least as big as every label of the scene needs to stay readable
     /// (<see cref="WindowMinimum.LeastTextPixels"/> high), enlarging it at once if it is smaller.</summary>
     public void KeepTextReadable(Scene scene)
@@ -110,6 +104,7 @@ sealed class WindowHost : IDisposable
         if (minimum.Enlarged(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) is { } size) Raylib.SetWindowSize(size.Width, size.Height);
     }
 
+    /// <summary>Switches between the window and borderless fullscreen (F11 or Alt+Enter, see <see cref="RaylibInput.FullscreenAsked"/>).</summary>
     public void ToggleFullscreen()
     {
         if (!borderless) windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -141,6 +136,7 @@ sealed class WindowHost : IDisposable
     public void Dispose()
     {
         Raylib.CloseWindow();
+        NativeMessages.Unroute();
         TryDelete(rawCaptureFolder);
     }
 

@@ -81,6 +81,7 @@ public sealed class EngineLoop
         time.BeginTick((float)TickSeconds);
         time.Phase = TickPhase.Input;
         engine.Input.BeginTick();
+        engine.Screen.BeginTick();
         for (int i = 0; i < systems.Count; i++) systems[i].BeforeFrame();
         Lap(phases, ref allocated, 0, ref mark);
         AfterPhase?.Invoke(TickPhase.Input);

@@ -14,11 +14,28 @@ public sealed class Screen
     /// <summary>Width divided by height.</summary>
     public float Aspect => Height == 0 ? 1f : (float)Width / Height;
 
-    /// <summary>True while the window has the keyboard focus and is not minimised.</summary>
+    bool focusedNow = true;
+    bool awaySinceTick;
+
+    /// <summary>True while the window has the keyboard focus and is not minimised; false for at least one tick after any
+    /// loss of it, however short.</summary>
     public bool Focused { get; private set; } = true;
 
     /// <summary>Reports whether the window has the focus (called by the window; a minimised window has none).</summary>
-    public void SetFocused(bool focused) => Focused = focused;
+    /// <remarks>A window minimised and restored again before a tick ran (the window library waits while it is minimised)
+    /// still reads as unfocused at the next tick, so the race pauses rather than going on as if nothing happened.</remarks>
+    public void SetFocused(bool focused)
+    {
+        focusedNow = focused;
+        if (!focused) awaySinceTick = true;
+        Focused = focused && !awaySinceTick;
+    }
+
+    internal void BeginTick()
+    {
+        Focused = focusedNow && !awaySinceTick;
+        awaySinceTick = false;
+    }
 
     /// <summary>How many screenshots of the window were saved this session.</summary>
     public int ScreenshotsSaved { get; private set; }

@@ -17,6 +17,7 @@ public sealed class Input
     Vector2 fedPointer;
     Vector2 restingPointer;
     bool pointerKnown;
+    bool fedPointerInWindow = true;
 
     internal Input() => Actions = new InputActions(this);
 
@@ -25,6 +26,9 @@ public sealed class Input
 
     /// <summary>The pointer's position in window pixels, origin at the top left.</summary>
     public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>True while the pointer is over the window; a backend that cannot tell leaves it true.</summary>
+    public bool PointerInWindow { get; private set; } = true;
 
     /// <summary>True in a tick in which the pointer moved noticeably or one of its buttons went down.</summary>
     public bool PointerMoved { get; private set; }
@@ -77,6 +81,9 @@ public sealed class Input
     /// <summary>Reports a pointer position in window pixels (called by a backend).</summary>
     public void FeedPointer(Vector2 position) => fedPointer = position;
 
+    /// <summary>Reports whether the pointer is over the window (called by a backend): outside it, it is over nothing of the game's.</summary>
+    public void FeedPointerInWindow(bool inside) => fedPointerInWindow = inside;
+
     /// <summary>Reports that a pointer button went down or up, or is held now (called by a backend).</summary>
     public void FeedPointerButton(PointerButton button, bool held) => pointerButtons.Feed((int)button, held);
 
@@ -114,6 +121,7 @@ public sealed class Input
     internal void BeginTick()
     {
         PointerPosition = fedPointer;
+        PointerInWindow = fedPointerInWindow;
         keys.Advance();
         pointerButtons.Advance();
         padButtons.Advance();

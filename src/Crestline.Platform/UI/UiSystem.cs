@@ -25,6 +25,7 @@ public sealed class UiSystem
     SceneObject? pressHit;
     SceneObject? pressClickTarget;
     SceneObject? hoverClickTarget;
+    bool pointerOverControl;
 
     internal UiSystem(Engine engine)
     {
@@ -47,6 +48,10 @@ public sealed class UiSystem
 
     /// <summary>The clickable object under the pointer at the last tick, or null.</summary>
     public SceneObject? Hovered => hoverClickTarget;
+
+    /// <summary>True when, at the last tick, the pointer was over something that takes a click or a press now: where a
+    /// desktop shows its hand.</summary>
+    public bool PointerOverControl => pointerOverControl;
 
     internal EngineSystem Hook { get; }
 
@@ -192,11 +197,13 @@ public sealed class UiSystem
     }
 
     /// <summary>How a button's object should look given where the pointer is and what it pressed.</summary>
+    /// <remarks>While the player steers by keys or gamepad the focus ring shows where they are, and a pointer left resting
+    /// on another button does not light that one as well.</remarks>
     public ButtonState PointerStateOf(SceneObject obj)
     {
         if (pressClickTarget is not null)
             return pressClickTarget == obj && hoverClickTarget == obj ? ButtonState.Pressed : ButtonState.Normal;
-        return hoverClickTarget == obj ? ButtonState.Hover : ButtonState.Normal;
+        return hoverClickTarget == obj && !Focus.Visible ? ButtonState.Hover : ButtonState.Normal;
     }
 
     internal int NextCreationIndex() => ++creationCounter;
@@ -224,8 +231,11 @@ public sealed class UiSystem
             upReceivers.Clear();
         }
 
-        var hit = HitTest(position);
+        // A pointer outside the window is over nothing, wherever it was last seen inside.
+        var hit = input.PointerInWindow ? HitTest(position) : null;
         hoverClickTarget = ClickTargetOf(hit);
+        pointerOverControl = hoverClickTarget is { } over && over.GetComponent<Button>() is not { Interactable: false }
+            || PressReceiverOf(hit) is not null;
 
         if (input.GetPointerDown(PointerButton.Left))
         {

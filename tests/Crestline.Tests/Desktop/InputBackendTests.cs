@@ -16,7 +16,11 @@ public class InputBackendTests(GameFixture fixture)
         public readonly Queue<KeyboardKey> KeysPressed = new();
         public readonly HashSet<KeyboardKey> KeysDown = [];
         public bool Focused { get; set; } = true;
+        public bool Minimised { get; set; }
         public Vector2 MousePosition { get; set; }
+        public bool MouseInWindow { get; set; } = true;
+        public List<bool> HandsShown { get; } = [];
+        public void ShowHand(bool hand) => HandsShown.Add(hand);
         public bool IsKeyDown(KeyboardKey key) => KeysDown.Contains(key);
         public KeyboardKey NextKeyPressed() => KeysPressed.TryDequeue(out var key) ? key : KeyboardKey.Null;
         public bool IsMouseButtonDown(MouseButton button) => false;
@@ -76,5 +80,113 @@ public class InputBackendTests(GameFixture fixture)
         Frame(g, backend);
         Assert.False(g.Engine.Screen.Focused);
         Assert.True(input.GetKeyUp(Crestline.Platform.Key.Right));
+    }
+
+    /// <summary>A key as a player taps it: heard going down at one poll, let go by the next.</summary>
+    static void Tap(HeadlessGame g, RaylibInput backend, FakeDevice device, KeyboardKey key)
+    {
+        device.KeysPressed.Enqueue(key);
+        device.KeysDown.Add(key);
+        Frame(g, backend);
+        device.KeysDown.Remove(key);
+        Frame(g, backend);
+    }
+
+    [Fact]
+    public void After_the_window_manager_took_an_alt_release_enter_and_left_work_the_quit_question_as_without_alt()
+    {
+        using var g = fixture.Start();
+        var device = new FakeDevice();
+        var backend = new RaylibInput(g.Engine.Input, g.Engine.Screen, device);
+        GameStart.ArcadeLevel(1, 0);
+        for (int i = 0; i < 180; i++) Frame(g, backend);
+
+        // Alt+F4: the window hears Alt go down, the window manager takes the keyboard and asks the game to close, and Alt's
+        // release goes to the window manager: the window goes on reporting Alt as held.
+        device.KeysPressed.Enqueue(KeyboardKey.LeftAlt);
+        device.KeysDown.Add(KeyboardKey.LeftAlt);
+        Frame(g, backend);
+        device.Focused = false;
+        Frame(g, backend);
+        g.Engine.RequestClose();
+        device.Focused = true;
+        Frame(g, backend);
+        Assert.Equal("QuitNo", g.Focused?.Name);
+        Assert.False(g.Engine.Input.GetKey(Crestline.Platform.Key.LeftAlt));
+
+        device.KeysPressed.Enqueue(KeyboardKey.Enter);
+        device.KeysDown.Add(KeyboardKey.Enter);
+        backend.Poll();
+        Assert.False(backend.FullscreenAsked);
+        g.Frames(1);
+        device.KeysDown.Remove(KeyboardKey.Enter);
+        Frame(g, backend);
+        Assert.Null(g.Find("QuitConfirm"));
+        Assert.Equal("PausePage", g.VisiblePage);
+
+        g.Engine.RequestClose();
+        Frame(g, backend);
+        Tap(g, backend, device, KeyboardKey.Left);
+        Tap(g, backend, device, KeyboardKey.Left);
+        Assert.Equal("QuitYes", g.Focused?.Name);
+
+        // Alt pressed again is held again: Alt+Enter is the window's fullscreen key once more.
+        device.KeysPressed.Enqueue(KeyboardKey.LeftAlt);
+        Frame(g, backend);
+        Assert.True(g.Engine.Input.GetKey(Crestline.Platform.Key.LeftAlt));
+        device.KeysPressed.Enqueue(KeyboardKey.Enter);
+        backend.Poll();
+        Assert.True(backend.FullscreenAsked);
+    }
+
+    [Fact]
+    public void A_race_minimised_and_restored_before_a_tick_ran_shows_its_pause_page_and_stays_paused()
+    {
+        using var g = fixture.Start();
+        var device = new FakeDevice();
+        var backend = new RaylibInput(g.Engine.Input, g.Engine.Screen, device);
+        GameStart.ArcadeLevel(1, 0);
+        for (int i = 0; i < 180; i++) Frame(g, backend);
+        Assert.Equal("GamePlay", g.VisiblePage);
+
+        // The window library waits while the window is minimised: the iconify is heard at one poll, the restore at the
+        // next, and no tick runs between them.
+        device.Minimised = true;
+        backend.Poll();
+        device.Minimised = false;
+        for (int i = 0; i < 120; i++) Frame(g, backend);
+        Assert.Equal("PausePage", g.VisiblePage);
+        Assert.Equal(0f, g.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Over_a_button_the_pointer_lights_it_with_the_kit_s_look_and_turns_into_the_hand_and_back_off_it()
+    {
+        using var g = fixture.Start();
+        var device = new FakeDevice();
+        var backend = new RaylibInput(g.Engine.Input, g.Engine.Screen, device);
+        g.Seconds(0.5f);
+        var play = g.Find("PlayButton")!;
+        var button = play.GetComponent<Crestline.Platform.UI.Button>()!;
+        Assert.True(play.GetComponent<Crestline.Platform.UI.RectTransform>()!.TryGetFrame(out var frame));
+        var normal = button.Looks.SpriteFor(button.State);
+
+        device.MousePosition = frame.ScreenCenter;
+        Frame(g, backend);
+        backend.ShowPointerOver(g.Engine.UI);
+        Assert.Equal(Crestline.Platform.UI.ButtonState.Hover, button.State);
+        var lit = Crestline.Game.Content.Art.GameArt.HoverOf(g.Assets.Art, normal!);
+        Assert.NotNull(lit);
+        Assert.Equal(lit, button.Looks.SpriteFor(button.State));
+        Assert.Equal([true], device.HandsShown);
+
+        Frame(g, backend);
+        backend.ShowPointerOver(g.Engine.UI);
+        Assert.Equal([true], device.HandsShown);   // told once, not every frame
+        device.MousePosition = new Vector2(20f, 20f);
+        Frame(g, backend);
+        backend.ShowPointerOver(g.Engine.UI);
+        Assert.Equal(normal, button.Looks.SpriteFor(button.State));
+        Assert.Equal([true, false], device.HandsShown);
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Crestline.Desktop;
 using Crestline.Tests.Desktop;
 
 namespace Crestline.Tests.Reliability;
@@ -13,9 +14,12 @@ public class WindowStartTests
         // Without GLX the window system fails inside raylib, which then calls a null function: a SIGSEGV in the child.
         using var screen = XvfbServer.Start("-extension", "GLX");
         using var data = new TempFolder("crestline-window-");
-        var run = await Start(screen, data, waitForFirstFrame: false);
+        using var temporary = new TempFolder("crestline-window-tmp-");
+        var run = await Start(screen, data, waitForFirstFrame: false, temporary);
         Assert.True(run.ExitCode == 1 && run.Errors.Length == 1, $"exit {run.ExitCode}:\n{string.Join('\n', run.Errors)}");
         Assert.StartsWith("error: No window could be opened", run.Errors[0]);
+        // The crashed windows' folders went with them.
+        Assert.Empty(Directory.GetFileSystemEntries(temporary));
     }
 
     [XvfbFact]
@@ -33,14 +37,44 @@ public class WindowStartTests
         Assert.True(bad.Count == 0, string.Join("\n---\n", bad.Select(r => $"exit {r.ExitCode}, first frame {r.DrewFirstFrame}:\n{string.Join('\n', r.Errors)}")));
     }
 
+    [XvfbFact]
+    public async Task Nothing_but_the_game_s_own_lines_reach_the_terminal_and_no_sound_device_is_said_in_one()
+    {
+        using var screen = XvfbServer.Start();
+        using var data = new TempFolder("crestline-window-");
+        var start = DotnetCommand.For("crestline.dll", "play", "--skip-intro", "--data-dir", data);
+        start.Environment["DISPLAY"] = screen.Display;
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        using var process = Process.Start(start)!;
+        using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+        var output = process.StandardOutput.ReadToEndAsync(limit.Token);
+        var errors = process.StandardError.ReadToEndAsync(limit.Token);
+        string log = Path.Combine(data, "crestline.log");
+        while (!process.HasExited && !(File.Exists(log) && File.ReadAllText(log).Contains("First frame drawn")))
+            await Task.Delay(50, limit.Token);
+        Signal(process.Id);
+        await process.WaitForExitAsync(limit.Token);
+
+        var terminal = ((await output) + (await errors)).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}:\n{string.Join('\n', terminal)}");
+        Assert.All(terminal, line => Assert.True(line.StartsWith("warning: ", StringComparison.Ordinal) || line.StartsWith("error: ", StringComparison.Ordinal),
+            $"not a line of the game's own: {line}"));
+        // A machine with sound has nothing to say about it; one without says so once, and what the sound libraries made of
+        // it is in the log.
+        string silent = "warning: " + RaylibAudioBackend.SilentLine;
+        if (!File.ReadAllText(log).Contains(RaylibAudioBackend.SilentLine)) Assert.DoesNotContain(silent, terminal);
+        else Assert.Single(terminal, silent);
+    }
+
     sealed record Run(int ExitCode, bool DrewFirstFrame, string[] Errors);
 
     /// <summary>Plays on the screen; once the first frame is drawn the game is asked to close as a desktop would.</summary>
-    static async Task<Run> Start(XvfbServer screen, string dataDir, bool waitForFirstFrame)
+    static async Task<Run> Start(XvfbServer screen, string dataDir, bool waitForFirstFrame, string? temporary = null)
     {
         // The first-frame line is an ordinary log line, which reaches the terminal only with --verbose.
         var start = DotnetCommand.For("crestline.dll", "play", "--skip-intro", "--verbose", "--data-dir", dataDir);
         start.Environment["DISPLAY"] = screen.Display;
+        if (temporary is not null) start.Environment["TMPDIR"] = temporary;
         start.Environment.Remove("WAYLAND_DISPLAY");
         using var process = Process.Start(start)!;
         var errors = new List<string>();
@@ -73,7 +107,9 @@ public class WindowStartTests
         return new Run(process.ExitCode, drew, [.. errors]);
     }
 
-    static bool IsProgressLine(string line) => !line.StartsWith("error:", StringComparison.Ordinal) && !line.StartsWith("warning:", StringComparison.Ordinal)
+    // The machine's lack of a sound card is no fault of the window's.
+    static bool IsProgressLine(string line) => line == "warning: " + RaylibAudioBackend.SilentLine
+        || !line.StartsWith("error:", StringComparison.Ordinal) && !line.StartsWith("warning:", StringComparison.Ordinal)
         && !line.Contains("Exception", StringComparison.Ordinal) && !line.StartsWith("   at ", StringComparison.Ordinal);
 
     static void Signal(int id) => Process.Start("kill", ["-TERM", id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!.WaitForExit();

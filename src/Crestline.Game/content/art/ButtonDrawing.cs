@@ -8,15 +8,21 @@ public static class ButtonDrawing
     /// <summary>How far the face stands above its base, in on-screen pixels; pressing sinks it.</summary>
     public const float Depth = 7f;
 
+    /// <summary>How much lighter a lit face is (0 to 1).</summary>
+    const float LitFace = 0.15f;
+
+    /// <summary>The width of a lit face's bright inner rim, in on-screen pixels.</summary>
+    const float LitRim = 3f;
+
     /// <summary>Room left around a button or panel for its shadow (left, top, right, bottom).</summary>
     public static readonly SKRect Margin = new(4f, 3f, 8f, 10f);
 
-    /// <summary>A rounded button filling the sprite (less the shadow margin).</summary>
-    public static void Button(this Draw draw, ButtonStyle style, bool pressed = false) =>
-        draw.Button(style, Inset(draw.Bounds, Margin), pressed);
+    /// <summary>A rounded button filling the sprite (less the shadow margin); <paramref name="lit"/> is its look under the pointer.</summary>
+    public static void Button(this Draw draw, ButtonStyle style, bool pressed = false, bool lit = false) =>
+        draw.Button(style, Inset(draw.Bounds, Margin), pressed, lit);
 
     /// <summary>A rounded button in an area that includes its base.</summary>
-    public static void Button(this Draw draw, ButtonStyle style, SKRect area, bool pressed)
+    public static void Button(this Draw draw, ButtonStyle style, SKRect area, bool pressed, bool lit = false)
     {
         float radius = MathF.Min(area.Height * 0.32f, 26f);
         var baseRect = new SKRect(area.Left, area.Top + Depth, area.Right, area.Bottom);
@@ -27,15 +33,15 @@ public static class ButtonDrawing
         using var face = Shapes.RoundRect(faceRect, radius);
         draw.Shadow(basePath, blur: pressed ? 2.5f : 4f, offset: pressed ? new SKPoint(2f, 2.5f) : Draw.ShadowOffset);
         draw.Shape(basePath, style.Base, style.Outline);
-        FaceAndShine(draw, face, faceRect, radius, style, pressed);
+        FaceAndShine(draw, face, faceRect, radius, style, pressed, lit);
     }
 
-    /// <summary>A round button filling the sprite (less the shadow margin).</summary>
-    public static void RoundButton(this Draw draw, ButtonStyle style, bool pressed = false) =>
-        draw.RoundButton(style, Inset(draw.Bounds, Margin), pressed);
+    /// <summary>A round button filling the sprite (less the shadow margin); <paramref name="lit"/> is its look under the pointer.</summary>
+    public static void RoundButton(this Draw draw, ButtonStyle style, bool pressed = false, bool lit = false) =>
+        draw.RoundButton(style, Inset(draw.Bounds, Margin), pressed, lit);
 
     /// <summary>A round button in a square area that includes its base.</summary>
-    public static void RoundButton(this Draw draw, ButtonStyle style, SKRect area, bool pressed)
+    public static void RoundButton(this Draw draw, ButtonStyle style, SKRect area, bool pressed, bool lit = false)
     {
         float size = MathF.Min(area.Width, area.Height - Depth);
         var faceRect = SKRect.Create(area.MidX - size / 2f, area.Top + (pressed ? Depth - 2f : 0f), size, size);
@@ -44,14 +50,14 @@ public static class ButtonDrawing
         using var face = Shapes.Oval(faceRect);
         draw.Shadow(basePath, blur: pressed ? 2.5f : 4f, offset: pressed ? new SKPoint(2f, 2.5f) : Draw.ShadowOffset);
         draw.Shape(basePath, style.Base, style.Outline);
-        FaceAndShine(draw, face, faceRect, size / 2f, style, pressed);
+        FaceAndShine(draw, face, faceRect, size / 2f, style, pressed, lit);
     }
 
     /// <summary>A round button with a white icon on it.</summary>
-    public static void IconButton(this Draw draw, ButtonStyle style, Icon icon, bool pressed = false, bool off = false)
+    public static void IconButton(this Draw draw, ButtonStyle style, Icon icon, bool pressed = false, bool off = false, bool lit = false)
     {
         var area = Inset(draw.Bounds, Margin);
-        draw.RoundButton(style, area, pressed);
+        draw.RoundButton(style, area, pressed, lit);
         float size = MathF.Min(area.Width, area.Height - Depth);
         float glyph = size * 0.56f;
         var face = SKRect.Create(area.MidX - size / 2f, area.Top + (pressed ? Depth - 2f : 0f), size, size);
@@ -74,13 +80,16 @@ public static class ButtonDrawing
     /// <summary>A rectangle shrunk by a margin on each side.</summary>
     public static SKRect Inset(SKRect rect, SKRect by) => new(rect.Left + by.Left, rect.Top + by.Top, rect.Right - by.Right, rect.Bottom - by.Bottom);
 
-    static void FaceAndShine(Draw draw, SKPath face, SKRect faceRect, float radius, ButtonStyle style, bool pressed)
+    // Under the pointer the face lights up and a bright rim runs round its inside edge, so a button the pointer is on
+    // stands out from its neighbours at a glance.
+    static void FaceAndShine(Draw draw, SKPath face, SKRect faceRect, float radius, ButtonStyle style, bool pressed, bool lit)
     {
-        var light = pressed ? style.Light.Darker(0.1f) : style.Light;
-        var dark = pressed ? style.Dark.Darker(0.1f) : style.Dark;
+        var light = pressed ? style.Light.Darker(0.1f) : lit ? style.Light.Lighter(LitFace) : style.Light;
+        var dark = pressed ? style.Dark.Darker(0.1f) : lit ? style.Dark.Lighter(LitFace * 0.8f) : style.Dark;
         draw.Fill(face, Fill.Vertical(faceRect, light, dark));
         var band = new SKRect(faceRect.Left + 5f, faceRect.Top + 3.5f, faceRect.Right - 5f, faceRect.MidY);
-        draw.Gloss(face, band, MathF.Max(2f, radius - 5f), pressed ? 0.3f : 0.55f);
+        draw.Gloss(face, band, MathF.Max(2f, radius - 5f), pressed ? 0.3f : lit ? 0.65f : 0.55f);
+        if (lit && !pressed) draw.Inside(face, () => draw.Outline(face, SKColors.White.Faded(0.85f), LitRim * 2f));
         draw.Outline(face, style.Outline);
         if (pressed) return;
         float streak = MathF.Min(faceRect.Width * 0.16f, 26f);

@@ -1,7 +1,10 @@
+using Crestline.Platform.Render;
+
 namespace Crestline.Game.Content.Art;
 
 /// <summary>The sprites of the game's UI kit and pickups, by name.</summary>
-/// <remarks>Every button has a "…Pressed" twin; buttons and the panel carry nine-slice borders so they stretch to any width.</remarks>
+/// <remarks>Every button has a "…Pressed" twin, and each that can be pressed a "…Hover" one, its look under the pointer;
+/// buttons and the panel carry nine-slice borders so they stretch to any width.</remarks>
 public static class GameArt
 {
     public const string ButtonPrimary = "ButtonPrimary";
@@ -26,6 +29,13 @@ public static class GameArt
 
     /// <summary>The suffix of a button's pressed look.</summary>
     public const string Pressed = "Pressed";
+
+    /// <summary>The suffix of a button's look under the pointer.</summary>
+    public const string Hover = "Hover";
+
+    /// <summary>A button sprite's look under the pointer, or null when it has none (a grey button cannot be pressed).</summary>
+    public static Sprite? HoverOf(SpriteLibrary art, Sprite normal) =>
+        art.Contains(normal.Name + Hover) ? art.Get(normal.Name + Hover) : null;
 
     /// <summary>The name of an icon's sprite, such as "IconPlay".</summary>
     public static string IconName(Icon icon) => "Icon" + icon;
@@ -55,12 +65,12 @@ public static class GameArt
         DefineButton(art, ButtonPrimary, ButtonStyle.Primary, buttonBorder);
         DefineButton(art, ButtonGo, ButtonStyle.Go, buttonBorder);
         DefineButton(art, ButtonDanger, ButtonStyle.Danger, buttonBorder);
-        DefineButton(art, ButtonDisabled, ButtonStyle.Disabled, buttonBorder);
+        DefineButton(art, ButtonDisabled, ButtonStyle.Disabled, buttonBorder, lit: false);
 
         DefineRound(art, RoundPrimary, ButtonStyle.Primary);
         DefineRound(art, RoundGo, ButtonStyle.Go);
         DefineRound(art, RoundDanger, ButtonStyle.Danger);
-        DefineRound(art, RoundDisabled, ButtonStyle.Disabled);
+        DefineRound(art, RoundDisabled, ButtonStyle.Disabled, lit: false);
 
         art.Define(Panel, 240, 240, draw => draw.Panel(), border: new Vector4(44f, 48f, 48f, 44f));
 
@@ -70,6 +80,7 @@ public static class GameArt
             var style = icon is Icon.Play or Icon.Next ? ButtonStyle.Go : ButtonStyle.Primary;
             art.Define(IconButtonName(icon), 112, 116, draw => draw.IconButton(style, icon));
             art.Define(IconButtonName(icon) + Pressed, 112, 116, draw => draw.IconButton(style, icon, pressed: true));
+            art.Define(IconButtonName(icon) + Hover, 112, 116, draw => draw.IconButton(style, icon, lit: true));
         }
         foreach (var icon in SwitchIcons)
             art.Define(SwitchOffName(icon), 112, 116, draw => draw.IconButton(ButtonStyle.Disabled, icon, off: true));
@@ -88,15 +99,17 @@ public static class GameArt
         art.Define(Sky, 16, 360, draw => draw.Sky(), pixelsPerUnit: world);
     }
 
-    static void DefineButton(SpriteLibrary art, string name, ButtonStyle style, Vector4 border)
+    static void DefineButton(SpriteLibrary art, string name, ButtonStyle style, Vector4 border, bool lit = true)
     {
         art.Define(name, 320, 112, draw => draw.Button(style), border: border);
         art.Define(name + Pressed, 320, 112, draw => draw.Button(style, pressed: true), border: border);
+        if (lit) art.Define(name + Hover, 320, 112, draw => draw.Button(style, lit: true), border: border);
     }
 
-    static void DefineRound(SpriteLibrary art, string name, ButtonStyle style)
+    static void DefineRound(SpriteLibrary art, string name, ButtonStyle style, bool lit = true)
     {
         art.Define(name, 112, 116, draw => draw.RoundButton(style));
         art.Define(name + Pressed, 112, 116, draw => draw.RoundButton(style, pressed: true));
+        if (lit) art.Define(name + Hover, 112, 116, draw => draw.RoundButton(style, lit: true));
     }
 }

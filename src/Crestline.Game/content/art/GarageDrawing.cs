@@ -32,12 +32,12 @@ public static class GarageDrawing
     /// <summary>Defines the garage's sprites.</summary>
     public static void Define(SpriteLibrary art)
     {
-        foreach (bool pressed in new[] { false, true })
+        foreach (var suffix in new[] { "", GameArt.Pressed, GameArt.Hover })
         {
-            string suffix = pressed ? GameArt.Pressed : "";
-            art.Define(ArrowLeft + suffix, 112, 116, d => GlyphButton(d, ButtonStyle.Primary, Chevron(pointingLeft: true), pressed));
-            art.Define(ArrowRight + suffix, 112, 116, d => GlyphButton(d, ButtonStyle.Primary, Chevron(pointingLeft: false), pressed));
-            art.Define(Close + suffix, 112, 116, d => GlyphButton(d, ButtonStyle.Danger, Cross(), pressed));
+            bool pressed = suffix == GameArt.Pressed, lit = suffix == GameArt.Hover;
+            art.Define(ArrowLeft + suffix, 112, 116, d => GlyphButton(d, ButtonStyle.Primary, Chevron(pointingLeft: true), pressed, lit));
+            art.Define(ArrowRight + suffix, 112, 116, d => GlyphButton(d, ButtonStyle.Primary, Chevron(pointingLeft: false), pressed, lit));
+            art.Define(Close + suffix, 112, 116, d => GlyphButton(d, ButtonStyle.Danger, Cross(), pressed, lit));
         }
         float edge = GlowMargin + 30f;
         art.Define(CardGlow, 200, 200, DrawGlow, border: new Vector4(edge, edge, edge, edge));
@@ -54,12 +54,12 @@ public static class GarageDrawing
     }
 
     /// <summary>A round kit button with a white glyph (given in a 100 × 100 box) on its face.</summary>
-    static void GlyphButton(Draw d, ButtonStyle style, SKPath glyph, bool pressed)
+    static void GlyphButton(Draw d, ButtonStyle style, SKPath glyph, bool pressed, bool lit)
     {
         using (glyph)
         {
             var area = ButtonDrawing.Inset(d.Bounds, ButtonDrawing.Margin);
-            d.RoundButton(style, area, pressed);
+            d.RoundButton(style, area, pressed, lit);
             float size = MathF.Min(area.Width, area.Height - ButtonDrawing.Depth);
             float box = size * 0.56f;
             float top = area.Top + (pressed ? ButtonDrawing.Depth - 2f : 0f);

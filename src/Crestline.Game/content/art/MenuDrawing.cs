@@ -37,11 +37,14 @@ public static class MenuDrawing
         art.Define(Road, 1240, 44, RoadStrip);
         art.Define(LevelTile, 150, 150, d => d.Button(ButtonStyle.Primary));
         art.Define(LevelTile + GameArt.Pressed, 150, 150, d => d.Button(ButtonStyle.Primary, pressed: true));
+        art.Define(LevelTile + GameArt.Hover, 150, 150, d => d.Button(ButtonStyle.Primary, lit: true));
         art.Define(LevelTileLocked, 150, 150, d => d.Button(ButtonStyle.Disabled));
         art.Define(LevelsButton, 112, 116, d => GlyphButton(d, Grid, pressed: false));
         art.Define(LevelsButton + GameArt.Pressed, 112, 116, d => GlyphButton(d, Grid, pressed: true));
+        art.Define(LevelsButton + GameArt.Hover, 112, 116, d => GlyphButton(d, Grid, pressed: false, lit: true));
         art.Define(ModesButton, 112, 116, d => GlyphButton(d, Signpost, pressed: false));
         art.Define(ModesButton + GameArt.Pressed, 112, 116, d => GlyphButton(d, Signpost, pressed: true));
+        art.Define(ModesButton + GameArt.Hover, 112, 116, d => GlyphButton(d, Signpost, pressed: false, lit: true));
         art.Define(ArcadePicture, 300, 170, d => Picture(d, endless: false));
         art.Define(EndlessPicture, 300, 170, d => Picture(d, endless: true));
         art.Define(Rays, 420, 420, SunRays);
@@ -123,11 +126,11 @@ public static class MenuDrawing
     }
 
     /// <summary>A round orange button with a glyph of our own, as the kit's icon buttons have theirs.</summary>
-    static void GlyphButton(Draw d, Func<float, float, float, SKPath> glyph, bool pressed)
+    static void GlyphButton(Draw d, Func<float, float, float, SKPath> glyph, bool pressed, bool lit = false)
     {
         var style = ButtonStyle.Primary;
         var area = ButtonDrawing.Inset(d.Bounds, ButtonDrawing.Margin);
-        d.RoundButton(style, area, pressed);
+        d.RoundButton(style, area, pressed, lit);
         float size = MathF.Min(area.Width, area.Height - ButtonDrawing.Depth);
         float cx = area.MidX, cy = area.Top + (pressed ? ButtonDrawing.Depth - 2f : 0f) + size / 2f;
         using var shape = glyph(cx, cy, size * 0.28f);

@@ -100,6 +100,8 @@ static class ShowcaseUi
         button.Looks = new ButtonLooks
         {
             Pressed = Color.White,
+            Hover = Color.White,
+            HoverSprite = art.Get(sprite + GameArt.Hover),
             Disabled = icon ? new ButtonLooks().Disabled : Color.White,
             PressedSprite = art.Get(sprite + GameArt.Pressed),
             DisabledSprite = icon ? null : art.Get(round ? GameArt.RoundDisabled : GameArt.ButtonDisabled),

@@ -13,8 +13,8 @@ public static class GamePages
     /// <summary>Builds the canvas and the pages, and wires the game manager's and the controller's page fields.</summary>
     public static Pages Build(Scene scene, GameAssets assets, GameManager game)
     {
-        var ui = new UiFactory(scene);
         var art = assets.Art;
+        var ui = new UiFactory(scene, art);
 
         var canvasObject = scene.Create("Canvas");
         canvasObject.AddComponent<Canvas>();

@@ -109,7 +109,11 @@ public static class LevelSelectionPage
         var button = tile.SceneObject.AddComponent<Button>();
         // The open face takes the pressed look; a locked tile shows its own grey face and lock.
         button.TargetGraphic = face;
-        button.Looks = new ButtonLooks { NormalSprite = art.Get(MenuDrawing.LevelTile), PressedSprite = art.Get(MenuDrawing.LevelTile + GameArt.Pressed) };
+        button.Looks = new ButtonLooks
+        {
+            NormalSprite = art.Get(MenuDrawing.LevelTile), PressedSprite = art.Get(MenuDrawing.LevelTile + GameArt.Pressed),
+            HoverSprite = art.Get(MenuDrawing.LevelTile + GameArt.Hover), Hover = Color.White,
+        };
         // Not while the page's back button waits to leave it: the race would start under the mode page.
         button.AddClickHandler(() =>
         {

@@ -1,10 +1,13 @@
+using Crestline.Game.Content.Art;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Content.Ui;
 
 /// <summary>Short ways to make UI objects: pages, panels, labels, images and buttons, placed by anchor in reference pixels.</summary>
-public sealed class UiFactory(Scene scene)
+/// <param name="scene">The scene the objects are made in.</param>
+/// <param name="art">The art kit, whose buttons have a look under the pointer; without it buttons only brighten there.</param>
+public sealed class UiFactory(Scene scene, SpriteLibrary? art = null)
 {
     /// <summary>White.</summary>
     public static readonly Color TextColour = Color.White;
@@ -90,14 +93,16 @@ public sealed class UiFactory(Scene scene)
         return label;
     }
 
-    /// <summary>A button with a sprite and its pressed twin, and an optional caption.</summary>
+    /// <summary>A button with a sprite and its pressed twin (and its look under the pointer, from the art kit), and an optional caption.</summary>
     public Button Button(SceneObject parent, string name, Sprite normal, Sprite? pressed, Vector2 anchor, Vector2 position, Vector2 size,
         string? caption = null, float captionSize = 32f)
     {
         var image = Image(parent, name, normal, anchor, position, size, raycast: true);
         image.PreserveAspect = false;
         var button = image.SceneObject.AddComponent<Button>();
-        button.Looks = new ButtonLooks { NormalSprite = normal, PressedSprite = pressed ?? normal };
+        var hover = art is null ? null : GameArt.HoverOf(art, normal);
+        // A drawn look under the pointer is lit already; the engine's brightening is for buttons without one.
+        button.Looks = new ButtonLooks { NormalSprite = normal, PressedSprite = pressed ?? normal, HoverSprite = hover, Hover = hover is null ? new ButtonLooks().Hover : Color.White };
         if (caption is not null)
         {
             var label = Label(image.SceneObject, "Caption", caption, captionSize, Centre, new Vector2(0f, 4f), size);

@@ -60,11 +60,16 @@ public class ArtKitTests
     {
         var art = GameArt.Create();
         foreach (var name in new[] { GameArt.ButtonPrimary, GameArt.ButtonGo, GameArt.ButtonDanger, GameArt.ButtonDisabled, GameArt.RoundPrimary, GameArt.RoundGo, GameArt.RoundDanger, GameArt.RoundDisabled })
+        {
             Assert.True(art.Contains(name + GameArt.Pressed), name);
+            // A grey button cannot be pressed, so it has no look under the pointer.
+            Assert.Equal(name != GameArt.ButtonDisabled && name != GameArt.RoundDisabled, GameArt.HoverOf(art, art.Get(name)) is not null);
+        }
         foreach (var icon in Enum.GetValues<Icon>())
         {
             Assert.True(art.Contains(GameArt.IconName(icon)), icon.ToString());
             Assert.True(art.Contains(GameArt.IconButtonName(icon) + GameArt.Pressed), icon.ToString());
+            Assert.True(art.Contains(GameArt.IconButtonName(icon) + GameArt.Hover), icon.ToString());
         }
         foreach (var icon in GameArt.SwitchIcons) Assert.True(art.Contains(GameArt.SwitchOffName(icon)), icon.ToString());
         Assert.NotEqual(Vector4.Zero, art.Get(GameArt.Panel).Border);
@@ -137,6 +142,33 @@ public class ArtKitTests
         var normal = art.Get(GameArt.ButtonPrimary).Texture;
         var pressed = art.Get(GameArt.ButtonPrimary + GameArt.Pressed).Texture;
         Assert.True(TopmostOpaqueRow(pressed) > TopmostOpaqueRow(normal));
+    }
+
+    [Theory]
+    [InlineData(GameArt.ButtonPrimary)]
+    [InlineData("IconButtonPlay")]
+    public void A_button_under_the_pointer_is_lit_where_it_stands(string name)
+    {
+        var art = GameArt.Create();
+        var normal = art.Get(name).Texture;
+        var lit = art.Get(name + GameArt.Hover).Texture;
+        Assert.Equal(TopmostOpaqueRow(normal), TopmostOpaqueRow(lit));
+        // Clearly brighter on the whole, not a pixel or two.
+        Assert.True(Brightness(lit) > Brightness(normal) * 1.08, $"{Brightness(lit):F1} against {Brightness(normal):F1}");
+    }
+
+    static double Brightness(Crestline.Platform.Render.Texture texture)
+    {
+        var pixels = texture.GetPixels();
+        double sum = 0;
+        int count = 0;
+        for (int i = 0; i < pixels.Length; i += 4)
+        {
+            if (pixels[i + 3] < 250) continue;
+            sum += pixels[i] + pixels[i + 1] + pixels[i + 2];
+            count++;
+        }
+        return sum / Math.Max(1, count);
     }
 
     static int MaxEdgeAlpha(byte[] pixels, int width, int height)

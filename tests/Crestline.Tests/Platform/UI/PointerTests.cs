@@ -194,6 +194,60 @@ public class PointerTests
         public void OnPointerClick(PointerEvent e) => journal.Add($"{SceneObject.Name}.Recorder.Click");
     }
 
+    [Fact]
+    public void A_button_is_lit_only_while_the_pointer_is_on_it_inside_the_window_and_the_keys_are_not_steering()
+    {
+        using var ui = new UiFixture();
+        var page = ui.Element("Page", null, new Vector2(640f, 360f), new Vector2(1280f, 720f), image: false);
+        var play = ui.Button("Play", page, new Vector2(640f, 400f), new Vector2(240f, 90f));
+        ui.Button("Garage", page, new Vector2(640f, 200f), new Vector2(240f, 90f));
+        page.AddComponent<FocusScope>().Default = play.SceneObject;
+        var input = ui.T.Engine.Input;
+
+        ui.MoveTo(UiFixture.Pixel(630f, 390f));
+        Assert.Equal(ButtonState.Hover, play.State);
+        // Last seen over the button as it left the window.
+        input.FeedPointerInWindow(false);
+        ui.T.Frames(1);
+        Assert.Equal(ButtonState.Normal, play.State);
+        Assert.False(ui.UI.PointerOverControl);
+        input.FeedPointerInWindow(true);
+        ui.T.Frames(1);
+        Assert.Equal(ButtonState.Hover, play.State);
+
+        // A key brings the focus ring back: it alone shows where the player is.
+        input.FeedKey(Key.Down, true);
+        ui.T.Frames(1);
+        input.FeedKey(Key.Down, false);
+        ui.T.Frames(1);
+        Assert.True(ui.UI.Focus.Visible);
+        Assert.Equal(ButtonState.Normal, play.State);
+        ui.MoveTo(UiFixture.Pixel(660f, 410f));
+        Assert.Equal(ButtonState.Hover, play.State);
+    }
+
+    [Theory]
+    [InlineData("a button", true)]
+    [InlineData("a button switched off", false)]
+    [InlineData("a held control", true)]
+    [InlineData("a picture", false)]
+    public void The_pointer_is_over_a_control_only_where_a_click_or_press_would_be_taken(string kind, bool control)
+    {
+        using var ui = new UiFixture();
+        var at = new Vector2(640f, 360f);
+        switch (kind)
+        {
+            case "a button": ui.Button("It", null, at, new Vector2(200f, 100f)); break;
+            case "a button switched off": ui.Button("It", null, at, new Vector2(200f, 100f)).Interactable = false; break;
+            case "a held control": ui.Element("It", null, at, new Vector2(200f, 100f)).AddComponent<Hold>(); break;
+            default: ui.Element("It", null, at, new Vector2(200f, 100f)).GetComponent<Image>()!.RaycastTarget = true; break;
+        }
+        ui.MoveTo(UiFixture.Pixel(650f, 370f));
+        Assert.Equal(control, ui.UI.PointerOverControl);
+        ui.MoveTo(UiFixture.Pixel(100f, 100f));
+        Assert.False(ui.UI.PointerOverControl);
+    }
+
     sealed class Hold : Behaviour, IPointerDownHandler, IPointerUpHandler
     {
         public List<string> journal = [];
