@@ -108,6 +108,7 @@ public static class ResultPages
         var text = ui.Label(panel, "Text", CongratulationSummary.AllWonText, 32f, UiFactory.Centre, new Vector2(0f, -80f), new Vector2(560f, 100f),
             TextAlignment.Center, UiFactory.PanelText, shadow: false);
         text.Wrap = true;
+        text.Balance = true;
         summary.text = text;
         var again = MenuKit.WideButton(ui, art, panel, "PlayAgainButton", GameArt.ButtonGo, GameArt.IconName(Icon.Replay), "PLAY AGAIN",
             UiFactory.Bottom, new Vector2(0f, -40f), new Vector2(340f, 108f), pages.PlayAgainButton);
