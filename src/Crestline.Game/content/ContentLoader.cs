@@ -60,7 +60,7 @@ public static partial class ContentLoader
 
     static GameContent ReadShipped() => Load(GameText(PiecesFile), GameText(LevelsFile), GameText(VehiclesFile), GameText(WorldsFile));
 
-    static string GameText(string file)
+    internal static string GameText(string file)
     {
         if (Environment.GetEnvironmentVariable(FolderVariable) is not { Length: > 0 } folder) return ShippedText(file);
         string path = Path.GetFullPath(Path.Combine(folder, Path.GetFileName(file)));

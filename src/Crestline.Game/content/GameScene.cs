@@ -166,6 +166,7 @@ public static class GameScene
         ghost.rigs = GhostRigs.Build(scene, assets.Content, assets.Art, out ghost.strutAnchors);
         var game = holder.AddComponent<GameManager>();
         game.raceRecorder = recorder;
+        holder.AddComponent<Mastery.RaceTricks>();
         game.terrainPrefabLevel1 = levels[0];
         game.terrainPrefabLevel2 = levels[1];
         game.terrainPrefabLevel3 = levels[2];

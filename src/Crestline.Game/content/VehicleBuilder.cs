@@ -56,6 +56,8 @@ public static class VehicleBuilder
         controller.onRoof = data.OnRoof!.Value;
         controller.raycast = groundRay;
         controller.upRaycast = roofRay;
+        var tricks = body.AddComponent<Mastery.TrickCounter>();
+        tricks.vehicle = controller;
 
         var sound = body.AddComponent<CarSound>();
         sound.vechileIdleSound = idle;
@@ -75,7 +77,10 @@ public static class VehicleBuilder
             circle.Radius = data.WheelRadius!.Value;
             circle.Density = data.WheelDensity!.Value;
             circle.Friction = data.WheelFriction!.Value;
-            wheel.AddComponent<WheelContact>().vehicle = controller;
+            var contact = wheel.AddComponent<WheelContact>();
+            contact.vehicle = controller;
+            contact.tricks = tricks;
+            contact.wheel = i;
             var wheelSprite = wheel.AddComponent<SpriteRenderer>();
             wheelSprite.Sprite = look.Wheel;
             wheelSprite.SortingOrder = BodyOrder + 1;

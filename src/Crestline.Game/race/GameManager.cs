@@ -452,6 +452,7 @@ public sealed class GameManager : Behaviour
         SetText(winpageCointext, storeIndividualLevelCoin);
         if (winpageCountdowntext is not null) winpageCountdowntext.Text = (countdowntext?.Text ?? "") + "  sec";
         ShowBestTime(raceRecorder?.LastVerdict);
+        Mastery.RaceTricks.instance?.RaceWon();
 
         string recordKey = ProgressKeys.LevelRecord(levelCounter);
         if (levelcoincounter > Store.GetInt(recordKey, 0)) Store.SetInt(recordKey, levelcoincounter);
@@ -510,6 +511,7 @@ public sealed class GameManager : Behaviour
         RaceEnds = 0;
         LastLossPath = null;
         AirborneStartedBy = null;
+        Mastery.RaceTricks.instance?.RaceBegins();
     }
 
     void AudioInitialization()

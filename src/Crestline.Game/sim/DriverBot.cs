@@ -15,6 +15,13 @@ public sealed class DriverBot
     /// <summary>Drives carefully, but goes for the diamonds: flat out toward any that stand high off the ground ahead.</summary>
     public const string Diamonds = "diamonds";
 
+    /// <summary>Drives carefully on the ground, but flies every jump it can for tricks: holds the nose back through a full
+    /// turn where the air allows it, then brings the vehicle level for a clean landing.</summary>
+    public const string Stunts = "stunts";
+
+    /// <summary>Every driving style, as the command line names them.</summary>
+    public static readonly string[] Styles = [Careful, FlatOut, Diamonds, Stunts];
+
     // How hard the ground must hold the body up (m/s² along the body's up axis, smoothed) for the bot to call it driving.
     // Rolling on the ground this sits near 10 or above; in flight it stays within a few units of zero.
     const float SupportOnGround = 5f;
@@ -113,6 +120,7 @@ public sealed class DriverBot
             if (spin < -50f && angle < 15f || angle < -50f) accelerating = false;
         }
         if (MathF.Abs(angle) > 120f) accelerating = false;
+        if (style == Stunts && Stunt(vehicle, angle, spin)) return;
         Set(GameAction.Accelerate, accelerating);
         Tilt(vehicle, angle, spin);
 
@@ -129,14 +137,42 @@ public sealed class DriverBot
         }
     }
 
+    // In the air, holds the nose back for a back flip while the turn so far and the spin promise one; false to fly as the
+    // careful driver does (to land level).
+    bool Stunt(VehicleController vehicle, float angle, float spin)
+    {
+        if (vehicle.SceneObject.GetComponent<Mastery.TrickCounter>() is not { InAir: true } tricks) return false;
+        float turned = tricks.Turned;
+        // Far enough round that the rest of the turn comes with the spin it has: level off for the landing.
+        if (turned + spin * StuntLead < 300f && turned > -20f && (turned > 40f || spin > 60f))
+        {
+            Set(GameAction.Accelerate, false);
+            Set(GameAction.TiltBack, true);
+            Set(GameAction.TiltForward, false);
+            return true;
+        }
+        return false;
+    }
+
+    const float StuntLead = 0.35f;
+
     float TargetSpeed(float maxSpeed, bool gapAhead)
     {
+        if (style == Stunts) return StuntSpeed(maxSpeed, gapAhead);
         // A crest just ahead comes first, even on the way to a gap: taken fast it throws the vehicle nose-down.
         if (scan.SharpestCrest(0f, CrestNear) > CrestBend) return CrestSpeed;
         // A jump needs every bit of speed there is.
         if (gapAhead) return maxSpeed;
         if (scan.SteepestClimb(ClimbFrom, ClimbTo) > SteepClimb) return MathF.Min(RunUpSpeed, maxSpeed);
         if (scan.SharpestCrest(CrestNear, CrestFar) > CrestBend) return CrestSpeed;
+        return CruisingSpeed;
+    }
+
+    // Fast toward anything that throws the vehicle up (a ramp, a crest, a gap), careful elsewhere.
+    float StuntSpeed(float maxSpeed, bool gapAhead)
+    {
+        if (gapAhead || scan.SharpestCrest(CrestNear, CrestFar) > CrestBend) return maxSpeed;
+        if (scan.SteepestClimb(ClimbFrom, ClimbTo) > SteepClimb) return MathF.Min(RunUpSpeed, maxSpeed);
         return CruisingSpeed;
     }
 

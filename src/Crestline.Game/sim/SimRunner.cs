@@ -97,6 +97,7 @@ public static class SimRunner
             LossPath = run.Outcome == "lost" ? game.LastLossPath ?? "unknown" : null,
             Distance = endless ? (int)game.endlessModeDistance : null,
             ClonesAfterPool = run.ClonesAfterPool,
+            Tricks = Mastery.RaceTricks.instance is { } tricks ? Mastery.TrickReport.Of(tricks.Tally, tricks.Values.Style) : default,
         };
     }
 

@@ -7,10 +7,16 @@ namespace Crestline.Game;
 public sealed class WheelContact : Behaviour, ICollisionStayHandler
 {
     public VehicleController? vehicle;
+    public Mastery.TrickCounter? tricks;
+
+    /// <summary>0 for the rear wheel, 1 for the front.</summary>
+    public int wheel;
 
     public void OnCollisionStay(Collision collision)
     {
         // Terrain shapes sit under an object named "Ground", as the roll-over watch also expects.
-        if (collision.SceneObject.Parent is { Name: "Ground" }) vehicle?.WheelTouchesGround();
+        if (collision.SceneObject.Parent is not { Name: "Ground" }) return;
+        vehicle?.WheelTouchesGround();
+        tricks?.WheelDown(wheel);
     }
 }

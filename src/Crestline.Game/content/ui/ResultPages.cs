@@ -36,6 +36,7 @@ public static class ResultPages
         game.winpageCountdowntext = Row(ui, art, panel, null, -80f);
         game.winpageBestText = ui.Label(panel, "BestTime", "", 28f, UiFactory.Centre, new Vector2(0f, -128f), new Vector2(580f, 42f),
             TextAlignment.Center, GameManager.BestTimeColour, shadow: false);
+        Mastery.MasteryHud.BuildWinLines(ui, panel, game);
         var next = RoundButton(ui, art, panel, "NextButton", Icon.Next, new Vector2(160f, -236f), pages.WinpageNextLEvelButton);
         RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -236f), pages.WinPageReplayButton);
         var menu = RoundButton(ui, art, panel, "WinMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -236f), pages.WinpageMainMenuButton);
@@ -78,6 +79,8 @@ public static class ResultPages
         ui.Label(panel, "TimeCaption", "TIME", 26f, UiFactory.Centre, new Vector2(50f, -98f), new Vector2(90f, 44f), TextAlignment.Right, UiFactory.PanelText, shadow: false);
         game.endlessModeLevelfailedTimeText = ui.Label(panel, "Value", "0", 40f, UiFactory.Centre, new Vector2(180f, -98f), new Vector2(150f, 52f),
             TextAlignment.Left, UiFactory.PanelText, shadow: false);
+
+        Mastery.MasteryHud.BuildLostLine(ui, panel, game);
 
         // A gold star stuck over the panel's corner.
         var sticker = ui.Image(panel, "NewBest", art.Get(GameArt.StarFull), UiFactory.TopRight, new Vector2(-14f, 30f), new Vector2(164f, 164f));

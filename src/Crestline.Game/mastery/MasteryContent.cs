@@ -1,0 +1,35 @@
+using System.Text.Json;
+using Crestline.Game.Content;
+
+namespace Crestline.Game.Mastery;
+
+/// <summary>The mastery file as the game plays it: shipped, or an edited copy from the content folder variable.</summary>
+public static class MasteryContent
+{
+    /// <summary>The file's place among the content files.</summary>
+    public const string File = "content/data/mastery.json";
+
+    static MasteryFile? shipped;
+
+    /// <summary>The tunables the game plays with, read and checked on first use.</summary>
+    public static MasteryFile Shipped => shipped ??= Load(ContentLoader.GameText(File));
+
+    /// <summary>Reads and checks a mastery file's text.</summary>
+    public static MasteryFile Load(string json)
+    {
+        MasteryFile file;
+        try
+        {
+            file = JsonSerializer.Deserialize(json, MasteryJson.Default.MasteryFile) ?? throw new ContentException(File, "the file", "is empty");
+        }
+        catch (JsonException error)
+        {
+            throw new ContentException(File, error.Path is { Length: > 0 } path ? path : "the file", $"{error.Message.Split(" Path:")[0]} (line {error.LineNumber + 1})");
+        }
+        var pay = file.Tricks.Pay;
+        var style = file.Tricks.Style;
+        if (pay.Flip < 0 || pay.AirSecond < 0 || pay.CleanLanding < 0) throw new ContentException(File, "tricks.pay", "every pay must be zero or more");
+        if (style.Flip < 0 || style.AirTenth < 0 || style.CleanLanding < 0) throw new ContentException(File, "tricks.style", "every score must be zero or more");
+        return file;
+    }
+}

@@ -1,0 +1,80 @@
+using System.Globalization;
+
+namespace Crestline.Game.Mastery;
+
+/// <summary>Every text the mastery features show, in English, in one place for the language tables to take over.</summary>
+/// <remarks>The calls of a race are made once, up front, so a landing allocates nothing.</remarks>
+public static class MasteryTexts
+{
+    /// <summary>The longest jump a call names to the tenth; longer ones say this much.</summary>
+    public const int MostAirTenths = 199;
+
+    /// <summary>The most coins a pay call names; more say this much.</summary>
+    public const int MostPayCall = 199;
+
+    public const string BackFlip = "Back flip!";
+    public const string FrontFlip = "Front flip!";
+    public const string CleanLanding = "Clean landing";
+
+    static readonly string[] backFlips = Multiples(BackFlip, "back flip!");
+    static readonly string[] frontFlips = Multiples(FrontFlip, "front flip!");
+    static readonly string[] air = MakeAir();
+    static readonly string[] pay = MakePay();
+
+    /// <summary>The call of a landed jump's flips: positive back, negative front (0 has none).</summary>
+    public static string FlipCall(int flips)
+    {
+        var table = flips > 0 ? backFlips : frontFlips;
+        int n = Math.Min(Math.Abs(flips), table.Length - 1);
+        return table[n];
+    }
+
+    /// <summary>"Air 2.4 s" for a jump of that many physics steps.</summary>
+    public static string AirCall(int airTicks) => air[Math.Min(airTicks / 6, MostAirTenths)];
+
+    /// <summary>"+12" for coins paid.</summary>
+    public static string PayCall(int coins) => pay[Math.Clamp(coins, 0, MostPayCall)];
+
+    /// <summary>The win page's line of a race's tricks, or an empty one when there were none.</summary>
+    public static string StyleLine(TrickTally tally, int style) => tally.IsEmpty ? "" :
+        "STYLE " + Number(style) + "   ·   " + Summary(tally);
+
+    /// <summary>The Endless lost page's line of what the run's tricks paid.</summary>
+    public static string TrickPayLine(TrickTally tally) => tally.IsEmpty ? "No tricks this run" :
+        "TRICKS  +" + Number(tally.Coins) + "   ·   " + Summary(tally);
+
+    /// <summary>"2 flips · 3.4 s air · 1 clean", naming only what there was.</summary>
+    public static string Summary(TrickTally tally)
+    {
+        var parts = new List<string>(3);
+        if (tally.Flips > 0) parts.Add(Count(tally.Flips, "flip", "flips"));
+        if (tally.AirTicks > 0) parts.Add((tally.AirTenths / 10f).ToString("0.0", CultureInfo.InvariantCulture) + " s air");
+        if (tally.CleanLandings > 0) parts.Add(Count(tally.CleanLandings, "clean", "clean"));
+        return string.Join("  ·  ", parts);
+    }
+
+    static string Count(int n, string one, string many) => Number(n) + " " + (n == 1 ? one : many);
+
+    static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    static string[] Multiples(string single, string word)
+    {
+        string[] names = ["", single, "Double " + word, "Triple " + word, "Quadruple " + word];
+        return names;
+    }
+
+    static string[] MakeAir()
+    {
+        var table = new string[MostAirTenths + 1];
+        for (int t = 0; t <= MostAirTenths; t++)
+            table[t] = "Air " + (t / 10f).ToString("0.0", CultureInfo.InvariantCulture) + " s";
+        return table;
+    }
+
+    static string[] MakePay()
+    {
+        var table = new string[MostPayCall + 1];
+        for (int c = 0; c <= MostPayCall; c++) table[c] = "+" + Number(c);
+        return table;
+    }
+}
