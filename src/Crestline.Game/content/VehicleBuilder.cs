@@ -58,6 +58,9 @@ public static class VehicleBuilder
         controller.upRaycast = roofRay;
         var tricks = body.AddComponent<Mastery.TrickCounter>();
         tricks.vehicle = controller;
+        var tilt = body.AddComponent<Mastery.AirTilt>();
+        tilt.vehicle = controller;
+        tilt.tricks = tricks;
 
         var sound = body.AddComponent<CarSound>();
         sound.vechileIdleSound = idle;

@@ -120,7 +120,7 @@ public sealed class DriverBot
             if (spin < -50f && angle < 15f || angle < -50f) accelerating = false;
         }
         if (MathF.Abs(angle) > 120f) accelerating = false;
-        if (style == Stunts && Stunt(vehicle, angle, spin)) return;
+        if (style == Stunts && Stunt(vehicle, spin, position, velocity)) return;
         Set(GameAction.Accelerate, accelerating);
         Tilt(vehicle, angle, spin);
 
@@ -137,22 +137,60 @@ public sealed class DriverBot
         }
     }
 
-    // In the air, holds the nose back for a back flip while the turn so far and the spin promise one; false to fly as the
-    // careful driver does (to land level).
-    bool Stunt(VehicleController vehicle, float angle, float spin)
+    // In the air: when the flight ahead looks long enough for a full turn, holds the nose back through it, then lets the
+    // careful tilt bring the vehicle level for the landing. False to fly as the careful driver does.
+    bool Stunt(VehicleController vehicle, float spin, Vector3 position, Vector2 velocity)
     {
-        if (vehicle.SceneObject.GetComponent<Mastery.TrickCounter>() is not { InAir: true } tricks) return false;
-        float turned = tricks.Turned;
-        // Far enough round that the rest of the turn comes with the spin it has: level off for the landing.
-        if (turned + spin * StuntLead < 300f && turned > -20f && (turned > 40f || spin > 60f))
+        if (vehicle.SceneObject.GetComponent<Mastery.TrickCounter>() is not { InAir: true } tricks)
         {
-            Set(GameAction.Accelerate, false);
-            Set(GameAction.TiltBack, true);
-            Set(GameAction.TiltForward, false);
-            return true;
+            flipping = flipDone = false;
+            lastSpin = float.NaN;
+            return false;
         }
-        return false;
+        float turned = tricks.Turned;
+        if (flipping && !float.IsNaN(lastSpin)) spinAcceleration += ((spin - lastSpin) / Time.TickSeconds - spinAcceleration) * 0.1f;
+        lastSpin = spin;
+        if (!flipping && !flipDone)
+        {
+            float t = LandingIn(position, velocity);
+            float acceleration = MathF.Max(spinAcceleration, 60f);
+            if (turned > -30f && turned + spin * t + 0.5f * acceleration * t * t > FlipReach) flipping = true;
+        }
+        if (!flipping) return false;
+        if (turned + spin * StuntLead >= 330f)
+        {
+            flipping = false;
+            flipDone = true;
+            return false;
+        }
+        Set(GameAction.Accelerate, false);
+        Set(GameAction.TiltBack, true);
+        Set(GameAction.TiltForward, false);
+        return true;
     }
+
+    // Seconds until the body, flying as it does now, comes down on the ground ahead (the longest look when it never does).
+    float LandingIn(Vector3 position, Vector2 velocity)
+    {
+        const float Step = 0.05f, Longest = 3f, Clearance = 0.6f;
+        float gravity = -engine.Physics.Gravity.Y;
+        for (float t = Step; t < Longest; t += Step)
+        {
+            float ahead = velocity.X * t;
+            if (ahead > GroundScan.Ahead) return t;
+            float ground = scan.HeightAt(ahead);
+            float y = position.Y + velocity.Y * t - 0.5f * gravity * t * t;
+            if (!float.IsNaN(ground) && y - Clearance <= ground) return t;
+        }
+        return Longest;
+    }
+
+    // How far round a take-off must promise to turn before the stunts driver goes for the flip: a full turn and a margin.
+    const float FlipReach = 430f;
+
+    bool flipping, flipDone;
+    float lastSpin = float.NaN;
+    float spinAcceleration = 250f;
 
     const float StuntLead = 0.35f;
 
