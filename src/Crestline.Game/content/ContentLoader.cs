@@ -223,6 +223,8 @@ public static partial class ContentLoader
                 if (k == level.Pieces.Count - 1 && piece.Finish is null) Fail($"must end on a piece with a finish flag, not {variant.Piece}");
             }
             if (finishes != 1) Fail($"has {finishes} finish flags; a level has exactly one");
+            if (level.Medals is null) Fail("needs \"medals\": {\"bronze\", \"silver\", \"gold\"} in seconds");
+            else if (level.Medals.Problem() is { } medals) Fail(medals);
             if (groups < MinimumGroupsPerLevel) Fail($"carries {groups} pickup groups ({groups * 3} pickups); three stars need at least {MinimumGroupsPerLevel} groups");
         }
     }

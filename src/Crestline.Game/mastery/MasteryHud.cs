@@ -1,3 +1,5 @@
+using Crestline.Game.Content;
+using Crestline.Game.Content.Art;
 using Crestline.Game.Content.Ui;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
@@ -44,4 +46,60 @@ public static class MasteryHud
     }
 
     static RaceTricks Tricks(GameManager game) => game.SceneObject.GetComponent<RaceTricks>()!;
+
+    /// <summary>Left of the race clock: the medal still in reach and the time it asks for.</summary>
+    public static void BuildTarget(UiFactory ui, SpriteLibrary art, SceneObject page, GameContent content)
+    {
+        const float Width = 176f;
+        var clock = page.FindChild("Clock")!.GetComponent<RectTransform>()!;
+        float x = -(clock.SizeDelta.X / 2f + 14f + Width / 2f);
+        var panel = ui.Image(page, "MedalTarget", art.Get(GameArt.Panel), UiFactory.Top, new Vector2(x, -14f), new Vector2(Width, 84f));
+        panel.PreserveAspect = false;
+        var target = page.AddComponent<MedalTarget>();
+        target.panel = panel.SceneObject;
+        target.levels = Times(content);
+        target.medals = Sprites(art);
+        target.icon = ui.Image(panel.SceneObject, "Medal", target.medals[(int)Medal.Gold], UiFactory.Centre, new Vector2(-50f, 2f), new Vector2(60f, 60f));
+        target.time = ui.Label(panel.SceneObject, "Time", "0 s", 36f, UiFactory.Centre, new Vector2(30f, 10f), new Vector2(100f, 50f),
+            TextAlignment.Center, UiFactory.PanelText, shadow: false);
+        ui.Label(panel.SceneObject, "Caption", "TARGET", 17f, UiFactory.Centre, new Vector2(30f, -24f), new Vector2(100f, 22f),
+            TextAlignment.Center, UiFactory.PanelText.WithAlpha(0.8f), shadow: false);
+        panel.SceneObject.SetActive(false);
+    }
+
+    /// <summary>The win page's medal, right of the time.</summary>
+    public static void BuildWinMedal(UiFactory ui, SpriteLibrary art, SceneObject winPage, GameContent content)
+    {
+        var panel = winPage.FindChild("Panel")!;
+        var medal = winPage.AddComponent<WinMedal>();
+        medal.levels = Times(content);
+        medal.medals = Sprites(art);
+        medal.icon = ui.Image(panel, "WinMedal", medal.medals[(int)Medal.Gold], UiFactory.Centre, new Vector2(218f, -58f), new Vector2(84f, 84f));
+        medal.caption = ui.Label(medal.icon.SceneObject, "Caption", "", 20f, UiFactory.Centre, new Vector2(0f, -52f), new Vector2(120f, 26f),
+            TextAlignment.Center, UiFactory.PanelText, shadow: false);
+        medal.icon.SceneObject.SetActive(false);
+    }
+
+    /// <summary>A level button's medal, at the left end of the line under its name.</summary>
+    public static void BuildLevelBadge(UiFactory ui, SpriteLibrary art, SceneObject panel, SceneObject face, int level, MedalTimes? times, Vector2 at)
+    {
+        var badge = face.AddComponent<LevelMedalBadge>();
+        badge.level = level;
+        badge.times = times;
+        badge.medals = Sprites(art);
+        badge.badge = ui.Image(panel, "Medal_" + level.ToString(System.Globalization.CultureInfo.InvariantCulture), badge.medals[(int)Medal.Gold],
+            UiFactory.Centre, at, new Vector2(30f, 30f));
+        badge.badge.SceneObject.SetActive(false);
+    }
+
+    static MedalTimes?[] Times(GameContent content)
+    {
+        var times = new MedalTimes?[content.Levels.Count];
+        for (int i = 0; i < times.Length; i++) times[i] = content.Levels[i].Medals;
+        return times;
+    }
+
+    static Sprite?[] Sprites(SpriteLibrary art) =>
+        [art.Get(MasteryDrawing.MedalName(Medal.None)), art.Get(MasteryDrawing.MedalName(Medal.Bronze)),
+         art.Get(MasteryDrawing.MedalName(Medal.Silver)), art.Get(MasteryDrawing.MedalName(Medal.Gold))];
 }

@@ -53,6 +53,15 @@ public static class MasteryTexts
         return string.Join("  ·  ", parts);
     }
 
+    /// <summary>A medal's name as the win page shows it.</summary>
+    public static string MedalName(Medal medal) => medal switch
+    {
+        Medal.Gold => "GOLD",
+        Medal.Silver => "SILVER",
+        Medal.Bronze => "BRONZE",
+        _ => "",
+    };
+
     static string Count(int n, string one, string many) => Number(n) + " " + (n == 1 ? one : many);
 
     static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);

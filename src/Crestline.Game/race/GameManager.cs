@@ -452,7 +452,7 @@ public sealed class GameManager : Behaviour
         SetText(winpageCointext, storeIndividualLevelCoin);
         if (winpageCountdowntext is not null) winpageCountdowntext.Text = (countdowntext?.Text ?? "") + "  sec";
         ShowBestTime(raceRecorder?.LastVerdict);
-        Mastery.RaceTricks.instance?.RaceWon();
+        Mastery.RaceHooks.RaceWon(levelCounter, (int)MathF.Round(countdown * 60f));
 
         string recordKey = ProgressKeys.LevelRecord(levelCounter);
         if (levelcoincounter > Store.GetInt(recordKey, 0)) Store.SetInt(recordKey, levelcoincounter);
@@ -511,7 +511,7 @@ public sealed class GameManager : Behaviour
         RaceEnds = 0;
         LastLossPath = null;
         AirborneStartedBy = null;
-        Mastery.RaceTricks.instance?.RaceBegins();
+        Mastery.RaceHooks.RaceBegins();
     }
 
     void AudioInitialization()

@@ -64,6 +64,13 @@ public sealed class RaceRecords
     /// <summary>The best run of a level with a vehicle, or null when there is none.</summary>
     public BestRun? BestRunOf(int level, string vehicle) => bestRuns.TryGetValue((level, vehicle), out var run) ? run : null;
 
+    /// <summary>Every best run kept for a level, with any vehicle.</summary>
+    public IEnumerable<BestRun> RunsOf(int level)
+    {
+        foreach (var ((runLevel, _), run) in bestRuns)
+            if (runLevel == level) yield return run;
+    }
+
     /// <summary>How many levels have a won run with any vehicle, on any layout of the level.</summary>
     public int LevelsWon()
     {

@@ -97,6 +97,8 @@ public static class SimRunner
             LossPath = run.Outcome == "lost" ? game.LastLossPath ?? "unknown" : null,
             Distance = endless ? (int)game.endlessModeDistance : null,
             ClonesAfterPool = run.ClonesAfterPool,
+            Medal = run.Outcome == "win" && !endless
+                ? Mastery.Medals.Name(Mastery.Medals.For((int)MathF.Round(game.countdown * 60f), Mastery.Medals.Of(content, level))) : null,
             Tricks = Mastery.RaceTricks.instance is { } tricks ? Mastery.TrickReport.Of(tricks.Tally, tricks.Values.Style) : default,
         };
     }

@@ -261,7 +261,7 @@ public sealed class VehicleController : Behaviour
             if (game.endlessModeLevelfailedScoreText is not null) game.endlessModeLevelfailedScoreText.Text = game.endlessModeCoinCounter.ToString(CultureInfo.InvariantCulture);
             if (game.endlessModeLevelfailedTimeText is not null) game.endlessModeLevelfailedTimeText.Text = (game.countdowntext?.Text ?? "") + "  sec";
             game.ShowRunDistance();
-            Mastery.RaceTricks.instance?.RunLost();
+            Mastery.RaceHooks.RunLost();
             game.countDownTimerControl = false;
         }
     }

@@ -1,0 +1,18 @@
+namespace Crestline.Game.Mastery;
+
+/// <summary>The few calls the race makes into the mastery features: a race set up, won, or an Endless run lost.</summary>
+public static class RaceHooks
+{
+    /// <summary>A race is set up: no tricks yet.</summary>
+    public static void RaceBegins() => RaceTricks.instance?.RaceBegins();
+
+    /// <summary>An Arcade race was won, at that race clock in ticks: the win page's style line and medal.</summary>
+    public static void RaceWon(int level, int ticks)
+    {
+        RaceTricks.instance?.RaceWon();
+        WinMedal.instance?.Show(level, ticks);
+    }
+
+    /// <summary>An Endless run was lost: the lost page's line of trick pay.</summary>
+    public static void RunLost() => RaceTricks.instance?.RunLost();
+}
