@@ -259,6 +259,7 @@ public static partial class ContentLoader
                 if (value is not > 0f) Fail($"{name} must be a positive number");
             if (vehicle.Power is not > 0) Fail("power must be a positive whole number");
             if (vehicle.AngularDamping is not >= 0f) Fail("angularDamping must be zero or more");
+            if (vehicle.RollingResistance is not (>= 0f and < 1f)) Fail("rollingResistance must be given (here or in the defaults), from 0 to under 1");
             if (vehicle.BodyFriction is not >= 0f || vehicle.WheelFriction is not >= 0f) Fail("frictions must be zero or more");
             if (vehicle.SuspensionDamping is not >= 0f || vehicle.CenterOfMassDrop is null || vehicle.WheelY is null || vehicle.OnRoof is null)
                 Fail("suspensionDamping, centerOfMassDrop, wheelY and onRoof must be given (here or in the defaults)");

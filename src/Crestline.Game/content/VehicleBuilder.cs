@@ -84,6 +84,11 @@ public static class VehicleBuilder
             contact.vehicle = controller;
             contact.tricks = tricks;
             contact.wheel = i;
+            var rolling = wheel.AddComponent<RollingResistance>();
+            rolling.coefficient = data.RollingResistance!.Value;
+            rolling.radius = data.WheelRadius!.Value;
+            rolling.vehicleBody = rigid;
+            contact.rolling = rolling;
             var wheelSprite = wheel.AddComponent<SpriteRenderer>();
             wheelSprite.Sprite = look.Wheel;
             wheelSprite.SortingOrder = BodyOrder + 1;

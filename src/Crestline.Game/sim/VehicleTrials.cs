@@ -16,6 +16,9 @@ public static class VehicleTrials
 
     const float SettleSeconds = 2.5f;
 
+    // The valley trial: a dip as deep and as wide as a level's valley piece, a little way ahead of the start.
+    const float ValleyStart = 6f, ValleyDepth = 2.5f, ValleyWidth = 10f;
+
     /// <summary>All four figures of a vehicle.</summary>
     public static VehicleFigures Measure(int vehicle, GameAssets? assets = null)
     {
@@ -120,6 +123,25 @@ public static class VehicleTrials
             angle = body.Transform.Angle;
         }
         return turned;
+    }
+
+    /// <summary>Seconds from letting go of the accelerator in a valley, after a short run into it, until the vehicle is at rest
+    /// (moving slower than 5 cm a second for half a second); <paramref name="most"/> when it never is.</summary>
+    public static float RestInValley(int vehicle, float most = 60f, GameAssets? assets = null)
+    {
+        using var g = Begin(vehicle, assets, scene => TrialGround.Valley(scene, new Vector2(ValleyStart, 0f), ValleyDepth, ValleyWidth));
+        var body = Body();
+        g.Engine.Input.Actions.Feed(GameAction.Accelerate, true);
+        g.Seconds(0.8f);
+        g.Engine.Input.Actions.Feed(GameAction.Accelerate, false);
+        int still = 0, limit = (int)(most * 60f);
+        for (int frame = 1; frame <= limit; frame++)
+        {
+            g.Frames(1);
+            still = body.Velocity.Length() < 0.05f ? still + 1 : 0;
+            if (still >= 30) return (frame - 30) / 60f;
+        }
+        return most;
     }
 
     static HeadlessGame Begin(int vehicle, GameAssets? assets, Action<Scene> layGround)

@@ -8,6 +8,7 @@ public sealed class WheelContact : Behaviour, ICollisionStayHandler
 {
     public VehicleController? vehicle;
     public Mastery.TrickCounter? tricks;
+    public RollingResistance? rolling;
 
     /// <summary>0 for the rear wheel, 1 for the front.</summary>
     public int wheel;
@@ -18,5 +19,6 @@ public sealed class WheelContact : Behaviour, ICollisionStayHandler
         if (collision.SceneObject.Parent is not { Name: "Ground" }) return;
         vehicle?.WheelTouchesGround();
         tricks?.WheelDown(wheel);
+        rolling?.Touches();
     }
 }
