@@ -17,7 +17,7 @@ public static class VehicleTrials
     const float SettleSeconds = 2.5f;
 
     // The valley trial: a dip as deep and as wide as a level's valley piece, a little way ahead of the start.
-    const float ValleyStart = 6f, ValleyDepth = 2.5f, ValleyWidth = 10f;
+    const float ValleyStart = 6f, ValleyDepth = 2.5f, ValleyWidth = 10f, ReleaseSpeed = 3f;
 
     /// <summary>All four figures of a vehicle.</summary>
     public static VehicleFigures Measure(int vehicle, GameAssets? assets = null)
@@ -125,14 +125,14 @@ public static class VehicleTrials
         return turned;
     }
 
-    /// <summary>Seconds from letting go of the accelerator in a valley, after a short run into it, until the vehicle is at rest
-    /// (moving slower than 5 cm a second for half a second); <paramref name="most"/> when it never is.</summary>
+    /// <summary>Seconds from letting go of the accelerator at 3 units a second on the way into a valley until the vehicle is at
+    /// rest (moving slower than 5 cm a second for half a second); <paramref name="most"/> when it never is.</summary>
     public static float RestInValley(int vehicle, float most = 60f, GameAssets? assets = null)
     {
         using var g = Begin(vehicle, assets, scene => TrialGround.Valley(scene, new Vector2(ValleyStart, 0f), ValleyDepth, ValleyWidth));
         var body = Body();
         g.Engine.Input.Actions.Feed(GameAction.Accelerate, true);
-        g.Seconds(0.8f);
+        for (int frame = 0; frame < 600 && body.Velocity.Length() < ReleaseSpeed; frame++) g.Frames(1);
         g.Engine.Input.Actions.Feed(GameAction.Accelerate, false);
         int still = 0, limit = (int)(most * 60f);
         for (int frame = 1; frame <= limit; frame++)
