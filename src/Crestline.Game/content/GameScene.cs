@@ -167,6 +167,7 @@ public static class GameScene
         var game = holder.AddComponent<GameManager>();
         game.raceRecorder = recorder;
         holder.AddComponent<Mastery.RaceTricks>();
+        holder.AddComponent<Mastery.UpgradeShop>().vehicles = [.. assets.Content.Vehicles];
         game.terrainPrefabLevel1 = levels[0];
         game.terrainPrefabLevel2 = levels[1];
         game.terrainPrefabLevel3 = levels[2];

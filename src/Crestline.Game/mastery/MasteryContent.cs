@@ -30,6 +30,13 @@ public static class MasteryContent
         var style = file.Tricks.Style;
         if (pay.Flip < 0 || pay.AirSecond < 0 || pay.CleanLanding < 0) throw new ContentException(File, "tricks.pay", "every pay must be zero or more");
         if (style.Flip < 0 || style.AirTenth < 0 || style.CleanLanding < 0) throw new ContentException(File, "tricks.style", "every score must be zero or more");
+        var upgrades = file.Upgrades;
+        if (upgrades.Prices.Length != UpgradeLevels.Most) throw new ContentException(File, "upgrades.prices", $"there must be {UpgradeLevels.Most} prices, one for each step");
+        for (int i = 0; i < upgrades.Prices.Length; i++)
+        {
+            if (upgrades.Prices[i] <= 0) throw new ContentException(File, "upgrades.prices", "every price must be a positive whole number");
+            if (i > 0 && upgrades.Prices[i] < upgrades.Prices[i - 1]) throw new ContentException(File, "upgrades.prices", "prices must rise from step to step");
+        }
         return file;
     }
 }

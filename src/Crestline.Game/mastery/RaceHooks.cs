@@ -6,6 +6,12 @@ public static class RaceHooks
     /// <summary>A race is set up: no tricks yet.</summary>
     public static void RaceBegins() => RaceTricks.instance?.RaceBegins();
 
+    /// <summary>A race's vehicle was cloned: it is built with its upgrade steps.</summary>
+    public static void VehicleMade(SceneObject root, int vehicle) => UpgradeShop.instance?.VehicleMade(root, vehicle);
+
+    /// <summary>The upgrade steps of the race set up last.</summary>
+    public static UpgradeLevels RaceUpgrades => UpgradeShop.instance?.RaceLevels ?? UpgradeLevels.Stock;
+
     /// <summary>An Arcade race was won, at that race clock in ticks: the win page's style line and medal.</summary>
     public static void RaceWon(int level, int ticks)
     {

@@ -329,6 +329,7 @@ public sealed class GameManager : Behaviour
         StartRunDistance(VehicleTemplates[index]);
         var template = Engine.Resources.Load(VehicleTemplates[index]);
         selectedCar = template is null ? null : Instantiate(template, VehicleStart);
+        if (selectedCar is not null) Mastery.RaceHooks.VehicleMade(selectedCar, index);
         if (selectedCar is not null) raceRecorder?.BeginRace(index);
     }
 

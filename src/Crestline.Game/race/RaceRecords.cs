@@ -24,6 +24,9 @@ public sealed class RaceRecords
 
     const int FormatVersion = 1;
 
+    /// <summary>What an upgraded vehicle's name adds in the best runs, whose runs are kept apart from the stock vehicle's.</summary>
+    public const string UpgradedMark = "+upgraded";
+
     readonly Dictionary<string, int> bestDistances = new(StringComparer.Ordinal);
     readonly Dictionary<(int Level, string Vehicle), BestRun> bestRuns = [];
     readonly Dictionary<string, string> otherSections = new(StringComparer.Ordinal);
@@ -144,6 +147,7 @@ public sealed class RaceRecords
                 json.WriteNumber("ticks", run.Ticks);
                 json.WriteNumber("diamonds", run.Diamonds);
                 json.WriteString("content", Content.ContentHash.Text(run.Content));
+                json.WriteNumber("style", run.Style);
                 json.WriteEndObject();
             }
             if (open) json.WriteEndObject();
@@ -203,13 +207,16 @@ public sealed class RaceRecords
                 || number is < 1 or > Content.ContentLoader.LevelCount || level.Value.ValueKind != JsonValueKind.Object) continue;
             foreach (var entry in level.Value.EnumerateObject())
             {
-                if (Array.IndexOf(GameManager.VehicleTemplates, entry.Name) < 0 || entry.Value.ValueKind != JsonValueKind.Object) continue;
+                string template = entry.Name.EndsWith(UpgradedMark, StringComparison.Ordinal) ? entry.Name[..^UpgradedMark.Length] : entry.Name;
+                if (Array.IndexOf(GameManager.VehicleTemplates, template) < 0 || entry.Value.ValueKind != JsonValueKind.Object) continue;
                 var value = entry.Value;
                 if (!value.TryGetProperty("ticks", out var ticks) || ticks.ValueKind != JsonValueKind.Number || !ticks.TryGetInt32(out int t) || t <= 0) continue;
                 if (!value.TryGetProperty("diamonds", out var diamonds) || diamonds.ValueKind != JsonValueKind.Number || !diamonds.TryGetInt32(out int d) || d < 0) continue;
                 if (!value.TryGetProperty("content", out var content) || content.ValueKind != JsonValueKind.String
                     || !ulong.TryParse(content.GetString(), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out ulong c)) continue;
-                bestRuns[(number, entry.Name)] = new BestRun(t, d, c);
+                // A run kept before style was scored has none.
+                int style = value.TryGetProperty("style", out var s) && s.ValueKind == JsonValueKind.Number && s.TryGetInt32(out int points) && points >= 0 ? points : 0;
+                bestRuns[(number, entry.Name)] = new BestRun(t, d, c, style);
             }
         }
     }

@@ -32,11 +32,20 @@ public sealed class ReplayArchive(string dataDir, Log log)
     /// <summary>The full path of the last race's replay.</summary>
     public string LastRacePath => Path.Combine(Folder, LastRaceFile);
 
-    /// <summary>The full path of the best run's replay of a level and vehicle.</summary>
-    public string BestReplayPath(int level, int vehicle) => Path.Combine(Folder, BestName(level, VehicleFileNames[vehicle]) + ReplayFile.Extension);
+    /// <summary>What the file names of an upgraded vehicle's best run add to the stock vehicle's.</summary>
+    public const string UpgradedFileSuffix = "-Upgraded";
 
-    /// <summary>The full path of the best run's ghost of a level and vehicle.</summary>
-    public string GhostPath(int level, int vehicle) => Path.Combine(Folder, BestName(level, VehicleFileNames[vehicle]) + GhostFile.Extension);
+    /// <summary>The full path of the best run's replay of a level and vehicle (stock, or upgraded).</summary>
+    public string BestReplayPath(int level, int vehicle, bool upgraded = false) =>
+        Path.Combine(Folder, BestName(level, VehicleFileNames[vehicle] + (upgraded ? UpgradedFileSuffix : "")) + ReplayFile.Extension);
+
+    /// <summary>The full path of the best run's ghost of a level and vehicle (stock, or upgraded).</summary>
+    public string GhostPath(int level, int vehicle, bool upgraded = false) =>
+        Path.Combine(Folder, BestName(level, VehicleFileNames[vehicle] + (upgraded ? UpgradedFileSuffix : "")) + GhostFile.Extension);
+
+    /// <summary>The name records.json keeps a vehicle's best runs under: its template name, with a mark for an upgraded one,
+    /// whose runs are kept apart from the stock vehicle's.</summary>
+    public static string RecordKey(int vehicle, bool upgraded) => GameManager.VehicleTemplates[vehicle] + (upgraded ? RaceRecords.UpgradedMark : "");
 
     /// <summary>Where a new best run's file waits before it replaces the one at this path (beside the file a link names).</summary>
     public static string WaitingPathOf(string path) => SafeFile.TargetOf(path) + WaitingSuffix;
@@ -53,8 +62,9 @@ public sealed class ReplayArchive(string dataDir, Log log)
         TryWrite(LastRacePath, bytes, durable: false);
         if (replay.Endless || replay.Outcome != ReplayOutcome.Win) return null;
 
-        string vehicle = GameManager.VehicleTemplates[replay.Vehicle];
-        var run = new BestRun(replay.ClockTicks, replay.Pickups, replay.Content);
+        bool upgraded = !replay.Upgrades.IsStock;
+        string vehicle = RecordKey(replay.Vehicle, upgraded);
+        var run = new BestRun(replay.ClockTicks, replay.Pickups, replay.Content, replay.Style);
         int bestTicks = records.BestRunOf(replay.Level, vehicle) is { } before && before.Content == replay.Content ? before.Ticks : 0;
         var verdict = new BestTimeVerdict(run.Ticks, bestTicks, records.Beats(replay.Level, vehicle, run));
         if (!verdict.IsNewBest) return verdict;
@@ -63,7 +73,7 @@ public sealed class ReplayArchive(string dataDir, Log log)
         // over the old best's: stopped at any step, the disk holds the old best with its files, or the new one with its own once
         // a start has put them in place (Tidy).
         var ghost = GhostFile.Write(new GhostRun(replay.Level, replay.Vehicle, replay.Content, run.Ticks, poses));
-        string replayPath = BestReplayPath(replay.Level, replay.Vehicle), ghostPath = GhostPath(replay.Level, replay.Vehicle);
+        string replayPath = BestReplayPath(replay.Level, replay.Vehicle, upgraded), ghostPath = GhostPath(replay.Level, replay.Vehicle, upgraded);
         string waitingReplay = WaitingPathOf(replayPath), waitingGhost = WaitingPathOf(ghostPath);
         if (!TryWrite(waitingReplay, bytes, durable: true) || !TryWrite(waitingGhost, ghost, durable: true))
         {

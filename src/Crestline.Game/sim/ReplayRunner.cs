@@ -11,7 +11,8 @@ public static class ReplayRunner
     /// or null when it can.</summary>
     public static string? Check(Replay replay, GameContent content)
     {
-        ulong ours = replay.Endless ? ContentHash.OfEndless(content, replay.Vehicle) : ContentHash.OfLevel(content, replay.Level, replay.Vehicle);
+        ulong ours = Mastery.UpgradeHash.Fold(
+            replay.Endless ? ContentHash.OfEndless(content, replay.Vehicle) : ContentHash.OfLevel(content, replay.Level, replay.Vehicle), replay.Upgrades);
         if (ours == replay.Content) return null;
         string what = replay.Endless ? "the Endless track" : $"level {replay.Level}";
         return $"it was recorded on another version of {what} or of its vehicle (content {ContentHash.Text(replay.Content)}, "
@@ -26,7 +27,7 @@ public static class ReplayRunner
         var recorder = GameManager.instance!.raceRecorder!;
         var replayed = run.Outcome == "timeout" ? recorder.Cut() : recorder.LastReplay;
         string? mismatch = Compare(replay, replayed);
-        var report = SimRunner.Report(run, replay.Endless, replay.Level, replay.Vehicle, replay.Seed, g.Assets.Content);
+        var report = SimRunner.Report(run, replay.Endless, replay.Level, replay.Vehicle, replay.Seed, g.Assets.Content) with { Upgrades = replay.Upgrades };
         return report with { Verified = mismatch is null, Mismatch = mismatch };
     }
 
@@ -51,6 +52,8 @@ public static class ReplayRunner
         game.storeLevelCounter = replay.Start.LevelsWon;
         game.endlessModeCoinCounter = replay.Start.RunCoins;
         game.raceRecorder!.KeepsRaces = false;
+        // The vehicle is built with the steps it raced with, whatever this data folder's garage holds.
+        if (Mastery.UpgradeShop.instance is { } shop) shop.Forced = replay.Upgrades;
         var driver = new ReplayDriver(engine, replay);
         if (replay.SetUpPhase == TickPhase.BetweenTicks)
         {
