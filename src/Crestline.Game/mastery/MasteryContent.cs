@@ -37,6 +37,16 @@ public static class MasteryContent
             if (upgrades.Prices[i] <= 0) throw new ContentException(File, "upgrades.prices", "every price must be a positive whole number");
             if (i > 0 && upgrades.Prices[i] < upgrades.Prices[i - 1]) throw new ContentException(File, "upgrades.prices", "prices must rise from step to step");
         }
+        foreach (var template in GameManager.VehicleTemplates)
+        {
+            if (!upgrades.Measured.TryGetValue(template, out var steps)) throw new ContentException(File, "upgrades.measured", $"the figures of {template} are missing");
+            for (int p = 0; p < UpgradeLevels.Parts; p++)
+            {
+                var part = steps.Of((UpgradePart)p);
+                if (part.Length != UpgradeLevels.Most || Array.Exists(part, f => f is not { Length: 4 }))
+                    throw new ContentException(File, $"upgrades.measured.{template}", $"each part needs {UpgradeLevels.Most} steps of four figures");
+            }
+        }
         return file;
     }
 }

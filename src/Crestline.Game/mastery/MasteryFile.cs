@@ -25,6 +25,10 @@ public sealed class UpgradeBook
     public UpgradeEffect Suspension { get; set; } = new();
     public UpgradeEffect AirControl { get; set; } = new();
 
+    /// <summary>Each vehicle's figures (by template name) with one part at each step and the rest stock, as measured on test
+    /// ground: for each part, steps 1 to 5, each [top speed, seconds 0-8, climb degrees, spin degrees a second].</summary>
+    public Dictionary<string, MeasuredSteps> Measured { get; set; } = [];
+
     /// <summary>The effect of one step of a part.</summary>
     public UpgradeEffect Of(UpgradePart part) => part switch
     {
@@ -44,6 +48,24 @@ public sealed class UpgradeBook
         foreach (int price in Prices) sum += price;
         return sum * UpgradeLevels.Parts;
     }
+}
+
+/// <summary>One vehicle's measured figures with each part at steps 1 to 5.</summary>
+public sealed class MeasuredSteps
+{
+    public float[][] Engine { get; set; } = [];
+    public float[][] Tyres { get; set; } = [];
+    public float[][] Suspension { get; set; } = [];
+    public float[][] AirControl { get; set; } = [];
+
+    /// <summary>The steps of a part.</summary>
+    public float[][] Of(UpgradePart part) => part switch
+    {
+        UpgradePart.Engine => Engine,
+        UpgradePart.Tyres => Tyres,
+        UpgradePart.Suspension => Suspension,
+        _ => AirControl,
+    };
 }
 
 /// <summary>What one step of a part changes in a vehicle's tuning; zero for what it leaves alone.</summary>
