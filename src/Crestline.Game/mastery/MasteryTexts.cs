@@ -62,6 +62,42 @@ public static class MasteryTexts
         _ => "",
     };
 
+    /// <summary>The parts as the garage names them, by <see cref="UpgradePart"/>.</summary>
+    public static readonly string[] PartNames = ["ENGINE", "TYRES", "SUSPENSION", "AIR CONTROL"];
+
+    /// <summary>What each part is for, under its name.</summary>
+    public static readonly string[] PartRoles = ["push and top speed", "less rolling loss", "steadier landings", "quicker spin in the air"];
+
+    public const string UpgradesTitle = "UPGRADES";
+    public const string UpgradeButton = "UPGRADE";
+    public const string TopStep = "TOP STEP";
+    public const string StockCaption = "STOCK";
+    public const string UpgradedCaption = "UPGRADED";
+
+    /// <summary>"STEP 3 OF 5".</summary>
+    public static string StepLine(int step) => "STEP " + Number(step) + " OF " + Number(UpgradeLevels.Most);
+
+    /// <summary>The confirmation's title: "ENGINE STEP 3?".</summary>
+    public static string ConfirmTitle(UpgradePart part, int step) => PartNames[(int)part] + " STEP " + Number(step) + "?";
+
+    /// <summary>A pay button's caption, naming the purse: "PAY 65 DIAMONDS".</summary>
+    public static string PayWith(int price, bool diamonds) => "PAY " + Number(price) + (diamonds ? " DIAMONDS" : " COINS");
+
+    /// <summary>What a step changes, figure by figure: "Top speed 9.6 → 9.9 m/s · 0-8 m/s 1.67 → 1.48 s"; the part's role when
+    /// no figure moves.</summary>
+    public static string Effect(Content.VehicleFigures from, Content.VehicleFigures to, UpgradePart part)
+    {
+        var parts = new List<string>(4);
+        if (MathF.Abs(to.TopSpeed - from.TopSpeed) >= 0.05f) parts.Add("Top speed " + F(from.TopSpeed, "0.0") + " → " + F(to.TopSpeed, "0.0") + " m/s");
+        if (MathF.Abs(to.ZeroToEight - from.ZeroToEight) >= 0.005f) parts.Add("0-8 m/s " + F(from.ZeroToEight, "0.00") + " → " + F(to.ZeroToEight, "0.00") + " s");
+        if (MathF.Abs(to.Climb - from.Climb) >= 0.5f) parts.Add("Climb " + F(from.Climb, "0") + "° → " + F(to.Climb, "0") + "°");
+        if (MathF.Abs(to.Spin - from.Spin) >= 2.5f) parts.Add("Spin " + F(from.Spin, "0") + " → " + F(to.Spin, "0") + "°/s");
+        if (parts.Count == 0) return char.ToUpperInvariant(PartRoles[(int)part][0]) + PartRoles[(int)part][1..];
+        return string.Join("  ·  ", parts);
+    }
+
+    static string F(float value, string format) => value.ToString(format, CultureInfo.InvariantCulture);
+
     static string Count(int n, string one, string many) => Number(n) + " " + (n == 1 ? one : many);
 
     static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
