@@ -9,9 +9,17 @@ public static class MasteryDrawing
     /// <summary>The sprite of a medal (None: the empty place of one not yet won).</summary>
     public static string MedalName(Medal medal) => "Mastery.Medal." + medal;
 
+    /// <summary>A puff of landing dust (world size).</summary>
+    public const string Dust = "Mastery.Dust";
+
+    /// <summary>A streak of a speed line (world size).</summary>
+    public const string SpeedLine = "Mastery.SpeedLine";
+
     /// <summary>Defines the sprites in a library.</summary>
     public static void Define(SpriteLibrary art)
     {
+        art.Define(Dust, 64, 48, DrawDust, pixelsPerUnit: SpriteLibrary.WorldPixelsPerUnit);
+        art.Define(SpeedLine, 256, 12, DrawSpeedLine, pixelsPerUnit: SpriteLibrary.WorldPixelsPerUnit);
         foreach (var medal in (Medal[])[Medal.None, Medal.Bronze, Medal.Silver, Medal.Gold])
             art.Define(MedalName(medal), 96, 96, d => DrawMedal(d, medal));
     }
@@ -50,5 +58,26 @@ public static class MasteryDrawing
         using var star = Shapes.RoundedStar(cx, cy + r * 0.03f, r * 0.52f);
         d.Fill(star, Fill.Solid(won ? mid : dark.WithAlpha(120)));
         d.Outline(star, dark, 1.5f);
+    }
+
+    // A soft, sandy cloud of three lumps, lighter at the top left.
+    static void DrawDust(Draw d)
+    {
+        float w = d.Width, h = d.Height;
+        var light = new SKColor(0xF4, 0xEA, 0xD8, 235);
+        var dark = new SKColor(0xC9, 0xB4, 0x93, 200);
+        foreach (var (x, y, r) in new[] { (0.32f, 0.6f, 0.26f), (0.6f, 0.5f, 0.3f), (0.78f, 0.68f, 0.2f) })
+        {
+            using var lump = Shapes.Circle(w * x, h * y, h * r * 1.25f);
+            d.Fill(lump, Fill.Lit(new SKPoint(w * x, h * y), h * r * 1.25f, light, dark));
+        }
+    }
+
+    // A white streak fading in from its tail.
+    static void DrawSpeedLine(Draw d)
+    {
+        float w = d.Width, h = d.Height;
+        using var streak = Shapes.RoundRect(new SKRect(0f, h * 0.25f, w, h * 0.75f), h * 0.25f);
+        d.Fill(streak, Fill.Linear(new SKPoint(0f, 0f), new SKPoint(w, 0f), [new SKColor(255, 255, 255, 255), new SKColor(255, 255, 255, 0)]));
     }
 }

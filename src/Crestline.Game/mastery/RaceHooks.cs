@@ -4,7 +4,14 @@ namespace Crestline.Game.Mastery;
 public static class RaceHooks
 {
     /// <summary>A race is set up: no tricks yet.</summary>
-    public static void RaceBegins() => RaceTricks.instance?.RaceBegins();
+    public static void RaceBegins()
+    {
+        RaceTricks.instance?.RaceBegins();
+        StuntEffects.instance?.Clear();
+    }
+
+    /// <summary>A boost threw the vehicle on.</summary>
+    public static void Boosted() => StuntEffects.instance?.Boosted();
 
     /// <summary>A race's vehicle was cloned: it is built with its upgrade steps.</summary>
     public static void VehicleMade(SceneObject root, int vehicle) => UpgradeShop.instance?.VehicleMade(root, vehicle);

@@ -207,6 +207,7 @@ public sealed class VehicleController : Behaviour
         Engine.Log.Info(PowerLine());
         rigid2D?.AddForce(BoostDirection * power * 200f);
         Engine.Log.Info(PowerLine());
+        Mastery.RaceHooks.Boosted();
     }
 
     /// <summary>Switches the engine sound to its idle clip.</summary>

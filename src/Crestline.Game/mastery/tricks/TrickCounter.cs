@@ -13,6 +13,10 @@ public sealed class TrickCounter : Behaviour, ICollisionStayHandler
 {
     public VehicleController? vehicle;
 
+    // Below this many steps in the air a landing raises no dust: the bumps of an ordinary road.
+    const int DustAfterAirTicks = 20;
+    RigidBody? body;
+
     readonly List<RayHit> hits = [];
     bool rearDown, frontDown, bodyTouched;
     bool inAir, spoilt;
@@ -38,6 +42,8 @@ public sealed class TrickCounter : Behaviour, ICollisionStayHandler
     {
         if (collision.SceneObject.Parent is { Name: "Ground" }) bodyTouched = true;
     }
+
+    protected override void Start() => body = SceneObject.GetComponent<RigidBody>();
 
     protected override void OnEnable()
     {
@@ -76,6 +82,13 @@ public sealed class TrickCounter : Behaviour, ICollisionStayHandler
     void Land(float angle, bool bothDown)
     {
         inAir = false;
+        if (airTicks >= DustAfterAirTicks && SceneObject.Parent is { ChildCount: >= 3 } root)
+        {
+            var rear = root.GetChild(1).Transform.Position;
+            var front = root.GetChild(2).Transform.Position;
+            float radius = root.GetChild(1).GetComponent<CircleCollider>()?.Radius ?? 0.4f;
+            StuntEffects.instance?.Landed(new Vector2(rear.X, rear.Y - radius), new Vector2(front.X, front.Y - radius), -(body?.Velocity.Y ?? 0f));
+        }
         float offSlope = OffSlope(angle);
         if (spoilt || MathF.Abs(offSlope) > TrickRules.RoofLandingDegrees || !RaceTricks.Counting) return;
         int flips = (int)(turned / TrickRules.FlipDegrees);
