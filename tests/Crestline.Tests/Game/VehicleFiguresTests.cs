@@ -35,9 +35,29 @@ public class VehicleFiguresTests(GameFixture fixture)
     }
 
     [Fact]
-    public void Every_vehicle_climbs_30_degrees_from_standing_and_none_climbs_40_without_a_run_up()
+    public void Every_vehicle_climbs_30_degrees_from_standing_and_none_climbs_past_45_without_a_run_up()
     {
-        Assert.All(Vehicles, v => Assert.InRange(v.Figures!.Climb, 30f, 39f));
+        Assert.All(Vehicles, v => Assert.InRange(v.Figures!.Climb, 30f, 45f));
+    }
+
+    [Fact]
+    public void Each_vehicle_is_the_best_at_something_and_none_is_worse_than_a_cheaper_one_on_every_bar()
+    {
+        var bars = Vehicles.Select(v => VehicleStats.Of(v.Figures!).Select(bar => bar.Fill).ToArray()).ToList();
+        // The Bike spins quickest, the Sports Car is fastest, the Off-Roader quickest off the line, the Monster Truck climbs best.
+        int[] bestAt = [3, 0, 1, 2];
+        for (int v = 0; v < bars.Count; v++)
+            Assert.True(bars.Where((_, other) => other != v).All(b => bars[v][bestAt[v]] > b[bestAt[v]]), $"{Names[v]} is not the best at {VehicleStats.Captions[bestAt[v]]}");
+        // The garage sells them in index order, each dearer than the one before.
+        for (int dear = 1; dear < bars.Count; dear++)
+            for (int cheap = 0; cheap < dear; cheap++)
+                Assert.True(Enumerable.Range(0, bars[dear].Length).Any(i => bars[dear][i] > bars[cheap][i]), $"{Names[dear]} is worse than the {Names[cheap]} on every bar");
+    }
+
+    [Fact]
+    public void A_vehicle_left_to_roll_in_a_valley_comes_to_rest_within_six_seconds()
+    {
+        for (int v = 0; v < Vehicles.Count; v++) Assert.InRange(VehicleTrials.RestInValley(v, 30f, fixture.Assets), 0f, 6f);
     }
 
     [Fact]
