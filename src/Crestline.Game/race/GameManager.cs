@@ -190,7 +190,7 @@ public sealed class GameManager : Behaviour
         if (ui?.gameplaypage is { ActiveInHierarchy: true } && ui.RacePageOnTop()) CheckVehicleUnlockStatus();
 
         if (timer) counter += Time.DeltaTime;
-        if (timer && counter > 3f && VehicleController.instance is { isGrounded: false } vehicle)
+        if (timer && counter > GameRules.AirborneSeconds && VehicleController.instance is { isGrounded: false } vehicle)
             vehicle.LevelFailedPage(AirborneStartedBy ?? LossPaths.Airborne);
 
         if (countDownTimerControl)
@@ -459,8 +459,7 @@ public sealed class GameManager : Behaviour
         StartCoroutine(WaitForstarAnimation());
         SavedCounterData();
 
-        var adsFrom = DateTime.ParseExact("12/07/2018", "dd/MM/yyyy", CultureInfo.InvariantCulture).Date;
-        if (adsFrom < Engine.Clock.Now.Date) Engine.Ads.ShowInterstitial();
+        if (GameRules.WinAsksForInterstitial(Engine.Clock.Today)) Engine.Ads.ShowInterstitial();
     }
 
     /// <summary>The run's time to the hundredth against the best of its level and vehicle, and the mark of a new best.</summary>
@@ -533,17 +532,17 @@ public sealed class GameManager : Behaviour
         HummerUnlockStatus = Store.GetString(ProgressKeys.HummerUnlockStatus, ProgressKeys.False);
         MonsterTruckUnlockStatus = Store.GetString(ProgressKeys.MonsterTruckUnlockStatus, ProgressKeys.False);
 
-        if ((coincounter >= 100 || endlessModeStoreCoinCounter >= 100) && ferrariUnlockStatus == ProgressKeys.False)
+        if (GameRules.EitherPursePays(1, coincounter, endlessModeStoreCoinCounter, storeLevelCounter) && ferrariUnlockStatus == ProgressKeys.False)
         {
             Store.SetString(ProgressKeys.FerrariUnlockStatus, ProgressKeys.True);
             NewCarUnlockPage();
         }
-        if (((storeLevelCounter >= 5 && coincounter >= 150) || endlessModeStoreCoinCounter >= 150) && HummerUnlockStatus == ProgressKeys.False)
+        if (GameRules.EitherPursePays(2, coincounter, endlessModeStoreCoinCounter, storeLevelCounter) && HummerUnlockStatus == ProgressKeys.False)
         {
             Store.SetString(ProgressKeys.HummerUnlockStatus, ProgressKeys.True);
             NewCarUnlockPage();
         }
-        if (((storeLevelCounter >= 8 && coincounter >= 200) || endlessModeStoreCoinCounter >= 200) && MonsterTruckUnlockStatus == ProgressKeys.False)
+        if (GameRules.EitherPursePays(3, coincounter, endlessModeStoreCoinCounter, storeLevelCounter) && MonsterTruckUnlockStatus == ProgressKeys.False)
         {
             Store.SetString(ProgressKeys.MonsterTruckUnlockStatus, ProgressKeys.True);
             NewCarUnlockPage();
@@ -568,11 +567,11 @@ public sealed class GameManager : Behaviour
     IEnumerator WaitForstarAnimation()
     {
         yield return new WaitForSeconds(0.5f);
-        if (levelcoincounter >= 6) AwardStar(firstStar, "FirstStarNew");
+        if (levelcoincounter >= GameRules.FirstStarMark) AwardStar(firstStar, "FirstStarNew");
         yield return new WaitForSeconds(0.5f);
-        if (levelcoincounter >= 26) AwardStar(secondStar, "SecondStarNew");
+        if (levelcoincounter >= GameRules.SecondStarMark) AwardStar(secondStar, "SecondStarNew");
         yield return new WaitForSeconds(0.5f);
-        if (levelcoincounter >= 31) AwardStar(thirdStar, "ThirdStarNew");
+        if (levelcoincounter >= GameRules.ThirdStarMark) AwardStar(thirdStar, "ThirdStarNew");
     }
 
     IEnumerator BikeBlast()

@@ -30,7 +30,7 @@ public sealed class VehicleController : Behaviour
     public RigidBody? rigid2D;
     public bool isOtherObstacleDetected;
     public float obstacleTimer;
-    public float minimumIdleTimeout = 5f;
+    public float minimumIdleTimeout = GameRules.StallSeconds;
 
     readonly List<RayHit> hits = [];
     float groundedStall;
@@ -86,7 +86,7 @@ public sealed class VehicleController : Behaviour
     {
         isOtherObstacleDetected = false;
         obstacleTimer = 0f;
-        minimumIdleTimeout = 5f;
+        minimumIdleTimeout = GameRules.StallSeconds;
         groundedStall = 0f;
         if (GameManager.instance is { } game)
         {
@@ -137,7 +137,7 @@ public sealed class VehicleController : Behaviour
                     if (game is not null)
                     {
                         StartAirborneTimer(game, LossPaths.Stall);
-                        if (game.counter > 3f && instance is { isGrounded: false }) LevelFailedPage(LossPaths.Stall);
+                        if (game.counter > GameRules.AirborneSeconds && instance is { isGrounded: false }) LevelFailedPage(LossPaths.Stall);
                     }
                 }
                 else
@@ -322,7 +322,7 @@ public sealed class VehicleController : Behaviour
             if (game is not null) StartAirborneTimer(game, LossPaths.Roof);
             if (rigid2D is not null) rigid2D.Velocity = Vector2.Zero;
             if (game is null) continue;
-            if (game.counter > 1f && !isGrounded)
+            if (game.counter > GameRules.RoofBlastSeconds && !isGrounded)
             {
                 if (game.bikeBlast is not null && game.selectedCar.Exists() && game.selectedCar.ChildCount > 0)
                 {
@@ -336,7 +336,7 @@ public sealed class VehicleController : Behaviour
                     racePageHiddenByRoof = true;
                 }
             }
-            if (game.counter > 3f && !isGrounded)
+            if (game.counter > GameRules.AirborneSeconds && !isGrounded)
             {
                 game.bikeBlast?.GetComponent<Animator>()?.SetBool("BikeBlast", false);
                 LevelFailedPage(LossPaths.Roof);
