@@ -88,11 +88,7 @@ public sealed class VehicleController : Behaviour
         obstacleTimer = 0f;
         minimumIdleTimeout = GameRules.StallSeconds;
         groundedStall = 0f;
-        if (GameManager.instance is { } game)
-        {
-            game.timer = false;
-            game.counter = 0f;
-        }
+        GameManager.instance?.ClearAirborneTimer();
     }
 
     protected override void Start()
@@ -252,7 +248,7 @@ public sealed class VehicleController : Behaviour
             game.levelfailedpage?.SetActive(true);
             if (game.levelfailedscoretext is not null) game.levelfailedscoretext.Text = game.storeIndividualLevelCoin.ToString(CultureInfo.InvariantCulture);
             if (game.levelfailedtimetext is not null) game.levelfailedtimetext.Text = (game.countdowntext?.Text ?? "") + "  sec";
-            game.countDownTimerControl = false;
+            game.StopRaceClock();
         }
         if (game.endlessMode)
         {
@@ -261,7 +257,7 @@ public sealed class VehicleController : Behaviour
             if (game.endlessModeLevelfailedScoreText is not null) game.endlessModeLevelfailedScoreText.Text = game.endlessModeCoinCounter.ToString(CultureInfo.InvariantCulture);
             if (game.endlessModeLevelfailedTimeText is not null) game.endlessModeLevelfailedTimeText.Text = (game.countdowntext?.Text ?? "") + "  sec";
             game.ShowRunDistance();
-            game.countDownTimerControl = false;
+            game.StopRaceClock();
         }
     }
 
@@ -301,11 +297,7 @@ public sealed class VehicleController : Behaviour
         Engine.Physics.RayCast(new Vector2(origin.X, origin.Y), direction, float.PositiveInfinity, hits);
         if (AnyGround())
         {
-            if (game is not null)
-            {
-                game.timer = false;
-                game.counter = 0f;
-            }
+            game?.ClearAirborneTimer();
             isGrounded = true;
         }
         else if (hits.Count > 0) isGrounded = false;
