@@ -24,15 +24,7 @@ public static class GameStart
         var game = GameManager.instance ?? throw new InvalidOperationException("The scene has no game manager.");
         ui.isButtonClickable = true;
         HideMenus(ui);
-        game.gotoPage?.SetActive(true);
-        game.EndlessMode();
-        game.countDownTimerControl = false;
-        CountDown.instance?.StartCoroutine("SpriteAnimation");
-        if (ui.GetCurrentVisiblePage() == "GamePlay")
-        {
-            game.countDownTimerControl = true;
-            game.ResetTimer();
-        }
+        ui.StartEndlessRun(game);
     }
 
     /// <summary>Ends the loading page at once, as its wait would, so the game starts on the splash page.</summary>

@@ -19,6 +19,7 @@ public static class GameScene
     /// <summary>Loads the scene into an engine: everything else in it is destroyed first, unless kept across loads.</summary>
     public static void Load(Engine engine, GameAssets assets)
     {
+        engine.Ads.InterstitialQuietSeconds = GameRules.InterstitialQuietSeconds;
         engine.Scene.Load(scene => Build(scene, assets));
         // The race page is woken once now, so its pedal runs before the vehicle in every race and not only in those after
         // the first: a race has to go the same way whatever was played before it, or its replay would not.

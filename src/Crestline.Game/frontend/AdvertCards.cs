@@ -61,7 +61,7 @@ public static class AdvertCards
     {
         for (int level = 1; level <= state.LevelsWon; level++)
         {
-            int left = 3 - StarsOf(state.Records[level - 1]);
+            int left = 3 - GameRules.StarsFor(state.Records[level - 1]);
             if (left <= 0) continue;
             string number = level.ToString(CultureInfo.InvariantCulture);
             return new AdvertCard("stars", AdvertPicture.Stars, "THREE STARS",
@@ -81,13 +81,4 @@ public static class AdvertCards
     };
 
     static string Capital(string text) => text.Length == 0 ? text : char.ToUpperInvariant(text[0]) + text[1..];
-
-    /// <summary>The stars a count of diamonds earns, at the marks the game gives them.</summary>
-    public static int StarsOf(int diamonds)
-    {
-        int stars = 0;
-        foreach (int mark in StarsInReach.Marks)
-            if (diamonds >= mark) stars++;
-        return stars;
-    }
 }

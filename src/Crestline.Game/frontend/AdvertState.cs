@@ -47,8 +47,7 @@ public sealed class AdvertState
 
     /// <summary>True when a vehicle not owned yet can be bought from either purse now (the Arcade purse with its level gate).</summary>
     public bool CanBuy(int vehicle) => vehicle is > 0 and < 4 && !Owned[vehicle]
-        && (ArcadePurse >= CarSelection.PriceOf(vehicle) && LevelsWon >= CarSelection.ArcadeLevelGateOf(vehicle)
-            || EndlessPurse >= CarSelection.PriceOf(vehicle));
+        && GameRules.EitherPursePays(vehicle, ArcadePurse, EndlessPurse, LevelsWon);
 
     /// <summary>Reads the page on top and what it shows from the page controller and the game manager: cheap enough for
     /// every frame.</summary>

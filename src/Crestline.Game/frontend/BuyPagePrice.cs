@@ -14,7 +14,7 @@ public sealed class BuyPagePrice : Behaviour
     protected override void OnEnable()
     {
         int c = CarSelection.instance?.currentItemNumber ?? 0;
-        string price = CarSelection.PriceOf(c).ToString(CultureInfo.InvariantCulture);
+        string price = GameRules.PriceOf(c).ToString(CultureInfo.InvariantCulture);
         string name = c >= 0 && c < vechileNames.Length ? vechileNames[c] : "";
         if (prompt is not null) prompt.Text = "The " + name + " costs " + price + " diamonds\nor " + price + " coins. Which will you pay with?";
         if (diamondPrice is not null) diamondPrice.Text = price;

@@ -19,8 +19,8 @@ public sealed class CongratulationSummary : Behaviour
     {
         var game = GameManager.instance;
         int taken = game?.levelcoincounter ?? 0;
-        for (int i = 0; i < stars.Length && i < StarsInReach.Marks.Length; i++)
-            stars[i].Sprite = taken >= StarsInReach.Marks[i] ? fullStar : emptyStar;
+        var marks = GameRules.StarMarks;
+        for (int i = 0; i < stars.Length && i < marks.Length; i++) stars[i].Sprite = taken >= marks[i] ? fullStar : emptyStar;
         if (text is not null) text.Text = WonText(game?.Records.LevelsWon() ?? 0);
     }
 

@@ -45,7 +45,7 @@ public sealed class CountDown : Behaviour
         DisableAllItems();
         gameplayPage?.SetActive(true);
         gotoPage?.SetActive(false);
-        if (GameManager.instance is { } game) game.countDownTimerControl = true;
+        GameManager.instance?.StartRaceClock();
     }
 
     void Show(int slot, string clip)

@@ -111,7 +111,7 @@ public sealed class HouseAdverts : Behaviour
         return candidate.Clash switch
         {
             TipClash.LostUpsideDown => state.LossPath is not (LossPaths.Roof or LossPaths.RollOver),
-            TipClash.ThreeStarsWon => AdvertCards.StarsOf(state.RaceDiamonds) < 3,
+            TipClash.ThreeStarsWon => GameRules.StarsFor(state.RaceDiamonds) < 3,
             _ => true,
         };
     }

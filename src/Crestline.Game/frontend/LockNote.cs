@@ -33,7 +33,7 @@ public sealed class LockNote : Behaviour
     /// <summary>What a vehicle still needs before a purse can pay for it, given the purses and the highest level won.</summary>
     public static string For(int vehicle, int arcade, int endless, int levelsWon)
     {
-        int price = CarSelection.PriceOf(vehicle), gate = CarSelection.ArcadeLevelGateOf(vehicle);
+        int price = GameRules.PriceOf(vehicle), gate = GameRules.LevelGateOf(vehicle);
         string coins = More(price - endless, "coin");
         if (levelsWon >= gate) return More(price - arcade, "diamond") + " or " + coins;
         string level = "level " + gate.ToString(CultureInfo.InvariantCulture) + " won";

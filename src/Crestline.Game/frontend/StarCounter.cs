@@ -22,9 +22,9 @@ public sealed class StarCounter : Behaviour
         {
             thisLevelTotalCount = Engine.Settings.GetInt(key, 0);
             // Stars are only ever filled here: the win page empties its own, never these.
-            if (thisLevelTotalCount >= 6 && firstStar is not null) firstStar.Sprite = fullStar;
-            if (thisLevelTotalCount >= 26 && secondStar is not null) secondStar.Sprite = fullStar;
-            if (thisLevelTotalCount >= 31 && thirdStar is not null) thirdStar.Sprite = fullStar;
+            if (thisLevelTotalCount >= GameRules.FirstStarMark && firstStar is not null) firstStar.Sprite = fullStar;
+            if (thisLevelTotalCount >= GameRules.SecondStarMark && secondStar is not null) secondStar.Sprite = fullStar;
+            if (thisLevelTotalCount >= GameRules.ThirdStarMark && thirdStar is not null) thirdStar.Sprite = fullStar;
         }
         GameManager.instance?.UnlockLevel();
     }

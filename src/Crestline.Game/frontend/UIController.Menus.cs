@@ -122,17 +122,18 @@ public sealed partial class UIController
         isButtonClickable = true;
         ButtonTapAudioPlay();
         modePage?.SetActive(false);
-        var game = GameManager.instance;
-        if (game is null) return;
+        if (GameManager.instance is { } game) StartEndlessRun(game);
+    }
+
+    /// <summary>An Endless run from the mode page: the countdown page, the run's set-up, then the countdown, with the clock
+    /// stopped until it ends (or started at once when the race page already shows).</summary>
+    internal void StartEndlessRun(GameManager game)
+    {
         game.gotoPage?.SetActive(true);
         game.EndlessMode();
-        game.countDownTimerControl = false;
+        game.StopRaceClock();
         CountDown.instance?.StartCoroutine("SpriteAnimation");
-        if (GetCurrentVisiblePage() == "GamePlay")
-        {
-            game.countDownTimerControl = true;
-            game.ResetTimer();
-        }
+        game.StartClockIfRacePageShows();
     }
 
     /// <summary>The mode page's back button: back to the garage after a short wait.</summary>

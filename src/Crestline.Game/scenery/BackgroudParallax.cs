@@ -87,6 +87,15 @@ public sealed class BackgroudParallax : Behaviour
         foreach (var part in storebackgroundParts) Destroy(part);
     }
 
+    /// <summary>The background reset: destroys the layers, clones them afresh at their start places and clears the shift.
+    /// Scrolling is the caller's to switch, before or after, as its page needs.</summary>
+    public void RebuildLayers()
+    {
+        DestroyBackgroundParts();
+        BackgroundInstantiate();
+        SetBackgroundParallaxPosition();
+    }
+
     /// <summary>Clears the shift; the next frame tick computes it anew.</summary>
     public void SetBackgroundParallaxPosition()
     {

@@ -91,8 +91,7 @@ public sealed class WorldScenery : Behaviour
         bool scrolling = false;
         foreach (var part in parallax.storebackgroundParts)
             if (part.Exists() && part!.GetComponent<ScrollingScript>() is { } script) scrolling = script.Enabled;
-        parallax.BackgroundInstantiate();
-        parallax.SetBackgroundParallaxPosition();
+        parallax.RebuildLayers();
         if (scrolling) parallax.EnableScrolling();
         else parallax.DisableScrolling();
     }

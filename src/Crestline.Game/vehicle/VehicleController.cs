@@ -30,7 +30,7 @@ public sealed class VehicleController : Behaviour
     public RigidBody? rigid2D;
     public bool isOtherObstacleDetected;
     public float obstacleTimer;
-    public float minimumIdleTimeout = 5f;
+    public float minimumIdleTimeout = GameRules.StallSeconds;
 
     readonly List<RayHit> hits = [];
     float groundedStall;
@@ -86,13 +86,9 @@ public sealed class VehicleController : Behaviour
     {
         isOtherObstacleDetected = false;
         obstacleTimer = 0f;
-        minimumIdleTimeout = 5f;
+        minimumIdleTimeout = GameRules.StallSeconds;
         groundedStall = 0f;
-        if (GameManager.instance is { } game)
-        {
-            game.timer = false;
-            game.counter = 0f;
-        }
+        GameManager.instance?.ClearAirborneTimer();
     }
 
     protected override void Start()
@@ -137,7 +133,7 @@ public sealed class VehicleController : Behaviour
                     if (game is not null)
                     {
                         StartAirborneTimer(game, LossPaths.Stall);
-                        if (game.counter > 3f && instance is { isGrounded: false }) LevelFailedPage(LossPaths.Stall);
+                        if (game.counter > GameRules.AirborneSeconds && instance is { isGrounded: false }) LevelFailedPage(LossPaths.Stall);
                     }
                 }
                 else
@@ -252,7 +248,7 @@ public sealed class VehicleController : Behaviour
             game.levelfailedpage?.SetActive(true);
             if (game.levelfailedscoretext is not null) game.levelfailedscoretext.Text = game.storeIndividualLevelCoin.ToString(CultureInfo.InvariantCulture);
             if (game.levelfailedtimetext is not null) game.levelfailedtimetext.Text = (game.countdowntext?.Text ?? "") + "  sec";
-            game.countDownTimerControl = false;
+            game.StopRaceClock();
         }
         if (game.endlessMode)
         {
@@ -261,7 +257,7 @@ public sealed class VehicleController : Behaviour
             if (game.endlessModeLevelfailedScoreText is not null) game.endlessModeLevelfailedScoreText.Text = game.endlessModeCoinCounter.ToString(CultureInfo.InvariantCulture);
             if (game.endlessModeLevelfailedTimeText is not null) game.endlessModeLevelfailedTimeText.Text = (game.countdowntext?.Text ?? "") + "  sec";
             game.ShowRunDistance();
-            game.countDownTimerControl = false;
+            game.StopRaceClock();
         }
     }
 
@@ -301,11 +297,7 @@ public sealed class VehicleController : Behaviour
         Engine.Physics.RayCast(new Vector2(origin.X, origin.Y), direction, float.PositiveInfinity, hits);
         if (AnyGround())
         {
-            if (game is not null)
-            {
-                game.timer = false;
-                game.counter = 0f;
-            }
+            game?.ClearAirborneTimer();
             isGrounded = true;
         }
         else if (hits.Count > 0) isGrounded = false;
@@ -322,7 +314,7 @@ public sealed class VehicleController : Behaviour
             if (game is not null) StartAirborneTimer(game, LossPaths.Roof);
             if (rigid2D is not null) rigid2D.Velocity = Vector2.Zero;
             if (game is null) continue;
-            if (game.counter > 1f && !isGrounded)
+            if (game.counter > GameRules.RoofBlastSeconds && !isGrounded)
             {
                 if (game.bikeBlast is not null && game.selectedCar.Exists() && game.selectedCar.ChildCount > 0)
                 {
@@ -336,7 +328,7 @@ public sealed class VehicleController : Behaviour
                     racePageHiddenByRoof = true;
                 }
             }
-            if (game.counter > 3f && !isGrounded)
+            if (game.counter > GameRules.AirborneSeconds && !isGrounded)
             {
                 game.bikeBlast?.GetComponent<Animator>()?.SetBool("BikeBlast", false);
                 LevelFailedPage(LossPaths.Roof);

@@ -4,9 +4,6 @@ namespace Crestline.Platform;
 /// <remarks>No ad network is reachable, so the adverts are the game's own tips and modes; the game draws them from this state.</remarks>
 public sealed class AdService
 {
-    /// <summary>After an interstitial is shown, further requests are ignored for this many seconds.</summary>
-    public const float InterstitialCooldownSeconds = 60f;
-
     readonly Time time;
     float lastShownAt = float.NegativeInfinity;
 
@@ -14,6 +11,9 @@ public sealed class AdService
 
     /// <summary>Names the page on top, so the banner can hide on the splash and loading pages; set by the game's page controller.</summary>
     public Func<string>? VisiblePage { get; set; }
+
+    /// <summary>After an interstitial is shown, further requests are ignored for this many seconds; the game sets it (none until then).</summary>
+    public float InterstitialQuietSeconds { get; set; }
 
     /// <summary>True while the banner is shown.</summary>
     public bool BannerVisible { get; private set; }
@@ -40,11 +40,11 @@ public sealed class AdService
         BannerVisible = page != "SplashPage" && page != "LoadingPage";
     }
 
-    /// <summary>Shows an interstitial if one is ready, otherwise gets one ready; ignored for a minute after one was shown.</summary>
+    /// <summary>Shows an interstitial if one is ready, otherwise gets one ready; ignored for the quiet time after one was shown.</summary>
     public void ShowInterstitial()
     {
         InterstitialRequests++;
-        if (time.UnscaledTime - lastShownAt < InterstitialCooldownSeconds) return;
+        if (time.UnscaledTime - lastShownAt < InterstitialQuietSeconds) return;
         if (!InterstitialReady)
         {
             InterstitialReady = true;
@@ -56,12 +56,12 @@ public sealed class AdService
         lastShownAt = time.UnscaledTime;
     }
 
-    /// <summary>Gets an interstitial ready without showing one (ignored for a minute after one was shown): for a request made
+    /// <summary>Gets an interstitial ready without showing one (ignored for the quiet time after one was shown): for a request made
     /// as a race starts, so that the advert waits for the next result page instead of covering the race.</summary>
     public void PrepareInterstitial()
     {
         InterstitialRequests++;
-        if (time.UnscaledTime - lastShownAt < InterstitialCooldownSeconds) return;
+        if (time.UnscaledTime - lastShownAt < InterstitialQuietSeconds) return;
         InterstitialReady = true;
     }
 

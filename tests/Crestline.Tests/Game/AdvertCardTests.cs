@@ -19,7 +19,7 @@ public class AdvertCardTests(GameFixture fixture)
     {
         var ads = g.Engine.Ads;
         var game = GameManager.instance!;
-        g.Seconds(AdService.InterstitialCooldownSeconds + 1f);
+        g.Seconds(GameRules.InterstitialQuietSeconds + 1f);
         ads.PrepareInterstitial();
         UIController.instance!.WinPageReplayButton();
         g.Seconds(2.5f);
@@ -181,7 +181,7 @@ public class AdvertCardTests(GameFixture fixture)
         Assert.True(game.winpage!.ActiveSelf);
 
         // The next card, a minute on: Enter presses the card's own button, not the page's.
-        g.Seconds(AdService.InterstitialCooldownSeconds + 1f);
+        g.Seconds(GameRules.InterstitialQuietSeconds + 1f);
         ads.ShowInterstitial();
         ads.ShowInterstitial();
         g.Seconds(0.4f);

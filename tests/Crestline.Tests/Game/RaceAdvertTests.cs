@@ -33,4 +33,23 @@ public class RaceAdvertTests(GameFixture fixture)
         game.EndRace();
         Assert.True(ads.InterstitialShowing);
     }
+
+    [Fact]
+    public void After_an_interstitial_the_game_hears_no_request_for_a_minute()
+    {
+        using var g = fixture.Start();
+        g.Frames(1);
+        var ads = g.Engine.Ads;
+        ads.ShowInterstitial();
+        ads.ShowInterstitial();
+        Assert.True(ads.InterstitialShowing);
+        ads.CloseInterstitial();
+
+        g.Seconds(59f);
+        ads.PrepareInterstitial();
+        Assert.False(ads.InterstitialReady);
+        g.Seconds(2f);
+        ads.PrepareInterstitial();
+        Assert.True(ads.InterstitialReady);
+    }
 }

@@ -30,7 +30,7 @@ public class RaceEndTests(GameFixture fixture)
         g.Seconds(1.6f);
         var images = new[] { game.firstStar!, game.secondStar!, game.thirdStar! };
         Assert.Equal(stars, images.Count(i => i.Sprite == game.fullStar));
-        Assert.Equal(stars, SimRunner.Stars(pickups));
+        Assert.Equal(stars, GameRules.StarsFor(pickups));
     }
 
     [Theory]

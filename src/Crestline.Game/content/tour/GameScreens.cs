@@ -352,7 +352,7 @@ public static class GameScreens
         var loop = new EngineLoop(engine);
         float scale = engine.Time.TimeScale;
         engine.Time.TimeScale = 0f;
-        for (int i = 0; i < (int)((AdService.InterstitialCooldownSeconds + 1f) * 60f); i++) loop.Tick();
+        for (int i = 0; i < (int)((GameRules.InterstitialQuietSeconds + 1f) * 60f); i++) loop.Tick();
         engine.Time.TimeScale = scale;
         engine.Ads.PrepareInterstitial();
     }
