@@ -77,41 +77,41 @@ public sealed class EngineLoop
         time.BeginTick((float)TickSeconds);
         engine.Input.BeginTick();
         for (int i = 0; i < systems.Count; i++) systems[i].BeforeFrame();
-        Lap(phases, ref allocated, 0, ref mark);
+        Lap(phases, ref allocated, FramePhase.Input, ref mark);
 
         scene.RunPendingStarts();
-        Lap(phases, ref allocated, 1, ref mark);
+        Lap(phases, ref allocated, FramePhase.Starts, ref mark);
         while (time.TryBeginPhysicsStep())
         {
             try
             {
                 scene.RunFixedUpdates();
-                Lap(phases, ref allocated, 2, ref mark);
+                Lap(phases, ref allocated, FramePhase.FixedUpdates, ref mark);
                 for (int i = 0; i < systems.Count; i++) systems[i].PhysicsStep(time.FixedDeltaTime);
-                Lap(phases, ref allocated, 3, ref mark);
+                Lap(phases, ref allocated, FramePhase.Physics, ref mark);
             }
             finally { time.EndPhysicsStep(); }
         }
 
         scene.RunPendingStarts();
         scene.RunUpdates();
-        Lap(phases, ref allocated, 4, ref mark);
+        Lap(phases, ref allocated, FramePhase.Updates, ref mark);
         engine.Sequences.ResumeDue();
-        Lap(phases, ref allocated, 5, ref mark);
+        Lap(phases, ref allocated, FramePhase.Sequences, ref mark);
         for (int i = 0; i < systems.Count; i++) systems[i].AfterUpdate();
-        Lap(phases, ref allocated, 6, ref mark);
+        Lap(phases, ref allocated, FramePhase.AfterUpdate, ref mark);
         scene.FlushDestroyed();
-        Lap(phases, ref allocated, 7, ref mark);
+        Lap(phases, ref allocated, FramePhase.Destruction, ref mark);
         for (int i = 0; i < systems.Count; i++) systems[i].EndFrame();
-        Lap(phases, ref allocated, 8, ref mark);
+        Lap(phases, ref allocated, FramePhase.EndOfFrame, ref mark);
         engine.Settings.CommitPending();
-        Lap(phases, ref allocated, 9, ref mark);
+        Lap(phases, ref allocated, FramePhase.Settings, ref mark);
         phases?.CountFrame();
         // A tick run on its own (a test, the tour) is drawn as it ends; Advance sets the blend after its ticks.
         engine.Render.Alpha = 1f;
     }
 
-    static void Lap(FramePhases? phases, ref long allocated, int phase, ref long mark)
+    static void Lap(FramePhases? phases, ref long allocated, FramePhase phase, ref long mark)
     {
         if (phases is null) return;
         long now = Stopwatch.GetTimestamp();
