@@ -140,7 +140,8 @@ public sealed class SceneObject
     /// <summary>Moves the object to a sibling index under its parent.</summary>
     public void SetSiblingIndex(int index)
     {
-        if (HasUiParts) Scene.UiChanges++;
+        // Even a holder with no UI parts of its own re-orders those under it.
+        Scene.UiChanges++;
         if (parent is null) { Scene.SetRootIndex(this, index); return; }
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
