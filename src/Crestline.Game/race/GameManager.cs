@@ -141,6 +141,8 @@ public sealed class GameManager : Behaviour
 
     SettingsStore Store => Engine.Settings;
 
+    NewCarPopupClosings popupClosings = null!;
+
     /// <summary>Pickup bursts that have finished, for the next pickups to reuse where no pool keeps them.</summary>
     public BurstShelf Bursts { get; } = new();
 
@@ -153,6 +155,7 @@ public sealed class GameManager : Behaviour
     protected override void Awake()
     {
         instance = this;
+        popupClosings = new NewCarPopupClosings(this);
         Records = new RaceRecords(Engine.DataDir, Engine.Log, Engine.Clock);
         Preferences = new GamePreferences(Engine.DataDir, Engine.Log, Engine.Clock);
         coincounter = Purse.Read(Store, ProgressKeys.Coin);
@@ -566,16 +569,11 @@ public sealed class GameManager : Behaviour
     {
         newCarUnlockPopupPanel?.SetActive(true);
         lightAnimation?.GetComponent<Crestline.Platform.Anim.Animation>()?.Play("NewCarUnlockAnimation");
-        StartCoroutine("CloseNewCarPopupPanel");
+        // "CloseNewCarPopupPanel", run in a closing made ahead rather than one made by name.
+        popupClosings.Start();
     }
 
-    IEnumerator CloseNewCarPopupPanel()
-    {
-        yield return new WaitForSeconds(2f);
-        lightAnimation?.GetComponent<Crestline.Platform.Anim.Animation>()?.Play("NewCarUnlockCloseaAnimation");
-        yield return new WaitForSeconds(2f);
-        newCarUnlockPopupPanel?.SetActive(false);
-    }
+    IEnumerator CloseNewCarPopupPanel() => popupClosings.Take();
 
     IEnumerator WaitForstarAnimation()
     {

@@ -12,6 +12,7 @@ public sealed class Coin : Behaviour, ITriggerEnterHandler
     public SceneObject? starparticleEffect;
 
     Vector3 restingPlace;
+    readonly char[] speedLine = new char[32];
 
     /// <summary>Whether the coin has been collected this frame.</summary>
     public bool Collected => coinDestroy;
@@ -50,10 +51,19 @@ public sealed class Coin : Behaviour, ITriggerEnterHandler
         if (Transform.Position.Y > 4f)
         {
             Transform.Position = Vector3.Lerp(Transform.Position, endPostion, FlightFactor());
-            Engine.Log.Info(VehicleSpeed().ToString(System.Globalization.CultureInfo.InvariantCulture));
+            LogSpeed();
         }
         // A destroyed coin is gone by the end of this frame; a kept one goes the same way, by hiding.
         if (KeptByPool) SceneObject.SetActive(false);
+    }
+
+    // The speed is formatted into a kept buffer, which the log copies as text, so a coin's flight makes no string.
+    void LogSpeed()
+    {
+        float speed = VehicleSpeed();
+        if (speed.TryFormat(speedLine, out int written, default, System.Globalization.CultureInfo.InvariantCulture))
+            Engine.Log.Info(speedLine.AsSpan(0, written));
+        else Engine.Log.Info(speed.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     float FlightFactor() => Math.Clamp(Math.Clamp(VehicleSpeed(), 0f, 0.5f) * Time.DeltaTime, 0f, 1f);

@@ -34,6 +34,8 @@ public sealed class VehicleController : Behaviour
 
     readonly List<RayHit> hits = [];
     float groundedStall;
+    // Room for the boost's log line with both velocities at the widest a float prints with two decimals.
+    readonly char[] powerLine = new char[128];
 
     // Past this tilt from upright (degrees) the vehicle lies on its side or roof, where R rights it.
     const float RightingTilt = 70f;
@@ -358,11 +360,24 @@ public sealed class VehicleController : Behaviour
         camera.OrthographicSize += (5f - camera.OrthographicSize) * t;
     }
 
-    // One string for the whole line: the log keeps its lines as text.
-    string PowerLine()
+    // "Power : (x.xx, y.yy)", formatted into a kept buffer that the log copies as text: a boost in the middle of a race
+    // makes no string. Each number is formatted on its own, as an interpolated line boxes them.
+    ReadOnlySpan<char> PowerLine()
     {
         var v = Velocity;
-        return string.Create(CultureInfo.InvariantCulture, $"Power : ({v.X:F2}, {v.Y:F2})");
+        var line = powerLine.AsSpan();
+        int at = Put(line, 0, "Power : (");
+        v.X.TryFormat(line[at..], out int written, "F2", CultureInfo.InvariantCulture);
+        at = Put(line, at + written, ", ");
+        v.Y.TryFormat(line[at..], out written, "F2", CultureInfo.InvariantCulture);
+        at = Put(line, at + written, ")");
+        return line[..at];
+    }
+
+    static int Put(Span<char> line, int at, string text)
+    {
+        text.CopyTo(line[at..]);
+        return at + text.Length;
     }
 
     IEnumerator VechileFall()

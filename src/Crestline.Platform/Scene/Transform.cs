@@ -106,11 +106,21 @@ public sealed class Transform
     /// <summary>The object's +y axis in the world, unit length.</summary>
     public Vector2 Up => Turn(Vector2.UnitY, Angle);
 
-    /// <summary>Sets the world position and rotation in one call.</summary>
+    /// <summary>Sets the world position and rotation in one call, telling the tree below of one move rather than two.</summary>
     public void SetPositionAndAngle(Vector3 position, float angle)
     {
-        Position = position;
-        Angle = angle;
+        BeforeChange(byCode: true);
+        if (Parent is { } parent)
+        {
+            localPosition = parent.InverseTransformPoint(position);
+            localAngle = angle - parent.Angle;
+        }
+        else
+        {
+            localPosition = position;
+            localAngle = angle;
+        }
+        SceneObject.NotifyMoved();
     }
 
     /// <summary>Moves the object by a distance measured along its own rotated axes (not scaled).</summary>
