@@ -26,28 +26,6 @@ public static class ContentHash
         return Of(content.Pieces, "endless", entries, content.Vehicles[vehicle]);
     }
 
-    /// <summary>The fingerprints of every Arcade level with every vehicle, by (level − 1) × 4 + vehicle.</summary>
-    public static ulong[] AllLevels(GameContent content)
-    {
-        int vehicles = content.Vehicles.Count;
-        var all = new ulong[content.Levels.Count * vehicles];
-        for (int level = 1; level <= content.Levels.Count; level++)
-            for (int vehicle = 0; vehicle < vehicles; vehicle++)
-                all[(level - 1) * vehicles + vehicle] = OfLevel(content, level, vehicle);
-        return all;
-    }
-
-    /// <summary>The fingerprints of an Endless run with every vehicle, by vehicle index.</summary>
-    public static ulong[] AllEndless(GameContent content)
-    {
-        var all = new ulong[content.Vehicles.Count];
-        for (int vehicle = 0; vehicle < all.Length; vehicle++) all[vehicle] = OfEndless(content, vehicle);
-        return all;
-    }
-
-    /// <summary>The fingerprint as it is printed: sixteen hex digits.</summary>
-    public static string Text(ulong hash) => hash.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
-
     // The members as the fingerprint was last written, each with the members of the objects it holds.
     static readonly Member[] SpotMembers = [new("x"), new("lift")];
     static readonly Member[] PieceMembers =
@@ -113,7 +91,3 @@ public static class ContentHash
         return BinaryPrimitives.ReadUInt64BigEndian(digest);
     }
 }
-
-/// <summary>The fingerprints of every race: each Arcade level with each vehicle, by (level − 1) × vehicles + vehicle, and an
-/// Endless run with each vehicle, by vehicle.</summary>
-public sealed record RaceFingerprints(ulong[] Arcade, ulong[] Endless);
