@@ -153,7 +153,8 @@ public sealed class RaceRecords
                 int slowest = 0;
                 for (int i = 1; i < earlier.Count; i++)
                     if (earlier[slowest].IsBetterThan(earlier[i])) slowest = i;
-                log.Info($"Level {level} with the {vehicle} keeps {MostEarlierRuns} earlier best runs; the slowest, {RaceTimeText.Of(earlier[slowest].Ticks)}, is let go.");
+                log.Info(string.Create(CultureInfo.InvariantCulture,
+                    $"Level {level} with the {vehicle} keeps {MostEarlierRuns} earlier best runs; the slowest, {RaceTimeText.Of(earlier[slowest].Ticks)}, is let go."));
                 earlier.RemoveAt(slowest);
             }
         }

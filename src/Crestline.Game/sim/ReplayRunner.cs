@@ -22,7 +22,7 @@ public static class ReplayRunner
         var change = replay.Identity.ChangeTo(now, fingerprint);
         if (change == RaceChange.None) return null;
 
-        string track = replay.Endless ? "the Endless track" : $"level {replay.Level}";
+        string track = replay.Endless ? "the Endless track" : "level " + replay.Level.ToString(CultureInfo.InvariantCulture);
         string vehicle = "the " + (content.Vehicles[replay.Vehicle].Label ?? GameManager.VehicleTemplates[replay.Vehicle]);
         var what = new List<string>();
         if (change.HasFlag(RaceChange.Level)) what.Add("on another layout of " + track);
