@@ -162,7 +162,7 @@ public static class GameScene
         holder.AddComponent<AudioSource>();
         // Before the game manager, so that its frame tick comes before those of the game manager and the pages.
         var recorder = holder.AddComponent<RaceRecorder>();
-        recorder.fingerprints = assets.Fingerprints;
+        recorder.identities = assets.Identities;
         var ghost = holder.AddComponent<RaceGhost>();
         ghost.rigs = GhostRigs.Build(scene, assets.Content, assets.Art, out ghost.strutAnchors);
         var game = holder.AddComponent<GameManager>();

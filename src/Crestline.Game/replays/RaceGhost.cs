@@ -61,10 +61,8 @@ public sealed class RaceGhost : Behaviour
         run = null;
         rig = null;
         tick = 0;
-        if (recorder.Endless || !game.Preferences.Ghosts) return;
-        Span<ulong> content = stackalloc ulong[GameManager.VehicleTemplates.Length];
-        for (int v = 0; v < content.Length; v++) content[v] = recorder.ContentOf(false, recorder.Level, v);
-        run = recorder.Archive.BestGhost(recorder.Level, game.Records, content);
+        if (recorder.Endless || !game.Preferences.Ghosts || recorder.Identities is not { } now) return;
+        run = recorder.Archive.BestGhost(recorder.Level, game.Records, now);
         if (run is null || (uint)run.Vehicle >= (uint)rigs.Length) return;
         vehicle = run.Vehicle;
         rig = rigs[vehicle];

@@ -59,7 +59,7 @@ public class RacePageTests(GameFixture fixture)
         using var g = fixture.Start();
         var game = GameManager.instance!;
         foreach (var level in wonBefore.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            game.Records.KeepRun(int.Parse(level, System.Globalization.CultureInfo.InvariantCulture), "Bike", new BestRun(3000, 12, 1));
+            game.Records.KeepRun(int.Parse(level, System.Globalization.CultureInfo.InvariantCulture), "Bike", new BestRun(3000, 12, default));
         GameStart.ArcadeLevel(12, 2);
         g.Seconds(2.5f);
         game.levelcoincounter = diamonds;

@@ -255,10 +255,10 @@ public static class GameScreens
         }) { SettleTicks = 40 };
         yield return new TourScreen("CongratulationPage", engine =>
         {
-            // The other eleven levels won before (on an earlier layout of each, so no best time or ghost of theirs shows on
-            // the screens after this one), and level 12 won now with three stars.
+            // The other eleven levels won before (on an older layout of each, so their times show marked so, without a
+            // ghost, on the screens after this one), and level 12 won now with three stars.
             var records = new RaceRecords(engine.DataDir, engine.Log, engine.Clock);
-            for (int level = 1; level < 12; level++) records.KeepRun(level, GameManager.VehicleTemplates[2], new BestRun(3600, 33, 0));
+            for (int level = 1; level < 12; level++) records.KeepRun(level, GameManager.VehicleTemplates[2], new BestRun(3600, 33, OlderLayout(assets, level, 2)));
             Race(engine, assets, level: 12, vehicle: 2, seconds: 3f);
             GameManager.instance!.levelcoincounter = 33;
             GameManager.instance?.EndRace();
@@ -289,7 +289,8 @@ public static class GameScreens
         // Best runs, ghosts and a replay come last: their races and records would change the screens above.
         yield return new TourScreen("LevelSelectionPage-Best", engine =>
         {
-            // The same three levels won, each with a best time (levels 1 and 3 by two vehicles: the quicker shows).
+            // The same three levels won, each with a best time (levels 1 and 3 by two vehicles: the quicker shows), and
+            // level 4's best from an older layout of it, marked so.
             ForgetBestRunFiles(engine);
             engine.Settings.SetInt(ProgressKeys.Level, 3);
             engine.Settings.SetInt(ProgressKeys.LevelRecord(1), 34);
@@ -297,7 +298,7 @@ public static class GameScreens
             engine.Settings.SetInt(ProgressKeys.LevelRecord(3), 8);
             var records = new RaceRecords(engine.DataDir, engine.Log, engine.Clock);
             foreach (var (level, vehicle, ticks) in new[] { (1, 0, 1212), (1, 2, 1168), (2, 1, 1587), (3, 3, 1994), (3, 1, 2031) })
-                records.KeepRun(level, GameManager.VehicleTemplates[vehicle], new BestRun(ticks, 30, ContentHash.OfLevel(assets.Content, level, vehicle)));
+                records.KeepRun(level, GameManager.VehicleTemplates[vehicle], new BestRun(ticks, 30, RaceIdentity.For(assets.Content, level, vehicle)));
             Menus(engine, assets, skipIntro: true, ui =>
             {
                 ui.PlayButton_Click();
@@ -316,8 +317,15 @@ public static class GameScreens
             // A best of a minute and a half stands to be beaten.
             ForgetBestRunFiles(engine);
             new RaceRecords(engine.DataDir, engine.Log, engine.Clock).KeepRun(1, GameManager.VehicleTemplates[2],
-                new BestRun(90 * 60, 12, ContentHash.OfLevel(assets.Content, 1, 2)));
+                new BestRun(90 * 60, 12, RaceIdentity.For(assets.Content, 1, 2)));
             Race(engine, assets, level: 1, vehicle: 2, seconds: 120f, untilOver: true);
+            engine.Ads.CloseInterstitial();
+        }) { SettleTicks = 140 };
+        yield return new TourScreen("WinPage-OlderLayoutBest", engine =>
+        {
+            // Level 2's best stands from an older layout of it (the congratulation screen's): this first win of the level as
+            // it is now becomes its best, and the page shows the older one beside it.
+            Race(engine, assets, level: 2, vehicle: 2, seconds: 120f, untilOver: true);
             engine.Ads.CloseInterstitial();
         }) { SettleTicks = 140 };
         yield return new TourScreen("ReplayWatch", engine =>
@@ -403,6 +411,13 @@ public static class GameScreens
 
     /// <summary>Removes the best runs' files the races of earlier screens kept, so that records a screen makes up stand on their
     /// own (a record whose files hold another run is dropped as the game starts).</summary>
+    /// <summary>The identity of a level and vehicle as if the level had been laid otherwise when its run was made.</summary>
+    static RaceIdentity OlderLayout(GameAssets assets, int level, int vehicle)
+    {
+        var now = RaceIdentity.For(assets.Content, level, vehicle);
+        return now with { Level = ~now.Level };
+    }
+
     static void ForgetBestRunFiles(Engine engine)
     {
         string folder = new ReplayArchive(engine.DataDir, engine.Log).Folder;
