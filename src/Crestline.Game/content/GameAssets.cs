@@ -1,5 +1,6 @@
 using Crestline.Game.Content.Art;
 using Crestline.Game.Content.Sound;
+using Crestline.Game.Race;
 using Crestline.Platform.Audio;
 using SkiaSharp;
 

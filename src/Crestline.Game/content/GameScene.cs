@@ -1,6 +1,11 @@
 using Crestline.Game.Content.Art;
 using Crestline.Game.Content.Sound;
 using Crestline.Game.Content.Ui;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
+using Crestline.Game.Scenery;
+using Crestline.Game.Track;
 using Crestline.Platform.Audio;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;

@@ -1,6 +1,7 @@
+using Crestline.Game.Race;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>A level button's best time: each time the button is shown it reads the quickest best run of its level by any
 /// vehicle, made in the race as it is now, and shows it under the stars and name. With none, a best made in the race as it

@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Race;
 
 /// <summary>The best won run of a level with one vehicle under one identity.</summary>
 /// <param name="Ticks">The race clock at the finish, in ticks of 1/60 s.</param>

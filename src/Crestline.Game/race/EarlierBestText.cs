@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Race;
 
 /// <summary>How the game marks a best time made in a race as it was before: what the player sees changed since.</summary>
 public static class EarlierBestText

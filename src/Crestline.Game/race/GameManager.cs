@@ -1,10 +1,15 @@
 using System.Collections;
 using System.Globalization;
+using Crestline.Game.Frontend;
+using Crestline.Game.Replays;
+using Crestline.Game.Scenery;
+using Crestline.Game.Track;
+using Crestline.Game.Vehicle;
 using Crestline.Platform.Audio;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Race;
 
 /// <summary>Owns one race from the choice of mode and level to its end: set-up, clock, pickups, stars, progress.</summary>
 public sealed class GameManager : Behaviour

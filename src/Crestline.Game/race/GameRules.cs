@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Race;
 
 /// <summary>The game's rules as numbers: what a star takes, what a vehicle costs and when it opens, how long a vehicle may
 /// stall or stay off the ground, and when an interstitial is asked for. Every place that applies one of them reads it here.</summary>

@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Race;
 
 /// <summary>What differs between the identity a race was kept under and the race as it is now.</summary>
 [Flags]

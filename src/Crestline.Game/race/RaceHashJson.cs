@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using Crestline.Game.Content;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Race;
 
 /// <summary>Writes content the way race identities hash it. Values left at their defaults are left out, so that a member a later
 /// build adds, unset, changes no identity: only a value that is set and differs does.</summary>

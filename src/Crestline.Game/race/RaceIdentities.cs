@@ -1,6 +1,6 @@
 using Crestline.Game.Content;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Race;
 
 /// <summary>The identity of every race of the game's content as it is now (each Arcade level with each vehicle, an Endless run
 /// with each vehicle), with the fingerprints that files from before identities name them by: what a kept race is judged against.</summary>

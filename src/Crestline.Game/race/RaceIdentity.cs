@@ -4,8 +4,9 @@ using System.Security.Cryptography;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Crestline.Game.Content;
+using Crestline.Game.Track;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Race;
 
 /// <summary>What a race is, as everything that keeps or compares races names it (replays, ghosts, best runs, the player's own
 /// levels, the online boards): the level as it is laid, the vehicle as it is tuned, and the rules it is driven by. Two races

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Race;
 
 /// <summary>The player's records, kept in "records.json" in the data folder beside the settings: the best Endless distance of each
 /// vehicle, and the best Arcade runs of each level and vehicle.</summary>

@@ -1,6 +1,7 @@
 using Crestline.Game.Content;
+using Crestline.Game.Race;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Replays;
 
 /// <summary>Puts the replays folder in order as the game starts, before any record is shown.</summary>
 /// <remarks>

@@ -1,4 +1,6 @@
-namespace Crestline.Game;
+using Crestline.Game.Race;
+
+namespace Crestline.Game.Replays;
 
 /// <summary>How a won run stands against the best of its level and vehicle.</summary>
 /// <param name="Ticks">The run's race clock at the finish, in ticks of 1/60 s.</param>

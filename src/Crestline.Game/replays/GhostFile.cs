@@ -1,7 +1,8 @@
 using System.Buffers.Binary;
 using System.Security.Cryptography;
+using Crestline.Game.Race;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Replays;
 
 /// <summary>The file of a best run's ghost, beside its replay: the poses the vehicle went through, tick by tick of the race clock.</summary>
 /// <remarks>Little-endian: the magic "CRGH", the format version (u16), the level and vehicle (bytes), the race's identity (from

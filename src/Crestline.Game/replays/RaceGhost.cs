@@ -1,6 +1,7 @@
+using Crestline.Game.Race;
 using Crestline.Platform.Render;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Replays;
 
 /// <summary>In an Arcade race, the ghost of the level's best run (by any vehicle) drives alongside from the start of the race
 /// clock. It is drawn from the poses that run went through, tick by tick of its clock: it has no rigid body, collider,

@@ -1,4 +1,8 @@
-namespace Crestline.Game;
+using Crestline.Game.Controls;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+
+namespace Crestline.Game.Replays;
 
 /// <summary>Records every race as it is driven: from its set-up, the input of each tick and the vehicle's pose at each tick of
 /// the race clock; at its end, how it ended, to the bit. The race's random numbers start from a seed of its own, kept too.</summary>

@@ -1,4 +1,6 @@
-namespace Crestline.Game;
+using Crestline.Game.Race;
+
+namespace Crestline.Game.Replays;
 
 /// <summary>A recorded race: what it was (mode, level, vehicle, seed, its identity, the progress it started from),
 /// the input of every tick from its set-up to its end, and how it ended, to the bit, so that running it again proves it.</summary>

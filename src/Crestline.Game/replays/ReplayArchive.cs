@@ -1,6 +1,7 @@
 using System.Globalization;
+using Crestline.Game.Race;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Replays;
 
 /// <summary>Where recorded races are kept, in "replays/" in the data folder: the last race that ended, and the best run of each
 /// level and vehicle with its ghost. Each file is written the safe way: a new file renamed over the old one.</summary>

@@ -1,8 +1,9 @@
 using System.Buffers.Binary;
 using System.Security.Cryptography;
 using System.Text;
+using Crestline.Game.Race;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Replays;
 
 /// <summary>The replay file: a small binary form of a <see cref="Replay"/>, checked from end to end when read back.</summary>
 /// <remarks>

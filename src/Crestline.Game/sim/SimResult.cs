@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Crestline.Game.Race;
 
 namespace Crestline.Game.Sim;
 

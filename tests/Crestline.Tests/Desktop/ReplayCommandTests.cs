@@ -1,7 +1,8 @@
 using System.Security.Cryptography;
 using Crestline.Desktop;
 using Crestline.Game;
-using Crestline.Game.Content;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
 using Crestline.Platform;
 using Crestline.Tests.Game;
 

@@ -1,5 +1,6 @@
 using Crestline.Game;
 using Crestline.Game.Content;
+using Crestline.Game.Race;
 using Crestline.Game.Sim;
 using Crestline.Platform.Render;
 

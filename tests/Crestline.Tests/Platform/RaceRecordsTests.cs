@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Crestline.Game;
+using Crestline.Game.Race;
 
 namespace Crestline.Tests.Platform;
 

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Security.Cryptography;
 using Crestline.Game;
+using Crestline.Game.Replays;
 
 namespace Crestline.Tests.Game.Replays;
 

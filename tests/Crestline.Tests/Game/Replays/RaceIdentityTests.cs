@@ -1,5 +1,6 @@
 using Crestline.Game;
 using Crestline.Game.Content;
+using Crestline.Game.Race;
 
 namespace Crestline.Tests.Game.Replays;
 
