@@ -1,3 +1,6 @@
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+
 namespace Crestline.Game;
 
 /// <summary>Starts a race the way the menus do, for `crestline play --level`, the simulator and tests.</summary>

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using Crestline.Game.Race;
+using Crestline.Game.Track;
 
 namespace Crestline.Game.Content;
 

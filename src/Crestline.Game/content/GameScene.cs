@@ -1,6 +1,11 @@
 using Crestline.Game.Content.Art;
 using Crestline.Game.Content.Sound;
 using Crestline.Game.Content.Ui;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
+using Crestline.Game.Scenery;
+using Crestline.Game.Track;
 using Crestline.Platform.Audio;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
@@ -163,7 +168,7 @@ public static class GameScene
         holder.AddComponent<AudioSource>();
         // Before the game manager, so that its frame tick comes before those of the game manager and the pages.
         var recorder = holder.AddComponent<RaceRecorder>();
-        recorder.fingerprints = assets.Fingerprints;
+        recorder.identities = assets.Identities;
         var ghost = holder.AddComponent<RaceGhost>();
         ghost.rigs = GhostRigs.Build(scene, assets.Content, assets.Art, out ghost.strutAnchors);
         var game = holder.AddComponent<GameManager>();

@@ -1,6 +1,6 @@
 using Crestline.Game.Content.Art;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Controls;
 
 /// <summary>How a key or a gamepad button is pictured: the glyph's sprite and the text laid over it (empty for none).</summary>
 public static class ControlGlyphLook

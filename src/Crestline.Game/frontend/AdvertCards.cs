@@ -1,6 +1,7 @@
 using System.Globalization;
+using Crestline.Game.Race;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>The picture at the top of an advert card.</summary>
 public enum AdvertPicture

@@ -1,6 +1,7 @@
+using Crestline.Game.Race;
 using Crestline.Platform;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>What is true now, as far as the house adverts speak of it: the page on top and the mode it belongs to, the
 /// player's levels, stars, purses and vehicles. Read afresh each time an advert is chosen, into the same arrays.</summary>

@@ -1,7 +1,8 @@
 using System.Globalization;
+using Crestline.Game.Race;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>Fills in the buy page for the vehicle it was opened for: its name and its price on both purse buttons.</summary>
 public sealed class BuyPagePrice : Behaviour

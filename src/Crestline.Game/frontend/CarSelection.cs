@@ -1,6 +1,7 @@
+using Crestline.Game.Race;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>The garage: a carousel of the four vehicle cards, the two purses, and buying and equipping.</summary>
 /// <remarks>

@@ -1,7 +1,8 @@
+using Crestline.Game.Race;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>On the congratulation page: the stars of the level-12 race just won, and how many of the twelve levels the records
 /// hold a won race of; only when that is all of them does the page say so.</summary>

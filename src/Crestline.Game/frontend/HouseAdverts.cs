@@ -1,6 +1,7 @@
+using Crestline.Game.Race;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>Shows the game's own adverts as the ad service asks: a banner of tips, and a card closed with a click, or
 /// with Enter, Escape or a gamepad's A or B (its focus sees to those).</summary>

@@ -1,7 +1,8 @@
 using System.Globalization;
+using Crestline.Game.Race;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>The line on a locked garage card that says what opens it: how many more diamonds or coins, and for diamonds the
 /// level to win first ("130 more coins, or level 5 won and 110 more diamonds"); rewritten whenever a purse or the levels

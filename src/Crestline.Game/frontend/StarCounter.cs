@@ -1,7 +1,8 @@
+using Crestline.Game.Race;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>A level button's stars: each time the button is shown it reads its level's record, fills the stars earned, and opens the levels won.</summary>
 /// <remarks>The level comes from the object's name, whose second "_" piece is the level number ("Level_7").</remarks>

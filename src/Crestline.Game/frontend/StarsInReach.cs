@@ -1,7 +1,8 @@
+using Crestline.Game.Race;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>Beside the race clock: the diamonds taken in this race and the three stars they reach.</summary>
 /// <remarks>Shown in Arcade races only. The count's texts are made once each, so a race allocates nothing for them.</remarks>

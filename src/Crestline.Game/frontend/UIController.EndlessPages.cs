@@ -1,6 +1,11 @@
 using System.Collections;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
+using Crestline.Game.Scenery;
+using Crestline.Game.Track;
+using Crestline.Game.Vehicle;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 // The Endless pause page and the Endless lost page's ways back to the menus.
 public sealed partial class UIController

@@ -1,8 +1,9 @@
 using System.Collections;
+using Crestline.Game.Race;
 using Crestline.Platform.Anim;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 // The menu flow: loading page, splash page with its settings panel, instructions, more apps, garage, mode and level selection.
 public sealed partial class UIController

@@ -1,6 +1,10 @@
 using System.Collections;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
+using Crestline.Game.Scenery;
+using Crestline.Game.Vehicle;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 // The pause button, the Arcade pause page and the menu exits of the win and level-failed pages.
 public sealed partial class UIController

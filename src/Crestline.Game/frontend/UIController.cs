@@ -1,9 +1,12 @@
+using Crestline.Game.Race;
+using Crestline.Game.Scenery;
+using Crestline.Game.Vehicle;
 using Crestline.Platform.Anim;
 using Crestline.Platform.Audio;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>The page controller: shows and hides the pages and owns the accelerator flag, the press gate and the sound switches.</summary>
 /// <remarks>Its pages are the direct children of its own object; the visible page is the first active one.</remarks>

@@ -1,10 +1,15 @@
 using System.Collections;
 using System.Globalization;
+using Crestline.Game.Frontend;
+using Crestline.Game.Replays;
+using Crestline.Game.Scenery;
+using Crestline.Game.Track;
+using Crestline.Game.Vehicle;
 using Crestline.Platform.Audio;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Race;
 
 /// <summary>Owns one race from the choice of mode and level to its end: set-up, clock, pickups, stars, progress.</summary>
 public sealed class GameManager : Behaviour
@@ -477,7 +482,8 @@ public sealed class GameManager : Behaviour
         if (GameRules.WinAsksForInterstitial(Engine.Clock.Today)) Engine.Ads.ShowInterstitial();
     }
 
-    /// <summary>The run's time to the hundredth against the best of its level and vehicle, and the mark of a new best.</summary>
+    /// <summary>The run's time to the hundredth against the best of its level and vehicle, and the mark of a new best (beside
+    /// the best of the race as it was, when this is the first of the race as it is now).</summary>
     void ShowBestTime(BestTimeVerdict? verdict)
     {
         if (winpageBestText is null) return;
@@ -488,7 +494,9 @@ public sealed class GameManager : Behaviour
         }
         string time = RaceTimeText.Of(v.Ticks);
         winpageBestText.Color = v.IsNewBest ? NewBestColour : BestTimeColour;
-        if (v.BestTicks == 0) winpageBestText.Text = "New best!   " + time;
+        // The first best of a race that changed: the best before it stays in the records, and the page says why it no longer counts here.
+        if (v.BestTicks == 0 && v.EarlierTicks > 0) winpageBestText.Text = "New best!  " + time + "  ·  " + EarlierBestText.Mark(v.Earlier) + " " + RaceTimeText.Of(v.EarlierTicks);
+        else if (v.BestTicks == 0) winpageBestText.Text = "New best!   " + time;
         else if (v.IsNewBest) winpageBestText.Text = "New best!   " + time + "   (" + RaceTimeText.Difference(v.Ticks, v.BestTicks) + ")";
         else winpageBestText.Text = time + "   ·   BEST " + RaceTimeText.Of(v.BestTicks) + "   (" + RaceTimeText.Difference(v.Ticks, v.BestTicks) + ")";
     }

@@ -1,6 +1,6 @@
 using System.Collections.Frozen;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Race;
 
 /// <summary>The game's rules as numbers: what a star takes, what a vehicle costs and when it opens, how long a vehicle may
 /// stall or stay off the ground, when an interstitial is asked for and where the banner hides. Every place that applies

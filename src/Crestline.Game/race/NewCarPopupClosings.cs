@@ -1,7 +1,7 @@
 using System.Collections;
 using Crestline.Platform.Anim;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Race;
 
 /// <summary>The new-vehicle pop-up's timed sequence "CloseNewCarPopupPanel": 2 s, the closing clip on the light, 2 s, the
 /// pop-up hidden. Each greeting runs one of its own, on the game manager, as every greeting closes the pop-up on its time.</summary>

@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Scenery;
 
 /// <summary>Owns the four background layers: clones them at their start places and shifts each against its carrier's movement.</summary>
 public sealed class BackgroudParallax : Behaviour

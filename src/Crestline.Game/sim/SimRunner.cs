@@ -1,4 +1,8 @@
 using Crestline.Game.Content;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
+using Crestline.Game.Track;
 
 namespace Crestline.Game.Sim;
 

@@ -1,6 +1,9 @@
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Vehicle;
 using Crestline.Platform.Physics;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Track;
 
 /// <summary>An Endless pickup: touched by the vehicle, it chimes, pays the Endless purse, bursts and goes.</summary>
 /// <remarks>A coin on a piece the pool keeps goes by hiding, and is back in its place when the piece is handed out again.</remarks>

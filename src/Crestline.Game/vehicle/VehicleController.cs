@@ -1,9 +1,13 @@
 using System.Collections;
 using System.Globalization;
+using Crestline.Game.Controls;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
 using Crestline.Platform.Anim;
 using Crestline.Platform.Physics;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Vehicle;
 
 /// <summary>Drives the player's vehicle: thrust while ground lies below, tilt in the air, speed cap, ground and roof rays, stalls.</summary>
 /// <remarks>Sits on the vehicle body, the first child of the vehicle's root.</remarks>

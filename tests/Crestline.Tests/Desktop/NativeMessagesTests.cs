@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Text;
 using Crestline.Desktop;
+using Crestline.Desktop.Window;
 using Crestline.Tests.Platform;
 using Raylib_cs;
 

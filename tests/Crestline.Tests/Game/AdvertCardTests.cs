@@ -1,6 +1,9 @@
 using System.Numerics;
 using Crestline.Game;
 using Crestline.Game.Content.Ui;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Vehicle;
 using Crestline.Platform;
 using Crestline.Platform.UI;
 

@@ -1,5 +1,7 @@
 using Crestline.Game;
 using Crestline.Game.Content;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
 using Crestline.Platform;
 using Crestline.Platform.UI;
 

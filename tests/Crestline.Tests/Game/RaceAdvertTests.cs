@@ -1,4 +1,5 @@
 using Crestline.Game;
+using Crestline.Game.Vehicle;
 using Crestline.Platform;
 
 namespace Crestline.Tests.Game;

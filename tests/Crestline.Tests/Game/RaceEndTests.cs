@@ -1,5 +1,7 @@
 using Crestline.Game;
+using Crestline.Game.Race;
 using Crestline.Game.Sim;
+using Crestline.Game.Vehicle;
 using Crestline.Platform;
 
 namespace Crestline.Tests.Game;

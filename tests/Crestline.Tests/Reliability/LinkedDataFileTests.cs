@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Crestline.Desktop;
+using Crestline.Desktop.Window;
 using Crestline.Platform;
 using Crestline.Tests.Platform;
 

@@ -1,5 +1,8 @@
 using System.Globalization;
 using Crestline.Game.Content.Art;
+using Crestline.Game.Controls;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Content.Ui;
