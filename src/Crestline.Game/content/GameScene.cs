@@ -25,6 +25,7 @@ public static class GameScene
     public static void Load(Engine engine, GameAssets assets)
     {
         engine.Ads.InterstitialQuietSeconds = GameRules.InterstitialQuietSeconds;
+        engine.Ads.BannerHiddenOn = GameRules.PagesWithoutBanner;
         engine.Scene.Load(scene => Build(scene, assets));
         // The race page is woken once now, so its pedal runs before the vehicle in every race and not only in those after
         // the first: a race has to go the same way whatever was played before it, or its replay would not.

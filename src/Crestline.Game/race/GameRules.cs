@@ -1,7 +1,10 @@
+using System.Collections.Frozen;
+
 namespace Crestline.Game.Race;
 
 /// <summary>The game's rules as numbers: what a star takes, what a vehicle costs and when it opens, how long a vehicle may
-/// stall or stay off the ground, and when an interstitial is asked for. Every place that applies one of them reads it here.</summary>
+/// stall or stay off the ground, when an interstitial is asked for and where the banner hides. Every place that applies
+/// one of them reads it here.</summary>
 /// <remarks>Our own tunables (the look, the feel of the vehicles, the levels) are content and live in content/data.</remarks>
 public static class GameRules
 {
@@ -76,6 +79,9 @@ public static class GameRules
 
     /// <summary>True when a win on this day asks for an interstitial.</summary>
     public static bool WinAsksForInterstitial(DateOnly today) => InterstitialsAfter < today;
+
+    /// <summary>The pages on which the advert banner hides: the splash and loading pages. It shows on every other page.</summary>
+    public static readonly FrozenSet<string> PagesWithoutBanner = new[] { "SplashPage", "LoadingPage" }.ToFrozenSet(StringComparer.Ordinal);
 
     static bool IsForSale(int vehicle) => vehicle is > 0 and < 4;
 }

@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+
 namespace Crestline.Platform;
 
 /// <summary>The game's own "house" adverts behind the two requests of an ad network: the banner and the interstitial.</summary>
@@ -9,8 +11,11 @@ public sealed class AdService
 
     internal AdService(Time time) => this.time = time;
 
-    /// <summary>Names the page on top, so the banner can hide on the splash and loading pages; set by the game's page controller.</summary>
+    /// <summary>Names the page on top, for the banner to look at; set by the game's page controller.</summary>
     public Func<string>? VisiblePage { get; set; }
+
+    /// <summary>The pages, by name, on which the banner hides; the game hands them in as it builds its scene (until then, none).</summary>
+    public IReadOnlySet<string> BannerHiddenOn { get; set; } = FrozenSet<string>.Empty;
 
     /// <summary>After an interstitial is shown, further requests are ignored for this many seconds; the game sets it (none until then).</summary>
     public float InterstitialQuietSeconds { get; set; }
@@ -33,12 +38,8 @@ public sealed class AdService
     /// <summary>Which of the house adverts to show next; advances with each interstitial.</summary>
     public int AdvertIndex { get; private set; }
 
-    /// <summary>Shows the banner, or hides it while the splash or loading page is on top.</summary>
-    public void RefreshBanner()
-    {
-        string page = VisiblePage?.Invoke() ?? "";
-        BannerVisible = page != "SplashPage" && page != "LoadingPage";
-    }
+    /// <summary>Shows the banner, or hides it while a page it hides on is on top.</summary>
+    public void RefreshBanner() => BannerVisible = !BannerHiddenOn.Contains(VisiblePage?.Invoke() ?? "");
 
     /// <summary>Shows an interstitial if one is ready, otherwise gets one ready; ignored for the quiet time after one was shown.</summary>
     public void ShowInterstitial()

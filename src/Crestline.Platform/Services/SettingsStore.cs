@@ -42,12 +42,12 @@ public sealed class SettingsStore
     bool dirty;
     int framesUntilRetry;
 
-    internal SettingsStore(string folder, Log log, DeviceClock clock)
+    internal SettingsStore(string folder, Log log, DeviceClock clock, FileBackend? backend = null)
     {
         this.log = log;
         this.clock = clock;
         FilePath = Path.Combine(folder, FileName);
-        file = new SafeFileWriter(FilePath);
+        file = new SafeFileWriter(FilePath, backend);
         Load();
         StartedEmpty = values.Count == 0;
     }

@@ -72,6 +72,16 @@ public class BannerTipTests(GameFixture fixture)
     }
 
     [Fact]
+    public void The_loading_page_shows_no_banner()
+    {
+        using var g = HeadlessGame.Start(new HeadlessOptions { Seed = 1, Today = new DateOnly(2026, 1, 1), Assets = fixture.Assets });
+        g.Frames(2);
+        Assert.Equal("LoadingPage", g.VisiblePage);
+        Assert.False(g.Engine.Ads.BannerVisible);
+        Assert.False(Adverts(g).banner!.ActiveSelf);
+    }
+
+    [Fact]
     public void Back_on_the_splash_page_from_the_champion_page_no_banner_shows()
     {
         using var g = fixture.Start();

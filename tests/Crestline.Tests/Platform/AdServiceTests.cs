@@ -31,6 +31,31 @@ public class AdServiceTests
         using (var t = new TestEngine()) Assert.Equal(heard, AskedAfterShowing(t, quiet, waited, show: false));
     }
 
+    [Theory]
+    [InlineData("Menu", false)]
+    [InlineData("Title", false)]
+    [InlineData("Race", true)]
+    [InlineData("SplashPage", true)]   // the engine names no page of its own
+    [InlineData("", true)]             // no page on top, or no page controller
+    public void The_banner_hides_on_the_pages_it_was_handed_and_shows_on_every_other(string page, bool shown)
+    {
+        using var t = new TestEngine();
+        var ads = t.Engine.Ads;
+        ads.BannerHiddenOn = new HashSet<string> { "Menu", "Title" };
+        ads.VisiblePage = () => page;
+        ads.RefreshBanner();
+        Assert.Equal(shown, ads.BannerVisible);
+    }
+
+    [Fact]
+    public void An_engine_the_game_has_not_set_up_shows_the_banner_on_any_page()
+    {
+        using var t = new TestEngine();
+        t.Engine.Ads.VisiblePage = () => "LoadingPage";
+        t.Engine.Ads.RefreshBanner();
+        Assert.True(t.Engine.Ads.BannerVisible);
+    }
+
     [Fact]
     public void The_quiet_time_runs_on_unscaled_time_so_a_paused_game_waits_it_out_too()
     {
