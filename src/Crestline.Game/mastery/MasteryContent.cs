@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Crestline.Game.Content;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
 
 namespace Crestline.Game.Mastery;
 

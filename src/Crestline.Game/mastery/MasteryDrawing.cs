@@ -1,4 +1,5 @@
 using Crestline.Game.Content.Art;
+using Crestline.Game.Frontend;
 using SkiaSharp;
 
 namespace Crestline.Game.Mastery;

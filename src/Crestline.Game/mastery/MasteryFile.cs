@@ -1,4 +1,6 @@
 using System.Text.Json.Serialization;
+using Crestline.Game.Frontend;
+using Crestline.Game.Vehicle;
 
 namespace Crestline.Game.Mastery;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Crestline.Game.Frontend;
 
 namespace Crestline.Game.Mastery;
 

@@ -1,6 +1,8 @@
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
 using Crestline.Platform.Render;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Scenery;
 
 /// <summary>In an Endless run, every 500 m the track drives on into the next world (meadow, canyon, pass, dusk, then round
 /// again): the pieces laid from there on take that world's ground, and as the vehicle gets there the scenery and the tune

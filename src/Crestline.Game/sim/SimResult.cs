@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Crestline.Game.Race;
 
 namespace Crestline.Game.Sim;
 
@@ -47,6 +48,12 @@ public sealed record SimResult
     /// <summary>Objects of any kind cloned after the first minute of the run.</summary>
     public long ClonesAfterPool { get; init; }
 
+    /// <summary>For a replayed race: whether it ended as it was recorded (null for a simulated one).</summary>
+    public bool? Verified { get; init; }
+
+    /// <summary>For a replayed race that did not end as recorded: how it differs.</summary>
+    public string? Mismatch { get; init; }
+
     /// <summary>The tricks landed in the race.</summary>
     public Mastery.TrickReport Tricks { get; init; }
 
@@ -56,11 +63,8 @@ public sealed record SimResult
     /// <summary>The upgrade steps the vehicle raced with.</summary>
     public Mastery.UpgradeLevels Upgrades { get; init; }
 
-    /// <summary>For a replayed race: whether it ended as it was recorded (null for a simulated one).</summary>
-    public bool? Verified { get; init; }
-
-    /// <summary>For a replayed race that did not end as recorded: how it differs.</summary>
-    public string? Mismatch { get; init; }
+    /// <summary>For a replayed race: the identity it was checked against and run as (null for a simulated one).</summary>
+    public RaceIdentity? Identity { get; init; }
 
     /// <summary>The result as one JSON object on one line.</summary>
     public string ToJson()
@@ -85,6 +89,11 @@ public sealed record SimResult
         json.Append("\"tricks\":").Append(Tricks.ToJson()).Append(',');
         json.Append("\"medal\":").Append(Medal is null ? "null" : "\"" + Medal + "\"").Append(',');
         json.Append("\"upgrades\":").Append(Upgrades.ToJson());
+        if (Identity is { } identity)
+        {
+            json.Append(",\"identity\":{\"level\":\"").Append(RaceIdentity.Text(identity.Level)).Append("\",\"vehicle\":\"")
+                .Append(RaceIdentity.Text(identity.Vehicle)).Append("\",\"rules\":").Append(identity.Rules.ToString(CultureInfo.InvariantCulture)).Append('}');
+        }
         if (Verified is { } verified)
         {
             json.Append(",\"verified\":").Append(verified ? "true" : "false");

@@ -1,6 +1,6 @@
 using Crestline.Platform.Physics;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Vehicle;
 
 /// <summary>On a wheel: a torque against its turning while it touches the ground, so a vehicle left to roll loses speed and
 /// comes to rest in a valley instead of rocking between two hills.</summary>

@@ -1,3 +1,4 @@
+using Crestline.Game.Frontend;
 using Crestline.Platform.Render;
 
 namespace Crestline.Game.Mastery;

@@ -1,3 +1,4 @@
+using Crestline.Game.Frontend;
 namespace Crestline.Game.Mastery;
 
 /// <summary>A level's target times in seconds of the race clock: gold is the quickest, bronze the slowest.</summary>

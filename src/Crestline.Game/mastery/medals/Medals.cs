@@ -1,4 +1,6 @@
 using Crestline.Game.Content;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
 
 namespace Crestline.Game.Mastery;
 

@@ -1,3 +1,7 @@
+using Crestline.Game.Controls;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Vehicle;
 using Crestline.Platform.Physics;
 
 namespace Crestline.Game.Mastery;

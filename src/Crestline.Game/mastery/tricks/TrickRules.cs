@@ -1,3 +1,4 @@
+using Crestline.Game.Frontend;
 namespace Crestline.Game.Mastery;
 
 /// <summary>What counts as a trick, in physics steps of 1/60 s: the same for every vehicle, mode and level.</summary>

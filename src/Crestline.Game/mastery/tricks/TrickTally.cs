@@ -1,3 +1,4 @@
+using Crestline.Game.Frontend;
 namespace Crestline.Game.Mastery;
 
 /// <summary>The tricks of one race, added up as they land.</summary>

@@ -1,4 +1,8 @@
 using System.Text.Json;
+using Crestline.Game.Controls;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Track;
 
 namespace Crestline.Game.Mastery;
 

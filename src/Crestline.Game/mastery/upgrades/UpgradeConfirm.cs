@@ -1,3 +1,6 @@
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Track;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Mastery;

@@ -1,4 +1,7 @@
 using System.Globalization;
+using Crestline.Game.Controls;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
 
 namespace Crestline.Game.Mastery;
 

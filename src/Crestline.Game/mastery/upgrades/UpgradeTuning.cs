@@ -1,4 +1,6 @@
 using Crestline.Game.Content;
+using Crestline.Game.Frontend;
+using Crestline.Game.Vehicle;
 using Crestline.Platform.Physics;
 
 namespace Crestline.Game.Mastery;

@@ -1,6 +1,12 @@
 using Crestline.Game;
 using Crestline.Game.Sim;
 using Crestline.Platform.Render;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
+using Crestline.Game.Scenery;
+using Crestline.Game.Track;
+using Crestline.Game.Vehicle;
 
 namespace Crestline.Tests.Game.Mastery;
 

@@ -1,5 +1,11 @@
 using Crestline.Game;
 using Crestline.Game.Mastery;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
+using Crestline.Game.Scenery;
+using Crestline.Game.Track;
+using Crestline.Game.Vehicle;
 
 namespace Crestline.Tests.Game.Mastery;
 

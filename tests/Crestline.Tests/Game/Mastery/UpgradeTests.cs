@@ -2,6 +2,12 @@ using Crestline.Game;
 using Crestline.Game.Content;
 using Crestline.Game.Mastery;
 using Crestline.Game.Sim;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
+using Crestline.Game.Scenery;
+using Crestline.Game.Track;
+using Crestline.Game.Vehicle;
 
 namespace Crestline.Tests.Game.Mastery;
 
@@ -34,7 +40,10 @@ public class UpgradeTests(GameFixture fixture)
         Assert.Equal("win", result.Outcome);
         Assert.Equal(new UpgradeLevels(1, 0, 0, 1), result.Upgrades);
         Assert.Equal(new UpgradeLevels(1, 0, 0, 1), recording!.Upgrades);
-        Assert.NotEqual(ContentHash.OfLevel(fixture.Assets.Content, 2, 0), recording.Content);
+        // The identity names the vehicle as its steps tune it: another race than the stock vehicle's.
+        var stockIdentity = RaceIdentity.For(fixture.Assets.Content, 2, 0);
+        Assert.Equal(stockIdentity.Level, recording.Identity.Level);
+        Assert.NotEqual(stockIdentity.Vehicle, recording.Identity.Vehicle);
 
         var read = ReplayFile.Read(ReplayFile.Write(recording), out string? problem);
         Assert.True(read is not null, problem);
@@ -43,12 +52,18 @@ public class UpgradeTests(GameFixture fixture)
         var replayed = ReplayRunner.Run(read, fixture.Assets);
         Assert.True(replayed.Verified, replayed.Mismatch);
 
+        // A replay of the format before upgrades were kept is a stock vehicle's race, which this one is not.
+        var third = ReplayFile.Read(Crestline.Tests.Game.Replays.OlderFiles.ThirdFormat(ReplayFile.Write(recording)), out problem);
+        Assert.True(third is not null, problem);
+        Assert.Equal((3, UpgradeLevels.Stock), (third!.Format, third.Upgrades));
+        Assert.NotNull(ReplayRunner.Check(third, fixture.Assets.Content));
+
         // The same input on the stock vehicle is another race.
         var stockReplay = ReplayFile.Read(ReplayFile.Write(recording), out _)!;
         var asStock = new Replay
         {
             GameVersion = stockReplay.GameVersion, Level = stockReplay.Level, Vehicle = stockReplay.Vehicle, Seed = stockReplay.Seed,
-            Content = stockReplay.Content, Start = stockReplay.Start, SetUpTick = stockReplay.SetUpTick, SetUpPhase = stockReplay.SetUpPhase,
+            Identity = stockReplay.Identity, Start = stockReplay.Start, SetUpTick = stockReplay.SetUpTick, SetUpPhase = stockReplay.SetUpPhase,
             Outcome = stockReplay.Outcome, EndTick = stockReplay.EndTick, RaceSeconds = stockReplay.RaceSeconds, EndX = stockReplay.EndX,
             EndY = stockReplay.EndY, EndAngle = stockReplay.EndAngle, Pickups = stockReplay.Pickups, RandomDrawn = stockReplay.RandomDrawn,
             Input = stockReplay.Input,
@@ -176,7 +191,7 @@ public class UpgradeTests(GameFixture fixture)
     [Fact]
     public void A_full_set_of_upgrades_for_one_vehicle_costs_about_three_times_the_four_vehicles()
     {
-        int vehicles = CarSelection.PriceOf(1) + CarSelection.PriceOf(2) + CarSelection.PriceOf(3);
+        int vehicles = GameRules.PriceOf(1) + GameRules.PriceOf(2) + GameRules.PriceOf(3);
         Assert.InRange(MasteryContent.Shipped.Upgrades.FullSetPrice(), 2.7f * vehicles, 3.3f * vehicles);
     }
 
@@ -192,7 +207,7 @@ public class UpgradeTests(GameFixture fixture)
         var upgraded = records.BestRunOf(1, "Ferrari" + RaceRecords.UpgradedMark);
         Assert.NotNull(stock);
         Assert.NotNull(upgraded);
-        Assert.NotEqual(stock!.Value.Content, upgraded!.Value.Content);
+        Assert.NotEqual(stock!.Value.Identity, upgraded!.Value.Identity);
         Assert.True(File.Exists(Path.Combine(folder, "replays", "best-01-SportsCar.replay")));
         Assert.True(File.Exists(Path.Combine(folder, "replays", "best-01-SportsCar-Upgraded.replay")));
     }
