@@ -148,7 +148,7 @@ public static class GameScene
         effects.lens = lens;
         var dust = art.Get(Mastery.MasteryDrawing.Dust);
         var holder = scene.Create("LandingDust");
-        effects.dust = new SpriteRenderer[8];
+        effects.dust = new SpriteRenderer[12];
         for (int i = 0; i < effects.dust.Length; i++)
         {
             var puff = scene.Create("Dust", holder);

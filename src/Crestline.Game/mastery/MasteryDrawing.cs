@@ -65,8 +65,8 @@ public static class MasteryDrawing
     static void DrawDust(Draw d)
     {
         float w = d.Width, h = d.Height;
-        var light = new SKColor(0xF4, 0xEA, 0xD8, 235);
-        var dark = new SKColor(0xC9, 0xB4, 0x93, 200);
+        var light = new SKColor(0xEF, 0xE4, 0xCF, 245);
+        var dark = new SKColor(0x9C, 0x86, 0x66, 235);
         foreach (var (x, y, r) in new[] { (0.32f, 0.6f, 0.26f), (0.6f, 0.5f, 0.3f), (0.78f, 0.68f, 0.2f) })
         {
             using var lump = Shapes.Circle(w * x, h * y, h * r * 1.25f);

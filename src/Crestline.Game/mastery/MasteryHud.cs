@@ -24,7 +24,8 @@ public static class MasteryHud
         for (int i = 0; i < calls.lines.Length; i++)
         {
             var line = ui.Label(holder, "Call" + (i + 1), "", 44f, UiFactory.Top, new Vector2(0f, -i * 50f), new Vector2(600f, 56f), TextAlignment.Center);
-            line.ShadowOffset = new Vector2(2f, -3f);
+            line.ShadowOffset = new Vector2(3f, -4f);
+            line.ShadowColor = Color.FromHex("#2A1A08").WithAlpha(0.9f);
             line.RaycastTarget = false;
             line.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
             calls.lines[i] = line;
@@ -36,7 +37,7 @@ public static class MasteryHud
     /// <summary>The win page's style line, under the time against the best.</summary>
     public static void BuildWinLines(UiFactory ui, SceneObject panel, GameManager game)
     {
-        Tricks(game).winStyleText = ui.Label(panel, "Style", "", 26f, UiFactory.Centre, new Vector2(0f, -166f), new Vector2(600f, 38f),
+        Tricks(game).winStyleText = ui.Label(panel, "Style", "", 26f, UiFactory.Centre, new Vector2(0f, -170f), new Vector2(600f, 38f),
             TextAlignment.Center, Color.FromHex("#2E7DD7"), shadow: false);
     }
 
@@ -82,15 +83,16 @@ public static class MasteryHud
         medal.icon.SceneObject.SetActive(false);
     }
 
-    /// <summary>A level button's medal, at the left end of the line under its name.</summary>
-    public static void BuildLevelBadge(UiFactory ui, SpriteLibrary art, SceneObject panel, SceneObject face, int level, MedalTimes? times, Vector2 at)
+    /// <summary>A level button's medal, hung on the top corner of its open face (the line under the name holds the best time).</summary>
+    public static void BuildLevelBadge(UiFactory ui, SpriteLibrary art, SceneObject face, int level, MedalTimes? times)
     {
         var badge = face.AddComponent<LevelMedalBadge>();
         badge.level = level;
         badge.times = times;
         badge.medals = Sprites(art);
-        badge.badge = ui.Image(panel, "Medal_" + level.ToString(System.Globalization.CultureInfo.InvariantCulture), badge.medals[(int)Medal.Gold],
-            UiFactory.Centre, at, new Vector2(30f, 30f));
+        badge.badge = ui.Image(face, "Medal_" + level.ToString(System.Globalization.CultureInfo.InvariantCulture), badge.medals[(int)Medal.Gold],
+            UiFactory.Centre, new Vector2(46f, 42f), new Vector2(44f, 44f));
+        badge.badge.Transform.LocalAngle = -12f;
         badge.badge.SceneObject.SetActive(false);
     }
 

@@ -107,7 +107,7 @@ public static class LevelSelectionPage
         best.level = level;
         best.label = ui.Label(panel, "BestTime_" + number, "", 20f, UiFactory.Centre, new Vector2(x, NameY - 27f), new Vector2(ColumnSpacing - 8f, 26f),
             TextAlignment.Center, GameManager.BestTimeColour, shadow: false);
-        Mastery.MasteryHud.BuildLevelBadge(ui, art, panel, face.SceneObject, level, medals, new Vector2(x - 80f, NameY - 27f));
+        Mastery.MasteryHud.BuildLevelBadge(ui, art, face.SceneObject, level, medals);
         face.SceneObject.SetActive(level == 1);
 
         var button = tile.SceneObject.AddComponent<Button>();

@@ -76,7 +76,10 @@ public sealed class StuntEffects : Behaviour
     /// <summary>A wheel came down at a point, falling this fast (m/s): dust, and a shake when it was hard.</summary>
     public void Landed(Vector2 rear, Vector2 front, float fallSpeed)
     {
+        // Each wheel throws a puff out to either side of it.
         Puff(rear, -1f);
+        Puff(rear, 0.4f);
+        Puff(front, -0.4f);
         Puff(front, 1f);
         if (fallSpeed < HardLanding) return;
         shakeAge = 0f;
@@ -96,7 +99,7 @@ public sealed class StuntEffects : Behaviour
         int i = nextDust;
         nextDust = (nextDust + 1) % dust.Length;
         dustAge[i] = 0f;
-        dustDrift[i] = new Vector2(side * 0.9f, 0.35f);
+        dustDrift[i] = new Vector2(side * 1.2f, 0.45f);
         dust[i].Transform.Position = new Vector3(at, 0f);
         dust[i].SceneObject.SetActive(true);
     }
@@ -116,7 +119,7 @@ public sealed class StuntEffects : Behaviour
             }
             float t = dustAge[i] / DustSeconds;
             puff.Transform.Translate(new Vector3(dustDrift[i] * dt * (1f - t), 0f));
-            float scale = 0.5f + 1.1f * t;
+            float scale = 0.9f + 1.3f * t;
             puff.Transform.LocalScale = new Vector3(scale, scale, 1f);
             puff.Color = new Color(1f, 1f, 1f, 0.85f * (1f - t));
         }

@@ -23,7 +23,8 @@ public static class UpgradePageBuilder
         var page = ui.Element(garagePage, "UpgradePage", UiFactory.Centre, Vector2.Zero, Vector2.Zero);
         page.GetComponent<RectTransform>()!.Stretch();
         ui.Backdrop(page, Dim);
-        var box = ui.Image(page, "Panel", art.Get(GameArt.Panel), UiFactory.Centre, new Vector2(0f, -6f), new Vector2(1180f, 600f));
+        // Below the garage's purses, which stay in sight while the player spends them.
+        var box = ui.Image(page, "Panel", art.Get(GameArt.Panel), UiFactory.Centre, new Vector2(0f, -52f), new Vector2(1180f, 540f));
         box.PreserveAspect = false;
         box.SceneObject.AddComponent<PopIn>();
         var panelObject = box.SceneObject;
@@ -49,12 +50,12 @@ public static class UpgradePageBuilder
         for (int p = 0; p < parts; p++)
         {
             var part = (UpgradePart)p;
-            float y = 150f - p * 104f;
+            float y = 128f - p * 100f;
             var row = ui.Element(panelObject, "Part_" + part, UiFactory.Centre, new Vector2(-190f, y), new Vector2(760f, 96f));
             ui.Label(row, "Name", MasteryTexts.PartNames[p], 28f, UiFactory.Centre, new Vector2(-250f, 22f), new Vector2(240f, 36f),
                 TextAlignment.Left, Ink, shadow: false);
             for (int i = 0; i < UpgradeLevels.Most; i++)
-                panel.pips[p * UpgradeLevels.Most + i] = ui.Image(row, "Pip" + (i + 1), panel.pipOff, UiFactory.Centre, new Vector2(-60f + i * 40f, 24f),
+                panel.pips[p * UpgradeLevels.Most + i] = ui.Image(row, "Pip" + (i + 1), panel.pipOff, UiFactory.Centre, new Vector2(-104f + i * 40f, 24f),
                     new Vector2(34f, 18f));
             panel.steps[p] = ui.Label(row, "Step", "", 18f, UiFactory.Centre, new Vector2(150f, 24f), new Vector2(130f, 26f),
                 TextAlignment.Left, UiFactory.PanelText, shadow: false);
@@ -100,8 +101,8 @@ public static class UpgradePageBuilder
         panel.stockFills = new Image[count];
         panel.upgradedFills = new Image[count];
         panel.figures = new Label[count];
-        var bars = ui.Element(box, "Bars", UiFactory.Centre, new Vector2(390f, 0f), new Vector2(BarWidth, 420f));
-        ui.Label(bars, "Legend", MasteryTexts.StockCaption + "  /  " + MasteryTexts.UpgradedCaption, 18f, UiFactory.Centre, new Vector2(0f, 190f),
+        var bars = ui.Element(box, "Bars", UiFactory.Centre, new Vector2(390f, -20f), new Vector2(BarWidth, 420f));
+        ui.Label(bars, "Legend", MasteryTexts.StockCaption + "  /  " + MasteryTexts.UpgradedCaption, 18f, UiFactory.Centre, new Vector2(0f, 198f),
             new Vector2(BarWidth, 24f), TextAlignment.Center, UiFactory.PanelText, shadow: false);
         for (int i = 0; i < count; i++)
         {
