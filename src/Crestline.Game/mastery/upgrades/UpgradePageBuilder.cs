@@ -164,11 +164,13 @@ public static class UpgradePageBuilder
         return button;
     }
 
-    // On an owned vehicle's card, right of its equip slot.
+    // On an owned vehicle's card, beside its "OWNED" mark and above its equip slot, so the keys and the pad reach it from the
+    // equip button straight up.
     static void CardButton(UiFactory ui, SpriteLibrary art, SceneObject face, int vehicle, UpgradePanel panel, UIController pages)
     {
+        if (face.FindChild("Owned")?.GetComponent<RectTransform>() is { } mark) mark.AnchoredPosition = new Vector2(-130f, mark.AnchoredPosition.Y);
         var button = ui.Button(face, "Upgrade" + vehicle.ToString(System.Globalization.CultureInfo.InvariantCulture), art.Get(GameArt.ButtonGo),
-            art.Get(GameArt.ButtonGo + GameArt.Pressed), UiFactory.Centre, new Vector2(262f, -188f), new Vector2(190f, 76f), MasteryTexts.UpgradeButton, 26f);
+            art.Get(GameArt.ButtonGo + GameArt.Pressed), UiFactory.Centre, new Vector2(130f, -82f), new Vector2(220f, 64f), MasteryTexts.UpgradeButton, 26f);
         button.AddClickHandler(panel.Open);
         button.AddClickHandler(pages.ButtonTapAudioPlay);
         button.SceneObject.AddComponent<ButtonAnimationScript>();
