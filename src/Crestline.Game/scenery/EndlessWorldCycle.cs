@@ -35,6 +35,7 @@ public sealed class EndlessWorldCycle : Behaviour
     float dip = -1f;
     int target;
     float musicVolume = -1f;
+    bool tunesAsked;
 
     /// <summary>The world the vehicle is driving in (1 to 4), by its distance in this run.</summary>
     public int WorldAt(float metres) => (int)(MathF.Max(0f, metres) / WorldLength) % worldCount + 1;
@@ -58,6 +59,13 @@ public sealed class EndlessWorldCycle : Behaviour
         {
             if (dip >= 0f) EndDip();
             return;
+        }
+        // Every world's tune is asked for as the first run starts, so each is made (on a worker) long before the run gets
+        // there, and a long run holds no more than its first minute did.
+        if (!tunesAsked)
+        {
+            tunesAsked = true;
+            foreach (var set in scenery.worlds) set.music?.Invoke();
         }
         int world = WorldAt(game.endlessModeDistance);
         if (dip < 0f && world != scenery.ShownWorld)
