@@ -188,7 +188,7 @@ public sealed class DriverBot
     }
 
     // How far round a take-off must promise to turn before the stunts driver goes for the flip: a full turn and a margin.
-    const float FlipReach = 430f;
+    const float FlipReach = 400f;
 
     bool flipping, flipDone;
     float lastSpin = float.NaN;
