@@ -1,5 +1,6 @@
 using Crestline.Game;
 using Crestline.Game.Mastery;
+using Crestline.Game.Sim;
 using Crestline.Game.Frontend;
 using Crestline.Game.Race;
 using Crestline.Game.Replays;
@@ -117,5 +118,24 @@ public class TrickTests(GameFixture fixture)
         Assert.Equal(style, game.Records.BestRunOf(1, "Bike")!.Value.Style);
         // Diamonds and stars are the pickups' alone.
         Assert.Equal(diamonds, g.Store.GetInt(ProgressKeys.Coin));
+    }
+
+    [Fact]
+    public void A_minute_of_Endless_pays_a_stunt_driver_clearly_more_than_a_careful_one_and_never_a_vehicle()
+    {
+        var careful = SimRunner.Run(new SimOptions { Mode = "endless", Vehicle = 1, Seconds = 60f, Assets = fixture.Assets });
+        var stunts = SimRunner.Run(new SimOptions { Mode = "endless", Vehicle = 1, Seconds = 60f, Driver = DriverBot.Stunts, Assets = fixture.Assets });
+        Assert.True(stunts.Tricks.Coins >= 2 * Math.Max(1, careful.Tricks.Coins), $"stunts {stunts.Tricks}, careful {careful.Tricks}");
+        Assert.True(stunts.Tricks.Coins < GameRules.PriceOf(1), $"a minute of tricks paid {stunts.Tricks.Coins}");
+    }
+
+    [Fact]
+    public void An_Endless_run_whose_tricks_paid_replays_to_the_bit_with_the_same_tricks()
+    {
+        var run = SimRunner.Run(new SimOptions { Mode = "endless", Vehicle = 0, Seconds = 40f, Driver = DriverBot.Stunts, Assets = fixture.Assets }, out var recording);
+        Assert.True(run.Tricks.Coins > 0, "the stunts driver landed nothing to pay for");
+        var replayed = ReplayRunner.Run(ReplayFile.Read(ReplayFile.Write(recording!), out _)!, fixture.Assets);
+        Assert.True(replayed.Verified, replayed.Mismatch);
+        Assert.Equal(run.Tricks, replayed.Tricks);
     }
 }
