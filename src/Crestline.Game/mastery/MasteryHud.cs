@@ -37,7 +37,7 @@ public static class MasteryHud
     /// <summary>The win page's style line, under the time against the best.</summary>
     public static void BuildWinLines(UiFactory ui, SceneObject panel, GameManager game)
     {
-        Tricks(game).winStyleText = ui.Label(panel, "Style", "", 26f, UiFactory.Centre, new Vector2(0f, -170f), new Vector2(600f, 38f),
+        Tricks(game).winStyleText = ui.Label(panel, "Style", "", 25f, UiFactory.Centre, new Vector2(0f, -163f), new Vector2(600f, 36f),
             TextAlignment.Center, Color.FromHex("#2E7DD7"), shadow: false);
     }
 

@@ -18,7 +18,7 @@ public static class ResultPages
     {
         var page = ui.Page(controller, "WinPage");
         // Taller than the other result pages: the run's time against the best goes under the time.
-        var panel = Panel(ui, art, page, "LEVEL COMPLETE!", Color.FromHex("#FFB02E"), height: 590f);
+        var panel = Panel(ui, art, page, "LEVEL COMPLETE!", Color.FromHex("#FFB02E"), height: 574f);
         var stars = new Image[3];
         string[] clips = ["FirstStarNew", "SecondStarNew", "ThirdStarNew"];
         for (int i = 0; i < 3; i++)
@@ -39,9 +39,9 @@ public static class ResultPages
         game.winpageBestText = ui.Label(panel, "BestTime", "", 28f, UiFactory.Centre, new Vector2(0f, -128f), new Vector2(580f, 42f),
             TextAlignment.Center, GameManager.BestTimeColour, shadow: false);
         Mastery.MasteryHud.BuildWinLines(ui, panel, game);
-        var next = RoundButton(ui, art, panel, "NextButton", Icon.Next, new Vector2(160f, -262f), pages.WinpageNextLEvelButton);
-        RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -262f), pages.WinPageReplayButton);
-        var menu = RoundButton(ui, art, panel, "WinMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -262f), pages.WinpageMainMenuButton);
+        var next = RoundButton(ui, art, panel, "NextButton", Icon.Next, new Vector2(160f, -252f), pages.WinpageNextLEvelButton);
+        RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -252f), pages.WinPageReplayButton);
+        var menu = RoundButton(ui, art, panel, "WinMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -252f), pages.WinpageMainMenuButton);
         MenuKit.Focus(page, next, menu);
         pages.winpageNextButton = next;
         return page;

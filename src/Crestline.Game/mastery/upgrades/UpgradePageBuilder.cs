@@ -170,7 +170,7 @@ public static class UpgradePageBuilder
     {
         if (face.FindChild("Owned")?.GetComponent<RectTransform>() is { } mark) mark.AnchoredPosition = new Vector2(-130f, mark.AnchoredPosition.Y);
         var button = ui.Button(face, "Upgrade" + vehicle.ToString(System.Globalization.CultureInfo.InvariantCulture), art.Get(GameArt.ButtonGo),
-            art.Get(GameArt.ButtonGo + GameArt.Pressed), UiFactory.Centre, new Vector2(130f, -82f), new Vector2(220f, 64f), MasteryTexts.UpgradeButton, 26f);
+            art.Get(GameArt.ButtonGo + GameArt.Pressed), UiFactory.Centre, new Vector2(130f, -94f), new Vector2(220f, 58f), MasteryTexts.UpgradeButton, 26f);
         button.AddClickHandler(panel.Open);
         button.AddClickHandler(pages.ButtonTapAudioPlay);
         button.SceneObject.AddComponent<ButtonAnimationScript>();
