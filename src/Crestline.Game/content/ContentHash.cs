@@ -17,6 +17,14 @@ public static class ContentHash
         return Of(content, "arcade", pieces, vehicle);
     }
 
+    /// <summary>The fingerprint of an Arcade level's layout alone (its pieces as laid), whatever vehicle races it: what tells
+    /// one layout of a level from another, so that runs on different layouts are never ranked together.</summary>
+    public static ulong OfLayout(GameContent content, int level)
+    {
+        var pieces = new List<string>(content.Levels[level - 1].Pieces);
+        return Of(content, "arcade", pieces, vehicle: null);
+    }
+
     /// <summary>The fingerprint of an Endless run with a vehicle (0 to 3): the start piece and the pool's kinds.</summary>
     public static ulong OfEndless(GameContent content, int vehicle)
     {
@@ -47,7 +55,7 @@ public static class ContentHash
     /// <summary>The fingerprint as it is printed: sixteen hex digits.</summary>
     public static string Text(ulong hash) => hash.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
 
-    static ulong Of(GameContent content, string mode, List<string> entries, int vehicle)
+    static ulong Of(GameContent content, string mode, List<string> entries, int? vehicle)
     {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer))
@@ -67,8 +75,11 @@ public static class ContentHash
                 JsonSerializer.Serialize(json, content.Pieces[name], ContentJson.Default.PieceData);
             }
             json.WriteEndArray();
-            json.WritePropertyName("vehicle");
-            JsonSerializer.Serialize(json, content.Vehicles[vehicle], ContentJson.Default.VehicleData);
+            if (vehicle is { } index)
+            {
+                json.WritePropertyName("vehicle");
+                JsonSerializer.Serialize(json, content.Vehicles[index], ContentJson.Default.VehicleData);
+            }
             json.WriteEndObject();
         }
         Span<byte> digest = stackalloc byte[32];

@@ -1,0 +1,35 @@
+using System.Data.Common;
+using Dapper;
+
+namespace Crestline.Server.Storage;
+
+/// <summary>Writes a run's verdict, and for a verified run puts it on its board when it beats the player's best there.</summary>
+static class RunCompletion
+{
+    const int MostReasonLength = 400;
+
+    /// <summary>Writes the verdict within the transaction; false when the run was no longer queued (nothing is written then).</summary>
+    public static async Task<bool> WriteAsync(DbConnection connection, DbTransaction transaction, long id, RunVerdict verdict, string verifiedBy, CancellationToken cancel)
+    {
+        string? reason = verdict.Reason is { Length: > MostReasonLength } long_ ? long_[..MostReasonLength] : verdict.Reason;
+        int changed = await connection.ExecuteAsync(new CommandDefinition(
+            """
+            UPDATE runs SET status = @Status, reason = @Reason, checked_ms = @Now, checked_by = @By, verifications = verifications + 1
+            WHERE id = @Id AND status = 'queued'
+            """,
+            new { Id = id, Status = verdict.Verified ? RunStatus.Verified : RunStatus.Rejected, Reason = reason, By = verifiedBy, Now = Clock.NowMs() },
+            transaction, cancellationToken: cancel));
+        if (changed != 1) return false;
+        if (!verdict.Verified) return true;
+        // The faster run stays; of two equal times, the earlier submitted, whichever order they were verified in.
+        await connection.ExecuteAsync(new CommandDefinition(
+            """
+            INSERT INTO bests (board, layout, upgraded, vehicle, player_id, run_id, race_ticks)
+            SELECT board, layout, upgraded, vehicle, player_id, id, race_ticks FROM runs WHERE id = @Id
+            ON CONFLICT (board, layout, upgraded, vehicle, player_id) DO UPDATE SET run_id = excluded.run_id, race_ticks = excluded.race_ticks
+            WHERE excluded.race_ticks < bests.race_ticks OR (excluded.race_ticks = bests.race_ticks AND excluded.run_id < bests.run_id)
+            """,
+            new { Id = id }, transaction, cancellationToken: cancel));
+        return true;
+    }
+}
