@@ -30,7 +30,8 @@ public sealed partial class ServerProcess : IDisposable
     /// <summary>Everything it has printed so far, line by line.</summary>
     public IReadOnlyCollection<string> Output => output;
 
-    /// <summary>Starts the server's assembly (a path to Crestline.Server.dll) with the arguments, and waits until it listens.</summary>
+    /// <summary>Starts the server's assembly (a path to Crestline.Server.dll) with the arguments, and waits until it says it listens
+    /// (the hosting log at Information, which the arguments must leave on).</summary>
     public static ServerProcess Start(string serverAssembly, IEnumerable<string> arguments, TimeSpan? wait = null)
     {
         string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Text;
 using System.Security.Cryptography;
 
@@ -28,7 +29,8 @@ public static class PlayerToken
         hash = [];
         if (token.Length != Length) return false;
         Span<byte> secret = stackalloc byte[Bytes];
-        if (!Base64Url.TryDecodeFromChars(token, secret, out int written) || written != Bytes) return false;
+        // The status form: the Try form throws on a last character whose unused bits are not zero.
+        if (Base64Url.DecodeFromChars(token, secret, out int used, out int written) != OperationStatus.Done || used != Length || written != Bytes) return false;
         hash = SHA256.HashData(secret);
         CryptographicOperations.ZeroMemory(secret);
         return true;

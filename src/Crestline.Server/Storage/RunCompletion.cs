@@ -12,9 +12,13 @@ static class RunCompletion
     public static async Task<bool> WriteAsync(DbConnection connection, DbTransaction transaction, long id, RunVerdict verdict, string verifiedBy, CancellationToken cancel)
     {
         string? reason = verdict.Reason is { Length: > MostReasonLength } long_ ? long_[..MostReasonLength] : verdict.Reason;
+        // Every re-run that comes to a verdict is counted, the verdict only written for a run still queued: a count above 1
+        // is work done twice, which the claims exist to prevent.
+        await connection.ExecuteAsync(new CommandDefinition(
+            "UPDATE runs SET verifications = verifications + 1 WHERE id = @Id", new { Id = id }, transaction, cancellationToken: cancel));
         int changed = await connection.ExecuteAsync(new CommandDefinition(
             """
-            UPDATE runs SET status = @Status, reason = @Reason, checked_ms = @Now, checked_by = @By, verifications = verifications + 1
+            UPDATE runs SET status = @Status, reason = @Reason, checked_ms = @Now, checked_by = @By
             WHERE id = @Id AND status = 'queued'
             """,
             new { Id = id, Status = verdict.Verified ? RunStatus.Verified : RunStatus.Rejected, Reason = reason, By = verifiedBy, Now = Clock.NowMs() },

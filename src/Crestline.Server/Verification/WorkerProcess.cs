@@ -40,14 +40,15 @@ public sealed class WorkerProcess : IDisposable
     /// <summary>The worker's verdict on a replay; throws <see cref="WorkerFailedException"/> when it gives none within the time.</summary>
     public async Task<RunVerdict> VerifyAsync(byte[] replay, TimeSpan limit, CancellationToken cancel)
     {
-        using var timer = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-        timer.CancelAfter(limit);
-        // Killing the process ends a read that is waiting on it, whatever the pipe makes of the cancellation.
-        using var stop = timer.Token.Register(Kill);
+        using var late = new CancellationTokenSource(limit);
+        // Past its time the worker is killed, which ends a read waiting on it whatever the pipe makes of a cancellation. A
+        // server that stops only stops waiting: the worker finishes its race, sees its input closed and tidies up after itself.
+        using var kill = late.Token.Register(Kill);
+        using var either = CancellationTokenSource.CreateLinkedTokenSource(cancel, late.Token);
         try
         {
-            await WorkerFrames.WriteAsync(process.StandardInput.BaseStream, replay, timer.Token);
-            byte[] message = await WorkerFrames.ReadAsync(process.StandardOutput.BaseStream, WorkerFrames.MostAnswerBytes, timer.Token)
+            await WorkerFrames.WriteAsync(process.StandardInput.BaseStream, replay, either.Token);
+            byte[] message = await WorkerFrames.ReadAsync(process.StandardOutput.BaseStream, WorkerFrames.MostAnswerBytes, either.Token)
                 ?? throw new WorkerFailedException($"worker {slot} ended without answering{ExitText()}");
             var answer = JsonSerializer.Deserialize(message, ServerJson.Default.WorkerAnswer)
                 ?? throw new WorkerFailedException($"worker {slot} answered nothing");
@@ -58,7 +59,7 @@ public sealed class WorkerProcess : IDisposable
         {
             Retired = true;
             if (cancel.IsCancellationRequested) throw new OperationCanceledException(cancel);
-            if (timer.IsCancellationRequested) throw new WorkerFailedException($"worker {slot} took more than {limit.TotalSeconds:0} s", error);
+            if (late.IsCancellationRequested) throw new WorkerFailedException($"worker {slot} took more than {limit.TotalSeconds:0} s", error);
             throw new WorkerFailedException($"worker {slot} failed ({error.Message}){ExitText()}", error);
         }
     }
