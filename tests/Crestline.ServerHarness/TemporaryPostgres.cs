@@ -88,6 +88,28 @@ public sealed class TemporaryPostgres : IDisposable
         Run("pg_ctl", ["-D", data, "-o", options, "-l", LogFile, "start", "-w", "-t", "60"]);
     }
 
+    /// <summary>The processor time its processes (the server and every backend) have used so far; null off Linux.</summary>
+    public TimeSpan? ProcessorTime()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        string pidFile = Path.Combine(data, "postmaster.pid");
+        if (!File.Exists(pidFile) || !int.TryParse(File.ReadLines(pidFile).First(), out int postmaster)) return null;
+        long ticks = 0;
+        foreach (var folder in Directory.EnumerateDirectories("/proc"))
+        {
+            if (!int.TryParse(Path.GetFileName(folder), out int pid)) continue;
+            string stat;
+            try { stat = File.ReadAllText(Path.Combine(folder, "stat")); }
+            catch (IOException) { continue; }
+            // After the command's closing bracket: state, parent, ... with user and system time the 12th and 13th fields.
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            if (pid != postmaster && fields[1] != postmaster.ToString(System.Globalization.CultureInfo.InvariantCulture)) continue;
+            ticks += long.Parse(fields[11], System.Globalization.CultureInfo.InvariantCulture) + long.Parse(fields[12], System.Globalization.CultureInfo.InvariantCulture);
+        }
+        // The kernel counts in ticks of 1/100 s on every system this runs on.
+        return TimeSpan.FromSeconds(ticks / 100.0);
+    }
+
     void Run(string name, string[] arguments) => Command.Run(Path.Combine(binaries, name), arguments, runAs, timeoutSeconds: 90);
 
     static string? FindBinaries(out string? why)

@@ -20,6 +20,10 @@ public abstract class Database : IDisposable
     /// <summary>The column type of a byte string.</summary>
     public abstract string BytesColumn { get; }
 
+    /// <summary>What a SELECT ends with to lock the rows it reads until the transaction ends (nothing where a write
+    /// transaction holds the whole database already).</summary>
+    public abstract string LockRows { get; }
+
     /// <summary>The queue of runs waiting for a re-run, claimed the way this database allows.</summary>
     public abstract RunQueue Queue { get; }
 

@@ -21,6 +21,9 @@ public sealed class PostgresDatabase : Database
         catch (ArgumentException error) { throw new ServerSetupException($"the PostgreSQL connection string cannot be read ({error.Message})", error); }
         described = $"PostgreSQL at {parsed.Host}:{parsed.Port}, database {parsed.Database ?? parsed.Username ?? "(default)"}";
         parsed.ApplicationName ??= "crestline-server";
+        // The server sends the same few statements over and over: prepared once on each connection, PostgreSQL parses and
+        // plans them once, not on every board read. A connection string that says otherwise is left as it is.
+        if (parsed.MaxAutoPrepare == 0) parsed.MaxAutoPrepare = 32;
         source = NpgsqlDataSource.Create(parsed.ConnectionString);
         Queue = new PostgresRunQueue(this);
     }
@@ -36,6 +39,9 @@ public sealed class PostgresDatabase : Database
 
     /// <inheritdoc/>
     public override string BytesColumn => "BYTEA";
+
+    /// <inheritdoc/>
+    public override string LockRows => "FOR UPDATE";
 
     /// <inheritdoc/>
     public override RunQueue Queue { get; }

@@ -24,7 +24,7 @@ sealed class PostgresRunQueue(Database database) : RunQueue
                 await connection.DisposeAsync();
                 return null;
             }
-            return new Claim(connection, transaction) { Id = row.Id, Replay = row.Replay };
+            return new Claim(database, connection, transaction) { Id = row.Id, Replay = row.Replay };
         }
         catch
         {
@@ -34,11 +34,11 @@ sealed class PostgresRunQueue(Database database) : RunQueue
         }
     }
 
-    sealed class Claim(DbConnection connection, DbTransaction transaction) : ClaimedRun
+    sealed class Claim(Database database, DbConnection connection, DbTransaction transaction) : ClaimedRun
     {
         public override async Task<bool> CompleteAsync(RunVerdict verdict, string verifiedBy, CancellationToken cancel)
         {
-            bool written = await RunCompletion.WriteAsync(connection, transaction, Id, verdict, verifiedBy, cancel);
+            bool written = await RunCompletion.WriteAsync(connection, transaction, database.LockRows, Id, verdict, verifiedBy, cancel);
             await transaction.CommitAsync(cancel);
             return written;
         }

@@ -9,9 +9,9 @@ static class RunCompletion
     const int MostReasonLength = 400;
 
     /// <summary>Writes the verdict within the transaction; false when the run was no longer queued (nothing is written then).</summary>
-    public static async Task<bool> WriteAsync(DbConnection connection, DbTransaction transaction, long id, RunVerdict verdict, string verifiedBy, CancellationToken cancel)
+    public static async Task<bool> WriteAsync(DbConnection connection, DbTransaction transaction, string lockRows, long id, RunVerdict verdict, string verifiedBy, CancellationToken cancel)
     {
-        string? reason = verdict.Reason is { Length: > MostReasonLength } long_ ? long_[..MostReasonLength] : verdict.Reason;
+        string? reason = verdict.Reason is { Length: > MostReasonLength } longer ? longer[..MostReasonLength] : verdict.Reason;
         // Every re-run that comes to a verdict is counted, the verdict only written for a run still queued: a count above 1
         // is work done twice, which the claims exist to prevent.
         await connection.ExecuteAsync(new CommandDefinition(
@@ -25,15 +25,7 @@ static class RunCompletion
             transaction, cancellationToken: cancel));
         if (changed != 1) return false;
         if (!verdict.Verified) return true;
-        // The faster run stays; of two equal times, the earlier submitted, whichever order they were verified in.
-        await connection.ExecuteAsync(new CommandDefinition(
-            """
-            INSERT INTO bests (board, layout, upgraded, vehicle, player_id, run_id, race_ticks)
-            SELECT board, layout, upgraded, vehicle, player_id, id, race_ticks FROM runs WHERE id = @Id
-            ON CONFLICT (board, layout, upgraded, vehicle, player_id) DO UPDATE SET run_id = excluded.run_id, race_ticks = excluded.race_ticks
-            WHERE excluded.race_ticks < bests.race_ticks OR (excluded.race_ticks = bests.race_ticks AND excluded.run_id < bests.run_id)
-            """,
-            new { Id = id }, transaction, cancellationToken: cancel));
+        await BestRuns.OfferAsync(connection, transaction, lockRows, id, cancel);
         return true;
     }
 }

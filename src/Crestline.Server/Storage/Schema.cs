@@ -43,11 +43,23 @@ public static class Schema
                 player_id BIGINT NOT NULL REFERENCES players (id),
                 run_id BIGINT NOT NULL REFERENCES runs (id),
                 race_ticks INTEGER NOT NULL,
-                PRIMARY KEY (board, layout, upgraded, vehicle, player_id)
+                player TEXT NOT NULL,
+                diamonds INTEGER NOT NULL,
+                submitted_ms BIGINT NOT NULL,
+                PRIMARY KEY (board, layout, upgraded, player_id, vehicle)
             );
             CREATE INDEX bests_by_time ON bests (board, layout, upgraded, race_ticks, run_id);
             CREATE INDEX bests_by_vehicle_time ON bests (board, layout, upgraded, vehicle, race_ticks, run_id);
             CREATE INDEX bests_by_run ON bests (run_id);
+            CREATE TABLE board_seconds (
+                board TEXT NOT NULL,
+                layout TEXT NOT NULL,
+                upgraded INTEGER NOT NULL,
+                vehicle INTEGER NOT NULL,
+                race_second INTEGER NOT NULL,
+                entries INTEGER NOT NULL,
+                PRIMARY KEY (board, layout, upgraded, vehicle, race_second)
+            );
             """),
     ];
 

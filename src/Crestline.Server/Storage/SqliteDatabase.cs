@@ -57,6 +57,9 @@ public sealed class SqliteDatabase : Database
     public override string BytesColumn => "BLOB";
 
     /// <inheritdoc/>
+    public override string LockRows => "";
+
+    /// <inheritdoc/>
     public override RunQueue Queue { get; }
 
     /// <inheritdoc/>

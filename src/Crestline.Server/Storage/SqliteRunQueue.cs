@@ -49,7 +49,7 @@ sealed class SqliteRunQueue(Database database) : RunQueue
         {
             await using var connection = await queue.database.OpenAsync(cancel);
             await using var transaction = await connection.BeginTransactionAsync(cancel);
-            bool written = await RunCompletion.WriteAsync(connection, transaction, Id, verdict, verifiedBy, cancel);
+            bool written = await RunCompletion.WriteAsync(connection, transaction, queue.database.LockRows, Id, verdict, verifiedBy, cancel);
             await transaction.CommitAsync(cancel);
             return written;
         }

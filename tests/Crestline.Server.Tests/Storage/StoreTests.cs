@@ -80,7 +80,8 @@ public sealed class StoreTests(DatabaseFixture databases)
         {
             long player = await store.PlayerAsync($"P{i:00}");
             players.Add(player);
-            await store.DecideAsync(await store.QueueAsync(player, 1000 + i));
+            // Three players to a time, so that the window has ties to cross, settled by the earlier run.
+            await store.DecideAsync(await store.QueueAsync(player, 1000 + i / 3));
         }
         long noRuns = await store.PlayerAsync("Idle");
 
@@ -92,7 +93,8 @@ public sealed class StoreTests(DatabaseFixture databases)
         // At the bottom the window stops at the last entry.
         Assert.Equal([1, 2, 3, 25, 26, 27, 28, 29, 30], Ranks(await store.BoardAsync(top: 3, around: players[29])));
         Assert.Equal([1, 2, 3], Ranks(await store.BoardAsync(top: 3, around: noRuns)));
-        Assert.Equal("20 P20 1020", (await store.BoardAsync(top: 3, around: players[19]))[8]);
+        Assert.Equal(["3 P03 1001", "15 P15 1005", "16 P16 1005", "17 P17 1005", "18 P18 1006", "19 P19 1006", "20 P20 1006", "21 P21 1007"],
+            (await store.BoardAsync(top: 3, around: players[19]))[2..10]);
     }
 
     [Theory]
@@ -110,5 +112,37 @@ public sealed class StoreTests(DatabaseFixture databases)
         Assert.Equal(["1 Bob 950", "2 Ann 1000"], await store.BoardAsync(vehicle: 0));
         Assert.Equal(["1 Ann 800"], await store.BoardAsync(vehicle: 3));
         Assert.Equal(["1 Ann 800", "2 Bob 950", "3 Ann 1000"], await store.BoardAsync(around: ann));
+    }
+
+    [Theory]
+    [InlineData("sqlite")]
+    [PostgresData]
+    public async Task Ranks_counted_by_second_agree_with_the_board_as_bests_move_between_seconds(string database)
+    {
+        using var store = new StoreFixture(databases.FreshDatabase(database));
+        var players = new List<long>();
+        for (int i = 0; i < 8; i++) players.Add(await store.PlayerAsync($"P{i}"));
+        // Times over some ten seconds, each player improving (or not) a few times with two vehicles, ties included.
+        var random = new Random(7);
+        for (int round = 0; round < 40; round++)
+        {
+            long player = players[random.Next(players.Count)];
+            await store.DecideAsync(await store.QueueAsync(player, 1000 + random.Next(20) * 30, vehicle: random.Next(2)));
+
+            foreach (int? vehicle in (int?[])[null, 0, 1])
+            {
+                var board = await store.Boards.ReadAsync(new BoardQuery("1", StoreFixture.Layout, false, vehicle), 100, null, default);
+                for (int i = 1; i < board.Count; i++)
+                    Assert.True((board[i - 1].RaceTicks, board[i - 1].RunId).CompareTo((board[i].RaceTicks, board[i].RunId)) < 0, "the board is in order");
+                foreach (long who in players)
+                {
+                    var around = await store.Boards.ReadAsync(new BoardQuery("1", StoreFixture.Layout, false, vehicle), 1, who, default);
+                    var expected = board.Where(e => e.Rank == 1 || (board.FirstOrDefault(m => m.PlayerId == who) is { } mine && Math.Abs(e.Rank - mine.Rank) <= 5));
+                    Assert.Equal(expected.Select(e => $"{e.Rank} {e.RunId}"), around.Select(e => $"{e.Rank} {e.RunId}"));
+                }
+                if (vehicle is null)
+                    foreach (var entry in board) Assert.Equal(entry.Rank, await store.Boards.RankOfRunAsync(entry.RunId, default));
+            }
+        }
     }
 }
