@@ -5,6 +5,7 @@ using Crestline.Server.Storage;
 using Crestline.Server.Verification;
 using Microsoft.AspNetCore.Authentication;
 using Microsoft.AspNetCore.DataProtection;
+using Microsoft.AspNetCore.HttpOverrides;
 
 namespace Crestline.Server;
 
@@ -69,6 +70,16 @@ public static class ServerApp
         var app = builder.Build();
         // Resolved now, so that the database (and the data folder's lock) is closed with the server even if no request came.
         app.Services.GetRequiredService<Database>();
+        if (settings.Proxies() is { Count: > 0 } proxies)
+        {
+            // Behind a load balancer every request comes from it: the client's own address, which the rate limits go by, is
+            // taken from the header the balancer adds, and from no one else's.
+            var forwarded = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor | ForwardedHeaders.XForwardedProto };
+            forwarded.KnownIPNetworks.Clear();
+            forwarded.KnownProxies.Clear();
+            foreach (var proxy in proxies) forwarded.KnownProxies.Add(proxy);
+            app.UseForwardedHeaders(forwarded);
+        }
         app.UseExceptionHandler();
         app.UseStatusCodePages();
         app.UseRouting();

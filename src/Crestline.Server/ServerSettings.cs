@@ -26,6 +26,10 @@ public sealed class ServerSettings
     /// <summary>The name this process writes beside each run it verifies.</summary>
     public string Instance { get; set; } = $"{Environment.MachineName}:{Environment.ProcessId}";
 
+    /// <summary>Addresses of the proxies (a load balancer) in front of the server, comma-separated: only a request from one of them
+    /// has its client's address read from X-Forwarded-For. Empty: the header is ignored, as anyone can send it.</summary>
+    public string TrustedProxies { get; set; } = "";
+
     /// <summary>The rate limits.</summary>
     public RateLimitSettings Limits { get; set; } = new();
 
@@ -40,5 +44,18 @@ public sealed class ServerSettings
         if (JobSeconds < 1) throw new ServerSetupException($"JobSeconds is {JobSeconds}; give at least 1");
         if (!(PollSeconds > 0)) throw new ServerSetupException("PollSeconds must be more than 0");
         Limits.Check();
+        _ = Proxies();
+    }
+
+    /// <summary>The trusted proxies' addresses; throws a <see cref="ServerSetupException"/> for one that is not an address.</summary>
+    public IReadOnlyList<System.Net.IPAddress> Proxies()
+    {
+        var addresses = new List<System.Net.IPAddress>();
+        foreach (var part in TrustedProxies.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            if (!System.Net.IPAddress.TryParse(part, out var address)) throw new ServerSetupException($"TrustedProxies has '{part}', which is not an IP address");
+            addresses.Add(address);
+        }
+        return addresses;
     }
 }

@@ -47,4 +47,24 @@ public sealed class RateLimitTests
         await ApiClient.Problem(third, HttpStatusCode.TooManyRequests, "too many requests");
         Assert.True(third.Headers.RetryAfter?.Delta > TimeSpan.FromMinutes(10), $"Retry-After: {third.Headers.RetryAfter}");
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task Behind_a_trusted_proxy_each_forwarded_client_has_its_own_limit_and_from_anyone_else_the_header_is_ignored(bool trusted)
+    {
+        string[] proxy = trusted ? ["--TrustedProxies", "127.0.0.1"] : [];
+        await using var server = await ServerHost.StartAsync(null, ["--Limits:RequestsPerMinutePerAddress", "3", .. proxy]);
+        async Task<HttpStatusCode> ReadAs(string client)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Get, "/api/v1/boards/1");
+            request.Headers.Add("X-Forwarded-For", client);
+            using var response = await server.Api.Http.SendAsync(request);
+            return response.StatusCode;
+        }
+        for (int i = 0; i < 3; i++) Assert.Equal(HttpStatusCode.OK, await ReadAs("203.0.113.1"));
+        Assert.Equal(HttpStatusCode.TooManyRequests, await ReadAs("203.0.113.1"));
+        // Another client behind the proxy has a limit of its own; without a trusted proxy, a made-up header changes nothing.
+        Assert.Equal(trusted ? HttpStatusCode.OK : HttpStatusCode.TooManyRequests, await ReadAs("203.0.113.2"));
+    }
 }

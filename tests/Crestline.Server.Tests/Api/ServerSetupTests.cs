@@ -23,6 +23,7 @@ public sealed class ServerSetupTests
     [InlineData(new string[0], "give the data folder with --data DIR")]
     [InlineData(new[] { "--postgres", "Host=127.0.0.1;Port=1;Timeout=1" }, "cannot be used")]
     [InlineData(new[] { "--Limits:SubmitsPerMinutePerPlayer", "-1" }, "negative")]
+    [InlineData(new[] { "--TrustedProxies", "10.0.0.1, balancer" }, "'balancer', which is not an IP address")]
     public void Settings_that_cannot_work_stop_the_start_with_what_to_change(string[] settings, string says)
     {
         using var folder = new TempFolder("crestline-server-");
