@@ -11,7 +11,8 @@ public sealed class ServerSettings
     /// <summary>A PostgreSQL connection string; when set, the boards live there instead of in SQLite.</summary>
     public string? Postgres { get; set; }
 
-    /// <summary>Verification worker processes, each re-running one replay at a time: one per core unless told.</summary>
+    /// <summary>Verification worker processes, each re-running one replay at a time: one per core unless told. 0 makes a process
+    /// that only answers the API, for PostgreSQL, where other processes do the verifying.</summary>
     public int Workers { get; set; } = Environment.ProcessorCount;
 
     /// <summary>The longest race the server accepts and re-runs, in seconds of race time.</summary>
@@ -38,7 +39,9 @@ public sealed class ServerSettings
     {
         if (string.IsNullOrWhiteSpace(Postgres) && string.IsNullOrWhiteSpace(Data))
             throw new ServerSetupException("give the data folder with --data DIR (or a PostgreSQL database with --postgres CONNECTION)");
-        if (Workers is < 1 or > 256) throw new ServerSetupException($"--workers is {Workers}; give 1 to 256");
+        if (Workers is < 0 or > 256) throw new ServerSetupException($"--workers is {Workers}; give 0 to 256");
+        if (Workers == 0 && string.IsNullOrWhiteSpace(Postgres))
+            throw new ServerSetupException("--workers 0 leaves no one to verify runs: on SQLite the one server process does it, so give it 1 or more");
         if (MaxRaceSeconds is < 1 or > Crestline.Game.Replay.MaxTicks / 60)
             throw new ServerSetupException($"MaxRaceSeconds is {MaxRaceSeconds}; give 1 to {Crestline.Game.Replay.MaxTicks / 60}");
         if (JobSeconds < 1) throw new ServerSetupException($"JobSeconds is {JobSeconds}; give at least 1");

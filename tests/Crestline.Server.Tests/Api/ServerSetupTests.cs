@@ -19,7 +19,8 @@ public sealed class ServerSetupTests
     }
 
     [Theory]
-    [InlineData(new[] { "--workers", "0" }, "--workers is 0")]
+    [InlineData(new[] { "--workers", "0" }, "--workers 0 leaves no one to verify runs")]
+    [InlineData(new[] { "--workers", "300" }, "--workers is 300; give 0 to 256")]
     [InlineData(new string[0], "give the data folder with --data DIR")]
     [InlineData(new[] { "--postgres", "Host=127.0.0.1;Port=1;Timeout=1" }, "cannot be used")]
     [InlineData(new[] { "--Limits:SubmitsPerMinutePerPlayer", "-1" }, "negative")]
