@@ -27,7 +27,11 @@ public sealed class VerificationService(Database database, ServerSettings settin
 
     async Task RunSlotAsync(int slot, CancellationToken stop)
     {
-        WorkerProcess? worker = WorkerProcess.Start(slot, log);
+        // Started at once, so that the first run does not wait for a worker to build the game; one that cannot start now is
+        // tried again when a run needs it.
+        WorkerProcess? worker = null;
+        try { worker = WorkerProcess.Start(slot, log); }
+        catch (Exception error) when (error is System.ComponentModel.Win32Exception or IOException) { log.LogError("Verification worker {Slot} cannot start: {Error}", slot, error.Message); }
         var pause = TimeSpan.FromSeconds(0.5);
         bool databaseDown = false;
         try
