@@ -6,6 +6,11 @@ public static class Limits
     /// <summary>The largest replay file taken: far more than any race the server re-runs needs.</summary>
     public const int ReplayBytes = 64 * 1024;
 
+    /// <summary>The framework's own cap on any body, a little past the largest taken. A body just over its limit is refused by
+    /// the endpoint after reading it whole, on a connection that stays sound; one past this cap makes the server stop
+    /// reading and close, and the client may see the connection reset before its answer.</summary>
+    public const int BodyCapBytes = ReplayBytes + 16 * 1024;
+
     /// <summary>The largest JSON body taken.</summary>
     public const int JsonBytes = 1024;
 

@@ -16,7 +16,7 @@ public static class RunEndpoints
     public static void Map(RouteGroupBuilder api)
     {
         api.MapPost("/runs", SubmitAsync).RequireAuthorization().RequireRateLimiting(RateLimits.Submit)
-            .WithMetadata(new RequestSizeLimitAttribute(Limits.ReplayBytes));
+            .WithMetadata(new RequestSizeLimitAttribute(Limits.BodyCapBytes));
         api.MapGet("/runs/{id:long}", GetAsync);
         api.MapGet("/runs/{id:long}/replay", ReplayAsync);
     }
