@@ -67,8 +67,9 @@ static class ServerBenchmark
 
         var client = server.Client;
         client.DefaultRequestHeaders.Authorization = new AuthenticationHeaderValue("Bearer", await NewPlayerAsync(client, "bench"));
-        // A first round starts every worker and has the runtime compile the race's hot code in each: a worker starting up
-        // builds the whole game, which no figure should pay for.
+        // Every worker builds the whole game as it starts, and a first round has the runtime compile the race's hot code in
+        // each: no figure should pay for either.
+        await WorkersReadyAsync(client, workers);
         var warm = await SubmitAllAsync(client, longRuns.Take(workers));
         await QueueEmptyAsync(client);
 
@@ -171,6 +172,16 @@ static class ServerBenchmark
             if (health.GetProperty("queued").GetInt64() == 0) return;
             if (clock.Elapsed > QueueMost) throw new TimeoutException($"the queue was not empty after {QueueMost.TotalSeconds:F0} s");
             await Task.Delay(10);
+        }
+    }
+
+    static async Task WorkersReadyAsync(HttpClient client, int workers)
+    {
+        var clock = Stopwatch.StartNew();
+        while (JsonDocument.Parse(await client.GetStringAsync("/api/v1/health")).RootElement.GetProperty("workers").GetInt32() < workers)
+        {
+            if (clock.Elapsed > QueueMost) throw new TimeoutException($"the server's {workers} workers were not all up after {QueueMost.TotalSeconds:F0} s");
+            await Task.Delay(50);
         }
     }
 

@@ -54,7 +54,8 @@ public static class ServerApp
         services.AddSingleton<RunStore>();
         services.AddSingleton<BoardStore>();
         services.AddSingleton<QueueSignal>();
-        services.AddHostedService<VerificationService>();
+        services.AddSingleton<VerificationService>();
+        services.AddHostedService(provider => provider.GetRequiredService<VerificationService>());
         services.ConfigureHttpJsonOptions(options => options.SerializerOptions.TypeInfoResolverChain.Insert(0, ServerJson.Default));
         services.AddProblemDetails(options => options.CustomizeProblemDetails = ApiProblem.AddErrorMember);
         services.AddExceptionHandler<ServerErrors>();

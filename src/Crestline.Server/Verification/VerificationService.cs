@@ -13,6 +13,19 @@ public sealed class VerificationService(Database database, ServerSettings settin
 
     static readonly TimeSpan MostPause = TimeSpan.FromSeconds(10);
 
+    readonly WorkerProcess?[] workers = new WorkerProcess?[settings.Workers];
+
+    /// <summary>The workers of this process that have built their game and take runs.</summary>
+    public int ReadyWorkers
+    {
+        get
+        {
+            int count = 0;
+            foreach (var worker in workers) if (worker?.IsReady == true) count++;
+            return count;
+        }
+    }
+
     /// <inheritdoc/>
     protected override Task ExecuteAsync(CancellationToken stop)
     {
@@ -30,7 +43,7 @@ public sealed class VerificationService(Database database, ServerSettings settin
         // Started at once, so that the first run does not wait for a worker to build the game; one that cannot start now is
         // tried again when a run needs it.
         WorkerProcess? worker = null;
-        try { worker = WorkerProcess.Start(slot, log); }
+        try { worker = workers[slot - 1] = WorkerProcess.Start(slot, log); }
         catch (Exception error) when (error is System.ComponentModel.Win32Exception or IOException) { log.LogError("Verification worker {Slot} cannot start: {Error}", slot, error.Message); }
         var pause = TimeSpan.FromSeconds(0.5);
         bool databaseDown = false;
@@ -53,7 +66,7 @@ public sealed class VerificationService(Database database, ServerSettings settin
                     RunVerdict verdict = default;
                     for (int attempt = 1; attempt <= Attempts; attempt++)
                     {
-                        worker ??= WorkerProcess.Start(slot, log);
+                        worker ??= workers[slot - 1] = WorkerProcess.Start(slot, log);
                         try
                         {
                             verdict = await worker.VerifyAsync(run.Replay, TimeSpan.FromSeconds(settings.JobSeconds), stop);
@@ -69,7 +82,7 @@ public sealed class VerificationService(Database database, ServerSettings settin
                             if (worker.Retired)
                             {
                                 worker.Dispose();
-                                worker = null;
+                                worker = workers[slot - 1] = null;
                             }
                         }
                     }
@@ -99,6 +112,7 @@ public sealed class VerificationService(Database database, ServerSettings settin
         }
         finally
         {
+            workers[slot - 1] = null;
             worker?.Dispose();
         }
     }

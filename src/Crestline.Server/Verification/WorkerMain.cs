@@ -4,7 +4,7 @@ using Crestline.Server.Api;
 
 namespace Crestline.Server.Verification;
 
-/// <summary>The worker process: builds the game once, then re-runs the replays it is sent, one at a time, until its input ends.</summary>
+/// <summary>The worker process: builds the game once, says so, then re-runs the replays it is sent, one at a time, until its input ends.</summary>
 public static class WorkerMain
 {
     /// <summary>Runs the worker on this process's stdin and stdout; the exit code is 0 when its input ended.</summary>
@@ -24,6 +24,8 @@ public static class WorkerMain
             Console.Error.WriteLine("the game's content cannot be read: " + error.Message);
             return 1;
         }
+        // An empty message first: the game is built and the worker takes runs.
+        WorkerFrames.WriteAsync(answers, ReadOnlyMemory<byte>.Empty, CancellationToken.None).GetAwaiter().GetResult();
         while (WorkerFrames.ReadAsync(requests, WorkerFrames.MostRequestBytes, CancellationToken.None).GetAwaiter().GetResult() is { } replay)
         {
             var verdict = verifier.Verify(replay, out bool gameIntact);

@@ -14,15 +14,20 @@ public sealed class WorkerProcess : IDisposable
 
     readonly Process process;
     readonly int slot;
+    readonly Task<bool> ready;
 
     WorkerProcess(Process process, int slot)
     {
         this.process = process;
         this.slot = slot;
+        ready = ReadyAsync();
     }
 
     /// <summary>True once the worker has asked to be replaced, or has ended.</summary>
     public bool Retired { get; private set; }
+
+    /// <summary>True once the worker has built its game and said so, until it is replaced.</summary>
+    public bool IsReady => ready.IsCompletedSuccessfully && ready.Result && !Retired;
 
     /// <summary>Starts a worker; what it prints on stderr goes to the log.</summary>
     public static WorkerProcess Start(int slot, ILogger log)
@@ -47,6 +52,7 @@ public sealed class WorkerProcess : IDisposable
         using var either = CancellationTokenSource.CreateLinkedTokenSource(cancel, late.Token);
         try
         {
+            if (!await ready.WaitAsync(either.Token)) throw new WorkerFailedException($"worker {slot} did not start{ExitText()}");
             await WorkerFrames.WriteAsync(process.StandardInput.BaseStream, replay, either.Token);
             byte[] message = await WorkerFrames.ReadAsync(process.StandardOutput.BaseStream, WorkerFrames.MostAnswerBytes, either.Token)
                 ?? throw new WorkerFailedException($"worker {slot} ended without answering{ExitText()}");
@@ -61,6 +67,19 @@ public sealed class WorkerProcess : IDisposable
             if (cancel.IsCancellationRequested) throw new OperationCanceledException(cancel);
             if (late.IsCancellationRequested) throw new WorkerFailedException($"worker {slot} took more than {limit.TotalSeconds:0} s", error);
             throw new WorkerFailedException($"worker {slot} failed ({error.Message}){ExitText()}", error);
+        }
+    }
+
+    /// <summary>Waits for the empty message a worker sends once its game is built.</summary>
+    async Task<bool> ReadyAsync()
+    {
+        try
+        {
+            return await WorkerFrames.ReadAsync(process.StandardOutput.BaseStream, WorkerFrames.MostAnswerBytes, CancellationToken.None) is { Length: 0 };
+        }
+        catch (Exception error) when (error is IOException or InvalidDataException or ObjectDisposedException)
+        {
+            return false;
         }
     }
 

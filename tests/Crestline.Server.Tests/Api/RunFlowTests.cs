@@ -45,6 +45,10 @@ public sealed class RunFlowTests(DatabaseFixture databases)
         Assert.Equal(id, entry.GetProperty("runId").GetInt64());
         Assert.True(DateTimeOffset.UtcNow - entry.GetProperty("date").GetDateTimeOffset() < TimeSpan.FromMinutes(5));
 
+        var health = await api.GetJsonAsync("/api/v1/health");
+        Assert.Equal((true, database, 0L, 1), (health.GetProperty("ok").GetBoolean(), health.GetProperty("database").GetString(),
+            health.GetProperty("queued").GetInt64(), health.GetProperty("workers").GetInt32()));
+
         // A second client, with no token, takes the run's replay for its ghost, byte for byte, and it races as the record did.
         using var other = new HttpClient { BaseAddress = api.Http.BaseAddress };
         byte[] ghost = await other.GetByteArrayAsync($"/api/v1/runs/{id}/replay");

@@ -55,6 +55,9 @@ public sealed class PostgresServerTests(DatabaseFixture databases)
         var one = new ApiClient(first.Client);
         var two = new ApiClient(second.Client);
         string ann = await one.NewPlayerAsync("Ann");
+        // Both take part only once both have their workers up: a worker builds the whole game before it takes a run.
+        foreach (var server in (ApiClient[])[one, two])
+            await WhileAsync(async () => (await server.GetJsonAsync("/api/v1/health")).GetProperty("workers").GetInt32() < 2, "the workers to start");
 
         var runs = new List<long>();
         for (int level = 1; level <= 2; level++)
