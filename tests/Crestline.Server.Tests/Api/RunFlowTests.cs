@@ -78,7 +78,7 @@ public sealed class RunFlowTests(DatabaseFixture databases)
         [
             ("a changed race time with its checksum made again", ReplayEdit.With(level1, nameof(Replay.RaceSeconds), recorded.RaceSeconds - 2f), "race time"),
             ("a level-2 run claimed for level 1", ReplayEdit.With(RecordedRuns.Win(level: 2), nameof(Replay.Level), 1), "it is a run of level 2 with the Bike, not of level 1"),
-            ("a run on an edited level 1", RecordedRuns.WinOnEditedLevel1(), "another version of level 1"),
+            ("a run on an edited level 1", RecordedRuns.WinOnEditedLevel1(), "another layout of level 1"),
             ("a run from a version whose rules the server lacks", ReplayEdit.With(level1, nameof(Replay.GameVersion), "0.9.0"), "Crestline 0.9.0, whose rules this server does not carry"),
         ];
         var ids = new List<long>();
