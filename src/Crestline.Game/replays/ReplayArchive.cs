@@ -109,9 +109,12 @@ public sealed class ReplayArchive(string dataDir, Log log)
 
     /// <summary>The quickest best run of a level by any vehicle, made in the race as it is now, with its ghost; null when there
     /// is none or its ghost cannot be read. A best of the race as it was before has no ghost: its poses belong to another race.</summary>
-    public GhostRun? BestGhost(int level, RaceRecords records, RaceIdentities now)
+    /// <param name="upgraded">For a race on an upgraded vehicle: the vehicle and the race's identity, whose own best (on
+    /// those very steps) may drive as the ghost too.</param>
+    public GhostRun? BestGhost(int level, RaceRecords records, RaceIdentities now, (int Vehicle, RaceIdentity Identity)? upgraded = null)
     {
         int vehicle = -1;
+        bool ofUpgraded = false;
         BestRun best = default;
         for (int v = 0; v < GameManager.VehicleTemplates.Length; v++)
         {
@@ -123,8 +126,15 @@ public sealed class ReplayArchive(string dataDir, Log log)
                 best = run;
             }
         }
+        if (upgraded is { } race && records.BestRunOf(level, RecordKey(race.Vehicle, upgraded: true)) is { } own && own.Identity == race.Identity
+            && (vehicle < 0 || own.IsBetterThan(best)))
+        {
+            vehicle = race.Vehicle;
+            best = own;
+            ofUpgraded = true;
+        }
         if (vehicle < 0) return null;
-        string path = GhostPath(level, vehicle);
+        string path = GhostPath(level, vehicle, ofUpgraded);
         if (!File.Exists(path)) return null;
         string? problem = "it is too large to be a ghost";
         GhostRun? ghost = null;

@@ -211,4 +211,26 @@ public class UpgradeTests(GameFixture fixture)
         Assert.True(File.Exists(Path.Combine(folder, "replays", "best-01-SportsCar.replay")));
         Assert.True(File.Exists(Path.Combine(folder, "replays", "best-01-SportsCar-Upgraded.replay")));
     }
+
+    [Fact]
+    public void An_upgraded_vehicle_s_best_drives_as_the_ghost_of_a_race_on_the_same_steps_only()
+    {
+        using var folder = new TempFolder();
+        var steps = new UpgradeLevels(3, 2, 1, 4);
+        SimRunner.Run(new SimOptions { Level = 1, Vehicle = 1, Assets = fixture.Assets, DataDir = folder, Upgrades = steps }, out var best);
+        Assert.Equal(ReplayOutcome.Win, best!.Outcome);
+
+        using var g = fixture.Start(folder);
+        g.Frames(1);
+        RaceGhost Ghost(UpgradeLevels raced)
+        {
+            Shop.Forced = raced;
+            Races.Arcade(g, level: 1, vehicle: 1);
+            return GameManager.instance!.SceneObject.GetComponent<RaceGhost>()!;
+        }
+        Assert.Equal(best.Identity, Ghost(steps).Run?.Identity);
+        // On other steps, or stock, there is no best of that race to drive.
+        Assert.Null(Ghost(new UpgradeLevels(3, 2, 1, 5)).Run);
+        Assert.Null(Ghost(UpgradeLevels.Stock).Run);
+    }
 }
