@@ -26,6 +26,24 @@ public class VehicleFiguresTests(GameFixture fixture)
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
     }
 
+    [Theory]
+    [InlineData(0, 0, 5)]
+    [InlineData(1, 1, 5)]
+    [InlineData(2, 2, 5)]
+    [InlineData(3, 3, 5)]
+    [InlineData(1, 0, 2)]
+    [InlineData(3, 1, 3)]
+    public void The_figures_of_an_upgrade_step_in_the_mastery_file_are_what_the_vehicle_does_at_that_step(int vehicle, int part, int step)
+    {
+        // The garage's bars and each step's effect are read from these; measure again after changing what a step does.
+        var measured = VehicleTrials.Measure(vehicle, fixture.Assets, Crestline.Game.Mastery.UpgradeLevels.Stock.With((Crestline.Game.Mastery.UpgradePart)part, step));
+        var stored = Crestline.Game.Mastery.MasteryContent.Shipped.Upgrades.Measured[Crestline.Game.Race.GameManager.VehicleTemplates[vehicle]]
+            .Of((Crestline.Game.Mastery.UpgradePart)part)[step - 1];
+        Assert.True(MathF.Abs(measured.TopSpeed - stored[0]) <= 0.15f && MathF.Abs(measured.ZeroToEight - stored[1]) <= 0.05f
+            && MathF.Abs(measured.Climb - stored[2]) <= 1f && MathF.Abs(measured.Spin - stored[3]) <= 4f,
+            $"{Names[vehicle]} {(Crestline.Game.Mastery.UpgradePart)part} step {step}: measured {measured}, mastery.json has [{string.Join(", ", stored)}]");
+    }
+
     [Fact]
     public void Every_vehicle_turns_90_to_180_degrees_a_second_in_the_air_with_the_bike_quickest()
     {
