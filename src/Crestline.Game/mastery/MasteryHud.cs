@@ -44,7 +44,7 @@ public static class MasteryHud
     /// <summary>The Endless lost page's line of trick pay, under the coins and time.</summary>
     public static void BuildLostLine(UiFactory ui, SceneObject panel, GameManager game)
     {
-        Tricks(game).lostTricksText = ui.Label(panel, "TrickPay", "", 24f, UiFactory.Centre, new Vector2(0f, -136f), new Vector2(600f, 34f),
+        Tricks(game).lostTricksText = ui.Label(panel, "TrickPay", "", 24f, UiFactory.Centre, new Vector2(0f, -140f), new Vector2(600f, 34f),
             TextAlignment.Center, Color.FromHex("#B8661A"), shadow: false);
     }
 

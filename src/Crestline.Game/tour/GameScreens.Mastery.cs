@@ -62,6 +62,19 @@ public static partial class GameScreens
             panel.Open();
             panel.Ask(UpgradePart.AirControl);
         }) { SettleTicks = 30 };
+        yield return new TourScreen("Level1-SpeedLines", engine =>
+        {
+            // The boost on level 1 throws the vehicle on, streaking past the view.
+            Race(engine, assets, level: 1, vehicle: 1, seconds: 1f, closeAdverts: true);
+            Drive(engine, DriverBot.Careful, seconds: 20f, closeAdverts: true, until: () => StuntEffects.instance!.Streaking);
+        }) { SettleTicks = 10 };
+        yield return new TourScreen("EndlessLostPage-Tricks", engine =>
+        {
+            // A run whose tricks paid, lost down a gap.
+            Endless(engine, assets, vehicle: 0, seconds: 3f);
+            Flip(engine, 360f);
+            DropBelowTheTrack(engine);
+        }) { SettleTicks = 40 };
         yield return new TourScreen("Level7-LandingDust", engine =>
         {
             // The careful driver over level 7's crests until a landing throws up dust.

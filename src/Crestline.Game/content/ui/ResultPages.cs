@@ -66,7 +66,8 @@ public static class ResultPages
     public static SceneObject BuildEndlessLost(UiFactory ui, SpriteLibrary art, SceneObject controller, GameManager game, UIController pages)
     {
         var page = ui.Page(controller, "EndlessLostPage");
-        var panel = Panel(ui, art, page, "RUN OVER", Color.FromHex("#FF6E5E"));
+        // Taller than the Arcade loss page: what the run's tricks paid goes under the coins and time.
+        var panel = Panel(ui, art, page, "RUN OVER", Color.FromHex("#FF6E5E"), height: 500f);
         // The cause, then this run's distance and the best, then coins and time.
         CauseLine(ui, page, panel, 60f);
         ui.Image(panel, "DistanceIcon", art.Get(HudDrawing.Distance), UiFactory.Centre, new Vector2(-150f, 2f), new Vector2(72f, 72f));
@@ -92,10 +93,10 @@ public static class ResultPages
         game.endlessModeNewBest = sticker.SceneObject;
         sticker.SceneObject.SetActive(false);
 
-        var replay = RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -196f), pages.EndlessModeLostPageReplayButton);
-        var menu = RoundButton(ui, art, panel, "LostMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -196f), pages.EndlessModeLostPageMainMenuButton);
+        var replay = RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -218f), pages.EndlessModeLostPageReplayButton);
+        var menu = RoundButton(ui, art, panel, "LostMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -218f), pages.EndlessModeLostPageMainMenuButton);
         MenuKit.Focus(page, replay, menu);
-        RoundButton(ui, art, panel, "LostModesButton", MenuDrawing.ModesButton, new Vector2(160f, -196f), pages.EndlessModeLostPageModeSelectionButton);
+        RoundButton(ui, art, panel, "LostModesButton", MenuDrawing.ModesButton, new Vector2(160f, -218f), pages.EndlessModeLostPageModeSelectionButton);
         return page;
     }
 
