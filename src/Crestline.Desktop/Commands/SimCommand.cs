@@ -9,7 +9,8 @@ namespace Crestline.Desktop.Commands;
 /// <summary>`crestline sim`: one headless race with the driver bot; exit code 0 whatever the outcome.</summary>
 static class SimCommand
 {
-    public static int Run(string mode, int? level, int vehicle, float seconds, int seed, bool json, string driver, string? dataDir, string? record = null)
+    public static int Run(string mode, int? level, int vehicle, float seconds, int seed, bool json, string driver, string? dataDir, string? record = null,
+        Crestline.Game.Mastery.UpgradeLevels? upgrades = null)
     {
         if (mode == "arcade" && level is null)
         {
@@ -20,7 +21,7 @@ static class SimCommand
         {
             var result = SimRunner.Run(new SimOptions
             {
-                Mode = mode, Level = level ?? 1, Vehicle = vehicle, Seconds = seconds, Seed = seed, Driver = driver, DataDir = dataDir,
+                Mode = mode, Level = level ?? 1, Vehicle = vehicle, Seconds = seconds, Seed = seed, Driver = driver, DataDir = dataDir, Upgrades = upgrades,
             }, out var recording);
             Console.WriteLine(json ? result.ToJson() : Describe(result));
             return record is null ? 0 : Record(recording, record);

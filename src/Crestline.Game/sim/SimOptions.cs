@@ -27,6 +27,9 @@ public sealed record SimOptions
     /// <summary>Content, sprites and sounds to build the game from; null to make them from the shipped content.</summary>
     public GameAssets? Assets { get; init; }
 
+    /// <summary>The upgrade steps the vehicle races with; null for the data folder's garage (stock in a fresh one).</summary>
+    public Mastery.UpgradeLevels? Upgrades { get; init; }
+
     /// <summary>The data folder; null for a fresh temporary one.</summary>
     public string? DataDir { get; init; }
 }

@@ -36,12 +36,13 @@ public static class SimRunner
         g.Frames(1);
         var recorder = GameManager.instance!.raceRecorder!;
         recorder.NextSeed = options.Seed;
+        if (Mastery.UpgradeShop.instance is { } shop) shop.Forced = options.Upgrades;
         StartRace(endless, options.Level, options.Vehicle);
         var bot = new DriverBot(g.Engine, options.Driver);
         g.Loop.BeforeTick = bot.Drive;
         var run = Play(g, CountdownFramesMost + (int)MathF.Ceiling(options.Seconds * 60f), options.Seconds);
         recording = run.Outcome == "timeout" ? recorder.Cut() : recorder.LastReplay;
-        return Report(run, endless, options.Level, options.Vehicle, options.Seed, g.Assets.Content);
+        return Report(run, endless, options.Level, options.Vehicle, options.Seed, g.Assets.Content) with { Upgrades = recorder.Upgrades };
     }
 
     /// <summary>Starts a race the way the menus do: a level of Arcade, or an Endless run.</summary>
@@ -101,6 +102,9 @@ public static class SimRunner
             LossPath = run.Outcome == "lost" ? game.LastLossPath ?? "unknown" : null,
             Distance = endless ? (int)game.endlessModeDistance : null,
             ClonesAfterPool = run.ClonesAfterPool,
+            Medal = run.Outcome == "win" && !endless
+                ? Mastery.Medals.Name(Mastery.Medals.For((int)MathF.Round(game.countdown * 60f), Mastery.Medals.Of(content, level))) : null,
+            Tricks = Mastery.RaceTricks.instance is { } tricks ? Mastery.TrickReport.Of(tricks.Tally, tricks.Values.Style) : default,
         };
     }
 
