@@ -148,6 +148,34 @@ public class RayCastTests
         Assert.Equal(2009.5f, Down(), 0.05f);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 1f, 0f, float.PositiveInfinity, RayFinding.Tagged)]
+    [InlineData(0f, 0f, 0f, 1f, float.PositiveInfinity, RayFinding.Other)]
+    [InlineData(0f, 0f, -1f, 0f, 10f, RayFinding.Other)]
+    [InlineData(0f, 0f, 0f, -1f, 1f, RayFinding.Nothing)]
+    [InlineData(-10f, 0f, 1f, 0f, float.PositiveInfinity, RayFinding.Tagged)]
+    [InlineData(5f, 0f, 0f, 1f, 1f, RayFinding.Tagged)]
+    [InlineData(5f, 0.2f, 0f, 1f, 0f, RayFinding.Tagged)]
+    [InlineData(0f, 5f, 0f, -1f, 3f, RayFinding.Other)]
+    [InlineData(0f, 0f, 0f, 0f, 10f, RayFinding.Nothing)]
+    public void Finding_a_tag_says_what_the_full_cast_holds_rays_starting_inside_included(float x, float y, float dx, float dy, float length, RayFinding expected)
+    {
+        using var t = new TestEngine();
+        Box(t.Scene, "ground", 5f, 0f).Tag = "Ground";
+        Box(t.Scene, "wall", 0f, 5f);
+        Box(t.Scene, "pickup", -5f, 0f, trigger: true);
+        var hits = new List<RayHit>();
+        var origin = new Vector2(x, y);
+        var direction = new Vector2(dx, dy);
+
+        var found = t.Engine.Physics.RayFind(origin, direction, length, "Ground");
+
+        t.Engine.Physics.RayCast(origin, direction, length, hits);
+        var fromHits = hits.Exists(h => h.SceneObject.Tag == "Ground") ? RayFinding.Tagged : hits.Count > 0 ? RayFinding.Other : RayFinding.Nothing;
+        Assert.Equal(expected, found);
+        Assert.Equal(fromHits, found);
+    }
+
     sealed class ApproximateVector(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
