@@ -80,17 +80,29 @@ public class RayCastTests
     [Theory]
     [InlineData("itself")]
     [InlineData("its parent")]
+    [InlineData("the top of the tree it was given its collider in")]
     public void A_cast_right_after_another_sees_a_collider_moved_between_them(string moved)
     {
         using var t = new TestEngine();
-        var holder = t.Scene.Create("holder");
-        var box = Box(t.Scene, "box", 3f, 0f);
-        box.SetParent(holder, keepWorldPose: true);
+        var top = t.Scene.Create("top");
+        var holder = t.Scene.Create("holder", top);
+        SceneObject box;
+        if (moved == "the top of the tree it was given its collider in")
+        {
+            box = t.Scene.Create("box", holder);
+            box.Transform.Position = new Vector3(3f, 0f, 0f);
+            box.AddComponent<BoxCollider>();
+        }
+        else
+        {
+            box = Box(t.Scene, "box", 3f, 0f);
+            box.SetParent(holder, keepWorldPose: true);
+        }
         var hits = new List<RayHit>();
         Assert.Equal(1, t.Engine.Physics.RayCast(Vector2.Zero, Vector2.UnitX, 10f, hits));
         Assert.Equal(1, t.Engine.Physics.RayCast(Vector2.Zero, Vector2.UnitX, 10f, hits));
 
-        (moved == "itself" ? box : holder).Transform.Position += new Vector3(0f, 5f, 0f);
+        (moved == "itself" ? box : moved == "its parent" ? holder : top).Transform.Position += new Vector3(0f, 5f, 0f);
 
         Assert.Equal(0, t.Engine.Physics.RayCast(Vector2.Zero, Vector2.UnitX, 10f, hits));
         Assert.Equal(1, t.Engine.Physics.RayCast(new Vector2(0f, 5f), Vector2.UnitX, 10f, hits));
