@@ -65,17 +65,19 @@ public static class Program
         var bot = OptionParsers.OptionalWord("--driver", "Let a driver bot race while you watch: careful, flat-out or diamonds", Drivers);
 
         var watch = new Option<string?>("--replay") { Description = "Watch a recorded race instead (Space pauses, R restarts, Escape closes)" };
-        var play = new Command("play", "Play in a window (the default)") { level, mode, vehicle, dataDir, skipIntro, watch, fps, bot, verbose };
+        var levelFile = new Option<string?>("--level-file") { Description = "Race a level file (one of the workshop's) instead of an Arcade level" };
+        var play = new Command("play", "Play in a window (the default)") { level, mode, vehicle, dataDir, skipIntro, watch, fps, bot, verbose, levelFile };
         play.Validators.Add(result => RefuseLevelInEndless(result, level, mode));
+        play.Validators.Add(result => RefuseLevelFileWithLevel(result, levelFile, level, mode));
         play.SetAction(result => result.GetValue(watch) is { } file
             ? ReplayWindow.Run(file, new PlayOptions { DataDir = result.GetValue(dataDir), Verbose = result.GetValue(verbose), FramesPerSecond = result.GetValue(fps) })
             : GameWindow.Run(new PlayOptions
             {
                 DataDir = result.GetValue(dataDir), Level = result.GetValue(level), Mode = result.GetValue(mode)!,
                 Vehicle = result.GetValue(vehicle), SkipIntro = result.GetValue(skipIntro), Verbose = result.GetValue(verbose),
-                FramesPerSecond = result.GetValue(fps), Driver = result.GetValue(bot),
+                FramesPerSecond = result.GetValue(fps), Driver = result.GetValue(bot), LevelFile = result.GetValue(levelFile),
                 StartRace = result.GetResult(level) is { Implicit: false } || result.GetResult(mode) is { Implicit: false }
-                    || result.GetResult(vehicle) is { Implicit: false },
+                    || result.GetResult(vehicle) is { Implicit: false } || result.GetValue(levelFile) is not null,
             }));
 
         var seconds = OptionParsers.Seconds("--seconds", "Seconds of the race clock (it starts after the countdown) before giving up", 240f, 86_400f);
@@ -83,15 +85,17 @@ public static class Program
         var json = new Option<bool>("--json") { Description = "Print the outcome as one line of JSON" };
         var driver = OptionParsers.Word("--driver", "careful, flat-out or diamonds", DriverBot.Careful, Drivers);
         var record = OptionParsers.OutputFile("--record", "Also write the bot's run to this file as a replay");
-        var sim = new Command("sim", "Play headless with the driver bot and print the outcome") { level, mode, vehicle, seconds, seed, json, driver, dataDir, record };
+        var sim = new Command("sim", "Play headless with the driver bot and print the outcome") { level, mode, vehicle, seconds, seed, json, driver, dataDir, record, levelFile };
         sim.Validators.Add(result => RefuseLevelInEndless(result, level, mode));
+        sim.Validators.Add(result => RefuseLevelFileWithLevel(result, levelFile, level, mode));
         sim.SetAction(result => SimCommand.Run(result.GetValue(mode)!, result.GetValue(level), result.GetValue(vehicle), result.GetValue(seconds),
-            result.GetValue(seed), result.GetValue(json), result.GetValue(driver)!, result.GetValue(dataDir), result.GetValue(record)));
+            result.GetValue(seed), result.GetValue(json), result.GetValue(driver)!, result.GetValue(dataDir), result.GetValue(record), result.GetValue(levelFile)));
 
         var replayFile = new Argument<string>("FILE") { Description = "The replay file" };
         var replayJson = new Option<bool>("--json") { Description = "Print the outcome as one line of JSON, with \"verified\"" };
-        var replay = new Command("replay", "Run a recorded race again headless and check that it ends as recorded") { replayFile, replayJson };
-        replay.SetAction(result => ReplayCommand.Run(result.GetValue(replayFile)!, result.GetValue(replayJson)));
+        var replayLevel = new Option<string?>("--level-file") { Description = "The level file a race on a level of the workshop was recorded on" };
+        var replay = new Command("replay", "Run a recorded race again headless and check that it ends as recorded") { replayFile, replayJson, replayLevel };
+        replay.SetAction(result => ReplayCommand.Run(result.GetValue(replayFile)!, result.GetValue(replayJson), result.GetValue(replayLevel)));
 
         var outDir = OptionParsers.OutputFolder("Folder the screenshots are written to");
         var timeFrames = OptionParsers.WholeNumber("--time-frames", "Also draw each screen this many frames flat out and print the frame times", 0, 100_000, 0);
@@ -107,6 +111,7 @@ public static class Program
 
         var root = new RootCommand("Crestline: a side-view physics driving game") { play, sim, replay, tour };
         root.Subcommands.Add(ResetProgressCommand.Create(dataDir));
+        root.Subcommands.Add(LevelCommand.Create(dataDir));
         root.Subcommands.Add(DesktopEntryCommands.Install());
         root.Subcommands.Add(DesktopEntryCommands.Uninstall());
         return root;
@@ -119,12 +124,20 @@ public static class Program
             result.AddError("--level is a level of Arcade and does not go with --mode endless: give one or the other.");
     }
 
+    /// <summary>A level file is a level of its own: with an Arcade level or Endless it would be one race too many.</summary>
+    static void RefuseLevelFileWithLevel(CommandResult result, Option<string?> levelFile, Option<int?> level, Option<string> mode)
+    {
+        if (result.GetResult(levelFile) is not { Implicit: false }) return;
+        if (result.GetResult(level) is { Implicit: false }) result.AddError("--level-file is a level of its own and does not go with --level: give one or the other.");
+        else if (result.GetValue(mode) == "endless") result.AddError("--level-file is a level of its own and does not go with --mode endless: give one or the other.");
+    }
+
     /// <summary>True for a command line that reads the game's content in this process: sim and replay, and the windowed
     /// commands (play, the bare command, tour) in the window's own process, not in the guard that starts it.</summary>
     static bool ReadsContent(string[] args)
     {
         string first = args.Length > 0 ? args[0] : "play";
-        if (first is "sim" or "replay") return true;
+        if (first is "sim" or "replay" or "level") return true;
         bool windowed = first is "play" or "tour" || first.StartsWith('-') && Array.IndexOf(RootOnly, first) < 0;
         return windowed && WindowGuard.IsChild;
     }

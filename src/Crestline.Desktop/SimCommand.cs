@@ -8,18 +8,21 @@ namespace Crestline.Desktop;
 /// <summary>`crestline sim`: one headless race with the driver bot; exit code 0 whatever the outcome.</summary>
 static class SimCommand
 {
-    public static int Run(string mode, int? level, int vehicle, float seconds, int seed, bool json, string driver, string? dataDir, string? record = null)
+    public static int Run(string mode, int? level, int vehicle, float seconds, int seed, bool json, string driver, string? dataDir, string? record = null,
+        string? levelFile = null)
     {
-        if (mode == "arcade" && level is null)
+        if (mode == "arcade" && level is null && levelFile is null)
         {
-            Console.Error.WriteLine("crestline sim: give --level N (1-12) or --mode endless.");
+            Console.Error.WriteLine("crestline sim: give --level N (1-12), --level-file FILE or --mode endless.");
             return 2;
         }
         try
         {
+            Crestline.Game.Workshop.WorkshopLevel? own = null;
+            if (levelFile is not null && (own = LevelCommand.Open(levelFile, "sim", ContentLoader.LoadShipped())) is null) return 2;
             var result = SimRunner.Run(new SimOptions
             {
-                Mode = mode, Level = level ?? 1, Vehicle = vehicle, Seconds = seconds, Seed = seed, Driver = driver, DataDir = dataDir,
+                Mode = mode, Level = level ?? 1, Vehicle = vehicle, Seconds = seconds, Seed = seed, Driver = driver, DataDir = dataDir, LevelFile = own,
             }, out var recording);
             Console.WriteLine(json ? result.ToJson() : Describe(result));
             return record is null ? 0 : Record(recording, record);
@@ -53,6 +56,6 @@ static class SimCommand
     /// <summary>One line saying how a run went.</summary>
     public static string Describe(SimResult r) => r.Mode == "endless"
         ? $"Endless, vehicle {r.Vehicle}: {r.Outcome} after {r.RaceSeconds:F1} s, {r.Pickups} coins, reached x {r.FurthestX:F1}"
-        : $"Level {r.Level}, vehicle {r.Vehicle}: {r.Outcome} after {r.RaceSeconds:F1} s, {r.Pickups} of {r.PickupsPlaced} diamonds, {r.Stars} stars, reached x {r.FurthestX:F1} of {r.FinishX:F1}"
+        : $"{(r.Mode == "custom" ? "Level " + r.LevelHash : "Level " + r.Level)}, vehicle {r.Vehicle}: {r.Outcome} after {r.RaceSeconds:F1} s, {r.Pickups} of {r.PickupsPlaced} diamonds, {r.Stars} stars, reached x {r.FurthestX:F1} of {r.FinishX:F1}"
           + (r.LossPath is null ? "" : $" (lost by {r.LossPath})");
 }

@@ -25,6 +25,22 @@ public static class ContentHash
         return Of(content, "endless", pieces, vehicle);
     }
 
+    /// <summary>The fingerprint of a player's level (by its own fingerprint, <see cref="Workshop.LevelHash"/>) raced with a vehicle (0 to 3).</summary>
+    public static ulong OfCustomLevel(GameContent content, ulong levelHash, int vehicle)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("mode", "custom");
+            json.WriteString("level", Workshop.LevelHash.Text(levelHash));
+            json.WritePropertyName("vehicle");
+            JsonSerializer.Serialize(json, content.Vehicles[vehicle], ContentJson.Default.VehicleData);
+            json.WriteEndObject();
+        }
+        return Digest(buffer);
+    }
+
     /// <summary>The fingerprints of every Arcade level with every vehicle, by (level − 1) × 4 + vehicle.</summary>
     public static ulong[] AllLevels(GameContent content)
     {
@@ -71,6 +87,11 @@ public static class ContentHash
             JsonSerializer.Serialize(json, content.Vehicles[vehicle], ContentJson.Default.VehicleData);
             json.WriteEndObject();
         }
+        return Digest(buffer);
+    }
+
+    static ulong Digest(MemoryStream buffer)
+    {
         Span<byte> digest = stackalloc byte[32];
         SHA256.HashData(buffer.GetBuffer().AsSpan(0, (int)buffer.Length), digest);
         return BinaryPrimitives.ReadUInt64BigEndian(digest);

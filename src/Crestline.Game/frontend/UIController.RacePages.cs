@@ -106,7 +106,7 @@ public sealed partial class UIController
         if (game is null) yield break;
         ButtonTapAudioPlay();
         BackgroundReset();
-        game.applySelectedLevel(game.levelCounter);
+        game.RaceAgain();
         game.countDownTimerControl = false;
         pausePage?.SetActive(false);
         gameplaypage?.SetActive(false);
@@ -121,6 +121,7 @@ public sealed partial class UIController
         ClearAirborneTimer();
         DestroyVehicle();
         yield return PauseWait;
+        if (LeftForWorkshop()) yield break;
         BackgroundReset();
         ButtonTapAudioPlay();
         pausePage?.SetActive(false);
@@ -139,6 +140,7 @@ public sealed partial class UIController
         DestroyVehicle();
         ClearAirborneTimer();
         yield return PauseWait;
+        if (LeftForWorkshop()) yield break;
         BackgroundReset();
         ButtonTapAudioPlay();
         Engine.Log.Info(LevelSelectionLog);
@@ -154,6 +156,7 @@ public sealed partial class UIController
         DestroyVehicle();
         ClearAirborneTimer();
         yield return PauseWait;
+        if (LeftForWorkshop()) yield break;
         BackgroundReset();
         ButtonTapAudioPlay();
         GameManager.instance?.ResetTimer();
@@ -165,6 +168,7 @@ public sealed partial class UIController
     IEnumerator WinPageMainMenu()
     {
         yield return MenuWait;
+        if (LeftForWorkshop()) yield break;
         var game = GameManager.instance;
         RacePageToSplash(game?.winpage);
         game?.ResetTimer();
@@ -176,6 +180,7 @@ public sealed partial class UIController
     IEnumerator LevelFailedMainMenu()
     {
         yield return MenuWait;
+        if (LeftForWorkshop()) yield break;
         var game = GameManager.instance;
         RacePageToSplash(game?.levelfailedpage);
         ClearAirborneTimer();
@@ -202,6 +207,7 @@ public sealed partial class UIController
     {
         Time.TimeScale = 1f;
         yield return MenuWait;
+        if (LeftForWorkshop()) yield break;
         var game = GameManager.instance;
         ButtonTapAudioPlay();
         if (game is not null) game.arcadeMode = false;
@@ -225,9 +231,17 @@ public sealed partial class UIController
         BackgroundReset();
         ButtonTapAudioPlay();
         isMovingForward = false;
-        game.applySelectedLevel(game.levelCounter);
+        game.RaceAgain();
         LeaveForCountdown(game, game.levelfailedpage);
         game.storeIndividualLevelCoin = 0;
+    }
+
+    /// <summary>A race on the player's own level leaves by every menu exit for the workshop (or, after a test drive, the editor).</summary>
+    bool LeftForWorkshop()
+    {
+        if (GameManager.instance is not { CustomLevel: not null, workshopRace: { } workshop }) return false;
+        workshop.Leave();
+        return true;
     }
 
     /// <summary>Leaves the race and removes its vehicle.</summary>

@@ -207,7 +207,7 @@ public sealed partial class UIController : Behaviour
         if (game is null || PageChangeWaiting) return;
         BackgroundReset();
         ButtonTapAudioPlay();
-        game.applySelectedLevel(game.levelCounter);
+        game.RaceAgain();
         LeaveForCountdown(game, game.winpage);
         game.storeIndividualLevelCoin = 0;
     }
@@ -216,7 +216,8 @@ public sealed partial class UIController : Behaviour
     public void WinpageNextLEvelButton()
     {
         var game = GameManager.instance;
-        if (game is null || PageChangeWaiting) return;
+        // A level of the player's own has no next one: its win page shows no NEXT.
+        if (game is null || PageChangeWaiting || game.CustomLevel is not null) return;
         // A race starts now: the advert is only got ready, to show on the next result page.
         Engine.Ads.PrepareInterstitial();
         BackgroundReset();
@@ -253,7 +254,7 @@ public sealed partial class UIController : Behaviour
         BackgroundReset();
         ButtonTapAudioPlay();
         isMovingForward = false;
-        game.applySelectedLevel(game.levelCounter);
+        game.RaceAgain();
         LeaveForCountdown(game, game.levelfailedpage);
         game.storeIndividualLevelCoin = 0;
     }

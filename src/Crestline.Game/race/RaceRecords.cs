@@ -22,10 +22,18 @@ public sealed class RaceRecords
     /// diamonds and the fingerprint of the level's content the run was made on.</summary>
     public const string BestRunsSection = "bestRuns";
 
+    /// <summary>The section of best runs on the player's own levels: by the level's fingerprint (sixteen hex digits), then by
+    /// vehicle template name, as in <see cref="BestRunsSection"/>.</summary>
+    public const string CustomBestRunsSection = "customBestRuns";
+
     const int FormatVersion = 1;
+
+    // Far more levels than a player makes; a file claiming more is read up to here.
+    const int MostCustomLevels = 10_000;
 
     readonly Dictionary<string, int> bestDistances = new(StringComparer.Ordinal);
     readonly Dictionary<(int Level, string Vehicle), BestRun> bestRuns = [];
+    readonly Dictionary<(ulong Level, string Vehicle), BestRun> customRuns = [];
     readonly Dictionary<string, string> otherSections = new(StringComparer.Ordinal);
     readonly Log log;
     bool failureReported;
@@ -82,9 +90,31 @@ public sealed class RaceRecords
 
     /// <summary>True when a won run beats the best of its level and vehicle: quicker, or as quick with more diamonds. A best made
     /// on another layout of the level (its fingerprint differs) is no longer one, so any run beats it.</summary>
-    public bool Beats(int level, string vehicle, BestRun run) =>
-        BestRunOf(level, vehicle) is not { } best || best.Content != run.Content || run.Ticks < best.Ticks
-        || (run.Ticks == best.Ticks && run.Diamonds > best.Diamonds);
+    public bool Beats(int level, string vehicle, BestRun run) => Beats(BestRunOf(level, vehicle), run);
+
+    /// <summary>True when a won run beats a best (or there is none): quicker, or as quick with more diamonds, or the best was made
+    /// on another layout (its fingerprint differs).</summary>
+    public static bool Beats(BestRun? best, BestRun run) =>
+        best is not { } was || was.Content != run.Content || run.Ticks < was.Ticks || (run.Ticks == was.Ticks && run.Diamonds > was.Diamonds);
+
+    /// <summary>The best run of a player's level (by its fingerprint) with a vehicle, or null when there is none.</summary>
+    public BestRun? CustomBestRunOf(ulong level, string vehicle) => customRuns.TryGetValue((level, vehicle), out var run) ? run : null;
+
+    /// <summary>The player's levels that have a best run, with the vehicles that made them.</summary>
+    public IEnumerable<(ulong Level, string Vehicle)> CustomRuns => customRuns.Keys;
+
+    /// <summary>Keeps a run as the best of a player's level and a vehicle, and writes the file; true when it is on disk.</summary>
+    public bool KeepCustomRun(ulong level, string vehicle, BestRun run, Action<string>? afterNewFileWritten = null)
+    {
+        customRuns[(level, vehicle)] = run;
+        return Write(afterNewFileWritten);
+    }
+
+    /// <summary>Drops the best run of a player's level and a vehicle, and writes the file.</summary>
+    public void ForgetCustomRun(ulong level, string vehicle)
+    {
+        if (customRuns.Remove((level, vehicle))) Write(null);
+    }
 
     /// <summary>Keeps a run as the best of its level and vehicle, and writes the file; true when it is on disk.</summary>
     /// <param name="afterNewFileWritten">Called with the new file's path once it is written, before it replaces the old one.</param>
@@ -133,15 +163,25 @@ public sealed class RaceRecords
                 if (runLevel != level) continue;
                 if (!open) json.WriteStartObject(level.ToString(CultureInfo.InvariantCulture));
                 open = true;
-                json.WriteStartObject(vehicle);
-                json.WriteNumber("ticks", run.Ticks);
-                json.WriteNumber("diamonds", run.Diamonds);
-                json.WriteString("content", Content.ContentHash.Text(run.Content));
-                json.WriteEndObject();
+                WriteRun(json, vehicle, run);
             }
             if (open) json.WriteEndObject();
         }
         json.WriteEndObject();
+        if (customRuns.Count > 0)
+        {
+            json.WriteStartObject(CustomBestRunsSection);
+            var levels = new SortedSet<ulong>();
+            foreach (var (key, _) in customRuns) levels.Add(key.Level);
+            foreach (ulong level in levels)
+            {
+                json.WriteStartObject(Workshop.LevelHash.Text(level));
+                foreach (var vehicle in GameManager.VehicleTemplates)
+                    if (customRuns.TryGetValue((level, vehicle), out var run)) WriteRun(json, vehicle, run);
+                json.WriteEndObject();
+            }
+            json.WriteEndObject();
+        }
         foreach (var (name, raw) in otherSections)
         {
             json.WritePropertyName(name);
@@ -150,11 +190,21 @@ public sealed class RaceRecords
         json.WriteEndObject();
     }
 
+    static void WriteRun(Utf8JsonWriter json, string vehicle, BestRun run)
+    {
+        json.WriteStartObject(vehicle);
+        json.WriteNumber("ticks", run.Ticks);
+        json.WriteNumber("diamonds", run.Diamonds);
+        json.WriteString("content", Content.ContentHash.Text(run.Content));
+        json.WriteEndObject();
+    }
+
     void Load(DeviceClock clock)
     {
         if (SafeFile.ReadJson(FilePath, Read, clock, log, "records", "with no records")) return;
         bestDistances.Clear();
         bestRuns.Clear();
+        customRuns.Clear();
         otherSections.Clear();
     }
 
@@ -170,6 +220,12 @@ public sealed class RaceRecords
             {
                 if (section.Value.ValueKind != JsonValueKind.Object) return $"\"{BestRunsSection}\" is not an object";
                 ReadRuns(section.Value);
+                continue;
+            }
+            if (section.Name == CustomBestRunsSection)
+            {
+                if (section.Value.ValueKind != JsonValueKind.Object) return $"\"{CustomBestRunsSection}\" is not an object";
+                ReadCustomRuns(section.Value);
                 continue;
             }
             if (section.Name != BestDistancesSection)
@@ -195,15 +251,30 @@ public sealed class RaceRecords
             if (!int.TryParse(level.Name, NumberStyles.None, CultureInfo.InvariantCulture, out int number)
                 || number is < 1 or > Content.ContentLoader.LevelCount || level.Value.ValueKind != JsonValueKind.Object) continue;
             foreach (var entry in level.Value.EnumerateObject())
-            {
-                if (Array.IndexOf(GameManager.VehicleTemplates, entry.Name) < 0 || entry.Value.ValueKind != JsonValueKind.Object) continue;
-                var value = entry.Value;
-                if (!value.TryGetProperty("ticks", out var ticks) || ticks.ValueKind != JsonValueKind.Number || !ticks.TryGetInt32(out int t) || t <= 0) continue;
-                if (!value.TryGetProperty("diamonds", out var diamonds) || diamonds.ValueKind != JsonValueKind.Number || !diamonds.TryGetInt32(out int d) || d < 0) continue;
-                if (!value.TryGetProperty("content", out var content) || content.ValueKind != JsonValueKind.String
-                    || !ulong.TryParse(content.GetString(), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out ulong c)) continue;
-                bestRuns[(number, entry.Name)] = new BestRun(t, d, c);
-            }
+                if (ReadRun(entry) is { } run) bestRuns[(number, entry.Name)] = run;
         }
+    }
+
+    void ReadCustomRuns(JsonElement section)
+    {
+        int levels = 0;
+        foreach (var level in section.EnumerateObject())
+        {
+            if (++levels > MostCustomLevels) break;
+            if (!Workshop.LevelHash.TryParse(level.Name, out ulong hash) || level.Value.ValueKind != JsonValueKind.Object) continue;
+            foreach (var entry in level.Value.EnumerateObject())
+                if (ReadRun(entry) is { } run) customRuns[(hash, entry.Name)] = run;
+        }
+    }
+
+    static BestRun? ReadRun(JsonProperty entry)
+    {
+        if (Array.IndexOf(GameManager.VehicleTemplates, entry.Name) < 0 || entry.Value.ValueKind != JsonValueKind.Object) return null;
+        var value = entry.Value;
+        if (!value.TryGetProperty("ticks", out var ticks) || ticks.ValueKind != JsonValueKind.Number || !ticks.TryGetInt32(out int t) || t <= 0) return null;
+        if (!value.TryGetProperty("diamonds", out var diamonds) || diamonds.ValueKind != JsonValueKind.Number || !diamonds.TryGetInt32(out int d) || d < 0) return null;
+        if (!value.TryGetProperty("content", out var content) || content.ValueKind != JsonValueKind.String
+            || !ulong.TryParse(content.GetString(), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out ulong c)) return null;
+        return new BestRun(t, d, c);
     }
 }

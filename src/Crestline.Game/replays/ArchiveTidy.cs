@@ -22,6 +22,8 @@ static class ArchiveTidy
             for (int level = 1; level <= ContentLoader.LevelCount; level++)
                 for (int vehicle = 0; vehicle < GameManager.VehicleTemplates.Length; vehicle++)
                     Settle(archive, records, level, vehicle);
+            foreach (var (custom, vehicleName) in records.CustomRuns.ToList())
+                SettleCustom(archive, records, custom, Array.IndexOf(GameManager.VehicleTemplates, vehicleName));
             RemoveLeftovers(archive);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -59,32 +61,47 @@ static class ArchiveTidy
 
     static void Settle(ReplayArchive archive, RaceRecords records, int level, int vehicle)
     {
-        var record = records.BestRunOf(level, GameManager.VehicleTemplates[vehicle]);
-        string replay = archive.BestReplayPath(level, vehicle), ghost = archive.GhostPath(level, vehicle);
+        string name = GameManager.VehicleTemplates[vehicle];
+        Settle(archive, records.BestRunOf(level, name), archive.BestReplayPath(level, vehicle), archive.GhostPath(level, vehicle), level, 0, vehicle,
+            () => records.ForgetRun(level, name), $"level {level}", records.FilePath);
+    }
+
+    static void SettleCustom(ReplayArchive archive, RaceRecords records, ulong custom, int vehicle)
+    {
+        if (vehicle < 0) return;
+        string name = GameManager.VehicleTemplates[vehicle];
+        Settle(archive, records.CustomBestRunOf(custom, name), archive.CustomReplayPath(custom, vehicle), archive.CustomGhostPath(custom, vehicle), 0, custom,
+            vehicle, () => records.ForgetCustomRun(custom, name), $"the level {Workshop.LevelHash.Text(custom)}", records.FilePath);
+    }
+
+    static void Settle(ReplayArchive archive, BestRun? record, string replay, string ghost, int level, ulong custom, int vehicle, Action forget,
+        string what, string recordsFile)
+    {
         foreach (string path in new[] { replay, ghost })
         {
             string waiting = ReplayArchive.WaitingPathOf(path);
             archive.TryRemove(SafeFile.NewFileOf(waiting));
             if (!File.Exists(waiting)) continue;
-            if (record is { } run && Holds(waiting, path == replay, level, vehicle, run)) archive.TryPutInPlace(waiting, path);
+            if (record is { } run && Holds(waiting, path == replay, level, custom, vehicle, run)) archive.TryPutInPlace(waiting, path);
             else archive.TryRemove(waiting);
         }
         if (record is not { } best) return;
-        string? foreign = File.Exists(replay) && !Holds(replay, true, level, vehicle, best) ? replay
-            : File.Exists(ghost) && !Holds(ghost, false, level, vehicle, best) ? ghost : null;
+        string? foreign = File.Exists(replay) && !Holds(replay, true, level, custom, vehicle, best) ? replay
+            : File.Exists(ghost) && !Holds(ghost, false, level, custom, vehicle, best) ? ghost : null;
         if (foreign is null) return;
-        records.ForgetRun(level, GameManager.VehicleTemplates[vehicle]);
-        archive.Log.Warning($"The best run of level {level} with the {ReplayArchive.VehicleFileNames[vehicle]} was dropped from '{records.FilePath}': "
+        forget();
+        archive.Log.Warning($"The best run of {what} with the {ReplayArchive.VehicleFileNames[vehicle]} was dropped from '{recordsFile}': "
             + $"'{foreign}' holds another run, or cannot be read.");
     }
 
     /// <summary>True when a best run's replay (or ghost) file is the one of this run.</summary>
-    static bool Holds(string path, bool isReplay, int level, int vehicle, BestRun run)
+    static bool Holds(string path, bool isReplay, int level, ulong custom, int vehicle, BestRun run)
     {
         if (isReplay)
         {
             var replay = ReplayFile.Load(path, out _);
             return replay is { Endless: false, Outcome: ReplayOutcome.Win } && replay.Level == level && replay.Vehicle == vehicle
+                && replay.Custom == (level == 0) && replay.LevelHash == custom
                 && replay.ClockTicks == run.Ticks && replay.Pickups == run.Diamonds && replay.Content == run.Content;
         }
         Span<byte> start = stackalloc byte[GhostFile.HeaderBytes];

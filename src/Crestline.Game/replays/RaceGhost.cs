@@ -61,10 +61,13 @@ public sealed class RaceGhost : Behaviour
         run = null;
         rig = null;
         tick = 0;
-        if (recorder.Endless || !game.Preferences.Ghosts) return;
+        // A test drive can start anywhere along the track, where no best run's ghost would be.
+        if (recorder.Endless || recorder.TestDrive || !game.Preferences.Ghosts) return;
         Span<ulong> content = stackalloc ulong[GameManager.VehicleTemplates.Length];
-        for (int v = 0; v < content.Length; v++) content[v] = recorder.ContentOf(false, recorder.Level, v);
-        run = recorder.Archive.BestGhost(recorder.Level, game.Records, content);
+        var custom = recorder.Custom;
+        for (int v = 0; v < content.Length; v++) content[v] = custom?.Fingerprint(v) ?? recorder.ContentOf(false, recorder.Level, v);
+        run = custom is null ? recorder.Archive.BestGhost(recorder.Level, game.Records, content)
+            : recorder.Archive.CustomBestGhost(custom.Hash, game.Records, content);
         if (run is null || (uint)run.Vehicle >= (uint)rigs.Length) return;
         vehicle = run.Vehicle;
         rig = rigs[vehicle];

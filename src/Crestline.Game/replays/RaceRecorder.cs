@@ -35,6 +35,8 @@ public sealed class RaceRecorder : Behaviour
     bool endless;
     bool trackFirst;
     int level;
+    Workshop.CustomLevel? custom;
+    bool testDrive;
     ReplayArchive? archive;
 
     /// <summary>The seed the next race's random numbers start from; null to draw a fresh one.</summary>
@@ -56,6 +58,12 @@ public sealed class RaceRecorder : Behaviour
     public bool Endless => endless;
     public int Level => level;
     public int Vehicle => vehicle;
+
+    /// <summary>The player's level the current race is on, or null for an Arcade level or an Endless run.</summary>
+    public Workshop.CustomLevel? Custom => custom;
+
+    /// <summary>True while the current race is a test drive in the editor, which keeps no replay and no best.</summary>
+    public bool TestDrive => testDrive;
 
     /// <summary>The current race's tick, counted from its first (0).</summary>
     public int Tick => state == State.Recording ? (int)(Time.FrameCount - firstFrame) : 0;
@@ -140,7 +148,9 @@ public sealed class RaceRecorder : Behaviour
             firstFrame = Time.FrameCount;
             setUpTick = (int)(setUpFrame - firstFrame);
             endless = game.endlessMode;
-            level = endless ? 0 : game.levelCounter;
+            custom = endless ? null : game.CustomLevel;
+            testDrive = custom is not null && game.workshopRace is { IsTestDrive: true };
+            level = endless || custom is not null ? 0 : game.levelCounter;
             // Counted once the whole set-up is done: a run started again clears them, one from the mode page keeps them.
             if (endless) start = start with { RunCoins = Math.Clamp(game.endlessModeCoinCounter, 0, Purse.Most) };
         }
@@ -161,7 +171,7 @@ public sealed class RaceRecorder : Behaviour
         // The end came before this tick's sample (in the physics step): the tick's input is taken as it stands.
         if (tape.Count <= Tick) Sample();
         var replay = Finish(outcome);
-        if (KeepsRaces && GameManager.instance is { } game) LastVerdict = Archive.Keep(replay, poses, game.Records);
+        if (KeepsRaces && !testDrive && GameManager.instance is { } game) LastVerdict = Archive.Keep(replay, poses, game.Records);
         return replay;
     }
 
@@ -195,10 +205,12 @@ public sealed class RaceRecorder : Behaviour
             GameVersion = Crestline.Game.GameVersion.Number,
             Endless = endless,
             Restarted = endless && !trackFirst,
+            Custom = custom is not null,
+            LevelHash = custom?.Hash ?? 0,
             Level = level,
             Vehicle = vehicle,
             Seed = seed,
-            Content = ContentOf(endless, level, vehicle),
+            Content = custom?.Fingerprint(vehicle) ?? ContentOf(endless, level, vehicle),
             Start = start,
             SetUpTick = setUpTick,
             SetUpPhase = setUpPhase,

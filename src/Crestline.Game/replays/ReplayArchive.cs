@@ -43,6 +43,15 @@ public sealed class ReplayArchive(string dataDir, Log log)
 
     internal static string BestName(int level, string vehicle) => "best-" + level.ToString("00", CultureInfo.InvariantCulture) + "-" + vehicle;
 
+    /// <summary>The full path of the best run's replay of a player's level (by its fingerprint) and a vehicle.</summary>
+    public string CustomReplayPath(ulong level, int vehicle) => Path.Combine(Folder, CustomName(level, vehicle) + ReplayFile.Extension);
+
+    /// <summary>The full path of the best run's ghost of a player's level and a vehicle.</summary>
+    public string CustomGhostPath(ulong level, int vehicle) => Path.Combine(Folder, CustomName(level, vehicle) + GhostFile.Extension);
+
+    // Made from the level's fingerprint, never from its name or anything else a level file says.
+    internal static string CustomName(ulong level, int vehicle) => "custom-" + Workshop.LevelHash.Text(level) + "-" + VehicleFileNames[vehicle];
+
     internal Log Log => log;
 
     /// <summary>Keeps a race that ended as the last race; a won Arcade race that beats the best of its level and vehicle becomes
@@ -55,15 +64,17 @@ public sealed class ReplayArchive(string dataDir, Log log)
 
         string vehicle = GameManager.VehicleTemplates[replay.Vehicle];
         var run = new BestRun(replay.ClockTicks, replay.Pickups, replay.Content);
-        int bestTicks = records.BestRunOf(replay.Level, vehicle) is { } before && before.Content == replay.Content ? before.Ticks : 0;
-        var verdict = new BestTimeVerdict(run.Ticks, bestTicks, records.Beats(replay.Level, vehicle, run));
+        var before = replay.Custom ? records.CustomBestRunOf(replay.LevelHash, vehicle) : records.BestRunOf(replay.Level, vehicle);
+        int bestTicks = before is { } was && was.Content == replay.Content ? was.Ticks : 0;
+        var verdict = new BestTimeVerdict(run.Ticks, bestTicks, RaceRecords.Beats(before, run));
         if (!verdict.IsNewBest) return verdict;
 
         // The run's files are written under names of their own, then the record that names the run, and only then are they put
         // over the old best's: stopped at any step, the disk holds the old best with its files, or the new one with its own once
         // a start has put them in place (Tidy).
         var ghost = GhostFile.Write(new GhostRun(replay.Level, replay.Vehicle, replay.Content, run.Ticks, poses));
-        string replayPath = BestReplayPath(replay.Level, replay.Vehicle), ghostPath = GhostPath(replay.Level, replay.Vehicle);
+        string replayPath = replay.Custom ? CustomReplayPath(replay.LevelHash, replay.Vehicle) : BestReplayPath(replay.Level, replay.Vehicle);
+        string ghostPath = replay.Custom ? CustomGhostPath(replay.LevelHash, replay.Vehicle) : GhostPath(replay.Level, replay.Vehicle);
         string waitingReplay = WaitingPathOf(replayPath), waitingGhost = WaitingPathOf(ghostPath);
         if (!TryWrite(waitingReplay, bytes, durable: true) || !TryWrite(waitingGhost, ghost, durable: true))
         {
@@ -71,7 +82,8 @@ public sealed class ReplayArchive(string dataDir, Log log)
             return verdict;
         }
         // A record that could not be written waits in memory for the next one; its files wait under their names until then.
-        if (records.KeepRun(replay.Level, vehicle, run, FileEvent))
+        bool recorded = replay.Custom ? records.KeepCustomRun(replay.LevelHash, vehicle, run, FileEvent) : records.KeepRun(replay.Level, vehicle, run, FileEvent);
+        if (recorded)
         {
             Report(records.FilePath);
             if (TryPutInPlace(waitingReplay, replayPath)) TryPutInPlace(waitingGhost, ghostPath);
@@ -85,13 +97,22 @@ public sealed class ReplayArchive(string dataDir, Log log)
     /// <summary>The quickest best run of a level by any vehicle, made on the level as it is now, with its ghost; null when there
     /// is none or its ghost cannot be read.</summary>
     /// <param name="contentByVehicle">The level's fingerprint with each vehicle, by vehicle index.</param>
-    public GhostRun? BestGhost(int level, RaceRecords records, ReadOnlySpan<ulong> contentByVehicle)
+    public GhostRun? BestGhost(int level, RaceRecords records, ReadOnlySpan<ulong> contentByVehicle) =>
+        BestGhost(level, 0, records, contentByVehicle);
+
+    /// <summary>The quickest best run of a player's level (by its fingerprint) by any vehicle, made on the level as it is, with its
+    /// ghost; null when there is none or its ghost cannot be read.</summary>
+    public GhostRun? CustomBestGhost(ulong level, RaceRecords records, ReadOnlySpan<ulong> contentByVehicle) =>
+        BestGhost(0, level, records, contentByVehicle);
+
+    GhostRun? BestGhost(int level, ulong custom, RaceRecords records, ReadOnlySpan<ulong> contentByVehicle)
     {
         int vehicle = -1;
         BestRun best = default;
         for (int v = 0; v < contentByVehicle.Length && v < GameManager.VehicleTemplates.Length; v++)
         {
-            if (records.BestRunOf(level, GameManager.VehicleTemplates[v]) is not { } run || run.Content != contentByVehicle[v]) continue;
+            var record = level > 0 ? records.BestRunOf(level, GameManager.VehicleTemplates[v]) : records.CustomBestRunOf(custom, GameManager.VehicleTemplates[v]);
+            if (record is not { } run || run.Content != contentByVehicle[v]) continue;
             if (vehicle < 0 || run.Ticks < best.Ticks || (run.Ticks == best.Ticks && run.Diamonds > best.Diamonds))
             {
                 vehicle = v;
@@ -99,7 +120,7 @@ public sealed class ReplayArchive(string dataDir, Log log)
             }
         }
         if (vehicle < 0) return null;
-        string path = GhostPath(level, vehicle);
+        string path = level > 0 ? GhostPath(level, vehicle) : CustomGhostPath(custom, vehicle);
         if (!File.Exists(path)) return null;
         string? problem = "it is too large to be a ghost";
         GhostRun? ghost = null;

@@ -7,8 +7,8 @@ namespace Crestline.Game;
 /// <summary>The replay file: a small binary form of a <see cref="Replay"/>, checked from end to end when read back.</summary>
 /// <remarks>
 /// Little-endian: the magic "CRPL", the format version (u16), the game version (a length byte and ASCII), the mode (1 Arcade,
-/// 2 Endless from the mode page, 3 Endless started again from its pause or lost page), level, vehicle (bytes), seed (i32),
-/// content fingerprint (u64), the progress at the start (coins, Endless coins, levels won as i32, unlock flags as a byte),
+/// 2 Endless from the mode page, 3 Endless started again from its pause or lost page, 4 a level of the player's own), level,
+/// vehicle (bytes), seed (i32), content fingerprint (u64), for mode 4 the fingerprint of the player's level (u64), the progress at the start (coins, Endless coins, levels won as i32, unlock flags as a byte),
 /// then from format 2 the Endless run's coins at the start (i32), the tick the race was set up in, counted from its first
 /// (i8), and where in that tick (a <see cref="TickPhase"/>, byte); then the outcome (byte), the end tick (u32), the race clock
 /// and the body's x, y and angle at the end (f32, to the bit), the pickups (u32), from format 2 the fingerprint of the random
@@ -29,6 +29,7 @@ public static class ReplayFile
     public const string Extension = ".replay";
 
     static ReadOnlySpan<byte> Magic => "CRPL"u8;
+    const int CustomMode = 4;
     const int ChecksumBytes = 4;
     const int MaxVersionLength = 40;
     const int MaxCount = Purse.Most;
@@ -44,11 +45,12 @@ public static class ReplayFile
             var version = Encoding.ASCII.GetBytes(replay.GameVersion.Length > MaxVersionLength ? replay.GameVersion[..MaxVersionLength] : replay.GameVersion);
             write.Write((byte)version.Length);
             write.Write(version);
-            write.Write((byte)(replay.Endless ? replay.Restarted ? 3 : 2 : 1));
+            write.Write((byte)(replay.Endless ? replay.Restarted ? 3 : 2 : replay.Custom ? CustomMode : 1));
             write.Write((byte)replay.Level);
             write.Write((byte)replay.Vehicle);
             write.Write(replay.Seed);
             write.Write(replay.Content);
+            if (replay.Custom) write.Write(replay.LevelHash);
             write.Write(replay.Start.Coins);
             write.Write(replay.Start.EndlessCoins);
             write.Write(replay.Start.LevelsWon);
@@ -120,6 +122,7 @@ public static class ReplayFile
         int mode = read.Byte(), level = read.Byte(), vehicle = read.Byte();
         int seed = read.Int();
         ulong content = read.Long();
+        ulong levelHash = mode == CustomMode ? read.Long() : 0;
         var start = new ReplayStart(read.Int(), read.Int(), read.Int(), read.Byte());
         int setUpTick = -1, setUpPhase = (int)TickPhase.BetweenTicks;
         if (format >= 2)
@@ -135,9 +138,10 @@ public static class ReplayFile
         ulong randomDrawn = format >= 2 ? read.Long() : 0;
         if (read.Failed) return Fail("it ends early (the file is cut short)", out problem);
 
-        if (mode is not (1 or 2 or 3)) return Fail($"its mode {mode} is neither Arcade nor Endless", out problem);
-        bool endless = mode != 1;
-        if (!endless && level is < 1 or > Content.ContentLoader.LevelCount) return Fail($"it names level {level}, which the game does not have", out problem);
+        if (mode is not (1 or 2 or 3 or CustomMode)) return Fail($"its mode {mode} is neither Arcade, Endless nor a level of the player's own", out problem);
+        bool endless = mode is 2 or 3, custom = mode == CustomMode;
+        if (mode == 1 && level is < 1 or > Content.ContentLoader.LevelCount) return Fail($"it names level {level}, which the game does not have", out problem);
+        if (custom && level != 0) return Fail($"it is a race on a level of the player's own that names level {level}", out problem);
         if (endless && level != 0) return Fail($"it is an Endless run that names level {level}", out problem);
         if (vehicle > 3) return Fail($"it names vehicle {vehicle}, which the game does not have", out problem);
         if (outcome is < 1 or > 3) return Fail($"its outcome {outcome} is not one the game knows", out problem);
@@ -158,7 +162,8 @@ public static class ReplayFile
         problem = null;
         return new Replay
         {
-            GameVersion = gameVersion, Format = format, Endless = endless, Restarted = mode == 3, Level = level, Vehicle = vehicle, Seed = seed, Content = content,
+            GameVersion = gameVersion, Format = format, Endless = endless, Restarted = mode == 3, Custom = custom, LevelHash = levelHash,
+            Level = level, Vehicle = vehicle, Seed = seed, Content = content,
             Start = start, SetUpTick = setUpTick, SetUpPhase = (TickPhase)setUpPhase,
             Outcome = (ReplayOutcome)outcome, EndTick = (int)endTick, RaceSeconds = seconds, EndX = x, EndY = y, EndAngle = angle,
             Pickups = (int)pickups, RandomDrawn = randomDrawn, Input = tape,

@@ -9,8 +9,23 @@ public static class ReplayRunner
 {
     /// <summary>Why a replay cannot be run on this game's content (another layout of its level, another tuning of its vehicle),
     /// or null when it can.</summary>
-    public static string? Check(Replay replay, GameContent content)
+    public static string? Check(Replay replay, GameContent content) => Check(replay, content, null);
+
+    /// <summary>Why a replay cannot be run on this game's content with the given level of the player's own (null for none): a
+    /// race on such a level needs that very level (the replay names its fingerprint), any other race none.</summary>
+    public static string? Check(Replay replay, GameContent content, Workshop.CustomLevel? level)
     {
+        if (replay.Custom)
+        {
+            if (level is null) return $"it is a race on a level of the player's own (level {Workshop.LevelHash.Text(replay.LevelHash)}): give that level's file with --level-file";
+            if (level.Hash != replay.LevelHash)
+                return $"it was recorded on another level (level {Workshop.LevelHash.Text(replay.LevelHash)}; the level file given is level {Workshop.LevelHash.Text(level.Hash)})";
+            if (level.Fingerprint(replay.Vehicle) == replay.Content) return null;
+            return $"it was recorded with another version of its vehicle (content {ContentHash.Text(replay.Content)}, this game's is "
+                + $"{ContentHash.Text(level.Fingerprint(replay.Vehicle))}; recorded by Crestline {replay.GameVersion})";
+        }
+        if (level is not null)
+            return $"it is a race on {(replay.Endless ? "the Endless track" : $"Arcade level {replay.Level}")}, not on a level file";
         ulong ours = replay.Endless ? ContentHash.OfEndless(content, replay.Vehicle) : ContentHash.OfLevel(content, replay.Level, replay.Vehicle);
         if (ours == replay.Content) return null;
         string what = replay.Endless ? "the Endless track" : $"level {replay.Level}";
@@ -19,32 +34,36 @@ public static class ReplayRunner
     }
 
     /// <summary>Runs the replay and reports the race as the simulator does, with whether it ended as recorded.</summary>
-    public static SimResult Run(Replay replay, GameAssets? assets = null)
+    public static SimResult Run(Replay replay, GameAssets? assets = null, Workshop.WorkshopLevel? level = null)
     {
-        using var g = StartGame(replay, assets, dataDir: null);
+        using var g = StartGame(replay, assets, dataDir: null, level);
         var run = SimRunner.Play(g, replay.TicksBeforeFirst + replay.EndTick + 1);
         var recorder = GameManager.instance!.raceRecorder!;
         var replayed = run.Outcome == "timeout" ? recorder.Cut() : recorder.LastReplay;
         string? mismatch = Compare(replay, replayed);
-        var report = SimRunner.Report(run, replay.Endless, replay.Level, replay.Vehicle, replay.Seed, g.Assets.Content);
+        var report = recorder.Custom is { } custom && replay.Custom ? SimRunner.Report(run, custom, replay.Vehicle, replay.Seed)
+            : SimRunner.Report(run, replay.Endless, replay.Level, replay.Vehicle, replay.Seed, g.Assets.Content);
         return report with { Verified = mismatch is null, Mismatch = mismatch };
     }
 
     /// <summary>Builds a fresh headless game on the progress the replay started from, ready for the ticks that set its race up
     /// and drive it (<see cref="Begin"/>).</summary>
-    public static HeadlessGame StartGame(Replay replay, GameAssets? assets, string? dataDir)
+    /// <param name="level">The player's level a race on one was recorded on; null for any other race.</param>
+    public static HeadlessGame StartGame(Replay replay, GameAssets? assets, string? dataDir, Workshop.WorkshopLevel? level = null)
     {
         var g = HeadlessGame.Start(new HeadlessOptions { Seed = replay.Seed, SkipLoading = true, RethrowBehaviourErrors = true, Assets = assets, DataDir = dataDir });
         // One frame on the splash page first, as a player always has.
         g.Frames(1);
-        Begin(g.Engine, g.Loop, replay);
+        var custom = replay.Custom && level is not null ? new Workshop.CustomLevel(level, g.Assets.Content) : null;
+        Begin(g.Engine, g.Loop, replay, custom: custom);
         return g;
     }
 
     /// <summary>Puts the progress the replay started from in place and has the loop set its race up as the menus did, at the
     /// moment of the tick it was set up in, then drive it by the replay's input from its first tick.</summary>
     /// <param name="eachTick">Runs before every tick as well.</param>
-    public static void Begin(Engine engine, EngineLoop loop, Replay replay, Action? eachTick = null)
+    /// <param name="custom">The player's level a race on one is raced on.</param>
+    public static void Begin(Engine engine, EngineLoop loop, Replay replay, Action? eachTick = null, Workshop.CustomLevel? custom = null)
     {
         replay.Start.WriteTo(engine.Settings);
         var game = GameManager.instance ?? throw new InvalidOperationException("The scene has no game manager.");
@@ -54,7 +73,7 @@ public static class ReplayRunner
         var driver = new ReplayDriver(engine, replay);
         if (replay.SetUpPhase == TickPhase.BetweenTicks)
         {
-            SetUp(replay);
+            SetUp(replay, custom);
             loop.BeforeTick = () =>
             {
                 driver.FeedNext();
@@ -70,7 +89,7 @@ public static class ReplayRunner
             if (setUp || phase != at) return;
             setUp = true;
             loop.AfterPhase = null;
-            SetUp(replay);
+            SetUp(replay, custom);
         };
         // A race set up in the tick before its first has nothing to feed in that tick.
         loop.BeforeTick = () =>
@@ -81,13 +100,13 @@ public static class ReplayRunner
     }
 
     /// <summary>Sets the replay's race up as the menus would, with its seed.</summary>
-    static void SetUp(Replay replay)
+    static void SetUp(Replay replay, Workshop.CustomLevel? custom)
     {
         var game = GameManager.instance!;
         // A replay of the first format drew a restarted run's track from its seed itself.
         int seed = replay.Restarted && replay.Format < 2 ? RaceRecorder.RestartSeed(replay.Seed) : replay.Seed;
         game.raceRecorder!.NextSeed = seed;
-        SimRunner.StartRace(replay.Endless, replay.Level, replay.Vehicle);
+        SimRunner.StartRace(replay.Endless, replay.Level, replay.Vehicle, custom);
         if (replay.Restarted && UIController.instance is { } ui)
         {
             // Laid again the way the lost page's replay lays it: the vehicle first, then the track.

@@ -27,6 +27,9 @@ public sealed record SimOptions
     /// <summary>Content, sprites and sounds to build the game from; null to make them from the shipped content.</summary>
     public GameAssets? Assets { get; init; }
 
+    /// <summary>A level of the player's own to race instead of an Arcade level (mode "arcade" with this set is such a race).</summary>
+    public Workshop.WorkshopLevel? LevelFile { get; init; }
+
     /// <summary>The data folder; null for a fresh temporary one.</summary>
     public string? DataDir { get; init; }
 }

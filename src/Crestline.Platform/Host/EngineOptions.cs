@@ -26,4 +26,7 @@ public sealed record EngineOptions
 
     /// <summary>Starts programs for the URL opener; null for the real system.</summary>
     public IProgramLauncher? Launcher { get; init; }
+
+    /// <summary>How to start this program again with other arguments (see <see cref="SelfCommand"/>); null for this process's own.</summary>
+    public Func<IReadOnlyList<string>, System.Diagnostics.ProcessStartInfo>? SelfCommand { get; init; }
 }
