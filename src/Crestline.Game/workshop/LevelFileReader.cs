@@ -64,6 +64,12 @@ public static class LevelFileReader
                 problem = refused.Message;
                 return null;
             }
+            catch (InvalidOperationException)
+            {
+                // Text that is not UTF-8 fails as its strings are read.
+                problem = "it is not valid text (not UTF-8)";
+                return null;
+            }
         }
     }
 
