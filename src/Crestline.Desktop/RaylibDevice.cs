@@ -57,6 +57,12 @@ sealed class RaylibDevice : IInputDevice
         return false;
     }
 
+    public float MouseWheel => Raylib.GetMouseWheelMove();
+
+    public int NextCharPressed() => Raylib.GetCharPressed();
+
+    public IReadOnlyList<string> TakeDroppedFiles() => Raylib.IsFileDropped() ? Raylib.GetDroppedFiles() : [];
+
     public bool GamepadAvailable => Raylib.IsGamepadAvailable(Pad);
 
     public bool IsGamepadButtonDown(GamepadButton button) => Raylib.IsGamepadButtonDown(Pad, button);

@@ -15,6 +15,9 @@ public sealed class AdService
     /// <summary>Names the page on top, so the banner can hide on the splash and loading pages; set by the game's page controller.</summary>
     public Func<string>? VisiblePage { get; set; }
 
+    /// <summary>The pages the banner keeps off, by name: the splash and loading pages, and any the game adds.</summary>
+    public ICollection<string> PagesWithoutBanner { get; } = new HashSet<string>(StringComparer.Ordinal) { "SplashPage", "LoadingPage" };
+
     /// <summary>True while the banner is shown.</summary>
     public bool BannerVisible { get; private set; }
 
@@ -33,11 +36,11 @@ public sealed class AdService
     /// <summary>Which of the house adverts to show next; advances with each interstitial.</summary>
     public int AdvertIndex { get; private set; }
 
-    /// <summary>Shows the banner, or hides it while the splash or loading page is on top.</summary>
+    /// <summary>Shows the banner, or hides it while one of <see cref="PagesWithoutBanner"/> is on top.</summary>
     public void RefreshBanner()
     {
         string page = VisiblePage?.Invoke() ?? "";
-        BannerVisible = page != "SplashPage" && page != "LoadingPage";
+        BannerVisible = !PagesWithoutBanner.Contains(page);
     }
 
     /// <summary>Shows an interstitial if one is ready, otherwise gets one ready; ignored for a minute after one was shown.</summary>
