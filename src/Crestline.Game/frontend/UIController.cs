@@ -59,6 +59,9 @@ public sealed partial class UIController : Behaviour
     /// <summary>Behind a menu page only the world's renderers below this sorting order (the sky and the scenery) are drawn.</summary>
     public int worldOrderBehindMenus = int.MaxValue;
 
+    /// <summary>Pages of the features beside the game's own that are menus too: the world is kept behind them as behind these (scene).</summary>
+    public SceneObject[] otherMenuPages = [];
+
     // One page change at a time: while one waits out its delay, every press that would change pages is ignored, or a
     // later press could start a race that the waiting change then covers with a menu (or joins with a second vehicle).
     Sequence? pageChange;
@@ -170,7 +173,7 @@ public sealed partial class UIController : Behaviour
     int WorldOrderLimit() => FirstActivePage() is { } page && IsMenuPage(page) ? worldOrderBehindMenus : int.MaxValue;
 
     bool IsMenuPage(SceneObject page) => page == loadingPage || page == splashPage || page == instructionPage
-        || page == carSelectionPage || page == modePage || page == levelSelectionPage;
+        || page == carSelectionPage || page == modePage || page == levelSelectionPage || Array.IndexOf(otherMenuPages, page) >= 0;
 
     /// <summary>The accelerator went down.</summary>
     public void MoveForward()

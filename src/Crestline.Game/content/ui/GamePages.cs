@@ -36,6 +36,7 @@ public static class GamePages
         GaragePage.Build(ui, assets, root, controller);
         controller.modePage = ModePage.Build(ui, art, root, controller);
         controller.levelSelectionPage = LevelSelectionPage.Build(ui, assets, root, game, controller);
+        Workshop(ui, scene, assets, root, game, controller);
 
         var gamePlay = HudPage.Build(ui, art, root, game, controls);
         controller.gameplaypage = gamePlay;
@@ -65,5 +66,19 @@ public static class GamePages
         DiskFaultNoticePage.Build(ui, art, scene);
         ScreenshotNoticePage.Build(ui, art, scene, scene.Find("NoticeCanvas")?.GetComponent<DiskFaultNotice>()?.notice);
         return new Pages(root, countdown, gamePlay);
+    }
+
+    /// <summary>The workshop's pages, beside the menus: its list of levels (a menu page, the world kept behind it) and its editor
+    /// (the world drawn in full, the banner kept off).</summary>
+    static void Workshop(UiFactory ui, Scene scene, GameAssets assets, SceneObject root, GameManager game, UIController controller)
+    {
+        var menus = root.AddComponent<Crestline.Game.Workshop.WorkshopMenus>();
+        menus.content = assets.Content;
+        var race = game.workshopRace!;
+        race.menus = menus;
+        WorkshopPage.Build(ui, assets.Art, root, menus);
+        EditorPage.Build(ui, scene, assets, root, menus, race);
+        controller.otherMenuPages = [menus.workshopPage!];
+        scene.Engine.Ads.PagesWithoutBanner.Add(EditorPage.Name);
     }
 }
