@@ -1,6 +1,7 @@
 using Crestline.Game.Content;
+using Crestline.Game.Race;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Replays;
 
 /// <summary>Puts the replays folder in order as the game starts, before any record is shown.</summary>
 /// <remarks>
@@ -62,19 +63,19 @@ static class ArchiveTidy
     static void Settle(ReplayArchive archive, RaceRecords records, int level, int vehicle)
     {
         string name = GameManager.VehicleTemplates[vehicle];
-        Settle(archive, records.BestRunOf(level, name), archive.BestReplayPath(level, vehicle), archive.GhostPath(level, vehicle), level, 0, vehicle,
-            () => records.ForgetRun(level, name), $"level {level}", records.FilePath);
+        Settle(archive, records.BestRunOf(level, name), archive.BestReplayPath(level, vehicle), archive.GhostPath(level, vehicle), level, custom: false,
+            vehicle, () => records.ForgetRun(level, name), $"level {level}", records.FilePath);
     }
 
     static void SettleCustom(ReplayArchive archive, RaceRecords records, ulong custom, int vehicle)
     {
         if (vehicle < 0) return;
         string name = GameManager.VehicleTemplates[vehicle];
-        Settle(archive, records.CustomBestRunOf(custom, name), archive.CustomReplayPath(custom, vehicle), archive.CustomGhostPath(custom, vehicle), 0, custom,
-            vehicle, () => records.ForgetCustomRun(custom, name), $"the level {Workshop.LevelHash.Text(custom)}", records.FilePath);
+        Settle(archive, records.CustomBestRunOf(custom, name), archive.CustomReplayPath(custom, vehicle), archive.CustomGhostPath(custom, vehicle), 0,
+            custom: true, vehicle, () => records.ForgetCustomRun(custom, name), $"the level {RaceIdentity.Text(custom)}", records.FilePath);
     }
 
-    static void Settle(ReplayArchive archive, BestRun? record, string replay, string ghost, int level, ulong custom, int vehicle, Action forget,
+    static void Settle(ReplayArchive archive, BestRun? record, string replay, string ghost, int level, bool custom, int vehicle, Action forget,
         string what, string recordsFile)
     {
         foreach (string path in new[] { replay, ghost })
@@ -95,23 +96,22 @@ static class ArchiveTidy
     }
 
     /// <summary>True when a best run's replay (or ghost) file is the one of this run.</summary>
-    static bool Holds(string path, bool isReplay, int level, ulong custom, int vehicle, BestRun run)
+    static bool Holds(string path, bool isReplay, int level, bool custom, int vehicle, BestRun run)
     {
         if (isReplay)
         {
             var replay = ReplayFile.Load(path, out _);
-            return replay is { Endless: false, Outcome: ReplayOutcome.Win } && replay.Level == level && replay.Vehicle == vehicle
-                && replay.Custom == (level == 0) && replay.LevelHash == custom
-                && replay.ClockTicks == run.Ticks && replay.Pickups == run.Diamonds && replay.Content == run.Content;
+            return replay is { Endless: false, Outcome: ReplayOutcome.Win } && replay.Level == level && replay.Custom == custom && replay.Vehicle == vehicle
+                && replay.ClockTicks == run.Ticks && replay.Pickups == run.Diamonds && replay.Identity == run.Identity;
         }
         Span<byte> start = stackalloc byte[GhostFile.HeaderBytes];
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            stream.ReadAtLeast(start, start.Length, throwOnEndOfStream: false);
+            start = start[..stream.ReadAtLeast(start, start.Length, throwOnEndOfStream: false)];
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException) { return false; }
-        return GhostFile.Names(start, level, vehicle, run.Content, run.Ticks);
+        return GhostFile.Names(start, level, vehicle, run.Identity, run.Ticks);
     }
 
     // What a write stopped before its rename leaves (SafeFile's new file, or a best run's file that waits for no record).

@@ -1,6 +1,7 @@
+using Crestline.Game.Race;
 using Crestline.Platform.Render;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Replays;
 
 /// <summary>In an Arcade race, the ghost of the level's best run (by any vehicle) drives alongside from the start of the race
 /// clock. It is drawn from the poses that run went through, tick by tick of its clock: it has no rigid body, collider,
@@ -63,11 +64,8 @@ public sealed class RaceGhost : Behaviour
         tick = 0;
         // A test drive can start anywhere along the track, where no best run's ghost would be.
         if (recorder.Endless || recorder.TestDrive || !game.Preferences.Ghosts) return;
-        Span<ulong> content = stackalloc ulong[GameManager.VehicleTemplates.Length];
-        var custom = recorder.Custom;
-        for (int v = 0; v < content.Length; v++) content[v] = custom?.Fingerprint(v) ?? recorder.ContentOf(false, recorder.Level, v);
-        run = custom is null ? recorder.Archive.BestGhost(recorder.Level, game.Records, content)
-            : recorder.Archive.CustomBestGhost(custom.Hash, game.Records, content);
+        if (recorder.Custom is { } custom) run = recorder.Archive.CustomBestGhost(custom.Hash, game.Records, custom.Identities);
+        else if (recorder.Identities is { } now) run = recorder.Archive.BestGhost(recorder.Level, game.Records, now);
         if (run is null || (uint)run.Vehicle >= (uint)rigs.Length) return;
         vehicle = run.Vehicle;
         rig = rigs[vehicle];

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Crestline.Game.Race;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Replays;
 
 /// <summary>Where recorded races are kept, in "replays/" in the data folder: the last race that ended, and the best run of each
 /// level and vehicle with its ghost. Each file is written the safe way: a new file renamed over the old one.</summary>
@@ -43,38 +44,40 @@ public sealed class ReplayArchive(string dataDir, Log log)
 
     internal static string BestName(int level, string vehicle) => "best-" + level.ToString("00", CultureInfo.InvariantCulture) + "-" + vehicle;
 
-    /// <summary>The full path of the best run's replay of a player's level (by its fingerprint) and a vehicle.</summary>
+    /// <summary>The full path of the best run's replay of a player's level (by its hash) and a vehicle.</summary>
     public string CustomReplayPath(ulong level, int vehicle) => Path.Combine(Folder, CustomName(level, vehicle) + ReplayFile.Extension);
 
     /// <summary>The full path of the best run's ghost of a player's level and a vehicle.</summary>
     public string CustomGhostPath(ulong level, int vehicle) => Path.Combine(Folder, CustomName(level, vehicle) + GhostFile.Extension);
 
-    // Made from the level's fingerprint, never from its name or anything else a level file says.
-    internal static string CustomName(ulong level, int vehicle) => "custom-" + Workshop.LevelHash.Text(level) + "-" + VehicleFileNames[vehicle];
+    // Made from the level's hash, never from its name or anything else a level file says.
+    internal static string CustomName(ulong level, int vehicle) => "custom-" + RaceIdentity.Text(level) + "-" + VehicleFileNames[vehicle];
 
     internal Log Log => log;
 
     /// <summary>Keeps a race that ended as the last race; a won Arcade race that beats the best of its level and vehicle becomes
     /// the best, with its replay and ghost. Returns how a won Arcade race stands against the best (null for any other).</summary>
-    public BestTimeVerdict? Keep(Replay replay, PoseTrack poses, RaceRecords records)
+    /// <param name="now">The identities of the races as they are now, which tell the best of this race from earlier ones.</param>
+    public BestTimeVerdict? Keep(Replay replay, PoseTrack poses, RaceRecords records, RaceIdentities now)
     {
         byte[] bytes = ReplayFile.Write(replay);
         TryWrite(LastRacePath, bytes, durable: false);
         if (replay.Endless || replay.Outcome != ReplayOutcome.Win) return null;
+        if (replay.Custom) return KeepCustom(replay, bytes, poses, records);
 
         string vehicle = GameManager.VehicleTemplates[replay.Vehicle];
-        var run = new BestRun(replay.ClockTicks, replay.Pickups, replay.Content);
-        var before = replay.Custom ? records.CustomBestRunOf(replay.LevelHash, vehicle) : records.BestRunOf(replay.Level, vehicle);
-        int bestTicks = before is { } was && was.Content == replay.Content ? was.Ticks : 0;
-        var verdict = new BestTimeVerdict(run.Ticks, bestTicks, RaceRecords.Beats(before, run));
+        var run = new BestRun(replay.ClockTicks, replay.Pickups, replay.Identity);
+        int bestTicks = records.CurrentBest(replay.Level, replay.Vehicle, now)?.Ticks ?? 0;
+        var earlier = bestTicks == 0 ? records.EarlierBest(replay.Level, replay.Vehicle, now) : null;
+        var verdict = new BestTimeVerdict(run.Ticks, bestTicks, records.Beats(replay.Level, replay.Vehicle, run, now),
+            earlier?.Run.Ticks ?? 0, earlier?.Change ?? RaceChange.None);
         if (!verdict.IsNewBest) return verdict;
 
         // The run's files are written under names of their own, then the record that names the run, and only then are they put
         // over the old best's: stopped at any step, the disk holds the old best with its files, or the new one with its own once
         // a start has put them in place (Tidy).
-        var ghost = GhostFile.Write(new GhostRun(replay.Level, replay.Vehicle, replay.Content, run.Ticks, poses));
-        string replayPath = replay.Custom ? CustomReplayPath(replay.LevelHash, replay.Vehicle) : BestReplayPath(replay.Level, replay.Vehicle);
-        string ghostPath = replay.Custom ? CustomGhostPath(replay.LevelHash, replay.Vehicle) : GhostPath(replay.Level, replay.Vehicle);
+        var ghost = GhostFile.Write(new GhostRun(replay.Level, replay.Vehicle, replay.Identity, run.Ticks, poses));
+        string replayPath = BestReplayPath(replay.Level, replay.Vehicle), ghostPath = GhostPath(replay.Level, replay.Vehicle);
         string waitingReplay = WaitingPathOf(replayPath), waitingGhost = WaitingPathOf(ghostPath);
         if (!TryWrite(waitingReplay, bytes, durable: true) || !TryWrite(waitingGhost, ghost, durable: true))
         {
@@ -82,8 +85,7 @@ public sealed class ReplayArchive(string dataDir, Log log)
             return verdict;
         }
         // A record that could not be written waits in memory for the next one; its files wait under their names until then.
-        bool recorded = replay.Custom ? records.KeepCustomRun(replay.LevelHash, vehicle, run, FileEvent) : records.KeepRun(replay.Level, vehicle, run, FileEvent);
-        if (recorded)
+        if (records.KeepRun(replay.Level, vehicle, run, now, FileEvent))
         {
             Report(records.FilePath);
             if (TryPutInPlace(waitingReplay, replayPath)) TryPutInPlace(waitingGhost, ghostPath);
@@ -91,36 +93,53 @@ public sealed class ReplayArchive(string dataDir, Log log)
         return verdict;
     }
 
-    /// <summary>Puts the folder in order as the game starts, before any record is shown: see <see cref="ArchiveTidy"/>.</summary>
-    public void Tidy(RaceRecords records) => ArchiveTidy.Run(this, records);
+    /// <summary>A won race on a player's level: the best of the level (by its hash) and vehicle when it beats it, with its replay
+    /// and ghost, kept the same careful way as an Arcade best.</summary>
+    BestTimeVerdict KeepCustom(Replay replay, byte[] bytes, PoseTrack poses, RaceRecords records)
+    {
+        ulong level = replay.Identity.Level;
+        string vehicle = GameManager.VehicleTemplates[replay.Vehicle];
+        var run = new BestRun(replay.ClockTicks, replay.Pickups, replay.Identity);
+        // A best made with the vehicle tuned otherwise, or under other rules, is another race's: this one is the first of its own.
+        var before = records.CustomBestRunOf(level, vehicle) is { } kept && kept.Identity == replay.Identity ? kept : (BestRun?)null;
+        var verdict = new BestTimeVerdict(run.Ticks, before?.Ticks ?? 0, before is not { } best || run.IsBetterThan(best));
+        if (!verdict.IsNewBest) return verdict;
+        var ghost = GhostFile.Write(new GhostRun(0, replay.Vehicle, replay.Identity, run.Ticks, poses));
+        string replayPath = CustomReplayPath(level, replay.Vehicle), ghostPath = CustomGhostPath(level, replay.Vehicle);
+        string waitingReplay = WaitingPathOf(replayPath), waitingGhost = WaitingPathOf(ghostPath);
+        if (!TryWrite(waitingReplay, bytes, durable: true) || !TryWrite(waitingGhost, ghost, durable: true))
+        {
+            TryRemove(waitingReplay);
+            return verdict;
+        }
+        if (records.KeepCustomRun(level, vehicle, run, FileEvent))
+        {
+            Report(records.FilePath);
+            if (TryPutInPlace(waitingReplay, replayPath)) TryPutInPlace(waitingGhost, ghostPath);
+        }
+        return verdict;
+    }
 
-    /// <summary>The quickest best run of a level by any vehicle, made on the level as it is now, with its ghost; null when there
-    /// is none or its ghost cannot be read.</summary>
-    /// <param name="contentByVehicle">The level's fingerprint with each vehicle, by vehicle index.</param>
-    public GhostRun? BestGhost(int level, RaceRecords records, ReadOnlySpan<ulong> contentByVehicle) =>
-        BestGhost(level, 0, records, contentByVehicle);
-
-    /// <summary>The quickest best run of a player's level (by its fingerprint) by any vehicle, made on the level as it is, with its
-    /// ghost; null when there is none or its ghost cannot be read.</summary>
-    public GhostRun? CustomBestGhost(ulong level, RaceRecords records, ReadOnlySpan<ulong> contentByVehicle) =>
-        BestGhost(0, level, records, contentByVehicle);
-
-    GhostRun? BestGhost(int level, ulong custom, RaceRecords records, ReadOnlySpan<ulong> contentByVehicle)
+    /// <summary>The quickest best run of a player's level (by its hash) by any vehicle, made in the race as it is now (the level's
+    /// identity with each vehicle, by vehicle index), with its ghost; null when there is none or its ghost cannot be read.</summary>
+    public GhostRun? CustomBestGhost(ulong level, RaceRecords records, ReadOnlySpan<RaceIdentity> now)
     {
         int vehicle = -1;
         BestRun best = default;
-        for (int v = 0; v < contentByVehicle.Length && v < GameManager.VehicleTemplates.Length; v++)
+        for (int v = 0; v < now.Length && v < GameManager.VehicleTemplates.Length; v++)
         {
-            var record = level > 0 ? records.BestRunOf(level, GameManager.VehicleTemplates[v]) : records.CustomBestRunOf(custom, GameManager.VehicleTemplates[v]);
-            if (record is not { } run || run.Content != contentByVehicle[v]) continue;
-            if (vehicle < 0 || run.Ticks < best.Ticks || (run.Ticks == best.Ticks && run.Diamonds > best.Diamonds))
+            if (records.CustomBestRunOf(level, GameManager.VehicleTemplates[v]) is not { } run || run.Identity != now[v]) continue;
+            if (vehicle < 0 || run.IsBetterThan(best))
             {
                 vehicle = v;
                 best = run;
             }
         }
-        if (vehicle < 0) return null;
-        string path = level > 0 ? GhostPath(level, vehicle) : CustomGhostPath(custom, vehicle);
+        return vehicle < 0 ? null : ReadGhost(CustomGhostPath(level, vehicle), 0, vehicle, best);
+    }
+
+    GhostRun? ReadGhost(string path, int level, int vehicle, BestRun best)
+    {
         if (!File.Exists(path)) return null;
         string? problem = "it is too large to be a ghost";
         GhostRun? ghost = null;
@@ -129,9 +148,31 @@ public sealed class ReplayArchive(string dataDir, Log log)
             if (new FileInfo(path).Length <= GhostFile.MaxBytes) ghost = GhostFile.Read(File.ReadAllBytes(path), out problem);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException) { problem = error.Message; }
-        if (ghost is not null && ghost.Level == level && ghost.Vehicle == vehicle && ghost.Content == best.Content && ghost.ClockTicks == best.Ticks) return ghost;
+        if (ghost is not null && ghost.Level == level && ghost.Vehicle == vehicle && ghost.Identity == best.Identity && ghost.ClockTicks == best.Ticks) return ghost;
         log.Warning($"The ghost in '{path}' was not used ({problem ?? "it belongs to another run than the best"}).");
         return null;
+    }
+
+    /// <summary>Puts the folder in order as the game starts, before any record is shown: see <see cref="ArchiveTidy"/>.</summary>
+    public void Tidy(RaceRecords records) => ArchiveTidy.Run(this, records);
+
+    /// <summary>The quickest best run of a level by any vehicle, made in the race as it is now, with its ghost; null when there
+    /// is none or its ghost cannot be read. A best of the race as it was before has no ghost: its poses belong to another race.</summary>
+    public GhostRun? BestGhost(int level, RaceRecords records, RaceIdentities now)
+    {
+        int vehicle = -1;
+        BestRun best = default;
+        for (int v = 0; v < GameManager.VehicleTemplates.Length; v++)
+        {
+            // Only the best kept last has its files.
+            if (records.BestRunOf(level, GameManager.VehicleTemplates[v]) is not { } run || !now.IsNow(run.Identity, level, v)) continue;
+            if (vehicle < 0 || run.IsBetterThan(best))
+            {
+                vehicle = v;
+                best = run;
+            }
+        }
+        return vehicle < 0 ? null : ReadGhost(GhostPath(level, vehicle), level, vehicle, best);
     }
 
     bool TryWrite(string path, byte[] bytes, bool durable)

@@ -1,14 +1,17 @@
 using System.Buffers.Binary;
 using System.Security.Cryptography;
 using System.Text;
+using Crestline.Game.Race;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Replays;
 
 /// <summary>The replay file: a small binary form of a <see cref="Replay"/>, checked from end to end when read back.</summary>
 /// <remarks>
 /// Little-endian: the magic "CRPL", the format version (u16), the game version (a length byte and ASCII), the mode (1 Arcade,
-/// 2 Endless from the mode page, 3 Endless started again from its pause or lost page, 4 a level of the player's own), level,
-/// vehicle (bytes), seed (i32), content fingerprint (u64), for mode 4 the fingerprint of the player's level (u64), the progress at the start (coins, Endless coins, levels won as i32, unlock flags as a byte),
+/// 2 Endless from the mode page, 3 Endless started again from its pause or lost page, from format 3 also 4 for a level of the
+/// player's own, which its identity's level hash names, at level 0), level, vehicle (bytes), seed (i32),
+/// the race's identity (from format 3 the level's hash, the vehicle's hash as u64 and the rules version as u16; before, one
+/// fingerprint of level and vehicle together, u64), the progress at the start (coins, Endless coins, levels won as i32, unlock flags as a byte),
 /// then from format 2 the Endless run's coins at the start (i32), the tick the race was set up in, counted from its first
 /// (i8), and where in that tick (a <see cref="TickPhase"/>, byte); then the outcome (byte), the end tick (u32), the race clock
 /// and the body's x, y and angle at the end (f32, to the bit), the pickups (u32), from format 2 the fingerprint of the random
@@ -19,8 +22,9 @@ namespace Crestline.Game;
 public static class ReplayFile
 {
     /// <summary>The format this build writes; it reads every format up to it. Format 1 kept no set-up: its races were all set
-    /// up between ticks, as far as running them again goes.</summary>
-    public const int FormatVersion = 2;
+    /// up between ticks, as far as running them again goes. Formats 1 and 2 named the race by one fingerprint of its level
+    /// and vehicle together; format 3 by its identity.</summary>
+    public const int FormatVersion = 3;
 
     /// <summary>The largest file read: far more than an hour of input needs.</summary>
     public const int MaxBytes = 1 << 20;
@@ -49,8 +53,9 @@ public static class ReplayFile
             write.Write((byte)replay.Level);
             write.Write((byte)replay.Vehicle);
             write.Write(replay.Seed);
-            write.Write(replay.Content);
-            if (replay.Custom) write.Write(replay.LevelHash);
+            write.Write(replay.Identity.Level);
+            write.Write(replay.Identity.Vehicle);
+            write.Write((ushort)replay.Identity.Rules);
             write.Write(replay.Start.Coins);
             write.Write(replay.Start.EndlessCoins);
             write.Write(replay.Start.LevelsWon);
@@ -121,8 +126,7 @@ public static class ReplayFile
         string gameVersion = Encoding.ASCII.GetString(versionBytes);
         int mode = read.Byte(), level = read.Byte(), vehicle = read.Byte();
         int seed = read.Int();
-        ulong content = read.Long();
-        ulong levelHash = mode == CustomMode ? read.Long() : 0;
+        var identity = format >= 3 ? new RaceIdentity(read.Long(), read.Long(), read.UShort()) : RaceIdentity.Older(read.Long());
         var start = new ReplayStart(read.Int(), read.Int(), read.Int(), read.Byte());
         int setUpTick = -1, setUpPhase = (int)TickPhase.BetweenTicks;
         if (format >= 2)
@@ -138,7 +142,7 @@ public static class ReplayFile
         ulong randomDrawn = format >= 2 ? read.Long() : 0;
         if (read.Failed) return Fail("it ends early (the file is cut short)", out problem);
 
-        if (mode is not (1 or 2 or 3 or CustomMode)) return Fail($"its mode {mode} is neither Arcade, Endless nor a level of the player's own", out problem);
+        if (mode is not (1 or 2 or 3) && !(mode == CustomMode && format >= 3)) return Fail($"its mode {mode} is neither Arcade, Endless nor a level of the player's own", out problem);
         bool endless = mode is 2 or 3, custom = mode == CustomMode;
         if (mode == 1 && level is < 1 or > Content.ContentLoader.LevelCount) return Fail($"it names level {level}, which the game does not have", out problem);
         if (custom && level != 0) return Fail($"it is a race on a level of the player's own that names level {level}", out problem);
@@ -162,8 +166,7 @@ public static class ReplayFile
         problem = null;
         return new Replay
         {
-            GameVersion = gameVersion, Format = format, Endless = endless, Restarted = mode == 3, Custom = custom, LevelHash = levelHash,
-            Level = level, Vehicle = vehicle, Seed = seed, Content = content,
+            GameVersion = gameVersion, Format = format, Endless = endless, Restarted = mode == 3, Custom = custom, Level = level, Vehicle = vehicle, Seed = seed, Identity = identity,
             Start = start, SetUpTick = setUpTick, SetUpPhase = (TickPhase)setUpPhase,
             Outcome = (ReplayOutcome)outcome, EndTick = (int)endTick, RaceSeconds = seconds, EndX = x, EndY = y, EndAngle = angle,
             Pickups = (int)pickups, RandomDrawn = randomDrawn, Input = tape,
@@ -207,6 +210,8 @@ public static class ReplayFile
         public byte Byte() => Bytes(1) is { Length: 1 } b ? b[0] : (byte)0;
 
         public int Int() => Bytes(4) is { Length: 4 } b ? BinaryPrimitives.ReadInt32LittleEndian(b) : 0;
+
+        public int UShort() => Bytes(2) is { Length: 2 } b ? BinaryPrimitives.ReadUInt16LittleEndian(b) : 0;
 
         public uint UInt() => Bytes(4) is { Length: 4 } b ? BinaryPrimitives.ReadUInt32LittleEndian(b) : 0;
 

@@ -1,9 +1,11 @@
 using Crestline.Game.Content;
 using Crestline.Game.Content.Ui;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
 using Crestline.Game.Sim;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Replays;
 
 /// <summary>A replay being watched: the game scene in an engine of its own (on a throwaway data folder, so nothing it wins is
 /// kept), its race driven tick by tick from the replay, with a badge saying so and no adverts. Of the controls, only the

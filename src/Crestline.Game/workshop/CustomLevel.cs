@@ -1,4 +1,10 @@
 using Crestline.Game.Content;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
+using Crestline.Game.Scenery;
+using Crestline.Game.Sim;
+using Crestline.Game.Track;
 
 namespace Crestline.Game.Workshop;
 
@@ -6,7 +12,7 @@ namespace Crestline.Game.Workshop;
 /// line stands.</summary>
 public sealed class CustomLevel
 {
-    readonly ulong[] fingerprints;
+    readonly RaceIdentity[] identities;
     readonly TerrainProfile[] profiles;
 
     /// <summary>Fixes a level for racing; the level must be sound (<see cref="LevelRules.LevelProblem"/>).</summary>
@@ -20,8 +26,9 @@ public sealed class CustomLevel
         Marks = StarMarks.For(Diamonds);
         profiles = new TerrainProfile[Level.Pieces.Count];
         for (int i = 0; i < profiles.Length; i++) profiles[i] = LevelRules.Profile(Level.Pieces[i].Data);
-        fingerprints = new ulong[content.Vehicles.Count];
-        for (int v = 0; v < fingerprints.Length; v++) fingerprints[v] = ContentHash.OfCustomLevel(content, Hash, v);
+        identities = new RaceIdentity[content.Vehicles.Count];
+        for (int v = 0; v < identities.Length; v++)
+            identities[v] = new RaceIdentity(Hash, RaceIdentity.VehicleHash(content.Vehicles[v]), RaceIdentity.CurrentRules);
         int finish = Level.FinishPiece;
         FinishLineX = finish < 0 ? float.NaN
             : PieceStart(finish) + Level.Pieces[finish].Data.Finish!.X + EndFlagPosition.FinishLineOffset.X;
@@ -33,7 +40,7 @@ public sealed class CustomLevel
     /// <summary>The level's id in the player's folder, or null.</summary>
     public string? Id { get; }
 
-    /// <summary>The level's own fingerprint.</summary>
+    /// <summary>The level's hash: the level hash of its races' identities.</summary>
     public ulong Hash { get; }
 
     /// <summary>The diamonds it puts up.</summary>
@@ -48,8 +55,11 @@ public sealed class CustomLevel
     /// <summary>The world x of the finish line.</summary>
     public float FinishLineX { get; }
 
-    /// <summary>The fingerprint of a race on it with a vehicle (0 to 3): what replays and best runs are kept by.</summary>
-    public ulong Fingerprint(int vehicle) => (uint)vehicle < (uint)fingerprints.Length ? fingerprints[vehicle] : 0;
+    /// <summary>The identity of a race on it with a vehicle (0 to 3): what replays and best runs are kept by.</summary>
+    public RaceIdentity Identity(int vehicle) => (uint)vehicle < (uint)identities.Length ? identities[vehicle] : default;
+
+    /// <summary>The identities of its races, by vehicle index.</summary>
+    public ReadOnlySpan<RaceIdentity> Identities => identities;
 
     /// <summary>The height of the ground at a world x, and false where there is none (over a gap, off either end).</summary>
     public bool GroundAt(float x, out float height)

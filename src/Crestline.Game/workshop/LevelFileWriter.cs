@@ -1,8 +1,14 @@
+using Crestline.Game.Content;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
+using Crestline.Game.Scenery;
+using Crestline.Game.Sim;
+using Crestline.Game.Track;
 using System.Globalization;
-using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using Crestline.Game.Content;
+using System.Text;
 
 namespace Crestline.Game.Workshop;
 

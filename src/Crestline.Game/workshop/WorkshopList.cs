@@ -1,3 +1,10 @@
+using Crestline.Game.Content;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
+using Crestline.Game.Scenery;
+using Crestline.Game.Sim;
+using Crestline.Game.Track;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
 
@@ -91,7 +98,7 @@ public sealed class WorkshopList : Behaviour
             {
                 var custom = new CustomLevel(level, content);
                 for (int v = 0; v < GameManager.VehicleTemplates.Length; v++)
-                    if (game.Records.CustomBestRunOf(custom.Hash, GameManager.VehicleTemplates[v]) is { } run && run.Content == custom.Fingerprint(v)
+                    if (game.Records.CustomBestRunOf(custom.Hash, GameManager.VehicleTemplates[v]) is { } run && run.Identity == custom.Identity(v)
                         && (best == 0 || run.Ticks < best)) best = run.Ticks;
             }
             shown.Add(new Shown(entry, detail, entry.Verified, best == 0 ? WorkshopTexts.NoBest : WorkshopTexts.Best(RaceTimeText.Of(best))));

@@ -1,3 +1,6 @@
+using Crestline.Game.Sim;
+using Crestline.Game.Replays;
+using Crestline.Game.Race;
 using System.Diagnostics;
 using System.Text.Json;
 using Crestline.Game.Content;

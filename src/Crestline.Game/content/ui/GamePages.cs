@@ -1,5 +1,9 @@
+using System.Collections.Frozen;
 using Crestline.Game.Content.Art;
 using Crestline.Game.Content.Sound;
+using Crestline.Game.Controls;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Content.Ui;
@@ -79,6 +83,8 @@ public static class GamePages
         WorkshopPage.Build(ui, assets.Art, root, menus);
         EditorPage.Build(ui, scene, assets, root, menus, race);
         controller.otherMenuPages = [menus.workshopPage!];
-        scene.Engine.Ads.PagesWithoutBanner.Add(EditorPage.Name);
+        // The editor's own panels take the bottom of the screen, where the banner would stand.
+        var hidden = new HashSet<string>(scene.Engine.Ads.BannerHiddenOn, StringComparer.Ordinal) { EditorPage.Name };
+        scene.Engine.Ads.BannerHiddenOn = hidden.ToFrozenSet(StringComparer.Ordinal);
     }
 }

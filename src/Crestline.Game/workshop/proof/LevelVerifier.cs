@@ -1,8 +1,13 @@
-using System.Globalization;
-using System.Text;
-using System.Text.Json;
 using Crestline.Game.Content;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
+using Crestline.Game.Scenery;
 using Crestline.Game.Sim;
+using Crestline.Game.Track;
+using System.Globalization;
+using System.Text.Json;
+using System.Text;
 
 namespace Crestline.Game.Workshop;
 

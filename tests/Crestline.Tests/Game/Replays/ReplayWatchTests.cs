@@ -1,5 +1,8 @@
 using Crestline.Game;
 using Crestline.Game.Content.Ui;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
 using Crestline.Game.Sim;
 using Crestline.Platform;
 using Crestline.Platform.UI;

@@ -1,3 +1,6 @@
+using Crestline.Game.Content;
+using Crestline.Game.Replays;
+using Crestline.Game.Race;
 using Crestline.Game;
 using Crestline.Game.Sim;
 using Crestline.Game.Workshop;
@@ -42,7 +45,7 @@ public class CustomRaceTests(GameFixture fixture)
         Assert.False(g.Find("NextButton") is { ActiveInHierarchy: true });
         var best = game.Records.CustomBestRunOf(level.Hash, GameManager.VehicleTemplates[2]);
         Assert.NotNull(best);
-        Assert.Equal(level.Fingerprint(2), best!.Value.Content);
+        Assert.Equal(level.Identity(2), best!.Value.Identity);
         Assert.True(File.Exists(game.raceRecorder!.Archive.CustomReplayPath(level.Hash, 2)));
         Assert.True(File.Exists(game.raceRecorder.Archive.CustomGhostPath(level.Hash, 2)));
 
@@ -69,7 +72,7 @@ public class CustomRaceTests(GameFixture fixture)
         var back = ReplayFile.Read(ReplayFile.Write(recorded), out string? problem);
         Assert.Null(problem);
         Assert.True(back!.Custom);
-        Assert.Equal(level.Hash, back.LevelHash);
+        Assert.Equal(level.Identity(1), back.Identity);
         Assert.Null(ReplayRunner.Check(back, fixture.Assets.Content, level));
 
         var result = ReplayRunner.Run(back, fixture.Assets, level.Level);

@@ -1,3 +1,7 @@
+using Crestline.Game.Content;
+using Crestline.Game.Sim;
+using Crestline.Game.Replays;
+using Crestline.Game.Race;
 using Crestline.Game.Workshop;
 
 namespace Crestline.Tests.Game.Workshop;

@@ -1,3 +1,6 @@
+using Crestline.Game.Sim;
+using Crestline.Game.Replays;
+using Crestline.Game.Race;
 using System.Text;
 using Crestline.Game.Content;
 using Crestline.Game.Workshop;
@@ -30,6 +33,8 @@ public class LevelFileTests(GameFixture fixture)
             Assert.Equal(entry.Boost, back.Pieces[i].Data.Boost is not null);
         }
         Assert.Equal(LevelHash.Of(read), LevelHash.Of(back));
+        // A copy of an Arcade level is that level's race: its hash is the level hash of the level's own identity.
+        Assert.Equal(RaceIdentity.For(Content, level, 0).Level, LevelHash.Of(read));
     }
 
     [Fact]

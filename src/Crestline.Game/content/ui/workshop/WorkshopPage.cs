@@ -1,3 +1,5 @@
+using Crestline.Game.Race;
+using Crestline.Game.Frontend;
 using Crestline.Game.Content.Art;
 using Crestline.Game.Workshop;
 using Crestline.Platform.Render;
