@@ -76,6 +76,9 @@ public static class LevelRules
     /// <summary>The ground the finish line needs after the flag.</summary>
     public const float FinishRoom = 4.5f;
 
+    /// <summary>The furthest along a piece the flag can stand, with the finish line's ground after it.</summary>
+    public const float FinishRoomEnd = TerrainProfile.PieceLength - FinishRoom;
+
     /// <summary>Where the vehicle appears on the start piece (its x along the piece) and how far around it no diamond may stand:
     /// nothing is taken before the clock starts.</summary>
     public const float SpawnX = -GameManager.FirstPieceStart - GameManager.PieceStep, SpawnClearance = 2.4f;

@@ -35,7 +35,8 @@ public sealed partial class LevelEditor
     void Follow()
     {
         float dt = Time.UnscaledDeltaTime;
-        if (!panning) view!.Follow(held.Exists ? heldAt : new Vector2(cursorX, GroundAt(cursorX)), dt);
+        // The view keeps still under the pointer while it pans or drags, or what is dragged would run away from it.
+        if (!panning && !heldByPointer) view!.Follow(held.Exists ? heldAt : new Vector2(cursorX, GroundAt(cursorX)), dt);
         view!.Apply();
     }
 

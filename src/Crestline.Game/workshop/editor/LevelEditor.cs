@@ -199,6 +199,8 @@ public sealed partial class LevelEditor : Behaviour
             Pointer();
         }
         else if (nameEntry is { ActiveSelf: true }) NameKeys();
+        // B or Escape may have closed the editor (or started a drive) this tick.
+        if (session is null) return;
         if (shownVersion != session.Version) Relay();
         if (!held.Exists) hover = pointerHover.Exists ? pointerHover : EditorItem.Nearest(session.Level, stage, cursorX, 0.5f);
         Follow();
