@@ -34,6 +34,13 @@ public class InputBackendTests(GameFixture fixture)
         public bool GamepadAvailable => false;
         public bool IsGamepadButtonDown(Raylib_cs.GamepadButton button) => false;
         public float GamepadAxis(GamepadAxis axis) => -1f;
+        public readonly Queue<string> Dropped = new();
+        public IReadOnlyList<string> TakeDroppedFiles()
+        {
+            var taken = Dropped.ToArray();
+            Dropped.Clear();
+            return taken;
+        }
     }
 
     /// <summary>One display frame: the backend polls, then the game runs one tick.</summary>
@@ -189,5 +196,27 @@ public class InputBackendTests(GameFixture fixture)
         backend.ShowPointerOver(g.Engine.UI);
         Assert.Equal(normal, button.Looks.SpriteFor(button.State));
         Assert.Equal([true, false], device.HandsShown);
+    }
+
+    [Fact]
+    public void A_level_file_dropped_on_the_window_while_another_has_the_focus_is_imported_once_by_the_workshops_list()
+    {
+        using var data = new TempFolder();
+        string file = Path.Combine(data.Path, "dropped.json");
+        File.WriteAllText(file, Game.Workshop.LevelFiles.Short);
+        using var g = fixture.Start(data.Path);
+        var device = new FakeDevice();
+        var backend = new RaylibInput(g.Engine.Input, g.Engine.Screen, device);
+        Game.Workshop.Workshops.Open(g);
+
+        // A file is dragged from the file manager, which keeps the focus while it is dropped here.
+        device.Focused = false;
+        device.Dropped.Enqueue(file);
+        Frame(g, backend);
+        Frame(g, backend);
+        var shelf = Game.Workshop.Workshops.Menus.Shelf;
+        Assert.Single(shelf.Entries);
+        Assert.Equal("Test Hill", shelf.Entries[0].Level.Name);
+        Assert.Single(Directory.GetFiles(Path.Combine(data.Path, Crestline.Game.Workshop.LevelShelf.FolderName)));
     }
 }
