@@ -18,6 +18,7 @@ sealed class BenchReport(bool json)
         "peakRssMegabytes",
         "renderInterpolated",
         "serverVerifiedRunsPerSecond", "serverBoardP99Ms", "serverSubmitToRankedP99Ms",
+        "levelVerifySeconds", "editorFrameP99Ms",
     ];
 
     readonly Dictionary<string, Figure> byKey = new(StringComparer.Ordinal);

@@ -23,6 +23,8 @@ var figures = new (string Name, Action<BenchReport> Run)[]
     ("memory", report => MemoryBenchmark.Run(report, Assets())),
     ("interpolation", InterpolationBenchmark.Run),
     ("server", report => ServerBenchmark.Run(report, Assets())),
+    ("workshop", report => LevelVerifyBenchmark.Run(report, Assets())),
+    ("editor", EditorBenchmark.Run),
 };
 var details = new (string Name, Action<BenchReport> Run)[]
 {
