@@ -64,11 +64,11 @@ public static class Program
             "0 for the display's rate");
         var bot = OptionParsers.OptionalWord("--driver", "Let a driver bot race while you watch: careful, flat-out or diamonds", Drivers);
 
-        var watch = new Option<string?>("--replay") { Description = "Watch a recorded race instead (Space pauses, R restarts, Escape closes)" };
+        var watch = new Option<string?>("--replay") { Description = "Watch a recorded race in the theatre instead (Space pauses, Left/Right seek, comma/full stop step, Up/Down speed, Escape closes)" };
         var play = new Command("play", "Play in a window (the default)") { level, mode, vehicle, dataDir, skipIntro, watch, fps, bot, verbose };
         play.Validators.Add(result => RefuseLevelInEndless(result, level, mode));
         play.SetAction(result => result.GetValue(watch) is { } file
-            ? ReplayWindow.Run(file, new PlayOptions { DataDir = result.GetValue(dataDir), Verbose = result.GetValue(verbose), FramesPerSecond = result.GetValue(fps) })
+            ? TheatreWindow.Run(file, new PlayOptions { DataDir = result.GetValue(dataDir), Verbose = result.GetValue(verbose), FramesPerSecond = result.GetValue(fps) })
             : GameWindow.Run(new PlayOptions
             {
                 DataDir = result.GetValue(dataDir), Level = result.GetValue(level), Mode = result.GetValue(mode)!,
