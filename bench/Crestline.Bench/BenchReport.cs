@@ -17,6 +17,7 @@ sealed class BenchReport(bool json)
         "startupWindowSeconds", "startupHeadlessSeconds",
         "peakRssMegabytes",
         "renderInterpolated",
+        "replaySeekP99Ms",
     ];
 
     readonly Dictionary<string, Figure> byKey = new(StringComparer.Ordinal);
