@@ -2,6 +2,7 @@ using System.Globalization;
 using Crestline.Game.Content;
 using Crestline.Game.Content.Sound;
 using Crestline.Game.Sim;
+using Crestline.Game.Theatre;
 using Crestline.Platform;
 using Raylib_cs;
 
@@ -99,7 +100,12 @@ static class GameWindow
         window.KeepTextReadable(engine.Scene);
         var loop = new EngineLoop(engine);
         var input = new RaylibInput(engine.Input, engine.Screen, new RaylibDevice(engine.Log));
-        engine.Audio.UseBackend(new RaylibAudioBackend(engine.Log));
+        // One sound device for the game and for the theatre's races, which take turns on it.
+        using var sound = new RaylibAudioBackend(engine.Log);
+        var gameSound = new SoundChannel(sound, 0);
+        engine.Audio.UseBackend(gameSound);
+        using var theatres = new TheatreHost(engine, assets, options.StderrLevel);
+        TheatreView? watching = null;
         engine.Screen.Resize(window.Width, window.Height);
         // An aggressive collection hands the emptied heap regions back to the system, rather than keeping them
         // resident for the whole game.
@@ -120,6 +126,23 @@ static class GameWindow
         bool firstFrame = true;
         while (!engine.QuitRequested && !CloseSignals.Requested)
         {
+            if (watching is not null)
+            {
+                if (Raylib.WindowShouldClose()) engine.RequestClose();
+                window.HoldMinimum(Raylib.IsWindowResized());
+                watching.Frame(window, Raylib.GetFrameTime());
+                Raylib.BeginDrawing();
+                    watching.Draw();
+                    if (watching.PressedThisPoll(Key.F12)) watching.Theatre.Controls.Screen.ReportScreenshot(window.SaveScreenshot(engine.DataDir, engine.Clock.Now) is not null);
+                Raylib.EndDrawing();
+                if (!theatres.CloseAsked()) continue;
+                // Back to the game as it was: its sound where it stood, its keys as they are now.
+                watching.Dispose();
+                watching = null;
+                engine.Audio.UseBackend(gameSound = new SoundChannel(sound, 0));
+                engine.Input.ReleaseAll();
+                continue;
+            }
             // raylib reports each use of the close button for one frame; the game may ask before it lets the window go.
             if (Raylib.WindowShouldClose()) engine.RequestClose();
             input.Poll();
@@ -140,6 +163,13 @@ static class GameWindow
                 if (input.PressedThisPoll(Key.F12)) engine.Screen.ReportScreenshot(window.SaveScreenshot(engine.DataDir, engine.Clock.Now) is not null);
             Raylib.EndDrawing();
             art.Step();
+            sound.Update(gameSound.MasterVolume);
+            if (theatres.OpenAsked(window.Width, window.Height))
+            {
+                // The game falls quiet while a replay is watched; the theatre's races take the sound device.
+                engine.Audio.UseBackend(new Crestline.Platform.Audio.RecordingAudioBackend());
+                watching = new TheatreView(theatres.Theatre!, renderer, sound, engine.Log);
+            }
 
             if (firstFrame)
             {

@@ -29,7 +29,7 @@ sealed class TheatreView : IDisposable
     }
 
     /// <summary>The theatre in view.</summary>
-    public ReplayTheatre ReplayTheatre => theatre;
+    public ReplayTheatre Theatre => theatre;
 
     /// <summary>True when the key went down since the last frame (the window's own keys: F11, F12).</summary>
     public bool PressedThisPoll(Crestline.Platform.Key key) => input.PressedThisPoll(key);

@@ -11,6 +11,7 @@ public static class TheatreDrawing
     public const string StepForward = "Theatre.StepForward";
     public const string Close = "Theatre.Close";
     public const string Keep = "Theatre.Keep";
+    public const string Kept = "Theatre.Kept";
     public const string Delete = "Theatre.Delete";
     public const string Replays = "Theatre.Replays";
     public const string Watch = "Theatre.Watch";
@@ -47,6 +48,7 @@ public static class TheatreDrawing
         GlyphButton(art, StepForward, ButtonStyle.Primary, () => Step(back: false));
         GlyphButton(art, Close, ButtonStyle.Danger, Cross);
         GlyphButton(art, Keep, ButtonStyle.Go, Bookmark);
+        art.Define(Kept, 112, 116, d => { using var g = Tick(); d.GlyphButton(ButtonStyle.Go, g, pressed: true); });
         GlyphButton(art, Delete, ButtonStyle.Danger, Bin);
         GlyphButton(art, Replays, ButtonStyle.Primary, Film);
         GlyphButton(art, Watch, ButtonStyle.Go, () => Shapes.Polygon(new SKPoint(35, 20), new SKPoint(35, 80), new SKPoint(84, 50)));
@@ -125,6 +127,13 @@ public static class TheatreDrawing
     {
         using var sharp = Shapes.Polygon(P(28, 14), P(72, 14), P(72, 86), P(50, 66), P(28, 86));
         return Shapes.RoundCorners(sharp, 5f);
+    }
+
+    /// <summary>A tick: the race is kept.</summary>
+    static SKPath Tick()
+    {
+        using var line = Shapes.Polyline(P(22, 52), P(42, 72), P(78, 30));
+        return Shapes.Stroked(line, 15f);
     }
 
     /// <summary>A bin with a lid: a kept race removed.</summary>

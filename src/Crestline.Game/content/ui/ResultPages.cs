@@ -11,6 +11,10 @@ public static class ResultPages
     static readonly Color Dim = new(0.05f, 0.08f, 0.16f, 0.45f);
     static readonly Color CauseColour = Color.FromHex("#B8432C");
 
+    /// <summary>Where the four round buttons of a result page stand along its bottom edge: the way back, the replay, keeping
+    /// the replay, and the way on.</summary>
+    static readonly float[] ButtonX = [-222f, -74f, 74f, 222f];
+
     /// <summary>The win page: title, three stars, pickups and time, and the next and replay buttons.</summary>
     public static SceneObject BuildWin(UiFactory ui, SpriteLibrary art, SceneObject controller, GameManager game, UIController pages)
     {
@@ -36,9 +40,12 @@ public static class ResultPages
         game.winpageCountdowntext = Row(ui, art, panel, null, -80f);
         game.winpageBestText = ui.Label(panel, "BestTime", "", 28f, UiFactory.Centre, new Vector2(0f, -128f), new Vector2(580f, 42f),
             TextAlignment.Center, GameManager.BestTimeColour, shadow: false);
-        var next = RoundButton(ui, art, panel, "NextButton", Icon.Next, new Vector2(160f, -236f), pages.WinpageNextLEvelButton);
-        RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -236f), pages.WinPageReplayButton);
-        var menu = RoundButton(ui, art, panel, "WinMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -236f), pages.WinpageMainMenuButton);
+        var ghost = game.SceneObject.GetComponent<RaceGhost>()!;
+        GhostRacePanels.BuildVerdict(ui, page, panel, ghost, -168f);
+        var next = RoundButton(ui, art, panel, "NextButton", Icon.Next, new Vector2(ButtonX[3], -236f), pages.WinpageNextLEvelButton);
+        RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(ButtonX[1], -236f), pages.WinPageReplayButton);
+        KeepReplayPanel.Build(ui, art, page, panel, new Vector2(ButtonX[2], -236f));
+        var menu = RoundButton(ui, art, panel, "WinMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(ButtonX[0], -236f), pages.WinpageMainMenuButton);
         MenuKit.Focus(page, next, menu);
         pages.winpageNextButton = next;
         return page;
@@ -52,10 +59,11 @@ public static class ResultPages
         CauseLine(ui, page, panel, 50f);
         game.levelfailedscoretext = Row(ui, art, panel, GameArt.Diamond, -10f);
         game.levelfailedtimetext = Row(ui, art, panel, null, -70f);
-        pages.lostPageReplayButton = RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -196f), pages.LevelFailedReplayButton);
-        var menu = RoundButton(ui, art, panel, "FailedMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -196f), pages.LevelFailedMainMenuButton);
+        pages.lostPageReplayButton = RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(ButtonX[1], -196f), pages.LevelFailedReplayButton);
+        var menu = RoundButton(ui, art, panel, "FailedMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(ButtonX[0], -196f), pages.LevelFailedMainMenuButton);
         MenuKit.Focus(page, pages.lostPageReplayButton, menu);
-        RoundButton(ui, art, panel, "FailedLevelsButton", MenuDrawing.LevelsButton, new Vector2(160f, -196f), pages.LevelFailedSLevelSelectionButton);
+        KeepReplayPanel.Build(ui, art, page, panel, new Vector2(ButtonX[2], -196f));
+        RoundButton(ui, art, panel, "FailedLevelsButton", MenuDrawing.LevelsButton, new Vector2(ButtonX[3], -196f), pages.LevelFailedSLevelSelectionButton);
         return page;
     }
 
@@ -87,10 +95,11 @@ public static class ResultPages
         game.endlessModeNewBest = sticker.SceneObject;
         sticker.SceneObject.SetActive(false);
 
-        var replay = RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -196f), pages.EndlessModeLostPageReplayButton);
-        var menu = RoundButton(ui, art, panel, "LostMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -196f), pages.EndlessModeLostPageMainMenuButton);
+        var replay = RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(ButtonX[1], -196f), pages.EndlessModeLostPageReplayButton);
+        var menu = RoundButton(ui, art, panel, "LostMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(ButtonX[0], -196f), pages.EndlessModeLostPageMainMenuButton);
         MenuKit.Focus(page, replay, menu);
-        RoundButton(ui, art, panel, "LostModesButton", MenuDrawing.ModesButton, new Vector2(160f, -196f), pages.EndlessModeLostPageModeSelectionButton);
+        KeepReplayPanel.Build(ui, art, page, panel, new Vector2(ButtonX[2], -196f));
+        RoundButton(ui, art, panel, "LostModesButton", MenuDrawing.ModesButton, new Vector2(ButtonX[3], -196f), pages.EndlessModeLostPageModeSelectionButton);
         return page;
     }
 

@@ -41,6 +41,9 @@ public static class SplashPage
         var more = MenuKit.WideButton(ui, art, page, "MoreAppsButton", GameArt.ButtonPrimary, MenuDrawing.AppsIcon, "MORE APPS",
             UiFactory.Centre, new Vector2(180f, -130f), new Vector2(330f, 104f), pages.MoreApps_Click, captionSize: 30f);
         more.SceneObject.AddComponent<PopIn>().delay = 0.12f;
+        var replays = MenuKit.WideButton(ui, art, page, "ReplaysButton", GameArt.ButtonPrimary, TheatreDrawing.ReplaysGlyph, Theatre.TheatreTexts.ReplaysButton,
+            UiFactory.Centre, new Vector2(0f, -250f), new Vector2(330f, 96f), pages.ReplaysButton, captionSize: 30f);
+        replays.SceneObject.AddComponent<PopIn>().delay = 0.18f;
         pages.moreAppsNotice = MoreAppsNoticePill(ui, art, page);
 
         // The panel comes before the settings button, so it slides out from behind it.
