@@ -19,6 +19,7 @@ static class GameWindow
         {
             if (options.SkipIntro) Crestline.Game.GameStart.SkipIntro();
         }
+        else if (options.Ghost is { } ghost) GhostRaces.Start(ghost, options.Vehicle);
         else if (options.Mode == "endless") Crestline.Game.GameStart.Endless(options.Vehicle);
         else Crestline.Game.GameStart.ArcadeLevel(options.Level ?? 1, options.Vehicle);
     }

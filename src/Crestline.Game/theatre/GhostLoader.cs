@@ -13,12 +13,8 @@ public static class GhostLoader
     /// wrong, when it cannot be raced on this game's content.</summary>
     public static GhostRun? FromFile(string path, GameAssets assets, out string? problem)
     {
-        var bytes = SafeFile.Read(path, Math.Max(GhostFile.MaxBytes, ReplayFile.MaxBytes), out problem);
-        if (bytes is null)
-        {
-            problem ??= "there is no such file";
-            return null;
-        }
+        var bytes = ReadAll(path, Math.Max(GhostFile.MaxBytes, ReplayFile.MaxBytes), out problem);
+        if (bytes is null) return null;
         if (bytes.Length >= 4 && BinaryPrimitives.ReadUInt32LittleEndian(bytes) == BinaryPrimitives.ReadUInt32LittleEndian("CRPL"u8))
         {
             var replay = ReplayFile.Read(bytes, out problem);
@@ -32,6 +28,29 @@ public static class GhostLoader
         }
         problem = GhostCheck.Problem(ghost, ghost.Level, assets.Content);
         return problem is null ? ghost : null;
+    }
+
+    // Opened as a replay is: a folder, a pipe or a device is named for what it is, and a file far larger than any run is refused.
+    static byte[]? ReadAll(string path, int maxBytes, out string? problem)
+    {
+        problem = null;
+        try
+        {
+            using var stream = PlainFile.OpenRead(path);
+            if (stream.Length > maxBytes)
+            {
+                problem = $"it is {stream.Length} bytes long, more than a run can be";
+                return null;
+            }
+            var bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+            return bytes;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            problem = error is FileNotFoundException or DirectoryNotFoundException ? "there is no such file" : PlainFile.Reason(error);
+            return null;
+        }
     }
 
     /// <summary>Runs a replay again headless, on a throwaway folder, and makes its ghost from the poses it goes through; null,
