@@ -200,7 +200,11 @@ public sealed class ReplayShelf : Behaviour
             SetText(row.time, TimeOf(entry.Replay));
             SetText(row.date, entry.Date == default ? "" : entry.Date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
         }
-        SetText(pageLabel, entries.Count <= rows.Length ? "" : TheatreTexts.PageOf(page + 1, Pages));
+        // One page needs no turning.
+        bool turning = Pages > 1;
+        SetText(pageLabel, turning ? TheatreTexts.PageOf(page + 1, Pages) : "");
+        previousPage?.SceneObject.SetActive(turning);
+        nextPage?.SceneObject.SetActive(turning);
         if (previousPage is not null) previousPage.Interactable = page > 0;
         if (nextPage is not null) nextPage.Interactable = page < Pages - 1;
         ShowChosen();
@@ -220,6 +224,9 @@ public sealed class ReplayShelf : Behaviour
         if (race is not null) race.Interactable = refusal is null;
         SetText(raceCaption, refusal ?? TheatreTexts.WithYour(vehicleNames.Length > 0 ? vehicleNames[GhostRaces.VehicleInUse(Engine.Settings)] : ""));
         delete?.SceneObject.SetActive(entry.Deletable);
+        // Without a delete beside it, the watch button stands in the middle.
+        if (watch?.SceneObject.GetComponent<RectTransform>() is { } place)
+            place.AnchoredPosition = new Vector2(entry.Deletable ? -112f : 0f, place.AnchoredPosition.Y);
     }
 
     static string LevelOf(Replay replay) => TheatreTexts.LevelOf(replay, null);

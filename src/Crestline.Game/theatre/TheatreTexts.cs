@@ -40,12 +40,12 @@ public static class TheatreTexts
     /// <summary>A quarter of the track as the race page names it: "AT 1/4".</summary>
     public static string AtQuarter(int quarter) => "AT " + (quarter + 1).ToString(CultureInfo.InvariantCulture) + "/4";
 
-    /// <summary>A gap in ticks as seconds to the hundredth with its sign: "−0.42 s", "+1.05 s", "±0.00 s". The minus is the
-    /// typographic one, so it reads as wide as the plus.</summary>
+    /// <summary>A gap in ticks as seconds to the hundredth with its sign: "–0.42 s", "+1.05 s", "0.00 s". The minus is a dash
+    /// as wide as the plus, from the font's own set.</summary>
     public static string Gap(int ticks)
     {
         long hundredths = Math.Abs(ticks) * 100L / 60L;
-        string sign = ticks < 0 ? "\u2212" : ticks > 0 ? "+" : "±";
+        string sign = ticks < 0 ? "\u2013" : ticks > 0 ? "+" : "";
         return sign + (hundredths / 100).ToString(CultureInfo.InvariantCulture) + "." + (hundredths % 100).ToString("00", CultureInfo.InvariantCulture) + " s";
     }
 
@@ -56,7 +56,7 @@ public static class TheatreTexts
     public static string Verdict(int? gapTicks)
     {
         if (gapTicks is not { } gap) return "GHOST BEATEN: IT NEVER FINISHED";
-        string by = Gap(gap)[1..];
+        string by = Gap(Math.Abs(gap)).TrimStart('+');
         return gap < 0 ? "GHOST BEATEN BY " + by : gap > 0 ? "THE GHOST WAS " + by + " QUICKER" : "LEVEL WITH THE GHOST";
     }
 

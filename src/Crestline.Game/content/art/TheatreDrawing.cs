@@ -47,8 +47,8 @@ public static class TheatreDrawing
         GlyphButton(art, StepBack, ButtonStyle.Primary, () => Step(back: true));
         GlyphButton(art, StepForward, ButtonStyle.Primary, () => Step(back: false));
         GlyphButton(art, Close, ButtonStyle.Danger, Cross);
-        GlyphButton(art, Keep, ButtonStyle.Go, Bookmark);
-        art.Define(Kept, 112, 116, d => { using var g = Tick(); d.GlyphButton(ButtonStyle.Go, g, pressed: true); });
+        GlyphButton(art, Keep, ButtonStyle.Primary, Bookmark);
+        art.Define(Kept, 112, 116, d => { using var g = Tick(); d.GlyphButton(ButtonStyle.Primary, g, pressed: true); });
         GlyphButton(art, Delete, ButtonStyle.Danger, Bin);
         GlyphButton(art, Replays, ButtonStyle.Primary, Film);
         GlyphButton(art, Watch, ButtonStyle.Go, () => Shapes.Polygon(new SKPoint(35, 20), new SKPoint(35, 80), new SKPoint(84, 50)));

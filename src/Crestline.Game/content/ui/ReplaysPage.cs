@@ -12,9 +12,10 @@ public static class ReplaysPage
     /// <summary>Rows of the list on one page.</summary>
     public const int RowsAPage = 7;
 
-    const float ListX = -262f, ListWidth = 680f, PanelY = -40f, PanelHeight = 540f;
+    // The panels keep clear of the title above and of the tips banner along the bottom.
+    const float ListX = -262f, ListWidth = 680f, PanelY = -16f, PanelHeight = 500f;
     const float DetailsX = 358f, DetailsWidth = 500f;
-    const float RowHeight = 58f, RowStep = 64f, FirstRowY = 196f;
+    const float RowHeight = 54f, RowStep = 58f, FirstRowY = 196f;
     static readonly Color KindColour = Color.FromHex("#D9412B");
     static readonly Color NoteColour = Color.FromHex("#B8432C");
 
@@ -80,24 +81,24 @@ public static class ReplaysPage
         shelf.title = ui.Label(panel, "ReplayTitle", "", 28f, UiFactory.Top, new Vector2(24f, -34f), new Vector2(DetailsWidth - 110f, 40f),
             TextAlignment.Left, MenuKit.TitleColour);
         shelf.title.ShadowColor = Color.FromHex("#5A3410").WithAlpha(0.85f);
-        var facts = MenuKit.Text(ui, panel, "ReplayFacts", "", 22f, UiFactory.Top, new Vector2(0f, -84f), new Vector2(DetailsWidth - 60f, 90f), TextAlignment.Left);
+        var facts = MenuKit.Text(ui, panel, "ReplayFacts", "", 22f, UiFactory.Top, new Vector2(0f, -80f), new Vector2(DetailsWidth - 60f, 90f), TextAlignment.Left);
         facts.LineSpacing = 1.2f;
         shelf.facts = facts;
-        ui.Label(panel, "FileCaption", TheatreTexts.FileCaption, 17f, UiFactory.Top, new Vector2(0f, -186f), new Vector2(DetailsWidth - 60f, 22f),
+        ui.Label(panel, "FileCaption", TheatreTexts.FileCaption, 17f, UiFactory.Top, new Vector2(0f, -178f), new Vector2(DetailsWidth - 60f, 22f),
             TextAlignment.Left, UiFactory.PanelText.WithAlpha(0.7f), shadow: false);
-        var path = MenuKit.Text(ui, panel, "ReplayPath", "", 17f, UiFactory.Top, new Vector2(0f, -210f), new Vector2(DetailsWidth - 60f, 48f), TextAlignment.Left);
+        var path = MenuKit.Text(ui, panel, "ReplayPath", "", 17f, UiFactory.Top, new Vector2(0f, -200f), new Vector2(DetailsWidth - 60f, 48f), TextAlignment.Left);
         shelf.path = path;
-        shelf.note = ui.Label(panel, "ReplayNote", "", 19f, UiFactory.Top, new Vector2(0f, -262f), new Vector2(DetailsWidth - 40f, 26f),
+        shelf.note = ui.Label(panel, "ReplayNote", "", 19f, UiFactory.Top, new Vector2(0f, -252f), new Vector2(DetailsWidth - 40f, 26f),
             TextAlignment.Center, NoteColour, shadow: false);
 
         shelf.watch = MenuKit.WideButton(ui, art, panel, "ReplaysWatchButton", GameArt.ButtonGo, GameArt.IconName(Icon.Play), TheatreTexts.Watch,
-            UiFactory.Bottom, new Vector2(-112f, 128f), new Vector2(210f, 84f), shelf.Watch, captionSize: 28f);
+            UiFactory.Bottom, new Vector2(-112f, 122f), new Vector2(210f, 80f), shelf.Watch, captionSize: 28f);
         shelf.race = MenuKit.WideButton(ui, art, panel, "ReplaysGhostButton", GameArt.ButtonPrimary, GameArt.IconName(Icon.Ghost), TheatreTexts.RaceThisGhost,
-            UiFactory.Bottom, new Vector2(0f, 34f), new Vector2(440f, 84f), shelf.RaceGhost, captionSize: 26f);
+            UiFactory.Bottom, new Vector2(0f, 34f), new Vector2(440f, 80f), shelf.RaceGhost, captionSize: 26f);
         shelf.raceCaption = ui.Label(panel, "ReplaysGhostCaption", "", 16f, UiFactory.Bottom, new Vector2(0f, 12f), new Vector2(440f, 22f),
             TextAlignment.Center, UiFactory.PanelText.WithAlpha(0.8f), shadow: false);
         shelf.delete = MenuKit.WideButton(ui, art, panel, "ReplaysDeleteButton", GameArt.ButtonDanger, null, TheatreTexts.Delete,
-            UiFactory.Bottom, new Vector2(112f, 128f), new Vector2(210f, 84f), shelf.AskDelete, captionSize: 28f);
+            UiFactory.Bottom, new Vector2(112f, 122f), new Vector2(210f, 80f), shelf.AskDelete, captionSize: 28f);
         ui.Image(shelf.delete.SceneObject, "Icon", art.Get(TheatreDrawing.Delete), UiFactory.Centre, new Vector2(-70f, 4f), new Vector2(48f, 50f));
     }
 

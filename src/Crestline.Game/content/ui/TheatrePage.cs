@@ -159,10 +159,10 @@ public static class TheatrePage
         {
             int index = i;
             var chip = ui.Button(bar, "TheatreSpeed" + i, art.Get(TheatreDrawing.Chip), art.Get(TheatreDrawing.Chip + GameArt.Pressed),
-                UiFactory.Centre, new Vector2(First + i * Step, ButtonRowY + 4f), new Vector2(62f, 48f));
+                UiFactory.Centre, new Vector2(First + i * Step, ButtonRowY + 4f), new Vector2(64f, 48f));
             chip.AddClickHandler(() => theatre.SetSpeed(index));
-            ui.Label(chip.SceneObject, "Caption", TheatreTexts.SpeedOf(ReplayTheatre.Speeds[i]), 20f, UiFactory.Centre, new Vector2(0f, 2f),
-                new Vector2(62f, 30f), TextAlignment.Center, UiFactory.PanelText, shadow: false);
+            ui.Label(chip.SceneObject, "Caption", TheatreTexts.SpeedOf(ReplayTheatre.Speeds[i]), 18f, UiFactory.Centre, new Vector2(0f, 2f),
+                new Vector2(60f, 30f), TextAlignment.Center, UiFactory.PanelText, shadow: false);
             panel.speedChips[i] = chip;
         }
         ui.Label(bar, "TheatreSpeedKeys", TheatreTexts.Speed + "  " + TheatreTexts.SpeedKeys, 16f, UiFactory.Centre,

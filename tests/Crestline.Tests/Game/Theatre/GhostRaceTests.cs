@@ -73,7 +73,7 @@ public class GhostRaceTests(GameFixture fixture)
             sawFirst = true;
             // The race page shows the first quarter's gap: its sign, its colour and its word agree.
             Assert.True(g.Find("GhostGap") is { ActiveInHierarchy: true });
-            Assert.StartsWith(ahead ? "\u2212" : "+", gapLabel.Text);
+            Assert.StartsWith(ahead ? "\u2013" : "+", gapLabel.Text);
             Assert.Equal(ahead ? GhostGapLine.AheadColour : GhostGapLine.BehindColour, gapLabel.Color);
             Assert.StartsWith(ahead ? "AHEAD  AT 1/4" : "BEHIND  AT 1/4", g.Find("GhostGap")!.FindChild("Caption")!.GetComponent<Label>()!.Text);
         }
@@ -94,7 +94,7 @@ public class GhostRaceTests(GameFixture fixture)
 
         var verdict = GameManager.instance.winpage!.GetComponent<GhostVerdictLine>()!.line!;
         Assert.StartsWith(ahead ? "GHOST BEATEN BY " : "THE GHOST WAS ", verdict.Text);
-        Assert.Contains(TheatreTexts.Gap(won.ClockTicks - ghostFinish)[1..], verdict.Text);
+        Assert.Contains(TheatreTexts.Gap(Math.Abs(won.ClockTicks - ghostFinish)).TrimStart('+'), verdict.Text);
     }
 
     [Fact]
