@@ -4,6 +4,10 @@ using Crestline.Game;
 using Crestline.Game.Content;
 using Crestline.Game.Sim;
 using Crestline.Game.Theatre;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
+using Crestline.Game.Vehicle;
 
 namespace Crestline.Bench;
 

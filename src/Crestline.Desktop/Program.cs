@@ -1,5 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Crestline.Desktop.Commands;
+using Crestline.Desktop.Window;
 using Crestline.Game.Content;
 using Crestline.Game.Sim;
 

@@ -1,4 +1,5 @@
 using Crestline.Game.Content;
+using Crestline.Game.Frontend;
 using Crestline.Game.Theatre;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using Crestline.Game.Race;
+using Crestline.Game.Track;
 
 namespace Crestline.Game.Content;
 
@@ -25,8 +27,8 @@ public static partial class ContentLoader
     /// <summary>The number of worlds the levels are grouped in, three levels each.</summary>
     public const int WorldCount = 4;
 
-    /// <summary>The fewest pickup groups an Arcade level may carry (three stars need 31 pickups).</summary>
-    public const int MinimumGroupsPerLevel = 11;
+    /// <summary>The fewest pickup groups of three an Arcade level may carry: enough for three stars.</summary>
+    public const int MinimumGroupsPerLevel = (GameRules.ThirdStarMark + 2) / 3;
 
     // The steepest slope each family may have, in degrees; a drop's ledge is not counted.
     static readonly Dictionary<string, float> SteepestByFamily = new()

@@ -1,6 +1,11 @@
 using Crestline.Game.Content.Art;
 using Crestline.Game.Content.Sound;
 using Crestline.Game.Content.Ui;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
+using Crestline.Game.Scenery;
+using Crestline.Game.Track;
 using Crestline.Platform.Audio;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
@@ -19,6 +24,8 @@ public static class GameScene
     /// <summary>Loads the scene into an engine: everything else in it is destroyed first, unless kept across loads.</summary>
     public static void Load(Engine engine, GameAssets assets)
     {
+        engine.Ads.InterstitialQuietSeconds = GameRules.InterstitialQuietSeconds;
+        engine.Ads.BannerHiddenOn = GameRules.PagesWithoutBanner;
         engine.Scene.Load(scene => Build(scene, assets));
         // The race page is woken once now, so its pedal runs before the vehicle in every race and not only in those after
         // the first: a race has to go the same way whatever was played before it, or its replay would not.
@@ -161,7 +168,7 @@ public static class GameScene
         holder.AddComponent<AudioSource>();
         // Before the game manager, so that its frame tick comes before those of the game manager and the pages.
         var recorder = holder.AddComponent<RaceRecorder>();
-        recorder.fingerprints = assets.Fingerprints;
+        recorder.identities = assets.Identities;
         var ghost = holder.AddComponent<RaceGhost>();
         ghost.rigs = GhostRigs.Build(scene, assets.Content, assets.Art, out ghost.strutAnchors);
         ghost.finishLines = [.. Enumerable.Range(1, assets.Content.Levels.Count).Select(level => Sim.SimRunner.FinishLineX(assets.Content, level))];

@@ -1,3 +1,4 @@
+using Crestline.Game.Track;
 using Crestline.Platform.Physics;
 using Crestline.Platform.Render;
 

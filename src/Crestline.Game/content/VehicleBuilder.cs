@@ -1,3 +1,4 @@
+using Crestline.Game.Vehicle;
 using Crestline.Platform.Audio;
 using Crestline.Platform.Physics;
 using Crestline.Platform.Render;

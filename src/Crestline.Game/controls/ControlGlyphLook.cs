@@ -1,6 +1,6 @@
 using Crestline.Game.Content.Art;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Controls;
 
 /// <summary>How a key or a gamepad button is pictured: the glyph's sprite and the text laid over it (empty for none).</summary>
 public static class ControlGlyphLook
@@ -33,8 +33,20 @@ public static class ControlGlyphLook
         _ => (ControlGlyphDrawing.StickTowards("Right"), ""),
     };
 
+    // Every key's name is made once, so that a glyph shown in the middle of a race (the righting hint) makes no string.
+    static readonly Dictionary<Key, string> KeyNames = NameEveryKey();
+
     /// <summary>The name printed on a key's cap: arrows as arrows, letters and digits as themselves, the rest in short words.</summary>
-    public static string NameOf(Key key) => key switch
+    public static string NameOf(Key key) => KeyNames.TryGetValue(key, out var name) ? name : Name(key);
+
+    static Dictionary<Key, string> NameEveryKey()
+    {
+        var names = new Dictionary<Key, string>();
+        foreach (var key in Enum.GetValues<Key>()) names[key] = Name(key);
+        return names;
+    }
+
+    static string Name(Key key) => key switch
     {
         Key.Right => "→",
         Key.Left => "←",

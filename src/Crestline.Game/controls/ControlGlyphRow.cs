@@ -2,7 +2,7 @@ using Crestline.Game.Content.Art;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Controls;
 
 /// <summary>Pictures what is bound to some actions, as a row of key caps or gamepad buttons, and redraws it when the
 /// player rebinds a control or picks up another device.</summary>

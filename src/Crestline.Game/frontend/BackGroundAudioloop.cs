@@ -1,6 +1,7 @@
+using Crestline.Game.Race;
 using Crestline.Platform.Audio;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>The music loop and the two sound switches' memory; one instance lives across scene loads.</summary>
 public sealed class BackGroundAudioloop : Behaviour

@@ -1,6 +1,7 @@
+using Crestline.Game.Race;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>Shows the game's own adverts as the ad service asks: a banner of tips, and a card closed with a click, or
 /// with Enter, Escape or a gamepad's A or B (its focus sees to those).</summary>
@@ -111,7 +112,7 @@ public sealed class HouseAdverts : Behaviour
         return candidate.Clash switch
         {
             TipClash.LostUpsideDown => state.LossPath is not (LossPaths.Roof or LossPaths.RollOver),
-            TipClash.ThreeStarsWon => AdvertCards.StarsOf(state.RaceDiamonds) < 3,
+            TipClash.ThreeStarsWon => GameRules.StarsFor(state.RaceDiamonds) < 3,
             _ => true,
         };
     }

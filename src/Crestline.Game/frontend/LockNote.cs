@@ -1,7 +1,8 @@
 using System.Globalization;
+using Crestline.Game.Race;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>The line on a locked garage card that says what opens it: how many more diamonds or coins, and for diamonds the
 /// level to win first ("130 more coins, or level 5 won and 110 more diamonds"); rewritten whenever a purse or the levels
@@ -33,7 +34,7 @@ public sealed class LockNote : Behaviour
     /// <summary>What a vehicle still needs before a purse can pay for it, given the purses and the highest level won.</summary>
     public static string For(int vehicle, int arcade, int endless, int levelsWon)
     {
-        int price = CarSelection.PriceOf(vehicle), gate = CarSelection.ArcadeLevelGateOf(vehicle);
+        int price = GameRules.PriceOf(vehicle), gate = GameRules.LevelGateOf(vehicle);
         string coins = More(price - endless, "coin");
         if (levelsWon >= gate) return More(price - arcade, "diamond") + " or " + coins;
         string level = "level " + gate.ToString(CultureInfo.InvariantCulture) + " won";

@@ -1,6 +1,7 @@
+using Crestline.Game.Race;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>On a loss page: one line that says how the race was lost, from the loss path that ended it.</summary>
 public sealed class LossCauseLine : Behaviour

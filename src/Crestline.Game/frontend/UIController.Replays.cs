@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 // The replays page, reached from the splash page.
 public sealed partial class UIController

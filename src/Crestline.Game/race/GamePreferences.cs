@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Race;
 
 /// <summary>The player's preferences that are not progress, kept in "preferences.json" in the data folder beside the
 /// settings: for now, whether the ghost of the best run drives along in Arcade races.</summary>

@@ -1,6 +1,7 @@
 using Crestline.Game.Content;
+using Crestline.Game.Race;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Replays;
 
 /// <summary>Puts the replays folder in order as the game starts, before any record is shown.</summary>
 /// <remarks>
@@ -85,16 +86,16 @@ static class ArchiveTidy
         {
             var replay = ReplayFile.Load(path, out _);
             return replay is { Endless: false, Outcome: ReplayOutcome.Win } && replay.Level == level && replay.Vehicle == vehicle
-                && replay.ClockTicks == run.Ticks && replay.Pickups == run.Diamonds && replay.Content == run.Content;
+                && replay.ClockTicks == run.Ticks && replay.Pickups == run.Diamonds && replay.Identity == run.Identity;
         }
         Span<byte> start = stackalloc byte[GhostFile.HeaderBytes];
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            stream.ReadAtLeast(start, start.Length, throwOnEndOfStream: false);
+            start = start[..stream.ReadAtLeast(start, start.Length, throwOnEndOfStream: false)];
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException) { return false; }
-        return GhostFile.Names(start, level, vehicle, run.Content, run.Ticks);
+        return GhostFile.Names(start, level, vehicle, run.Identity, run.Ticks);
     }
 
     // What a write stopped before its rename leaves (SafeFile's new file, or a best run's file that waits for no record).

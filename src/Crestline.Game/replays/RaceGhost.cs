@@ -1,7 +1,9 @@
+using Crestline.Game.Race;
 using Crestline.Game.Theatre;
 using Crestline.Platform.Render;
+using Crestline.Game.Frontend;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Replays;
 
 /// <summary>In an Arcade race, the ghost of the level's best run (by any vehicle) drives alongside from the start of the race
 /// clock. It is drawn from the poses that run went through, tick by tick of its clock: it has no rigid body, collider,
@@ -89,10 +91,8 @@ public sealed class RaceGhost : Behaviour
         if (chosen is not null) run = chosen;
         else
         {
-            if (recorder.Endless || !game.Preferences.Ghosts) return;
-            Span<ulong> content = stackalloc ulong[GameManager.VehicleTemplates.Length];
-            for (int v = 0; v < content.Length; v++) content[v] = recorder.ContentOf(false, recorder.Level, v);
-            run = recorder.Archive.BestGhost(recorder.Level, game.Records, content);
+            if (recorder.Endless || !game.Preferences.Ghosts || recorder.Identities is not { } now) return;
+            run = recorder.Archive.BestGhost(recorder.Level, game.Records, now);
         }
         if (run is null || (uint)run.Vehicle >= (uint)rigs.Length) return;
         vehicle = run.Vehicle;

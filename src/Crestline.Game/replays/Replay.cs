@@ -1,6 +1,8 @@
-namespace Crestline.Game;
+using Crestline.Game.Race;
 
-/// <summary>A recorded race: what it was (mode, level, vehicle, seed, the content it ran on, the progress it started from),
+namespace Crestline.Game.Replays;
+
+/// <summary>A recorded race: what it was (mode, level, vehicle, seed, its identity, the progress it started from),
 /// the input of every tick from its set-up to its end, and how it ended, to the bit, so that running it again proves it.</summary>
 public sealed class Replay
 {
@@ -22,8 +24,9 @@ public sealed class Replay
     /// <summary>The seed the race's random numbers started from (the Endless track is laid from it).</summary>
     public int Seed { get; init; }
 
-    /// <summary>The fingerprint of the level (or the Endless pool) and the vehicle.</summary>
-    public ulong Content { get; init; }
+    /// <summary>The race's identity: the level (or the Endless pool) as laid, the vehicle as tuned, the rules it was driven by.
+    /// A replay of formats 1 and 2 kept only the fingerprint of level and vehicle together (<see cref="RaceIdentity.Older"/>).</summary>
+    public RaceIdentity Identity { get; init; }
 
     /// <summary>True for an Endless run started again from its pause or lost page, which lays the vehicle before the track
     /// (a run from the mode page lays the track first); the order decides the order of everything after.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Crestline.Game.Race;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Replays;
 
 /// <summary>Where recorded races are kept, in "replays/" in the data folder: the last race that ended, and the best run of each
 /// level and vehicle with its ghost. Each file is written the safe way: a new file renamed over the old one.</summary>
@@ -47,22 +48,25 @@ public sealed class ReplayArchive(string dataDir, Log log)
 
     /// <summary>Keeps a race that ended as the last race; a won Arcade race that beats the best of its level and vehicle becomes
     /// the best, with its replay and ghost. Returns how a won Arcade race stands against the best (null for any other).</summary>
-    public BestTimeVerdict? Keep(Replay replay, PoseTrack poses, RaceRecords records)
+    /// <param name="now">The identities of the races as they are now, which tell the best of this race from earlier ones.</param>
+    public BestTimeVerdict? Keep(Replay replay, PoseTrack poses, RaceRecords records, RaceIdentities now)
     {
         byte[] bytes = ReplayFile.Write(replay);
         TryWrite(LastRacePath, bytes, durable: false);
         if (replay.Endless || replay.Outcome != ReplayOutcome.Win) return null;
 
         string vehicle = GameManager.VehicleTemplates[replay.Vehicle];
-        var run = new BestRun(replay.ClockTicks, replay.Pickups, replay.Content);
-        int bestTicks = records.BestRunOf(replay.Level, vehicle) is { } before && before.Content == replay.Content ? before.Ticks : 0;
-        var verdict = new BestTimeVerdict(run.Ticks, bestTicks, records.Beats(replay.Level, vehicle, run));
+        var run = new BestRun(replay.ClockTicks, replay.Pickups, replay.Identity);
+        int bestTicks = records.CurrentBest(replay.Level, replay.Vehicle, now)?.Ticks ?? 0;
+        var earlier = bestTicks == 0 ? records.EarlierBest(replay.Level, replay.Vehicle, now) : null;
+        var verdict = new BestTimeVerdict(run.Ticks, bestTicks, records.Beats(replay.Level, replay.Vehicle, run, now),
+            earlier?.Run.Ticks ?? 0, earlier?.Change ?? RaceChange.None);
         if (!verdict.IsNewBest) return verdict;
 
         // The run's files are written under names of their own, then the record that names the run, and only then are they put
         // over the old best's: stopped at any step, the disk holds the old best with its files, or the new one with its own once
         // a start has put them in place (Tidy).
-        var ghost = GhostFile.Write(new GhostRun(replay.Level, replay.Vehicle, replay.Content, run.Ticks, poses));
+        var ghost = GhostFile.Write(new GhostRun(replay.Level, replay.Vehicle, replay.Identity, run.Ticks, poses));
         string replayPath = BestReplayPath(replay.Level, replay.Vehicle), ghostPath = GhostPath(replay.Level, replay.Vehicle);
         string waitingReplay = WaitingPathOf(replayPath), waitingGhost = WaitingPathOf(ghostPath);
         if (!TryWrite(waitingReplay, bytes, durable: true) || !TryWrite(waitingGhost, ghost, durable: true))
@@ -71,7 +75,7 @@ public sealed class ReplayArchive(string dataDir, Log log)
             return verdict;
         }
         // A record that could not be written waits in memory for the next one; its files wait under their names until then.
-        if (records.KeepRun(replay.Level, vehicle, run, FileEvent))
+        if (records.KeepRun(replay.Level, vehicle, run, now, FileEvent))
         {
             Report(records.FilePath);
             if (TryPutInPlace(waitingReplay, replayPath)) TryPutInPlace(waitingGhost, ghostPath);
@@ -82,17 +86,17 @@ public sealed class ReplayArchive(string dataDir, Log log)
     /// <summary>Puts the folder in order as the game starts, before any record is shown: see <see cref="ArchiveTidy"/>.</summary>
     public void Tidy(RaceRecords records) => ArchiveTidy.Run(this, records);
 
-    /// <summary>The quickest best run of a level by any vehicle, made on the level as it is now, with its ghost; null when there
-    /// is none or its ghost cannot be read.</summary>
-    /// <param name="contentByVehicle">The level's fingerprint with each vehicle, by vehicle index.</param>
-    public GhostRun? BestGhost(int level, RaceRecords records, ReadOnlySpan<ulong> contentByVehicle)
+    /// <summary>The quickest best run of a level by any vehicle, made in the race as it is now, with its ghost; null when there
+    /// is none or its ghost cannot be read. A best of the race as it was before has no ghost: its poses belong to another race.</summary>
+    public GhostRun? BestGhost(int level, RaceRecords records, RaceIdentities now)
     {
         int vehicle = -1;
         BestRun best = default;
-        for (int v = 0; v < contentByVehicle.Length && v < GameManager.VehicleTemplates.Length; v++)
+        for (int v = 0; v < GameManager.VehicleTemplates.Length; v++)
         {
-            if (records.BestRunOf(level, GameManager.VehicleTemplates[v]) is not { } run || run.Content != contentByVehicle[v]) continue;
-            if (vehicle < 0 || run.Ticks < best.Ticks || (run.Ticks == best.Ticks && run.Diamonds > best.Diamonds))
+            // Only the best kept last has its files.
+            if (records.BestRunOf(level, GameManager.VehicleTemplates[v]) is not { } run || !now.IsNow(run.Identity, level, v)) continue;
+            if (vehicle < 0 || run.IsBetterThan(best))
             {
                 vehicle = v;
                 best = run;
@@ -108,7 +112,7 @@ public sealed class ReplayArchive(string dataDir, Log log)
             if (new FileInfo(path).Length <= GhostFile.MaxBytes) ghost = GhostFile.Read(File.ReadAllBytes(path), out problem);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException) { problem = error.Message; }
-        if (ghost is not null && ghost.Level == level && ghost.Vehicle == vehicle && ghost.Content == best.Content && ghost.ClockTicks == best.Ticks) return ghost;
+        if (ghost is not null && ghost.Level == level && ghost.Vehicle == vehicle && ghost.Identity == best.Identity && ghost.ClockTicks == best.Ticks) return ghost;
         log.Warning($"The ghost in '{path}' was not used ({problem ?? "it belongs to another run than the best"}).");
         return null;
     }

@@ -1,14 +1,16 @@
 using System.Buffers.Binary;
 using System.Security.Cryptography;
 using System.Text;
+using Crestline.Game.Race;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Replays;
 
 /// <summary>The replay file: a small binary form of a <see cref="Replay"/>, checked from end to end when read back.</summary>
 /// <remarks>
 /// Little-endian: the magic "CRPL", the format version (u16), the game version (a length byte and ASCII), the mode (1 Arcade,
 /// 2 Endless from the mode page, 3 Endless started again from its pause or lost page), level, vehicle (bytes), seed (i32),
-/// content fingerprint (u64), the progress at the start (coins, Endless coins, levels won as i32, unlock flags as a byte),
+/// the race's identity (from format 3 the level's hash, the vehicle's hash as u64 and the rules version as u16; before, one
+/// fingerprint of level and vehicle together, u64), the progress at the start (coins, Endless coins, levels won as i32, unlock flags as a byte),
 /// then from format 2 the Endless run's coins at the start (i32), the tick the race was set up in, counted from its first
 /// (i8), and where in that tick (a <see cref="TickPhase"/>, byte); then the outcome (byte), the end tick (u32), the race clock
 /// and the body's x, y and angle at the end (f32, to the bit), the pickups (u32), from format 2 the fingerprint of the random
@@ -19,8 +21,9 @@ namespace Crestline.Game;
 public static class ReplayFile
 {
     /// <summary>The format this build writes; it reads every format up to it. Format 1 kept no set-up: its races were all set
-    /// up between ticks, as far as running them again goes.</summary>
-    public const int FormatVersion = 2;
+    /// up between ticks, as far as running them again goes. Formats 1 and 2 named the race by one fingerprint of its level
+    /// and vehicle together; format 3 by its identity.</summary>
+    public const int FormatVersion = 3;
 
     /// <summary>The largest file read: far more than an hour of input needs.</summary>
     public const int MaxBytes = 1 << 20;
@@ -48,7 +51,9 @@ public static class ReplayFile
             write.Write((byte)replay.Level);
             write.Write((byte)replay.Vehicle);
             write.Write(replay.Seed);
-            write.Write(replay.Content);
+            write.Write(replay.Identity.Level);
+            write.Write(replay.Identity.Vehicle);
+            write.Write((ushort)replay.Identity.Rules);
             write.Write(replay.Start.Coins);
             write.Write(replay.Start.EndlessCoins);
             write.Write(replay.Start.LevelsWon);
@@ -119,7 +124,7 @@ public static class ReplayFile
         string gameVersion = Encoding.ASCII.GetString(versionBytes);
         int mode = read.Byte(), level = read.Byte(), vehicle = read.Byte();
         int seed = read.Int();
-        ulong content = read.Long();
+        var identity = format >= 3 ? new RaceIdentity(read.Long(), read.Long(), read.UShort()) : RaceIdentity.Older(read.Long());
         var start = new ReplayStart(read.Int(), read.Int(), read.Int(), read.Byte());
         int setUpTick = -1, setUpPhase = (int)TickPhase.BetweenTicks;
         if (format >= 2)
@@ -158,7 +163,7 @@ public static class ReplayFile
         problem = null;
         return new Replay
         {
-            GameVersion = gameVersion, Format = format, Endless = endless, Restarted = mode == 3, Level = level, Vehicle = vehicle, Seed = seed, Content = content,
+            GameVersion = gameVersion, Format = format, Endless = endless, Restarted = mode == 3, Level = level, Vehicle = vehicle, Seed = seed, Identity = identity,
             Start = start, SetUpTick = setUpTick, SetUpPhase = (TickPhase)setUpPhase,
             Outcome = (ReplayOutcome)outcome, EndTick = (int)endTick, RaceSeconds = seconds, EndX = x, EndY = y, EndAngle = angle,
             Pickups = (int)pickups, RandomDrawn = randomDrawn, Input = tape,
@@ -202,6 +207,8 @@ public static class ReplayFile
         public byte Byte() => Bytes(1) is { Length: 1 } b ? b[0] : (byte)0;
 
         public int Int() => Bytes(4) is { Length: 4 } b ? BinaryPrimitives.ReadInt32LittleEndian(b) : 0;
+
+        public int UShort() => Bytes(2) is { Length: 2 } b ? BinaryPrimitives.ReadUInt16LittleEndian(b) : 0;
 
         public uint UInt() => Bytes(4) is { Length: 4 } b ? BinaryPrimitives.ReadUInt32LittleEndian(b) : 0;
 

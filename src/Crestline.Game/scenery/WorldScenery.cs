@@ -1,7 +1,8 @@
+using Crestline.Game.Frontend;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Scenery;
 
 /// <summary>Dresses the scene for the world being raced in: the background layers, the sky, the high clouds, the sun,
 /// the menus' ground and the music. The menus keep the world last raced in behind them.</summary>
@@ -91,8 +92,7 @@ public sealed class WorldScenery : Behaviour
         bool scrolling = false;
         foreach (var part in parallax.storebackgroundParts)
             if (part.Exists() && part!.GetComponent<ScrollingScript>() is { } script) scrolling = script.Enabled;
-        parallax.BackgroundInstantiate();
-        parallax.SetBackgroundParallaxPosition();
+        parallax.RebuildLayers();
         if (scrolling) parallax.EnableScrolling();
         else parallax.DisableScrolling();
     }

@@ -1,3 +1,5 @@
+using Crestline.Game.Controls;
+using Crestline.Game.Vehicle;
 using Crestline.Platform.Physics;
 
 namespace Crestline.Game.Sim;

@@ -1,3 +1,4 @@
+using Crestline.Game.Replays;
 using Crestline.Game.Content;
 
 namespace Crestline.Game.Sim;

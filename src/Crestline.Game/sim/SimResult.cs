@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Crestline.Game.Race;
 
 namespace Crestline.Game.Sim;
 
@@ -62,6 +63,9 @@ public sealed record SimResult
     /// <summary>For a replayed race that did not end as recorded: how it differs.</summary>
     public string? Mismatch { get; init; }
 
+    /// <summary>For a replayed race: the identity it was checked against and run as (null for a simulated one).</summary>
+    public RaceIdentity? Identity { get; init; }
+
     /// <summary>The result as one JSON object on one line.</summary>
     public string ToJson()
     {
@@ -82,6 +86,11 @@ public sealed record SimResult
         json.Append("\"lossPath\":").Append(LossPath is null ? "null" : "\"" + LossPath + "\"").Append(',');
         json.Append("\"distance\":").Append(Distance is { } metres ? metres.ToString(CultureInfo.InvariantCulture) : "null").Append(',');
         json.Append("\"clonesAfterPool\":").Append(ClonesAfterPool.ToString(CultureInfo.InvariantCulture));
+        if (Identity is { } identity)
+        {
+            json.Append(",\"identity\":{\"level\":\"").Append(RaceIdentity.Text(identity.Level)).Append("\",\"vehicle\":\"")
+                .Append(RaceIdentity.Text(identity.Vehicle)).Append("\",\"rules\":").Append(identity.Rules.ToString(CultureInfo.InvariantCulture)).Append('}');
+        }
         if (Ghosted)
         {
             json.Append(",\"ghostSeconds\":").Append(GhostSeconds is { } ghost ? Number(ghost) : "null");

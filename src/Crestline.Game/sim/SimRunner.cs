@@ -1,4 +1,8 @@
 using Crestline.Game.Content;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
+using Crestline.Game.Track;
 using Crestline.Game.Theatre;
 
 namespace Crestline.Game.Sim;
@@ -99,15 +103,12 @@ public static class SimRunner
             PickupsPlaced = endless ? null : DiamondsPlaced(content, level),
             PickupsTaken = game.PickupsTaken,
             RaceEnds = game.RaceEnds,
-            Stars = run.Outcome == "win" ? Stars(game.levelcoincounter) : 0,
+            Stars = run.Outcome == "win" ? GameRules.StarsFor(game.levelcoincounter) : 0,
             LossPath = run.Outcome == "lost" ? game.LastLossPath ?? "unknown" : null,
             Distance = endless ? (int)game.endlessModeDistance : null,
             ClonesAfterPool = run.ClonesAfterPool,
         };
     }
-
-    /// <summary>Stars for a pickup count: one at 6, two at 26, three at 31.</summary>
-    public static int Stars(int pickups) => pickups >= 31 ? 3 : pickups >= 26 ? 2 : pickups >= 6 ? 1 : 0;
 
     /// <summary>The diamonds a level puts up: three for every pickup group its entries keep.</summary>
     public static int DiamondsPlaced(GameContent content, int level)

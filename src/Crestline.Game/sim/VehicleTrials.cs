@@ -1,4 +1,7 @@
 using Crestline.Game.Content;
+using Crestline.Game.Controls;
+using Crestline.Game.Race;
+using Crestline.Game.Vehicle;
 using Crestline.Platform.Physics;
 
 namespace Crestline.Game.Sim;

@@ -1,3 +1,10 @@
+using Crestline.Game.Frontend;
+using Crestline.Game.Scenery;
+using Crestline.Game.Track;
+using Crestline.Game.Vehicle;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
+
 namespace Crestline.Game.Theatre;
 
 /// <summary>The game's single instances (and its two static sound switches) as one engine left them, so that several

@@ -1,3 +1,6 @@
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
 

@@ -1,5 +1,8 @@
 using System.Buffers.Binary;
 using Crestline.Game.Content;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
 using Crestline.Game.Sim;
 
 namespace Crestline.Game.Theatre;
@@ -80,7 +83,7 @@ public static class GhostLoader
             }
             var poses = new PoseTrack(Math.Max(1, recorder.Poses.Count));
             poses.CopyFrom(recorder.Poses);
-            return new GhostRun(replay.Level, replay.Vehicle, replay.Content, replay.ClockTicks, poses) { Finished = replay.Outcome == ReplayOutcome.Win };
+            return new GhostRun(replay.Level, replay.Vehicle, replay.Identity, replay.ClockTicks, poses) { Finished = replay.Outcome == ReplayOutcome.Win };
         }
         finally { before.Restore(); }
     }

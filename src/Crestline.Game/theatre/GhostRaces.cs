@@ -1,3 +1,7 @@
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
+
 namespace Crestline.Game.Theatre;
 
 /// <summary>Starts a race against a chosen run's ghost: its level, in a vehicle of the player's choice, the way a level button

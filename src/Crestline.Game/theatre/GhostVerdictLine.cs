@@ -1,3 +1,6 @@
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Theatre;

@@ -1,3 +1,7 @@
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
+
 namespace Crestline.Game.Theatre;
 
 /// <summary>What a replay on the replays page is: the last race, one the player kept, or the best run of a level and vehicle.</summary>

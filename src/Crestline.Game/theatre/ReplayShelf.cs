@@ -1,5 +1,8 @@
 using System.Globalization;
 using Crestline.Game.Content;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Theatre;

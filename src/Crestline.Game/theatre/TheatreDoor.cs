@@ -1,3 +1,7 @@
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
+
 namespace Crestline.Game.Theatre;
 
 /// <summary>Where the game's pages ask for a replay to be watched: the theatre runs outside the game's engine, so whoever runs

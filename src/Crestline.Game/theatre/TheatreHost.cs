@@ -1,4 +1,7 @@
 using Crestline.Game.Content;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
 
 namespace Crestline.Game.Theatre;
 

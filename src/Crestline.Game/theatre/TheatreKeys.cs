@@ -1,3 +1,7 @@
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
+
 namespace Crestline.Game.Theatre;
 
 /// <summary>The theatre's keys and gamepad buttons: each control has its own, so nothing needs the focus to move.</summary>

@@ -1,3 +1,7 @@
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
+
 namespace Crestline.Game.Theatre;
 
 /// <summary>How a theatre is opened.</summary>

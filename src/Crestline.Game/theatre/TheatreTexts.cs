@@ -1,4 +1,7 @@
 using System.Globalization;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
 
 namespace Crestline.Game.Theatre;
 

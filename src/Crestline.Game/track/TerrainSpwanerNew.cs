@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Track;
 
 /// <summary>Lays the Endless track: pieces drawn at random from the pool, always ahead of the camera; old ones go back.</summary>
 public sealed class TerrainSpwanerNew : Behaviour

@@ -1,6 +1,6 @@
 using Crestline.Platform.Physics;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Vehicle;
 
 /// <summary>On a wheel: tells the vehicle's controller, after each physics step, that the wheel touches the ground.</summary>
 /// <remarks>The ground ray cannot say this: it finds ground below the body from any height.</remarks>

@@ -6,7 +6,7 @@ namespace Crestline.Tests.Desktop;
 
 public class CommandLineTests
 {
-    [Theory]
+    [SkippableTheory]
     [InlineData("--level", "sim --level abc")]
     [InlineData("--level", "sim --level 2.5")]
     [InlineData("--level", "play --level 13")]
@@ -20,7 +20,7 @@ public class CommandLineTests
     [InlineData("--seed", "sim --level 1 --seed 1e3")]
     [InlineData("--driver", "sim --level 1 --driver reckless")]
     [InlineData("--time-frames", "tour --out {dir} --time-frames abc")]
-    [InlineData("--out", "tour --out /proc/crestline-tour")]
+    [UnixInlineData("--out", "tour --out /proc/crestline-tour")]
     [InlineData("--out", "tour --out {file}")]
     [InlineData("--data-dir", "sim --level 1 --data-dir {file}")]
     [InlineData("--data-dir", "play --data-dir {file}/inside")]
@@ -40,12 +40,11 @@ public class CommandLineTests
     [InlineData("'--bogus'", "--bogus --version")]
     [InlineData("'--bogus'", "--help --bogus")]
     [InlineData("--record", "sim --level 1 --record {folder}")]
-    [InlineData("--record", "sim --level 1 --record {pipe}")]
-    [InlineData("--record", "sim --level 1 --record /dev/null")]
-    [InlineData("--record", "sim --level 1 --record /proc/crestline.replay")]
+    [UnixInlineData("--record", "sim --level 1 --record {pipe}")]
+    [UnixInlineData("--record", "sim --level 1 --record /dev/null")]
+    [UnixInlineData("--record", "sim --level 1 --record /proc/crestline.replay")]
     public void A_bad_command_line_prints_one_line_naming_what_is_wrong_and_exits_2(string named, string line)
     {
-        if (OperatingSystem.IsWindows() && (line.Contains("{pipe}") || line.Contains("/dev/") || line.Contains("/proc/"))) return;
         using var folder = new TempFolder();
         string file = Path.Combine(folder.Path, "a-file");
         File.WriteAllText(file, "");

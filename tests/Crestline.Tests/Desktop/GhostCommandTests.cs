@@ -3,6 +3,10 @@ using Crestline.Game;
 using Crestline.Game.Content;
 using Crestline.Tests.Game;
 using static Crestline.Tests.Desktop.CrestlineCommand;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
+using Crestline.Game.Vehicle;
 
 namespace Crestline.Tests.Desktop;
 
@@ -41,7 +45,7 @@ public class GhostCommandTests(GameFixture fixture)
         string ghost = Path.Combine(folder.Path, "best-05-SportsCar.ghost");
         var poses = new PoseTrack(10);
         for (int i = 0; i < 10; i++) poses.Add(new VehiclePose(i, 1f, 0f, i, 0f, 0f, i, 0f, 0f));
-        File.WriteAllBytes(ghost, GhostFile.Write(new GhostRun(5, 1, ContentHash.OfLevel(fixture.Assets.Content, 5, 1), 10, poses)));
+        File.WriteAllBytes(ghost, GhostFile.Write(new GhostRun(5, 1, RaceIdentity.For(fixture.Assets.Content, 5, 1), 10, poses)));
         string garbage = Path.Combine(folder.Path, "notes.replay");
         File.WriteAllText(garbage, "not a race");
 

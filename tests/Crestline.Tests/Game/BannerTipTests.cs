@@ -1,5 +1,8 @@
 using Crestline.Game;
 using Crestline.Game.Content.Ui;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Vehicle;
 
 namespace Crestline.Tests.Game;
 
@@ -66,6 +69,16 @@ public class BannerTipTests(GameFixture fixture)
         Assert.True(g.Engine.Ads.BannerVisible);
         var shown = TipsShown(g);
         Assert.True(shown.SetEquals(Adverts(g).tips.Select(tip => tip.Text)), "shown: " + string.Join(" | ", shown));
+    }
+
+    [Fact]
+    public void The_loading_page_shows_no_banner()
+    {
+        using var g = HeadlessGame.Start(new HeadlessOptions { Seed = 1, Today = new DateOnly(2026, 1, 1), Assets = fixture.Assets });
+        g.Frames(2);
+        Assert.Equal("LoadingPage", g.VisiblePage);
+        Assert.False(g.Engine.Ads.BannerVisible);
+        Assert.False(Adverts(g).banner!.ActiveSelf);
     }
 
     [Fact]

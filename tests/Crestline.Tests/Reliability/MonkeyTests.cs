@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Crestline.Game;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
 using Crestline.Platform;
 using Crestline.Platform.UI;
 using Crestline.Tests.Game;

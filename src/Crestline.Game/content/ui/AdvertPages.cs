@@ -1,4 +1,6 @@
 using Crestline.Game.Content.Art;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
 
@@ -18,7 +20,8 @@ public static class AdvertPages
         new(RaceHint),
         new("Landed on your roof? Put your vehicle upright and drive on", Clash: TipClash.LostUpsideDown),
         new("Ease off the accelerator when your nose points to the sky"),
-        new("Collect 31 diamonds in a level for three stars", AdvertMode.Arcade, TipClash.ThreeStarsWon),
+        new("Collect " + GameRules.ThirdStarMark.ToString(System.Globalization.CultureInfo.InvariantCulture) + " diamonds in a level for three stars",
+            AdvertMode.Arcade, TipClash.ThreeStarsWon),
         new("Endless mode lays new hills for as long as you can drive", AdvertMode.Arcade),
         new("Every coin you grab in Endless goes into your coin purse", AdvertMode.Endless),
         new("Meet a jump at a steady pace: too slow and you fall short", AdvertMode.Endless),

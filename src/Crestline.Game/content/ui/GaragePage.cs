@@ -1,4 +1,6 @@
 using Crestline.Game.Content.Art;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
 
@@ -244,7 +246,7 @@ public static class GaragePage
             TextAlignment.Center, OwnedColour, shadow: false).SceneObject;
 
         var price = ui.Element(face, "Price", UiFactory.Centre, new Vector2(0f, PriceY), new Vector2(680f, 90f));
-        string amount = CarSelection.PriceOf(v).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string amount = GameRules.PriceOf(v).ToString(System.Globalization.CultureInfo.InvariantCulture);
         ui.Image(price, "Diamond", art.Get(GameArt.Diamond), UiFactory.Centre, new Vector2(-245f, 0f), new Vector2(42f, 42f));
         ui.Label(price, "DiamondPrice", amount + " DIAMONDS", 30f, UiFactory.Centre, new Vector2(-94f, 1f), new Vector2(248f, 46f),
             TextAlignment.Left, NameColour, shadow: false);
@@ -252,7 +254,7 @@ public static class GaragePage
         ui.Image(price, "Coin", art.Get(GameArt.Coin), UiFactory.Centre, new Vector2(88f, 0f), new Vector2(42f, 42f));
         ui.Label(price, "CoinPrice", amount + " COINS", 30f, UiFactory.Centre, new Vector2(215f, 1f), new Vector2(200f, 46f),
             TextAlignment.Left, NameColour, shadow: false);
-        int gate = CarSelection.ArcadeLevelGateOf(v);
+        int gate = GameRules.LevelGateOf(v);
         if (gate > 0)
         {
             string note = "Diamonds pay once level " + gate.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is won";

@@ -1,6 +1,10 @@
 using Crestline.Game.Content.Art;
+using Crestline.Game.Controls;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
+using Crestline.Game.Replays;
 
 namespace Crestline.Game.Content.Ui;
 
@@ -69,12 +73,12 @@ public static class HudPage
         reach.count = ui.Label(panel.SceneObject, "Count", "0", 44f, UiFactory.Centre, new Vector2(-48f, 10f), new Vector2(76f, 64f),
             TextAlignment.Left, UiFactory.PanelText, shadow: false);
         Caption(ui, panel.SceneObject, RaceCaption, new Vector2(-88f, -24f), 100f).Alignment = TextAlignment.Center;
-        reach.stars = new Image[StarsInReach.Marks.Length];
+        reach.stars = new Image[GameRules.StarMarks.Length];
         for (int i = 0; i < reach.stars.Length; i++)
         {
             float starX = 16f + i * 46f;
             reach.stars[i] = ui.Image(panel.SceneObject, "Star" + (i + 1), reach.emptyStar, UiFactory.Centre, new Vector2(starX, 10f), new Vector2(38f, 38f));
-            ui.Label(panel.SceneObject, "Mark" + (i + 1), StarsInReach.Marks[i].ToString(System.Globalization.CultureInfo.InvariantCulture), 18f,
+            ui.Label(panel.SceneObject, "Mark" + (i + 1), GameRules.StarMarks[i].ToString(System.Globalization.CultureInfo.InvariantCulture), 18f,
                 UiFactory.Centre, new Vector2(starX, -24f), new Vector2(44f, 24f), TextAlignment.Center, UiFactory.PanelText, shadow: false);
         }
     }

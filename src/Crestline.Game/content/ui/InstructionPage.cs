@@ -1,4 +1,8 @@
+using System.Globalization;
 using Crestline.Game.Content.Art;
+using Crestline.Game.Controls;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Content.Ui;
@@ -9,9 +13,12 @@ public static class InstructionPage
     static readonly (string Heading, string Text)[] Topics =
     [
         ("CONTROLS", ""),
-        ("STARS", "Reach the flag to win a level. Collect 6, 26 or 31 diamonds on the way for one, two or three stars."),
+        ("STARS", "Reach the flag to win a level. Collect " + Mark(GameRules.FirstStarMark) + ", " + Mark(GameRules.SecondStarMark) + " or "
+            + Mark(GameRules.ThirdStarMark) + " diamonds on the way for one, two or three stars."),
         ("PURSES", "Diamonds from Arcade and coins from Endless fill two purses. Spend either in the garage on new vehicles."),
     ];
+
+    static string Mark(int diamonds) => diamonds.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The actions with the keys or gamepad buttons bound to them, as the player last played.</summary>
     static void ControlsList(UiFactory ui, SpriteLibrary art, SceneObject column, PlayerControls controls)

@@ -1,4 +1,7 @@
 using Crestline.Game.Content.Art;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
 using Crestline.Game.Theatre;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;

@@ -1,7 +1,10 @@
 using Crestline.Game.Content.Art;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
 using Crestline.Platform.Anim;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
+using Crestline.Game.Replays;
 
 namespace Crestline.Game.Content.Ui;
 

@@ -1,4 +1,6 @@
 using Crestline.Game.Content.Art;
+using Crestline.Game.Theatre;
+using Crestline.Game.Frontend;
 using Crestline.Platform.Anim;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
@@ -41,8 +43,10 @@ public static class SplashPage
         var more = MenuKit.WideButton(ui, art, page, "MoreAppsButton", GameArt.ButtonPrimary, MenuDrawing.AppsIcon, "MORE APPS",
             UiFactory.Centre, new Vector2(180f, -130f), new Vector2(330f, 104f), pages.MoreApps_Click, captionSize: 30f);
         more.SceneObject.AddComponent<PopIn>().delay = 0.12f;
-        var replays = MenuKit.WideButton(ui, art, page, "ReplaysButton", GameArt.ButtonPrimary, TheatreDrawing.ReplaysGlyph, Theatre.TheatreTexts.ReplaysButton,
-            UiFactory.Centre, new Vector2(0f, -250f), new Vector2(330f, 96f), pages.ReplaysButton, captionSize: 30f);
+        // The replays stand in the top corner, out of the column the arrows take down from PLAY to the row below it.
+        var replays = MenuKit.RoundButton(ui, art, page, "ReplaysButton", TheatreDrawing.Replays, null, UiFactory.TopRight, new Vector2(-36f, -28f),
+            pages.ReplaysButton);
+        ui.Label(replays.SceneObject, "Caption", TheatreTexts.ReplaysButton, 22f, UiFactory.Bottom, new Vector2(0f, -30f), new Vector2(160f, 30f)).RaycastTarget = false;
         replays.SceneObject.AddComponent<PopIn>().delay = 0.18f;
         pages.moreAppsNotice = MoreAppsNoticePill(ui, art, page);
 

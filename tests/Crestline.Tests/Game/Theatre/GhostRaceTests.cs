@@ -4,6 +4,10 @@ using Crestline.Game.Sim;
 using Crestline.Game.Theatre;
 using Crestline.Platform;
 using Crestline.Platform.UI;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
+using Crestline.Game.Vehicle;
 
 namespace Crestline.Tests.Game.Theatre;
 
@@ -24,7 +28,7 @@ public class GhostRaceTests(GameFixture fixture)
             float x = finish * (tick + 1) / finishTick;
             poses.Add(new VehiclePose(x, 1f, 0f, x - 0.7f, 0.5f, 0f, x + 0.7f, 0.5f, 0f));
         }
-        return new GhostRun(level, 2, ContentHash.OfLevel(fixture.Assets.Content, level, 2), finishTick, poses);
+        return new GhostRun(level, 2, RaceIdentity.For(fixture.Assets.Content, level, 2), finishTick, poses);
     }
 
     [Fact]
@@ -33,8 +37,17 @@ public class GhostRaceTests(GameFixture fixture)
         var ghost = Steady(1200);
         Assert.Null(GhostCheck.Problem(ghost, Level, fixture.Assets.Content));
         Assert.Equal("it is a run of level 1, not of level 4", GhostCheck.Problem(ghost, 4, fixture.Assets.Content));
-        var older = ghost with { Content = ghost.Content ^ 1 };
-        Assert.StartsWith("it was made on another layout of level 1", GhostCheck.Problem(older, Level, fixture.Assets.Content));
+        var relaid = ghost with { Identity = ghost.Identity with { Level = ghost.Identity.Level ^ 1 } };
+        Assert.StartsWith("it was made on another layout of level 1", GhostCheck.Problem(relaid, Level, fixture.Assets.Content));
+        var otherRules = ghost with { Identity = ghost.Identity with { Rules = RaceIdentity.CurrentRules + 1 } };
+        Assert.StartsWith("it was made under other rules (version 2", GhostCheck.Problem(otherRules, Level, fixture.Assets.Content));
+        // A ghost of another vehicle's tuning still drives this layout: it is raced.
+        var retuned = ghost with { Identity = ghost.Identity with { Vehicle = ghost.Identity.Vehicle ^ 1 } };
+        Assert.Null(GhostCheck.Problem(retuned, Level, fixture.Assets.Content));
+        // One kept before races had identities is known by the fingerprint of level and vehicle together.
+        var older = ghost with { Identity = RaceIdentity.Older(ContentHash.OfLevel(fixture.Assets.Content, Level, 2)) };
+        Assert.Null(GhostCheck.Problem(older, Level, fixture.Assets.Content));
+        Assert.StartsWith("it was made on another layout of level 1 or another tuning", GhostCheck.Problem(older with { Identity = RaceIdentity.Older(7) }, Level, fixture.Assets.Content));
     }
 
     [Fact]

@@ -2,6 +2,10 @@ using Crestline.Game;
 using Crestline.Game.Sim;
 using Crestline.Game.Theatre;
 using Crestline.Platform;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
+using Crestline.Game.Vehicle;
 
 namespace Crestline.Tests.Game.Theatre;
 
