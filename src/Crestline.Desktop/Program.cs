@@ -74,7 +74,11 @@ public static class Program
         play.SetAction(result =>
         {
             if (result.GetValue(watch) is { } file)
-                return TheatreWindow.Run(file, new PlayOptions { DataDir = result.GetValue(dataDir), Verbose = result.GetValue(verbose), FramesPerSecond = result.GetValue(fps) });
+                return TheatreWindow.Run(file, new PlayOptions
+                {
+                    DataDir = result.GetValue(dataDir), Verbose = result.GetValue(verbose), FramesPerSecond = result.GetValue(fps),
+                    Vehicle = result.GetValue(vehicle), VehicleGiven = result.GetResult(vehicle) is { Implicit: false },
+                });
             var options = new PlayOptions
             {
                 DataDir = result.GetValue(dataDir), Level = result.GetValue(level), Mode = result.GetValue(mode)!,
@@ -82,6 +86,7 @@ public static class Program
                 FramesPerSecond = result.GetValue(fps), Driver = result.GetValue(bot),
                 StartRace = result.GetResult(level) is { Implicit: false } || result.GetResult(mode) is { Implicit: false }
                     || result.GetResult(vehicle) is { Implicit: false },
+                VehicleGiven = result.GetResult(vehicle) is { Implicit: false },
             };
             if (result.GetValue(ghostFile) is not { } ghostPath) return GameWindow.Run(options);
             // A file that cannot be raced is refused before any window is asked for.

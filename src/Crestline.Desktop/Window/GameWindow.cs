@@ -17,13 +17,13 @@ static class GameWindow
 {
     /// <summary>Starts the race the command line asked for; without one the game starts on the loading page, or on the
     /// splash page when the intro is skipped.</summary>
-    static void StartRequested(PlayOptions options)
+    static void StartRequested(PlayOptions options, SettingsStore store)
     {
         if (!options.StartRace)
         {
             if (options.SkipIntro) Crestline.Game.GameStart.SkipIntro();
         }
-        else if (options.Ghost is { } ghost) GhostRaces.Start(ghost, options.Vehicle);
+        else if (options.Ghost is { } ghost) GhostRaces.Start(ghost, options.VehicleGiven ? options.Vehicle : GhostRaces.VehicleInUse(store));
         else if (options.Mode == "endless") Crestline.Game.GameStart.Endless(options.Vehicle);
         else Crestline.Game.GameStart.ArcadeLevel(options.Level ?? 1, options.Vehicle);
     }
@@ -55,7 +55,8 @@ static class GameWindow
     /// <summary>Plays in a window; 1 with one line when the content is wrong, the data folder is in use or no window opens.</summary>
     public static int Run(PlayOptions options) => WindowGuard.Run(() => RunInWindow(options));
 
-    static int RunInWindow(PlayOptions options)
+    /// <summary>Plays in a window of this process, the guard's child already (the theatre hands over to a ghost race so).</summary>
+    internal static int RunInWindow(PlayOptions options)
     {
         // Ctrl+C or a polite kill closes the window like its close button, so settings and the window size are saved; heard
         // from the start, so one that comes while the window opens closes it as soon as it is open.
@@ -125,7 +126,7 @@ static class GameWindow
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         });
         engine.Log.Info($"Data in '{engine.DataDir}'.");
-        StartRequested(options);
+        StartRequested(options, engine.Settings);
         if (options.Driver is { } style) loop.BeforeTick = new DriverBot(engine, style).Drive;
 
         bool firstFrame = true;

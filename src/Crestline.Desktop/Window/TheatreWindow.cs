@@ -24,6 +24,16 @@ static class TheatreWindow
 
     static int RunInWindow(Replay replay, PlayOptions options)
     {
+        int watched = Watch(replay, options, out var ghost);
+        if (ghost is null) return watched;
+        // The run raced as a ghost: the game opens on the player's folder, its window in the place of the theatre's.
+        return GameWindow.RunInWindow(options with { Ghost = ghost, Level = ghost.Level, StartRace = true });
+    }
+
+    /// <summary>Watches the replay in a window; hands back the run's ghost when the player asked to race it.</summary>
+    static int Watch(Replay replay, PlayOptions options, out GhostRun? raceNext)
+    {
+        raceNext = null;
         // Ctrl+C or a polite kill closes the window like Escape.
         CloseSignals.Listen();
         WindowsConsole.ReleaseIfOwnWindow();
@@ -46,8 +56,7 @@ static class TheatreWindow
             using var theatre = new ReplayTheatre(replay, assets, new TheatreOptions
             {
                 Folder = Path.Combine(folder, "theatre"), StderrLevel = options.StderrLevel, ScreenWidth = window.Width, ScreenHeight = window.Height,
-                // Racing a run needs the game and the player's progress: that is the game's replays page, or play --ghost.
-                GhostRaces = false,
+                GhostRaces = true,
             });
             using var view = new TheatreView(theatre, renderer, sound, log);
             while (!Raylib.WindowShouldClose() && !CloseSignals.Requested && !theatre.CloseAsked)
@@ -59,6 +68,11 @@ static class TheatreWindow
                     if (view.PressedThisPoll(Crestline.Platform.Key.F12))
                         theatre.Controls.Screen.ReportScreenshot(window.SaveScreenshot(playerFolder, DateTime.Now) is not null);
                 Raylib.EndDrawing();
+            }
+            if (theatre.GhostRaceAsked)
+            {
+                raceNext = GhostLoader.FromReplay(replay, assets, out string? problem);
+                if (raceNext is null) Console.Error.WriteLine($"crestline play: the replay's run cannot be raced as a ghost: {problem}.");
             }
             return 0;
         }
