@@ -33,11 +33,13 @@ static class SeekBenchmark
         var layouts = new List<double>();
         var firstSeeks = new List<double>();
         var frames = new List<double>();
+        var playing = new List<double>();
         var random = new Random(12);
         for (int round = 0; round < WarmUpRounds + Rounds; round++)
         {
-            var (roundSeeks, layoutFrames, firstSeek, roundFrames) = Round(assets, replay, random);
+            var (roundSeeks, layoutFrames, firstSeek, roundFrames, bytes) = Round(assets, replay, random);
             if (round < WarmUpRounds) continue;
+            playing.Add(bytes);
             seeks.AddRange(roundSeeks);
             layouts.Add(layoutFrames);
             firstSeeks.Add(firstSeek);
@@ -51,9 +53,10 @@ static class SeekBenchmark
         report.Detail("spares laid out after opening, frames (median)", Measure.Median(layouts).ToString("F0", CultureInfo.InvariantCulture));
         report.Detail("a seek to the end before any spare is out (median)", Measure.Median(firstSeeks).ToString("F1", CultureInfo.InvariantCulture) + " ms");
         report.Detail("a frame of the theatre laying spares out, p99", Measure.Percentile(frames, 0.99).ToString("F1", CultureInfo.InvariantCulture) + " ms");
+        report.Detail("bytes a frame playing at 1×, laying no spare (median; the physics library's own included)", Measure.Median(playing).ToString("F0", CultureInfo.InvariantCulture) + " B");
     }
 
-    static (List<double> Seeks, int LayoutFrames, double FirstSeek, List<double> Frames) Round(GameAssets assets, Replay replay, Random random)
+    static (List<double> Seeks, int LayoutFrames, double FirstSeek, List<double> Frames, double PlayingBytes) Round(GameAssets assets, Replay replay, Random random)
     {
         var frames = new List<double>();
         double firstSeek;
@@ -75,7 +78,24 @@ static class SeekBenchmark
             seeks.Add(Time(() => theatre.SeekTo(to)));
             for (int f = 0; f < FramesBetweenSeeks; f++) frames.Add(Time(() => theatre.Advance(1.0 / 60.0)));
         }
-        return (seeks, layout, firstSeek, frames);
+        // Playing on from the middle once the spares are out again: what a frame of watching costs the heap.
+        theatre.SeekTo(theatre.Length / 3);
+        for (int f = 0; f < 600 && theatre.Stages.WidestGap() > ReplayStages.Spacing; f++) theatre.Advance(1.0 / 60.0);
+        theatre.Play();
+        for (int f = 0; f < 30; f++) theatre.Advance(1.0 / 60.0);
+        // Frames that laid spares out (the shown race moving on opens gaps behind it) ran other races too, and are left out.
+        long allocated = 0;
+        int watched = 0;
+        for (int f = 0; f < 300; f++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            theatre.Advance(1.0 / 60.0);
+            if (theatre.LastPrepared > 0) continue;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            watched++;
+        }
+        double bytes = watched == 0 ? double.NaN : allocated / (double)watched;
+        return (seeks, layout, firstSeek, frames, bytes);
     }
 
     static double Time(Action work)

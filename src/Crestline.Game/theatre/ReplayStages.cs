@@ -57,6 +57,7 @@ public sealed class ReplayStages : IDisposable
     /// <summary>The stages alive now, the shown one included.</summary>
     public int Count => stages.Count;
 
+
     /// <summary>Raised when another stage is shown, with the one shown before and the one shown now.</summary>
     public event Action<ReplayStage, ReplayStage>? ShownChanged;
 

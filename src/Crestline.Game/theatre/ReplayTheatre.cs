@@ -101,6 +101,9 @@ public sealed class ReplayTheatre : IDisposable
     /// <summary>Recorded ticks run per tick of real time.</summary>
     public float Speed => Speeds[SpeedIndex];
 
+    /// <summary>The ticks of laying out spares the last frame spent (a new stage counted as a few hundred).</summary>
+    public int LastPrepared { get; private set; }
+
     /// <summary>True once the player has asked to leave the theatre.</summary>
     public bool CloseAsked { get; private set; }
 
@@ -211,7 +214,7 @@ public sealed class ReplayTheatre : IDisposable
         }
         // Drawing blends between the race's last two ticks by how far real time has gone toward its next: smooth slow motion.
         Stage.Loop.SetBlend(Playing ? (float)due : 1f);
-        Stages.Prepare(PrepareTicksAFrame);
+        LastPrepared = Stages.Prepare(PrepareTicksAFrame);
         Refresh();
     }
 

@@ -81,10 +81,10 @@ public sealed class TheatrePanel : Behaviour
         var input = tick >= 0 && tick <= replay.EndTick ? replay.InputAt(tick) : ReplayInput.None;
         bool righted = false;
         for (int back = 0; back < PressLitTicks && tick - back >= 0 && !righted; back++)
-            righted = tick - back <= replay.EndTick && replay.InputAt(tick - back).HasFlag(ReplayInput.RightVehicle);
-        Light(0, input.HasFlag(ReplayInput.Accelerate));
-        Light(1, input.HasFlag(ReplayInput.TiltBack));
-        Light(2, input.HasFlag(ReplayInput.TiltForward));
+            righted = tick - back <= replay.EndTick && (replay.InputAt(tick - back) & ReplayInput.RightVehicle) != 0;
+        Light(0, (input & ReplayInput.Accelerate) != 0);
+        Light(1, (input & ReplayInput.TiltBack) != 0);
+        Light(2, (input & ReplayInput.TiltForward) != 0);
         Light(3, righted);
     }
 

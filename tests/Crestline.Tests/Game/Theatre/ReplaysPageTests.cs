@@ -135,6 +135,25 @@ public class ReplaysPageTests(GameFixture fixture)
     }
 
     [Fact]
+    public void G_in_the_theatre_closes_it_and_races_the_watched_runs_ghost_in_the_vehicle_in_use()
+    {
+        using var g = fixture.Start();
+        var won = WinAndGoBack(g, level: 2, vehicle: 1);
+        UIController.instance!.ReplaysButton();
+        g.Seconds(0.4f);
+        Assert.True(g.Click("ReplaysWatchButton"));
+        Assert.NotNull(g.Theatre);
+        g.Seconds(0.5f);
+        g.Press(Key.G);
+        Assert.Null(g.Theatre);
+        Assert.Equal("CountdownPage", g.VisiblePage);
+        var ghost = GameManager.instance!.SceneObject.GetComponent<RaceGhost>()!;
+        Assert.Equal(won.ClockTicks, ghost.Chosen!.ClockTicks);
+        Assert.Equal(2, GameManager.instance.levelCounter);
+        Assert.Equal(GhostRaces.VehicleInUse(g.Store), CarSelection.instance!.currentItemNumber);
+    }
+
+    [Fact]
     public void A_kept_replay_is_listed_first_among_the_kept_and_is_deleted_only_after_yes()
     {
         using var g = fixture.Start();
