@@ -13,7 +13,7 @@ public static class Program
     static readonly string[] RootOnly = ["-h", "--help", "-?", "/?", "/h", "--version"];
 
     /// <summary>The driver bots, for sim and for play alike.</summary>
-    static readonly string[] Drivers = [DriverBot.Careful, DriverBot.FlatOut, DriverBot.Diamonds];
+    static readonly string[] Drivers = DriverBot.Styles;
 
     /// <summary>Parses the command line and runs the chosen command.</summary>
     public static int Main(string[] args)
@@ -64,11 +64,12 @@ public static class Program
         var verbose = new Option<bool>("--verbose") { Description = "Also print the log's ordinary lines, not only its warnings and errors" };
         var fps = OptionParsers.WholeNumber("--fps", "Draw at most this many frames a second (default: the display's rate)", 0, 1000, 0,
             "0 for the display's rate");
-        var bot = OptionParsers.OptionalWord("--driver", "Let a driver bot race while you watch: careful, flat-out or diamonds", Drivers);
+        var bot = OptionParsers.OptionalWord("--driver", "Let a driver bot race while you watch: careful, flat-out, diamonds or stunts", Drivers);
 
+        var upgrades = OptionParsers.Upgrades("The vehicle's upgrade steps, engine,tyres,suspension,air control, each 0-5 (default: the garage's)");
         var ghostFile = new Option<string?>("--ghost") { Description = "Race a run's level with that run as the ghost: a .replay or a .ghost (--level may be left out)" };
         var watch = new Option<string?>("--replay") { Description = "Watch a recorded race in the theatre instead (Space pauses, Left/Right seek, comma/full stop step, Up/Down speed, Escape closes)" };
-        var play = new Command("play", "Play in a window (the default)") { level, mode, vehicle, dataDir, skipIntro, watch, ghostFile, fps, bot, verbose };
+        var play = new Command("play", "Play in a window (the default)") { level, mode, vehicle, dataDir, skipIntro, watch, ghostFile, fps, bot, verbose, upgrades };
         play.Validators.Add(result => RefuseLevelInEndless(result, level, mode));
         play.Validators.Add(result => RefuseGhostWith(result, ghostFile, watch, mode));
         play.SetAction(result =>
@@ -83,7 +84,7 @@ public static class Program
             {
                 DataDir = result.GetValue(dataDir), Level = result.GetValue(level), Mode = result.GetValue(mode)!,
                 Vehicle = result.GetValue(vehicle), SkipIntro = result.GetValue(skipIntro), Verbose = result.GetValue(verbose),
-                FramesPerSecond = result.GetValue(fps), Driver = result.GetValue(bot),
+                FramesPerSecond = result.GetValue(fps), Driver = result.GetValue(bot), Upgrades = result.GetValue(upgrades),
                 StartRace = result.GetResult(level) is { Implicit: false } || result.GetResult(mode) is { Implicit: false }
                     || result.GetResult(vehicle) is { Implicit: false },
                 VehicleGiven = result.GetResult(vehicle) is { Implicit: false },
@@ -98,13 +99,14 @@ public static class Program
         var seconds = OptionParsers.Seconds("--seconds", "Seconds of the race clock (it starts after the countdown) before giving up", 240f, 86_400f);
         var seed = OptionParsers.WholeNumber("--seed", "Random seed", int.MinValue, int.MaxValue, 1);
         var json = new Option<bool>("--json") { Description = "Print the outcome as one line of JSON" };
-        var driver = OptionParsers.Word("--driver", "careful, flat-out or diamonds", DriverBot.Careful, Drivers);
+        var driver = OptionParsers.Word("--driver", "careful, flat-out, diamonds or stunts", DriverBot.Careful, Drivers);
         var record = OptionParsers.OutputFile("--record", "Also write the bot's run to this file as a replay");
-        var sim = new Command("sim", "Play headless with the driver bot and print the outcome") { level, mode, vehicle, seconds, seed, json, driver, dataDir, record, ghostFile };
+        var sim = new Command("sim", "Play headless with the driver bot and print the outcome") { level, mode, vehicle, seconds, seed, json, driver, dataDir, record, upgrades, ghostFile };
         sim.Validators.Add(result => RefuseLevelInEndless(result, level, mode));
         sim.Validators.Add(result => RefuseGhostWith(result, ghostFile, null, mode));
         sim.SetAction(result => SimCommand.Run(result.GetValue(mode)!, result.GetValue(level), result.GetValue(vehicle), result.GetValue(seconds),
-            result.GetValue(seed), result.GetValue(json), result.GetValue(driver)!, result.GetValue(dataDir), result.GetValue(record), result.GetValue(ghostFile)));
+            result.GetValue(seed), result.GetValue(json), result.GetValue(driver)!, result.GetValue(dataDir), result.GetValue(record), result.GetValue(upgrades),
+            result.GetValue(ghostFile)));
 
         var replayFile = new Argument<string>("FILE") { Description = "The replay file" };
         var replayJson = new Option<bool>("--json") { Description = "Print the outcome as one line of JSON, with \"verified\"" };

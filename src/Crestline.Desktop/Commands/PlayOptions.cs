@@ -38,4 +38,7 @@ public sealed record PlayOptions
 
     /// <summary>A driver bot that takes the wheel ("careful", "flat-out" or "diamonds"); null for the player.</summary>
     public string? Driver { get; init; }
+
+    /// <summary>The upgrade steps the race's vehicle is built with; null for the garage's.</summary>
+    public Crestline.Game.Mastery.UpgradeLevels? Upgrades { get; init; }
 }

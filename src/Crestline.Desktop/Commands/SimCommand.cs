@@ -10,7 +10,7 @@ namespace Crestline.Desktop.Commands;
 static class SimCommand
 {
     public static int Run(string mode, int? level, int vehicle, float seconds, int seed, bool json, string driver, string? dataDir, string? record = null,
-        string? ghostFile = null)
+        Crestline.Game.Mastery.UpgradeLevels? upgrades = null, string? ghostFile = null)
     {
         if (mode == "arcade" && level is null && ghostFile is null)
         {
@@ -30,7 +30,7 @@ static class SimCommand
             var result = SimRunner.Run(new SimOptions
             {
                 Mode = mode, Level = ghost?.Level ?? level ?? 1, Vehicle = vehicle, Seconds = seconds, Seed = seed, Driver = driver, DataDir = dataDir,
-                Ghost = ghost, Assets = assets,
+                Upgrades = upgrades, Ghost = ghost, Assets = assets,
             }, out var recording);
             Console.WriteLine(json ? result.ToJson() : Describe(result));
             return record is null ? 0 : Record(recording, record);

@@ -19,6 +19,7 @@ static class GameWindow
     /// splash page when the intro is skipped.</summary>
     static void StartRequested(PlayOptions options, SettingsStore store)
     {
+        if (options.Upgrades is { } upgrades && Crestline.Game.Mastery.UpgradeShop.instance is { } shop) shop.Forced = upgrades;
         if (!options.StartRace)
         {
             if (options.SkipIntro) Crestline.Game.GameStart.SkipIntro();

@@ -67,6 +67,7 @@ public sealed class GameAssets
         }
         BlastDrawing.Define(art);
         HudDrawing.Define(art);
+        Mastery.MasteryDrawing.Define(art);
         GarageDrawing.Define(art);
         MenuDrawing.Define(art);
         AdvertDrawing.Define(art);

@@ -92,7 +92,10 @@ public sealed class RaceGhost : Behaviour
         else
         {
             if (recorder.Endless || !game.Preferences.Ghosts || recorder.Identities is not { } now) return;
-            run = recorder.Archive.BestGhost(recorder.Level, game.Records, now);
+            // On an upgraded vehicle, its own best on these steps may drive too.
+            (int, Race.RaceIdentity)? upgraded = recorder.Upgrades.IsStock ? null
+                : (recorder.Vehicle, Mastery.RaceHooks.IdentityOf(now.Of(recorder.Level, recorder.Vehicle), recorder.Vehicle, recorder.Upgrades));
+            run = recorder.Archive.BestGhost(recorder.Level, game.Records, now, upgraded);
         }
         if (run is null || (uint)run.Vehicle >= (uint)rigs.Length) return;
         vehicle = run.Vehicle;

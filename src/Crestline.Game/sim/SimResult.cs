@@ -63,6 +63,15 @@ public sealed record SimResult
     /// <summary>For a replayed race that did not end as recorded: how it differs.</summary>
     public string? Mismatch { get; init; }
 
+    /// <summary>The tricks landed in the race.</summary>
+    public Mastery.TrickReport Tricks { get; init; }
+
+    /// <summary>The time medal a won Arcade race earned ("gold", "silver", "bronze"), or null.</summary>
+    public string? Medal { get; init; }
+
+    /// <summary>The upgrade steps the vehicle raced with.</summary>
+    public Mastery.UpgradeLevels Upgrades { get; init; }
+
     /// <summary>For a replayed race: the identity it was checked against and run as (null for a simulated one).</summary>
     public RaceIdentity? Identity { get; init; }
 
@@ -85,7 +94,10 @@ public sealed record SimResult
         json.Append("\"stars\":").Append(Stars.ToString(CultureInfo.InvariantCulture)).Append(',');
         json.Append("\"lossPath\":").Append(LossPath is null ? "null" : "\"" + LossPath + "\"").Append(',');
         json.Append("\"distance\":").Append(Distance is { } metres ? metres.ToString(CultureInfo.InvariantCulture) : "null").Append(',');
-        json.Append("\"clonesAfterPool\":").Append(ClonesAfterPool.ToString(CultureInfo.InvariantCulture));
+        json.Append("\"clonesAfterPool\":").Append(ClonesAfterPool.ToString(CultureInfo.InvariantCulture)).Append(',');
+        json.Append("\"tricks\":").Append(Tricks.ToJson()).Append(',');
+        json.Append("\"medal\":").Append(Medal is null ? "null" : "\"" + Medal + "\"").Append(',');
+        json.Append("\"upgrades\":").Append(Upgrades.ToJson());
         if (Identity is { } identity)
         {
             json.Append(",\"identity\":{\"level\":\"").Append(RaceIdentity.Text(identity.Level)).Append("\",\"vehicle\":\"")

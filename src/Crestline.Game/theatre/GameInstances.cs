@@ -1,4 +1,5 @@
 using Crestline.Game.Frontend;
+using Crestline.Game.Mastery;
 using Crestline.Game.Scenery;
 using Crestline.Game.Track;
 using Crestline.Game.Vehicle;
@@ -25,6 +26,11 @@ public readonly struct GameInstances
     readonly ObjectPool? pool;
     readonly CarSound? sound;
     readonly BackGroundAudioloop? music;
+    readonly EndlessWorldCycle? worlds;
+    readonly RaceTricks? tricks;
+    readonly StuntEffects? stunts;
+    readonly UpgradeShop? upgrades;
+    readonly WinMedal? medal;
     readonly bool soundEnable;
     readonly bool musicEnable;
 
@@ -46,6 +52,11 @@ public readonly struct GameInstances
         pool = ObjectPool.instance;
         sound = CarSound.instance;
         music = BackGroundAudioloop.Instance;
+        worlds = EndlessWorldCycle.instance;
+        tricks = RaceTricks.instance;
+        stunts = StuntEffects.instance;
+        upgrades = UpgradeShop.instance;
+        medal = WinMedal.instance;
         soundEnable = UIController.soundEnable;
         musicEnable = UIController.musicEnable;
     }
@@ -73,6 +84,11 @@ public readonly struct GameInstances
         ObjectPool.instance = pool;
         CarSound.instance = sound;
         BackGroundAudioloop.Instance = music;
+        EndlessWorldCycle.instance = worlds;
+        RaceTricks.instance = tricks;
+        StuntEffects.instance = stunts;
+        UpgradeShop.instance = upgrades;
+        WinMedal.instance = medal;
         UIController.soundEnable = soundEnable;
         UIController.musicEnable = musicEnable;
     }

@@ -55,13 +55,14 @@ public static class TheatreTexts
     /// <summary>The word for a gap: negative is ahead of the ghost.</summary>
     public static string Standing(int ticks) => ticks < 0 ? Ahead : ticks > 0 ? Behind : Level;
 
-    /// <summary>The win page's line on the ghost: beaten, or not, and by how much.</summary>
-    public static string Verdict(int? gapTicks)
+    /// <summary>The win page's word on the ghost: beaten, not beaten, level with it, or beaten because it never finished.</summary>
+    public static string Verdict(int? gapTicks) => gapTicks switch
     {
-        if (gapTicks is not { } gap) return "GHOST BEATEN: IT NEVER FINISHED";
-        string by = Gap(Math.Abs(gap)).TrimStart('+');
-        return gap < 0 ? "GHOST BEATEN BY " + by : gap > 0 ? "THE GHOST WAS " + by + " QUICKER" : "LEVEL WITH THE GHOST";
-    }
+        null => "GHOST BEATEN",
+        < 0 => "GHOST BEATEN",
+        > 0 => "GHOST AHEAD",
+        _ => "LEVEL WITH GHOST",
+    };
 
     /// <summary>The notice a kept replay brings up, with its file's name.</summary>
     public static string KeptAs(string fileName) => "REPLAY KEPT AS " + fileName;

@@ -43,12 +43,14 @@ public static class GamePages
 
         var gamePlay = HudPage.Build(ui, art, root, game, controls);
         controller.gameplaypage = gamePlay;
+        Mastery.MasteryHud.BuildTarget(ui, art, gamePlay, assets.Content);
 
         var countdown = CountdownPage.Build(ui, art, root, gamePlay);
         controller.goPage = countdown;
         controller.pausePage = PausePages.BuildArcade(ui, art, root, controller, out var arcadeResume);
 
         game.winpage = ResultPages.BuildWin(ui, art, root, game, controller);
+        Mastery.MasteryHud.BuildWinMedal(ui, art, game.winpage, assets.Content);
         game.levelfailedpage = ResultPages.BuildLevelFailed(ui, art, root, game, controller);
         controller.endlessPausePage = PausePages.BuildEndless(ui, art, root, controller, out var endlessResume);
         controller.endlessLostpage = ResultPages.BuildEndlessLost(ui, art, root, game, controller);

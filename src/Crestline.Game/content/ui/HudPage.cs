@@ -53,6 +53,7 @@ public static class HudPage
         raceOnly.accelerator = pedal.SceneObject;
         raceOnly.pauseButton = pause.SceneObject;
         Hints(ui, art, page, controls);
+        Mastery.MasteryHud.BuildCalls(ui, page, game);
         // In a race the keys drive: only Escape is the page's, and it pauses.
         MenuKit.Focus(page, null, pause).Navigable = false;
         return page;

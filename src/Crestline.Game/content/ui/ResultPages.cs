@@ -23,7 +23,7 @@ public static class ResultPages
     {
         var page = ui.Page(controller, "WinPage");
         // Taller than the other result pages: the run's time against the best goes under the time.
-        var panel = Panel(ui, art, page, "LEVEL COMPLETE!", Color.FromHex("#FFB02E"), height: 540f);
+        var panel = Panel(ui, art, page, "LEVEL COMPLETE!", Color.FromHex("#FFB02E"), height: 574f);
         var stars = new Image[3];
         string[] clips = ["FirstStarNew", "SecondStarNew", "ThirdStarNew"];
         for (int i = 0; i < 3; i++)
@@ -43,12 +43,12 @@ public static class ResultPages
         game.winpageCountdowntext = Row(ui, art, panel, null, -80f);
         game.winpageBestText = ui.Label(panel, "BestTime", "", 28f, UiFactory.Centre, new Vector2(0f, -128f), new Vector2(580f, 42f),
             TextAlignment.Center, GameManager.BestTimeColour, shadow: false);
-        var ghost = game.SceneObject.GetComponent<RaceGhost>()!;
-        GhostRacePanels.BuildVerdict(ui, page, panel, ghost, -168f);
-        var next = RoundButton(ui, art, panel, "NextButton", Icon.Next, new Vector2(ButtonX[3], -236f), pages.WinpageNextLEvelButton);
-        RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(ButtonX[1], -236f), pages.WinPageReplayButton);
-        KeepReplayPanel.Build(ui, art, page, panel, new Vector2(ButtonX[2], -236f));
-        var menu = RoundButton(ui, art, panel, "WinMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(ButtonX[0], -236f), pages.WinpageMainMenuButton);
+        Mastery.MasteryHud.BuildWinLines(ui, panel, game);
+        GhostRacePanels.BuildVerdict(ui, art, page, game.SceneObject.GetComponent<RaceGhost>()!);
+        var next = RoundButton(ui, art, panel, "NextButton", Icon.Next, new Vector2(ButtonX[3], -252f), pages.WinpageNextLEvelButton);
+        RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(ButtonX[1], -252f), pages.WinPageReplayButton);
+        KeepReplayPanel.Build(ui, art, page, panel, new Vector2(ButtonX[2], -252f));
+        var menu = RoundButton(ui, art, panel, "WinMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(ButtonX[0], -252f), pages.WinpageMainMenuButton);
         MenuKit.Focus(page, next, menu);
         pages.winpageNextButton = next;
         return page;
@@ -74,7 +74,8 @@ public static class ResultPages
     public static SceneObject BuildEndlessLost(UiFactory ui, SpriteLibrary art, SceneObject controller, GameManager game, UIController pages)
     {
         var page = ui.Page(controller, "EndlessLostPage");
-        var panel = Panel(ui, art, page, "RUN OVER", Color.FromHex("#FF6E5E"));
+        // Taller than the Arcade loss page: what the run's tricks paid goes under the coins and time.
+        var panel = Panel(ui, art, page, "RUN OVER", Color.FromHex("#FF6E5E"), height: 500f);
         // The cause, then this run's distance and the best, then coins and time.
         CauseLine(ui, page, panel, 60f);
         ui.Image(panel, "DistanceIcon", art.Get(HudDrawing.Distance), UiFactory.Centre, new Vector2(-150f, 2f), new Vector2(72f, 72f));
@@ -90,6 +91,8 @@ public static class ResultPages
         game.endlessModeLevelfailedTimeText = ui.Label(panel, "Value", "0", 40f, UiFactory.Centre, new Vector2(180f, -98f), new Vector2(150f, 52f),
             TextAlignment.Left, UiFactory.PanelText, shadow: false);
 
+        Mastery.MasteryHud.BuildLostLine(ui, panel, game);
+
         // A gold star stuck over the panel's corner.
         var sticker = ui.Image(panel, "NewBest", art.Get(GameArt.StarFull), UiFactory.TopRight, new Vector2(-14f, 30f), new Vector2(164f, 164f));
         ui.Label(sticker.SceneObject, "Caption", "NEW\nBEST!", 21f, UiFactory.Centre, new Vector2(0f, -8f), new Vector2(120f, 56f),
@@ -98,11 +101,11 @@ public static class ResultPages
         game.endlessModeNewBest = sticker.SceneObject;
         sticker.SceneObject.SetActive(false);
 
-        var replay = RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(ButtonX[1], -196f), pages.EndlessModeLostPageReplayButton);
-        var menu = RoundButton(ui, art, panel, "LostMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(ButtonX[0], -196f), pages.EndlessModeLostPageMainMenuButton);
+        var replay = RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(ButtonX[1], -218f), pages.EndlessModeLostPageReplayButton);
+        var menu = RoundButton(ui, art, panel, "LostMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(ButtonX[0], -218f), pages.EndlessModeLostPageMainMenuButton);
         MenuKit.Focus(page, replay, menu);
-        KeepReplayPanel.Build(ui, art, page, panel, new Vector2(ButtonX[2], -196f));
-        RoundButton(ui, art, panel, "LostModesButton", MenuDrawing.ModesButton, new Vector2(ButtonX[3], -196f), pages.EndlessModeLostPageModeSelectionButton);
+        KeepReplayPanel.Build(ui, art, page, panel, new Vector2(ButtonX[2], -218f));
+        RoundButton(ui, art, panel, "LostModesButton", MenuDrawing.ModesButton, new Vector2(ButtonX[3], -218f), pages.EndlessModeLostPageModeSelectionButton);
         return page;
     }
 

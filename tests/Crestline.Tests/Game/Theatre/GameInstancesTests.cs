@@ -35,7 +35,10 @@ public class GameInstancesTests
                 sentinels[field] = value;
             }
             var taken = GameInstances.Current;
+            // None clears every one: a static it does not know of would keep the sentinel.
             GameInstances.None.Restore();
+            var kept = fields.Where(field => field.FieldType != typeof(bool) && field.GetValue(null) is not null).Select(field => field.DeclaringType!.Name + "." + field.Name);
+            Assert.Empty(kept);
             taken.Restore();
             var missed = fields.Where(field => !Equals(field.GetValue(null), sentinels[field])).Select(field => field.DeclaringType!.Name + "." + field.Name);
             Assert.Empty(missed);

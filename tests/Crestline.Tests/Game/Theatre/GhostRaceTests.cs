@@ -105,9 +105,11 @@ public class GhostRaceTests(GameFixture fixture)
         }
         Assert.Equal(won.ClockTicks - ghostFinish, splits.GapOf(QuarterSplits.Quarters - 1));
 
-        var verdict = GameManager.instance.winpage!.GetComponent<GhostVerdictLine>()!.line!;
-        Assert.StartsWith(ahead ? "GHOST BEATEN BY " : "THE GHOST WAS ", verdict.Text);
-        Assert.Contains(TheatreTexts.Gap(Math.Abs(won.ClockTicks - ghostFinish)).TrimStart('+'), verdict.Text);
+        var verdict = GameManager.instance.winpage!.GetComponent<GhostVerdictLine>()!;
+        Assert.True(verdict.badge!.ActiveSelf);
+        Assert.Equal(ahead ? "GHOST BEATEN" : "GHOST AHEAD", verdict.line!.Text);
+        Assert.Equal(TheatreTexts.Gap(won.ClockTicks - ghostFinish), verdict.gap!.Text);
+        Assert.Equal(ahead ? GhostGapLine.AheadColour : GhostGapLine.BehindColour, verdict.gap.Color);
     }
 
     [Fact]
