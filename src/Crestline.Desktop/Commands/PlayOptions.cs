@@ -30,6 +30,12 @@ public sealed record PlayOptions
     /// <summary>The most frames drawn a second; 0 for as many as the display shows (vsync).</summary>
     public int FramesPerSecond { get; init; }
 
+    /// <summary>True when the command line named the vehicle; a ghost race without one uses the vehicle the garage has in use.</summary>
+    public bool VehicleGiven { get; init; }
+
+    /// <summary>A run to race as the ghost of its level (play --ghost), or null.</summary>
+    public Crestline.Game.Replays.GhostRun? Ghost { get; init; }
+
     /// <summary>A driver bot that takes the wheel ("careful", "flat-out" or "diamonds"); null for the player.</summary>
     public string? Driver { get; init; }
 

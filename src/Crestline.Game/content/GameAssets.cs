@@ -73,6 +73,7 @@ public sealed class GameAssets
         AdvertDrawing.Define(art);
         FocusRingDrawing.Define(art);
         ControlGlyphDrawing.Define(art);
+        TheatreDrawing.Define(art);
         var looks = new Dictionary<string, (float, SKColor)>(StringComparer.Ordinal);
         foreach (var vehicle in content.Vehicles)
             looks[vehicle.Look!] = (vehicle.WheelRadius!.Value, SKColor.Parse(vehicle.Color));

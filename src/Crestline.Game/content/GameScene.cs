@@ -227,6 +227,7 @@ public static class GameScene
         recorder.identities = assets.Identities;
         var ghost = holder.AddComponent<RaceGhost>();
         ghost.rigs = GhostRigs.Build(scene, assets.Content, assets.Art, out ghost.strutAnchors);
+        ghost.finishLines = [.. Enumerable.Range(1, assets.Content.Levels.Count).Select(level => Sim.SimRunner.FinishLineX(assets.Content, level))];
         var game = holder.AddComponent<GameManager>();
         game.raceRecorder = recorder;
         holder.AddComponent<Mastery.RaceTricks>();

@@ -66,6 +66,9 @@ public sealed class RaceRecorder : Behaviour
     /// <summary>The current race's tick, counted from its first (0).</summary>
     public int Tick => state == State.Recording ? (int)(Time.FrameCount - firstFrame) : 0;
 
+    /// <summary>The vehicle's pose at each tick of the current (or last) race's clock: what a ghost of it drives.</summary>
+    public PoseTrack Poses => poses;
+
     /// <summary>The last race that was won or lost, or cut short.</summary>
     public Replay? LastReplay { get; private set; }
 

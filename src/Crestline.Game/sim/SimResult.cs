@@ -48,6 +48,15 @@ public sealed record SimResult
     /// <summary>Objects of any kind cloned after the first minute of the run.</summary>
     public long ClonesAfterPool { get; init; }
 
+    /// <summary>True when the race was run against a chosen ghost (sim --ghost): the two figures below are then reported.</summary>
+    public bool Ghosted { get; init; }
+
+    /// <summary>The ghost's race clock at its end, in seconds (its time over the line when it finished).</summary>
+    public float? GhostSeconds { get; init; }
+
+    /// <summary>The bot's race time minus the ghost's, in seconds (negative: the bot was quicker); null unless both finished.</summary>
+    public float? GhostGapSeconds { get; init; }
+
     /// <summary>For a replayed race: whether it ended as it was recorded (null for a simulated one).</summary>
     public bool? Verified { get; init; }
 
@@ -93,6 +102,11 @@ public sealed record SimResult
         {
             json.Append(",\"identity\":{\"level\":\"").Append(RaceIdentity.Text(identity.Level)).Append("\",\"vehicle\":\"")
                 .Append(RaceIdentity.Text(identity.Vehicle)).Append("\",\"rules\":").Append(identity.Rules.ToString(CultureInfo.InvariantCulture)).Append('}');
+        }
+        if (Ghosted)
+        {
+            json.Append(",\"ghostSeconds\":").Append(GhostSeconds is { } ghost ? Number(ghost) : "null");
+            json.Append(",\"ghostGapSeconds\":").Append(GhostGapSeconds is { } gap ? Number(gap) : "null");
         }
         if (Verified is { } verified)
         {

@@ -36,6 +36,7 @@ public static class GamePages
         controller.splashPage = SplashPage.Build(ui, art, root, controller);
         controller.instructionPage = InstructionPage.Build(ui, art, root, controller, controls);
         ControlsPage.Build(ui, art, root, controller, controls);
+        ReplaysPage.Build(ui, assets, root, controller, root.AddComponent<Theatre.TheatreDoor>());
         GaragePage.Build(ui, assets, root, controller);
         controller.modePage = ModePage.Build(ui, art, root, controller);
         controller.levelSelectionPage = LevelSelectionPage.Build(ui, assets, root, game, controller);
