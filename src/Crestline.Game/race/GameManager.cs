@@ -343,6 +343,7 @@ public sealed class GameManager : Behaviour
         StartRunDistance(VehicleTemplates[index]);
         var template = Engine.Resources.Load(VehicleTemplates[index]);
         selectedCar = template is null ? null : Instantiate(template, at);
+        if (selectedCar is not null) Mastery.RaceHooks.VehicleMade(selectedCar, index);
         if (selectedCar is not null) raceRecorder?.BeginRace(index);
     }
 
@@ -496,6 +497,7 @@ public sealed class GameManager : Behaviour
         SetText(winpageCointext, storeIndividualLevelCoin);
         if (winpageCountdowntext is not null) winpageCountdowntext.Text = (countdowntext?.Text ?? "") + "  sec";
         ShowBestTime(raceRecorder?.LastVerdict);
+        Mastery.RaceHooks.RaceWon(levelCounter, (int)MathF.Round(countdown * 60f));
 
         // A level of the player's own keeps its best in the records, never in the Arcade's progress keys.
         bool arcade = CustomLevel is null;
@@ -558,6 +560,7 @@ public sealed class GameManager : Behaviour
         RaceEnds = 0;
         LastLossPath = null;
         AirborneStartedBy = null;
+        Mastery.RaceHooks.RaceBegins();
     }
 
     void AudioInitialization()

@@ -22,9 +22,12 @@ static class ArchiveTidy
             TakeNewNames(archive);
             for (int level = 1; level <= ContentLoader.LevelCount; level++)
                 for (int vehicle = 0; vehicle < GameManager.VehicleTemplates.Length; vehicle++)
-                    Settle(archive, records, level, vehicle);
-            foreach (var (custom, vehicleName) in records.CustomRuns.ToList())
-                SettleCustom(archive, records, custom, Array.IndexOf(GameManager.VehicleTemplates, vehicleName));
+                {
+                    Settle(archive, records, level, vehicle, upgraded: false);
+                    Settle(archive, records, level, vehicle, upgraded: true);
+                }
+            foreach (var (custom, key) in records.CustomRuns.ToList())
+                SettleCustom(archive, records, custom, key);
             RemoveLeftovers(archive);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -60,23 +63,27 @@ static class ArchiveTidy
         }
     }
 
-    static void Settle(ReplayArchive archive, RaceRecords records, int level, int vehicle)
+    static void Settle(ReplayArchive archive, RaceRecords records, int level, int vehicle, bool upgraded)
     {
-        string name = GameManager.VehicleTemplates[vehicle];
-        Settle(archive, records.BestRunOf(level, name), archive.BestReplayPath(level, vehicle), archive.GhostPath(level, vehicle), level, custom: false,
-            vehicle, () => records.ForgetRun(level, name), $"level {level}", records.FilePath);
+        string key = ReplayArchive.RecordKey(vehicle, upgraded);
+        Settle(archive, records.BestRunOf(level, key), archive.BestReplayPath(level, vehicle, upgraded), archive.GhostPath(level, vehicle, upgraded), level,
+            custom: false, vehicle, () => records.ForgetRun(level, key), $"level {level}", upgraded, records.FilePath);
     }
 
-    static void SettleCustom(ReplayArchive archive, RaceRecords records, ulong custom, int vehicle)
+    static void SettleCustom(ReplayArchive archive, RaceRecords records, ulong custom, string key)
     {
-        if (vehicle < 0) return;
-        string name = GameManager.VehicleTemplates[vehicle];
-        Settle(archive, records.CustomBestRunOf(custom, name), archive.CustomReplayPath(custom, vehicle), archive.CustomGhostPath(custom, vehicle), 0,
-            custom: true, vehicle, () => records.ForgetCustomRun(custom, name), $"the level {RaceIdentity.Text(custom)}", records.FilePath);
+        for (int vehicle = 0; vehicle < GameManager.VehicleTemplates.Length; vehicle++)
+            foreach (bool upgraded in (ReadOnlySpan<bool>)[false, true])
+            {
+                if (key != ReplayArchive.RecordKey(vehicle, upgraded)) continue;
+                Settle(archive, records.CustomBestRunOf(custom, key), archive.CustomReplayPath(custom, vehicle, upgraded), archive.CustomGhostPath(custom, vehicle, upgraded), 0,
+                    custom: true, vehicle, () => records.ForgetCustomRun(custom, key), $"the level {RaceIdentity.Text(custom)}", upgraded, records.FilePath);
+                return;
+            }
     }
 
     static void Settle(ReplayArchive archive, BestRun? record, string replay, string ghost, int level, bool custom, int vehicle, Action forget,
-        string what, string recordsFile)
+        string what, bool upgraded, string recordsFile)
     {
         foreach (string path in new[] { replay, ghost })
         {
@@ -91,7 +98,7 @@ static class ArchiveTidy
             : File.Exists(ghost) && !Holds(ghost, false, level, custom, vehicle, best) ? ghost : null;
         if (foreign is null) return;
         forget();
-        archive.Log.Warning($"The best run of {what} with the {ReplayArchive.VehicleFileNames[vehicle]} was dropped from '{recordsFile}': "
+        archive.Log.Warning($"The best run of {what} with the {ReplayArchive.VehicleFileNames[vehicle]}{(upgraded ? " (upgraded)" : "")} was dropped from '{recordsFile}': "
             + $"'{foreign}' holds another run, or cannot be read.");
     }
 

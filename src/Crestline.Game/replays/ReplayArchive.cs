@@ -33,11 +33,20 @@ public sealed class ReplayArchive(string dataDir, Log log)
     /// <summary>The full path of the last race's replay.</summary>
     public string LastRacePath => Path.Combine(Folder, LastRaceFile);
 
-    /// <summary>The full path of the best run's replay of a level and vehicle.</summary>
-    public string BestReplayPath(int level, int vehicle) => Path.Combine(Folder, BestName(level, VehicleFileNames[vehicle]) + ReplayFile.Extension);
+    /// <summary>What the file names of an upgraded vehicle's best run add to the stock vehicle's.</summary>
+    public const string UpgradedFileSuffix = "-Upgraded";
 
-    /// <summary>The full path of the best run's ghost of a level and vehicle.</summary>
-    public string GhostPath(int level, int vehicle) => Path.Combine(Folder, BestName(level, VehicleFileNames[vehicle]) + GhostFile.Extension);
+    /// <summary>The full path of the best run's replay of a level and vehicle (stock, or upgraded).</summary>
+    public string BestReplayPath(int level, int vehicle, bool upgraded = false) =>
+        Path.Combine(Folder, BestName(level, VehicleFileNames[vehicle] + (upgraded ? UpgradedFileSuffix : "")) + ReplayFile.Extension);
+
+    /// <summary>The full path of the best run's ghost of a level and vehicle (stock, or upgraded).</summary>
+    public string GhostPath(int level, int vehicle, bool upgraded = false) =>
+        Path.Combine(Folder, BestName(level, VehicleFileNames[vehicle] + (upgraded ? UpgradedFileSuffix : "")) + GhostFile.Extension);
+
+    /// <summary>The name records.json keeps a vehicle's best runs under: its template name, with a mark for an upgraded one,
+    /// whose runs are kept apart from the stock vehicle's.</summary>
+    public static string RecordKey(int vehicle, bool upgraded) => GameManager.VehicleTemplates[vehicle] + (upgraded ? RaceRecords.UpgradedMark : "");
 
     /// <summary>Where a new best run's file waits before it replaces the one at this path (beside the file a link names).</summary>
     public static string WaitingPathOf(string path) => SafeFile.TargetOf(path) + WaitingSuffix;
@@ -45,13 +54,14 @@ public sealed class ReplayArchive(string dataDir, Log log)
     internal static string BestName(int level, string vehicle) => "best-" + level.ToString("00", CultureInfo.InvariantCulture) + "-" + vehicle;
 
     /// <summary>The full path of the best run's replay of a player's level (by its hash) and a vehicle.</summary>
-    public string CustomReplayPath(ulong level, int vehicle) => Path.Combine(Folder, CustomName(level, vehicle) + ReplayFile.Extension);
+    public string CustomReplayPath(ulong level, int vehicle, bool upgraded = false) => Path.Combine(Folder, CustomName(level, vehicle, upgraded) + ReplayFile.Extension);
 
     /// <summary>The full path of the best run's ghost of a player's level and a vehicle.</summary>
-    public string CustomGhostPath(ulong level, int vehicle) => Path.Combine(Folder, CustomName(level, vehicle) + GhostFile.Extension);
+    public string CustomGhostPath(ulong level, int vehicle, bool upgraded = false) => Path.Combine(Folder, CustomName(level, vehicle, upgraded) + GhostFile.Extension);
 
     // Made from the level's hash, never from its name or anything else a level file says.
-    internal static string CustomName(ulong level, int vehicle) => "custom-" + RaceIdentity.Text(level) + "-" + VehicleFileNames[vehicle];
+    internal static string CustomName(ulong level, int vehicle, bool upgraded = false) =>
+        "custom-" + RaceIdentity.Text(level) + "-" + VehicleFileNames[vehicle] + (upgraded ? UpgradedFileSuffix : "");
 
     internal Log Log => log;
 
@@ -65,19 +75,31 @@ public sealed class ReplayArchive(string dataDir, Log log)
         if (replay.Endless || replay.Outcome != ReplayOutcome.Win) return null;
         if (replay.Custom) return KeepCustom(replay, bytes, poses, records);
 
-        string vehicle = GameManager.VehicleTemplates[replay.Vehicle];
-        var run = new BestRun(replay.ClockTicks, replay.Pickups, replay.Identity);
-        int bestTicks = records.CurrentBest(replay.Level, replay.Vehicle, now)?.Ticks ?? 0;
-        var earlier = bestTicks == 0 ? records.EarlierBest(replay.Level, replay.Vehicle, now) : null;
-        var verdict = new BestTimeVerdict(run.Ticks, bestTicks, records.Beats(replay.Level, replay.Vehicle, run, now),
-            earlier?.Run.Ticks ?? 0, earlier?.Change ?? RaceChange.None);
+        bool upgraded = !replay.Upgrades.IsStock;
+        string vehicle = RecordKey(replay.Vehicle, upgraded);
+        var run = new BestRun(replay.ClockTicks, replay.Pickups, replay.Identity, replay.Style);
+        BestTimeVerdict verdict;
+        if (upgraded)
+        {
+            // An upgraded vehicle's bests are kept apart: its race is the one of these very steps (its identity), and a best
+            // on other steps is an earlier one of another tuning.
+            var best = records.BestRunOf(replay.Level, vehicle) is { } kept && kept.Identity == replay.Identity ? kept : (BestRun?)null;
+            verdict = new BestTimeVerdict(run.Ticks, best?.Ticks ?? 0, best is not { } b || run.IsBetterThan(b), 0, RaceChange.None);
+        }
+        else
+        {
+            int bestTicks = records.CurrentBest(replay.Level, replay.Vehicle, now)?.Ticks ?? 0;
+            var earlier = bestTicks == 0 ? records.EarlierBest(replay.Level, replay.Vehicle, now) : null;
+            verdict = new BestTimeVerdict(run.Ticks, bestTicks, records.Beats(replay.Level, replay.Vehicle, run, now),
+                earlier?.Run.Ticks ?? 0, earlier?.Change ?? RaceChange.None);
+        }
         if (!verdict.IsNewBest) return verdict;
 
         // The run's files are written under names of their own, then the record that names the run, and only then are they put
         // over the old best's: stopped at any step, the disk holds the old best with its files, or the new one with its own once
         // a start has put them in place (Tidy).
         var ghost = GhostFile.Write(new GhostRun(replay.Level, replay.Vehicle, replay.Identity, run.Ticks, poses));
-        string replayPath = BestReplayPath(replay.Level, replay.Vehicle), ghostPath = GhostPath(replay.Level, replay.Vehicle);
+        string replayPath = BestReplayPath(replay.Level, replay.Vehicle, upgraded), ghostPath = GhostPath(replay.Level, replay.Vehicle, upgraded);
         string waitingReplay = WaitingPathOf(replayPath), waitingGhost = WaitingPathOf(ghostPath);
         if (!TryWrite(waitingReplay, bytes, durable: true) || !TryWrite(waitingGhost, ghost, durable: true))
         {
@@ -85,7 +107,7 @@ public sealed class ReplayArchive(string dataDir, Log log)
             return verdict;
         }
         // A record that could not be written waits in memory for the next one; its files wait under their names until then.
-        if (records.KeepRun(replay.Level, vehicle, run, now, FileEvent))
+        if (records.KeepRun(replay.Level, vehicle, run, upgraded ? null : now, FileEvent))
         {
             Report(records.FilePath);
             if (TryPutInPlace(waitingReplay, replayPath)) TryPutInPlace(waitingGhost, ghostPath);
@@ -98,14 +120,16 @@ public sealed class ReplayArchive(string dataDir, Log log)
     BestTimeVerdict KeepCustom(Replay replay, byte[] bytes, PoseTrack poses, RaceRecords records)
     {
         ulong level = replay.Identity.Level;
-        string vehicle = GameManager.VehicleTemplates[replay.Vehicle];
-        var run = new BestRun(replay.ClockTicks, replay.Pickups, replay.Identity);
+        // An upgraded vehicle's bests are kept apart, as on an Arcade level.
+        bool upgraded = !replay.Upgrades.IsStock;
+        string vehicle = RecordKey(replay.Vehicle, upgraded);
+        var run = new BestRun(replay.ClockTicks, replay.Pickups, replay.Identity, replay.Style);
         // A best made with the vehicle tuned otherwise, or under other rules, is another race's: this one is the first of its own.
         var before = records.CustomBestRunOf(level, vehicle) is { } kept && kept.Identity == replay.Identity ? kept : (BestRun?)null;
         var verdict = new BestTimeVerdict(run.Ticks, before?.Ticks ?? 0, before is not { } best || run.IsBetterThan(best));
         if (!verdict.IsNewBest) return verdict;
         var ghost = GhostFile.Write(new GhostRun(0, replay.Vehicle, replay.Identity, run.Ticks, poses));
-        string replayPath = CustomReplayPath(level, replay.Vehicle), ghostPath = CustomGhostPath(level, replay.Vehicle);
+        string replayPath = CustomReplayPath(level, replay.Vehicle, upgraded), ghostPath = CustomGhostPath(level, replay.Vehicle, upgraded);
         string waitingReplay = WaitingPathOf(replayPath), waitingGhost = WaitingPathOf(ghostPath);
         if (!TryWrite(waitingReplay, bytes, durable: true) || !TryWrite(waitingGhost, ghost, durable: true))
         {
@@ -158,9 +182,12 @@ public sealed class ReplayArchive(string dataDir, Log log)
 
     /// <summary>The quickest best run of a level by any vehicle, made in the race as it is now, with its ghost; null when there
     /// is none or its ghost cannot be read. A best of the race as it was before has no ghost: its poses belong to another race.</summary>
-    public GhostRun? BestGhost(int level, RaceRecords records, RaceIdentities now)
+    /// <param name="upgraded">For a race on an upgraded vehicle: the vehicle and the race's identity, whose own best (on
+    /// those very steps) may drive as the ghost too.</param>
+    public GhostRun? BestGhost(int level, RaceRecords records, RaceIdentities now, (int Vehicle, RaceIdentity Identity)? upgraded = null)
     {
         int vehicle = -1;
+        bool ofUpgraded = false;
         BestRun best = default;
         for (int v = 0; v < GameManager.VehicleTemplates.Length; v++)
         {
@@ -172,7 +199,14 @@ public sealed class ReplayArchive(string dataDir, Log log)
                 best = run;
             }
         }
-        return vehicle < 0 ? null : ReadGhost(GhostPath(level, vehicle), level, vehicle, best);
+        if (upgraded is { } race && records.BestRunOf(level, RecordKey(race.Vehicle, upgraded: true)) is { } own && own.Identity == race.Identity
+            && (vehicle < 0 || own.IsBetterThan(best)))
+        {
+            vehicle = race.Vehicle;
+            best = own;
+            ofUpgraded = true;
+        }
+        return vehicle < 0 ? null : ReadGhost(GhostPath(level, vehicle, ofUpgraded), level, vehicle, best);
     }
 
     bool TryWrite(string path, byte[] bytes, bool durable)

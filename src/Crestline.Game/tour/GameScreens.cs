@@ -23,6 +23,7 @@ public static partial class GameScreens
             .. EndlessScreens(assets),
             .. NoticeScreens(assets),
             .. BestRunScreens(assets),
+            .. MasteryScreens(assets),
         ];
 
     /// <summary>Taps keys one after another as a player would, so the screen shows what they lead to (and the focus ring).</summary>

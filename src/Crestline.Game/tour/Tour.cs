@@ -20,6 +20,7 @@ public static class Tour
             new("Sprites", engine => SpritesScreen.Build(engine, art)),
             new("Mesh", engine => MeshScreen.Build(engine, art)),
             .. GameScreens.All(assets),
+            .. TheatreScreens.All(assets),
             .. WorkshopScreens.All(assets),
         ];
     }

@@ -97,7 +97,7 @@ public class KeyboardWorkshopTests(GameFixture fixture)
             Assert.Equal(LevelHash.Of(level), LevelHash.Of(saved!.Level));
             Assert.True(saved.Proof!.Holds(LevelHash.Of(level)));
 
-            // Raced from the list, with the accelerator held: about a minute, and won.
+            // Raced from the list, driven with care: about a minute, and won.
             Assert.True(Workshops.FocusOn(g, "WorkshopPlay", Key.Up, Key.Left));
             g.Press(Key.Enter);
             g.Seconds(2.2f);

@@ -69,17 +69,18 @@ static class Workshops
         g.Frames(2);
     }
 
-    /// <summary>Ticks until the race on the page shown ends, holding the accelerator; true when it was won.</summary>
+    /// <summary>Ticks until the race on the page shown ends, the careful bot at the controls (it drives by the keys' actions, as a
+    /// careful player does); true when it was won.</summary>
     public static bool DriveToTheEnd(HeadlessGame g, float seconds)
     {
         var game = Crestline.Game.Race.GameManager.instance!;
-        g.Hold(Key.Right);
+        g.Loop.BeforeTick = new Crestline.Game.Sim.DriverBot(g.Engine, Crestline.Game.Sim.DriverBot.Careful).Drive;
         for (int i = 0; i < (int)(seconds * 60f); i++)
         {
             g.Frames(1);
             if (game.winpage is { ActiveSelf: true } || game.levelfailedpage is { ActiveSelf: true }) break;
         }
-        g.Release(Key.Right);
+        g.Loop.BeforeTick = null;
         return game.winpage is { ActiveSelf: true };
     }
 }
