@@ -52,7 +52,7 @@ public static class ReplayRunner
         if (level is null) return $"it is a race on a level of the player's own (level {recorded}): give that level's file with --level-file";
         if (level.Hash != replay.Identity.Level)
             return $"it was recorded on another level (level {recorded}; the level file given is level {RaceIdentity.Text(level.Hash)})";
-        var now = level.Identity(replay.Vehicle);
+        var now = Mastery.UpgradeIdentity.Of(level.Identity(replay.Vehicle), content.Vehicles[replay.Vehicle], replay.Upgrades, Mastery.MasteryContent.Shipped.Upgrades);
         var change = replay.Identity.ChangeTo(now, 0);
         if (change == RaceChange.None) return null;
         string vehicle = "the " + (content.Vehicles[replay.Vehicle].Label ?? GameManager.VehicleTemplates[replay.Vehicle]);
@@ -76,7 +76,8 @@ public static class ReplayRunner
         return report with
         {
             Verified = mismatch is null, Mismatch = mismatch, Upgrades = replay.Upgrades,
-            Identity = custom?.Identity(replay.Vehicle) ?? IdentityNow(replay, g.Assets.Content),
+            Identity = custom is null ? IdentityNow(replay, g.Assets.Content)
+                : Mastery.UpgradeIdentity.Of(custom.Identity(replay.Vehicle), g.Assets.Content.Vehicles[replay.Vehicle], replay.Upgrades, Mastery.MasteryContent.Shipped.Upgrades),
         };
     }
 

@@ -126,27 +126,32 @@ public class LevelCommandTests(GameFixture fixture)
         { ["sim", "--level-file", "x.json", "--mode", "endless"], "--level-file is a level of its own and does not go with --mode endless" },
         { ["play", "--level-file", "x.json", "--level", "3"], "--level-file is a level of its own and does not go with --level" },
         { ["play", "--level-file", "x.json", "--mode", "endless"], "--level-file is a level of its own and does not go with --mode endless" },
+        { ["sim", "--level-file", "x.json", "--ghost", "best.ghost"], "--level-file is a level of its own and does not go with --ghost" },
+        { ["play", "--level-file", "x.json", "--replay", "last.replay"], "--level-file does not go with --replay" },
         { ["sim", "--level-file", "/no/such/level.json"], "crestline sim: '/no/such/level.json' is not a level that can be used: there is no such file." },
     };
 
     [Theory]
     [MemberData(nameof(Refused))]
-    public void A_level_file_with_a_level_or_endless_or_one_that_cannot_be_read_exits_2_with_one_line(string[] args, string expected)
+    public void A_level_file_with_a_level_endless_a_ghost_or_a_replay_or_one_that_cannot_be_read_exits_2_with_one_line(string[] args, string expected)
     {
         var (exit, _, error) = CrestlineCommand.Run(args);
         Assert.Equal(2, exit);
         Assert.Contains(expected, Assert.Single(CrestlineCommand.Lines(error)));
     }
 
-    [Fact]
-    public void Sim_races_a_level_file_and_replay_verifies_its_recording_with_that_file_and_refuses_another()
+    [Theory]
+    [InlineData("3", null)]
+    [InlineData("2", "2,1,3,0")]
+    public void Sim_races_a_level_file_and_replay_verifies_its_recording_with_that_file_and_refuses_another(string vehicle, string? upgrades)
     {
         using var folder = new TempFolder();
         string file = Path.Combine(folder.Path, "short.json"), other = Path.Combine(folder.Path, "other.json"), recorded = Path.Combine(folder.Path, "run.replay");
         File.WriteAllText(file, LevelFiles.Short);
         File.WriteAllText(other, LevelFiles.Short.Replace("\"EasyTerrain5\"", "\"EasyTerrain5/a\""));
 
-        var (exit, output, error) = CrestlineCommand.Run("sim", "--level-file", file, "--vehicle", "3", "--json", "--record", recorded);
+        string[] sim = ["sim", "--level-file", file, "--vehicle", vehicle, "--json", "--record", recorded];
+        var (exit, output, error) = CrestlineCommand.Run(upgrades is null ? sim : [.. sim, "--upgrades", upgrades]);
         Assert.True(exit == 0, error);
         Assert.Contains("\"mode\":\"custom\"", output);
         Assert.Contains("\"outcome\":\"win\"", output);
