@@ -83,6 +83,12 @@ public static class WorkshopTexts
 
     public const string ListTitle = "WORKSHOP";
     public const string ListHeading = "YOUR LEVELS";
+
+    /// <summary>What a race on a level of the player's own is called where its name is not known (a replay names only its hash).</summary>
+    public const string OwnLevel = "YOUR LEVEL";
+
+    /// <summary>Why the replays page neither shows nor races a run on a level of the workshop: it has the level's hash, not the level.</summary>
+    public const string OwnLevelReplay = "RACED ON A LEVEL OF THE WORKSHOP";
     public const string Empty = "No levels yet. Press NEW to build one, or ARCADE to copy one of the twelve and learn from it.";
     public const string DeleteTitle = "DELETE THIS LEVEL?";
     public const string DeleteText = "Its file goes for good.";

@@ -1,3 +1,4 @@
+using Crestline.Game.Frontend;
 using Crestline.Game.Content;
 using Crestline.Game.Replays;
 using Crestline.Game.Race;
@@ -48,6 +49,15 @@ public class CustomRaceTests(GameFixture fixture)
         Assert.Equal(level.Identity(2), best!.Value.Identity);
         Assert.True(File.Exists(game.raceRecorder!.Archive.CustomReplayPath(level.Hash, 2)));
         Assert.True(File.Exists(game.raceRecorder.Archive.CustomGhostPath(level.Hash, 2)));
+
+        // The replays page lists the race as the last one, by what it is, and does not offer to watch it without its level.
+        var last = Crestline.Game.Theatre.ReplayLibrary.List(game.raceRecorder.Archive, fixture.Assets.Content, g.Engine.Clock)[0];
+        Assert.Equal(Crestline.Game.Theatre.ReplayKind.Last, last.Kind);
+        Assert.Equal("YOUR LEVEL", Crestline.Game.Theatre.TheatreTexts.LevelOf(last.Replay, null));
+        Assert.Contains("--level-file", last.Unplayable);
+        var shelf = UIController.instance!.replaysPage!.GetComponentInChildren<Crestline.Game.Theatre.ReplayShelf>(includeInactive: true)!;
+        shelf.Refresh();
+        Assert.Equal("RACED ON A LEVEL OF THE WORKSHOP", shelf.note!.Text);
 
         // The win page's replay starts the same level of the player's own again, not an Arcade level.
         g.Seconds(0.6f);
