@@ -29,6 +29,10 @@ public sealed class WorkshopRace : Behaviour
     /// <summary>Where a race leaves for: the workshop, or the editor after a test drive (scene).</summary>
     public WorkshopMenus? menus;
 
+    /// <summary>The race page's badge that says a test drive is on and how to leave it (scene); the purse's place, as a test
+    /// drive pays nothing.</summary>
+    public SceneObject? testDriveBadge;
+
     /// <summary>The content the levels' shipped pieces come from (scene).</summary>
     public Content.GameContent? content;
 
@@ -103,6 +107,7 @@ public sealed class WorkshopRace : Behaviour
         game.DestroygameObject();
         game.terrainInstance.Clear();
         game.CustomLevel = null;
+        testDriveBadge?.SetActive(false);
         RestoreArcadePages(ui);
         if (fromEditor) menus?.BackToEditor();
         else menus?.BackToWorkshop();
@@ -149,7 +154,8 @@ public sealed class WorkshopRace : Behaviour
         game.arcadeMode = true;
         game.collection = diamond;
         game.diamondCounterImage?.SetActive(false);
-        game.coinCounterImage?.SetActive(true);
+        game.coinCounterImage?.SetActive(!drive);
+        testDriveBadge?.SetActive(drive);
         game.distanceCounterImage?.SetActive(false);
         game.timer = false;
         game.counter = 0f;

@@ -87,6 +87,11 @@ public static class WorkshopTexts
     /// <summary>What a race on a level of the player's own is called where its name is not known (a replay names only its hash).</summary>
     public const string OwnLevel = "YOUR LEVEL";
 
+    /// <summary>The race page's badge during a test drive, where the purse would be.</summary>
+    public const string TestDriveTitle = "TEST DRIVE";
+
+    public const string TestDriveBack = "Esc or B: back to the editor";
+
     /// <summary>Why the replays page neither shows nor races a run on a level of the workshop: it has the level's hash, not the level.</summary>
     public const string OwnLevelReplay = "RACED ON A LEVEL OF THE WORKSHOP";
     public const string Empty = "No levels yet. Press NEW to build one, or ARCADE to copy one of the twelve and learn from it.";

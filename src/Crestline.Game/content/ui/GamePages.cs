@@ -46,6 +46,7 @@ public static class GamePages
         var gamePlay = HudPage.Build(ui, art, root, game, controls);
         controller.gameplaypage = gamePlay;
         Mastery.MasteryHud.BuildTarget(ui, art, gamePlay, assets.Content);
+        game.workshopRace!.testDriveBadge = EditorPage.TestDriveBadge(ui, art, gamePlay);
 
         var countdown = CountdownPage.Build(ui, art, root, gamePlay);
         controller.goPage = countdown;

@@ -74,12 +74,16 @@ public class GamepadWorkshopTests(GameFixture fixture)
         g.Seconds(2.6f);
         Assert.Equal("GamePlay", g.VisiblePage);
         Assert.True(GameManager.instance!.workshopRace!.IsTestDrive);
+        // The badge says how to get back, where the purse stands in a race: a test drive pays nothing.
+        Assert.True(g.Find("TestDriveBadge") is { ActiveInHierarchy: true });
+        Assert.False(GameManager.instance.coinCounterImage!.ActiveSelf);
         g.Press(GamepadButton.B);
         g.Seconds(0.2f);
         Assert.Equal("EditorPage", g.VisiblePage);
         Assert.Equal(history, editor.Session.History.Count);
         Assert.True(Vector2.Distance(view, editor.View.Centre) < 0.01f, editor.View.Centre.ToString());
         Assert.Null(GameManager.instance.CustomLevel);
+        Assert.False(GameManager.instance.workshopRace.testDriveBadge!.ActiveSelf);
 
         g.Press(GamepadButton.X);
         Assert.Equal(2, editor.Level.Pieces[own].Data.Points.Length);

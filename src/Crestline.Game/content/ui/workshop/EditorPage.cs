@@ -193,6 +193,17 @@ public static class EditorPage
         return label;
     }
 
+    /// <summary>The race page's badge of a test drive, where the purse stands in a race: what this is, and the way back.</summary>
+    public static SceneObject TestDriveBadge(UiFactory ui, SpriteLibrary art, SceneObject racePage)
+    {
+        // Where the purse's panel stands in a race, and as big.
+        var badge = MenuKit.Panel(ui, art, racePage, "TestDriveBadge", UiFactory.TopLeft, new Vector2(20f, -14f), new Vector2(300f, 84f), pop: false);
+        ui.Label(badge, "Title", WorkshopTexts.TestDriveTitle, 30f, UiFactory.Centre, new Vector2(0f, 12f), new Vector2(280f, 36f), TextAlignment.Center, MenuKit.TitleColour);
+        MenuKit.Text(ui, badge, "Back", WorkshopTexts.TestDriveBack, 18f, UiFactory.Centre, new Vector2(0f, -20f), new Vector2(280f, 26f));
+        badge.SetActive(false);
+        return badge;
+    }
+
     /// <summary>The pieces to lay: the player's own first, then every shipped piece but the finish (the flag goes where FLAG puts it).</summary>
     static SceneObject Palette(UiFactory ui, GameAssets assets, SceneObject page, LevelEditor editor)
     {
