@@ -33,6 +33,9 @@ public sealed class WorkshopRace : Behaviour
     /// drive pays nothing.</summary>
     public SceneObject? testDriveBadge;
 
+    Label? pauseMode;
+    string? arcadeMode;
+
     /// <summary>The content the levels' shipped pieces come from (scene).</summary>
     public Content.GameContent? content;
 
@@ -176,6 +179,7 @@ public sealed class WorkshopRace : Behaviour
         game.coincounter = Purse.Read(Engine.Settings, ProgressKeys.Coin);
         game.cointext?.SetNumber(game.coincounter);
 
+        NameThePauseMode(ui, WorkshopTexts.PauseMode);
         // In a test drive Escape is the way back, not the pause.
         if (ui.gameplaypage?.GetComponent<FocusScope>() is { } scope)
         {
@@ -193,8 +197,22 @@ public sealed class WorkshopRace : Behaviour
         return templates;
     }
 
+    /// <summary>The pause page's line under PAUSED, which names the mode: WORKSHOP over a race on the player's level.</summary>
+    void NameThePauseMode(UIController ui, string mode)
+    {
+        if (pauseMode is null && ui.pausePage is { } page)
+        {
+            var labels = new List<Label>();
+            page.GetComponentsInChildren(labels, includeInactive: true);
+            pauseMode = labels.Find(label => label.SceneObject.Name == "Mode");
+            arcadeMode ??= pauseMode?.Text;
+        }
+        if (pauseMode is not null) pauseMode.Text = mode;
+    }
+
     void RestoreArcadePages(UIController ui)
     {
+        if (arcadeMode is not null) NameThePauseMode(ui, arcadeMode);
         if (ui.gameplaypage?.GetComponent<FocusScope>() is { } scope && racePageCancel is not null) scope.Cancel = racePageCancel;
     }
 

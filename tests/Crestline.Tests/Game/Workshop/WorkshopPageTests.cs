@@ -1,4 +1,5 @@
 using Crestline.Game;
+using Crestline.Game.Frontend;
 using Crestline.Game.Race;
 using Crestline.Game.Workshop;
 using Crestline.Platform;
@@ -106,11 +107,21 @@ public class WorkshopPageTests(GameFixture fixture)
 
         Assert.True(g.Click("PauseButton"));
         g.Seconds(0.5f);
+        var mode = ModeLabel(g);
+        Assert.Equal("WORKSHOP", mode.Text);
         Assert.True(g.Click(exit));
         g.Seconds(1.5f);
         Assert.Equal("WorkshopPage", g.VisiblePage);
         Assert.Null(GameManager.instance.CustomLevel);
         Assert.Equal("hill01", Workshops.Menus.list!.Chosen!.Id);
+        Assert.Equal("ARCADE", mode.Text);
+    }
+
+    static Crestline.Platform.UI.Label ModeLabel(HeadlessGame g)
+    {
+        var labels = new List<Crestline.Platform.UI.Label>();
+        UIController.instance!.pausePage!.GetComponentsInChildren(labels, includeInactive: true);
+        return labels.Single(l => l.SceneObject.Name == "Mode");
     }
 
     [Fact]
