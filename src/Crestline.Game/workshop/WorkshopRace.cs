@@ -35,6 +35,9 @@ public sealed class WorkshopRace : Behaviour
 
     Label? pauseMode;
     string? arcadeMode;
+    // The win page's row of buttons as it stands with NEXT, and how far the rest moves to stand centred without it.
+    readonly List<(RectTransform Button, Vector2 At)> winRow = [];
+    float winRowShift;
 
     /// <summary>The content the levels' shipped pieces come from (scene).</summary>
     public Content.GameContent? content;
@@ -180,6 +183,7 @@ public sealed class WorkshopRace : Behaviour
         game.cointext?.SetNumber(game.coincounter);
 
         NameThePauseMode(ui, WorkshopTexts.PauseMode);
+        CentreTheWinRow(ui, withoutNext: true);
         // In a test drive Escape is the way back, not the pause.
         if (ui.gameplaypage?.GetComponent<FocusScope>() is { } scope)
         {
@@ -210,8 +214,28 @@ public sealed class WorkshopRace : Behaviour
         if (pauseMode is not null) pauseMode.Text = mode;
     }
 
+    /// <summary>The win page of a level of the player's own has no NEXT: the buttons left move over to stand in the middle.</summary>
+    void CentreTheWinRow(UIController ui, bool withoutNext)
+    {
+        if (winRow.Count == 0 && ui.winpageNextButton?.GetComponent<RectTransform>() is { } next && next.SceneObject.Parent is { } panel)
+        {
+            float nearest = float.NegativeInfinity;
+            for (int i = 0; i < panel.ChildCount; i++)
+            {
+                var child = panel.GetChild(i);
+                if (child == next.SceneObject || child.GetComponent<Button>() is null || child.GetComponent<RectTransform>() is not { } rect) continue;
+                if (MathF.Abs(rect.AnchoredPosition.Y - next.AnchoredPosition.Y) > 1f) continue;
+                winRow.Add((rect, rect.AnchoredPosition));
+                if (rect.AnchoredPosition.X < next.AnchoredPosition.X) nearest = MathF.Max(nearest, rect.AnchoredPosition.X);
+            }
+            winRowShift = float.IsNegativeInfinity(nearest) ? 0f : (next.AnchoredPosition.X - nearest) / 2f;
+        }
+        foreach (var (button, at) in winRow) button.AnchoredPosition = withoutNext ? at + new Vector2(winRowShift, 0f) : at;
+    }
+
     void RestoreArcadePages(UIController ui)
     {
+        CentreTheWinRow(ui, withoutNext: false);
         if (arcadeMode is not null) NameThePauseMode(ui, arcadeMode);
         if (ui.gameplaypage?.GetComponent<FocusScope>() is { } scope && racePageCancel is not null) scope.Cancel = racePageCancel;
     }

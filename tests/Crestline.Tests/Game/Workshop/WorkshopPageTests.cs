@@ -117,6 +117,13 @@ public class WorkshopPageTests(GameFixture fixture)
         Assert.Equal("ARCADE", mode.Text);
     }
 
+    static float X(HeadlessGame g, string button)
+    {
+        var rects = new List<Crestline.Platform.UI.RectTransform>();
+        GameManager.instance!.winpage!.GetComponentsInChildren(rects, includeInactive: true);
+        return rects.First(r => r.SceneObject.Name == button).AnchoredPosition.X;
+    }
+
     static Crestline.Platform.UI.Label ModeLabel(HeadlessGame g)
     {
         var labels = new List<Crestline.Platform.UI.Label>();
@@ -136,10 +143,19 @@ public class WorkshopPageTests(GameFixture fixture)
         g.Seconds(3.5f);
         Assert.True(Workshops.DriveToTheEnd(g, 60f));
         Assert.False(g.Find("NextButton") is { ActiveInHierarchy: true });
+        // Without NEXT the row of buttons stands in the middle of the page.
+        Assert.Equal(-X(g, "KeepReplayButton"), X(g, "WinMenuButton"), 0.01f);
         g.Seconds(0.8f);
+        // A race kept from here is named by the level's hash, never by anything the level file says.
+        Assert.True(g.Click("KeepReplayButton"));
+        g.Frames(2);
+        string hash = Crestline.Game.Race.RaceIdentity.Text(Workshops.Menus.Shelf.Find("hill01")!.Hash);
+        Assert.EndsWith("-Custom-" + hash + "-Bike.replay", Assert.Single(Directory.GetFiles(Path.Combine(data.Path, "replays", "kept"))));
         Assert.True(g.Click("WinMenuButton"));
         g.Seconds(1.5f);
         Assert.Equal("WorkshopPage", g.VisiblePage);
+        // An Arcade win page has its row as it was built.
+        Assert.NotEqual(-X(g, "KeepReplayButton"), X(g, "WinMenuButton"), 0.01f);
         Assert.Matches(@"^BEST  \d+[.:]\d\d", Workshops.Menus.list!.bests[0].Text);
     }
 
