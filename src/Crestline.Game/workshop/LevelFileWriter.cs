@@ -1,10 +1,4 @@
 using Crestline.Game.Content;
-using Crestline.Game.Frontend;
-using Crestline.Game.Race;
-using Crestline.Game.Replays;
-using Crestline.Game.Scenery;
-using Crestline.Game.Sim;
-using Crestline.Game.Track;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;

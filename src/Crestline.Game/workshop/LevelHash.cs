@@ -1,6 +1,6 @@
-using System.Globalization;
 using Crestline.Game.Content;
 using Crestline.Game.Race;
+using System.Globalization;
 
 namespace Crestline.Game.Workshop;
 

@@ -1,10 +1,3 @@
-using Crestline.Game.Content;
-using Crestline.Game.Frontend;
-using Crestline.Game.Race;
-using Crestline.Game.Replays;
-using Crestline.Game.Scenery;
-using Crestline.Game.Sim;
-using Crestline.Game.Track;
 namespace Crestline.Game.Workshop;
 
 /// <summary>How the bots fared on a level: one run for each vehicle and driver, made by one version of the game on one layout of

@@ -1,10 +1,5 @@
-using Crestline.Game.Content;
 using Crestline.Game.Frontend;
 using Crestline.Game.Race;
-using Crestline.Game.Replays;
-using Crestline.Game.Scenery;
-using Crestline.Game.Sim;
-using Crestline.Game.Track;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
 

@@ -1,10 +1,3 @@
-using Crestline.Game.Content;
-using Crestline.Game.Frontend;
-using Crestline.Game.Race;
-using Crestline.Game.Replays;
-using Crestline.Game.Scenery;
-using Crestline.Game.Sim;
-using Crestline.Game.Track;
 namespace Crestline.Game.Workshop;
 
 /// <summary>Every state a level has been in while the editor is open, and where in them it stands: undo and redo step through

@@ -1,10 +1,3 @@
-using Crestline.Game.Content;
-using Crestline.Game.Frontend;
-using Crestline.Game.Race;
-using Crestline.Game.Replays;
-using Crestline.Game.Scenery;
-using Crestline.Game.Sim;
-using Crestline.Game.Track;
 namespace Crestline.Game.Workshop;
 
 // The keyboard and the gamepad: the cursor and what is held move with the arrows (the D-pad, the left stick), the tools have

@@ -1,10 +1,3 @@
-using Crestline.Game.Content;
-using Crestline.Game.Frontend;
-using Crestline.Game.Race;
-using Crestline.Game.Replays;
-using Crestline.Game.Scenery;
-using Crestline.Game.Sim;
-using Crestline.Game.Track;
 namespace Crestline.Game.Workshop;
 
 // The pointer: a press on something picks it up and a drag moves it, put down where the button is let go; a press elsewhere

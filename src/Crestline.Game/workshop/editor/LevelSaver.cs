@@ -1,10 +1,3 @@
-using Crestline.Game.Content;
-using Crestline.Game.Frontend;
-using Crestline.Game.Race;
-using Crestline.Game.Replays;
-using Crestline.Game.Scenery;
-using Crestline.Game.Sim;
-using Crestline.Game.Track;
 namespace Crestline.Game.Workshop;
 
 /// <summary>Writes each finished change of a level to its file, away from the frame loop: the editor hands over the state
