@@ -239,9 +239,7 @@ public sealed class WorkshopRace : Behaviour
     static void ResetBackground()
     {
         if (BackgroudParallax.instance is not { } background) return;
-        background.DestroyBackgroundParts();
-        background.BackgroundInstantiate();
-        background.SetBackgroundParallaxPosition();
+        background.RebuildLayers();
         background.DisableScrolling();
     }
 }

@@ -237,9 +237,7 @@ public sealed partial class LevelEditor : Behaviour
     static void ResetBackground()
     {
         if (BackgroudParallax.instance is not { } background) return;
-        background.DestroyBackgroundParts();
-        background.BackgroundInstantiate();
-        background.SetBackgroundParallaxPosition();
+        background.RebuildLayers();
         background.DisableScrolling();
     }
 
