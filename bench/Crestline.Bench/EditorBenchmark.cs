@@ -36,6 +36,9 @@ static class EditorBenchmark
         int half = frames.Count / 2;
         report.Detail("99th percentile at the first zoom, and zoomed right out",
             $"{Measure.Percentile(frames[..half], 0.99).ToString("F2", CultureInfo.InvariantCulture)} ms, {Measure.Percentile(frames[half..], 0.99).ToString("F2", CultureInfo.InvariantCulture)} ms");
+        report.Detail("bytes allocated a frame: sweeping (the texts under the cursor remade on each piece and item), standing still",
+            root.GetProperty("allocBytesPerFrame").GetDouble().ToString("F1", CultureInfo.InvariantCulture) + " B, "
+            + root.GetProperty("stillAllocBytesPerFrame").GetDouble().ToString("F1", CultureInfo.InvariantCulture) + " B");
         report.Detail("the game's ticks in a frame, mean", root.GetProperty("ticksMeanMs").GetDouble().ToString("F2", CultureInfo.InvariantCulture) + " ms");
         report.Detail("what a frame hands rlgl, zoomed right out and at the first zoom",
             $"{root.GetProperty("vertices").GetInt32()} vertices in {root.GetProperty("runs").GetInt32()} runs; {root.GetProperty("verticesFirstZoom").GetInt32()} in {root.GetProperty("runsFirstZoom").GetInt32()}");

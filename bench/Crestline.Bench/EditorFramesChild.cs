@@ -60,6 +60,7 @@ static class EditorFramesChild
                 throw new InvalidOperationException("the editor is not the page shown: " + ui.GetCurrentVisiblePage());
             var times = new List<double>(frames);
             ticks = 0;
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < frames; i++)
             {
                 bool zoomedOut = i >= frames / 2;
@@ -78,7 +79,15 @@ static class EditorFramesChild
             json.WriteString("page", ui.GetCurrentVisiblePage());
             json.WriteNumber("pieces", entry.Level.Pieces.Count);
             json.WriteNumber("length", end - start);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            // And with the cursor standing still, as the editor mostly is between edits.
+            for (int i = 0; i < 30; i++) Frame(engine, loop, input, renderer);
+            long stillBefore = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < StillFrames; i++) Frame(engine, loop, input, renderer);
+            long still = GC.GetAllocatedBytesForCurrentThread() - stillBefore;
             json.WriteNumber("ticksMeanMs", ticks / frames);
+            json.WriteNumber("allocBytesPerFrame", (double)allocated / frames);
+            json.WriteNumber("stillAllocBytesPerFrame", (double)still / StillFrames);
             // What one frame zoomed right out hands rlgl.
             var recording = new DrawRecording();
             Primitives.Recording = recording;
@@ -104,6 +113,8 @@ static class EditorFramesChild
         }
         finally { Directory.Delete(folder, recursive: true); }
     }
+
+    const int StillFrames = 300;
 
     // The milliseconds spent in the game's ticks (input, behaviours, physics), beside the drawing.
     static double ticks;
