@@ -12,8 +12,10 @@ public sealed partial class LevelEditor
     void Keys()
     {
         var input = Input;
-        bool control = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
-        bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+        // A modifier counts when held, or when it went down or up this tick: a chord typed faster than a frame (a macro, a remote
+        // desktop) comes as the modifier and the key pressed together, or the key in the tick the modifier was let go.
+        bool control = Modifier(input, Key.LeftControl, Key.RightControl);
+        bool shift = Modifier(input, Key.LeftShift, Key.RightShift);
 
         if (control && input.GetKeyDown(Key.Z)) { if (shift) Redo(); else Undo(); return; }
         if (control && input.GetKeyDown(Key.Y)) { Redo(); return; }
@@ -59,6 +61,9 @@ public sealed partial class LevelEditor
             view.Following = true;
         }
     }
+
+    static bool Modifier(Input input, Key left, Key right) =>
+        input.GetKey(left) || input.GetKey(right) || input.GetKeyDown(left) || input.GetKeyDown(right) || input.GetKeyUp(left) || input.GetKeyUp(right);
 
     static bool Pressed(Input input, Key key, Key other, GamepadButton button) =>
         input.GetKeyDown(key) || input.GetKeyDown(other) || input.GetButtonDown(button);
