@@ -176,6 +176,13 @@ public sealed partial class LevelEditor : Behaviour
         shownVersion = -1;
     }
 
+    // The game closing with the editor open: the last change goes to disk before the process does, and no proof outlives it.
+    protected override void OnDestroy()
+    {
+        verifying?.Stop();
+        saver?.Flush();
+    }
+
     protected override void OnDisable()
     {
         if (Engine.Render.ViewCamera == viewCamera) Engine.Render.ViewCamera = null;

@@ -190,4 +190,26 @@ public class WorkshopPageTests(GameFixture fixture)
         Assert.Single(Directory.GetFiles(LevelsOf(data)));
         Assert.True(File.Exists(damaged));
     }
+
+    [Fact]
+    public void The_last_change_in_the_editor_is_on_disk_when_the_game_closes_with_the_editor_open()
+    {
+        using var data = new TempFolder();
+        string id;
+        int pieces;
+        using (var g = fixture.Start(data.Path))
+        {
+            Workshops.Open(g);
+            Assert.True(g.Click("WorkshopNew"));
+            g.Seconds(0.4f);
+            var editor = Workshops.Editor;
+            id = editor.Entry!.Id;
+            for (int i = 0; i < 5; i++) editor.Lay("EasyTerrain5");
+            g.Frames(1);
+            pieces = editor.Level!.Pieces.Count;
+        }
+        var saved = LevelFileReader.Load(Path.Combine(LevelsOf(data), id + ".json"), fixture.Assets.Content, out string? problem);
+        Assert.True(saved is not null, problem);
+        Assert.Equal(pieces, saved!.Level.Pieces.Count);
+    }
 }
