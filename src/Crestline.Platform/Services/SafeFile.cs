@@ -82,6 +82,11 @@ public static class SafeFile
     public static void Write(string path, ReadOnlySpan<byte> bytes, bool durable, Action<string>? afterNewFileWritten = null) =>
         new SafeFileWriter(path).Write(bytes, durable, afterNewFileWritten);
 
+    /// <summary>Replaces the contents of a file that holds a secret, as <see cref="Write"/> does, with the new file readable by its
+    /// owner alone from the moment it exists (see <see cref="SafeFileWriter.OwnerOnly"/>).</summary>
+    public static void WriteOwnerOnly(string path, ReadOnlySpan<byte> bytes, bool durable) =>
+        SafeFileWriter.OwnerOnly(path).Write(bytes, durable);
+
     /// <summary>The file a path finally names through any symbolic links (the path itself when it is none): where a file that is
     /// to replace it is written, so that a link stays a link.</summary>
     public static string TargetOf(string path) => FinalTarget(path);
