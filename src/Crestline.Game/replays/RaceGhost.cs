@@ -21,9 +21,17 @@ public sealed class RaceGhost : Behaviour
     SceneObject? rig;
     int vehicle;
     int tick;
+    GhostRun? chosen;
 
     /// <summary>The ghost driving in this race, or null.</summary>
     public GhostRun? Run => run;
+
+    /// <summary>The run the player chose to race, or null for the level's best.</summary>
+    public GhostRun? Chosen => chosen;
+
+    /// <summary>Races this run as the ghost of its level from the next race on, whatever the ghost switch says (the player chose
+    /// it), until a race of another level (or of Endless) begins or the main menu shows; null goes back to the level's best.</summary>
+    public void Choose(GhostRun? ghost) => chosen = ghost;
 
     /// <summary>True while the ghost is shown.</summary>
     public bool IsShown => rig is { ActiveSelf: true };
@@ -32,6 +40,7 @@ public sealed class RaceGhost : Behaviour
     {
         var game = GameManager.instance;
         if (game?.raceRecorder is not { } recorder) return;
+        if (chosen is not null && Frontend.UIController.instance?.splashPage is { ActiveSelf: true }) chosen = null;
         if (recorder.RaceCount != raceSeen)
         {
             Hide();
@@ -62,8 +71,13 @@ public sealed class RaceGhost : Behaviour
         run = null;
         rig = null;
         tick = 0;
-        if (recorder.Endless || !game.Preferences.Ghosts || recorder.Identities is not { } now) return;
-        run = recorder.Archive.BestGhost(recorder.Level, game.Records, now);
+        if (chosen is not null && (recorder.Endless || recorder.Level != chosen.Level)) chosen = null;
+        if (chosen is not null) run = chosen;
+        else
+        {
+            if (recorder.Endless || !game.Preferences.Ghosts || recorder.Identities is not { } now) return;
+            run = recorder.Archive.BestGhost(recorder.Level, game.Records, now);
+        }
         if (run is null || (uint)run.Vehicle >= (uint)rigs.Length) return;
         vehicle = run.Vehicle;
         rig = rigs[vehicle];

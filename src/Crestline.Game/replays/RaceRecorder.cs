@@ -65,6 +65,9 @@ public sealed class RaceRecorder : Behaviour
     /// <summary>The last race that was won or lost, or cut short.</summary>
     public Replay? LastReplay { get; private set; }
 
+    /// <summary>The vehicle's pose at each tick of the race clock of the race being recorded (or the last one).</summary>
+    public PoseTrack Poses => poses;
+
     /// <summary>How the last won Arcade race stood against the best, or null.</summary>
     public BestTimeVerdict? LastVerdict { get; private set; }
 

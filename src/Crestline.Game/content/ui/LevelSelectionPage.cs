@@ -59,6 +59,8 @@ public static class LevelSelectionPage
         var back = MenuKit.RoundButton(ui, art, page, "LevelSelectionBackButton", MenuKit.IconButton(Icon.Back), null,
             UiFactory.TopLeft, new Vector2(24f, -22f), pages.LevelSelectionBackButton_Click);
         var scope = MenuKit.Focus(page, null, back);
+        OnlineParts.AskBoards(page);
+        OnlineParts.OfflineMark(ui, art, page);
         var next = page.AddComponent<NextLevelFocus>();
         next.scope = scope;
         next.levels = [.. tiles];
@@ -106,6 +108,7 @@ public static class LevelSelectionPage
         best.level = level;
         best.label = ui.Label(panel, "BestTime_" + number, "", 20f, UiFactory.Centre, new Vector2(x, NameY - 27f), new Vector2(ColumnSpacing - 8f, 26f),
             TextAlignment.Center, GameManager.BestTimeColour, shadow: false);
+        OnlineParts.RecordLine(ui, art, panel, tile.SceneObject, face.SceneObject, level, new Vector2(x, NameY - 54f), ColumnSpacing - 14f);
         face.SceneObject.SetActive(level == 1);
 
         var button = tile.SceneObject.AddComponent<Button>();

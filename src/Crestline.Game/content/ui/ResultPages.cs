@@ -17,8 +17,9 @@ public static class ResultPages
     public static SceneObject BuildWin(UiFactory ui, SpriteLibrary art, SceneObject controller, GameManager game, UIController pages)
     {
         var page = ui.Page(controller, "WinPage");
-        // Taller than the other result pages: the run's time against the best goes under the time.
-        var panel = Panel(ui, art, page, "LEVEL COMPLETE!", Color.FromHex("#FFB02E"), height: 540f);
+        // Taller than the other result pages: the run's time against the best goes under the time, and its place on the
+        // boards under that.
+        var panel = Panel(ui, art, page, "LEVEL COMPLETE!", Color.FromHex("#FFB02E"), height: 600f);
         var stars = new Image[3];
         string[] clips = ["FirstStarNew", "SecondStarNew", "ThirdStarNew"];
         for (int i = 0; i < 3; i++)
@@ -38,10 +39,12 @@ public static class ResultPages
         game.winpageCountdowntext = Row(ui, art, panel, null, -80f);
         game.winpageBestText = ui.Label(panel, "BestTime", "", 28f, UiFactory.Centre, new Vector2(0f, -128f), new Vector2(580f, 42f),
             TextAlignment.Center, GameManager.BestTimeColour, shadow: false);
-        var next = RoundButton(ui, art, panel, "NextButton", Icon.Next, new Vector2(160f, -236f), pages.WinpageNextLEvelButton);
-        RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -236f), pages.WinPageReplayButton);
-        var menu = RoundButton(ui, art, panel, "WinMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -236f), pages.WinpageMainMenuButton);
+        OnlineParts.WinLine(ui, art, page, panel, -178f);
+        var next = RoundButton(ui, art, panel, "NextButton", Icon.Next, new Vector2(160f, -266f), pages.WinpageNextLEvelButton);
+        RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -266f), pages.WinPageReplayButton);
+        var menu = RoundButton(ui, art, panel, "WinMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -266f), pages.WinpageMainMenuButton);
         MenuKit.Focus(page, next, menu);
+        OnlineParts.OfflineMark(ui, art, page);
         pages.winpageNextButton = next;
         return page;
     }
