@@ -18,6 +18,9 @@ public sealed class OnlineLink : Behaviour
     /// <summary>The race recorder, whose archive hands over each new best (scene).</summary>
     public RaceRecorder? recorder;
 
+    /// <summary>The online page (scene).</summary>
+    public SceneObject? setupPage;
+
     OnlineSettings? settings;
     Outbox? outbox;
     OnlineClient? client;

@@ -51,11 +51,15 @@ public static class OnlineTexts
 
     /// <summary>A level button's line: the record with the vehicle, and the player's place on that board when they have one.</summary>
     public static string TileLine(int recordTicks, int rank) =>
-        "TOP " + RaceTimeText.Of(recordTicks) + (rank > 0 ? "  ·  #" + rank.ToString(CultureInfo.InvariantCulture) : "");
+        "TOP " + RaceTimeText.Of(recordTicks) + (rank > 0 ? " · #" + rank.ToString(CultureInfo.InvariantCulture) : "");
 
     /// <summary>The win page's line once the run is verified: the player's place on the level's board with the vehicle.</summary>
     public static string Ranked(int rank) => "ONLINE RANK #" + rank.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The win page's line when the server would not rank the run.</summary>
-    public static string NotRanked(string reason) => "NOT RANKED: " + reason.ToUpperInvariant();
+    public static string NotRanked(string reason) =>
+        "NOT RANKED: " + (reason.Length > MostReasonShown ? reason[..(MostReasonShown - 3)].TrimEnd() + "..." : reason).ToUpperInvariant();
+
+    /// <summary>The most of a server's reason the win page shows (the log keeps it whole).</summary>
+    const int MostReasonShown = 80;
 }

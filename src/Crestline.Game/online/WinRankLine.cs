@@ -16,6 +16,9 @@ public sealed class WinRankLine : OnlineView
     public SceneObject? button;
     public Label? caption;
 
+    /// <summary>The line's size for a place, and for a longer line that says why a run was not ranked (on two lines).</summary>
+    public const float LineSize = 26f, LongLineSize = 16f;
+
     int raceShown = -1;
 
     protected override bool Changed() => RaceCount() != raceShown;
@@ -32,6 +35,7 @@ public sealed class WinRankLine : OnlineView
             label.Text = !state.Enabled ? ""
                 : state.RunLevel == level && state.RunVehicle == vehicle && state.RunRace == raceShown ? state.RunText
                 : line.Rank > 0 ? OnlineTexts.Ranked(line.Rank) : "";
+            label.FontSize = label.Text.Length > 24 ? LongLineSize : LineSize;
         }
         bool shown = state.Enabled && line.HasRecord;
         if (button is null) return;

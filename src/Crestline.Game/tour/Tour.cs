@@ -9,7 +9,8 @@ namespace Crestline.Game.Tour;
 public static class Tour
 {
     /// <summary>The showcase of the kits, then the game's pages.</summary>
-    public static IReadOnlyList<TourScreen> Screens()
+    /// <param name="server">A boards server for the online screens; without one they are skipped, with the reason.</param>
+    public static IReadOnlyList<TourScreen> Screens(Uri? server = null)
     {
         var art = GameArt.Create();
         var assets = GameAssets.Create();
@@ -19,7 +20,7 @@ public static class Tour
             new("Text", engine => TextScreen.Build(engine, art)),
             new("Sprites", engine => SpritesScreen.Build(engine, art)),
             new("Mesh", engine => MeshScreen.Build(engine, art)),
-            .. GameScreens.All(assets),
+            .. GameScreens.All(assets, server),
         ];
     }
 

@@ -7,4 +7,7 @@ public sealed record TourScreen(string Name, Action<Engine> Show)
 {
     /// <summary>Ticks run after showing, before the picture is taken, so pop-ins and first frames settle.</summary>
     public int SettleTicks { get; init; } = 12;
+
+    /// <summary>Why the screen cannot be shown on this run of the tour (it needs what was not given), or null when it can.</summary>
+    public string? Skipped { get; init; }
 }

@@ -22,7 +22,7 @@ public static class LevelSelectionPage
     static readonly Vector2 TileSize = new(108f, 108f);
     const float ColumnSpacing = 192f;
     const float TileY = 10f;
-    const float NameY = -60f;
+    const float NameY = -57f;
 
     /// <summary>The warm red of the line that says what opens a locked level.</summary>
     static readonly Color LockedNoteColour = Color.FromHex("#B8432C");
@@ -106,9 +106,9 @@ public static class LevelSelectionPage
         // The level's best time goes on the line kept free under its name, and is read when the open face is shown.
         var best = face.SceneObject.AddComponent<LevelBestTime>();
         best.level = level;
-        best.label = ui.Label(panel, "BestTime_" + number, "", 20f, UiFactory.Centre, new Vector2(x, NameY - 27f), new Vector2(ColumnSpacing - 8f, 26f),
+        best.label = ui.Label(panel, "BestTime_" + number, "", 20f, UiFactory.Centre, new Vector2(x, NameY - 25f), new Vector2(ColumnSpacing - 8f, 26f),
             TextAlignment.Center, GameManager.BestTimeColour, shadow: false);
-        OnlineParts.RecordLine(ui, art, panel, tile.SceneObject, face.SceneObject, level, new Vector2(x, NameY - 54f), ColumnSpacing - 14f);
+        OnlineParts.RecordLine(ui, art, panel, tile.SceneObject, face.SceneObject, level, new Vector2(x, NameY - 48f), ColumnSpacing - 30f);
         face.SceneObject.SetActive(level == 1);
 
         var button = tile.SceneObject.AddComponent<Button>();
@@ -131,7 +131,7 @@ public static class LevelSelectionPage
             var locked = tile.SceneObject.AddComponent<LockedLevelNotice>();
             locked.level = level;
             locked.face = face.SceneObject;
-            locked.note = ui.Label(panel, "LockedNote_" + number, LockedLevelNotice.Opener(level), 20f, UiFactory.Centre, new Vector2(x, NameY - 27f),
+            locked.note = ui.Label(panel, "LockedNote_" + number, LockedLevelNotice.Opener(level), 20f, UiFactory.Centre, new Vector2(x, NameY - 25f),
                 new Vector2(ColumnSpacing - 8f, 26f), TextAlignment.Center, LockedNoteColour, shadow: false);
             locked.note.RaycastTarget = false;
             locked.note.SceneObject.SetActive(false);

@@ -20,10 +20,10 @@ public static class OnlineParts
     public static void RecordLine(UiFactory ui, SpriteLibrary art, SceneObject panel, SceneObject tile, SceneObject face, int level, Vector2 at, float width)
     {
         string number = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var button = ui.Button(panel, "RecordLine_" + number, art.Get(GameArt.Field), art.Get(GameArt.Field), UiFactory.Centre, at, new Vector2(width, 30f));
-        ui.Image(button.SceneObject, "Ghost", art.Get(GameArt.IconName(Icon.Ghost)), Left, new Vector2(16f, 0f), new Vector2(22f, 22f))
+        var button = ui.Button(panel, "RecordLine_" + number, art.Get(GameArt.Field), art.Get(GameArt.Field), UiFactory.Centre, at, new Vector2(width, 26f));
+        ui.Image(button.SceneObject, "Ghost", art.Get(GameArt.IconName(Icon.Ghost)), Left, new Vector2(7f, 0f), new Vector2(20f, 20f))
             .RaycastTarget = false;
-        var caption = ui.Label(button.SceneObject, "Caption", "", 17f, UiFactory.Centre, new Vector2(10f, 1f), new Vector2(width - 30f, 28f),
+        var caption = ui.Label(button.SceneObject, "Caption", "", 15f, UiFactory.Centre, new Vector2(11f, 1f), new Vector2(width - 26f, 24f),
             TextAlignment.Center, RecordColour, shadow: false);
         caption.RaycastTarget = false;
         var line = tile.AddComponent<Online.RecordLine>();
@@ -39,9 +39,11 @@ public static class OnlineParts
     public static void WinLine(UiFactory ui, SpriteLibrary art, SceneObject page, SceneObject panel, float y)
     {
         var view = page.AddComponent<WinRankLine>();
-        view.label = ui.Label(panel, "OnlineRank", "", 26f, UiFactory.Centre, new Vector2(-120f, y), new Vector2(340f, 40f),
+        view.label = ui.Label(panel, "OnlineRank", "", WinRankLine.LineSize, UiFactory.Centre, new Vector2(-128f, y), new Vector2(320f, 48f),
             TextAlignment.Center, RecordColour, shadow: false);
         view.label.RaycastTarget = false;
+        view.label.Wrap = true;
+        view.label.Balance = true;
         var button = ui.Button(panel, "RaceRecordButton", art.Get(GameArt.ButtonPrimary), art.Get(GameArt.ButtonPrimary + GameArt.Pressed),
             UiFactory.Centre, new Vector2(160f, y), new Vector2(250f, 50f));
         ui.Image(button.SceneObject, "Ghost", art.Get(GameArt.IconName(Icon.Ghost)), Left, new Vector2(26f, 3f), new Vector2(32f, 32f))
@@ -80,6 +82,7 @@ public static class OnlineParts
         var views = new List<OnlineView>();
         pages.GetComponentsInChildren(views, includeInactive: true);
         var setup = views.OfType<OnlineSetup>().FirstOrDefault()?.SceneObject;
+        link.setupPage = setup;
         foreach (var view in views)
         {
             view.link = link;

@@ -23,18 +23,18 @@ public static class OnlineSetupPage
             UiFactory.TopLeft, new Vector2(24f, -22f), setup.Back);
 
         var panel = MenuKit.Panel(ui, art, page, "Panel", UiFactory.Centre, new Vector2(0f, -30f), new Vector2(960f, 500f));
-        var intro = MenuKit.Text(ui, panel, "Intro", OnlineTexts.SetupIntro, 24f, UiFactory.Top, new Vector2(0f, -64f), new Vector2(840f, 70f));
+        var intro = MenuKit.Text(ui, panel, "Intro", OnlineTexts.SetupIntro, 24f, UiFactory.Top, new Vector2(0f, -42f), new Vector2(840f, 70f));
         intro.Balance = true;
 
-        var name = Field(ui, art, panel, "NameField", OnlineTexts.NameCaption, -150f, OnlineTexts.NameHint, PlayerNames.Most, PlayerNames.IsNameCharacter);
-        var address = Field(ui, art, panel, "AddressField", OnlineTexts.AddressCaption, -250f, OnlineTexts.AddressHint, ServerAddress.MostLength,
+        var name = Field(ui, art, panel, "NameField", OnlineTexts.NameCaption, -168f, OnlineTexts.NameHint, PlayerNames.Most, PlayerNames.IsNameCharacter);
+        var address = Field(ui, art, panel, "AddressField", OnlineTexts.AddressCaption, -262f, OnlineTexts.AddressHint, ServerAddress.MostLength,
             c => c > ' ' && c < (char)0x7F);
         name.next = address;
         address.previous = name;
         setup.name = name;
         setup.address = address;
 
-        setup.status = MenuKit.Text(ui, panel, "Status", "", 24f, UiFactory.Top, new Vector2(0f, -330f), new Vector2(860f, 64f));
+        setup.status = MenuKit.Text(ui, panel, "Status", "", 24f, UiFactory.Top, new Vector2(0f, -318f), new Vector2(860f, 64f));
         setup.status.Balance = true;
 
         var go = MenuKit.WideButton(ui, art, panel, "GoOnlineButton", GameArt.ButtonGo, GameArt.IconName(Icon.Online), OnlineTexts.GoOnline,

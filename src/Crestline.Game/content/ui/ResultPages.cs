@@ -19,7 +19,7 @@ public static class ResultPages
         var page = ui.Page(controller, "WinPage");
         // Taller than the other result pages: the run's time against the best goes under the time, and its place on the
         // boards under that.
-        var panel = Panel(ui, art, page, "LEVEL COMPLETE!", Color.FromHex("#FFB02E"), height: 600f);
+        var panel = Panel(ui, art, page, "LEVEL COMPLETE!", Color.FromHex("#FFB02E"), height: 580f);
         var stars = new Image[3];
         string[] clips = ["FirstStarNew", "SecondStarNew", "ThirdStarNew"];
         for (int i = 0; i < 3; i++)
@@ -39,10 +39,10 @@ public static class ResultPages
         game.winpageCountdowntext = Row(ui, art, panel, null, -80f);
         game.winpageBestText = ui.Label(panel, "BestTime", "", 28f, UiFactory.Centre, new Vector2(0f, -128f), new Vector2(580f, 42f),
             TextAlignment.Center, GameManager.BestTimeColour, shadow: false);
-        OnlineParts.WinLine(ui, art, page, panel, -178f);
-        var next = RoundButton(ui, art, panel, "NextButton", Icon.Next, new Vector2(160f, -266f), pages.WinpageNextLEvelButton);
-        RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -266f), pages.WinPageReplayButton);
-        var menu = RoundButton(ui, art, panel, "WinMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -266f), pages.WinpageMainMenuButton);
+        OnlineParts.WinLine(ui, art, page, panel, -174f);
+        var next = RoundButton(ui, art, panel, "NextButton", Icon.Next, new Vector2(160f, -256f), pages.WinpageNextLEvelButton);
+        RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -256f), pages.WinPageReplayButton);
+        var menu = RoundButton(ui, art, panel, "WinMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -256f), pages.WinpageMainMenuButton);
         MenuKit.Focus(page, next, menu);
         OnlineParts.OfflineMark(ui, art, page);
         pages.winpageNextButton = next;
