@@ -182,7 +182,8 @@ public sealed class OnlineClient : IDisposable
         Reached(answer.Unreachable);
         if (!answer.Ok)
         {
-            news.Enqueue(new OnlineNews(NewsKind.AccountRefused, Text: answer.Reason ?? "it would not"));
+            news.Enqueue(new OnlineNews(NewsKind.AccountRefused, Text: answer.Kind == AnswerKind.TryLater
+                ? OnlineTexts.NotReached(answer.Reason ?? "it did not answer") : OnlineTexts.AccountRefused(answer.Reason ?? "it would not")));
             return;
         }
         settings.KeepAccount(server, answer.Value!.Name, answer.Value.Token);

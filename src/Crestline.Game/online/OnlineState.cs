@@ -51,7 +51,7 @@ public sealed class OnlineState
                 break;
             case NewsKind.AccountRefused:
                 Connecting = false;
-                AccountText = OnlineTexts.AccountRefused(news.Text ?? "");
+                AccountText = news.Text ?? "";
                 break;
             case NewsKind.AccountLost:
                 AccountText = OnlineTexts.AccountLost(news.Text ?? "");

@@ -46,6 +46,9 @@ public static class OnlineTexts
     /// <summary>What the setup page says when the server would not take the player.</summary>
     public static string AccountRefused(string reason) => "The server said: " + reason + ".";
 
+    /// <summary>What the setup page says when the server could not be asked: the game's words for what went wrong on the way.</summary>
+    public static string NotReached(string reason) => char.ToUpperInvariant(reason[0]) + reason[1..] + ": try again in a while.";
+
     /// <summary>What the setup page says when the server does not know the player's token any more.</summary>
     public static string AccountLost(string name) => "The server no longer knows " + name + ": choose a name again.";
 

@@ -36,7 +36,7 @@ public static class ServerAddress
             }
         if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || uri.Scheme is not ("https" or "http") || uri.Host.Length == 0)
         {
-            problem = "it is not a web address such as https://boards.example.org";
+            problem = "it is not a web address that starts with https://";
             return null;
         }
         if (uri.UserInfo.Length > 0)

@@ -23,10 +23,21 @@ static class OnlinePlay
         g.Frames(2);
         Assert.Equal("OnlineSetupPage", g.VisiblePage);
         Assert.True(g.Click("NameField"));
+        Clear(g);
         g.Type(name);
         Assert.True(g.Click("AddressField"));
+        Clear(g);
         g.Type(address);
         Assert.True(g.Click("GoOnlineButton"));
+    }
+
+    // What a box holds is taken back a character at a time, as a player would.
+    static void Clear(HeadlessGame g)
+    {
+        var fields = new List<OnlineTextField>();
+        g.Find("OnlineSetupPage")!.GetComponentsInChildren(fields);
+        var editing = fields.Single(f => f.Editing);
+        while (editing.Text.Length > 0) g.Press(Crestline.Platform.Key.Backspace);
     }
 
     /// <summary>Goes online, waits until the server has taken the name, and goes back to the main menu.</summary>
@@ -56,7 +67,8 @@ static class OnlinePlay
         var clock = Stopwatch.StartNew();
         while (!condition())
         {
-            if (clock.Elapsed.TotalSeconds > seconds) Assert.Fail($"waited {seconds} s for {what}; the log said:\n{string.Join('\n', g.Log.Lines.TakeLast(15))}");
+            if (clock.Elapsed.TotalSeconds > seconds)
+                Assert.Fail($"waited {seconds} s for {what}; the online page said \"{Link(g).State.AccountText}\", the log:\n{string.Join('\n', g.Log.Lines.TakeLast(15))}");
             g.Frames(1);
             Thread.Sleep(5);
         }
