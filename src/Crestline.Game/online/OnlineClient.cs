@@ -122,9 +122,10 @@ public sealed class OnlineClient : IDisposable
                 faultReported = false;
             }
             catch (OperationCanceledException) when (cancel.IsCancellationRequested) { break; }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidOperationException)
+            catch (Exception error)
             {
-                // A fault of the disk or of our own: said once, and tried again in a while rather than ending the worker.
+                // A fault of the disk or of our own: said once, and tried again in a while rather than ending the worker, whose
+                // end nobody would hear of.
                 if (!faultReported) log.Error($"The online boards' worker failed ({error.GetType().Name}: {error.Message}); it tries again shortly.");
                 faultReported = true;
                 sendDue = DateTime.UtcNow + sending.Failed();
