@@ -17,6 +17,7 @@ sealed class BenchReport(bool json)
         "startupWindowSeconds", "startupHeadlessSeconds",
         "peakRssMegabytes",
         "renderInterpolated",
+        "replaySeekP99Ms",
         "serverVerifiedRunsPerSecond", "serverBoardP99Ms", "serverSubmitToRankedP99Ms",
     ];
 

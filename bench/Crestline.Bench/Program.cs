@@ -22,6 +22,7 @@ var figures = new (string Name, Action<BenchReport> Run)[]
     ("startup", StartupBenchmark.Run),
     ("memory", report => MemoryBenchmark.Run(report, Assets())),
     ("interpolation", InterpolationBenchmark.Run),
+    ("seek", report => SeekBenchmark.Run(report, Assets())),
     ("server", report => ServerBenchmark.Run(report, Assets())),
 };
 var details = new (string Name, Action<BenchReport> Run)[]

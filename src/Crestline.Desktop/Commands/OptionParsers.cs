@@ -56,6 +56,20 @@ static class OptionParsers
         return option;
     }
 
+    /// <summary>A vehicle's upgrade steps, "E,T,S,A" (engine, tyres, suspension, air control, each 0-5), that may be left out.</summary>
+    public static Option<Crestline.Game.Mastery.UpgradeLevels?> Upgrades(string description)
+    {
+        var option = new Option<Crestline.Game.Mastery.UpgradeLevels?>("--upgrades") { Description = description };
+        option.CustomParser = result =>
+        {
+            string text = Token(result);
+            if (Crestline.Game.Mastery.UpgradeLevels.TryParse(text, out var levels, out string? problem)) return levels;
+            result.AddError($"--upgrades takes {problem}, not '{text}'.");
+            return null;
+        };
+        return option;
+    }
+
     /// <summary>A folder for the game's data: it may not exist yet, but it must not be (or lie inside) a file.</summary>
     public static Option<string?> DataFolder(string description)
     {

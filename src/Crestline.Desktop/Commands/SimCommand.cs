@@ -9,18 +9,28 @@ namespace Crestline.Desktop.Commands;
 /// <summary>`crestline sim`: one headless race with the driver bot; exit code 0 whatever the outcome.</summary>
 static class SimCommand
 {
-    public static int Run(string mode, int? level, int vehicle, float seconds, int seed, bool json, string driver, string? dataDir, string? record = null)
+    public static int Run(string mode, int? level, int vehicle, float seconds, int seed, bool json, string driver, string? dataDir, string? record = null,
+        Crestline.Game.Mastery.UpgradeLevels? upgrades = null, string? ghostFile = null)
     {
-        if (mode == "arcade" && level is null)
+        if (mode == "arcade" && level is null && ghostFile is null)
         {
-            Console.Error.WriteLine("crestline sim: give --level N (1-12) or --mode endless.");
+            Console.Error.WriteLine("crestline sim: give --level N (1-12), --ghost FILE or --mode endless.");
             return 2;
         }
         try
         {
+            GhostRun? ghost = null;
+            GameAssets? assets = null;
+            if (ghostFile is not null)
+            {
+                assets = GameAssets.Create();
+                ghost = GhostCommand.Open(ghostFile, "sim", level, assets, out int refused);
+                if (ghost is null) return refused;
+            }
             var result = SimRunner.Run(new SimOptions
             {
-                Mode = mode, Level = level ?? 1, Vehicle = vehicle, Seconds = seconds, Seed = seed, Driver = driver, DataDir = dataDir,
+                Mode = mode, Level = ghost?.Level ?? level ?? 1, Vehicle = vehicle, Seconds = seconds, Seed = seed, Driver = driver, DataDir = dataDir,
+                Upgrades = upgrades, Ghost = ghost, Assets = assets,
             }, out var recording);
             Console.WriteLine(json ? result.ToJson() : Describe(result));
             return record is null ? 0 : Record(recording, record);

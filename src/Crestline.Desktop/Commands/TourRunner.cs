@@ -77,6 +77,11 @@ static class TourRunner
             // is shown, it does not count as the player reaching for the mouse, which would hide the focus ring).
             engine.Input.FeedPointer(new System.Numerics.Vector2(-1000f, -1000f));
             screen.Show(engine);
+            if (screen.Stage is { } staged)
+            {
+                if (!Staged(staged, renderer, screen.SettleTicks, path)) failures++;
+                continue;
+            }
             renderer.Preload(engine);
             for (int i = 0; i < screen.SettleTicks; i++)
             {
@@ -97,6 +102,27 @@ static class TourRunner
         }
         if (allTimes.Count > 0) Report("all screens", allTimes);
         return failures == 0 ? 0 : 1;
+    }
+
+    /// <summary>A screen of engines of its own: settled by its own ticks, saved, and ended.</summary>
+    static bool Staged(Func<TourStage> make, RaylibRenderer renderer, int settleTicks, string path)
+    {
+        using var stage = make();
+        renderer.Preload(stage.Under());
+        renderer.Preload(stage.Over());
+        bool saved = true;
+        for (int i = 0; i <= settleTicks; i++)
+        {
+            stage.Tick();
+            Raylib.BeginDrawing();
+                renderer.Render(stage.Under());
+                renderer.RenderOver(stage.Over());
+                if (i == settleTicks) saved = ScreenCapture.SavePng(path);
+            Raylib.EndDrawing();
+        }
+        if (saved) Console.WriteLine(path);
+        else stage.Over().Log.Error($"The tour could not save '{path}'.");
+        return saved;
     }
 
     /// <summary>Draws one frame, saving it as a PNG first when asked; false when the PNG could not be written.</summary>

@@ -48,6 +48,17 @@ sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.EndBlendMode();
     }
 
+    /// <summary>Draws another engine's UI over what is drawn already (the theatre's controls over a race).</summary>
+    public void RenderOver(Engine engine)
+    {
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.DisableBackfaceCulling();
+            ui.Draw(engine);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndBlendMode();
+    }
+
     /// <summary>Makes and uploads the pictures of everything in the scene now, rasterising on all cores, so the first frames do not stall.</summary>
     public void Preload(Engine engine)
     {

@@ -67,11 +67,13 @@ public sealed class GameAssets
         }
         BlastDrawing.Define(art);
         HudDrawing.Define(art);
+        Mastery.MasteryDrawing.Define(art);
         GarageDrawing.Define(art);
         MenuDrawing.Define(art);
         AdvertDrawing.Define(art);
         FocusRingDrawing.Define(art);
         ControlGlyphDrawing.Define(art);
+        TheatreDrawing.Define(art);
         var looks = new Dictionary<string, (float, SKColor)>(StringComparer.Ordinal);
         foreach (var vehicle in content.Vehicles)
             looks[vehicle.Look!] = (vehicle.WheelRadius!.Value, SKColor.Parse(vehicle.Color));

@@ -42,7 +42,8 @@ public static class GameScene
         StoredProgressCheck.Run(scene.Engine.Settings, scene.Engine.Log);
         var art = assets.Art;
         var pickups = new PickupTemplates(scene, art);
-        var levels = LevelTemplates.Build(scene, assets.Content, new PieceTemplates(pickups.Boost, pickups.Flag), EndlessStartPiece);
+        var shared = new PieceTemplates(pickups.Boost, pickups.Flag);
+        var levels = LevelTemplates.Build(scene, assets.Content, shared, EndlessStartPiece);
         RegisterVehicles(scene, assets);
 
         // The music object comes first: it restores the sound switches before anything reads them.
@@ -54,6 +55,7 @@ public static class GameScene
         music.AddComponent<BackGroundAudioloop>();
 
         var worlds = BuildCamera(scene, assets);
+        BuildEndlessWorlds(worlds, assets.Content, shared);
         var game = BuildGameManager(scene, assets, pickups, levels);
         game.worldScenery = worlds;
         var pages = GamePages.Build(scene, assets, game);
@@ -108,6 +110,8 @@ public static class GameScene
         parallax.parallaxReductionFactor = 2f / 3f;
         var reach = SceneryReach.Of(content, follow.horizontalOffset);
 
+        BuildStuntEffects(scene, art, camera, lens);
+
         var worlds = camera.AddComponent<WorldScenery>();
         worlds.parallax = parallax;
         worlds.lens = lens;
@@ -135,6 +139,58 @@ public static class GameScene
         }
         parallax.backgroundParts = worlds.worlds[0].backgroundParts;
         return worlds;
+    }
+
+    /// <summary>The dust, shake and speed lines of stunts: puffs in the world, streaks riding with the camera.</summary>
+    static void BuildStuntEffects(Scene scene, SpriteLibrary art, SceneObject camera, Camera lens)
+    {
+        var effects = camera.AddComponent<Mastery.StuntEffects>();
+        effects.lens = lens;
+        var dust = art.Get(Mastery.MasteryDrawing.Dust);
+        var holder = scene.Create("LandingDust");
+        effects.dust = new SpriteRenderer[12];
+        for (int i = 0; i < effects.dust.Length; i++)
+        {
+            var puff = scene.Create("Dust", holder);
+            var renderer = puff.AddComponent<SpriteRenderer>();
+            renderer.Sprite = dust;
+            // Over the ground and the wheels: the dust is thrown up in front of them.
+            renderer.SortingOrder = VehicleBuilder.BodyOrder + 3;
+            effects.dust[i] = renderer;
+        }
+        var line = art.Get(Mastery.MasteryDrawing.SpeedLine);
+        float[] heights = [2.6f, -1.9f, 1.1f, -3.2f, 3.6f, -0.6f];
+        effects.lines = new SpriteRenderer[heights.Length];
+        for (int i = 0; i < heights.Length; i++)
+        {
+            var streak = scene.Create("SpeedLine", camera);
+            streak.Transform.LocalPosition = new Vector3(9f - i * 3.1f, heights[i], 5f);
+            var renderer = streak.AddComponent<SpriteRenderer>();
+            renderer.Sprite = line;
+            renderer.SortingOrder = 60;
+            effects.lines[i] = renderer;
+        }
+    }
+
+    /// <summary>What an Endless run needs to drive on through the worlds: each piece kind's ground in every world.</summary>
+    static void BuildEndlessWorlds(WorldScenery scenery, GameContent content, PieceTemplates shared)
+    {
+        var cycle = scenery.SceneObject.AddComponent<EndlessWorldCycle>();
+        cycle.scenery = scenery;
+        int worlds = content.Worlds.Count;
+        cycle.worldCount = worlds;
+        cycle.grounds = new Crestline.Platform.Render.Mesh?[TerrainSpwanerNew.Kinds.Length * worlds];
+        cycle.hazes = new Color[worlds];
+        for (int w = 0; w < worlds; w++)
+        {
+            var ground = content.GroundOf(content.Worlds[w]);
+            cycle.hazes[w] = WorldLooks.Scenery(content.Worlds[w]).SkyHorizon.ToColor();
+            for (int k = 0; k < TerrainSpwanerNew.Kinds.Length; k++)
+            {
+                string kind = TerrainSpwanerNew.Kinds[k];
+                cycle.grounds[k * worlds + w] = PieceBuilder.GroundMesh(content.Pieces[kind], content.Profiles[kind], ground, shared);
+            }
+        }
     }
 
     static Color SkyColour(SceneryLook look) => Palette.Mix(look.SkyTop, look.SkyHorizon, 0.5f).ToColor();
@@ -171,8 +227,11 @@ public static class GameScene
         recorder.identities = assets.Identities;
         var ghost = holder.AddComponent<RaceGhost>();
         ghost.rigs = GhostRigs.Build(scene, assets.Content, assets.Art, out ghost.strutAnchors);
+        ghost.finishLines = [.. Enumerable.Range(1, assets.Content.Levels.Count).Select(level => Sim.SimRunner.FinishLineX(assets.Content, level))];
         var game = holder.AddComponent<GameManager>();
         game.raceRecorder = recorder;
+        holder.AddComponent<Mastery.RaceTricks>();
+        holder.AddComponent<Mastery.UpgradeShop>().vehicles = [.. assets.Content.Vehicles];
         game.terrainPrefabLevel1 = levels[0];
         game.terrainPrefabLevel2 = levels[1];
         game.terrainPrefabLevel3 = levels[2];

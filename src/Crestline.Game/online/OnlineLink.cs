@@ -156,7 +156,7 @@ public sealed class OnlineLink : Behaviour
         }
         // The player has gone elsewhere meanwhile: the race they asked for is not started over what they do now.
         if (page is not { ActiveInHierarchy: true } || start is null) return;
-        var ghost = RecordGhost.Make(news.Replay, assets, out string? problem);
+        var ghost = Theatre.GhostLoader.FromReplay(news.Replay, assets, out string? problem);
         if (ghost is null)
         {
             Engine.Log.Warning($"Online: the record of level {news.Level} cannot be raced here ({problem}).");
@@ -167,7 +167,7 @@ public sealed class OnlineLink : Behaviour
         RaceGhost(ghost, start);
     }
 
-    /// <summary>The one call that races a run as the ghost of its level (the theatre's ghost race takes its place when it lands).</summary>
+    /// <summary>Races a run as the ghost of its level in the race <paramref name="start"/> starts, as the theatre's ghost races do.</summary>
     static void RaceGhost(GhostRun ghost, Action start)
     {
         GameManager.instance?.SceneObject.GetComponent<RaceGhost>()?.Choose(ghost);

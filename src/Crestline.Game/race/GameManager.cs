@@ -321,6 +321,7 @@ public sealed class GameManager : Behaviour
         StartRunDistance(VehicleTemplates[index]);
         var template = Engine.Resources.Load(VehicleTemplates[index]);
         selectedCar = template is null ? null : Instantiate(template, VehicleStart);
+        if (selectedCar is not null) Mastery.RaceHooks.VehicleMade(selectedCar, index);
         if (selectedCar is not null) raceRecorder?.BeginRace(index);
     }
 
@@ -472,6 +473,7 @@ public sealed class GameManager : Behaviour
         SetText(winpageCointext, storeIndividualLevelCoin);
         if (winpageCountdowntext is not null) winpageCountdowntext.Text = (countdowntext?.Text ?? "") + "  sec";
         ShowBestTime(raceRecorder?.LastVerdict);
+        Mastery.RaceHooks.RaceWon(levelCounter, (int)MathF.Round(countdown * 60f));
 
         string recordKey = ProgressKeys.LevelRecord(levelCounter);
         if (levelcoincounter > Store.GetInt(recordKey, 0)) Store.SetInt(recordKey, levelcoincounter);
@@ -532,6 +534,7 @@ public sealed class GameManager : Behaviour
         RaceEnds = 0;
         LastLossPath = null;
         AirborneStartedBy = null;
+        Mastery.RaceHooks.RaceBegins();
     }
 
     void AudioInitialization()

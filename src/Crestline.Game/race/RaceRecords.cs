@@ -30,6 +30,9 @@ public sealed class RaceRecords
     /// then by vehicle template name, a list of runs written as in <see cref="BestRunsSection"/>.</summary>
     public const string EarlierRunsSection = "earlierRuns";
 
+    /// <summary>What an upgraded vehicle's name adds in the best runs, whose runs are kept apart from the stock vehicle's.</summary>
+    public const string UpgradedMark = "+upgraded";
+
     /// <summary>The most earlier best runs kept for one level and vehicle; past them the slowest goes, with one log line.</summary>
     public const int MostEarlierRuns = 8;
 
@@ -105,6 +108,16 @@ public sealed class RaceRecords
         if (BestRunOf(level, name) is { } best) Offer(best);
         foreach (var run in EarlierRunsOf(level, name)) Offer(run);
         return earliest;
+    }
+
+    /// <summary>Every best run kept for a level, stock or upgraded, now or earlier, with any vehicle.</summary>
+    public IEnumerable<BestRun> RunsOf(int level)
+    {
+        foreach (var ((runLevel, _), run) in bestRuns)
+            if (runLevel == level) yield return run;
+        foreach (var ((runLevel, _), runs) in earlierRuns)
+            if (runLevel == level)
+                foreach (var run in runs) yield return run;
     }
 
     /// <summary>How many levels have a won run with any vehicle, in the race as it is now or as it was.</summary>
@@ -244,6 +257,7 @@ public sealed class RaceRecords
             json.WriteString("vehicle", RaceIdentity.Text(run.Identity.Vehicle));
             json.WriteNumber("rules", run.Identity.Rules);
         }
+        json.WriteNumber("style", run.Style);
         json.WriteEndObject();
     }
 
@@ -319,7 +333,10 @@ public sealed class RaceRecords
             if (!int.TryParse(level.Name, NumberStyles.None, CultureInfo.InvariantCulture, out int number)
                 || number is < 1 or > Content.ContentLoader.LevelCount || level.Value.ValueKind != JsonValueKind.Object) continue;
             foreach (var entry in level.Value.EnumerateObject())
-                if (Array.IndexOf(GameManager.VehicleTemplates, entry.Name) >= 0) yield return (number, entry.Name, entry.Value);
+            {
+                string template = entry.Name.EndsWith(UpgradedMark, StringComparison.Ordinal) ? entry.Name[..^UpgradedMark.Length] : entry.Name;
+                if (Array.IndexOf(GameManager.VehicleTemplates, template) >= 0) yield return (number, entry.Name, entry.Value);
+            }
         }
     }
 
@@ -331,11 +348,15 @@ public sealed class RaceRecords
         {
             if (rules.ValueKind != JsonValueKind.Number || !rules.TryGetInt32(out int r) || r is < 1 or > RaceIdentity.MostRules
                 || !Hash(value, "level", out ulong level) || !Hash(value, "vehicle", out ulong vehicle)) return null;
-            return new BestRun(t, d, new RaceIdentity(level, vehicle, r));
+            return new BestRun(t, d, new RaceIdentity(level, vehicle, r), Style(value));
         }
         // Kept before races had identities.
-        return Hash(value, "content", out ulong content) ? new BestRun(t, d, RaceIdentity.Older(content)) : null;
+        return Hash(value, "content", out ulong content) ? new BestRun(t, d, RaceIdentity.Older(content), Style(value)) : null;
     }
+
+    // A run kept before tricks were scored has no style.
+    static int Style(JsonElement value) =>
+        value.TryGetProperty("style", out var style) && style.ValueKind == JsonValueKind.Number && style.TryGetInt32(out int points) && points >= 0 ? points : 0;
 
     static bool Hash(JsonElement value, string name, out ulong hash)
     {

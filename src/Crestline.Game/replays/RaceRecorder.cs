@@ -37,6 +37,7 @@ public sealed class RaceRecorder : Behaviour
     bool endless;
     bool trackFirst;
     int level;
+    Mastery.UpgradeLevels upgrades;
     ReplayArchive? archive;
 
     /// <summary>The seed the next race's random numbers start from; null to draw a fresh one.</summary>
@@ -59,14 +60,17 @@ public sealed class RaceRecorder : Behaviour
     public int Level => level;
     public int Vehicle => vehicle;
 
+    /// <summary>The upgrade steps the current race's vehicle was built with.</summary>
+    public Mastery.UpgradeLevels Upgrades => upgrades;
+
     /// <summary>The current race's tick, counted from its first (0).</summary>
     public int Tick => state == State.Recording ? (int)(Time.FrameCount - firstFrame) : 0;
 
+    /// <summary>The vehicle's pose at each tick of the current (or last) race's clock: what a ghost of it drives.</summary>
+    public PoseTrack Poses => poses;
+
     /// <summary>The last race that was won or lost, or cut short.</summary>
     public Replay? LastReplay { get; private set; }
-
-    /// <summary>The vehicle's pose at each tick of the race clock of the race being recorded (or the last one).</summary>
-    public PoseTrack Poses => poses;
 
     /// <summary>How the last won Arcade race stood against the best, or null.</summary>
     public BestTimeVerdict? LastVerdict { get; private set; }
@@ -93,6 +97,7 @@ public sealed class RaceRecorder : Behaviour
         poses.Clear();
         early = ReplayInput.None;
         vehicle = vehicleIndex;
+        upgrades = Mastery.RaceHooks.RaceUpgrades;
         seed = NextSeed ?? Engine.Random.Range(int.MinValue, int.MaxValue);
         NextSeed = null;
         // An Endless run started again from its pause or lost page, until the mode page's set-up says otherwise.
@@ -196,7 +201,9 @@ public sealed class RaceRecorder : Behaviour
             Level = level,
             Vehicle = vehicle,
             Seed = seed,
-            Identity = Identities?.Of(endless ? 0 : level, vehicle) ?? default,
+            Identity = Mastery.RaceHooks.IdentityOf(Identities?.Of(endless ? 0 : level, vehicle) ?? default, vehicle, upgrades),
+            Upgrades = upgrades,
+            Style = Mastery.RaceTricks.instance?.Style ?? 0,
             Start = start,
             SetUpTick = setUpTick,
             SetUpPhase = setUpPhase,

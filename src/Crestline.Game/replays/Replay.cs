@@ -66,6 +66,12 @@ public sealed class Replay
     /// it was started; 0 in a replay of the first format, which kept none.</summary>
     public ulong RandomDrawn { get; init; }
 
+    /// <summary>The upgrade steps the vehicle raced with (stock in a replay of a format before 3).</summary>
+    public Mastery.UpgradeLevels Upgrades { get; init; }
+
+    /// <summary>The Arcade style score of the race's tricks; worked out again by a re-run, never stored in the file.</summary>
+    public int Style { get; init; }
+
     /// <summary>The input of every tick, from the first to the end tick.</summary>
     public InputTape Input { get; init; } = new(1);
 

@@ -37,11 +37,20 @@ public sealed class ReplayArchive(string dataDir, Log log)
     /// <summary>The full path of the last race's replay.</summary>
     public string LastRacePath => Path.Combine(Folder, LastRaceFile);
 
-    /// <summary>The full path of the best run's replay of a level and vehicle.</summary>
-    public string BestReplayPath(int level, int vehicle) => Path.Combine(Folder, BestName(level, VehicleFileNames[vehicle]) + ReplayFile.Extension);
+    /// <summary>What the file names of an upgraded vehicle's best run add to the stock vehicle's.</summary>
+    public const string UpgradedFileSuffix = "-Upgraded";
 
-    /// <summary>The full path of the best run's ghost of a level and vehicle.</summary>
-    public string GhostPath(int level, int vehicle) => Path.Combine(Folder, BestName(level, VehicleFileNames[vehicle]) + GhostFile.Extension);
+    /// <summary>The full path of the best run's replay of a level and vehicle (stock, or upgraded).</summary>
+    public string BestReplayPath(int level, int vehicle, bool upgraded = false) =>
+        Path.Combine(Folder, BestName(level, VehicleFileNames[vehicle] + (upgraded ? UpgradedFileSuffix : "")) + ReplayFile.Extension);
+
+    /// <summary>The full path of the best run's ghost of a level and vehicle (stock, or upgraded).</summary>
+    public string GhostPath(int level, int vehicle, bool upgraded = false) =>
+        Path.Combine(Folder, BestName(level, VehicleFileNames[vehicle] + (upgraded ? UpgradedFileSuffix : "")) + GhostFile.Extension);
+
+    /// <summary>The name records.json keeps a vehicle's best runs under: its template name, with a mark for an upgraded one,
+    /// whose runs are kept apart from the stock vehicle's.</summary>
+    public static string RecordKey(int vehicle, bool upgraded) => GameManager.VehicleTemplates[vehicle] + (upgraded ? RaceRecords.UpgradedMark : "");
 
     /// <summary>Where a new best run's file waits before it replaces the one at this path (beside the file a link names).</summary>
     public static string WaitingPathOf(string path) => SafeFile.TargetOf(path) + WaitingSuffix;
@@ -59,19 +68,31 @@ public sealed class ReplayArchive(string dataDir, Log log)
         TryWrite(LastRacePath, bytes, durable: false);
         if (replay.Endless || replay.Outcome != ReplayOutcome.Win) return null;
 
-        string vehicle = GameManager.VehicleTemplates[replay.Vehicle];
-        var run = new BestRun(replay.ClockTicks, replay.Pickups, replay.Identity);
-        int bestTicks = records.CurrentBest(replay.Level, replay.Vehicle, now)?.Ticks ?? 0;
-        var earlier = bestTicks == 0 ? records.EarlierBest(replay.Level, replay.Vehicle, now) : null;
-        var verdict = new BestTimeVerdict(run.Ticks, bestTicks, records.Beats(replay.Level, replay.Vehicle, run, now),
-            earlier?.Run.Ticks ?? 0, earlier?.Change ?? RaceChange.None);
+        bool upgraded = !replay.Upgrades.IsStock;
+        string vehicle = RecordKey(replay.Vehicle, upgraded);
+        var run = new BestRun(replay.ClockTicks, replay.Pickups, replay.Identity, replay.Style);
+        BestTimeVerdict verdict;
+        if (upgraded)
+        {
+            // An upgraded vehicle's bests are kept apart: its race is the one of these very steps (its identity), and a best
+            // on other steps is an earlier one of another tuning.
+            var best = records.BestRunOf(replay.Level, vehicle) is { } kept && kept.Identity == replay.Identity ? kept : (BestRun?)null;
+            verdict = new BestTimeVerdict(run.Ticks, best?.Ticks ?? 0, best is not { } b || run.IsBetterThan(b), 0, RaceChange.None);
+        }
+        else
+        {
+            int bestTicks = records.CurrentBest(replay.Level, replay.Vehicle, now)?.Ticks ?? 0;
+            var earlier = bestTicks == 0 ? records.EarlierBest(replay.Level, replay.Vehicle, now) : null;
+            verdict = new BestTimeVerdict(run.Ticks, bestTicks, records.Beats(replay.Level, replay.Vehicle, run, now),
+                earlier?.Run.Ticks ?? 0, earlier?.Change ?? RaceChange.None);
+        }
         if (!verdict.IsNewBest) return verdict;
 
         // The run's files are written under names of their own, then the record that names the run, and only then are they put
         // over the old best's: stopped at any step, the disk holds the old best with its files, or the new one with its own once
         // a start has put them in place (Tidy).
         var ghost = GhostFile.Write(new GhostRun(replay.Level, replay.Vehicle, replay.Identity, run.Ticks, poses));
-        string replayPath = BestReplayPath(replay.Level, replay.Vehicle), ghostPath = GhostPath(replay.Level, replay.Vehicle);
+        string replayPath = BestReplayPath(replay.Level, replay.Vehicle, upgraded), ghostPath = GhostPath(replay.Level, replay.Vehicle, upgraded);
         string waitingReplay = WaitingPathOf(replayPath), waitingGhost = WaitingPathOf(ghostPath);
         if (!TryWrite(waitingReplay, bytes, durable: true) || !TryWrite(waitingGhost, ghost, durable: true))
         {
@@ -79,7 +100,7 @@ public sealed class ReplayArchive(string dataDir, Log log)
             return verdict;
         }
         // A record that could not be written waits in memory for the next one; its files wait under their names until then.
-        if (records.KeepRun(replay.Level, vehicle, run, now, FileEvent))
+        if (records.KeepRun(replay.Level, vehicle, run, upgraded ? null : now, FileEvent))
         {
             Report(records.FilePath);
             if (TryPutInPlace(waitingReplay, replayPath))
@@ -96,9 +117,12 @@ public sealed class ReplayArchive(string dataDir, Log log)
 
     /// <summary>The quickest best run of a level by any vehicle, made in the race as it is now, with its ghost; null when there
     /// is none or its ghost cannot be read. A best of the race as it was before has no ghost: its poses belong to another race.</summary>
-    public GhostRun? BestGhost(int level, RaceRecords records, RaceIdentities now)
+    /// <param name="upgraded">For a race on an upgraded vehicle: the vehicle and the race's identity, whose own best (on
+    /// those very steps) may drive as the ghost too.</param>
+    public GhostRun? BestGhost(int level, RaceRecords records, RaceIdentities now, (int Vehicle, RaceIdentity Identity)? upgraded = null)
     {
         int vehicle = -1;
+        bool ofUpgraded = false;
         BestRun best = default;
         for (int v = 0; v < GameManager.VehicleTemplates.Length; v++)
         {
@@ -110,8 +134,15 @@ public sealed class ReplayArchive(string dataDir, Log log)
                 best = run;
             }
         }
+        if (upgraded is { } race && records.BestRunOf(level, RecordKey(race.Vehicle, upgraded: true)) is { } own && own.Identity == race.Identity
+            && (vehicle < 0 || own.IsBetterThan(best)))
+        {
+            vehicle = race.Vehicle;
+            best = own;
+            ofUpgraded = true;
+        }
         if (vehicle < 0) return null;
-        string path = GhostPath(level, vehicle);
+        string path = GhostPath(level, vehicle, ofUpgraded);
         if (!File.Exists(path)) return null;
         string? problem = "it is too large to be a ghost";
         GhostRun? ghost = null;

@@ -14,7 +14,8 @@ namespace Crestline.Game.Replays;
 /// then from format 2 the Endless run's coins at the start (i32), the tick the race was set up in, counted from its first
 /// (i8), and where in that tick (a <see cref="TickPhase"/>, byte); then the outcome (byte), the end tick (u32), the race clock
 /// and the body's x, y and angle at the end (f32, to the bit), the pickups (u32), from format 2 the fingerprint of the random
-/// numbers the race drew (u64), the input as runs (<see cref="InputTape"/>), and last the first four bytes of a SHA-256 of
+/// numbers the race drew (u64), from format 4 the vehicle's upgrade steps (u16, a nibble each: engine, tyres, suspension,
+/// air control from the lowest), the input as runs (<see cref="InputTape"/>), and last the first four bytes of a SHA-256 of
 /// everything before them. A file is outside input: every count is bounded before anything is made, and nothing in it
 /// names a file.
 /// </remarks>
@@ -22,8 +23,8 @@ public static class ReplayFile
 {
     /// <summary>The format this build writes; it reads every format up to it. Format 1 kept no set-up: its races were all set
     /// up between ticks, as far as running them again goes. Formats 1 and 2 named the race by one fingerprint of its level
-    /// and vehicle together; format 3 by its identity.</summary>
-    public const int FormatVersion = 3;
+    /// and vehicle together; format 3 by its identity; format 4 keeps the vehicle's upgrade steps too.</summary>
+    public const int FormatVersion = 4;
 
     /// <summary>The largest file read: far more than an hour of input needs.</summary>
     public const int MaxBytes = 1 << 20;
@@ -69,6 +70,7 @@ public static class ReplayFile
             write.Write(replay.EndAngle);
             write.Write((uint)replay.Pickups);
             write.Write(replay.RandomDrawn);
+            write.Write(replay.Upgrades.Packed);
         }
         replay.Input.WriteRuns(buffer);
         Span<byte> digest = stackalloc byte[32];
@@ -138,6 +140,7 @@ public static class ReplayFile
         float seconds = read.Float(), x = read.Float(), y = read.Float(), angle = read.Float();
         uint pickups = read.UInt();
         ulong randomDrawn = format >= 2 ? read.Long() : 0;
+        var upgrades = format >= 4 ? Mastery.UpgradeLevels.Unpack((ushort)read.UShort()) : Mastery.UpgradeLevels.Stock;
         if (read.Failed) return Fail("it ends early (the file is cut short)", out problem);
 
         if (mode is not (1 or 2 or 3)) return Fail($"its mode {mode} is neither Arcade nor Endless", out problem);
@@ -154,6 +157,7 @@ public static class ReplayFile
         if (!float.IsFinite(seconds) || seconds < 0f || !float.IsFinite(x) || !float.IsFinite(y) || !float.IsFinite(angle))
             return Fail("its end (time or position) is not a number", out problem);
         if (pickups > MaxCount) return Fail($"it claims {pickups} pickups", out problem);
+        if (!upgrades.IsValid) return Fail($"its upgrade steps ({upgrades}) are not 0-5 each", out problem);
 
         var tape = InputTape.ReadRuns(body[read.At..], Replay.MaxTicks, out int used, out string? tapeProblem);
         if (tape is null) return Fail(tapeProblem!, out problem);
@@ -166,7 +170,7 @@ public static class ReplayFile
             GameVersion = gameVersion, Format = format, Endless = endless, Restarted = mode == 3, Level = level, Vehicle = vehicle, Seed = seed, Identity = identity,
             Start = start, SetUpTick = setUpTick, SetUpPhase = (TickPhase)setUpPhase,
             Outcome = (ReplayOutcome)outcome, EndTick = (int)endTick, RaceSeconds = seconds, EndX = x, EndY = y, EndAngle = angle,
-            Pickups = (int)pickups, RandomDrawn = randomDrawn, Input = tape,
+            Pickups = (int)pickups, RandomDrawn = randomDrawn, Upgrades = upgrades, Input = tape,
         };
     }
 

@@ -10,9 +10,11 @@ namespace Crestline.Game.Sim;
 /// it was recorded: the same outcome at the same tick, the same race clock and the vehicle at the same place, to the bit.</summary>
 public static class ReplayRunner
 {
-    /// <summary>The identity of a replay's race in this game's content: what the replay is checked against and runs as.</summary>
-    public static RaceIdentity IdentityNow(Replay replay, GameContent content) =>
-        replay.Endless ? RaceIdentity.ForEndless(content, replay.Vehicle) : RaceIdentity.For(content, replay.Level, replay.Vehicle);
+    /// <summary>The identity of a replay's race in this game's content, on its vehicle at the upgrade steps it raced with:
+    /// what the replay is checked against and runs as.</summary>
+    public static RaceIdentity IdentityNow(Replay replay, GameContent content) => Mastery.UpgradeIdentity.Of(
+        replay.Endless ? RaceIdentity.ForEndless(content, replay.Vehicle) : RaceIdentity.For(content, replay.Level, replay.Vehicle),
+        content.Vehicles[replay.Vehicle], replay.Upgrades, Mastery.MasteryContent.Shipped.Upgrades);
 
     /// <summary>Why a replay cannot be run on this game's content, in one line naming what differs (the level's layout, the
     /// vehicle's tuning, the rules), or null when it can.</summary>
@@ -46,7 +48,7 @@ public static class ReplayRunner
         var replayed = run.Outcome == "timeout" ? recorder.Cut() : recorder.LastReplay;
         string? mismatch = Compare(replay, replayed);
         var report = SimRunner.Report(run, replay.Endless, replay.Level, replay.Vehicle, replay.Seed, g.Assets.Content);
-        return report with { Verified = mismatch is null, Mismatch = mismatch, Identity = IdentityNow(replay, g.Assets.Content) };
+        return report with { Verified = mismatch is null, Mismatch = mismatch, Identity = IdentityNow(replay, g.Assets.Content), Upgrades = replay.Upgrades };
     }
 
     /// <summary>Builds a fresh headless game on the progress the replay started from, ready for the ticks that set its race up
@@ -70,6 +72,8 @@ public static class ReplayRunner
         game.storeLevelCounter = replay.Start.LevelsWon;
         game.endlessModeCoinCounter = replay.Start.RunCoins;
         game.raceRecorder!.KeepsRaces = false;
+        // The vehicle is built with the steps it raced with, whatever this data folder's garage holds.
+        if (Mastery.UpgradeShop.instance is { } shop) shop.Forced = replay.Upgrades;
         var driver = new ReplayDriver(engine, replay);
         if (replay.SetUpPhase == TickPhase.BetweenTicks)
         {

@@ -3,6 +3,7 @@ using Crestline.Game.Frontend;
 using Crestline.Game.Race;
 using Crestline.Game.Replays;
 using Crestline.Game.Track;
+using Crestline.Game.Theatre;
 
 namespace Crestline.Game.Sim;
 
@@ -36,12 +37,18 @@ public static class SimRunner
         g.Frames(1);
         var recorder = GameManager.instance!.raceRecorder!;
         recorder.NextSeed = options.Seed;
-        StartRace(endless, options.Level, options.Vehicle);
+        if (Mastery.UpgradeShop.instance is { } shop) shop.Forced = options.Upgrades;
+        if (options.Ghost is { } ghost && !endless) GhostRaces.Start(ghost, options.Vehicle);
+        else StartRace(endless, options.Level, options.Vehicle);
         var bot = new DriverBot(g.Engine, options.Driver);
         g.Loop.BeforeTick = bot.Drive;
         var run = Play(g, CountdownFramesMost + (int)MathF.Ceiling(options.Seconds * 60f), options.Seconds);
         recording = run.Outcome == "timeout" ? recorder.Cut() : recorder.LastReplay;
-        return Report(run, endless, options.Level, options.Vehicle, options.Seed, g.Assets.Content);
+        var report = Report(run, endless, options.Level, options.Vehicle, options.Seed, g.Assets.Content) with { Upgrades = recorder.Upgrades };
+        if (options.Ghost is not { } raced || endless) return report;
+        // The bot's time against the ghost's, when both reached the line.
+        int? gap = run.Outcome == "win" && raced.Finished && recording is not null ? recording.ClockTicks - raced.ClockTicks : null;
+        return report with { GhostSeconds = raced.ClockTicks / 60f, GhostGapSeconds = gap / 60f, Ghosted = true };
     }
 
     /// <summary>Starts a race the way the menus do: a level of Arcade, or an Endless run.</summary>
@@ -101,6 +108,9 @@ public static class SimRunner
             LossPath = run.Outcome == "lost" ? game.LastLossPath ?? "unknown" : null,
             Distance = endless ? (int)game.endlessModeDistance : null,
             ClonesAfterPool = run.ClonesAfterPool,
+            Medal = run.Outcome == "win" && !endless
+                ? Mastery.Medals.Name(Mastery.Medals.For((int)MathF.Round(game.countdown * 60f), Mastery.Medals.Of(content, level))) : null,
+            Tricks = Mastery.RaceTricks.instance is { } tricks ? Mastery.TrickReport.Of(tricks.Tally, tricks.Values.Style) : default,
         };
     }
 

@@ -14,7 +14,7 @@ public static partial class GameScreens
 
     /// <summary>The online page, a won level's place on the boards and the level selection's record lines, against a boards server
     /// the tour is given; without one they are skipped, with the reason. They come last: they start from no records at all.</summary>
-    static IEnumerable<TourScreen> OnlineScreens(GameAssets assets, Uri? server)
+    public static IEnumerable<TourScreen> Online(GameAssets assets, Uri? server)
     {
         if (server is null)
         {

@@ -12,8 +12,7 @@ public static partial class GameScreens
 {
     /// <summary>The screens, sharing one set of assets, in the order they are shown: later groups rely on what earlier
     /// ones left in the tour's data folder.</summary>
-    /// <param name="server">The boards server the online screens are made against; null skips them.</param>
-    public static IEnumerable<TourScreen> All(GameAssets assets, Uri? server = null) =>
+    public static IEnumerable<TourScreen> All(GameAssets assets) =>
         [
             .. MenuScreens(assets),
             .. VehicleAndWorldScreens(assets),
@@ -24,7 +23,7 @@ public static partial class GameScreens
             .. EndlessScreens(assets),
             .. NoticeScreens(assets),
             .. BestRunScreens(assets),
-            .. OnlineScreens(assets, server),
+            .. MasteryScreens(assets),
         ];
 
     /// <summary>Taps keys one after another as a player would, so the screen shows what they lead to (and the focus ring).</summary>

@@ -20,7 +20,9 @@ public static class Tour
             new("Text", engine => TextScreen.Build(engine, art)),
             new("Sprites", engine => SpritesScreen.Build(engine, art)),
             new("Mesh", engine => MeshScreen.Build(engine, art)),
-            .. GameScreens.All(assets, server),
+            .. GameScreens.All(assets),
+            .. TheatreScreens.All(assets),
+            .. GameScreens.Online(assets, server),
         ];
     }
 

@@ -60,6 +60,7 @@ public sealed class TerrainSpwanerNew : Behaviour
         if (storeplatformTerrain is not null)
         {
             storeplatformTerrain.Transform.Position = new Vector3(lastPosition, spawnYPos, 0f);
+            Scenery.EndlessWorldCycle.instance?.Dress(storeplatformTerrain, PieceOrder.KindOf(rand));
             storeplatformTerrain.SetActive(true);
             terrainObject.Add(storeplatformTerrain);
             removeTerain();

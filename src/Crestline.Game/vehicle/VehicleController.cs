@@ -209,6 +209,7 @@ public sealed class VehicleController : Behaviour
         Engine.Log.Info(PowerLine());
         rigid2D?.AddForce(BoostDirection * power * 200f);
         Engine.Log.Info(PowerLine());
+        Mastery.RaceHooks.Boosted();
     }
 
     /// <summary>Switches the engine sound to its idle clip.</summary>
@@ -263,6 +264,7 @@ public sealed class VehicleController : Behaviour
             if (game.endlessModeLevelfailedScoreText is not null) game.endlessModeLevelfailedScoreText.Text = game.endlessModeCoinCounter.ToString(CultureInfo.InvariantCulture);
             if (game.endlessModeLevelfailedTimeText is not null) game.endlessModeLevelfailedTimeText.Text = (game.countdowntext?.Text ?? "") + "  sec";
             game.ShowRunDistance();
+            Mastery.RaceHooks.RunLost();
             game.StopRaceClock();
         }
     }

@@ -7,10 +7,18 @@ namespace Crestline.Game.Vehicle;
 public sealed class WheelContact : Behaviour, ICollisionStayHandler
 {
     public VehicleController? vehicle;
+    public Mastery.TrickCounter? tricks;
+    public RollingResistance? rolling;
+
+    /// <summary>0 for the rear wheel, 1 for the front.</summary>
+    public int wheel;
 
     public void OnCollisionStay(Collision collision)
     {
         // Terrain shapes sit under an object named "Ground", as the roll-over watch also expects.
-        if (collision.SceneObject.Parent is { Name: "Ground" }) vehicle?.WheelTouchesGround();
+        if (collision.SceneObject.Parent is not { Name: "Ground" }) return;
+        vehicle?.WheelTouchesGround();
+        tricks?.WheelDown(wheel);
+        rolling?.Touches();
     }
 }

@@ -34,6 +34,9 @@ public class CommandLineTests
     [InlineData("--fps", "play --fps 100000000000")]
     [InlineData("--fps", "--fps 1001")]
     [InlineData("--driver", "play --driver reckless")]
+    [InlineData("--upgrades", "sim --level 1 --upgrades 6,0,0,0")]
+    [InlineData("--upgrades", "play --upgrades 1,2,3")]
+    [InlineData("--upgrades", "sim --level 1 --upgrades a,b,c,d")]
     [InlineData("--level", "sim --level 3 --mode endless")]
     [InlineData("--level", "play --mode endless --level 3")]
     [InlineData("'--bogus'", "--version --bogus")]
@@ -74,6 +77,8 @@ public class CommandLineTests
 
     [Theory]
     [InlineData("play --driver diamonds")]
+    [InlineData("play --driver stunts --upgrades 5,5,5,5")]
+    [InlineData("sim --level 4 --driver stunts --upgrades 0,2,0,1")]
     [InlineData("play --driver flat-out --fps 1000")]
     [InlineData("--fps 0")]
     [InlineData("sim --mode endless --record {dir}/run.replay")]

@@ -116,6 +116,9 @@ public static class GaragePage
         focus.garage = garage;
 
         BuyPage(ui, art, page, garage, pages, vehicles);
+        var faces = new SceneObject[vehicles.Count];
+        for (int v = 0; v < vehicles.Count; v++) faces[v] = garage.vechiles[v == 0 ? 3 : v - 1].FindChild("Panel")!;
+        Mastery.UpgradePageBuilder.Build(ui, art, page, pages, vehicles, faces);
         return page;
     }
 

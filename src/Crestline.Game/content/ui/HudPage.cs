@@ -4,6 +4,7 @@ using Crestline.Game.Frontend;
 using Crestline.Game.Race;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
+using Crestline.Game.Replays;
 
 namespace Crestline.Game.Content.Ui;
 
@@ -36,6 +37,7 @@ public static class HudPage
             TextAlignment.Left, UiFactory.PanelText, shadow: false);
 
         StarsPanel(ui, art, page, clock.SceneObject);
+        GhostRacePanels.BuildGap(ui, art, page, game.SceneObject.GetComponent<RaceGhost>()!);
 
         var pedal = ui.Image(page, "Accelerator", art.Get(HudDrawing.Pedal), UiFactory.BottomRight, new Vector2(-30f, 22f), new Vector2(150f, 190f), raycast: true);
         var accelerator = pedal.SceneObject.AddComponent<Accelerator>();
@@ -51,6 +53,7 @@ public static class HudPage
         raceOnly.accelerator = pedal.SceneObject;
         raceOnly.pauseButton = pause.SceneObject;
         Hints(ui, art, page, controls);
+        Mastery.MasteryHud.BuildCalls(ui, page, game);
         // In a race the keys drive: only Escape is the page's, and it pauses.
         MenuKit.Focus(page, null, pause).Navigable = false;
         return page;

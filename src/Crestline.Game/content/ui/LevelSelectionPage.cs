@@ -47,7 +47,8 @@ public static class LevelSelectionPage
             for (int column = 0; column < LevelsPerWorld; column++)
             {
                 int level = (world.World - 1) * LevelsPerWorld + column + 1;
-                var (button, face) = Tile(ui, art, panel, game, pages, level, content.Levels[level - 1].Name, (column - 1) * ColumnSpacing);
+                var (button, face) = Tile(ui, art, panel, game, pages, level, content.Levels[level - 1].Name, (column - 1) * ColumnSpacing,
+                    content.Levels[level - 1].Medals);
                 tiles.Add(button);
                 if (level == 1) continue;
                 buttons[level - 2] = button;
@@ -84,7 +85,7 @@ public static class LevelSelectionPage
     }
 
     static (SceneObject Button, SceneObject Face) Tile(UiFactory ui, SpriteLibrary art, SceneObject panel, GameManager game, UIController pages, int level,
-        string name, float x)
+        string name, float x, Mastery.MedalTimes? medals)
     {
         string number = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var tile = ui.Image(panel, "Level_" + number, art.Get(MenuDrawing.LevelTileLocked), UiFactory.Centre, new Vector2(x, TileY), TileSize, raycast: true);
@@ -109,6 +110,7 @@ public static class LevelSelectionPage
         best.label = ui.Label(panel, "BestTime_" + number, "", 20f, UiFactory.Centre, new Vector2(x, NameY - 25f), new Vector2(ColumnSpacing - 8f, 26f),
             TextAlignment.Center, GameManager.BestTimeColour, shadow: false);
         OnlineParts.RecordLine(ui, art, panel, tile.SceneObject, face.SceneObject, level, new Vector2(x, NameY - 48f), ColumnSpacing - 30f);
+        Mastery.MasteryHud.BuildLevelBadge(ui, art, face.SceneObject, level, medals);
         face.SceneObject.SetActive(level == 1);
 
         var button = tile.SceneObject.AddComponent<Button>();

@@ -4,6 +4,7 @@ using Crestline.Game.Race;
 using Crestline.Platform.Anim;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
+using Crestline.Game.Replays;
 
 namespace Crestline.Game.Content.Ui;
 
@@ -13,13 +14,16 @@ public static class ResultPages
     static readonly Color Dim = new(0.05f, 0.08f, 0.16f, 0.45f);
     static readonly Color CauseColour = Color.FromHex("#B8432C");
 
+    /// <summary>Where the four round buttons of a result page stand along its bottom edge: the way back, the replay, keeping
+    /// the replay, and the way on.</summary>
+    static readonly float[] ButtonX = [-222f, -74f, 74f, 222f];
+
     /// <summary>The win page: title, three stars, pickups and time, and the next and replay buttons.</summary>
     public static SceneObject BuildWin(UiFactory ui, SpriteLibrary art, SceneObject controller, GameManager game, UIController pages)
     {
         var page = ui.Page(controller, "WinPage");
-        // Taller than the other result pages: the run's time against the best goes under the time, and its place on the
-        // boards under that.
-        var panel = Panel(ui, art, page, "LEVEL COMPLETE!", Color.FromHex("#FFB02E"), height: 580f);
+        // Taller than the other result pages: the run's time against the best goes under the time.
+        var panel = Panel(ui, art, page, "LEVEL COMPLETE!", Color.FromHex("#FFB02E"), height: 574f);
         var stars = new Image[3];
         string[] clips = ["FirstStarNew", "SecondStarNew", "ThirdStarNew"];
         for (int i = 0; i < 3; i++)
@@ -40,9 +44,12 @@ public static class ResultPages
         game.winpageBestText = ui.Label(panel, "BestTime", "", 28f, UiFactory.Centre, new Vector2(0f, -128f), new Vector2(580f, 42f),
             TextAlignment.Center, GameManager.BestTimeColour, shadow: false);
         OnlineParts.WinLine(ui, art, page, panel, -174f);
-        var next = RoundButton(ui, art, panel, "NextButton", Icon.Next, new Vector2(160f, -256f), pages.WinpageNextLEvelButton);
-        RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -256f), pages.WinPageReplayButton);
-        var menu = RoundButton(ui, art, panel, "WinMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -256f), pages.WinpageMainMenuButton);
+        Mastery.MasteryHud.BuildWinLines(ui, panel, game);
+        GhostRacePanels.BuildVerdict(ui, art, page, game.SceneObject.GetComponent<RaceGhost>()!);
+        var next = RoundButton(ui, art, panel, "NextButton", Icon.Next, new Vector2(ButtonX[3], -252f), pages.WinpageNextLEvelButton);
+        RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(ButtonX[1], -252f), pages.WinPageReplayButton);
+        KeepReplayPanel.Build(ui, art, page, panel, new Vector2(ButtonX[2], -252f));
+        var menu = RoundButton(ui, art, panel, "WinMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(ButtonX[0], -252f), pages.WinpageMainMenuButton);
         MenuKit.Focus(page, next, menu);
         OnlineParts.OfflineMark(ui, art, page);
         pages.winpageNextButton = next;
@@ -57,10 +64,11 @@ public static class ResultPages
         CauseLine(ui, page, panel, 50f);
         game.levelfailedscoretext = Row(ui, art, panel, GameArt.Diamond, -10f);
         game.levelfailedtimetext = Row(ui, art, panel, null, -70f);
-        pages.lostPageReplayButton = RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -196f), pages.LevelFailedReplayButton);
-        var menu = RoundButton(ui, art, panel, "FailedMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -196f), pages.LevelFailedMainMenuButton);
+        pages.lostPageReplayButton = RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(ButtonX[1], -196f), pages.LevelFailedReplayButton);
+        var menu = RoundButton(ui, art, panel, "FailedMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(ButtonX[0], -196f), pages.LevelFailedMainMenuButton);
         MenuKit.Focus(page, pages.lostPageReplayButton, menu);
-        RoundButton(ui, art, panel, "FailedLevelsButton", MenuDrawing.LevelsButton, new Vector2(160f, -196f), pages.LevelFailedSLevelSelectionButton);
+        KeepReplayPanel.Build(ui, art, page, panel, new Vector2(ButtonX[2], -196f));
+        RoundButton(ui, art, panel, "FailedLevelsButton", MenuDrawing.LevelsButton, new Vector2(ButtonX[3], -196f), pages.LevelFailedSLevelSelectionButton);
         return page;
     }
 
@@ -68,7 +76,8 @@ public static class ResultPages
     public static SceneObject BuildEndlessLost(UiFactory ui, SpriteLibrary art, SceneObject controller, GameManager game, UIController pages)
     {
         var page = ui.Page(controller, "EndlessLostPage");
-        var panel = Panel(ui, art, page, "RUN OVER", Color.FromHex("#FF6E5E"));
+        // Taller than the Arcade loss page: what the run's tricks paid goes under the coins and time.
+        var panel = Panel(ui, art, page, "RUN OVER", Color.FromHex("#FF6E5E"), height: 500f);
         // The cause, then this run's distance and the best, then coins and time.
         CauseLine(ui, page, panel, 60f);
         ui.Image(panel, "DistanceIcon", art.Get(HudDrawing.Distance), UiFactory.Centre, new Vector2(-150f, 2f), new Vector2(72f, 72f));
@@ -84,6 +93,8 @@ public static class ResultPages
         game.endlessModeLevelfailedTimeText = ui.Label(panel, "Value", "0", 40f, UiFactory.Centre, new Vector2(180f, -98f), new Vector2(150f, 52f),
             TextAlignment.Left, UiFactory.PanelText, shadow: false);
 
+        Mastery.MasteryHud.BuildLostLine(ui, panel, game);
+
         // A gold star stuck over the panel's corner.
         var sticker = ui.Image(panel, "NewBest", art.Get(GameArt.StarFull), UiFactory.TopRight, new Vector2(-14f, 30f), new Vector2(164f, 164f));
         ui.Label(sticker.SceneObject, "Caption", "NEW\nBEST!", 21f, UiFactory.Centre, new Vector2(0f, -8f), new Vector2(120f, 56f),
@@ -92,10 +103,11 @@ public static class ResultPages
         game.endlessModeNewBest = sticker.SceneObject;
         sticker.SceneObject.SetActive(false);
 
-        var replay = RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -196f), pages.EndlessModeLostPageReplayButton);
-        var menu = RoundButton(ui, art, panel, "LostMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -196f), pages.EndlessModeLostPageMainMenuButton);
+        var replay = RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(ButtonX[1], -218f), pages.EndlessModeLostPageReplayButton);
+        var menu = RoundButton(ui, art, panel, "LostMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(ButtonX[0], -218f), pages.EndlessModeLostPageMainMenuButton);
         MenuKit.Focus(page, replay, menu);
-        RoundButton(ui, art, panel, "LostModesButton", MenuDrawing.ModesButton, new Vector2(160f, -196f), pages.EndlessModeLostPageModeSelectionButton);
+        KeepReplayPanel.Build(ui, art, page, panel, new Vector2(ButtonX[2], -218f));
+        RoundButton(ui, art, panel, "LostModesButton", MenuDrawing.ModesButton, new Vector2(ButtonX[3], -218f), pages.EndlessModeLostPageModeSelectionButton);
         return page;
     }
 

@@ -46,7 +46,7 @@ public class BestRunTests(GameFixture fixture)
             Assert.Equal(ReplayOutcome.Win, first.Outcome);
             var game = GameManager.instance!;
             var archive = game.raceRecorder!.Archive;
-            Assert.Equal(new BestRun(first.ClockTicks, first.Pickups, RaceIdentity.For(fixture.Assets.Content, Level, Vehicle)), game.Records.BestRunOf(Level, VehicleName));
+            Assert.Equal(new BestRun(first.ClockTicks, first.Pickups, RaceIdentity.For(fixture.Assets.Content, Level, Vehicle), first.Style), game.Records.BestRunOf(Level, VehicleName));
             Assert.Equal(ReplayFile.Write(first), File.ReadAllBytes(archive.BestReplayPath(Level, Vehicle)));
             // The files take the name players see; the record keeps the vehicle's own name.
             Assert.EndsWith("best-01-OffRoader.replay", archive.BestReplayPath(Level, Vehicle));

@@ -6,13 +6,31 @@ using Crestline.Game.Replays;
 namespace Crestline.Tests.Game.Replays;
 
 /// <summary>Replays and ghosts as the builds before identities stored them, made from this build's own: one fingerprint of
-/// level and vehicle in place of the identity, and, in the first replay format, no set-up, run coins or random fingerprint.</summary>
+/// level and vehicle in place of the identity, and, in the first replay format, no set-up, run coins or random fingerprint;
+/// none before the fourth kept upgrade steps.</summary>
 static class OlderFiles
 {
+    /// <summary>A replay of this build in the third format: its identity, but no upgrade steps (a stock vehicle's race).</summary>
+    public static byte[] ThirdFormat(byte[] current)
+    {
+        var bytes = WithoutUpgrades(current);
+        BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(4), 3);
+        return Resealed(bytes);
+    }
+
+    // The upgrade steps follow the fingerprint of the random numbers drawn, after the identity, the start, the set-up, the end
+    // and the pickups.
+    static byte[] WithoutUpgrades(byte[] current)
+    {
+        int upgradesAt = 7 + current[6] + 3 + 4 + 18 + 13 + 6 + 1 + 4 + 16 + 4 + 8;
+        return current[..upgradesAt].Concat(current[(upgradesAt + 2)..]).ToArray();
+    }
+
     /// <summary>A replay of this build in an older format (1 or 2), naming its race by a fingerprint.</summary>
     /// <param name="seed">For the first format: the seed its track was drawn from, which it kept in place of the race's.</param>
     public static byte[] Replay(byte[] current, int format, ulong fingerprint, int? seed = null)
     {
+        current = WithoutUpgrades(current);
         int version = current[6];
         int identityAt = 7 + version + 3 + 4;
         var older = new byte[8];

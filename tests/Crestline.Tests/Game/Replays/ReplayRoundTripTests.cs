@@ -53,7 +53,8 @@ public class ReplayRoundTripTests(GameFixture fixture)
             recorder.NextSeed = RaceRecorder.RestartSeed(Seed);
             UIController.instance!.EndlessModeLostPageReplayButton();
             g.Seconds(12f);
-            restarted = recorder.Cut()!;
+            // Cut where it stands, or, lost by then, as it ended.
+            restarted = recorder.Cut() ?? recorder.LastReplay!;
         }
         Assert.True(restarted.Restarted);
 

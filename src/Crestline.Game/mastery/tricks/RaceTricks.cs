@@ -1,0 +1,89 @@
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Platform.UI;
+
+namespace Crestline.Game.Mastery;
+
+/// <summary>The tricks of the race under way: added up as they land, called on the race page, paid into the Endless purse
+/// in an Endless run, and summed on the page the race ends on.</summary>
+/// <remarks>Trick pay is the purse's own: it never joins the run's coin count, which the replays and the pages read as the
+/// coins picked up.</remarks>
+public sealed class RaceTricks : Behaviour
+{
+    public static RaceTricks? instance;
+
+    /// <summary>The race page's calls (content).</summary>
+    public TrickCallPanel? calls;
+
+    /// <summary>The win page's style line and the Endless lost page's trick line (content).</summary>
+    public Label? winStyleText;
+    public Label? lostTricksText;
+
+    /// <summary>This race's tricks so far.</summary>
+    public TrickTally Tally { get; } = new();
+
+    /// <summary>The tunables: what tricks pay and score.</summary>
+    public TrickValues Values { get; set; } = MasteryContent.Shipped.Tricks;
+
+    /// <summary>True while a landing counts: a race under way with its clock running.</summary>
+    public static bool Counting => GameManager.instance is { Race: RaceState.Running, countDownTimerControl: true };
+
+    /// <summary>The Arcade style score of this race's tricks.</summary>
+    public int Style => Tally.Style(Values.Style);
+
+    protected override void Awake() => instance = this;
+
+    /// <summary>A race is set up: it starts with no tricks.</summary>
+    public void RaceBegins()
+    {
+        Tally.Clear();
+        calls?.Clear();
+    }
+
+    /// <summary>A jump landed on the wheels: its flips (positive back, negative front) and its steps in the air.</summary>
+    public void Landed(int flips, int airTicks)
+    {
+        Tally.AddJump(flips, airTicks);
+        var pay = Values.Pay;
+        int coins = Math.Abs(flips) * pay.Flip;
+        if (flips != 0) calls?.Show(MasteryTexts.FlipCall(flips), TrickCallPanel.Kind.Flip);
+        if (airTicks >= TrickRules.LeastAirTicks)
+        {
+            calls?.Show(MasteryTexts.AirCall(airTicks), TrickCallPanel.Kind.Air);
+            coins += airTicks / 60 * pay.AirSecond;
+        }
+        Pay(coins);
+    }
+
+    /// <summary>Both wheels came down together, square to the slope.</summary>
+    public void CleanLanding()
+    {
+        Tally.AddCleanLanding();
+        calls?.Show(MasteryTexts.CleanLanding, TrickCallPanel.Kind.Clean);
+        Pay(Values.Pay.CleanLanding);
+    }
+
+    /// <summary>The win page's line: the style of the race's tricks.</summary>
+    public void RaceWon()
+    {
+        if (winStyleText is not null) winStyleText.Text = MasteryTexts.StyleLine(Tally, Style);
+    }
+
+    /// <summary>The Endless lost page's line: what the run's tricks paid.</summary>
+    public void RunLost()
+    {
+        if (lostTricksText is not null) lostTricksText.Text = MasteryTexts.TrickPayLine(Tally);
+    }
+
+    // Only an Endless run pays, straight into the purse: the whole new value is written at once, held to the purse's range.
+    void Pay(int coins)
+    {
+        if (coins <= 0 || GameManager.instance is not { endlessMode: true } game) return;
+        int before = game.endlessModeStoreCoinCounter;
+        game.endlessModeStoreCoinCounter = Purse.Add(before, coins);
+        Engine.Settings.SetInt(ProgressKeys.EndlessCoin, game.endlessModeStoreCoinCounter);
+        game.endlessModeCoinText?.SetNumber(game.endlessModeStoreCoinCounter);
+        Tally.AddCoins(game.endlessModeStoreCoinCounter - before);
+        calls?.Show(MasteryTexts.PayCall(coins), TrickCallPanel.Kind.Pay);
+    }
+}
