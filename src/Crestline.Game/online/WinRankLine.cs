@@ -17,7 +17,7 @@ public sealed class WinRankLine : OnlineView
     public Label? caption;
 
     /// <summary>The line's size for a place, and for a longer line that says why a run was not ranked (on two lines).</summary>
-    public const float LineSize = 26f, LongLineSize = 16f;
+    public const float LineSize = 24f, LongLineSize = 14f;
 
     int raceShown = -1;
 
@@ -30,12 +30,14 @@ public sealed class WinRankLine : OnlineView
         int level = game?.levelCounter ?? 0;
         int vehicle = game?.raceRecorder?.Vehicle ?? 0;
         var line = state.Line(level, vehicle);
+        bool upgraded = game?.raceRecorder is { Upgrades.IsStock: false };
         if (label is not null)
         {
             label.Text = !state.Enabled ? ""
+                : upgraded ? OnlineTexts.Upgraded
                 : state.RunLevel == level && state.RunVehicle == vehicle && state.RunRace == raceShown ? state.RunText
                 : line.Rank > 0 ? OnlineTexts.Ranked(line.Rank) : "";
-            label.FontSize = label.Text.Length > 24 ? LongLineSize : LineSize;
+            label.FontSize = label.Text.Length > 20 ? LongLineSize : LineSize;
         }
         bool shown = state.Enabled && line.HasRecord;
         if (button is null) return;

@@ -84,10 +84,12 @@ public static partial class GameScreens
         }
     }
 
-    /// <summary>Removes every record and best run the earlier screens kept, so a run of the tour's own is a new best.</summary>
+    /// <summary>Removes every record and best run the earlier screens kept, and the upgrades they bought, so a run of the tour's
+    /// own is a new best on a stock vehicle (the boards rank those).</summary>
     static void ForgetEveryRace(Engine engine)
     {
         ForgetBestRunFiles(engine);
         File.Delete(Path.Combine(engine.DataDir, RaceRecords.FileName));
+        File.Delete(Path.Combine(engine.DataDir, Mastery.GarageUpgrades.FileName));
     }
 }

@@ -35,21 +35,24 @@ public static class OnlineParts
         button.SceneObject.SetActive(false);
     }
 
-    /// <summary>The win page's rank line and its race-the-record button.</summary>
-    public static void WinLine(UiFactory ui, SpriteLibrary art, SceneObject page, SceneObject panel, float y)
+    /// <summary>The win page's place on the boards and its race-the-record button, in a column of their own left of the race's
+    /// figures (the medal stands on their right).</summary>
+    public static void WinLine(UiFactory ui, SpriteLibrary art, SceneObject page, SceneObject panel, Vector2 at)
     {
         var view = page.AddComponent<WinRankLine>();
-        view.label = ui.Label(panel, "OnlineRank", "", WinRankLine.LineSize, UiFactory.Centre, new Vector2(-128f, y), new Vector2(320f, 48f),
+        view.label = ui.Label(panel, "OnlineRank", "", WinRankLine.LineSize, UiFactory.Centre, at, new Vector2(156f, 66f),
             TextAlignment.Center, RecordColour, shadow: false);
         view.label.RaycastTarget = false;
         view.label.Wrap = true;
         view.label.Balance = true;
         var button = ui.Button(panel, "RaceRecordButton", art.Get(GameArt.ButtonPrimary), art.Get(GameArt.ButtonPrimary + GameArt.Pressed),
-            UiFactory.Centre, new Vector2(160f, y), new Vector2(250f, 50f));
-        ui.Image(button.SceneObject, "Ghost", art.Get(GameArt.IconName(Icon.Ghost)), Left, new Vector2(26f, 3f), new Vector2(32f, 32f))
+            UiFactory.Centre, at + new Vector2(0f, -84f), new Vector2(156f, 70f));
+        ui.Image(button.SceneObject, "Ghost", art.Get(GameArt.IconName(Icon.Ghost)), Left, new Vector2(16f, 4f), new Vector2(34f, 34f))
             .RaycastTarget = false;
-        view.caption = ui.Label(button.SceneObject, "Caption", OnlineTexts.RaceTheRecord, 19f, UiFactory.Centre, new Vector2(16f, 3f),
-            new Vector2(200f, 40f));
+        view.caption = ui.Label(button.SceneObject, "Caption", OnlineTexts.RaceTheRecord, 17f, UiFactory.Centre, new Vector2(18f, 4f),
+            new Vector2(100f, 56f));
+        view.caption.Wrap = true;
+        view.caption.Balance = true;
         view.caption.RaycastTarget = false;
         button.AddClickHandler(view.Pressed);
         button.SceneObject.AddComponent<Frontend.ButtonAnimationScript>();

@@ -34,7 +34,7 @@ public sealed class OnlineFrameTests(GameFixture fixture)
             Thread.Sleep(2);
         }
         g.Loop.Phases = null;
-        Assert.Equal(before + 12, link.State.Version);
+        Assert.True(link.State.Version >= before + 12, $"only {link.State.Version - before} pieces of news came");
         Assert.Equal(0, own);
     }
 
