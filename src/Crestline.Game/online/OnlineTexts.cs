@@ -65,5 +65,5 @@ public static class OnlineTexts
         "NOT RANKED: " + (reason.Length > MostReasonShown ? reason[..(MostReasonShown - 3)].TrimEnd() + "..." : reason).ToUpperInvariant();
 
     /// <summary>The most of a server's reason the win page shows (the log keeps it whole).</summary>
-    const int MostReasonShown = 80;
+    const int MostReasonShown = 40;
 }

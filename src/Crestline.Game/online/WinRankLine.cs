@@ -17,7 +17,7 @@ public sealed class WinRankLine : OnlineView
     public Label? caption;
 
     /// <summary>The line's size for a place, and for a longer line that says why a run was not ranked (on two lines).</summary>
-    public const float LineSize = 24f, LongLineSize = 14f;
+    public const float LineSize = 24f, LongLineSize = 16f;
 
     int raceShown = -1;
 

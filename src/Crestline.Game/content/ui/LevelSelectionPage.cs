@@ -22,7 +22,7 @@ public static class LevelSelectionPage
     static readonly Vector2 TileSize = new(108f, 108f);
     const float ColumnSpacing = 192f;
     const float TileY = 10f;
-    const float NameY = -57f;
+    const float NameY = -60f;
 
     /// <summary>The warm red of the line that says what opens a locked level.</summary>
     static readonly Color LockedNoteColour = Color.FromHex("#B8432C");
@@ -109,7 +109,7 @@ public static class LevelSelectionPage
         best.level = level;
         best.label = ui.Label(panel, "BestTime_" + number, "", 20f, UiFactory.Centre, new Vector2(x, NameY - 25f), new Vector2(ColumnSpacing - 8f, 26f),
             TextAlignment.Center, GameManager.BestTimeColour, shadow: false);
-        OnlineParts.RecordLine(ui, art, panel, tile.SceneObject, face.SceneObject, level, new Vector2(x, NameY - 48f), ColumnSpacing - 30f);
+        OnlineParts.RecordLine(ui, art, panel, tile.SceneObject, face.SceneObject, level, new Vector2(x, NameY - 47f), ColumnSpacing - 16f);
         Mastery.MasteryHud.BuildLevelBadge(ui, art, face.SceneObject, level, medals);
         face.SceneObject.SetActive(level == 1);
 

@@ -20,10 +20,10 @@ public static class OnlineParts
     public static void RecordLine(UiFactory ui, SpriteLibrary art, SceneObject panel, SceneObject tile, SceneObject face, int level, Vector2 at, float width)
     {
         string number = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var button = ui.Button(panel, "RecordLine_" + number, art.Get(GameArt.Field), art.Get(GameArt.Field), UiFactory.Centre, at, new Vector2(width, 26f));
-        ui.Image(button.SceneObject, "Ghost", art.Get(GameArt.IconName(Icon.Ghost)), Left, new Vector2(7f, 0f), new Vector2(20f, 20f))
+        var button = ui.Button(panel, "RecordLine_" + number, art.Get(GameArt.Field), art.Get(GameArt.Field), UiFactory.Centre, at, new Vector2(width, 22f));
+        ui.Image(button.SceneObject, "Ghost", art.Get(GameArt.IconName(Icon.Ghost)), Left, new Vector2(6f, 0f), new Vector2(18f, 18f))
             .RaycastTarget = false;
-        var caption = ui.Label(button.SceneObject, "Caption", "", 15f, UiFactory.Centre, new Vector2(11f, 1f), new Vector2(width - 26f, 24f),
+        var caption = ui.Label(button.SceneObject, "Caption", "", 16f, UiFactory.Centre, new Vector2(9f, 1f), new Vector2(width - 20f, 22f),
             TextAlignment.Center, RecordColour, shadow: false);
         caption.RaycastTarget = false;
         var line = tile.AddComponent<Online.RecordLine>();
@@ -40,13 +40,13 @@ public static class OnlineParts
     public static void WinLine(UiFactory ui, SpriteLibrary art, SceneObject page, SceneObject panel, Vector2 at)
     {
         var view = page.AddComponent<WinRankLine>();
-        view.label = ui.Label(panel, "OnlineRank", "", WinRankLine.LineSize, UiFactory.Centre, at, new Vector2(156f, 66f),
+        view.label = ui.Label(panel, "OnlineRank", "", WinRankLine.LineSize, UiFactory.Centre, at, new Vector2(160f, 80f),
             TextAlignment.Center, RecordColour, shadow: false);
         view.label.RaycastTarget = false;
         view.label.Wrap = true;
         view.label.Balance = true;
         var button = ui.Button(panel, "RaceRecordButton", art.Get(GameArt.ButtonPrimary), art.Get(GameArt.ButtonPrimary + GameArt.Pressed),
-            UiFactory.Centre, at + new Vector2(0f, -84f), new Vector2(156f, 70f));
+            UiFactory.Centre, at + new Vector2(0f, -86f), new Vector2(156f, 70f));
         ui.Image(button.SceneObject, "Ghost", art.Get(GameArt.IconName(Icon.Ghost)), Left, new Vector2(16f, 4f), new Vector2(34f, 34f))
             .RaycastTarget = false;
         view.caption = ui.Label(button.SceneObject, "Caption", OnlineTexts.RaceTheRecord, 17f, UiFactory.Centre, new Vector2(18f, 4f),
