@@ -207,6 +207,7 @@ public sealed class OnlineClient : IDisposable
             var replay = run.Replay;
             var answer = await client.SubmitAsync(token, run.Bytes, cancel);
             Reached(answer.Unreachable);
+            string reason = Scrubbed(answer.Reason, token);
             switch (answer.Kind)
             {
                 case AnswerKind.Ok:
@@ -221,13 +222,13 @@ public sealed class OnlineClient : IDisposable
                 case AnswerKind.NotAuthorized:
                     refusedToken = token;
                     settings.ForgetToken(token);
-                    log.Warning($"Online: the server does not know this player ({answer.Reason}); runs wait in the outbox until a name is chosen again.");
+                    log.Warning($"Online: the server does not know this player ({reason}); runs wait in the outbox until a name is chosen again.");
                     news.Enqueue(new OnlineNews(NewsKind.AccountLost, Text: settings.Name));
                     return;
                 case AnswerKind.Refused:
                     outbox.Refused(run);
-                    log.Warning($"Online: the boards refused the run of level {Number(replay.Level)} with the {VehicleName(replay.Vehicle)} ({answer.Reason}); it is not sent again.");
-                    news.Enqueue(new OnlineNews(NewsKind.RunNotRanked, replay.Level, replay.Vehicle, Text: OnlineTexts.NotRanked(answer.Reason ?? "refused")));
+                    log.Warning($"Online: the boards refused the run of level {Number(replay.Level)} with the {VehicleName(replay.Vehicle)} ({reason}); it is not sent again.");
+                    news.Enqueue(new OnlineNews(NewsKind.RunNotRanked, replay.Level, replay.Vehicle, Text: OnlineTexts.NotRanked(reason)));
                     break;
             }
         }
@@ -343,6 +344,11 @@ public sealed class OnlineClient : IDisposable
         sendDue = default;
         sending.Succeeded();
     }
+
+    /// <summary>A server's reason as the log and the pages may hold it: a server that echoed the token back would not get it
+    /// written down.</summary>
+    static string Scrubbed(string? reason, string token) =>
+        string.IsNullOrEmpty(reason) ? "no reason given" : reason.Replace(token, "(the token)", StringComparison.Ordinal);
 
     static string Number(int level) => level.ToString(CultureInfo.InvariantCulture);
 
