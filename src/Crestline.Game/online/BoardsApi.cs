@@ -79,10 +79,12 @@ public sealed class BoardsApi : IDisposable
         }));
     }
 
-    /// <summary>GET /api/v1/boards/{level}?vehicle=V&amp;top=N[&amp;around=NAME]: an Arcade level's board with one vehicle.</summary>
-    public Task<ApiAnswer<BoardRead>> BoardAsync(int level, int vehicle, int top, string? around, CancellationToken cancel)
+    /// <summary>GET /api/v1/boards/{board}?vehicle=V&amp;top=N[&amp;around=NAME]: a board with one vehicle.</summary>
+    /// <param name="board">The board's name: an Arcade level's number ("1" to "12"), or a shared level's "custom-HASH".</param>
+    public Task<ApiAnswer<BoardRead>> BoardAsync(string board, int vehicle, int top, string? around, CancellationToken cancel)
     {
-        string path = string.Create(CultureInfo.InvariantCulture, $"api/v1/boards/{level}?vehicle={vehicle}&top={top}");
+        string path = "api/v1/boards/" + Uri.EscapeDataString(board)
+            + string.Create(CultureInfo.InvariantCulture, $"?vehicle={vehicle}&top={top}");
         if (around is not null && PlayerNames.IsValid(around)) path += "&around=" + Uri.EscapeDataString(around);
         var request = new HttpRequestMessage(HttpMethod.Get, path);
         return Disposing(request, SendAsync(request, HttpStatusCode.OK, cancel, json =>
@@ -108,6 +110,9 @@ public sealed class BoardsApi : IDisposable
         return Disposing(request, SendAsync(request, HttpStatusCode.OK, cancel,
             json => json.TryGetProperty("ok", out var ok) && ok.ValueKind == JsonValueKind.True ? "ok" : null));
     }
+
+    /// <summary>The board name of an Arcade level.</summary>
+    public static string ArcadeBoard(int level) => level.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>GET /api/v1/runs/{id}/replay: a verified run's replay file, as it is.</summary>
     public async Task<ApiAnswer<byte[]>> ReplayAsync(long run, CancellationToken cancel)

@@ -126,7 +126,9 @@ public sealed class OnlineClient : IDisposable
             {
                 // A fault of the disk or of our own: said once, and tried again in a while rather than ending the worker, whose
                 // end nobody would hear of.
-                if (!faultReported) log.Error($"The online boards' worker failed ({error.GetType().Name}: {error.Message}); it tries again shortly.");
+                // Only a disk's own words are kept: another fault's message could name the server's address.
+                string what = error is IOException or UnauthorizedAccessException ? error.Message : error.GetType().Name;
+                if (!faultReported) log.Error($"The online boards' worker failed ({what}); it tries again shortly.");
                 faultReported = true;
                 sendDue = DateTime.UtcNow + sending.Failed();
             }
@@ -280,9 +282,10 @@ public sealed class OnlineClient : IDisposable
         if (Api() is not { } client) return null;
         string name = settings.Name;
         string? around = settings.HasAccount && name.Length > 0 ? name : null;
-        var answer = await client.BoardAsync(level, vehicle, top: 1, around, cancel);
+        string boardName = BoardsApi.ArcadeBoard(level);
+        var answer = await client.BoardAsync(boardName, vehicle, top: 1, around, cancel);
         // A name the server has forgotten: the board is still worth reading.
-        if (answer.Kind == AnswerKind.Refused && around is not null) answer = await client.BoardAsync(level, vehicle, top: 1, null, cancel);
+        if (answer.Kind == AnswerKind.Refused && around is not null) answer = await client.BoardAsync(boardName, vehicle, top: 1, null, cancel);
         Reached(answer.Unreachable);
         if (!answer.Ok) return null;
         var board = answer.Value!;
