@@ -8,16 +8,3 @@ namespace Crestline.Game.Online;
 /// <param name="Vehicle">The vehicle whose boards to read (<see cref="AskKind.Boards"/>).</param>
 /// <param name="Run">The run to download (<see cref="AskKind.Download"/>).</param>
 public readonly record struct OnlineAsk(AskKind What, string? Name = null, Uri? Server = null, int Level = 0, int Vehicle = 0, long Run = 0);
-
-/// <summary>The requests the frame can make of the online worker.</summary>
-public enum AskKind
-{
-    /// <summary>Take a name on a server: a new player there.</summary>
-    Account,
-
-    /// <summary>Read the boards of every level with a vehicle.</summary>
-    Boards,
-
-    /// <summary>Download a verified run's replay, to race it as a ghost.</summary>
-    Download,
-}
