@@ -167,6 +167,16 @@ public sealed class HeadlessGame : IDisposable
         return expected is not null && engine.UI.ClickCount > clicksBefore && engine.UI.LastClicked == expected;
     }
 
+    /// <summary>Types text as a keyboard would, a character a tick.</summary>
+    public void Type(string text)
+    {
+        foreach (char c in text)
+        {
+            Engine.Input.FeedText(c);
+            Frames(1);
+        }
+    }
+
     /// <summary>The first active scene object of that name, or null.</summary>
     public SceneObject? Find(string name) => Engine.Scene.Find(name);
 

@@ -30,6 +30,9 @@ public sealed record PlayOptions
     /// <summary>The most frames drawn a second; 0 for as many as the display shows (vsync).</summary>
     public int FramesPerSecond { get; init; }
 
+    /// <summary>The boards server to turn online on with (kept in online.json); null leaves online as the player set it.</summary>
+    public Uri? Server { get; init; }
+
     /// <summary>True when the command line named the vehicle; a ghost race without one uses the vehicle the garage has in use.</summary>
     public bool VehicleGiven { get; init; }
 

@@ -98,9 +98,12 @@ sealed class RaylibInput
         if (!FeedsGame)
         {
             while (device.NextMouseEdge(out _, out _)) { }
+            while (device.NextCharPressed() != 0) { }
             return;
         }
 
+        for (int typed = device.NextCharPressed(); typed != 0; typed = device.NextCharPressed())
+            if (typed is > 0 and <= 0xFFFF) input.FeedText((char)typed);
         input.FeedPointer(device.MousePosition);
         input.FeedPointerInWindow(device.MouseInWindow);
         while (device.NextMouseEdge(out var button, out bool down))
@@ -135,6 +138,7 @@ sealed class RaylibInput
     {
         while (device.NextKeyPressed() != KeyboardKey.Null) { }
         while (device.NextMouseEdge(out _, out _)) { }
+        while (device.NextCharPressed() != 0) { }
     }
 
     static PointerButton? PointerOf(MouseButton button) => button switch

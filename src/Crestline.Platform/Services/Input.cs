@@ -14,6 +14,12 @@ public sealed class Input
     readonly EdgeLatch keys = new(Enum.GetValues<Key>().Length);
     readonly EdgeLatch pointerButtons = new(Enum.GetValues<PointerButton>().Length);
     readonly EdgeLatch padButtons = new(Enum.GetValues<GamepadButton>().Length);
+    // The characters a backend reported since the last tick, and those of this tick.
+    const int MostTypedPerTick = 32;
+    readonly char[] fedText = new char[MostTypedPerTick];
+    readonly char[] text = new char[MostTypedPerTick];
+    int fedTextCount;
+    int textCount;
     Vector2 fedPointer;
     Vector2 restingPointer;
     bool pointerKnown;
@@ -32,6 +38,9 @@ public sealed class Input
 
     /// <summary>True in a tick in which the pointer moved noticeably or one of its buttons went down.</summary>
     public bool PointerMoved { get; private set; }
+
+    /// <summary>The characters typed in this tick, as the keyboard layout gives them.</summary>
+    public ReadOnlySpan<char> TypedText => text.AsSpan(0, textCount);
 
     /// <summary>True while a gamepad is plugged in.</summary>
     public bool GamepadConnected { get; private set; }
@@ -109,10 +118,17 @@ public sealed class Input
     /// <summary>Reports whether a gamepad is plugged in (called by a backend).</summary>
     public void FeedGamepadConnected(bool connected) => GamepadConnected = connected;
 
+    /// <summary>Reports a typed character (called by a backend); those past a tick's few are dropped.</summary>
+    public void FeedText(char typed)
+    {
+        if (fedTextCount < fedText.Length) fedText[fedTextCount++] = typed;
+    }
+
     /// <summary>Releases every key and button, as when the window loses focus.</summary>
     public void ReleaseAll()
     {
         keys.ReleaseAll();
+        fedTextCount = 0;
         pointerButtons.ReleaseAll();
         padButtons.ReleaseAll();
         Actions.ReleaseAll();
@@ -122,6 +138,9 @@ public sealed class Input
     {
         PointerPosition = fedPointer;
         PointerInWindow = fedPointerInWindow;
+        fedText.AsSpan(0, fedTextCount).CopyTo(text);
+        textCount = fedTextCount;
+        fedTextCount = 0;
         keys.Advance();
         pointerButtons.Advance();
         padButtons.Advance();
