@@ -70,7 +70,8 @@ public static class Program
         var ghostFile = new Option<string?>("--ghost") { Description = "Race a run's level with that run as the ghost: a .replay or a .ghost (--level may be left out)" };
         var watch = new Option<string?>("--replay") { Description = "Watch a recorded race in the theatre instead (Space pauses, Left/Right seek, comma/full stop step, Up/Down speed, Escape closes)" };
         var levelFile = new Option<string?>("--level-file") { Description = "Race a level file (one of the workshop's) instead of an Arcade level" };
-        var play = new Command("play", "Play in a window (the default)") { level, mode, vehicle, dataDir, skipIntro, watch, ghostFile, fps, bot, verbose, upgrades, levelFile };
+        var server = OptionParsers.Server("Turn the online boards on with this server (https; http only to this computer)");
+        var play = new Command("play", "Play in a window (the default)") { level, mode, vehicle, dataDir, skipIntro, watch, ghostFile, fps, bot, server, verbose, upgrades, levelFile };
         play.Validators.Add(result => RefuseLevelInEndless(result, level, mode));
         play.Validators.Add(result => RefuseGhostWith(result, ghostFile, watch, mode));
         play.Validators.Add(result => RefuseLevelFileWithLevel(result, levelFile, level, mode, ghostFile, watch));
@@ -88,6 +89,7 @@ public static class Program
                 Vehicle = result.GetValue(vehicle), SkipIntro = result.GetValue(skipIntro), Verbose = result.GetValue(verbose),
                 FramesPerSecond = result.GetValue(fps), Driver = result.GetValue(bot), Upgrades = result.GetValue(upgrades),
                 LevelFile = result.GetValue(levelFile),
+                Server = result.GetValue(server),
                 StartRace = result.GetResult(level) is { Implicit: false } || result.GetResult(mode) is { Implicit: false }
                     || result.GetResult(vehicle) is { Implicit: false } || result.GetValue(levelFile) is not null,
                 VehicleGiven = result.GetResult(vehicle) is { Implicit: false },
@@ -121,12 +123,14 @@ public static class Program
         var outDir = OptionParsers.OutputFolder("Folder the screenshots are written to");
         var timeFrames = OptionParsers.WholeNumber("--time-frames", "Also draw each screen this many frames flat out and print the frame times", 0, 100_000, 0);
         var tourDataDir = OptionParsers.DataFolder("Data folder for the tour's engine (default: a temporary folder)");
-        var tour = new Command("tour", "Open a window, show every screen of the tour and save a PNG of each") { outDir, timeFrames, tourDataDir, verbose };
+        var tourServer = OptionParsers.Server("A boards server for the online screens (without one they are skipped)");
+        var tour = new Command("tour", "Open a window, show every screen of the tour and save a PNG of each") { outDir, timeFrames, tourDataDir, tourServer, verbose };
         tour.SetAction(result => TourRunner.Run(new TourOptions
         {
             OutDir = result.GetValue(outDir)!,
             TimeFrames = result.GetValue(timeFrames),
             DataDir = result.GetValue(tourDataDir),
+            Server = result.GetValue(tourServer),
             Verbose = result.GetValue(verbose),
         }));
 

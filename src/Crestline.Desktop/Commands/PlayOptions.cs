@@ -33,6 +33,9 @@ public sealed record PlayOptions
     /// <summary>A level file to race (one of the workshop's), or null.</summary>
     public string? LevelFile { get; init; }
 
+    /// <summary>The boards server to turn online on with (kept in online.json); null leaves online as the player set it.</summary>
+    public Uri? Server { get; init; }
+
     /// <summary>True when the command line named the vehicle; a ghost race without one uses the vehicle the garage has in use.</summary>
     public bool VehicleGiven { get; init; }
 

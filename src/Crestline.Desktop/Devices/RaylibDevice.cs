@@ -31,6 +31,8 @@ sealed class RaylibDevice : IInputDevice
 
     public KeyboardKey NextKeyPressed() => (KeyboardKey)Raylib.GetKeyPressed();
 
+    public int NextCharPressed() => Raylib.GetCharPressed();
+
     public Vector2 MousePosition => Raylib.GetMousePosition();
 
     public bool MouseInWindow => Raylib.IsCursorOnScreen();
@@ -59,8 +61,6 @@ sealed class RaylibDevice : IInputDevice
     }
 
     public float MouseWheel => Raylib.GetMouseWheelMove();
-
-    public int NextCharPressed() => Raylib.GetCharPressed();
 
     public IReadOnlyList<string> TakeDroppedFiles() => Raylib.IsFileDropped() ? Raylib.GetDroppedFiles() : [];
 

@@ -101,6 +101,7 @@ sealed class RaylibInput
         if (!FeedsGame)
         {
             while (device.NextMouseEdge(out _, out _)) { }
+            while (device.NextCharPressed() != 0) { }
             return;
         }
 
@@ -141,6 +142,7 @@ sealed class RaylibInput
     {
         while (device.NextKeyPressed() != KeyboardKey.Null) { }
         while (device.NextMouseEdge(out _, out _)) { }
+        while (device.NextCharPressed() != 0) { }
     }
 
     static PointerButton? PointerOf(MouseButton button) => button switch

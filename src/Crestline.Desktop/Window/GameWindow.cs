@@ -107,6 +107,8 @@ static class GameWindow
         using var renderer = new RaylibRenderer(engine.Log);
         renderer.Textures.GenerateMipmaps = !window.SoftwareRenderer;
         using var art = new ArtPlan(engine, assets, renderer);
+        // Before the scene reads it: the address is kept in online.json, never written to the log.
+        if (options.Server is { } server) new Crestline.Game.Online.OnlineSettings(engine.DataDir, engine.Log, engine.Clock).TurnOn(server);
         GameScene.Load(engine, assets);
         window.KeepTextReadable(engine.Scene);
         var loop = new EngineLoop(engine);

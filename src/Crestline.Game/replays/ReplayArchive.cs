@@ -27,6 +27,10 @@ public sealed class ReplayArchive(string dataDir, Log log)
     /// place, one removed); tests stop the keeping there as a kill would.</summary>
     public Action<string>? FileEvent { get; set; }
 
+    /// <summary>Called with a new best run's replay, as read and as stored, once its record and its replay file are in place
+    /// (the online boards take it from there).</summary>
+    public Action<Replay, byte[]>? BestKept { get; set; }
+
     /// <summary>The full path of the folder.</summary>
     public string Folder { get; } = Path.Combine(dataDir, FolderName);
 
@@ -110,7 +114,11 @@ public sealed class ReplayArchive(string dataDir, Log log)
         if (records.KeepRun(replay.Level, vehicle, run, upgraded ? null : now, FileEvent))
         {
             Report(records.FilePath);
-            if (TryPutInPlace(waitingReplay, replayPath)) TryPutInPlace(waitingGhost, ghostPath);
+            if (TryPutInPlace(waitingReplay, replayPath))
+            {
+                TryPutInPlace(waitingGhost, ghostPath);
+                BestKept?.Invoke(replay, bytes);
+            }
         }
         return verdict;
     }

@@ -111,12 +111,6 @@ public sealed class Input
         if (float.IsFinite(notches)) fedWheel += notches;
     }
 
-    /// <summary>Reports a typed character (called by a backend); those past a tick's few are dropped.</summary>
-    public void FeedText(char typed)
-    {
-        if (fedTextCount < fedText.Length) fedText[fedTextCount++] = typed;
-    }
-
     /// <summary>Reports a file dropped on the window (called by a backend).</summary>
     public void FeedDroppedFile(string path) => fedDrops.Add(path);
 
@@ -141,6 +135,12 @@ public sealed class Input
 
     /// <summary>Reports whether a gamepad is plugged in (called by a backend).</summary>
     public void FeedGamepadConnected(bool connected) => GamepadConnected = connected;
+
+    /// <summary>Reports a typed character (called by a backend); those past a tick's few are dropped.</summary>
+    public void FeedText(char typed)
+    {
+        if (fedTextCount < fedText.Length) fedText[fedTextCount++] = typed;
+    }
 
     /// <summary>Releases every key and button, as when the window loses focus.</summary>
     public void ReleaseAll()

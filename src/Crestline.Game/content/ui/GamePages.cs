@@ -37,6 +37,7 @@ public static class GamePages
         controller.splashPage = SplashPage.Build(ui, art, root, controller);
         controller.instructionPage = InstructionPage.Build(ui, art, root, controller, controls);
         ControlsPage.Build(ui, art, root, controller, controls);
+        OnlineSetupPage.Build(ui, art, root);
         ReplaysPage.Build(ui, assets, root, controller, root.AddComponent<Theatre.TheatreDoor>());
         GaragePage.Build(ui, assets, root, controller);
         controller.modePage = ModePage.Build(ui, art, root, controller);
@@ -73,6 +74,7 @@ public static class GamePages
         FocusRingLayer.Build(ui, art, scene);
         DiskFaultNoticePage.Build(ui, art, scene);
         ScreenshotNoticePage.Build(ui, art, scene, scene.Find("NoticeCanvas")?.GetComponent<DiskFaultNotice>()?.notice);
+        OnlineParts.Wire(scene, assets, root, game);
         return new Pages(root, countdown, gamePlay);
     }
 

@@ -43,6 +43,7 @@ public static class ResultPages
         game.winpageCountdowntext = Row(ui, art, panel, null, -80f);
         game.winpageBestText = ui.Label(panel, "BestTime", "", 28f, UiFactory.Centre, new Vector2(0f, -128f), new Vector2(580f, 42f),
             TextAlignment.Center, GameManager.BestTimeColour, shadow: false);
+        OnlineParts.WinLine(ui, art, page, panel, new Vector2(-218f, -14f));
         Mastery.MasteryHud.BuildWinLines(ui, panel, game);
         GhostRacePanels.BuildVerdict(ui, art, page, game.SceneObject.GetComponent<RaceGhost>()!);
         var next = RoundButton(ui, art, panel, "NextButton", Icon.Next, new Vector2(ButtonX[3], -252f), pages.WinpageNextLEvelButton);
@@ -50,6 +51,7 @@ public static class ResultPages
         KeepReplayPanel.Build(ui, art, page, panel, new Vector2(ButtonX[2], -252f));
         var menu = RoundButton(ui, art, panel, "WinMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(ButtonX[0], -252f), pages.WinpageMainMenuButton);
         MenuKit.Focus(page, next, menu);
+        OnlineParts.OfflineMark(ui, art, page);
         pages.winpageNextButton = next;
         return page;
     }
