@@ -30,6 +30,9 @@ public sealed record PlayOptions
     /// <summary>The most frames drawn a second; 0 for as many as the display shows (vsync).</summary>
     public int FramesPerSecond { get; init; }
 
+    /// <summary>A level file to race (one of the workshop's), or null.</summary>
+    public string? LevelFile { get; init; }
+
     /// <summary>The boards server to turn online on with (kept in online.json); null leaves online as the player set it.</summary>
     public Uri? Server { get; init; }
 

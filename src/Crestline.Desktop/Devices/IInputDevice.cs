@@ -36,6 +36,12 @@ interface IInputDevice
     /// <summary>The next press or release of a mouse button since the last poll, oldest first; false when none is left.</summary>
     bool NextMouseEdge(out MouseButton button, out bool down);
 
+    /// <summary>How far the mouse wheel turned since the last poll, in notches (away from the player positive).</summary>
+    float MouseWheel => 0f;
+
+    /// <summary>The files dropped on the window since the last poll, by their full paths; empty when none was.</summary>
+    IReadOnlyList<string> TakeDroppedFiles() => [];
+
     bool GamepadAvailable { get; }
 
     bool IsGamepadButtonDown(GamepadButton button);

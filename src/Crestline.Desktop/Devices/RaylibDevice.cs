@@ -60,6 +60,10 @@ sealed class RaylibDevice : IInputDevice
         return false;
     }
 
+    public float MouseWheel => Raylib.GetMouseWheelMove();
+
+    public IReadOnlyList<string> TakeDroppedFiles() => Raylib.IsFileDropped() ? Raylib.GetDroppedFiles() : [];
+
     public bool GamepadAvailable => Raylib.IsGamepadAvailable(Pad);
 
     public bool IsGamepadButtonDown(GamepadButton button) => Raylib.IsGamepadButtonDown(Pad, button);

@@ -59,6 +59,9 @@ sealed class RaylibInput
     public void Poll()
     {
         Array.Clear(pressedThisPoll);
+        // Dropped files are taken whatever has the keys: a file dragged from another window lands here while that one has the focus.
+        var dropped = device.TakeDroppedFiles();
+        for (int i = 0; i < dropped.Count && FeedsGame; i++) input.FeedDroppedFile(dropped[i]);
         // A minimised window has no focus for the game, whatever the window system says of the keyboard.
         bool focused = device.Focused && !device.Minimised;
         if (FeedsGame) screen.SetFocused(focused);
@@ -104,6 +107,7 @@ sealed class RaylibInput
 
         for (int typed = device.NextCharPressed(); typed != 0; typed = device.NextCharPressed())
             if (typed is > 0 and <= 0xFFFF) input.FeedText((char)typed);
+        input.FeedWheel(device.MouseWheel);
         input.FeedPointer(device.MousePosition);
         input.FeedPointerInWindow(device.MouseInWindow);
         while (device.NextMouseEdge(out var button, out bool down))

@@ -162,7 +162,7 @@ public sealed class ReplayShelf : Behaviour
     public string? RaceRefusal(ReplayEntry entry)
     {
         if (entry.Replay.Endless) return TheatreTexts.NoGhostInEndless;
-        if (entry.Unplayable is not null) return TheatreTexts.OlderLayout;
+        if (entry.Unplayable is not null) return NotPlayable(entry);
         int won = GameManager.instance?.storeLevelCounter ?? 0;
         return GhostRaces.LockedBecause(entry.Replay.Level, won);
     }
@@ -222,7 +222,7 @@ public sealed class ReplayShelf : Behaviour
             entry.Date == default ? "" : entry.Date.ToString("yyyy-MM-dd  HH:mm", CultureInfo.InvariantCulture)));
         SetText(path, entry.Path);
         string? refusal = RaceRefusal(entry);
-        SetText(note, entry.Unplayable is not null ? TheatreTexts.OlderLayout : "");
+        SetText(note, entry.Unplayable is not null ? NotPlayable(entry) : "");
         if (watch is not null) watch.Interactable = entry.Unplayable is null;
         if (race is not null) race.Interactable = refusal is null;
         SetText(raceCaption, refusal ?? TheatreTexts.WithYour(vehicleNames.Length > 0 ? vehicleNames[GhostRaces.VehicleInUse(Engine.Settings)] : ""));
@@ -233,6 +233,8 @@ public sealed class ReplayShelf : Behaviour
     }
 
     static string LevelOf(Replay replay) => TheatreTexts.LevelOf(replay, null);
+
+    static string NotPlayable(ReplayEntry entry) => entry.Replay.Custom ? Workshop.WorkshopTexts.OwnLevelReplay : TheatreTexts.OlderLayout;
 
     string VehicleOf(Replay replay) => (uint)replay.Vehicle < (uint)vehicleNames.Length ? vehicleNames[replay.Vehicle] : "";
 

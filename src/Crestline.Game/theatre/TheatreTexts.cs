@@ -104,9 +104,9 @@ public static class TheatreTexts
         kind + "  ·  " + outcome + "\n" + "TIME  " + time + "   ·   " + (endless ? "COINS  " : "DIAMONDS  ")
         + pickups.ToString(CultureInfo.InvariantCulture) + (date.Length > 0 ? "\n" + date : "");
 
-    /// <summary>What a race is called: "LEVEL 3", or the level's own name, or "ENDLESS".</summary>
+    /// <summary>What a race is called: "LEVEL 3", or the level's own name, or "ENDLESS" (or "YOUR LEVEL" for one of the workshop's).</summary>
     public static string LevelOf(Replay replay, string? levelName) =>
-        replay.Endless ? Endless : levelName ?? "LEVEL " + replay.Level.ToString(CultureInfo.InvariantCulture);
+        replay.Endless ? Endless : levelName ?? (replay.Custom ? Workshop.WorkshopTexts.OwnLevel : "LEVEL " + replay.Level.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The speed as a chip shows it: "0.25×", "2×".</summary>
     public static string SpeedOf(float speed) => speed.ToString("0.##", CultureInfo.InvariantCulture) + "×";

@@ -22,6 +22,7 @@ public static class Tour
             new("Mesh", engine => MeshScreen.Build(engine, art)),
             .. GameScreens.All(assets),
             .. TheatreScreens.All(assets),
+            .. WorkshopScreens.All(assets),
             .. GameScreens.Online(assets, server),
         ];
     }

@@ -75,11 +75,12 @@ public static class HudPage
             TextAlignment.Left, UiFactory.PanelText, shadow: false);
         Caption(ui, panel.SceneObject, RaceCaption, new Vector2(-88f, -24f), 100f).Alignment = TextAlignment.Center;
         reach.stars = new Image[GameRules.StarMarks.Length];
+        reach.markLabels = new Label[GameRules.StarMarks.Length];
         for (int i = 0; i < reach.stars.Length; i++)
         {
             float starX = 16f + i * 46f;
             reach.stars[i] = ui.Image(panel.SceneObject, "Star" + (i + 1), reach.emptyStar, UiFactory.Centre, new Vector2(starX, 10f), new Vector2(38f, 38f));
-            ui.Label(panel.SceneObject, "Mark" + (i + 1), GameRules.StarMarks[i].ToString(System.Globalization.CultureInfo.InvariantCulture), 18f,
+            reach.markLabels[i] = ui.Label(panel.SceneObject, "Mark" + (i + 1), GameRules.StarMarks[i].ToString(System.Globalization.CultureInfo.InvariantCulture), 18f,
                 UiFactory.Centre, new Vector2(starX, -24f), new Vector2(44f, 24f), TextAlignment.Center, UiFactory.PanelText, shadow: false);
         }
     }
