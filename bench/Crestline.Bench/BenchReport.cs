@@ -17,7 +17,9 @@ sealed class BenchReport(bool json)
         "startupWindowSeconds", "startupHeadlessSeconds",
         "peakRssMegabytes",
         "renderInterpolated",
+        "replaySeekP99Ms",
         "serverVerifiedRunsPerSecond", "serverBoardP99Ms", "serverSubmitToRankedP99Ms",
+        "levelVerifySeconds", "editorFrameP99Ms",
     ];
 
     readonly Dictionary<string, Figure> byKey = new(StringComparer.Ordinal);

@@ -22,7 +22,10 @@ var figures = new (string Name, Action<BenchReport> Run)[]
     ("startup", StartupBenchmark.Run),
     ("memory", report => MemoryBenchmark.Run(report, Assets())),
     ("interpolation", InterpolationBenchmark.Run),
+    ("seek", report => SeekBenchmark.Run(report, Assets())),
     ("server", report => ServerBenchmark.Run(report, Assets())),
+    ("workshop", report => LevelVerifyBenchmark.Run(report, Assets())),
+    ("editor", EditorBenchmark.Run),
 };
 var details = new (string Name, Action<BenchReport> Run)[]
 {

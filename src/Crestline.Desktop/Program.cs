@@ -67,49 +67,76 @@ public static class Program
         var bot = OptionParsers.OptionalWord("--driver", "Let a driver bot race while you watch: careful, flat-out, diamonds or stunts", Drivers);
 
         var upgrades = OptionParsers.Upgrades("The vehicle's upgrade steps, engine,tyres,suspension,air control, each 0-5 (default: the garage's)");
-        var watch = new Option<string?>("--replay") { Description = "Watch a recorded race instead (Space pauses, R restarts, Escape closes)" };
-        var play = new Command("play", "Play in a window (the default)") { level, mode, vehicle, dataDir, skipIntro, watch, fps, bot, verbose, upgrades };
+        var ghostFile = new Option<string?>("--ghost") { Description = "Race a run's level with that run as the ghost: a .replay or a .ghost (--level may be left out)" };
+        var watch = new Option<string?>("--replay") { Description = "Watch a recorded race in the theatre instead (Space pauses, Left/Right seek, comma/full stop step, Up/Down speed, Escape closes)" };
+        var levelFile = new Option<string?>("--level-file") { Description = "Race a level file (one of the workshop's) instead of an Arcade level" };
+        var server = OptionParsers.Server("Turn the online boards on with this server (https; http only to this computer)");
+        var play = new Command("play", "Play in a window (the default)") { level, mode, vehicle, dataDir, skipIntro, watch, ghostFile, fps, bot, server, verbose, upgrades, levelFile };
         play.Validators.Add(result => RefuseLevelInEndless(result, level, mode));
-        play.SetAction(result => result.GetValue(watch) is { } file
-            ? ReplayWindow.Run(file, new PlayOptions { DataDir = result.GetValue(dataDir), Verbose = result.GetValue(verbose), FramesPerSecond = result.GetValue(fps) })
-            : GameWindow.Run(new PlayOptions
+        play.Validators.Add(result => RefuseGhostWith(result, ghostFile, watch, mode));
+        play.Validators.Add(result => RefuseLevelFileWithLevel(result, levelFile, level, mode, ghostFile, watch));
+        play.SetAction(result =>
+        {
+            if (result.GetValue(watch) is { } file)
+                return TheatreWindow.Run(file, new PlayOptions
+                {
+                    DataDir = result.GetValue(dataDir), Verbose = result.GetValue(verbose), FramesPerSecond = result.GetValue(fps),
+                    Vehicle = result.GetValue(vehicle), VehicleGiven = result.GetResult(vehicle) is { Implicit: false },
+                });
+            var options = new PlayOptions
             {
                 DataDir = result.GetValue(dataDir), Level = result.GetValue(level), Mode = result.GetValue(mode)!,
                 Vehicle = result.GetValue(vehicle), SkipIntro = result.GetValue(skipIntro), Verbose = result.GetValue(verbose),
                 FramesPerSecond = result.GetValue(fps), Driver = result.GetValue(bot), Upgrades = result.GetValue(upgrades),
+                LevelFile = result.GetValue(levelFile),
+                Server = result.GetValue(server),
                 StartRace = result.GetResult(level) is { Implicit: false } || result.GetResult(mode) is { Implicit: false }
-                    || result.GetResult(vehicle) is { Implicit: false },
-            }));
+                    || result.GetResult(vehicle) is { Implicit: false } || result.GetValue(levelFile) is not null,
+                VehicleGiven = result.GetResult(vehicle) is { Implicit: false },
+            };
+            if (result.GetValue(ghostFile) is not { } ghostPath) return GameWindow.Run(options);
+            // A file that cannot be raced is refused before any window is asked for.
+            if (GhostCommand.Assets("play", out int failed) is not { } assets) return failed;
+            if (GhostCommand.Open(ghostPath, "play", result.GetValue(level), assets, out int refused) is not { } ghost) return refused;
+            return GameWindow.Run(options with { Level = ghost.Level, StartRace = true, Ghost = ghost });
+        });
 
         var seconds = OptionParsers.Seconds("--seconds", "Seconds of the race clock (it starts after the countdown) before giving up", 240f, 86_400f);
         var seed = OptionParsers.WholeNumber("--seed", "Random seed", int.MinValue, int.MaxValue, 1);
         var json = new Option<bool>("--json") { Description = "Print the outcome as one line of JSON" };
         var driver = OptionParsers.Word("--driver", "careful, flat-out, diamonds or stunts", DriverBot.Careful, Drivers);
         var record = OptionParsers.OutputFile("--record", "Also write the bot's run to this file as a replay");
-        var sim = new Command("sim", "Play headless with the driver bot and print the outcome") { level, mode, vehicle, seconds, seed, json, driver, dataDir, record, upgrades };
+        var sim = new Command("sim", "Play headless with the driver bot and print the outcome") { level, mode, vehicle, seconds, seed, json, driver, dataDir, record, upgrades, ghostFile, levelFile };
         sim.Validators.Add(result => RefuseLevelInEndless(result, level, mode));
+        sim.Validators.Add(result => RefuseGhostWith(result, ghostFile, null, mode));
+        sim.Validators.Add(result => RefuseLevelFileWithLevel(result, levelFile, level, mode, ghostFile, null));
         sim.SetAction(result => SimCommand.Run(result.GetValue(mode)!, result.GetValue(level), result.GetValue(vehicle), result.GetValue(seconds),
-            result.GetValue(seed), result.GetValue(json), result.GetValue(driver)!, result.GetValue(dataDir), result.GetValue(record), result.GetValue(upgrades)));
+            result.GetValue(seed), result.GetValue(json), result.GetValue(driver)!, result.GetValue(dataDir), result.GetValue(record), result.GetValue(upgrades),
+            result.GetValue(ghostFile), result.GetValue(levelFile)));
 
         var replayFile = new Argument<string>("FILE") { Description = "The replay file" };
         var replayJson = new Option<bool>("--json") { Description = "Print the outcome as one line of JSON, with \"verified\"" };
-        var replay = new Command("replay", "Run a recorded race again headless and check that it ends as recorded") { replayFile, replayJson };
-        replay.SetAction(result => ReplayCommand.Run(result.GetValue(replayFile)!, result.GetValue(replayJson)));
+        var replayLevel = new Option<string?>("--level-file") { Description = "The level file a race on a level of the workshop was recorded on" };
+        var replay = new Command("replay", "Run a recorded race again headless and check that it ends as recorded") { replayFile, replayJson, replayLevel };
+        replay.SetAction(result => ReplayCommand.Run(result.GetValue(replayFile)!, result.GetValue(replayJson), result.GetValue(replayLevel)));
 
         var outDir = OptionParsers.OutputFolder("Folder the screenshots are written to");
         var timeFrames = OptionParsers.WholeNumber("--time-frames", "Also draw each screen this many frames flat out and print the frame times", 0, 100_000, 0);
         var tourDataDir = OptionParsers.DataFolder("Data folder for the tour's engine (default: a temporary folder)");
-        var tour = new Command("tour", "Open a window, show every screen of the tour and save a PNG of each") { outDir, timeFrames, tourDataDir, verbose };
+        var tourServer = OptionParsers.Server("A boards server for the online screens (without one they are skipped)");
+        var tour = new Command("tour", "Open a window, show every screen of the tour and save a PNG of each") { outDir, timeFrames, tourDataDir, tourServer, verbose };
         tour.SetAction(result => TourRunner.Run(new TourOptions
         {
             OutDir = result.GetValue(outDir)!,
             TimeFrames = result.GetValue(timeFrames),
             DataDir = result.GetValue(tourDataDir),
+            Server = result.GetValue(tourServer),
             Verbose = result.GetValue(verbose),
         }));
 
         var root = new RootCommand("Crestline: a side-view physics driving game") { play, sim, replay, tour };
         root.Subcommands.Add(ResetProgressCommand.Create(dataDir));
+        root.Subcommands.Add(LevelCommand.Create(dataDir));
         root.Subcommands.Add(DesktopEntryCommands.Install());
         root.Subcommands.Add(DesktopEntryCommands.Uninstall());
         return root;
@@ -122,12 +149,33 @@ public static class Program
             result.AddError("--level is a level of Arcade and does not go with --mode endless: give one or the other.");
     }
 
+    /// <summary>A level file is a level of its own: with an Arcade level or Endless it would be one race too many.</summary>
+    static void RefuseLevelFileWithLevel(CommandResult result, Option<string?> levelFile, Option<int?> level, Option<string> mode, Option<string?> ghost, Option<string?>? watch)
+    {
+        if (result.GetResult(levelFile) is not { Implicit: false }) return;
+        if (result.GetResult(level) is { Implicit: false }) result.AddError("--level-file is a level of its own and does not go with --level: give one or the other.");
+        else if (result.GetValue(mode) == "endless") result.AddError("--level-file is a level of its own and does not go with --mode endless: give one or the other.");
+        else if (result.GetResult(ghost) is { Implicit: false }) result.AddError("--level-file is a level of its own and does not go with --ghost, which races an Arcade run's level: give one or the other.");
+        else if (watch is not null && result.GetResult(watch) is { Implicit: false })
+            result.AddError("--level-file does not go with --replay: the theatre shows Arcade and Endless races; check a workshop level's replay with crestline replay FILE --level-file LEVEL.");
+    }
+
+    /// <summary>A ghost is raced in Arcade, and a replay is watched, not raced: either pair is refused.</summary>
+    static void RefuseGhostWith(CommandResult result, Option<string?> ghost, Option<string?>? watch, Option<string> mode)
+    {
+        if (result.GetResult(ghost) is not { Implicit: false }) return;
+        if (watch is not null && result.GetResult(watch) is { Implicit: false })
+            result.AddError("--ghost races a run and --replay watches one: give one or the other.");
+        else if (result.GetValue(mode) == "endless")
+            result.AddError("--ghost races a level of Arcade and does not go with --mode endless: an Endless track is laid at random.");
+    }
+
     /// <summary>True for a command line that reads the game's content in this process: sim and replay, and the windowed
     /// commands (play, the bare command, tour) in the window's own process, not in the guard that starts it.</summary>
     static bool ReadsContent(string[] args)
     {
         string first = args.Length > 0 ? args[0] : "play";
-        if (first is "sim" or "replay") return true;
+        if (first is "sim" or "replay" or "level") return true;
         bool windowed = first is "play" or "tour" || first.StartsWith('-') && Array.IndexOf(RootOnly, first) < 0;
         return windowed && WindowGuard.IsChild;
     }

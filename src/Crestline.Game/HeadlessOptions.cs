@@ -21,6 +21,10 @@ public sealed record HeadlessOptions
     /// <summary>Content, sprites and sounds to build the scene from; null to make them (tests share one set).</summary>
     public Crestline.Game.Content.GameAssets? Assets { get; init; }
 
+    /// <summary>How to start the `crestline` command as a child (the workshop's verifier runs the bots in children); null for
+    /// this process's own program, which a test host is not.</summary>
+    public Func<IReadOnlyList<string>, System.Diagnostics.ProcessStartInfo>? SelfCommand { get; init; }
+
     /// <summary>Let an exception in a behaviour end the run (tests want this), instead of logging it.</summary>
     public bool RethrowBehaviourErrors { get; init; } = true;
 }

@@ -30,6 +30,18 @@ public sealed record PlayOptions
     /// <summary>The most frames drawn a second; 0 for as many as the display shows (vsync).</summary>
     public int FramesPerSecond { get; init; }
 
+    /// <summary>A level file to race (one of the workshop's), or null.</summary>
+    public string? LevelFile { get; init; }
+
+    /// <summary>The boards server to turn online on with (kept in online.json); null leaves online as the player set it.</summary>
+    public Uri? Server { get; init; }
+
+    /// <summary>True when the command line named the vehicle; a ghost race without one uses the vehicle the garage has in use.</summary>
+    public bool VehicleGiven { get; init; }
+
+    /// <summary>A run to race as the ghost of its level (play --ghost), or null.</summary>
+    public Crestline.Game.Replays.GhostRun? Ghost { get; init; }
+
     /// <summary>A driver bot that takes the wheel ("careful", "flat-out" or "diamonds"); null for the player.</summary>
     public string? Driver { get; init; }
 

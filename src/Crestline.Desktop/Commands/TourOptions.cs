@@ -12,6 +12,9 @@ public sealed record TourOptions
     /// <summary>When above zero, each screen is also drawn this many frames flat out and the frame times are printed.</summary>
     public int TimeFrames { get; init; }
 
+    /// <summary>The boards server the online screens are made against; null skips them.</summary>
+    public Uri? Server { get; init; }
+
     /// <summary>Print the log's ordinary lines too; without it the terminal gets only warnings and errors.</summary>
     public bool Verbose { get; init; }
 

@@ -45,7 +45,7 @@ static class TourRunner
             using var engine = opened;
             using var window = WindowHost.Open(Width, Height, resizable: false, engine.Log, framesPerSecond: 60);
             if (window is null) return 1;
-            return Visit(engine, outDir, options.TimeFrames, mipmaps: !window.SoftwareRenderer);
+            return Visit(engine, outDir, options.TimeFrames, mipmaps: !window.SoftwareRenderer, options.Server);
         }
         finally
         {
@@ -53,7 +53,7 @@ static class TourRunner
         }
     }
 
-    static int Visit(Engine engine, string outDir, int timeFrames, bool mipmaps)
+    static int Visit(Engine engine, string outDir, int timeFrames, bool mipmaps, Uri? server)
     {
         engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var loop = new EngineLoop(engine);
@@ -62,16 +62,26 @@ static class TourRunner
         int failures = 0;
         var allTimes = new List<double>();
 
-        foreach (var screen in Tour.Screens())
+        foreach (var screen in Tour.Screens(server))
         {
             if (!Tour.IsValidName(screen.Name))
                 throw new InvalidOperationException($"The tour screen name \"{screen.Name}\" cannot be a file name; use letters, digits, '-' and '_'.");
             string path = Path.Combine(outDir, screen.Name + ".png");
+            if (screen.Skipped is { } why)
+            {
+                Console.WriteLine($"skipped {screen.Name}.png: {why}");
+                continue;
+            }
 
             // The pointer stays off the window so no button shows its hover look by accident (and, fed before the screen
             // is shown, it does not count as the player reaching for the mouse, which would hide the focus ring).
             engine.Input.FeedPointer(new System.Numerics.Vector2(-1000f, -1000f));
             screen.Show(engine);
+            if (screen.Stage is { } staged)
+            {
+                if (!Staged(staged, renderer, screen.SettleTicks, path)) failures++;
+                continue;
+            }
             renderer.Preload(engine);
             for (int i = 0; i < screen.SettleTicks; i++)
             {
@@ -92,6 +102,27 @@ static class TourRunner
         }
         if (allTimes.Count > 0) Report("all screens", allTimes);
         return failures == 0 ? 0 : 1;
+    }
+
+    /// <summary>A screen of engines of its own: settled by its own ticks, saved, and ended.</summary>
+    static bool Staged(Func<TourStage> make, RaylibRenderer renderer, int settleTicks, string path)
+    {
+        using var stage = make();
+        renderer.Preload(stage.Under());
+        renderer.Preload(stage.Over());
+        bool saved = true;
+        for (int i = 0; i <= settleTicks; i++)
+        {
+            stage.Tick();
+            Raylib.BeginDrawing();
+                renderer.Render(stage.Under());
+                renderer.RenderOver(stage.Over());
+                if (i == settleTicks) saved = ScreenCapture.SavePng(path);
+            Raylib.EndDrawing();
+        }
+        if (saved) Console.WriteLine(path);
+        else stage.Over().Log.Error($"The tour could not save '{path}'.");
+        return saved;
     }
 
     /// <summary>Draws one frame, saving it as a PNG first when asked; false when the PNG could not be written.</summary>

@@ -34,7 +34,7 @@ sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Render(Engine engine)
     {
-        var camera = engine.Render.MainCamera;
+        var camera = engine.Render.DrawingCamera;
         var background = camera?.BackgroundColor ?? NoCamera;
         Raylib.ClearBackground(new Raylib_cs.Color(EngineColor.ToByte(background.R), EngineColor.ToByte(background.G), EngineColor.ToByte(background.B), (byte)255));
 
@@ -42,6 +42,17 @@ sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.DisableBackfaceCulling();
             if (camera is not null) world.Draw(engine, camera);
+            ui.Draw(engine);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>Draws another engine's UI over what is drawn already (the theatre's controls over a race).</summary>
+    public void RenderOver(Engine engine)
+    {
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.DisableBackfaceCulling();
             ui.Draw(engine);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();

@@ -6,6 +6,7 @@ using Crestline.Desktop.Drawing;
 using Crestline.Game.Content;
 using Crestline.Game.Content.Sound;
 using Crestline.Game.Sim;
+using Crestline.Game.Theatre;
 using Crestline.Platform;
 using Raylib_cs;
 
@@ -16,13 +17,15 @@ static class GameWindow
 {
     /// <summary>Starts the race the command line asked for; without one the game starts on the loading page, or on the
     /// splash page when the intro is skipped.</summary>
-    static void StartRequested(PlayOptions options)
+    static void StartRequested(PlayOptions options, SettingsStore store, Crestline.Game.Workshop.CustomLevel? own)
     {
         if (options.Upgrades is { } upgrades && Crestline.Game.Mastery.UpgradeShop.instance is { } shop) shop.Forced = upgrades;
         if (!options.StartRace)
         {
             if (options.SkipIntro) Crestline.Game.GameStart.SkipIntro();
         }
+        else if (own is not null) Crestline.Game.GameStart.CustomLevel(own, options.Vehicle);
+        else if (options.Ghost is { } ghost) GhostRaces.Start(ghost, options.VehicleGiven ? options.Vehicle : GhostRaces.VehicleInUse(store));
         else if (options.Mode == "endless") Crestline.Game.GameStart.Endless(options.Vehicle);
         else Crestline.Game.GameStart.ArcadeLevel(options.Level ?? 1, options.Vehicle);
     }
@@ -48,13 +51,14 @@ static class GameWindow
     }
 
     /// <summary>The world the first page stands in: the raced level's, Endless's, or the first for the menus.</summary>
-    static int FirstWorld(PlayOptions options, GameContent content) =>
-        !options.StartRace ? 1 : options.Mode == "endless" ? GameContent.EndlessWorld : content.WorldOf(options.Level ?? 1).World;
+    static int FirstWorld(PlayOptions options, GameContent content, Crestline.Game.Workshop.WorkshopLevel? own) =>
+        !options.StartRace ? 1 : own is not null ? own.World : options.Mode == "endless" ? GameContent.EndlessWorld : content.WorldOf(options.Level ?? 1).World;
 
     /// <summary>Plays in a window; 1 with one line when the content is wrong, the data folder is in use or no window opens.</summary>
     public static int Run(PlayOptions options) => WindowGuard.Run(() => RunInWindow(options));
 
-    static int RunInWindow(PlayOptions options)
+    /// <summary>Plays in a window of this process, the guard's child already (the theatre hands over to a ghost race so).</summary>
+    internal static int RunInWindow(PlayOptions options)
     {
         // Ctrl+C or a polite kill closes the window like its close button, so settings and the window size are saved; heard
         // from the start, so one that comes while the window opens closes it as soon as it is open.
@@ -84,7 +88,10 @@ static class GameWindow
         // Only the pictures the game shows are made, the first frame's before it is drawn (see the loop) and the rest ahead
         // of need (see ArtPlan). The bulk of the first frame's, the scenery of the world the first page stands in, is
         // made while the window opens: neither needs the other.
-        int firstWorld = FirstWorld(options, content);
+        // A level file is read before any window opens, and refused with one line as the headless commands refuse it.
+        Crestline.Game.Workshop.WorkshopLevel? own = null;
+        if (options.LevelFile is { } levelFile && (own = LevelCommand.Open(levelFile, "play", content)) is null) return 2;
+        int firstWorld = FirstWorld(options, content, own);
         var making = Task.Run(() =>
         {
             var made = GameAssets.Create(content);
@@ -100,11 +107,18 @@ static class GameWindow
         using var renderer = new RaylibRenderer(engine.Log);
         renderer.Textures.GenerateMipmaps = !window.SoftwareRenderer;
         using var art = new ArtPlan(engine, assets, renderer);
+        // Before the scene reads it: the address is kept in online.json, never written to the log.
+        if (options.Server is { } server) new Crestline.Game.Online.OnlineSettings(engine.DataDir, engine.Log, engine.Clock).TurnOn(server);
         GameScene.Load(engine, assets);
         window.KeepTextReadable(engine.Scene);
         var loop = new EngineLoop(engine);
         var input = new RaylibInput(engine.Input, engine.Screen, new RaylibDevice(engine.Log));
-        engine.Audio.UseBackend(new RaylibAudioBackend(engine.Log));
+        // One sound device for the game and for the theatre's races, which take turns on it.
+        using var sound = new RaylibAudioBackend(engine.Log);
+        var gameSound = new SoundChannel(sound, 0);
+        engine.Audio.UseBackend(gameSound);
+        using var theatres = new TheatreHost(engine, assets, options.StderrLevel);
+        TheatreView? watching = null;
         engine.Screen.Resize(window.Width, window.Height);
         // An aggressive collection hands the emptied heap regions back to the system, rather than keeping them
         // resident for the whole game.
@@ -119,12 +133,29 @@ static class GameWindow
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         });
         engine.Log.Info($"Data in '{engine.DataDir}'.");
-        StartRequested(options);
+        StartRequested(options, engine.Settings, own is null ? null : new Crestline.Game.Workshop.CustomLevel(own, content));
         if (options.Driver is { } style) loop.BeforeTick = new DriverBot(engine, style).Drive;
 
         bool firstFrame = true;
         while (!engine.QuitRequested && !CloseSignals.Requested)
         {
+            if (watching is not null)
+            {
+                if (Raylib.WindowShouldClose()) engine.RequestClose();
+                window.HoldMinimum(Raylib.IsWindowResized());
+                watching.Frame(window, Raylib.GetFrameTime());
+                Raylib.BeginDrawing();
+                    watching.Draw();
+                    if (watching.PressedThisPoll(Key.F12)) watching.Theatre.Controls.Screen.ReportScreenshot(window.SaveScreenshot(engine.DataDir, engine.Clock.Now) is not null);
+                Raylib.EndDrawing();
+                if (!theatres.CloseAsked()) continue;
+                // Back to the game as it was: its sound where it stood, its keys as they are now.
+                watching.Dispose();
+                watching = null;
+                engine.Audio.UseBackend(gameSound = new SoundChannel(sound, 0));
+                engine.Input.ReleaseAll();
+                continue;
+            }
             // raylib reports each use of the close button for one frame; the game may ask before it lets the window go.
             if (Raylib.WindowShouldClose()) engine.RequestClose();
             input.Poll();
@@ -145,6 +176,13 @@ static class GameWindow
                 if (input.PressedThisPoll(Key.F12)) engine.Screen.ReportScreenshot(window.SaveScreenshot(engine.DataDir, engine.Clock.Now) is not null);
             Raylib.EndDrawing();
             art.Step();
+            sound.Update(gameSound.MasterVolume);
+            if (theatres.OpenAsked(window.Width, window.Height))
+            {
+                // The game falls quiet while a replay is watched; the theatre's races take the sound device.
+                engine.Audio.UseBackend(new Crestline.Platform.Audio.RecordingAudioBackend());
+                watching = new TheatreView(theatres.Theatre!, renderer, sound, engine.Log);
+            }
 
             if (firstFrame)
             {

@@ -74,6 +74,8 @@ public sealed class GameAssets
         AdvertDrawing.Define(art);
         FocusRingDrawing.Define(art);
         ControlGlyphDrawing.Define(art);
+        TheatreDrawing.Define(art);
+        WorkshopDrawing.Define(art, content);
         var looks = new Dictionary<string, (float, SKColor)>(StringComparer.Ordinal);
         foreach (var vehicle in content.Vehicles)
             looks[vehicle.Look!] = (vehicle.WheelRadius!.Value, SKColor.Parse(vehicle.Color));

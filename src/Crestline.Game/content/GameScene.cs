@@ -227,6 +227,7 @@ public static class GameScene
         recorder.identities = assets.Identities;
         var ghost = holder.AddComponent<RaceGhost>();
         ghost.rigs = GhostRigs.Build(scene, assets.Content, assets.Art, out ghost.strutAnchors);
+        ghost.finishLines = [.. Enumerable.Range(1, assets.Content.Levels.Count).Select(level => Sim.SimRunner.FinishLineX(assets.Content, level))];
         var game = holder.AddComponent<GameManager>();
         game.raceRecorder = recorder;
         holder.AddComponent<Mastery.RaceTricks>();
@@ -249,6 +250,13 @@ public static class GameScene
         game.storeCoinPrefab = pickups.Coin;
         game.fullStar = assets.Art.Get(GameArt.StarFull);
         game.disablestar = assets.Art.Get(GameArt.StarEmpty);
+
+        var workshop = holder.AddComponent<Workshop.WorkshopRace>();
+        workshop.diamond = pickups.WorkshopDiamond;
+        workshop.boost = pickups.Boost;
+        workshop.flag = pickups.Flag;
+        workshop.content = assets.Content;
+        game.workshopRace = workshop;
 
         BlastEffect.Build(scene, assets.Art, game);
         game.objectPooling = BuildPoolHolder(scene, assets.Content, pickups.Burst);

@@ -9,6 +9,10 @@ public sealed record SimResult
 {
     public string Mode { get; init; } = "arcade";
     public int Level { get; init; }
+
+    /// <summary>The fingerprint of the player's level raced (sixteen hex digits), or null for an Arcade level or an Endless run.</summary>
+    public string? LevelHash { get; init; }
+
     public int Vehicle { get; init; }
     public int Seed { get; init; }
 
@@ -48,6 +52,15 @@ public sealed record SimResult
     /// <summary>Objects of any kind cloned after the first minute of the run.</summary>
     public long ClonesAfterPool { get; init; }
 
+    /// <summary>True when the race was run against a chosen ghost (sim --ghost): the two figures below are then reported.</summary>
+    public bool Ghosted { get; init; }
+
+    /// <summary>The ghost's race clock at its end, in seconds (its time over the line when it finished).</summary>
+    public float? GhostSeconds { get; init; }
+
+    /// <summary>The bot's race time minus the ghost's, in seconds (negative: the bot was quicker); null unless both finished.</summary>
+    public float? GhostGapSeconds { get; init; }
+
     /// <summary>For a replayed race: whether it ended as it was recorded (null for a simulated one).</summary>
     public bool? Verified { get; init; }
 
@@ -72,6 +85,7 @@ public sealed record SimResult
         var json = new StringBuilder("{");
         json.Append("\"mode\":\"").Append(Mode).Append("\",");
         json.Append("\"level\":").Append(Level.ToString(CultureInfo.InvariantCulture)).Append(',');
+        if (LevelHash is not null) json.Append("\"levelHash\":\"").Append(LevelHash).Append("\",");
         json.Append("\"vehicle\":").Append(Vehicle.ToString(CultureInfo.InvariantCulture)).Append(',');
         json.Append("\"seed\":").Append(Seed.ToString(CultureInfo.InvariantCulture)).Append(',');
         json.Append("\"outcome\":\"").Append(Outcome).Append("\",");
@@ -93,6 +107,11 @@ public sealed record SimResult
         {
             json.Append(",\"identity\":{\"level\":\"").Append(RaceIdentity.Text(identity.Level)).Append("\",\"vehicle\":\"")
                 .Append(RaceIdentity.Text(identity.Vehicle)).Append("\",\"rules\":").Append(identity.Rules.ToString(CultureInfo.InvariantCulture)).Append('}');
+        }
+        if (Ghosted)
+        {
+            json.Append(",\"ghostSeconds\":").Append(GhostSeconds is { } ghost ? Number(ghost) : "null");
+            json.Append(",\"ghostGapSeconds\":").Append(GhostGapSeconds is { } gap ? Number(gap) : "null");
         }
         if (Verified is { } verified)
         {

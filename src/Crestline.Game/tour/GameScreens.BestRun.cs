@@ -52,15 +52,5 @@ public static partial class GameScreens
             Race(engine, assets, level: 2, vehicle: 2, seconds: 120f, untilOver: true);
             engine.Ads.CloseInterstitial();
         }) { SettleTicks = 140 };
-        yield return new TourScreen("ReplayWatch", engine =>
-        {
-            // A race of level 3, recorded as it was driven, watched again four seconds into its clock.
-            Race(engine, assets, level: 3, vehicle: 0, seconds: 120f, untilOver: true);
-            var replay = GameManager.instance!.raceRecorder!.LastReplay!;
-            engine.Scene.DestroyAll();
-            var loop = new EngineLoop(engine);
-            _ = new ReplayWatch(engine, loop, assets, replay);
-            for (int i = 0; i < 6 * 60; i++) loop.Tick();
-        });
     }
 }

@@ -66,6 +66,10 @@ public sealed class EngineLoop
         return ran;
     }
 
+    /// <summary>Sets how far drawing blends from the previous tick's poses to the latest (0 to 1), for a host that runs the
+    /// ticks itself at a pace of its own (a replay played slower or faster).</summary>
+    public void SetBlend(float alpha) => engine.Render.Alpha = Math.Clamp(float.IsNaN(alpha) ? 1f : alpha, 0f, 1f);
+
     /// <summary>Runs exactly one tick of 1/60 s.</summary>
     public void Tick()
     {

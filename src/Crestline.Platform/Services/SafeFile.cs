@@ -82,6 +82,49 @@ public static class SafeFile
     public static void Write(string path, ReadOnlySpan<byte> bytes, bool durable, Action<string>? afterNewFileWritten = null) =>
         new SafeFileWriter(path).Write(bytes, durable, afterNewFileWritten);
 
+    /// <summary>Replaces the contents of a file that holds a secret, as <see cref="Write"/> does, with the new file readable by its
+    /// owner alone from the moment it exists (see <see cref="SafeFileWriter.OwnerOnly"/>).</summary>
+    public static void WriteOwnerOnly(string path, ReadOnlySpan<byte> bytes, bool durable) =>
+        SafeFileWriter.OwnerOnly(path).Write(bytes, durable);
+
+    /// <summary>Writes a file that must not replace anything: a new file is written beside the path and given the path's name
+    /// only if nothing has it by then (the rename refuses to replace). False, and nothing left behind, when the name is taken.</summary>
+    /// <exception cref="IOException">The file could not be written; no new file is left behind.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written; likewise.</exception>
+    public static bool TryWriteNew(string path, ReadOnlySpan<byte> bytes, bool durable)
+    {
+        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        if (!Directory.Exists(folder)) Directory.CreateDirectory(folder);
+        if (Taken(path)) return false;
+        string temporary = NewFileOf(path);
+        try
+        {
+            if (File.Exists(temporary)) File.Delete(temporary);
+            using (var handle = File.OpenHandle(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, FileOptions.None, Math.Max(4096, bytes.Length)))
+            {
+                RandomAccess.Write(handle, bytes, 0);
+                if (durable) RandomAccess.FlushToDisk(handle);
+            }
+            try { File.Move(temporary, path, overwrite: false); }
+            catch (IOException) when (Taken(path))
+            {
+                // Something took the name between the look and the rename: it is left as it is.
+                TryDelete(temporary);
+                return false;
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temporary);
+            throw;
+        }
+        if (durable) FolderSync.Flush(folder);
+        return true;
+    }
+
+    // A name is taken by a file, a folder, or a link (even one to nothing).
+    static bool Taken(string path) => File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
+
     /// <summary>The file a path finally names through any symbolic links (the path itself when it is none): where a file that is
     /// to replace it is written, so that a link stays a link.</summary>
     public static string TargetOf(string path) => FinalTarget(path);

@@ -18,4 +18,5 @@ public enum Icon
     Garage,
     Controls,
     Ghost,
+    Online,
 }

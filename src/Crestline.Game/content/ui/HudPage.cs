@@ -4,6 +4,7 @@ using Crestline.Game.Frontend;
 using Crestline.Game.Race;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
+using Crestline.Game.Replays;
 
 namespace Crestline.Game.Content.Ui;
 
@@ -36,6 +37,7 @@ public static class HudPage
             TextAlignment.Left, UiFactory.PanelText, shadow: false);
 
         StarsPanel(ui, art, page, clock.SceneObject);
+        GhostRacePanels.BuildGap(ui, art, page, game.SceneObject.GetComponent<RaceGhost>()!);
 
         var pedal = ui.Image(page, "Accelerator", art.Get(HudDrawing.Pedal), UiFactory.BottomRight, new Vector2(-30f, 22f), new Vector2(150f, 190f), raycast: true);
         var accelerator = pedal.SceneObject.AddComponent<Accelerator>();
@@ -73,11 +75,12 @@ public static class HudPage
             TextAlignment.Left, UiFactory.PanelText, shadow: false);
         Caption(ui, panel.SceneObject, RaceCaption, new Vector2(-88f, -24f), 100f).Alignment = TextAlignment.Center;
         reach.stars = new Image[GameRules.StarMarks.Length];
+        reach.markLabels = new Label[GameRules.StarMarks.Length];
         for (int i = 0; i < reach.stars.Length; i++)
         {
             float starX = 16f + i * 46f;
             reach.stars[i] = ui.Image(panel.SceneObject, "Star" + (i + 1), reach.emptyStar, UiFactory.Centre, new Vector2(starX, 10f), new Vector2(38f, 38f));
-            ui.Label(panel.SceneObject, "Mark" + (i + 1), GameRules.StarMarks[i].ToString(System.Globalization.CultureInfo.InvariantCulture), 18f,
+            reach.markLabels[i] = ui.Label(panel.SceneObject, "Mark" + (i + 1), GameRules.StarMarks[i].ToString(System.Globalization.CultureInfo.InvariantCulture), 18f,
                 UiFactory.Centre, new Vector2(starX, -24f), new Vector2(44f, 24f), TextAlignment.Center, UiFactory.PanelText, shadow: false);
         }
     }

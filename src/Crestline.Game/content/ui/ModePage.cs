@@ -4,7 +4,7 @@ using Crestline.Platform.UI;
 
 namespace Crestline.Game.Content.Ui;
 
-/// <summary>The choice of mode: an Arcade card and an Endless card, and the way back to the garage.</summary>
+/// <summary>The choice of mode: an Arcade card, an Endless card and the workshop's card, and the way back to the garage.</summary>
 public static class ModePage
 {
     /// <summary>Builds the page under the page controller.</summary>
@@ -13,27 +13,33 @@ public static class ModePage
         var page = ui.Page(root, "ModePage");
         MenuKit.Ground(ui, art, page);
         MenuKit.Title(ui, page, "CHOOSE A MODE", -20f, 80f);
-        var arcade = Card(ui, art, page, "ArcadeCard", -240f, MenuDrawing.ArcadePicture, "ARCADE", "Twelve hand-built levels. Earn up to three stars in each.",
-            "ArcadeButton", pages.ArcadeModeButton, 0f);
-        var endless = Card(ui, art, page, "EndlessCard", 240f, MenuDrawing.EndlessPicture, "ENDLESS", "New hills every run. Drive as far as you can and grab the coins.",
-            "EndlessButton", pages.EndlessButton, 0.08f);
+        var arcade = Card(ui, art, page, "ArcadeCard", -CardSpacing, MenuDrawing.ArcadePicture, "ARCADE", "Twelve hand-built levels. Earn up to three stars in each.",
+            "ArcadeButton", pages.ArcadeModeButton, 0f, GameArt.ButtonGo, GameArt.IconName(Icon.Play), "PLAY");
+        var endless = Card(ui, art, page, "EndlessCard", 0f, MenuDrawing.EndlessPicture, "ENDLESS", "New hills every run. Drive as far as you can and grab the coins.",
+            "EndlessButton", pages.EndlessButton, 0.08f, GameArt.ButtonGo, GameArt.IconName(Icon.Play), "PLAY");
         BestDistance(ui, art, endless);
+        Card(ui, art, page, "WorkshopCard", CardSpacing, WorkshopDrawing.Picture, "WORKSHOP", Workshop.WorkshopTexts.CardText,
+            "WorkshopButton", () => pages.SceneObject.GetComponent<Workshop.WorkshopMenus>()?.ModePageWorkshopButton(), 0.16f,
+            GameArt.ButtonPrimary, WorkshopDrawing.IconOf(WorkshopTool.Name), "BUILD");
         var back = MenuKit.RoundButton(ui, art, page, "ModeBackButton", MenuKit.IconButton(Icon.Back), null,
             UiFactory.TopLeft, new Vector2(24f, -22f), pages.ModePageBackButton);
         MenuKit.Focus(page, arcade.FindChild("ArcadeButton"), back.SceneObject);
         return page;
     }
 
+    // Three cards side by side, each a little narrower than the two the page once had.
+    const float CardSpacing = 404f;
+    static readonly Vector2 CardSize = new(384f, 436f);
+
     static SceneObject Card(UiFactory ui, SpriteLibrary art, SceneObject page, string name, float x, string picture, string heading, string text,
-        string buttonName, Action onClick, float delay)
+        string buttonName, Action onClick, float delay, string style, string icon, string caption)
     {
-        var card = MenuKit.Panel(ui, art, page, name, UiFactory.Centre, new Vector2(x, 12f), new Vector2(420f, 450f));
+        var card = MenuKit.Panel(ui, art, page, name, UiFactory.Centre, new Vector2(x, 2f), CardSize);
         card.GetComponent<PopIn>()!.delay = delay;
-        ui.Image(card, "Picture", art.Get(picture), UiFactory.Top, new Vector2(0f, -26f), new Vector2(340f, 193f));
-        ui.Label(card, "Heading", heading, 48f, UiFactory.Top, new Vector2(0f, -222f), new Vector2(380f, 64f), TextAlignment.Center, MenuKit.TitleColour);
-        MenuKit.Text(ui, card, "Text", text, 24f, UiFactory.Top, new Vector2(0f, -280f), new Vector2(360f, 80f));
-        MenuKit.WideButton(ui, art, card, buttonName, GameArt.ButtonGo, GameArt.IconName(Icon.Play), "PLAY",
-            UiFactory.Bottom, new Vector2(0f, -30f), new Vector2(280f, 104f), onClick);
+        ui.Image(card, "Picture", art.Get(picture), UiFactory.Top, new Vector2(0f, -26f), new Vector2(320f, 181f));
+        ui.Label(card, "Heading", heading, 46f, UiFactory.Top, new Vector2(0f, -210f), new Vector2(360f, 62f), TextAlignment.Center, MenuKit.TitleColour);
+        MenuKit.Text(ui, card, "Text", text, 23f, UiFactory.Top, new Vector2(0f, -266f), new Vector2(336f, 80f));
+        MenuKit.WideButton(ui, art, card, buttonName, style, icon, caption, UiFactory.Bottom, new Vector2(0f, -30f), new Vector2(264f, 100f), onClick);
         return card;
     }
 

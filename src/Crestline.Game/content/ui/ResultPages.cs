@@ -4,6 +4,7 @@ using Crestline.Game.Race;
 using Crestline.Platform.Anim;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
+using Crestline.Game.Replays;
 
 namespace Crestline.Game.Content.Ui;
 
@@ -12,6 +13,10 @@ public static class ResultPages
 {
     static readonly Color Dim = new(0.05f, 0.08f, 0.16f, 0.45f);
     static readonly Color CauseColour = Color.FromHex("#B8432C");
+
+    /// <summary>Where the four round buttons of a result page stand along its bottom edge: the way back, the replay, keeping
+    /// the replay, and the way on.</summary>
+    static readonly float[] ButtonX = [-222f, -74f, 74f, 222f];
 
     /// <summary>The win page: title, three stars, pickups and time, and the next and replay buttons.</summary>
     public static SceneObject BuildWin(UiFactory ui, SpriteLibrary art, SceneObject controller, GameManager game, UIController pages)
@@ -38,11 +43,15 @@ public static class ResultPages
         game.winpageCountdowntext = Row(ui, art, panel, null, -80f);
         game.winpageBestText = ui.Label(panel, "BestTime", "", 28f, UiFactory.Centre, new Vector2(0f, -128f), new Vector2(580f, 42f),
             TextAlignment.Center, GameManager.BestTimeColour, shadow: false);
+        OnlineParts.WinLine(ui, art, page, panel, new Vector2(-218f, -14f));
         Mastery.MasteryHud.BuildWinLines(ui, panel, game);
-        var next = RoundButton(ui, art, panel, "NextButton", Icon.Next, new Vector2(160f, -252f), pages.WinpageNextLEvelButton);
-        RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -252f), pages.WinPageReplayButton);
-        var menu = RoundButton(ui, art, panel, "WinMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -252f), pages.WinpageMainMenuButton);
+        GhostRacePanels.BuildVerdict(ui, art, page, game.SceneObject.GetComponent<RaceGhost>()!);
+        var next = RoundButton(ui, art, panel, "NextButton", Icon.Next, new Vector2(ButtonX[3], -252f), pages.WinpageNextLEvelButton);
+        RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(ButtonX[1], -252f), pages.WinPageReplayButton);
+        KeepReplayPanel.Build(ui, art, page, panel, new Vector2(ButtonX[2], -252f));
+        var menu = RoundButton(ui, art, panel, "WinMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(ButtonX[0], -252f), pages.WinpageMainMenuButton);
         MenuKit.Focus(page, next, menu);
+        OnlineParts.OfflineMark(ui, art, page);
         pages.winpageNextButton = next;
         return page;
     }
@@ -55,10 +64,11 @@ public static class ResultPages
         CauseLine(ui, page, panel, 50f);
         game.levelfailedscoretext = Row(ui, art, panel, GameArt.Diamond, -10f);
         game.levelfailedtimetext = Row(ui, art, panel, null, -70f);
-        pages.lostPageReplayButton = RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -196f), pages.LevelFailedReplayButton);
-        var menu = RoundButton(ui, art, panel, "FailedMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -196f), pages.LevelFailedMainMenuButton);
+        pages.lostPageReplayButton = RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(ButtonX[1], -196f), pages.LevelFailedReplayButton);
+        var menu = RoundButton(ui, art, panel, "FailedMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(ButtonX[0], -196f), pages.LevelFailedMainMenuButton);
         MenuKit.Focus(page, pages.lostPageReplayButton, menu);
-        RoundButton(ui, art, panel, "FailedLevelsButton", MenuDrawing.LevelsButton, new Vector2(160f, -196f), pages.LevelFailedSLevelSelectionButton);
+        KeepReplayPanel.Build(ui, art, page, panel, new Vector2(ButtonX[2], -196f));
+        RoundButton(ui, art, panel, "FailedLevelsButton", MenuDrawing.LevelsButton, new Vector2(ButtonX[3], -196f), pages.LevelFailedSLevelSelectionButton);
         return page;
     }
 
@@ -93,10 +103,11 @@ public static class ResultPages
         game.endlessModeNewBest = sticker.SceneObject;
         sticker.SceneObject.SetActive(false);
 
-        var replay = RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -218f), pages.EndlessModeLostPageReplayButton);
-        var menu = RoundButton(ui, art, panel, "LostMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -218f), pages.EndlessModeLostPageMainMenuButton);
+        var replay = RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(ButtonX[1], -218f), pages.EndlessModeLostPageReplayButton);
+        var menu = RoundButton(ui, art, panel, "LostMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(ButtonX[0], -218f), pages.EndlessModeLostPageMainMenuButton);
         MenuKit.Focus(page, replay, menu);
-        RoundButton(ui, art, panel, "LostModesButton", MenuDrawing.ModesButton, new Vector2(160f, -218f), pages.EndlessModeLostPageModeSelectionButton);
+        KeepReplayPanel.Build(ui, art, page, panel, new Vector2(ButtonX[2], -218f));
+        RoundButton(ui, art, panel, "LostModesButton", MenuDrawing.ModesButton, new Vector2(ButtonX[3], -218f), pages.EndlessModeLostPageModeSelectionButton);
         return page;
     }
 

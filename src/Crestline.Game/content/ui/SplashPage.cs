@@ -1,4 +1,5 @@
 using Crestline.Game.Content.Art;
+using Crestline.Game.Theatre;
 using Crestline.Game.Frontend;
 using Crestline.Platform.Anim;
 using Crestline.Platform.Render;
@@ -10,8 +11,10 @@ namespace Crestline.Game.Content.Ui;
 /// sliding panel of sound and music switches.</summary>
 public static class SplashPage
 {
-    /// <summary>The settings panel's width, and the height of one of its rows (a switch with its caption under it).</summary>
-    const float PanelWidth = 150f, RowHeight = 128f;
+    /// <summary>The width of one of the settings panel's columns, and the height of one of its rows (a switch with its caption
+    /// under it); the switches fill the first column's rows, then the second's.</summary>
+    const float ColumnWidth = 150f, RowHeight = 128f;
+    const int Rows = 3, Columns = 2;
 
     /// <summary>The panel's room above its first row and below its last, and the height its bottom edge keeps clear of the
     /// settings button when the panel is out; the panel grows upward with each row.</summary>
@@ -42,6 +45,11 @@ public static class SplashPage
         var more = MenuKit.WideButton(ui, art, page, "MoreAppsButton", GameArt.ButtonPrimary, MenuDrawing.AppsIcon, "MORE APPS",
             UiFactory.Centre, new Vector2(180f, -130f), new Vector2(330f, 104f), pages.MoreApps_Click, captionSize: 30f);
         more.SceneObject.AddComponent<PopIn>().delay = 0.12f;
+        // The replays stand in the top corner, out of the column the arrows take down from PLAY to the row below it.
+        var replays = MenuKit.RoundButton(ui, art, page, "ReplaysButton", TheatreDrawing.Replays, null, UiFactory.TopRight, new Vector2(-36f, -28f),
+            pages.ReplaysButton);
+        ui.Label(replays.SceneObject, "Caption", TheatreTexts.ReplaysButton, 22f, UiFactory.Bottom, new Vector2(0f, -30f), new Vector2(160f, 30f)).RaycastTarget = false;
+        replays.SceneObject.AddComponent<PopIn>().delay = 0.18f;
         pages.moreAppsNotice = MoreAppsNoticePill(ui, art, page);
 
         // The panel comes before the settings button, so it slides out from behind it.
@@ -73,8 +81,7 @@ public static class SplashPage
     /// off shows its button with the red "off" stroke (<see cref="GameArt.SwitchOffName"/>), the same for every switch.</summary>
     static SceneObject SettingsPanel(UiFactory ui, SpriteLibrary art, SceneObject page, UIController pages)
     {
-        const int rows = 4;
-        var size = new Vector2(PanelWidth, PanelTop + rows * RowHeight + PanelBottom);
+        var size = new Vector2(Columns * ColumnWidth, PanelTop + Rows * RowHeight + PanelBottom);
         var open = new Vector2(UIController.SettingsPanelClosed.X, PanelOpenBottom + size.Y);
         var panel = ui.Image(page, "SettingsPanel", art.Get(GameArt.Panel), UiFactory.BottomLeft, UIController.SettingsPanelClosed, size);
         panel.PreserveAspect = false;
@@ -98,21 +105,28 @@ public static class SplashPage
         pages.musicOnOff = Switch(ui, panel.SceneObject, 1, "MusicButton", "MUSIC", pages.Musicon, pages.MusicOnOffClick);
         pages.ghostOnOff = Switch(ui, panel.SceneObject, 2, "GhostButton", "GHOST", pages.GhostOn, pages.GhostOnOffClick);
         Switch(ui, panel.SceneObject, 3, "ControlsButton", "CONTROLS", art.Get(MenuKit.IconButton(Icon.Controls)), pages.ControlsButton);
+        Online.OnlineSwitch? online = null;
+        var onlineButton = Switch(ui, panel.SceneObject, 4, "OnlineButton", Online.OnlineTexts.SwitchCaption, art.Get(GameArt.SwitchOffName(Icon.Online)),
+            () => online?.Pressed());
+        online = onlineButton.AddComponent<Online.OnlineSwitch>();
+        online.on = art.Get(MenuKit.IconButton(Icon.Online));
+        online.off = art.Get(GameArt.SwitchOffName(Icon.Online));
         return panel.SceneObject;
     }
 
     // A switch shows its on or off sprite on its own image, so its looks only tint (a look sprite would cover the switch's).
-    static SceneObject Switch(UiFactory ui, SceneObject panel, int row, string name, string caption, Sprite? sprite, Action onClick)
+    static SceneObject Switch(UiFactory ui, SceneObject panel, int slot, string name, string caption, Sprite? sprite, Action onClick)
     {
-        float top = -PanelTop - row * RowHeight;
-        var image = ui.Image(panel, name, sprite, UiFactory.Top, new Vector2(0f, top), SwitchSize, raycast: true);
+        float top = -PanelTop - slot % Rows * RowHeight;
+        float x = (slot / Rows - (Columns - 1) / 2f) * ColumnWidth;
+        var image = ui.Image(panel, name, sprite, UiFactory.Top, new Vector2(x, top), SwitchSize, raycast: true);
         image.PreserveAspect = false;
         var button = image.SceneObject.AddComponent<Button>();
         button.AddClickHandler(onClick);
         image.SceneObject.AddComponent<ButtonAnimationScript>();
         image.SceneObject.AddComponent<RoundFocusRing>();
         // The caption is the panel's, not the button's, so the press effect does not grow it into the next row.
-        ui.Label(panel, name + "Caption", caption, 22f, UiFactory.Top, new Vector2(0f, top - SwitchSize.Y + 2f), new Vector2(PanelWidth - 8f, 28f),
+        ui.Label(panel, name + "Caption", caption, 22f, UiFactory.Top, new Vector2(x, top - SwitchSize.Y + 2f), new Vector2(ColumnWidth - 8f, 28f),
             TextAlignment.Center, UiFactory.PanelText, shadow: false);
         return image.SceneObject;
     }
