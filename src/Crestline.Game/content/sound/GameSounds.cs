@@ -58,6 +58,13 @@ public static class GameSounds
     public static AudioClip MusicClip(string name, MusicArrangement arrangement) =>
         Mix.Clip(name, arrangement.Seconds, () => MusicTrack.RenderPcm16(arrangement));
 
+    // Kept as 16-bit samples, as the music is: five loops of two seconds each are held from the start to the end.
     static AudioClip EngineClip(string name, EngineVoice voice, uint seed) =>
-        Mix.Clip(name, EngineSounds.LoopSeconds, () => EngineSounds.Render(voice, seed, EngineLoudness, EnginePeak));
+        Mix.Clip(name, EngineSounds.LoopSeconds, () =>
+        {
+            var loop = EngineSounds.Render(voice, seed, EngineLoudness, EnginePeak);
+            var pcm = new short[loop.Length];
+            AudioClip.ToPcm16(loop, pcm);
+            return pcm;
+        });
 }
