@@ -13,6 +13,8 @@ namespace Crestline.Desktop.Drawing;
 sealed class UiPass(TextureCache textures, FontLibrary fonts) : IUiVisitor
 {
     readonly List<TextLine> lines = [];
+    // Window pixels a reference pixel of the canvas being drawn covers: the size its text settles at.
+    float canvasScale;
 
     public void Draw(Engine engine) => engine.UI.Walk(this);
 
@@ -21,7 +23,10 @@ sealed class UiPass(TextureCache textures, FontLibrary fonts) : IUiVisitor
         var components = obj.Components;
         Button? button = null;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Button found) { button = found; break; }
+        {
+            if (components[i] is Canvas) canvasScale = frame.PixelScale;
+            else if (button is null && components[i] is Button found) button = found;
+        }
 
         for (int i = 0; i < components.Count; i++)
         {
@@ -109,7 +114,7 @@ sealed class UiPass(TextureCache textures, FontLibrary fonts) : IUiVisitor
         if (color.A <= 0f) return;
 
         float fontSize = label.FontSize;
-        var face = fonts.For(fontSize * frame.PixelScale, text);
+        var face = fonts.For(FontLibrary.PixelsFor(fontSize, frame.PixelScale, canvasScale), text);
         if (label.Wrap && label.Balance) TextLayout.LayBalanced(text, fontSize, frame.Size.X, face, lines);
         else TextLayout.Lay(text, fontSize, frame.Size.X, label.Wrap, face, lines);
 

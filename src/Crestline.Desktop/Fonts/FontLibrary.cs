@@ -92,6 +92,12 @@ sealed unsafe class FontLibrary : IDisposable
         return [.. set];
     }
 
+    /// <summary>The pixels a text's atlas is chosen for: those it is drawn at, or those it settles at while something shrinks it.</summary>
+    /// <remarks>A pop-in, a press or a trick call grows its text from nothing: chosen as drawn, each passed through every
+    /// step below its own size once and left an atlas there (two megabytes in a race, for a few frames each). Shrunk, the
+    /// text is drawn from the atlas of its own size instead; grown past it, from a bigger one, as before.</remarks>
+    internal static float PixelsFor(float fontSize, float drawnScale, float restingScale) => fontSize * MathF.Max(drawnScale, restingScale);
+
     /// <summary>The atlas size for text drawn at a number of pixels: the next eighth-octave step (quarter-octave above
     /// 128 px), within the sizes made.</summary>
     internal static int StepAtOrAbove(float pixels)
