@@ -15,18 +15,19 @@ sealed unsafe class FontLibrary : IDisposable
 {
     const int SmallestSize = 8;
     const int LargestSize = 256;
-    // Sizes above this carry only the basic characters, to keep the atlas of a huge title small, and come in
-    // quarter-octave steps.
+    // Sizes above this come in quarter-octave steps.
     const int FullSetLimit = 128;
 
-    // Text this big is titles, counters and the countdown: a handful of characters each. Its atlases hold just the
-    // characters asked for so far, and are made again (once per new character) when a text needs another: the
-    // countdown's punch alone used to make several atlases of a hundred glyphs for four strings.
+    // Text this big is titles, counters and the countdown: a handful of characters each. Its atlases start from the digits
+    // and are made again (once per new character) when a text needs another: the countdown's punch alone used to make
+    // several atlases of a hundred glyphs for four strings.
     const int OnDemandFrom = 60;
     static readonly int[] OnDemandSeed = ['?', ' ', '0', '1', '2', '3', '4', '5', '6', '7', '8', '9'];
 
-    static readonly int[] FullSet = MakeFullSet();
-    static readonly int[] BasicSet = MakeBasicSet();
+    // Smaller text starts from the characters the game's own texts use, and takes others (a name typed with accents, a
+    // board's player from elsewhere) the same way as they come: the accented letters of Latin-1, which no text of ours
+    // has, were two fifths of every small atlas.
+    static readonly int[] CommonSet = MakeCommonSet();
 
     // Clear texels around each glyph, so filtering at the edges never reads a neighbour (raylib's own default).
     const int Padding = 4;
@@ -73,8 +74,8 @@ sealed unsafe class FontLibrary : IDisposable
     {
         if (file is null || builtIn is not null) return BuiltIn();
         int size = StepAtOrAbove(pixels);
-        if (faces.TryGetValue(size, out var face) && (size < OnDemandFrom || face.HasAll(text))) return face;
-        var made = Load(file, size, size < OnDemandFrom ? (size <= FullSetLimit ? FullSet : BasicSet) : Widened(face, text));
+        if (faces.TryGetValue(size, out var face) && face.HasAll(text)) return face;
+        var made = Load(file, size, Widened(face, text, size < OnDemandFrom ? CommonSet : OnDemandSeed));
         if (made is null) return face ?? BuiltIn();
         // Labels drawn earlier this frame may still wait in the batch with the old atlas: they go out before it does.
         if (face is not null) Rlgl.DrawRenderBatchActive();
@@ -83,10 +84,10 @@ sealed unsafe class FontLibrary : IDisposable
         return made;
     }
 
-    /// <summary>The characters a big size had, with those a text adds (kept in order, '?' first for missing ones).</summary>
-    static int[] Widened(FontFace? face, ReadOnlySpan<char> text)
+    /// <summary>The characters a size had (or starts from), with those a text adds (kept in order, '?' first for missing ones).</summary>
+    internal static int[] Widened(FontFace? face, ReadOnlySpan<char> text, int[] start)
     {
-        var set = new List<int>(face?.Codepoints ?? OnDemandSeed);
+        var set = new List<int>(face?.Codepoints ?? start);
         foreach (char c in text)
             if (!set.Contains(c)) set.Add(c);
         return [.. set];
@@ -189,19 +190,12 @@ sealed unsafe class FontLibrary : IDisposable
         return copy;
     }
 
-    static int[] MakeBasicSet()
+    static int[] MakeCommonSet()
     {
         var set = new List<int>();
         for (int c = 32; c < 127; c++) set.Add(c);
-        set.AddRange([0xB0, 0xD7, 0x2013, 0x2014, 0x2019, 0x2026, 0x2605]);
-        return [.. set];
-    }
-
-    static int[] MakeFullSet()
-    {
-        var set = new List<int>();
-        for (int c = 32; c < 127; c++) set.Add(c);
-        for (int c = 0xA0; c <= 0xFF; c++) set.Add(c);
+        // A fixed space, the degrees of a flip, the dot between hints and the times sign.
+        set.AddRange([0xA0, 0xB0, 0xB7, 0xD7]);
         // Dashes, quotes, bullet, ellipsis, euro, arrows, stars and a tick: what menus and tips reach for.
         set.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713]);
         return [.. set];

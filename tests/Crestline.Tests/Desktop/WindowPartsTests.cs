@@ -89,6 +89,14 @@ public class WindowPartsTests
     }
 
     [Fact]
+    public void A_size_takes_the_characters_a_text_adds_once_each_after_those_it_had()
+    {
+        int[] had = ['?', ' ', 'a'];
+        Assert.Equal(['?', ' ', 'a', 'Z', 'o', 'ë', 'É'], FontLibrary.Widened(null, "Zoë aÉë", had));
+        Assert.Equal(had, FontLibrary.Widened(null, "a a", had));
+    }
+
+    [Fact]
     public void Glyphs_pack_into_a_tight_atlas_each_with_clear_padding_around_it()
     {
         var random = new Random(5);
