@@ -3,7 +3,8 @@ using Crestline.Game.Replays;
 
 namespace Crestline.Game.Online;
 
-/// <summary>Which runs go to the boards: a won Arcade level of the game's twelve, on a stock vehicle. Every run passes here
+/// <summary>Which runs go to the boards: a won Arcade level of the game's twelve, or a won level of the workshop (named by its
+/// hash; it goes once the server holds that level), on a stock vehicle. Every run passes here
 /// before it is put in the outbox, so this is the one place that keeps a run off the boards.</summary>
 /// <remarks>
 /// <para>A run on an upgraded vehicle is held back: the server re-runs it with its upgrades but keeps every run on the stock
@@ -15,6 +16,7 @@ public static class SubmitRule
 {
     /// <summary>True when the run may be sent.</summary>
     public static bool Allows(Replay replay) =>
-        !replay.Endless && replay.Outcome == ReplayOutcome.Win && replay.Level is >= 1 and <= Content.ContentLoader.LevelCount
+        !replay.Endless && replay.Outcome == ReplayOutcome.Win
+        && (replay.Custom ? replay.Level == 0 && replay.Identity.Level != 0 : replay.Level is >= 1 and <= Content.ContentLoader.LevelCount)
         && (uint)replay.Vehicle < (uint)GameManager.VehicleTemplates.Length && replay.Upgrades.IsStock;
 }
