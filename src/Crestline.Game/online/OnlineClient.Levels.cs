@@ -36,7 +36,7 @@ public sealed partial class OnlineClient
                 foreach (ulong hash in ask.Hashes ?? [])
                 {
                     var key = (hash, ask.Vehicle);
-                    if (customBoardsRead.TryGetValue(key, out var when) && DateTime.UtcNow - when < BoardsFresh) continue;
+                    if (!ask.Fresh && customBoardsRead.TryGetValue(key, out var when) && DateTime.UtcNow - when < BoardsFresh) continue;
                     if (await ReadCustomBoardAsync(hash, ask.Vehicle, cancel) is null) return;
                     customBoardsRead[key] = DateTime.UtcNow;
                 }

@@ -42,8 +42,10 @@ public sealed partial class OnlineLink
     }
 
     /// <summary>Has the boards of some workshop levels with a vehicle read, unless they were read a moment ago.</summary>
-    public void AskCustomBoards(ulong[] hashes, int vehicle)
+    /// <param name="fresh">True to read them even if they were read a moment ago (a level just published).</param>
+    public void AskCustomBoards(ulong[] hashes, int vehicle, bool fresh = false)
     {
-        if (client is not null && hashes.Length > 0 && (uint)vehicle < 4u) client.Ask(new OnlineAsk(AskKind.CustomBoards, Vehicle: vehicle, Hashes: hashes));
+        if (client is not null && hashes.Length > 0 && (uint)vehicle < 4u)
+            client.Ask(new OnlineAsk(AskKind.CustomBoards, Vehicle: vehicle, Hashes: hashes, Fresh: fresh));
     }
 }

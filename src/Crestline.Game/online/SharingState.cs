@@ -12,6 +12,7 @@ public sealed class SharingState
     public ulong Answered { get; private set; }
     public string AnswerText { get; private set; } = "";
     public bool AnswerHeld { get; private set; }
+    public NewsKind AnswerKind { get; private set; }
 
     /// <summary>True while a page of the shared levels is being read; the page last read (null before any), and the line of a
     /// list that could not be read ("" for none).</summary>
@@ -76,6 +77,7 @@ public sealed class SharingState
                 if (news.Hash == Publishing) Publishing = 0;
                 Answered = news.Hash;
                 AnswerHeld = news.Kind != NewsKind.NotPublished;
+                AnswerKind = news.Kind;
                 AnswerText = news.Text ?? "";
                 return true;
             case NewsKind.LevelsListed:

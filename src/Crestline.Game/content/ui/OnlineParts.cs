@@ -11,7 +11,8 @@ namespace Crestline.Game.Content.Ui;
 /// the small offline mark. The online link is handed to them all once the pages are built (<see cref="Wire"/>).</summary>
 public static class OnlineParts
 {
-    static readonly Color RecordColour = Color.FromHex("#2E6FB0");
+    /// <summary>The colour of a record's line.</summary>
+    public static readonly Color RecordColour = Color.FromHex("#2E6FB0");
     static readonly Color MarkColour = Color.FromHex("#B8432C");
     static readonly Vector2 Left = new(0f, 0.5f);
 

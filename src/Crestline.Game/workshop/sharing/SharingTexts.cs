@@ -12,6 +12,8 @@ public static class SharingTexts
     public const string NewCaption = "NEWEST";
     public const string PopularCaption = "POPULAR";
     public const string BrowseTitle = "SHARED LEVELS";
+    public const string NewestHeading = "NEWEST FIRST";
+    public const string PopularHeading = "MOST RACED THIS WEEK";
 
     public static string PageCaption(int page) => "PAGE " + N(page);
 
@@ -23,6 +25,7 @@ public static class SharingTexts
     public const string Listing = "Reading the shared levels...";
     public const string Empty = "No shared levels here yet. Publish one of yours from the workshop.";
     public const string OnShelfMark = "ON YOUR SHELF";
+    public const string AnotherLevel = "the server sent another level than the one asked for";
 
     public static string Publishing(string name) => $"Publishing \u201C{name}\u201D: the server's bots are racing it...";
 
