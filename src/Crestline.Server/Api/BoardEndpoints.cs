@@ -43,7 +43,8 @@ public static class BoardEndpoints
         var rows = await boards.ReadAsync(new BoardQuery(level, layout, upgraded, vehicle), top, around, cancel);
         var entries = new List<BoardEntry>(rows.Count);
         foreach (var row in rows)
-            entries.Add(new BoardEntry(row.Rank, row.Player, row.Vehicle, RaceTime.Seconds(row.RaceTicks), row.RaceTicks, row.Diamonds, row.RunId, Clock.FromMs(row.SubmittedMs)));
+            entries.Add(new BoardEntry(row.Rank, row.Player, row.Vehicle, RaceTime.Seconds(row.RaceTicks), row.RaceTicks, row.Diamonds, row.RunId, Clock.FromMs(row.SubmittedMs),
+                new UpgradesView(row.Engine, row.Tyres, row.Suspension, row.AirControl)));
         return TypedResults.Json(new BoardView(level, layout, entries), ServerJson.Default.BoardView);
     }
 }

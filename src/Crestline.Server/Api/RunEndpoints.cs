@@ -33,7 +33,7 @@ public static class RunEndpoints
         if (boards.LayoutOf(replay.Level) is not { } layout)
             return ApiProblem.Result(StatusCodes.Status422UnprocessableEntity, $"the server holds no level {replay.Level}");
 
-        var run = new NewRun(TokenAuthentication.PlayerId(user), BoardName.OfLevel(replay.Level), layout, replay.Vehicle, Upgraded: false,
+        var run = new NewRun(TokenAuthentication.PlayerId(user), BoardName.OfLevel(replay.Level), layout, replay.Vehicle, replay.Upgrades,
             replay.ClockTicks, replay.Pickups, file, SHA256.HashData(file));
         var outcome = await runs.SubmitAsync(run, cancel);
         if (outcome.Taken) return ApiProblem.Result(StatusCodes.Status409Conflict, "this replay was already submitted by another player");
@@ -46,7 +46,8 @@ public static class RunEndpoints
         var run = await runs.GetAsync(id, cancel);
         if (run is null) return ApiProblem.Result(StatusCodes.Status404NotFound, $"there is no run {id}");
         long? rank = run.Status == RunStatus.Verified ? await boards.RankOfRunAsync(id, cancel) : null;
-        return TypedResults.Json(new RunView(run.Id, run.Status, run.Reason, run.Board, run.Player, run.Vehicle, run.Upgraded, RaceTime.Seconds(run.RaceTicks),
+        return TypedResults.Json(new RunView(run.Id, run.Status, run.Reason, run.Board, run.Player, run.Vehicle, run.Upgraded,
+            new UpgradesView(run.Engine, run.Tyres, run.Suspension, run.AirControl), RaceTime.Seconds(run.RaceTicks),
             run.RaceTicks, run.Diamonds, rank), ServerJson.Default.RunView);
     }
 

@@ -61,6 +61,16 @@ public static class Schema
                 PRIMARY KEY (board, layout, upgraded, vehicle, race_second)
             );
             """),
+        new(2, "the upgrade steps each run and best was raced with (older rows are stock)", _ => """
+            ALTER TABLE runs ADD COLUMN engine INTEGER NOT NULL DEFAULT 0;
+            ALTER TABLE runs ADD COLUMN tyres INTEGER NOT NULL DEFAULT 0;
+            ALTER TABLE runs ADD COLUMN suspension INTEGER NOT NULL DEFAULT 0;
+            ALTER TABLE runs ADD COLUMN air_control INTEGER NOT NULL DEFAULT 0;
+            ALTER TABLE bests ADD COLUMN engine INTEGER NOT NULL DEFAULT 0;
+            ALTER TABLE bests ADD COLUMN tyres INTEGER NOT NULL DEFAULT 0;
+            ALTER TABLE bests ADD COLUMN suspension INTEGER NOT NULL DEFAULT 0;
+            ALTER TABLE bests ADD COLUMN air_control INTEGER NOT NULL DEFAULT 0;
+            """),
     ];
 
     /// <summary>The newest step this server knows.</summary>

@@ -32,7 +32,7 @@ sealed class StoreFixture : IDisposable
     public async Task<long> QueueAsync(long player, int ticks, int vehicle = 0)
     {
         byte[] replay = BitConverter.GetBytes(Interlocked.Increment(ref replays));
-        var outcome = await Runs.SubmitAsync(new NewRun(player, "1", Layout, vehicle, false, ticks, 10, replay, SHA256.HashData(replay)), default);
+        var outcome = await Runs.SubmitAsync(new NewRun(player, "1", Layout, vehicle, Crestline.Game.Mastery.UpgradeLevels.Stock, ticks, 10, replay, SHA256.HashData(replay)), default);
         return outcome.Id;
     }
 
