@@ -43,8 +43,9 @@ public sealed partial class OnlineClient : IDisposable
     string? refusedToken;
     int sendAsked;
 
-    sealed class Poll(int level, int vehicle, ulong hash)
+    sealed class Poll(int level, int vehicle, ulong hash, bool upgraded)
     {
+        public bool Upgraded { get; } = upgraded;
         public int Level { get; } = level;
         public int Vehicle { get; } = vehicle;
         public ulong Hash { get; } = hash;
@@ -233,7 +234,7 @@ public sealed partial class OnlineClient : IDisposable
                 case AnswerKind.Ok:
                     outbox.Remove(run);
                     sending.Succeeded();
-                    polls[answer.Value] = new Poll(replay.Level, replay.Vehicle, hash) { Due = DateTime.UtcNow + FirstPoll };
+                    polls[answer.Value] = new Poll(replay.Level, replay.Vehicle, hash, !replay.Upgrades.IsStock) { Due = DateTime.UtcNow + FirstPoll };
                     news.Enqueue(new OnlineNews(NewsKind.RunSent, replay.Level, replay.Vehicle, answer.Value, Hash: hash));
                     break;
                 case AnswerKind.TryLater:
@@ -288,7 +289,9 @@ public sealed partial class OnlineClient : IDisposable
             }
             // The place the level selection (or the workshop) shows is on the board of the run's vehicle: read it, and the
             // player's place with it.
-            int rank = (poll.Hash != 0 ? await ReadCustomBoardAsync(poll.Hash, poll.Vehicle, cancel) : await ReadBoardAsync(poll.Level, poll.Vehicle, cancel)) ?? 0;
+            // An upgraded run is ranked on the upgraded board, which the pages do not show: its place is the one the server gave.
+            int rank = poll.Upgraded ? 0
+                : (poll.Hash != 0 ? await ReadCustomBoardAsync(poll.Hash, poll.Vehicle, cancel) : await ReadBoardAsync(poll.Level, poll.Vehicle, cancel)) ?? 0;
             if (rank == 0) rank = verdict.Rank ?? 0;
             news.Enqueue(new OnlineNews(NewsKind.RunRanked, poll.Level, poll.Vehicle, id, Rank: rank, Text: rank > 0 ? OnlineTexts.Ranked(rank) : null, Hash: poll.Hash));
         }

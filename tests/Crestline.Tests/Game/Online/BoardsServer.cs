@@ -44,8 +44,13 @@ sealed class BoardsServer : IDisposable
     }
 
     /// <summary>A level's board with a vehicle, as JSON.</summary>
-    public System.Text.Json.JsonElement Board(int level, int vehicle) =>
-        System.Text.Json.JsonDocument.Parse(Http.GetStringAsync($"/api/v1/boards/{level}?vehicle={vehicle}").GetAwaiter().GetResult()).RootElement.Clone();
+    public System.Text.Json.JsonElement Board(int level, int vehicle, bool upgraded = false) =>
+        Board(level.ToString(System.Globalization.CultureInfo.InvariantCulture), vehicle, upgraded);
+
+    /// <summary>A board by its name ("1", "custom-HASH") with a vehicle, stock or upgraded, as JSON.</summary>
+    public System.Text.Json.JsonElement Board(string board, int vehicle, bool upgraded = false) =>
+        System.Text.Json.JsonDocument.Parse(Http.GetStringAsync($"/api/v1/boards/{board}?vehicle={vehicle}&upgraded={(upgraded ? "true" : "false")}")
+            .GetAwaiter().GetResult()).RootElement.Clone();
 
     public void Dispose()
     {
