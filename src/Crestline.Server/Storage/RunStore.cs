@@ -53,10 +53,11 @@ public sealed class RunStore(Database database)
             "SELECT id AS Id, player_id AS PlayerId, status AS Status, replay AS Replay FROM runs WHERE id = @Id", new { Id = id }, cancellationToken: cancel));
     }
 
-    /// <summary>How many runs wait for their re-run.</summary>
+    /// <summary>How many jobs wait for a worker: runs to re-run and levels to prove.</summary>
     public async Task<long> QueuedCountAsync(CancellationToken cancel)
     {
         await using var connection = await database.OpenAsync(cancel);
-        return await connection.ExecuteScalarAsync<long>(new CommandDefinition("SELECT COUNT(*) FROM runs WHERE status = 'queued'", cancellationToken: cancel));
+        return await connection.ExecuteScalarAsync<long>(new CommandDefinition(
+            "SELECT (SELECT COUNT(*) FROM runs WHERE status = 'queued') + (SELECT COUNT(*) FROM level_proofs WHERE status = 'queued')", cancellationToken: cancel));
     }
 }
