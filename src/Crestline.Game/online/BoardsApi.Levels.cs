@@ -8,8 +8,9 @@ namespace Crestline.Game.Online;
 
 public sealed partial class BoardsApi
 {
-    /// <summary>The longest a level's publishing may take: the server answers once its bots have raced the level.</summary>
-    public static readonly TimeSpan PublishTimeout = TimeSpan.FromMinutes(3);
+    /// <summary>The longest a level's publishing may take: the server answers once its bots have raced the level, which a
+    /// server may give up to ten minutes.</summary>
+    public static readonly TimeSpan PublishTimeout = TimeSpan.FromMinutes(11);
 
     /// <summary>The shared levels a page of the list holds.</summary>
     public const int LevelsPerPage = 20;

@@ -89,9 +89,15 @@ public sealed partial class OnlineClient
         }
         if (answer.Status == 409)
         {
-            Holds(hash);
-            news.Enqueue(new OnlineNews(NewsKind.AlreadyPublished, Text: reason, Hash: hash));
-            return;
+            // A conflict says the server has the race already; whether that is this level on its shelf (rather than, say, an
+            // Arcade level laid the same way) is asked of the level itself.
+            var held = await client.LevelAsync(hash, cancel);
+            if (held.Ok)
+            {
+                Holds(hash);
+                news.Enqueue(new OnlineNews(NewsKind.AlreadyPublished, Text: reason, Hash: hash));
+                return;
+            }
         }
         if (answer.Kind == AnswerKind.NotAuthorized)
         {

@@ -52,6 +52,13 @@ sealed class BoardsServer : IDisposable
         System.Text.Json.JsonDocument.Parse(Http.GetStringAsync($"/api/v1/boards/{board}?vehicle={vehicle}&upgraded={(upgraded ? "true" : "false")}")
             .GetAwaiter().GetResult()).RootElement.Clone();
 
+    /// <summary>The status the server answers a shared level's file with (200 when it holds it, 404 when not).</summary>
+    public int LevelStatus(string hash)
+    {
+        using var response = Http.GetAsync("/api/v1/levels/" + hash).GetAwaiter().GetResult();
+        return (int)response.StatusCode;
+    }
+
     public void Dispose()
     {
         process.Dispose();
