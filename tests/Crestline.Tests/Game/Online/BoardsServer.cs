@@ -59,6 +59,22 @@ sealed class BoardsServer : IDisposable
         return (int)response.StatusCode;
     }
 
+    /// <summary>Puts other bytes in the place of a shared level's file in the server's own database (SQLite), as a damaged disk or a
+    /// server tampered with would hand it out.</summary>
+    public void ReplaceLevelFile(string hash, byte[] file)
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection(new Microsoft.Data.Sqlite.SqliteConnectionStringBuilder
+        {
+            DataSource = Path.Combine(folder.Path, "boards.db"), Pooling = false,
+        }.ToString());
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "UPDATE levels SET file = $file WHERE hash = $hash";
+        command.Parameters.AddWithValue("$file", file);
+        command.Parameters.AddWithValue("$hash", hash);
+        Assert.Equal(1, command.ExecuteNonQuery());
+    }
+
     public void Dispose()
     {
         process.Dispose();

@@ -115,4 +115,44 @@ public sealed class SharedLevelsEndToEndTests(GameFixture fixture)
         Assert.StartsWith("The server did not publish it: the bots could not finish it", Notice(g));
         Assert.Equal(404, server.LevelStatus(LevelHash.Text(LevelHash.Of(wall))));
     }
+
+    [Theory]
+    [InlineData("cut short", "it is not readable JSON")]
+    [InlineData("too long", "it is more than 262144 bytes long")]
+    [InlineData("another level", SharingTexts.AnotherLevel)]
+    public void A_damaged_download_is_refused_with_the_reason_and_nothing_is_written(string damage, string reason)
+    {
+        using var server = BoardsServer.Start();
+        var level = Short(fixture.Assets.Content, "Fine Hill");
+        using (var annData = new TempFolder())
+        {
+            Shelve(fixture.Assets.Content, annData, level);
+            using var ann = fixture.Start(annData);
+            SignUp(ann, "Ann", server.Address);
+            Workshops.Open(ann);
+            Assert.True(ann.Click("WorkshopPublish"));
+            Until(ann, () => Notice(ann) == SharingTexts.Published("Fine Hill"), "the server to publish the level");
+        }
+        byte[] file = Crestline.Game.Workshop.LevelFileWriter.Write(level, null, fixture.Assets.Content);
+        byte[] damaged = damage switch
+        {
+            "cut short" => file[..(file.Length / 2)],
+            "too long" => [.. file, .. new byte[LevelRules.MaxFileBytes]],
+            _ => Crestline.Game.Workshop.LevelFileWriter.Write(LevelFiles.Read(fixture.Assets.Content,
+                LevelFiles.With("\"StartTerrain/-\", \"EasyTerrain5\", \"FinishTerrain/-\"", "Other Hill")), null, fixture.Assets.Content),
+        };
+        server.ReplaceLevelFile(LevelHash.Text(LevelHash.Of(level)), damaged);
+
+        using var data = new TempFolder();
+        using var g = fixture.Start(data);
+        SignUp(g, "Bob", server.Address);
+        Workshops.Open(g);
+        Assert.True(g.Click("WorkshopBrowse"));
+        Until(g, () => Page(g).Levels.Count == 1, "the shared levels to be listed");
+        Assert.True(g.Click("SharedDownload"));
+        Until(g, () => BrowseNotice(g).StartsWith(SharingTexts.NotDownloaded("").TrimEnd('.'), StringComparison.Ordinal), "the download to be refused");
+        Assert.Contains(reason, BrowseNotice(g));
+        Assert.False(Directory.Exists(Path.Combine(data, LevelShelf.FolderName)) && Directory.EnumerateFileSystemEntries(Path.Combine(data, LevelShelf.FolderName)).Any());
+        Assert.Single(g.Log.Lines, line => line.Contains("was not downloaded") && line.Contains(reason));
+    }
 }
