@@ -2,6 +2,8 @@ using System.Diagnostics;
 using Crestline.Game.Content;
 using Crestline.Game.Frontend;
 using Crestline.Game.Online;
+using Crestline.Game.Race;
+using Crestline.Game.Sim;
 using Crestline.Game.Workshop;
 using Crestline.Game.Workshop.Sharing;
 
@@ -16,7 +18,8 @@ public static partial class WorkshopScreens
     {
         if (server is null)
         {
-            yield return new TourScreen("WorkshopBrowse", _ => { }) { Skipped = GameScreens.NoServer };
+            foreach (string name in (string[])["WorkshopBrowse", "WorkshopPage-Online"])
+                yield return new TourScreen(name, _ => { }) { Skipped = GameScreens.NoServer };
             yield break;
         }
         yield return new TourScreen("WorkshopBrowse", engine =>
@@ -40,6 +43,32 @@ public static partial class WorkshopScreens
             var page = menus.browsePage!.GetComponent<SharedLevelsPage>()!;
             Wait(engine, () => page.Levels.Count > 0, "the shared levels to be listed");
             page.Choose(1);
+        }) { SettleTicks = 30 };
+        yield return new TourScreen("WorkshopPage-Online", engine =>
+        {
+            // The hills, published on the screen before, won on the Bike: the run goes to the level's board, and the list
+            // shows the record and the tour's place on it.
+            var (menus, _) = Open(engine, assets);
+            var list = menus.list!;
+            int hills = 0;
+            while (list.EntryAt(hills) is { } entry && entry.Level.Name != "Heather Humps") hills++;
+            list.Choose(hills);
+            GameManager.instance!.raceRecorder!.NextSeed = Random.Shared.Next();
+            list.Play();
+            var loop = new EngineLoop(engine);
+            var bot = new DriverBot(engine, DriverBot.Careful);
+            for (int i = 0; i < 90 * 60 && GameManager.instance.Race is not (RaceState.Won or RaceState.Lost); i++)
+            {
+                bot.Drive();
+                loop.Tick();
+                engine.Ads.CloseInterstitial();
+            }
+            engine.Input.ReleaseAll();
+            var link = menus.workshopPage!.GetComponent<PublishAnswer>()!.link!;
+            Wait(engine, () => link.State.RunText.StartsWith("ONLINE RANK", StringComparison.Ordinal), "the workshop level's run to be ranked");
+            engine.Ads.CloseInterstitial();
+            GameManager.instance.workshopRace!.Leave();
+            Wait(engine, () => list.onlineLines[hills - list.FirstShown].Text.Length > 0, "the workshop row's line of the boards");
         }) { SettleTicks = 30 };
     }
 

@@ -25,6 +25,7 @@ public static class SharingTexts
     public const string Listing = "Reading the shared levels...";
     public const string Empty = "No shared levels here yet. Publish one of yours from the workshop.";
     public const string OnShelfMark = "ON YOUR SHELF";
+    public const string BrowseHint = "Levels other players built and the server's bots proved. Download one, race it, and take its record.";
     public const string AnotherLevel = "the server sent another level than the one asked for";
 
     public static string Publishing(string name) => $"Publishing \u201C{name}\u201D: the server's bots are racing it...";
