@@ -15,9 +15,6 @@ public sealed partial class OnlineClient
     readonly Dictionary<(ulong Hash, int Vehicle), DateTime> customBoardsRead = [];
     int publishing;
 
-    /// <summary>True while a level is being published (the server's bots are racing it).</summary>
-    public bool Publishing => Volatile.Read(ref publishing) == 1;
-
     async Task AnswerLevelsAsync(OnlineAsk ask, CancellationToken cancel)
     {
         if (!settings.Enabled) return;
@@ -64,7 +61,7 @@ public sealed partial class OnlineClient
         _ = Task.Run(async () =>
         {
             try { await PublishAsync(client, token, hash, file, cancel); }
-            catch (OperationCanceledException) when (cancel.IsCancellationRequested) { }
+            catch (Exception) when (cancel.IsCancellationRequested) { }
             catch (Exception error)
             {
                 // The client was ended under it (the game is closing, or the server changed): the player can press again.
@@ -116,7 +113,8 @@ public sealed partial class OnlineClient
         SendNow();
     }
 
-    /// <summary>Whether the server holds a workshop level: true, false, or null when it could not be asked (try later).</summary>
+    /// <summary>Whether the server holds a workshop level: true, false (a 404, or any other refusal: the run waits either way),
+    /// or null when it could not be asked (the outbox is tried again later).</summary>
     async Task<bool?> HoldsAsync(BoardsApi client, ulong hash, CancellationToken cancel)
     {
         if (held.ContainsKey(hash)) return true;
@@ -127,9 +125,8 @@ public sealed partial class OnlineClient
             held[hash] = true;
             return true;
         }
-        if (answer.Status == 404) return false;
-        if (answer.Kind == AnswerKind.TryLater) sendDue = DateTime.UtcNow + sending.Failed(answer.RetryAfter);
-        else sendDue = DateTime.UtcNow + UnpublishedRecheck;
+        if (answer.Kind != AnswerKind.TryLater) return false;
+        sendDue = DateTime.UtcNow + sending.Failed(answer.RetryAfter);
         return null;
     }
 
