@@ -28,6 +28,7 @@ public sealed class SharedLevelTests(DatabaseFixture databases)
         {
             var body = await ApiClient.Json(published, HttpStatusCode.Created);
             Assert.Equal((hash, "Hump Hill"), (body.GetProperty("hash").GetString(), body.GetProperty("name").GetString()));
+            Assert.Equal($"/api/v1/levels/{hash}", published.Headers.Location?.OriginalString);
         }
         // The proof is the workshop's: both bots with each vehicle, raced once, in a worker.
         await using (var connection = await server.Database.OpenAsync())
