@@ -7,12 +7,14 @@ namespace Crestline.Server.Tests.Storage;
 /// <summary>The stores on a fresh database of either kind, with a few words for runs made up by a test (no replay is re-run).</summary>
 sealed class StoreFixture : IDisposable
 {
-    readonly TempFolder folder = new("crestline-server-");
+    readonly TempFolder? folder;
     int replays;
 
-    public StoreFixture(string? postgres)
+    /// <param name="dataFolder">A data folder of the test's own, for SQLite; null for a temporary one of the fixture's.</param>
+    public StoreFixture(string? postgres, string? dataFolder = null)
     {
-        Database = Database.Open(new ServerSettings { Data = folder.Path, Postgres = postgres });
+        if (dataFolder is null) folder = new TempFolder("crestline-server-");
+        Database = Database.Open(new ServerSettings { Data = dataFolder ?? folder!.Path, Postgres = postgres });
         Players = new PlayerStore(Database);
         Runs = new RunStore(Database);
         Boards = new BoardStore(Database);
@@ -70,6 +72,6 @@ sealed class StoreFixture : IDisposable
     public void Dispose()
     {
         Database.Dispose();
-        folder.Dispose();
+        folder?.Dispose();
     }
 }

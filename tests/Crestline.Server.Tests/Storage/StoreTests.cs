@@ -225,6 +225,36 @@ public sealed class StoreTests(DatabaseFixture databases)
         Assert.Null(await store.Database.Proofs.ClaimAsync(default));
     }
 
+    [Theory]
+    [InlineData("sqlite")]
+    [PostgresData]
+    public async Task A_database_of_the_first_schema_is_brought_up_to_date_with_its_runs_and_bests_read_as_stock(string database)
+    {
+        string? postgres = databases.FreshDatabase(database);
+        using var folder = new Crestline.Tests.TempFolder("crestline-server-");
+        using (Database first = postgres is null ? new SqliteDatabase(folder.Path) : new PostgresDatabase(postgres))
+        {
+            await using var connection = await first.OpenAsync();
+            await connection.ExecuteAsync(Schema.Steps[0].Sql(first));
+            await connection.ExecuteAsync("""
+                CREATE TABLE schema_migrations (version INTEGER PRIMARY KEY, name TEXT NOT NULL, applied_ms BIGINT NOT NULL);
+                INSERT INTO schema_migrations VALUES (1, 'first', 0);
+                INSERT INTO players (name, name_key, token_hash, created_ms) VALUES ('Ann', 'ann', @Token, 0);
+                INSERT INTO runs (player_id, board, layout, vehicle, upgraded, race_ticks, diamonds, replay, replay_hash, status, submitted_ms)
+                VALUES (1, '1', @Layout, 0, 0, 1000, 9, @Token, @Token, 'verified', 0);
+                INSERT INTO bests (board, layout, upgraded, vehicle, player_id, run_id, race_ticks, player, diamonds, submitted_ms)
+                VALUES ('1', @Layout, 0, 0, 1, 1, 1000, 'Ann', 9, 0);
+                INSERT INTO board_seconds VALUES ('1', @Layout, 0, -1, 16, 1), ('1', @Layout, 0, 0, 16, 1);
+                """, new { Token = new byte[] { 1, 2, 3 }, StoreFixture.Layout });
+        }
+        using var store = new StoreFixture(postgres, folder.Path);
+        var run = await store.Runs.GetAsync(1, default);
+        Assert.Equal((false, 0, 0, 0, 0), (run!.Upgraded, run.Engine, run.Tyres, run.Suspension, run.AirControl));
+        var entry = Assert.Single(await store.Boards.ReadAsync(new BoardQuery("1", StoreFixture.Layout, false, null), 10, null, default));
+        Assert.Equal((1L, 0, 0, 0, 0), (entry.RunId, entry.Engine, entry.Tyres, entry.Suspension, entry.AirControl));
+        Assert.Empty(await store.Levels.ListAsync(false, 0, 20, DateTimeOffset.UtcNow, default));
+    }
+
     static async Task<(string Status, string? Reason)> StatusAsync(StoreFixture store, long proof)
     {
         var row = await store.Levels.ProofAsync(proof, default);
