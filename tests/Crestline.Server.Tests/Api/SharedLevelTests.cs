@@ -21,7 +21,7 @@ public sealed class SharedLevelTests(DatabaseFixture databases)
         var api = server.Api;
         string ann = await api.NewPlayerAsync("Ann"), bob = await api.NewPlayerAsync("Bob");
         var level = SharedLevels.Hump();
-        byte[] file = SharedLevels.File(level);
+        byte[] file = SharedLevels.FileWithProof(level);
         string hash = SharedLevels.Hash(level);
 
         using (var published = await api.PublishAsync(ann, file))
