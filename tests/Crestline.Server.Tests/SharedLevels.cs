@@ -26,6 +26,10 @@ static class SharedLevels
     /// <summary>The level's file as the workshop writes it, without a proof.</summary>
     public static byte[] File(WorkshopLevel level) => LevelFileWriter.Write(level, null, Content);
 
+    /// <summary>The level's file as the workshop shares a verified level: with the proof its own bots made (which the server makes again).</summary>
+    public static byte[] FileWithProof(WorkshopLevel level) => LevelFileWriter.Write(level, new LevelProof(Crestline.Game.GameVersion.Number, LevelHash.Of(level),
+        [new ProofRun(0, LevelProof.VerifyingDriver, "win", null, 61.37f, 18.5f, 9), new ProofRun(3, LevelProof.VerifyingDriver, "lost", "roll-over", 20.1f, 7.25f, 3)]), Content);
+
     /// <summary>The level's hash as the server names it.</summary>
     public static string Hash(WorkshopLevel level) => LevelHash.Text(LevelHash.Of(level));
 

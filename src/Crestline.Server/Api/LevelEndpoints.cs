@@ -30,7 +30,7 @@ public static class LevelEndpoints
         api.MapGet("/levels/{hash}", FileAsync);
     }
 
-    static async Task<IResult> PublishAsync(HttpRequest request, ClaimsPrincipal user, LevelStore levels, BoardContent boards, ServerSettings settings,
+    static async Task<IResult> PublishAsync(HttpContext context, HttpRequest request, ClaimsPrincipal user, LevelStore levels, BoardContent boards, ServerSettings settings,
         QueueSignal signal, CancellationToken cancel)
     {
         byte[]? file = await RequestBody.ReadAsync(request, Limits.LevelBytes, cancel);
@@ -53,6 +53,7 @@ public static class LevelEndpoints
         long id = await levels.QueueProofAsync(new NewProof(TokenAuthentication.PlayerId(user), hash, level.Name, level.World, file, deadline), cancel);
         signal.Wake();
         var proof = await DecidedAsync(levels, id, deadline, cancel);
+        if (proof.Status == ProofStatus.Published) context.Response.Headers.Location = "/api/v1/levels/" + hash;
         return proof.Status switch
         {
             ProofStatus.Published => TypedResults.Json(new LevelPublished(hash, level.Name), ServerJson.Default.LevelPublished,

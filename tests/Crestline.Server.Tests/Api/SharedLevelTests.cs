@@ -21,13 +21,14 @@ public sealed class SharedLevelTests(DatabaseFixture databases)
         var api = server.Api;
         string ann = await api.NewPlayerAsync("Ann"), bob = await api.NewPlayerAsync("Bob");
         var level = SharedLevels.Hump();
-        byte[] file = SharedLevels.File(level);
+        byte[] file = SharedLevels.FileWithProof(level);
         string hash = SharedLevels.Hash(level);
 
         using (var published = await api.PublishAsync(ann, file))
         {
             var body = await ApiClient.Json(published, HttpStatusCode.Created);
             Assert.Equal((hash, "Hump Hill"), (body.GetProperty("hash").GetString(), body.GetProperty("name").GetString()));
+            Assert.Equal($"/api/v1/levels/{hash}", published.Headers.Location?.OriginalString);
         }
         // The proof is the workshop's: both bots with each vehicle, raced once, in a worker.
         await using (var connection = await server.Database.OpenAsync())
