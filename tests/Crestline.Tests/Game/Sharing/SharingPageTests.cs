@@ -73,7 +73,8 @@ public sealed class SharingPageTests(GameFixture fixture)
         Assert.True(g.Click("WorkshopBrowse"));
         Until(g, () => BrowseStatus(g) == SharingTexts.Offline, "the page to say the server is out of reach");
         Assert.True(Page(g).SceneObject.FindChild("OfflineMark") is { ActiveInHierarchy: true });
-        // The pages go on as ever: the sorts and the way back answer at once.
+        // The page goes on as ever: the sorts and the way back answer at once (once its panels have popped in).
+        g.Seconds(0.5f);
         Assert.True(g.Click("SharedPopular"));
         Assert.Equal("popular", Page(g).Sort);
         g.Press(Key.Escape);

@@ -52,7 +52,7 @@ public static class BrowsePage
             new Vector2(160f, 40f));
         view.nextButton = WorkshopKit.Tool(ui, art, actions, "SharedNext", WorkshopTool.Down, "", UiFactory.Top, new Vector2(120f, -158f),
             view.NextPage, 60f).SceneObject;
-        MenuKit.Text(ui, actions, "Hint", SharingTexts.BrowseHint, 19f, UiFactory.Top, new Vector2(0f, -258f), new Vector2(320f, 96f));
+        MenuKit.Text(ui, actions, "Hint", SharingTexts.BrowseHint, 18f, UiFactory.Top, new Vector2(0f, -226f), new Vector2(320f, 84f));
         var download = MenuKit.WideButton(ui, art, actions, "SharedDownload", GameArt.ButtonGo, WorkshopDrawing.IconOf(WorkshopTool.Import),
             SharingTexts.DownloadCaption, UiFactory.Bottom, new Vector2(0f, 40f), new Vector2(320f, 96f), view.Download, 28f);
 
