@@ -16,7 +16,7 @@ public sealed class PublishAnswer : OnlineView
     /// <summary>The PUBLISH button.</summary>
     public void Publish()
     {
-        if (list?.Chosen is not { } entry || list.menus is not { } menus || link is null) return;
+        if (list?.Chosen is not { } entry || list.menus is not { } menus || link is null || UIController.instance is { isButtonClickable: false }) return;
         UIController.instance?.ButtonTapAudioPlay();
         // The server proves the level again with its own bots; a level not verified here would only make it wait for nothing.
         if (!entry.Verified)

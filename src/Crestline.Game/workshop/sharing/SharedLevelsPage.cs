@@ -38,6 +38,10 @@ public sealed class SharedLevelsPage : OnlineView
     ulong waiting;
     string waitingName = "";
     SceneObject? lastFocused;
+    float shownFor;
+
+    /// <summary>How long, in seconds, the page is up before DOWNLOAD takes a press.</summary>
+    public const float FirstMoment = 0.3f;
 
     /// <summary>The index of the level in the first row.</summary>
     public int FirstShown => first;
@@ -54,6 +58,7 @@ public sealed class SharedLevelsPage : OnlineView
 
     protected override void OnEnable()
     {
+        shownFor = 0f;
         first = 0;
         chosen = 0;
         Say("", problem: false);
@@ -63,6 +68,7 @@ public sealed class SharedLevelsPage : OnlineView
 
     protected override void Update()
     {
+        shownFor += Time.UnscaledDeltaTime;
         var focused = Engine.UI.Focus.Current;
         if (focused != lastFocused)
         {
@@ -171,7 +177,8 @@ public sealed class SharedLevelsPage : OnlineView
     /// <summary>The DOWNLOAD button: the level chosen, to the player's shelf.</summary>
     public void Download()
     {
-        if (Chosen is not { } level || link is null || menus is null) return;
+        // A quick second click of the BROWSE that opened the page lands on DOWNLOAD: the page takes no download in its first moment.
+        if (Chosen is not { } level || link is null || menus is null || shownFor < FirstMoment) return;
         UIController.instance?.ButtonTapAudioPlay();
         if (menus.Shelf.FindByHash(level.Hash) is { } present)
         {

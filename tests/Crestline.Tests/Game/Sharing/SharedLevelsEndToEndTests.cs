@@ -41,6 +41,15 @@ public sealed class SharedLevelsEndToEndTests(GameFixture fixture)
         Until(bob, () => Page(bob).Levels.Count == 1, "the shared levels to be listed");
         Assert.Equal("Ann's Hill", Page(bob).names[0].Text);
         Assert.Contains("BY Ann", Page(bob).details[0].Text);
+        // Back and in again with a quick double click on BROWSE: its second click, landing on DOWNLOAD, downloads nothing.
+        bob.Press(Crestline.Platform.Key.Escape);
+        bob.Seconds(0.6f);
+        Assert.True(bob.Click("WorkshopBrowse"));
+        bob.Frames(2);
+        Assert.True(bob.Click("SharedDownload"));
+        bob.Seconds(0.6f);
+        Assert.Equal("", BrowseNotice(bob));
+        Assert.False(Directory.Exists(Path.Combine(bobData, LevelShelf.FolderName)));
         Assert.True(bob.Click("SharedDownload"));
         Until(bob, () => BrowseNotice(bob) == SharingTexts.Downloaded("Ann's Hill"), "the level to come down");
         Assert.Equal(SharingTexts.OnShelfMark, Page(bob).marks[0].Text);
@@ -149,6 +158,7 @@ public sealed class SharedLevelsEndToEndTests(GameFixture fixture)
         Workshops.Open(g);
         Assert.True(g.Click("WorkshopBrowse"));
         Until(g, () => Page(g).Levels.Count == 1, "the shared levels to be listed");
+        g.Seconds(SharedLevelsPage.FirstMoment);
         Assert.True(g.Click("SharedDownload"));
         Until(g, () => BrowseNotice(g).StartsWith(SharingTexts.NotDownloaded("").TrimEnd('.'), StringComparison.Ordinal), "the download to be refused");
         Assert.Contains(reason, BrowseNotice(g));

@@ -98,6 +98,7 @@ public sealed class SharingPageTests(GameFixture fixture)
                 g.Press(GamepadButton.A);
                 break;
         }
-        g.Frames(2);
+        // The press effect's moment, in which the next press is not taken.
+        g.Seconds(0.6f);
     }
 }
