@@ -23,6 +23,7 @@ public sealed class WorkshopList : Behaviour
     public Sprite? verifiedSprite;
     public Sprite? unverifiedSprite;
     public Label? notice;
+    public SceneObject? noticeStrip;
     public Label? empty;
     public SceneObject? scrollUp;
     public SceneObject? scrollDown;
@@ -263,6 +264,7 @@ public sealed class WorkshopList : Behaviour
     /// <summary>Shows a line under the list.</summary>
     public void Say(string text, bool problem)
     {
+        noticeStrip?.SetActive(text.Length > 0);
         if (notice is null) return;
         notice.Text = text;
         notice.Color = problem ? ProblemColour : NoticeColour;

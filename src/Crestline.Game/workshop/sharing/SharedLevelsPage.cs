@@ -20,6 +20,7 @@ public sealed class SharedLevelsPage : OnlineView
     public Label? heading;
     public Label? status;
     public Label? notice;
+    public SceneObject? noticeStrip;
     public Label? pageCaption;
     public SceneObject? scrollUp;
     public SceneObject? scrollDown;
@@ -202,6 +203,7 @@ public sealed class SharedLevelsPage : OnlineView
     /// <summary>Shows a line under the list.</summary>
     public void Say(string text, bool problem)
     {
+        noticeStrip?.SetActive(text.Length > 0);
         if (notice is null) return;
         notice.Text = text;
         notice.Color = problem ? WorkshopList.ProblemColour : WorkshopList.NoticeColour;

@@ -56,9 +56,7 @@ public static class BrowsePage
         var download = MenuKit.WideButton(ui, art, actions, "SharedDownload", GameArt.ButtonGo, WorkshopDrawing.IconOf(WorkshopTool.Import),
             SharingTexts.DownloadCaption, UiFactory.Bottom, new Vector2(0f, 40f), new Vector2(320f, 96f), view.Download, 28f);
 
-        view.notice = ui.Label(page, "BrowseNotice", "", 22f, UiFactory.Bottom, new Vector2(0f, 96f), new Vector2(1180f, 30f),
-            TextAlignment.Center, WorkshopList.NoticeColour, shadow: false);
-        view.notice.Wrap = false;
+        (view.notice, view.noticeStrip) = WorkshopKit.NoticeLine(ui, art, page, "BrowseNotice", WorkshopList.NoticeColour);
         OnlineParts.OfflineMark(ui, art, page);
         MenuKit.Focus(page, download, back);
         menus.browsePage = page;

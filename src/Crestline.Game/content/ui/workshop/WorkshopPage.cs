@@ -63,9 +63,7 @@ public static class WorkshopPage
                 new Vector2(i % 2 == 0 ? -88f : 88f, -34f - (i / 2) * 84f), new Vector2(172f, 74f), onClick, 21f);
             play ??= made;
         }
-        list.notice = ui.Label(page, "WorkshopNotice", "", 22f, UiFactory.Bottom, new Vector2(0f, 96f), new Vector2(1180f, 30f),
-            TextAlignment.Center, WorkshopList.NoticeColour, shadow: false);
-        list.notice.Wrap = false;
+        (list.notice, list.noticeStrip) = WorkshopKit.NoticeLine(ui, art, page, "WorkshopNotice", WorkshopList.NoticeColour);
 
         DeleteConfirm(ui, art, page, list);
         ArcadePicker(ui, art, page, list);
