@@ -24,6 +24,14 @@ public static class WorkshopPage
         MenuKit.Title(ui, page, WorkshopTexts.ListTitle, -20f, 72f);
         var back = MenuKit.RoundButton(ui, art, page, "WorkshopBackButton", MenuKit.IconButton(Icon.Back), null,
             UiFactory.TopLeft, new Vector2(24f, -22f), menus.ListBackButton);
+        if (menus.replaysPage is not null)
+        {
+            // As on the main menu: the races kept, the last race and the best runs, the player's own levels' among them.
+            var replays = MenuKit.RoundButton(ui, art, page, "WorkshopReplaysButton", TheatreDrawing.Replays, null, UiFactory.TopRight,
+                new Vector2(-36f, -28f), menus.ReplaysButton);
+            ui.Label(replays.SceneObject, "Caption", Crestline.Game.Theatre.TheatreTexts.ReplaysButton, 22f, UiFactory.Bottom, new Vector2(0f, -30f),
+                new Vector2(160f, 30f)).RaycastTarget = false;
+        }
         var list = page.AddComponent<WorkshopList>();
         list.menus = menus;
         menus.list = list;
