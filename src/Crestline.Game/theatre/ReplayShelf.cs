@@ -230,8 +230,12 @@ public sealed class ReplayShelf : Behaviour
     {
         if (Chosen is not { } entry) return;
         var replay = entry.Replay;
-        SetText(title, TheatreTexts.Clip(entry.LevelMissing ? TheatreTexts.LevelNotFound : LevelOf(entry), TheatreTexts.TitleNameLength) + "  ·  " + VehicleOf(replay).ToUpperInvariant());
-        SetText(facts, TheatreTexts.Facts(KindOf(entry.Kind), OutcomeOf(replay), TimeOf(replay), replay.Pickups, replay.Endless,
+        // A level of the player's own has a name of its own, as long as they like: it takes the title, and the vehicle goes
+        // beside what the run is.
+        string vehicle = VehicleOf(replay).ToUpperInvariant();
+        SetText(title, !replay.Custom ? LevelOf(entry) + "  ·  " + vehicle
+            : entry.LevelMissing ? TheatreTexts.LevelNotFound : TheatreTexts.Clip(LevelOf(entry), TheatreTexts.TitleNameLength));
+        SetText(facts, TheatreTexts.Facts(replay.Custom ? vehicle + "  ·  " + KindOf(entry.Kind) : KindOf(entry.Kind), OutcomeOf(replay), TimeOf(replay), replay.Pickups, replay.Endless,
             entry.Date == default ? "" : entry.Date.ToString("yyyy-MM-dd  HH:mm", CultureInfo.InvariantCulture)));
         SetText(path, entry.Path);
         string? refusal = RaceRefusal(entry);

@@ -97,8 +97,8 @@ public static class TheatreTexts
     public const string LevelGone = "ITS LEVEL IS NO LONGER IN THE WORKSHOP";
 
     /// <summary>The most characters of a level's own name a row and the chosen replay's title show.</summary>
-    public const int RowNameLength = 11;
-    public const int TitleNameLength = 20;
+    public const int RowNameLength = 10;
+    public const int TitleNameLength = 18;
 
     /// <summary>A name cut to at most some characters, an ellipsis in place of the rest.</summary>
     public static string Clip(string name, int most) => name.Length <= most ? name : name[..(most - 1)].TrimEnd() + "\u2026";
@@ -126,5 +126,5 @@ public static class TheatreTexts
 
     /// <summary>The theatre's title: what is replayed, with which vehicle.</summary>
     public static string Title(Replay replay, string? levelName, string vehicleLabel) =>
-        Replay + "  ·  " + LevelOf(replay, levelName) + "  ·  " + vehicleLabel.ToUpperInvariant();
+        Replay + "  ·  " + LevelOf(replay, levelName is null ? null : Clip(levelName, TitleNameLength)) + "  ·  " + vehicleLabel.ToUpperInvariant();
 }

@@ -26,11 +26,11 @@ public static class WorkshopPage
             UiFactory.TopLeft, new Vector2(24f, -22f), menus.ListBackButton);
         if (menus.replaysPage is not null)
         {
-            // As on the main menu: the races kept, the last race and the best runs, the player's own levels' among them.
-            var replays = MenuKit.RoundButton(ui, art, page, "WorkshopReplaysButton", TheatreDrawing.Replays, null, UiFactory.TopRight,
-                new Vector2(-36f, -28f), menus.ReplaysButton);
-            ui.Label(replays.SceneObject, "Caption", Crestline.Game.Theatre.TheatreTexts.ReplaysButton, 22f, UiFactory.Bottom, new Vector2(0f, -30f),
-                new Vector2(160f, 30f)).RaycastTarget = false;
+            // The races kept, the last race and the best runs, the player's own levels' among them: above the actions, in the
+            // title's row, where its caption stands inside it.
+            MenuKit.WideButton(ui, art, page, "WorkshopReplaysButton", GameArt.ButtonPrimary, TheatreDrawing.ReplaysGlyph,
+                Crestline.Game.Theatre.TheatreTexts.ReplaysButton, UiFactory.TopRight, new Vector2(-26f, -30f), new Vector2(220f, 80f), menus.ReplaysButton,
+                captionSize: 24f);
         }
         var list = page.AddComponent<WorkshopList>();
         list.menus = menus;
