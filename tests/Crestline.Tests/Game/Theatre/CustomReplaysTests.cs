@@ -156,6 +156,12 @@ public class CustomReplaysTests(GameFixture fixture)
         Assert.Equal(entry.Hash, ghost.Run.Identity.Level);
         // The gaps at the quarters are taken on the player's level too, up to its finish line.
         Assert.NotNull(ghost.Splits);
+
+        // Back on the workshop's list, the choice is over: the level's PLAY races its best again.
+        game.workshopRace.Leave();
+        g.Frames(2);
+        Assert.Equal("WorkshopPage", g.VisiblePage);
+        Assert.Null(ghost.Chosen);
     }
 
     [Fact]
