@@ -16,6 +16,7 @@ public static class GhostRaces
     /// or on its Arcade level when none is given.</summary>
     public static void Start(GhostRun ghost, int vehicle, CustomLevel? level)
     {
+        if (level is null && ghost.Level == 0) throw new ArgumentException("A run on a level of the player's own is raced on that level.", nameof(level));
         var game = GameManager.instance ?? throw new InvalidOperationException("The scene has no game manager.");
         game.SceneObject.GetComponent<RaceGhost>()?.Choose(ghost);
         UIController.instance?.replaysPage?.SetActive(false);

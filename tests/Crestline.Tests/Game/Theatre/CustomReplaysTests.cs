@@ -165,6 +165,21 @@ public class CustomReplaysTests(GameFixture fixture)
     }
 
     [Fact]
+    public void A_custom_levels_best_run_drives_as_its_ghost_when_the_level_is_raced_again_from_the_workshop()
+    {
+        using var g = fixture.Start();
+        var (_, won) = WinOnTheShelf(g, fixture);
+        // Its ghost file names the level by its hash alone (level 0), and is read back as such.
+        Assert.True(g.Click("WorkshopPlay"));
+        g.Seconds(2.5f);
+        var ghost = GameManager.instance!.SceneObject.GetComponent<RaceGhost>()!;
+        Assert.Null(ghost.Chosen);
+        Assert.True(ghost.IsShown);
+        Assert.Equal(won.ClockTicks, ghost.Run!.ClockTicks);
+        Assert.DoesNotContain(g.Log.Lines, line => line.Contains("was not used"));
+    }
+
+    [Fact]
     public void A_race_on_a_level_gone_from_the_workshop_is_listed_as_such_with_no_watch_or_race_and_a_kept_one_can_still_be_deleted()
     {
         using var g = fixture.Start();
