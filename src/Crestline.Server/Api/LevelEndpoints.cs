@@ -106,6 +106,8 @@ public static class LevelEndpoints
         if (await levels.FileAsync(hash, cancel) is not { } file) return ApiProblem.Result(StatusCodes.Status404NotFound, $"the server holds no shared level {hash}");
         // A published level is named by its hash and never changes, so caches on the way may keep it.
         context.Response.Headers[HeaderNames.CacheControl] = "public, max-age=31536000, immutable";
+        // Players' text is in it (the level's name): nothing on the way may take it for anything but JSON.
+        context.Response.Headers[HeaderNames.XContentTypeOptions] = "nosniff";
         return TypedResults.Bytes(file, "application/json");
     }
 }

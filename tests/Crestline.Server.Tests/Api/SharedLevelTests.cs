@@ -48,6 +48,7 @@ public sealed class SharedLevelTests(DatabaseFixture databases)
         {
             Assert.Equal(HttpStatusCode.OK, fetched.StatusCode);
             Assert.Equal("application/json", fetched.Content.Headers.ContentType?.MediaType);
+            Assert.Equal("nosniff", fetched.Headers.GetValues("X-Content-Type-Options").Single());
             Assert.Equal(file, await fetched.Content.ReadAsByteArrayAsync());
         }
         var listed = Assert.Single((await api.GetJsonAsync("/api/v1/levels")).GetProperty("levels").EnumerateArray());
