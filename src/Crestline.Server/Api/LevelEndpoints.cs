@@ -30,10 +30,10 @@ public static class LevelEndpoints
         api.MapGet("/levels/{hash}", FileAsync);
     }
 
-    static async Task<IResult> PublishAsync(HttpContext context, HttpRequest request, ClaimsPrincipal user, LevelStore levels, BoardContent boards, ServerSettings settings,
+    static async Task<IResult> PublishAsync(HttpContext context, ClaimsPrincipal user, LevelStore levels, BoardContent boards, ServerSettings settings,
         QueueSignal signal, CancellationToken cancel)
     {
-        byte[]? file = await RequestBody.ReadAsync(request, Limits.LevelBytes, cancel);
+        byte[]? file = await RequestBody.ReadAsync(context.Request, Limits.LevelBytes, cancel);
         if (file is null) return ApiProblem.Result(StatusCodes.Status413PayloadTooLarge, $"a level file is at most {Limits.LevelBytes} bytes");
         var contents = LevelFileReader.Read(file, boards.Content, out string? problem);
         if (contents is null) return ApiProblem.Result(StatusCodes.Status422UnprocessableEntity, $"it is not a level the server can use: {problem}");
