@@ -18,6 +18,14 @@ static class SharedLevels
         "\"StartTerrain/-\", { \"name\": \"Hump\", \"family\": \"freeform\", \"points\": [[0, 0], [3, " + N(height) + "], [5, " + N(height * 2) + "], [7, "
         + N(height) + "], [9.86, 0]], \"pickups\": [{ \"id\": \"a\", \"x\": 5, \"spacing\": 1.2, \"lift\": 1.2 }] }, \"EasyTerrain5\", \"FinishTerrain/-\""));
 
+    /// <summary>One of the longest levels: Arcade level 12 with the diamonds of its second piece taken away (so another level).</summary>
+    public static WorkshopLevel Long()
+    {
+        var pieces = Content.Levels[11].Pieces.ToArray();
+        pieces[1] = pieces[1].Split('/')[0].Split('+')[0] + "/-";
+        return Read(Level("Long Road", string.Join(", ", pieces.Select(p => "\"" + p + "\"")), world: 4));
+    }
+
     /// <summary>A level no vehicle finishes: a wall right after the start.</summary>
     public static WorkshopLevel Wall() => Read(Level("The Wall",
         "\"StartTerrain/-\", { \"name\": \"Wall\", \"points\": [[0, 0], [1.5, 0], [2.4, 4.9], [7.5, 4.9], [9.86, 0]], "

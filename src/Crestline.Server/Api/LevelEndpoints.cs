@@ -30,10 +30,10 @@ public static class LevelEndpoints
         api.MapGet("/levels/{hash}", FileAsync);
     }
 
-    static async Task<IResult> PublishAsync(HttpContext context, HttpRequest request, ClaimsPrincipal user, LevelStore levels, BoardContent boards, ServerSettings settings,
+    static async Task<IResult> PublishAsync(HttpContext context, ClaimsPrincipal user, LevelStore levels, BoardContent boards, ServerSettings settings,
         QueueSignal signal, CancellationToken cancel)
     {
-        byte[]? file = await RequestBody.ReadAsync(request, Limits.LevelBytes, cancel);
+        byte[]? file = await RequestBody.ReadAsync(context.Request, Limits.LevelBytes, cancel);
         if (file is null) return ApiProblem.Result(StatusCodes.Status413PayloadTooLarge, $"a level file is at most {Limits.LevelBytes} bytes");
         var contents = LevelFileReader.Read(file, boards.Content, out string? problem);
         if (contents is null) return ApiProblem.Result(StatusCodes.Status422UnprocessableEntity, $"it is not a level the server can use: {problem}");
@@ -106,6 +106,8 @@ public static class LevelEndpoints
         if (await levels.FileAsync(hash, cancel) is not { } file) return ApiProblem.Result(StatusCodes.Status404NotFound, $"the server holds no shared level {hash}");
         // A published level is named by its hash and never changes, so caches on the way may keep it.
         context.Response.Headers[HeaderNames.CacheControl] = "public, max-age=31536000, immutable";
+        // Players' text is in it (the level's name): nothing on the way may take it for anything but JSON.
+        context.Response.Headers[HeaderNames.XContentTypeOptions] = "nosniff";
         return TypedResults.Bytes(file, "application/json");
     }
 }

@@ -41,10 +41,7 @@ public sealed class VerificationService(Database database, ServerSettings settin
 
     async Task RunSlotAsync(int slot, CancellationToken stop)
     {
-        // Started at once, so that the first job does not wait for a worker to build the game; one that cannot start now is
-        // tried again when a job needs it.
-        try { workers[slot - 1] = WorkerProcess.Start(slot, log); }
-        catch (Exception error) when (error is System.ComponentModel.Win32Exception or IOException) { log.LogError("Verification worker {Slot} cannot start: {Error}", slot, error.Message); }
+        StartWorker(slot);
         var pause = TimeSpan.FromSeconds(0.5);
         bool databaseDown = false;
         try
@@ -109,7 +106,7 @@ public sealed class VerificationService(Database database, ServerSettings settin
             }
             finally
             {
-                RetireIfAsked(slot);
+                RetireIfAsked(slot, stop);
             }
         }
         string? status = await proof.CompleteAsync(verdict, settings.Instance, stop);
@@ -139,7 +136,7 @@ public sealed class VerificationService(Database database, ServerSettings settin
             }
             finally
             {
-                RetireIfAsked(slot);
+                RetireIfAsked(slot, stop);
             }
         }
         bool written = await run.CompleteAsync(verdict, settings.Instance, stop);
@@ -150,11 +147,21 @@ public sealed class VerificationService(Database database, ServerSettings settin
 
     WorkerProcess WorkerFor(int slot) => workers[slot - 1] ??= WorkerProcess.Start(slot, log);
 
-    void RetireIfAsked(int slot)
+    /// <summary>Starts a slot's worker ahead of its next job, so that the job does not wait for it to build the game; one that
+    /// cannot start now is tried again when a job needs it.</summary>
+    void StartWorker(int slot)
+    {
+        try { workers[slot - 1] = WorkerProcess.Start(slot, log); }
+        catch (Exception error) when (error is System.ComponentModel.Win32Exception or IOException) { log.LogError("Verification worker {Slot} cannot start: {Error}", slot, error.Message); }
+    }
+
+    /// <summary>Replaces a worker that stopped, hung or asked to be replaced.</summary>
+    void RetireIfAsked(int slot, CancellationToken stop)
     {
         if (workers[slot - 1] is not { Retired: true } worker) return;
         worker.Dispose();
         workers[slot - 1] = null;
+        if (!stop.IsCancellationRequested) StartWorker(slot);
     }
 
     static async Task PauseAsync(TimeSpan pause, CancellationToken stop)

@@ -4,19 +4,6 @@ using Crestline.Game.Workshop;
 
 namespace Crestline.Server.Verification;
 
-/// <summary>The kinds of job a worker takes.</summary>
-public enum WorkerJobKind : byte
-{
-    /// <summary>Re-run a replay of an Arcade level.</summary>
-    Replay = 1,
-
-    /// <summary>Re-run a replay of a shared level on the server's copy of it.</summary>
-    ReplayOnLevel = 2,
-
-    /// <summary>Race a level with the bots, as the workshop proves one.</summary>
-    Proof = 3,
-}
-
 /// <summary>One job as a worker is sent it: its kind (a byte) and its files. A replay on a level is the level file's length (u32,
 /// little-endian), the level file, then the replay.</summary>
 public sealed record WorkerJob(WorkerJobKind Kind, byte[]? Replay, byte[]? Level)

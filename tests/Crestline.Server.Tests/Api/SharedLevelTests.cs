@@ -48,6 +48,7 @@ public sealed class SharedLevelTests(DatabaseFixture databases)
         {
             Assert.Equal(HttpStatusCode.OK, fetched.StatusCode);
             Assert.Equal("application/json", fetched.Content.Headers.ContentType?.MediaType);
+            Assert.Equal("nosniff", fetched.Headers.GetValues("X-Content-Type-Options").Single());
             Assert.Equal(file, await fetched.Content.ReadAsByteArrayAsync());
         }
         var listed = Assert.Single((await api.GetJsonAsync("/api/v1/levels")).GetProperty("levels").EnumerateArray());
@@ -128,6 +129,36 @@ public sealed class SharedLevelTests(DatabaseFixture databases)
         }
         // Nothing refused was published.
         Assert.Empty((await api.GetJsonAsync("/api/v1/levels")).GetProperty("levels").EnumerateArray());
+    }
+
+    [Theory]
+    [InlineData("sqlite")]
+    [PostgresData]
+    public async Task A_proof_that_outlasts_its_time_is_stopped_answered_422_and_its_worker_replaced(string database)
+    {
+        // The bots take seconds over one of the longest levels; the proof is given one.
+        await using var server = await ServerHost.StartAsync(databases.FreshDatabase(database), "--ProofSeconds", "1");
+        var api = server.Api;
+        string ann = await api.NewPlayerAsync("Ann");
+        await WorkersAsync(api, 1);
+        await ApiClient.Problem(await api.PublishAsync(ann, SharedLevels.File(SharedLevels.Long())), HttpStatusCode.UnprocessableEntity, "the bots' proof ran out of time");
+        await using (var connection = await server.Database.OpenAsync())
+            Assert.Equal(("refused", 1), await connection.QuerySingleAsync<(string, int)>("SELECT status, verifications FROM level_proofs"));
+        Assert.Empty((await api.GetJsonAsync("/api/v1/levels")).GetProperty("levels").EnumerateArray());
+        // The worker stopped mid-proof is replaced, and the next job is done.
+        await WorkersAsync(api, 1);
+        long run = await api.SubmitAcceptedAsync(ann, RecordedRuns.Win(1));
+        Assert.Equal("verified", (await api.VerdictAsync(run)).GetProperty("status").GetString());
+    }
+
+    static async Task WorkersAsync(ApiClient api, int count)
+    {
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while ((await api.GetJsonAsync("/api/v1/health")).GetProperty("workers").GetInt32() < count)
+        {
+            if (DateTime.UtcNow > until) Assert.Fail("the workers did not start");
+            await Task.Delay(50);
+        }
     }
 
     static byte[] ArcadeLevel(int number)

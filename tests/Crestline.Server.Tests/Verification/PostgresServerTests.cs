@@ -99,7 +99,8 @@ public sealed class PostgresServerTests(DatabaseFixture databases)
 
         await using var db = new NpgsqlConnection(connection);
         var proofs = (await db.QueryAsync<(string Status, int Verifications)>("SELECT status, verifications FROM level_proofs ORDER BY id")).ToList();
-        Assert.Equal(8, proofs.Count);
+        // The later of the two is refused before its proof when the first was published by then, else once its proof is done.
+        Assert.InRange(proofs.Count, 7, 8);
         Assert.All(proofs, p => Assert.Equal(1, p.Verifications));
         Assert.Equal(7, await db.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM levels"));
     }

@@ -25,6 +25,14 @@ public static class WorkshopPage
         MenuKit.Title(ui, page, WorkshopTexts.ListTitle, -20f, 72f);
         var back = MenuKit.RoundButton(ui, art, page, "WorkshopBackButton", MenuKit.IconButton(Icon.Back), null,
             UiFactory.TopLeft, new Vector2(24f, -22f), menus.ListBackButton);
+        if (menus.replaysPage is not null)
+        {
+            // The races kept, the last race and the best runs, the player's own levels' among them: above the actions, in the
+            // title's row, where its caption stands inside it.
+            MenuKit.WideButton(ui, art, page, "WorkshopReplaysButton", GameArt.ButtonPrimary, TheatreDrawing.ReplaysGlyph,
+                Crestline.Game.Theatre.TheatreTexts.ReplaysButton, UiFactory.TopRight, new Vector2(-26f, -30f), new Vector2(220f, 80f), menus.ReplaysButton,
+                captionSize: 24f);
+        }
         var list = page.AddComponent<WorkshopList>();
         list.menus = menus;
         menus.list = list;
@@ -71,7 +79,8 @@ public static class WorkshopPage
         var records = page.AddComponent<WorkshopRecordLines>();
         records.list = list;
         records.lines = list.onlineLines;
-        OnlineParts.OfflineMark(ui, art, page);
+        // Left of the REPLAYS button, which stands in the corner.
+        OnlineParts.OfflineMark(ui, art, page, fromRight: menus.replaysPage is null ? 24f : 268f);
         MenuKit.Focus(page, play, back);
         menus.workshopPage = page;
         return page;
