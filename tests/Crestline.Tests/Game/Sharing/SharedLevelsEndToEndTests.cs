@@ -58,6 +58,9 @@ public sealed class SharedLevelsEndToEndTests(GameFixture fixture)
         Assert.True(bob.Click("SharedDownload"));
         Assert.Equal(SharingTexts.OnShelfAlready("Ann's Hill"), BrowseNotice(bob));
         Assert.Single(Directory.GetFiles(Path.Combine(bobData, LevelShelf.FolderName)));
+        Assert.True(bob.Click("SharedPopular"));
+        Until(bob, () => Page(bob).Levels.Count == 1, "the most raced levels to be listed");
+        Assert.Equal((SharingTexts.PopularHeading, "Ann's Hill"), (Page(bob).heading!.Text, Page(bob).names[0].Text));
 
         bob.Press(Crestline.Platform.Key.Escape);
         bob.Frames(2);
