@@ -14,8 +14,9 @@ public sealed class WorkshopMenus : Behaviour
     /// <summary>The editor (scene).</summary>
     public SceneObject? editorPage;
 
-    /// <summary>The page of levels other players shared (scene).</summary>
+    /// <summary>The page of levels other players shared, and its behaviour (scene).</summary>
     public SceneObject? browsePage;
+    public Sharing.SharedLevelsPage? browse;
 
     /// <summary>The list's behaviour (scene).</summary>
     public WorkshopList? list;
@@ -121,6 +122,8 @@ public sealed class WorkshopMenus : Behaviour
 
     protected override void Update()
     {
+        // A level asked for on the shared levels' page reaches the shelf even when the player has left the page meanwhile.
+        browse?.Collect();
         var dropped = Input.DroppedFiles;
         if (dropped.Count == 0) return;
         if (UIController.instance?.VisiblePage is { } page && page == workshopPage && list is not null)

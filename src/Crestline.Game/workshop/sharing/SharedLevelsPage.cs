@@ -232,6 +232,13 @@ public sealed class SharedLevelsPage : OnlineView
         Invalidate();
     }
 
+    /// <summary>Takes a level that came down, whether the page is still up or not (the workshop calls this every frame; it does
+    /// nothing until a download has come).</summary>
+    public void Collect()
+    {
+        if (waiting != 0 && link?.State.Sharing is { Downloaded: not null } sharing) TakeDownload(sharing);
+    }
+
     /// <summary>A level file that came down: checked as any level file from outside is, then kept on the shelf.</summary>
     void TakeDownload(SharingState sharing)
     {
@@ -261,8 +268,15 @@ public sealed class SharedLevelsPage : OnlineView
             return;
         }
         Engine.Log.Info($"A shared level was downloaded to '{menus.Shelf.PathOf(entry.Id)}'.");
-        menus.list?.Prefer(entry.Id);
         Say(SharingTexts.Downloaded(entry.Level.Name), problem: false);
+        if (menus.list is not { } list) return;
+        list.Prefer(entry.Id);
+        // Back on the list already: it shows the level now.
+        if (list.SceneObject.ActiveInHierarchy)
+        {
+            list.Refresh();
+            list.Say(SharingTexts.Downloaded(entry.Level.Name), problem: false);
+        }
     }
 
     void Refuse(string problem)

@@ -60,6 +60,7 @@ public static class BrowsePage
         OnlineParts.OfflineMark(ui, art, page);
         MenuKit.Focus(page, download, back);
         menus.browsePage = page;
+        menus.browse = view;
         return page;
     }
 
