@@ -29,7 +29,7 @@ public static class OnlineTexts
     public const string Sending = "SENDING TO THE BOARDS...";
     public const string Checking = "THE SERVER IS CHECKING YOUR RUN...";
     public const string NoName = "CHOOSE A NAME IN ONLINE TO BE RANKED";
-    public const string Upgraded = "RUNS WITH UPGRADES ARE NOT RANKED YET";
+    public const string WaitsForLevel = "RANKED ONCE THE LEVEL IS PUBLISHED";
 
     /// <summary>The button that races the record's ghost, and what it says while the run comes down.</summary>
     public const string RaceTheRecord = "RACE THE RECORD";

@@ -39,7 +39,7 @@ public static class SimRunner
         var recorder = GameManager.instance!.raceRecorder!;
         recorder.NextSeed = options.Seed;
         if (Mastery.UpgradeShop.instance is { } shop) shop.Forced = options.Upgrades;
-        if (options.Ghost is { } ghost && !endless && custom is null) GhostRaces.Start(ghost, options.Vehicle);
+        if (options.Ghost is { } ghost && !endless) GhostRaces.Start(ghost, options.Vehicle, custom);
         else StartRace(endless, options.Level, options.Vehicle, custom);
         var bot = new DriverBot(g.Engine, options.Driver);
         g.Loop.BeforeTick = bot.Drive;
@@ -47,7 +47,7 @@ public static class SimRunner
         recording = run.Outcome == "timeout" ? recorder.Cut() : recorder.LastReplay;
         var report = (custom is null ? Report(run, endless, options.Level, options.Vehicle, options.Seed, g.Assets.Content)
             : Report(run, custom, options.Vehicle, options.Seed)) with { Upgrades = recorder.Upgrades };
-        if (options.Ghost is not { } raced || endless || custom is not null) return report;
+        if (options.Ghost is not { } raced || endless) return report;
         // The bot's time against the ghost's, when both reached the line.
         int? gap = run.Outcome == "win" && raced.Finished && recording is not null ? recording.ClockTicks - raced.ClockTicks : null;
         return report with { GhostSeconds = raced.ClockTicks / 60f, GhostGapSeconds = gap / 60f, Ghosted = true };

@@ -3,6 +3,7 @@ using Crestline.Game.Content;
 using Crestline.Game.Frontend;
 using Crestline.Game.Race;
 using Crestline.Game.Replays;
+using Crestline.Game.Workshop;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Theatre;
@@ -27,6 +28,9 @@ public sealed class ReplayShelf : Behaviour
 
     public GameAssets? assets;
     public TheatreDoor? door;
+
+    /// <summary>The workshop, whose shelf names the player's own levels (scene).</summary>
+    public WorkshopMenus? workshop;
     public Row[] rows = [];
     public ButtonLooks? rowLooks;
     public ButtonLooks? chosenLooks;
@@ -63,6 +67,9 @@ public sealed class ReplayShelf : Behaviour
     /// <summary>The page of rows shown, from 0.</summary>
     public int Page => page;
 
+    /// <summary>The page the replays page was opened from, which its back button returns to; null for the main menu.</summary>
+    public SceneObject? OpenedFrom { get; set; }
+
     int Pages => Math.Max(1, (entries.Count + rows.Length - 1) / Math.Max(1, rows.Length));
 
     protected override void OnEnable() => Refresh();
@@ -82,8 +89,12 @@ public sealed class ReplayShelf : Behaviour
     {
         entries.Clear();
         confirm?.SetActive(false);
-        if (GameManager.instance?.raceRecorder is { } recorder && assets is not null)
-            entries.AddRange(ReplayLibrary.List(recorder.Archive, assets.Content, Engine.Clock));
+        if (GameManager.instance is { raceRecorder: { } recorder } game && assets is not null)
+        {
+            var levels = workshop?.Shelf;
+            levels?.Refresh();
+            entries.AddRange(ReplayLibrary.List(recorder.Archive, assets.Content, Engine.Clock, levels, game.Records));
+        }
         page = 0;
         chosen = entries.Count > 0 ? 0 : -1;
         Show();
@@ -107,7 +118,7 @@ public sealed class ReplayShelf : Behaviour
     {
         if (Chosen is not { Unplayable: null } entry) return;
         UIController.instance?.ButtonTapAudioPlay();
-        door?.Ask(entry.Replay, null);
+        door?.Ask(entry.Replay, entry.LevelName, entry.Level);
     }
 
     /// <summary>Races the level of the chosen replay against its run's ghost, in the vehicle the player has in use.</summary>
@@ -119,15 +130,15 @@ public sealed class ReplayShelf : Behaviour
         string ghostFile = Path.ChangeExtension(entry.Path, GhostFile.Extension);
         GhostRun? ghost = null;
         string? problem = null;
-        if (entry.Kind == ReplayKind.Best && File.Exists(ghostFile)) ghost = GhostLoader.FromFile(ghostFile, assets, out problem);
-        ghost ??= GhostLoader.FromReplay(entry.Replay, assets, out problem);
+        if (entry.Kind == ReplayKind.Best && File.Exists(ghostFile)) ghost = GhostLoader.FromFile(ghostFile, assets, entry.Level, out problem);
+        ghost ??= GhostLoader.FromReplay(entry.Replay, assets, entry.Level, out problem);
         if (ghost is null)
         {
             Engine.Log.Warning($"The run in '{entry.Path}' cannot be raced as a ghost ({problem}).");
             if (note is not null) note.Text = TheatreTexts.CannotRace;
             return;
         }
-        GhostRaces.Start(ghost, GhostRaces.VehicleInUse(Engine.Settings));
+        GhostRaces.Start(ghost, GhostRaces.VehicleInUse(Engine.Settings), entry.Level);
     }
 
     /// <summary>Asks whether to delete the chosen replay (a kept one).</summary>
@@ -163,6 +174,8 @@ public sealed class ReplayShelf : Behaviour
     {
         if (entry.Replay.Endless) return TheatreTexts.NoGhostInEndless;
         if (entry.Unplayable is not null) return NotPlayable(entry);
+        // A level of the player's own is theirs to race whenever they like.
+        if (entry.Replay.Custom) return null;
         int won = GameManager.instance?.storeLevelCounter ?? 0;
         return GhostRaces.LockedBecause(entry.Replay.Level, won);
     }
@@ -198,7 +211,7 @@ public sealed class ReplayShelf : Behaviour
             var entry = entries[index];
             if (row.button is not null && (index == chosen ? chosenLooks : rowLooks) is { } looks) row.button.Looks = looks;
             SetText(row.kind, KindOf(entry.Kind));
-            SetText(row.level, LevelOf(entry.Replay));
+            SetText(row.level, entry.LevelMissing ? TheatreTexts.NotFound : TheatreTexts.Clip(LevelOf(entry), TheatreTexts.RowNameLength));
             SetText(row.vehicle, VehicleOf(entry.Replay).ToUpperInvariant());
             SetText(row.time, TimeOf(entry.Replay));
             SetText(row.date, entry.Date == default ? "" : entry.Date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
@@ -217,8 +230,12 @@ public sealed class ReplayShelf : Behaviour
     {
         if (Chosen is not { } entry) return;
         var replay = entry.Replay;
-        SetText(title, LevelOf(replay) + "  ·  " + VehicleOf(replay).ToUpperInvariant());
-        SetText(facts, TheatreTexts.Facts(KindOf(entry.Kind), OutcomeOf(replay), TimeOf(replay), replay.Pickups, replay.Endless,
+        // A level of the player's own has a name of its own, as long as they like: it takes the title, and the vehicle goes
+        // beside what the run is.
+        string vehicle = VehicleOf(replay).ToUpperInvariant();
+        SetText(title, !replay.Custom ? LevelOf(entry) + "  ·  " + vehicle
+            : entry.LevelMissing ? TheatreTexts.LevelNotFound : TheatreTexts.Clip(LevelOf(entry), TheatreTexts.TitleNameLength));
+        SetText(facts, TheatreTexts.Facts(replay.Custom ? vehicle + "  ·  " + KindOf(entry.Kind) : KindOf(entry.Kind), OutcomeOf(replay), TimeOf(replay), replay.Pickups, replay.Endless,
             entry.Date == default ? "" : entry.Date.ToString("yyyy-MM-dd  HH:mm", CultureInfo.InvariantCulture)));
         SetText(path, entry.Path);
         string? refusal = RaceRefusal(entry);
@@ -232,9 +249,10 @@ public sealed class ReplayShelf : Behaviour
             place.AnchoredPosition = new Vector2(entry.Deletable ? -112f : 0f, place.AnchoredPosition.Y);
     }
 
-    static string LevelOf(Replay replay) => TheatreTexts.LevelOf(replay, null);
+    static string LevelOf(ReplayEntry entry) => TheatreTexts.LevelOf(entry.Replay, entry.LevelName);
 
-    static string NotPlayable(ReplayEntry entry) => entry.Replay.Custom ? Workshop.WorkshopTexts.OwnLevelReplay : TheatreTexts.OlderLayout;
+    static string NotPlayable(ReplayEntry entry) =>
+        entry.LevelMissing ? TheatreTexts.LevelGone : entry.Replay.Custom ? TheatreTexts.OlderTuning : TheatreTexts.OlderLayout;
 
     string VehicleOf(Replay replay) => (uint)replay.Vehicle < (uint)vehicleNames.Length ? vehicleNames[replay.Vehicle] : "";
 

@@ -89,6 +89,19 @@ public static class TheatreTexts
     public const string NoReplays = "No replays yet. Your last race shows here when it ends, each level's best run with each vehicle once you set one, and every race you keep from its result page.";
     public const string NoGhostInEndless = "ENDLESS RUNS HAVE NO GHOST";
     public const string OlderLayout = "MADE ON AN OLDER LAYOUT OF ITS LEVEL";
+    public const string OlderTuning = "MADE WITH ANOTHER TUNING OR OTHER RULES";
+
+    /// <summary>A race on a level of the player's own that is no longer in the workshop: the row's word, the title's, the note's.</summary>
+    public const string NotFound = "NOT FOUND";
+    public const string LevelNotFound = "LEVEL NOT FOUND";
+    public const string LevelGone = "ITS LEVEL IS NO LONGER IN THE WORKSHOP";
+
+    /// <summary>The most characters of a level's own name a row and the chosen replay's title show.</summary>
+    public const int RowNameLength = 10;
+    public const int TitleNameLength = 18;
+
+    /// <summary>A name cut to at most some characters, an ellipsis in place of the rest.</summary>
+    public static string Clip(string name, int most) => name.Length <= most ? name : name[..(most - 1)].TrimEnd() + "\u2026";
     public const string CannotRace = "THIS RUN CANNOT BE RACED AS A GHOST";
     public const string FileCaption = "FILE";
 
@@ -113,5 +126,5 @@ public static class TheatreTexts
 
     /// <summary>The theatre's title: what is replayed, with which vehicle.</summary>
     public static string Title(Replay replay, string? levelName, string vehicleLabel) =>
-        Replay + "  ·  " + LevelOf(replay, levelName) + "  ·  " + vehicleLabel.ToUpperInvariant();
+        Replay + "  ·  " + LevelOf(replay, levelName is null ? null : Clip(levelName, TitleNameLength)) + "  ·  " + vehicleLabel.ToUpperInvariant();
 }

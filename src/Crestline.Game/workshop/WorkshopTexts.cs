@@ -89,8 +89,6 @@ public static class WorkshopTexts
     /// <summary>The pause page's line naming the mode, over a race on a level of the workshop.</summary>
     public const string PauseMode = "WORKSHOP";
 
-    /// <summary>Why the replays page neither shows nor races a run on a level of the workshop: it has the level's hash, not the level.</summary>
-    public const string OwnLevelReplay = "RACED ON A LEVEL OF THE WORKSHOP";
     public const string Empty = "No levels yet. Press NEW to build one, or ARCADE to copy one of the twelve and learn from it.";
     public const string DeleteTitle = "DELETE THIS LEVEL?";
     public const string DeleteText = "Its file goes for good.";

@@ -60,6 +60,29 @@ public class PointerWorkshopTests(GameFixture fixture)
     }
 
     [Fact]
+    public void A_piece_laid_while_the_pointer_rests_on_diamonds_further_on_leaves_the_editor_standing()
+    {
+        using var g = fixture.Start();
+        Workshops.Open(g);
+        Assert.True(g.Click("WorkshopNew"));
+        g.Seconds(0.4f);
+        var editor = Workshops.Editor;
+        var level = editor.Level!;
+        var finish = level.Pieces[1].Data;
+        Assert.NotEmpty(finish.Pickups);
+        var diamonds = new EditorItem(EditorItemKind.Group, 1, finish.Pickups.Count - 1).Position(level, LevelRules.Profile(finish));
+        g.Engine.Input.FeedPointer(Screen(editor, diamonds));
+        g.Frames(2);
+        Assert.Equal((EditorItemKind.Group, 1), (editor.Hover.Kind, editor.Hover.Piece));
+
+        // A piece of one's own, without diamonds, laid where the finish stood: the group the pointer rested on is not on it.
+        editor.Lay(null);
+        g.Frames(2);
+        Assert.Equal(3, editor.Level!.Pieces.Count);
+        Assert.False(editor.Hover is { Kind: EditorItemKind.Group, Piece: 1 });
+    }
+
+    [Fact]
     public void The_view_pans_and_zooms_on_a_camera_of_its_own_and_the_main_camera_stays_where_it_is()
     {
         using var g = fixture.Start();
@@ -85,5 +108,32 @@ public class PointerWorkshopTests(GameFixture fixture)
         g.Seconds(0.3f);
         Assert.Equal("WorkshopPage", g.VisiblePage);
         Assert.Same(main, g.Engine.Render.DrawingCamera);
+    }
+    [Fact]
+    public void The_pointer_resting_on_a_far_piece_of_one_level_leaves_nothing_behind_when_a_shorter_level_is_opened()
+    {
+        using var g = fixture.Start();
+        Workshops.Open(g);
+        var editor = Workshops.Editor;
+        var arcade = WorkshopLevel.FromArcade(fixture.Assets.Content, 5);
+        int far = arcade.Pieces.FindLastIndex(piece => piece.Data.Pickups.Count > 0);
+        Assert.True(far > 2);
+        Workshops.Menus.Edit(Workshops.Menus.Shelf.Add(arcade));
+        g.Frames(2);
+        editor.MoveCursorTo(CustomLevel.PieceStart(far) + 1f);
+        g.Seconds(2f);
+        // The pointer rests on the far piece's diamonds, as the cursor stands by them.
+        var diamonds = new EditorItem(EditorItemKind.Group, far, 0).Position(editor.Level!, LevelRules.Profile(editor.Level!.Pieces[far].Data));
+        g.Engine.Input.FeedPointer(Screen(editor, diamonds));
+        g.Frames(2);
+        g.Press(Key.Escape);
+        g.Seconds(0.6f);
+        Assert.Equal("WorkshopPage", g.VisiblePage);
+
+        // A new level has two pieces: nothing of the old one's is on show there.
+        Assert.True(g.Click("WorkshopNew"));
+        g.Seconds(0.5f);
+        Assert.Equal(2, editor.Level!.Pieces.Count);
+        Assert.Equal("EditorPage", g.VisiblePage);
     }
 }

@@ -2,6 +2,7 @@ using Crestline.Game.Race;
 using Crestline.Game.Frontend;
 using Crestline.Game.Content.Art;
 using Crestline.Game.Workshop;
+using Crestline.Game.Workshop.Sharing;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
 
@@ -24,9 +25,19 @@ public static class WorkshopPage
         MenuKit.Title(ui, page, WorkshopTexts.ListTitle, -20f, 72f);
         var back = MenuKit.RoundButton(ui, art, page, "WorkshopBackButton", MenuKit.IconButton(Icon.Back), null,
             UiFactory.TopLeft, new Vector2(24f, -22f), menus.ListBackButton);
+        if (menus.replaysPage is not null)
+        {
+            // The races kept, the last race and the best runs, the player's own levels' among them: above the actions, in the
+            // title's row, where its caption stands inside it.
+            MenuKit.WideButton(ui, art, page, "WorkshopReplaysButton", GameArt.ButtonPrimary, TheatreDrawing.ReplaysGlyph,
+                Crestline.Game.Theatre.TheatreTexts.ReplaysButton, UiFactory.TopRight, new Vector2(-26f, -30f), new Vector2(220f, 80f), menus.ReplaysButton,
+                captionSize: 24f);
+        }
         var list = page.AddComponent<WorkshopList>();
         list.menus = menus;
         menus.list = list;
+        var publish = page.AddComponent<PublishAnswer>();
+        publish.list = list;
 
         var panel = MenuKit.Panel(ui, art, page, "LevelList", UiFactory.Centre, new Vector2(-196f, -6f), ListSize);
         ui.Label(panel, "Heading", WorkshopTexts.ListHeading, 26f, UiFactory.Top, new Vector2(-20f, -30f), new Vector2(700f, 36f),
@@ -39,32 +50,37 @@ public static class WorkshopPage
             new Vector2(380f, FirstRowY + (Rows - 1) * RowStep + 22f), list.ScrollDown, 52f).SceneObject;
 
         var actions = MenuKit.Panel(ui, art, page, "LevelActions", UiFactory.Centre, new Vector2(436f, -6f), new Vector2(372f, ListSize.Y));
-        (string Name, string Style, WorkshopTool Tool, string Caption, Action OnClick)[] buttons =
+        (string Name, string Style, string Icon, string Caption, Action OnClick)[] buttons =
         [
-            ("WorkshopPlay", GameArt.ButtonGo, WorkshopTool.Play, "PLAY", list.Play),
-            ("WorkshopEdit", GameArt.ButtonPrimary, WorkshopTool.Edit, "EDIT", list.Edit),
-            ("WorkshopNew", GameArt.ButtonPrimary, WorkshopTool.New, "NEW", list.New),
-            ("WorkshopCopy", GameArt.ButtonPrimary, WorkshopTool.Copy, "COPY", list.Copy),
-            ("WorkshopArcade", GameArt.ButtonPrimary, WorkshopTool.Arcade, "ARCADE", list.ShowArcade),
-            ("WorkshopDelete", GameArt.ButtonDanger, WorkshopTool.Delete, "DELETE", list.AskDelete),
-            ("WorkshopImport", GameArt.ButtonPrimary, WorkshopTool.Import, "IMPORT", list.ShowImportHelp),
-            ("WorkshopExport", GameArt.ButtonPrimary, WorkshopTool.Export, "EXPORT", list.Export),
+            ("WorkshopPlay", GameArt.ButtonGo, WorkshopDrawing.IconOf(WorkshopTool.Play), "PLAY", list.Play),
+            ("WorkshopEdit", GameArt.ButtonPrimary, WorkshopDrawing.IconOf(WorkshopTool.Edit), "EDIT", list.Edit),
+            ("WorkshopNew", GameArt.ButtonPrimary, WorkshopDrawing.IconOf(WorkshopTool.New), "NEW", list.New),
+            ("WorkshopCopy", GameArt.ButtonPrimary, WorkshopDrawing.IconOf(WorkshopTool.Copy), "COPY", list.Copy),
+            ("WorkshopArcade", GameArt.ButtonPrimary, WorkshopDrawing.IconOf(WorkshopTool.Arcade), "ARCADE", list.ShowArcade),
+            ("WorkshopDelete", GameArt.ButtonDanger, WorkshopDrawing.IconOf(WorkshopTool.Delete), "DELETE", list.AskDelete),
+            ("WorkshopImport", GameArt.ButtonPrimary, WorkshopDrawing.IconOf(WorkshopTool.Import), "IMPORT", list.ShowImportHelp),
+            ("WorkshopExport", GameArt.ButtonPrimary, WorkshopDrawing.IconOf(WorkshopTool.Export), "EXPORT", list.Export),
+            ("WorkshopPublish", GameArt.ButtonGo, WorkshopDrawing.IconOf(WorkshopTool.Export), SharingTexts.PublishCaption, publish.Publish),
+            ("WorkshopBrowse", GameArt.ButtonPrimary, GameArt.IconName(Icon.Online), SharingTexts.BrowseCaption, menus.ShowBrowse),
         ];
         Button? play = null;
         for (int i = 0; i < buttons.Length; i++)
         {
-            var (name, style, tool, caption, onClick) = buttons[i];
-            var made = WorkshopKit.Wide(ui, art, actions, name, style, tool, caption, UiFactory.Top,
-                new Vector2(i % 2 == 0 ? -88f : 88f, -40f - (i / 2) * 98f), new Vector2(172f, 84f), onClick, captionSize: 21f);
+            var (name, style, icon, caption, onClick) = buttons[i];
+            var made = MenuKit.WideButton(ui, art, actions, name, style, icon, caption, UiFactory.Top,
+                new Vector2(i % 2 == 0 ? -88f : 88f, -34f - (i / 2) * 84f), new Vector2(172f, 74f), onClick, 21f);
             play ??= made;
         }
-        list.notice = ui.Label(page, "WorkshopNotice", "", 22f, UiFactory.Bottom, new Vector2(0f, 96f), new Vector2(1180f, 30f),
-            TextAlignment.Center, WorkshopList.NoticeColour, shadow: false);
-        list.notice.Wrap = false;
+        (list.notice, list.noticeStrip) = WorkshopKit.NoticeLine(ui, art, page, "WorkshopNotice", WorkshopList.NoticeColour);
 
         DeleteConfirm(ui, art, page, list);
         ArcadePicker(ui, art, page, list);
         ImportHelp(ui, art, page, list);
+        var records = page.AddComponent<WorkshopRecordLines>();
+        records.list = list;
+        records.lines = list.onlineLines;
+        // Left of the REPLAYS button, which stands in the corner.
+        OnlineParts.OfflineMark(ui, art, page, fromRight: menus.replaysPage is null ? 24f : 268f);
         MenuKit.Focus(page, play, back);
         menus.workshopPage = page;
         return page;
@@ -84,6 +100,7 @@ public static class WorkshopPage
         list.statuses = new Label[Rows];
         list.bests = new Label[Rows];
         list.badges = new Image[Rows];
+        list.onlineLines = new Label[Rows];
         for (int i = 0; i < Rows; i++)
         {
             int row = i;
@@ -99,6 +116,7 @@ public static class WorkshopPage
             list.details[i] = Text(ui, o, "Detail", 18f, new Vector2(-110f, -16f), new Vector2(500f, 24f), TextAlignment.Left, UiFactory.PanelText.WithAlpha(0.8f));
             list.badges[i] = ui.Image(o, "Badge", list.unverifiedSprite, UiFactory.Centre, new Vector2(202f, 0f), new Vector2(38f, 38f));
             list.statuses[i] = Text(ui, o, "Status", 17f, new Vector2(300f, 12f), new Vector2(150f, 24f), TextAlignment.Left, UiFactory.PanelText);
+            list.onlineLines[i] = Text(ui, o, "Online", 16f, new Vector2(95f, -16f), new Vector2(160f, 24f), TextAlignment.Right, OnlineParts.RecordColour);
             list.bests[i] = Text(ui, o, "Best", 18f, new Vector2(300f, -14f), new Vector2(150f, 24f), TextAlignment.Left, GameManager.BestTimeColour);
         }
     }
