@@ -23,6 +23,9 @@ sealed unsafe class FontLibrary : IDisposable
     // several atlases of a hundred glyphs for four strings.
     const int OnDemandFrom = 60;
     static readonly int[] OnDemandSeed = ['?', ' ', '0', '1', '2', '3', '4', '5', '6', '7', '8', '9'];
+    // Above the quarter-octave limit only the countdown and the titles are drawn, and the countdown uses three digits: the
+    // other seven were three fifths of its atlases. Each of the three is taken as it comes.
+    static readonly int[] HugeSeed = ['?', ' '];
 
     // Smaller text starts from the characters the game's own texts use, and takes others (a name typed with accents, a
     // board's player from elsewhere) the same way as they come: the accented letters of Latin-1, which no text of ours
@@ -75,7 +78,7 @@ sealed unsafe class FontLibrary : IDisposable
         if (file is null || builtIn is not null) return BuiltIn();
         int size = StepAtOrAbove(pixels);
         if (faces.TryGetValue(size, out var face) && face.HasAll(text)) return face;
-        var made = Load(file, size, Widened(face, text, size < OnDemandFrom ? CommonSet : OnDemandSeed));
+        var made = Load(file, size, Widened(face, text, size < OnDemandFrom ? CommonSet : size <= FullSetLimit ? OnDemandSeed : HugeSeed));
         if (made is null) return face ?? BuiltIn();
         // Labels drawn earlier this frame may still wait in the batch with the old atlas: they go out before it does.
         if (face is not null) Rlgl.DrawRenderBatchActive();
