@@ -114,8 +114,9 @@ static class GameWindow
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         });
         engine.Log.Info($"Data in '{engine.DataDir}'.");
-        StartRequested(options);
+        // The bot takes the wheel before the first race is set up, which then drives its way.
         if (options.Driver is { } style) loop.BeforeTick = new DriverBot(engine, style).Drive;
+        StartRequested(options);
 
         bool firstFrame = true;
         while (!engine.QuitRequested && !CloseSignals.Requested)

@@ -1,3 +1,4 @@
+using Crestline.Game.Options;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
 
@@ -7,8 +8,8 @@ namespace Crestline.Game;
 /// hold a won race of; only when that is all of them does the page say so.</summary>
 public sealed class CongratulationSummary : Behaviour
 {
-    /// <summary>What the page says once every level has been won.</summary>
-    public const string AllWonText = "You have won all twelve levels!";
+    /// <summary>The key of what the page says once every level has been won.</summary>
+    public const string AllWonText = "champion.allWon";
 
     public Image[] stars = [];
     public Sprite? fullStar;
@@ -21,11 +22,12 @@ public sealed class CongratulationSummary : Behaviour
         int taken = game?.levelcoincounter ?? 0;
         for (int i = 0; i < stars.Length && i < StarsInReach.Marks.Length; i++)
             stars[i].Sprite = taken >= StarsInReach.Marks[i] ? fullStar : emptyStar;
-        if (text is not null) text.Text = WonText(game?.Records.LevelsWon() ?? 0);
+        int won = game?.Records.LevelsWon() ?? 0;
+        text?.Show(words => WonText(words, won));
     }
 
     /// <summary>The page's line for a number of levels won.</summary>
-    public static string WonText(int won) => won >= Content.ContentLoader.LevelCount
-        ? AllWonText
-        : "You have won " + won.ToString(System.Globalization.CultureInfo.InvariantCulture) + " of the twelve levels.";
+    public static string WonText(Options.Words words, int won) => won >= Content.ContentLoader.LevelCount
+        ? words[AllWonText]
+        : words.Format("champion.someWon", Options.Words.Whole(won));
 }

@@ -1,3 +1,4 @@
+using Crestline.Game.Options;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game;
@@ -42,14 +43,14 @@ public sealed class ControlRebinding : Behaviour
     {
         Stop();
         controls?.ResetToDefaults();
-        Say(HowTo);
+        note?.Show(HowTo);
         UIController.instance?.ButtonTapAudioPlay();
     }
 
-    /// <summary>The note's first words on the page.</summary>
-    public const string HowTo = "Choose a box, then press a key to add it (or one it has, to take it off).";
+    /// <summary>The key of the note's first words on the page.</summary>
+    public const string HowTo = "controls.howTo";
 
-    protected override void OnEnable() => Say(HowTo);
+    protected override void OnEnable() => note?.Show(HowTo);
 
     protected override void OnDisable() => Stop();
 
@@ -70,7 +71,11 @@ public sealed class ControlRebinding : Behaviour
             {
                 if (!Input.GetButtonDown(button)) continue;
                 Input.ConsumeButton(button);
-                if (controls is not null) Say(BindingNote.Of(controls.Bind(action, button), action, ControlGlyphLook.NameOf(button), gamepad: true));
+                if (controls is not null)
+                {
+                    var result = controls.Bind(action, button);
+                    note?.Show(words => BindingNote.Of(words, result, action, ControlGlyphLook.NameOf(button, words), gamepad: true));
+                }
                 Stop();
                 return;
             }
@@ -80,7 +85,11 @@ public sealed class ControlRebinding : Behaviour
         {
             if (!Input.GetKeyDown(key) || !ControlBindings.CanBind(key)) continue;
             Input.ConsumeKey(key);
-            if (controls is not null) Say(BindingNote.Of(controls.Bind(action, key), action, ControlGlyphLook.NameOf(key), gamepad: false));
+            if (controls is not null)
+            {
+                var result = controls.Bind(action, key);
+                note?.Show(words => BindingNote.Of(words, result, action, ControlGlyphLook.NameOf(key, words), gamepad: false));
+            }
             Stop();
             return;
         }
@@ -103,11 +112,6 @@ public sealed class ControlRebinding : Behaviour
         Show(false);
         waitingAction = -1;
         Engine.UI.Focus.Enabled = true;
-    }
-
-    void Say(string text)
-    {
-        if (note is not null) note.Text = text;
     }
 
     void Show(bool waiting)

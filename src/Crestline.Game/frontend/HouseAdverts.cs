@@ -1,3 +1,4 @@
+using Crestline.Game.Options;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game;
@@ -20,10 +21,8 @@ public sealed class HouseAdverts : Behaviour
     /// <summary>The card's pictures, by <see cref="AdvertPicture"/>; the one of the card shown is shown.</summary>
     public SceneObject[] pictures = [];
     public BannerTip[] tips = [];
-    /// <summary>The banner's words in a countdown or a running race.</summary>
+    /// <summary>The key of the banner's words in a countdown or a running race.</summary>
     public string raceHint = "";
-    /// <summary>The vehicles' names as players see them, by vehicle index.</summary>
-    public string[] vehicleNames = [];
     public float tipSeconds = 7f;
 
     readonly AdvertState state = new();
@@ -40,7 +39,6 @@ public sealed class HouseAdverts : Behaviour
     {
         closeButton?.AddClickHandler(Close);
         if (interstitial?.FindChild("Backdrop")?.GetComponent<Button>() is { } backdrop) backdrop.AddClickHandler(Close);
-        state.VehicleNames = vehicleNames;
         tip = -1;
         ShowTip(NextFitting(0));
     }
@@ -58,7 +56,7 @@ public sealed class HouseAdverts : Behaviour
 
         if (state.LiveRace)
         {
-            if (!showingRaceHint && bannerText is not null) bannerText.Text = raceHint;
+            if (!showingRaceHint) bannerText?.Show(raceHint);
             showingRaceHint = true;
             return;
         }
@@ -83,16 +81,19 @@ public sealed class HouseAdverts : Behaviour
         {
             state.ReadPage(UIController.instance, GameManager.instance);
             state.ReadProgress(GameManager.instance, Engine.Settings);
-            var card = AdvertCards.Choose(state, cardsShown, ref nextPlainTip);
+            var card = AdvertCards.Choose(state, cardsShown, ref nextPlainTip, Words);
             LastCard = card;
-            if (interstitialTitle is not null) interstitialTitle.Text = card.Title;
-            if (interstitialText is not null) interstitialText.Text = card.Text;
+            interstitialTitle?.ShowAsIs(card.Title);
+            interstitialText?.ShowAsIs(card.Text);
             for (int i = 0; i < pictures.Length; i++) pictures[i]?.SetActive(i == (int)card.Picture);
         }
         interstitial.SetActive(showing);
     }
 
     void Close() => Engine.Ads.CloseInterstitial();
+
+    // The words of the language spoken, as the banner's label speaks them.
+    Words Words => TextLook.WordsOf(bannerText!) ?? throw new InvalidOperationException("The advert banner's label has no words.");
 
     /// <summary>The first tip at or after an index (going round) that fits the page on top, or −1 when there are no tips.</summary>
     int NextFitting(int from)
@@ -121,6 +122,6 @@ public sealed class HouseAdverts : Behaviour
         shownFor = 0f;
         tip = index;
         if (index < 0 || bannerText is null) return;
-        bannerText.Text = tips[index].Text;
+        bannerText.Show(tips[index].Key);
     }
 }

@@ -1,3 +1,4 @@
+using Crestline.Game.Options;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game;
@@ -21,6 +22,7 @@ public sealed class LevelBestTime : Behaviour
             if (game.Records.BestRunOf(level, GameManager.VehicleTemplates[v]) is not { } run || run.Content != recorder.ContentOf(false, level, v)) continue;
             if (best == 0 || run.Ticks < best) best = run.Ticks;
         }
-        label.Text = best == 0 ? "" : "BEST  " + RaceTimeText.Of(best);
+        if (best == 0) label.ShowAsIs("");
+        else label.Show(words => words.Format("level.best", RaceTimeText.Of(best, words.Table.DecimalSeparator)));
     }
 }

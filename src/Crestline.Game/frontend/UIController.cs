@@ -170,7 +170,7 @@ public sealed partial class UIController : Behaviour
     int WorldOrderLimit() => FirstActivePage() is { } page && IsMenuPage(page) ? worldOrderBehindMenus : int.MaxValue;
 
     bool IsMenuPage(SceneObject page) => page == loadingPage || page == splashPage || page == instructionPage
-        || page == carSelectionPage || page == modePage || page == levelSelectionPage;
+        || page == carSelectionPage || page == modePage || page == levelSelectionPage || page == controlsPage || page == optionsPage;
 
     /// <summary>The accelerator went down.</summary>
     public void MoveForward()

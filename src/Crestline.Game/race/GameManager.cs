@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Crestline.Platform.Audio;
 using Crestline.Platform.Render;
+using Crestline.Game.Options;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game;
@@ -147,14 +148,15 @@ public sealed class GameManager : Behaviour
     /// <summary>The best distances and other records, from the data folder.</summary>
     public RaceRecords Records { get; private set; } = null!;
 
-    /// <summary>The player's preferences beyond progress (the ghost switch), from the data folder.</summary>
-    public GamePreferences Preferences { get; private set; } = null!;
+    /// <summary>The player's preferences beyond progress (the ghost switch, the options page), from the data folder.</summary>
+    public GamePreferences Preferences { get; internal set; } = null!;
 
     protected override void Awake()
     {
         instance = this;
         Records = new RaceRecords(Engine.DataDir, Engine.Log, Engine.Clock);
-        Preferences = new GamePreferences(Engine.DataDir, Engine.Log, Engine.Clock);
+        // The scene's builder reads them first, for the pages speak the language they hold.
+        Preferences ??= new GamePreferences(Engine.DataDir, Engine.Log, Engine.Clock);
         coincounter = Purse.Read(Store, ProgressKeys.Coin);
         endlessModeStoreCoinCounter = Purse.Read(Store, ProgressKeys.EndlessCoin);
         allTerrain.Clear();
@@ -345,7 +347,7 @@ public sealed class GameManager : Behaviour
         int run = (int)endlessModeDistance;
         if (endlessModeLostDistanceText is not null) endlessModeLostDistanceText.SetNumber(run, " m");
         int best = runVehicle is null ? run : Records.BestDistance(runVehicle);
-        if (endlessModeBestDistanceText is not null) endlessModeBestDistanceText.Text = "BEST  " + best.ToString(CultureInfo.InvariantCulture) + " m";
+        endlessModeBestDistanceText?.Show(words => words.Format("best.distance", Options.Words.Whole(best)));
         endlessModeNewBest?.SetActive(run > bestBeforeRun);
     }
 
@@ -469,14 +471,23 @@ public sealed class GameManager : Behaviour
         if (winpageBestText is null) return;
         if (verdict is not { } v)
         {
-            winpageBestText.Text = "";
+            winpageBestText.ShowAsIs("");
             return;
         }
-        string time = RaceTimeText.Of(v.Ticks);
         winpageBestText.Color = v.IsNewBest ? NewBestColour : BestTimeColour;
-        if (v.BestTicks == 0) winpageBestText.Text = "New best!   " + time;
-        else if (v.IsNewBest) winpageBestText.Text = "New best!   " + time + "   (" + RaceTimeText.Difference(v.Ticks, v.BestTicks) + ")";
-        else winpageBestText.Text = time + "   ·   BEST " + RaceTimeText.Of(v.BestTicks) + "   (" + RaceTimeText.Difference(v.Ticks, v.BestTicks) + ")";
+        winpageBestText.Show(words => BestTimeLine(words, v));
+    }
+
+    /// <summary>The win page's line of the run's time against the best, in the language spoken.</summary>
+    static string BestTimeLine(Options.Words words, BestTimeVerdict v)
+    {
+        string separator = words.Table.DecimalSeparator;
+        string time = RaceTimeText.Of(v.Ticks, separator);
+        if (v.BestTicks == 0) return words.Format("win.newBest", time);
+        string difference = RaceTimeText.Difference(v.Ticks, v.BestTicks, separator);
+        return v.IsNewBest
+            ? words.Format("win.newBestBy", time, difference)
+            : words.Format("win.againstBest", time, RaceTimeText.Of(v.BestTicks, separator), difference);
     }
 
     /// <summary>Raises and saves the highest won level when the level just won is higher.</summary>

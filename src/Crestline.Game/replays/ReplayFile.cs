@@ -12,7 +12,8 @@ namespace Crestline.Game;
 /// then from format 2 the Endless run's coins at the start (i32), the tick the race was set up in, counted from its first
 /// (i8), and where in that tick (a <see cref="TickPhase"/>, byte); then the outcome (byte), the end tick (u32), the race clock
 /// and the body's x, y and angle at the end (f32, to the bit), the pickups (u32), from format 2 the fingerprint of the random
-/// numbers the race drew (u64), the input as runs (<see cref="InputTape"/>), and last the first four bytes of a SHA-256 of
+/// numbers the race drew (u64), from format 3 the pace the race ticked at in percent (byte: 100, or 75 or 50 for practice) and
+/// the ways the player drove it (byte: 1 the toggle accelerator), the input as runs (<see cref="InputTape"/>), and last the first four bytes of a SHA-256 of
 /// everything before them. A file is outside input: every count is bounded before anything is made, and nothing in it
 /// names a file.
 /// </remarks>
@@ -20,7 +21,10 @@ public static class ReplayFile
 {
     /// <summary>The format this build writes; it reads every format up to it. Format 1 kept no set-up: its races were all set
     /// up between ticks, as far as running them again goes.</summary>
-    public const int FormatVersion = 2;
+    public const int FormatVersion = 3;
+
+    /// <summary>The flag of a race driven with the toggle accelerator.</summary>
+    const byte ToggleFlag = 1;
 
     /// <summary>The largest file read: far more than an hour of input needs.</summary>
     public const int MaxBytes = 1 << 20;
@@ -64,6 +68,8 @@ public static class ReplayFile
             write.Write(replay.EndAngle);
             write.Write((uint)replay.Pickups);
             write.Write(replay.RandomDrawn);
+            write.Write((byte)replay.PracticeSpeed);
+            write.Write(replay.ToggleAccelerator ? ToggleFlag : (byte)0);
         }
         replay.Input.WriteRuns(buffer);
         Span<byte> digest = stackalloc byte[32];
@@ -133,6 +139,8 @@ public static class ReplayFile
         float seconds = read.Float(), x = read.Float(), y = read.Float(), angle = read.Float();
         uint pickups = read.UInt();
         ulong randomDrawn = format >= 2 ? read.Long() : 0;
+        int practice = format >= 3 ? read.Byte() : 100;
+        int ways = format >= 3 ? read.Byte() : 0;
         if (read.Failed) return Fail("it ends early (the file is cut short)", out problem);
 
         if (mode is not (1 or 2 or 3)) return Fail($"its mode {mode} is neither Arcade nor Endless", out problem);
@@ -149,6 +157,8 @@ public static class ReplayFile
         if (!float.IsFinite(seconds) || seconds < 0f || !float.IsFinite(x) || !float.IsFinite(y) || !float.IsFinite(angle))
             return Fail("its end (time or position) is not a number", out problem);
         if (pickups > MaxCount) return Fail($"it claims {pickups} pickups", out problem);
+        if (Array.IndexOf(GamePreferences.PracticeSpeeds, practice) < 0) return Fail($"its pace of {practice} % is not one a race can tick at", out problem);
+        if ((ways & ~ToggleFlag) != 0) return Fail($"it names ways of driving ({ways}) the game does not know", out problem);
 
         var tape = InputTape.ReadRuns(body[read.At..], Replay.MaxTicks, out int used, out string? tapeProblem);
         if (tape is null) return Fail(tapeProblem!, out problem);
@@ -161,7 +171,7 @@ public static class ReplayFile
             GameVersion = gameVersion, Format = format, Endless = endless, Restarted = mode == 3, Level = level, Vehicle = vehicle, Seed = seed, Content = content,
             Start = start, SetUpTick = setUpTick, SetUpPhase = (TickPhase)setUpPhase,
             Outcome = (ReplayOutcome)outcome, EndTick = (int)endTick, RaceSeconds = seconds, EndX = x, EndY = y, EndAngle = angle,
-            Pickups = (int)pickups, RandomDrawn = randomDrawn, Input = tape,
+            Pickups = (int)pickups, RandomDrawn = randomDrawn, PracticeSpeed = practice, ToggleAccelerator = (ways & ToggleFlag) != 0, Input = tape,
         };
     }
 

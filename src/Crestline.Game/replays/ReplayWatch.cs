@@ -1,6 +1,7 @@
 using Crestline.Game.Content;
 using Crestline.Game.Content.Ui;
 using Crestline.Game.Sim;
+using Crestline.Game.Options;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game;
@@ -14,10 +15,12 @@ public sealed class ReplayWatch
     bool ended;
 
     /// <summary>Loads the scene into the engine and has the loop set the replay's race up and drive it from its next tick.</summary>
-    public ReplayWatch(Engine engine, EngineLoop loop, GameAssets assets, Replay replay)
+    /// <param name="language">The language to show it in; null for English.</param>
+    public ReplayWatch(Engine engine, EngineLoop loop, GameAssets assets, Replay replay, string? language = null)
     {
-        GameScene.Load(engine, assets);
-        keys = ReplayBanner.Build(engine.Scene, assets.Art, replay, assets.Content.Vehicles[replay.Vehicle].Label ?? "");
+        GameScene.Load(engine, assets, language);
+        var words = Options.PlayerOptions.Of(engine)?.words ?? new Options.Words(assets.Languages, language, engine.Log);
+        keys = ReplayBanner.Build(engine.Scene, assets.Art, replay, words);
         HideGameControls(engine);
         // One frame on the splash page first, as a player always has (and as the replay is run to be checked).
         loop.Tick();
@@ -64,5 +67,5 @@ public sealed class ReplayWatch
         ShowKeys();
     }
 
-    void ShowKeys() => keys.Text = Paused ? ReplayBanner.PausedKeys : ended ? ReplayBanner.EndedKeys : ReplayBanner.RunningKeys;
+    void ShowKeys() => keys.Show(Paused ? ReplayBanner.PausedKeys : ended ? ReplayBanner.EndedKeys : ReplayBanner.RunningKeys);
 }

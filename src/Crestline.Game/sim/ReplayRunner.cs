@@ -51,6 +51,8 @@ public static class ReplayRunner
         game.storeLevelCounter = replay.Start.LevelsWon;
         game.endlessModeCoinCounter = replay.Start.RunCoins;
         game.raceRecorder!.KeepsRaces = false;
+        // Its presses are run again the way they worked when it was driven.
+        game.raceRecorder.ToggleAcceleratorFor = replay.ToggleAccelerator;
         var driver = new ReplayDriver(engine, replay);
         if (replay.SetUpPhase == TickPhase.BetweenTicks)
         {

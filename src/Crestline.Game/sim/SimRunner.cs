@@ -32,8 +32,10 @@ public static class SimRunner
         g.Frames(1);
         var recorder = GameManager.instance!.raceRecorder!;
         recorder.NextSeed = options.Seed;
-        StartRace(endless, options.Level, options.Vehicle);
+        // Headless there is no real time to tick slower than: a run is never practice, whatever the data folder holds.
+        recorder.PracticeSpeedFor = 100;
         var bot = new DriverBot(g.Engine, options.Driver);
+        StartRace(endless, options.Level, options.Vehicle);
         g.Loop.BeforeTick = bot.Drive;
         var run = Play(g, CountdownFramesMost + (int)MathF.Ceiling(options.Seconds * 60f), options.Seconds);
         recording = run.Outcome == "timeout" ? recorder.Cut() : recorder.LastReplay;

@@ -1,3 +1,4 @@
+using Crestline.Game.Options;
 using Crestline.Game;
 using Crestline.Game.Content.Ui;
 
@@ -25,9 +26,11 @@ public class BannerTipTests(GameFixture fixture)
     }
 
     static IEnumerable<string> TipsOf(HeadlessGame g, AdvertMode mode) =>
-        Adverts(g).tips.Where(tip => tip.Mode == AdvertMode.Any || tip.Mode == mode).Select(tip => tip.Text);
+        Adverts(g).tips.Where(tip => tip.Mode == AdvertMode.Any || tip.Mode == mode).Select(tip => Words(g)[tip.Key]);
 
-    static string TipWith(HeadlessGame g, TipClash clash) => Adverts(g).tips.Single(tip => tip.Clash == clash).Text;
+    static string TipWith(HeadlessGame g, TipClash clash) => Words(g)[Adverts(g).tips.Single(tip => tip.Clash == clash).Key];
+
+    static Words Words(HeadlessGame g) => PlayerOptions.Of(g.Engine)!.words!;
 
     [Theory]
     [InlineData(false)]
@@ -48,7 +51,7 @@ public class BannerTipTests(GameFixture fixture)
             live.Add(Adverts(g).bannerText!.Text);
         }
         Assert.Equal("GamePlay", g.VisiblePage);
-        Assert.Equal([AdvertPages.RaceHint], live);
+        Assert.Equal([Words(g)[AdvertPages.RaceHint]], live);
 
         Assert.True(g.Click("PauseButton"));
         var mode = endless ? AdvertMode.Endless : AdvertMode.Arcade;
@@ -65,7 +68,7 @@ public class BannerTipTests(GameFixture fixture)
         g.Seconds(0.6f);
         Assert.True(g.Engine.Ads.BannerVisible);
         var shown = TipsShown(g);
-        Assert.True(shown.SetEquals(Adverts(g).tips.Select(tip => tip.Text)), "shown: " + string.Join(" | ", shown));
+        Assert.True(shown.SetEquals(Adverts(g).tips.Select(tip => Words(g)[tip.Key])), "shown: " + string.Join(" | ", shown));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Crestline.Game;
 using Crestline.Game.Content;
+using Crestline.Game.Options;
 
 namespace Crestline.Tests.Game;
 
@@ -7,6 +8,9 @@ namespace Crestline.Tests.Game;
 public sealed class GameFixture
 {
     public GameAssets Assets { get; } = GameAssets.Create();
+
+    /// <summary>The game's English words, as a fresh game speaks them.</summary>
+    public Words English => new(Assets.Languages, Languages.English, null);
 
     /// <summary>A fresh headless game on its own temporary data folder.</summary>
     public HeadlessGame Start(string? dataDir = null, DateOnly? today = null) => HeadlessGame.Start(new HeadlessOptions

@@ -17,4 +17,9 @@ public enum Icon
     Garage,
     Controls,
     Ghost,
+    Options,
+    Minus,
+    Plus,
+    Check,
+    Warning,
 }

@@ -1,5 +1,6 @@
 using Crestline.Game.Content.Art;
 using Crestline.Game.Content.Sound;
+using Crestline.Game.Options;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Content.Ui;
@@ -11,10 +12,10 @@ public static class GamePages
     public sealed record Pages(SceneObject Controller, SceneObject Countdown, SceneObject GamePlay);
 
     /// <summary>Builds the canvas and the pages, and wires the game manager's and the controller's page fields.</summary>
-    public static Pages Build(Scene scene, GameAssets assets, GameManager game)
+    public static Pages Build(Scene scene, GameAssets assets, GameManager game, Words words)
     {
         var art = assets.Art;
-        var ui = new UiFactory(scene, art);
+        var ui = new UiFactory(scene, art, words);
 
         var canvasObject = scene.Create("Canvas");
         canvasObject.AddComponent<Canvas>();
@@ -23,6 +24,10 @@ public static class GamePages
         // The controls come first: everything that reads an action finds the player's bindings in place.
         var controls = root.AddComponent<PlayerControls>();
         var controller = root.AddComponent<UIController>();
+        var options = root.AddComponent<PlayerOptions>();
+        options.words = words;
+        options.preferences = game.Preferences;
+        options.signs = SignLooks.Pair(art);
         controller.buttonTapAudioClip = assets.Sound(GameSounds.ButtonTap);
         // The studio has no page of other games yet: the button says so until one is named here.
         controller.moreAppsUrl = "";
@@ -33,6 +38,7 @@ public static class GamePages
         controller.splashPage = SplashPage.Build(ui, art, root, controller);
         controller.instructionPage = InstructionPage.Build(ui, art, root, controller, controls);
         ControlsPage.Build(ui, art, root, controller, controls);
+        OptionsPage.Build(ui, art, root, controller, options);
         GaragePage.Build(ui, assets, root, controller);
         controller.modePage = ModePage.Build(ui, art, root, controller);
         controller.levelSelectionPage = LevelSelectionPage.Build(ui, assets, root, game, controller);

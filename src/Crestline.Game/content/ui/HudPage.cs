@@ -85,12 +85,13 @@ public static class HudPage
         strip.PreserveAspect = false;
         strip.Color = new Color(1f, 1f, 1f, 0.9f);
         strip.SceneObject.AddComponent<PopIn>();
-        (GameAction[] Actions, string Caption)[] items =
+        // Each hint's object name, actions and caption.
+        (string Name, GameAction[] Actions, string Caption)[] items =
         [
-            ([GameAction.Accelerate], "DRIVE"),
-            ([GameAction.TiltBack, GameAction.TiltForward], "TILT"),
-            ([GameAction.RightVehicle], InstructionPage.HintName(GameAction.RightVehicle)),
-            ([GameAction.Pause], "PAUSE"),
+            ("DRIVE", [GameAction.Accelerate], InstructionPage.HintKey(GameAction.Accelerate)),
+            ("TILT", [GameAction.TiltBack, GameAction.TiltForward], "hint.tilt"),
+            ("UPRIGHT", [GameAction.RightVehicle], InstructionPage.HintKey(GameAction.RightVehicle)),
+            ("PAUSE", [GameAction.Pause], InstructionPage.HintKey(GameAction.Pause)),
         ];
         var hints = page.AddComponent<HintStrip>();
         hints.strip = strip.SceneObject;
@@ -98,24 +99,24 @@ public static class HudPage
         hints.captions = new Label[items.Length];
         for (int i = 0; i < items.Length; i++)
         {
-            hints.rows[i] = GlyphKit.Row(ui, art, strip.SceneObject, "Hint" + items[i].Caption, UiFactory.Centre, new Vector2(0f, 3f), controls,
+            hints.rows[i] = GlyphKit.Row(ui, art, strip.SceneObject, "Hint" + items[i].Name, UiFactory.Centre, new Vector2(0f, 3f), controls,
                 items[i].Actions, GlyphDevice.InUse, height: 36f, align: 0f);
-            hints.captions[i] = ui.Label(strip.SceneObject, "Caption", items[i].Caption, 22f, UiFactory.Centre, new Vector2(0f, 3f), new Vector2(160f, 36f),
+            hints.captions[i] = ui.Label(strip.SceneObject, "Caption", Say(items[i].Caption), 22f, UiFactory.Centre, new Vector2(0f, 3f), new Vector2(160f, 36f),
                 TextAlignment.Center, UiFactory.PanelText, shadow: false);
             hints.captions[i].RaycastTarget = false;
             hints.captions[i].SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
         }
     }
 
-    /// <summary>The word under a purse's count.</summary>
-    public const string PurseCaption = "TOTAL";
+    /// <summary>The key of the word under a purse's count.</summary>
+    public const string PurseCaption = "hud.total";
 
-    /// <summary>The words under the race's own count of diamonds.</summary>
-    public const string RaceCaption = "THIS RACE";
+    /// <summary>The key of the words under the race's own count of diamonds.</summary>
+    public const string RaceCaption = "hud.thisRace";
 
     /// <summary>The small print under a count, in the panels' brown.</summary>
     static Label Caption(UiFactory ui, SceneObject panel, string text, Vector2 position, float width) =>
-        ui.Label(panel, "Caption", text, 17f, UiFactory.Centre, position, new Vector2(width, 22f), TextAlignment.Left, UiFactory.PanelText.WithAlpha(0.8f), shadow: false);
+        ui.Label(panel, "Caption", Say(text), 17f, UiFactory.Centre, position, new Vector2(width, 22f), TextAlignment.Left, UiFactory.PanelText.WithAlpha(0.8f), shadow: false);
 
     static SceneObject Counter(UiFactory ui, SpriteLibrary art, SceneObject page, string name, string icon, float x, float width, out Label label, string? caption)
     {

@@ -1,5 +1,6 @@
 using Crestline.Game.Content.Art;
 using Crestline.Platform.Render;
+using Crestline.Game.Options;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Content.Ui;
@@ -35,7 +36,7 @@ public static class LevelSelectionPage
         var content = assets.Content;
         var page = ui.Page(root, "LevelSelectionPage");
         MenuKit.Ground(ui, art, page);
-        MenuKit.Title(ui, page, "SELECT LEVEL", -24f, 72f);
+        MenuKit.Title(ui, page, Say("levels.title"), -24f, 72f);
         var locks = new SceneObject[Levels - 1];
         var tiles = new List<SceneObject>();
         var buttons = new SceneObject[Levels - 1];
@@ -45,7 +46,7 @@ public static class LevelSelectionPage
             for (int column = 0; column < LevelsPerWorld; column++)
             {
                 int level = (world.World - 1) * LevelsPerWorld + column + 1;
-                var (button, face) = Tile(ui, art, panel, game, pages, level, content.Levels[level - 1].Name, (column - 1) * ColumnSpacing);
+                var (button, face) = Tile(ui, art, panel, game, pages, level, (column - 1) * ColumnSpacing);
                 tiles.Add(button);
                 if (level == 1) continue;
                 buttons[level - 2] = button;
@@ -72,15 +73,23 @@ public static class LevelSelectionPage
         var banner = ui.Image(panel.SceneObject, "Banner", art.Get(WorldBannerDrawing.Name(WorldLooks.LookName(world.World))), UiFactory.Top,
             new Vector2(0f, -10f), new Vector2(WorldBannerDrawing.Width, WorldBannerDrawing.Height));
         banner.PreserveAspect = false;
-        var name = ui.Label(banner.SceneObject, "WorldName", world.Name.ToUpperInvariant(), 30f, UiFactory.Centre, new Vector2(0f, 1f),
+        string key = WorldNameKey(world.World);
+        var name = ui.Label(banner.SceneObject, "WorldName", "", 30f, UiFactory.Centre, new Vector2(0f, 1f),
             new Vector2(WorldBannerDrawing.Width - 40f, WorldBannerDrawing.Height));
+        name.Show(words => words[key].ToUpperInvariant());
         name.ShadowOffset = new Vector2(2f, -3f);
         name.ShadowColor = Color.FromHex("#3A2410").WithAlpha(0.95f);
         return panel.SceneObject;
     }
 
+    /// <summary>The key of a world's name (1 to 4).</summary>
+    public static string WorldNameKey(int world) => "world." + world.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The key of a level's name (1 to 12).</summary>
+    public static string LevelNameKey(int level) => "level." + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     static (SceneObject Button, SceneObject Face) Tile(UiFactory ui, SpriteLibrary art, SceneObject panel, GameManager game, UIController pages, int level,
-        string name, float x)
+        float x)
     {
         string number = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var tile = ui.Image(panel, "Level_" + number, art.Get(MenuDrawing.LevelTileLocked), UiFactory.Centre, new Vector2(x, TileY), TileSize, raycast: true);
@@ -126,7 +135,7 @@ public static class LevelSelectionPage
             var locked = tile.SceneObject.AddComponent<LockedLevelNotice>();
             locked.level = level;
             locked.face = face.SceneObject;
-            locked.note = ui.Label(panel, "LockedNote_" + number, LockedLevelNotice.Opener(level), 20f, UiFactory.Centre, new Vector2(x, NameY - 27f),
+            locked.note = ui.Label(panel, "LockedNote_" + number, "", 20f, UiFactory.Centre, new Vector2(x, NameY - 27f),
                 new Vector2(ColumnSpacing - 8f, 26f), TextAlignment.Center, LockedNoteColour, shadow: false);
             locked.note.RaycastTarget = false;
             locked.note.SceneObject.SetActive(false);
@@ -138,7 +147,7 @@ public static class LevelSelectionPage
         counter.thirdStar = stars[2];
         counter.fullStar = art.Get(GameArt.StarFull);
 
-        var caption = ui.Label(panel, "LevelName", name, 22f, UiFactory.Centre, new Vector2(x, NameY), new Vector2(ColumnSpacing - 8f, 28f),
+        var caption = ui.Label(panel, "LevelName", Say(LevelNameKey(level)), 22f, UiFactory.Centre, new Vector2(x, NameY), new Vector2(ColumnSpacing - 8f, 28f),
             TextAlignment.Center, UiFactory.PanelText, shadow: false);
         caption.RaycastTarget = false;
         return (tile.SceneObject, face.SceneObject);

@@ -1,4 +1,5 @@
 using Crestline.Game.Content.Art;
+using Crestline.Game.Options;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Content.Ui;
@@ -11,10 +12,10 @@ public static class ModePage
     {
         var page = ui.Page(root, "ModePage");
         MenuKit.Ground(ui, art, page);
-        MenuKit.Title(ui, page, "CHOOSE A MODE", -20f, 80f);
-        var arcade = Card(ui, art, page, "ArcadeCard", -240f, MenuDrawing.ArcadePicture, "ARCADE", "Twelve hand-built levels. Earn up to three stars in each.",
+        MenuKit.Title(ui, page, Say("modes.title"), -20f, 80f);
+        var arcade = Card(ui, art, page, "ArcadeCard", -240f, MenuDrawing.ArcadePicture, Say("modes.arcade"), Say("modes.arcadeText"),
             "ArcadeButton", pages.ArcadeModeButton, 0f);
-        var endless = Card(ui, art, page, "EndlessCard", 240f, MenuDrawing.EndlessPicture, "ENDLESS", "New hills every run. Drive as far as you can and grab the coins.",
+        var endless = Card(ui, art, page, "EndlessCard", 240f, MenuDrawing.EndlessPicture, Say("modes.endless"), Say("modes.endlessText"),
             "EndlessButton", pages.EndlessButton, 0.08f);
         BestDistance(ui, art, endless);
         var back = MenuKit.RoundButton(ui, art, page, "ModeBackButton", MenuKit.IconButton(Icon.Back), null,
@@ -23,7 +24,7 @@ public static class ModePage
         return page;
     }
 
-    static SceneObject Card(UiFactory ui, SpriteLibrary art, SceneObject page, string name, float x, string picture, string heading, string text,
+    static SceneObject Card(UiFactory ui, SpriteLibrary art, SceneObject page, string name, float x, string picture, TextKey heading, TextKey text,
         string buttonName, Action onClick, float delay)
     {
         var card = MenuKit.Panel(ui, art, page, name, UiFactory.Centre, new Vector2(x, 12f), new Vector2(420f, 450f));
@@ -31,7 +32,7 @@ public static class ModePage
         ui.Image(card, "Picture", art.Get(picture), UiFactory.Top, new Vector2(0f, -26f), new Vector2(340f, 193f));
         ui.Label(card, "Heading", heading, 48f, UiFactory.Top, new Vector2(0f, -222f), new Vector2(380f, 64f), TextAlignment.Center, MenuKit.TitleColour);
         MenuKit.Text(ui, card, "Text", text, 24f, UiFactory.Top, new Vector2(0f, -280f), new Vector2(360f, 80f));
-        MenuKit.WideButton(ui, art, card, buttonName, GameArt.ButtonGo, GameArt.IconName(Icon.Play), "PLAY",
+        MenuKit.WideButton(ui, art, card, buttonName, GameArt.ButtonGo, GameArt.IconName(Icon.Play), Say("modes.play"),
             UiFactory.Bottom, new Vector2(0f, -30f), new Vector2(280f, 104f), onClick);
         return card;
     }
@@ -43,6 +44,7 @@ public static class ModePage
         ui.Image(badge, "Icon", art.Get(HudDrawing.Distance), UiFactory.Centre, new Vector2(-96f, 1f), new Vector2(34f, 34f));
         var label = ui.Label(badge, "Text", "", 24f, UiFactory.Centre, new Vector2(18f, 1f), new Vector2(190f, 40f),
             TextAlignment.Center, UiFactory.PanelText, shadow: false);
+        TextHolder.Hold(badge, label);
         var best = card.AddComponent<EndlessBestDistance>();
         best.badge = badge;
         best.label = label;

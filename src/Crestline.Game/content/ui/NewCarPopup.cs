@@ -21,9 +21,9 @@ public static class NewCarPopup
         var card = ui.Image(light, "Card", art.Get(GameArt.Panel), UiFactory.Centre, Vector2.Zero, new Vector2(520f, 170f));
         card.PreserveAspect = false;
         ui.Image(card.SceneObject, "Icon", art.Get(MenuKit.IconButton(Icon.Garage)), new Vector2(0f, 0.5f), new Vector2(40f, 4f), new Vector2(100f, 104f));
-        ui.Label(card.SceneObject, "Heading", "NEW VEHICLE!", 48f, UiFactory.Centre, new Vector2(60f, 22f), new Vector2(360f, 64f),
+        ui.Label(card.SceneObject, "Heading", Say("newVehicle.title"), 48f, UiFactory.Centre, new Vector2(60f, 22f), new Vector2(360f, 64f),
             TextAlignment.Center, MenuKit.TitleColour);
-        MenuKit.Text(ui, card.SceneObject, "Text", "A new ride waits in the garage.", 24f, UiFactory.Centre, new Vector2(60f, -30f), new Vector2(360f, 40f));
+        MenuKit.Text(ui, card.SceneObject, "Text", Say("newVehicle.text"), 24f, UiFactory.Centre, new Vector2(60f, -30f), new Vector2(360f, 40f));
 
         var clips = light.AddComponent<Animation>();
         clips.AddClip(new AnimationClip("NewCarUnlockAnimation", 2f)

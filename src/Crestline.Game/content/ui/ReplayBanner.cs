@@ -1,5 +1,6 @@
 using Crestline.Game.Content.Art;
 using Crestline.Platform.Render;
+using Crestline.Game.Options;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Content.Ui;
@@ -9,27 +10,30 @@ namespace Crestline.Game.Content.Ui;
 /// the result pages' buttons; nothing in it takes the pointer, so it cannot stand in the way of a press the replay makes.</remarks>
 public static class ReplayBanner
 {
-    /// <summary>The badge's keys while the replay runs.</summary>
-    public const string RunningKeys = "Space pause  ·  R restart  ·  Esc back";
+    /// <summary>The key of the badge's keys while the replay runs.</summary>
+    public const string RunningKeys = "replay.running";
 
-    /// <summary>The badge's keys while the replay is paused.</summary>
-    public const string PausedKeys = "PAUSED  ·  Space go on  ·  R restart";
+    /// <summary>The key of the badge's keys while the replay is paused.</summary>
+    public const string PausedKeys = "replay.paused";
 
-    /// <summary>The badge's keys once the replayed race has ended.</summary>
-    public const string EndedKeys = "R watch again  ·  Esc back";
+    /// <summary>The key of the badge's keys once the replayed race has ended.</summary>
+    public const string EndedKeys = "replay.ended";
 
-    /// <summary>Builds the badge for a replay; the label it returns shows the keys.</summary>
-    public static Label Build(Scene scene, SpriteLibrary art, Replay replay, string vehicleLabel)
+    /// <summary>Builds the badge for a replay, in the words of the scene's labels; the label it returns shows the keys.</summary>
+    public static Label Build(Scene scene, SpriteLibrary art, Replay replay, Words words)
     {
-        var ui = new UiFactory(scene);
+        var ui = new UiFactory(scene, null, words);
         var canvasObject = scene.Create("ReplayCanvas");
         canvasObject.AddComponent<Canvas>().SortingOrder = 90;
         var badge = ui.Image(canvasObject, "ReplayBadge", art.Get(GameArt.Panel), UiFactory.Bottom, new Vector2(0f, 6f), new Vector2(880f, 62f));
         badge.PreserveAspect = false;
-        string what = replay.Endless ? "ENDLESS" : "LEVEL " + replay.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        ui.Label(badge.SceneObject, "Title", $"REPLAY  ·  {what}  ·  {vehicleLabel.ToUpperInvariant()}", 22f, UiFactory.Centre, new Vector2(-195f, 2f),
-            new Vector2(470f, 40f), TextAlignment.Center, Color.FromHex("#D9412B"), shadow: false);
-        return ui.Label(badge.SceneObject, "Keys", RunningKeys, 19f, UiFactory.Centre, new Vector2(240f, 2f), new Vector2(380f, 40f),
+        string level = Words.Whole(replay.Level);
+        ui.Label(badge.SceneObject, "Title", "", 22f, UiFactory.Centre, new Vector2(-195f, 2f),
+            new Vector2(470f, 40f), TextAlignment.Center, Color.FromHex("#D9412B"), shadow: false)
+            .Show(w => replay.Endless
+                ? w.Format("replay.titleEndless", VehicleNames.Of(w, replay.Vehicle).ToUpperInvariant())
+                : w.Format("replay.titleLevel", level, VehicleNames.Of(w, replay.Vehicle).ToUpperInvariant()));
+        return ui.Label(badge.SceneObject, "Keys", Say(RunningKeys), 19f, UiFactory.Centre, new Vector2(240f, 2f), new Vector2(380f, 40f),
             TextAlignment.Center, UiFactory.PanelText, shadow: false);
     }
 }

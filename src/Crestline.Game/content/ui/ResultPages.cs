@@ -1,6 +1,7 @@
 using Crestline.Game.Content.Art;
 using Crestline.Platform.Anim;
 using Crestline.Platform.Render;
+using Crestline.Game.Options;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Content.Ui;
@@ -16,7 +17,7 @@ public static class ResultPages
     {
         var page = ui.Page(controller, "WinPage");
         // Taller than the other result pages: the run's time against the best goes under the time.
-        var panel = Panel(ui, art, page, "LEVEL COMPLETE!", Color.FromHex("#FFB02E"), height: 540f);
+        var panel = Panel(ui, art, page, Say("win.title"), Color.FromHex("#FFB02E"), height: 540f);
         var stars = new Image[3];
         string[] clips = ["FirstStarNew", "SecondStarNew", "ThirdStarNew"];
         for (int i = 0; i < 3; i++)
@@ -48,7 +49,7 @@ public static class ResultPages
     public static SceneObject BuildLevelFailed(UiFactory ui, SpriteLibrary art, SceneObject controller, GameManager game, UIController pages)
     {
         var page = ui.Page(controller, "LevelFailedPage");
-        var panel = Panel(ui, art, page, "LEVEL FAILED", Color.FromHex("#FF6E5E"));
+        var panel = Panel(ui, art, page, Say("failed.title"), Color.FromHex("#FF6E5E"));
         CauseLine(ui, page, panel, 50f);
         game.levelfailedscoretext = Row(ui, art, panel, GameArt.Diamond, -10f);
         game.levelfailedtimetext = Row(ui, art, panel, null, -70f);
@@ -63,25 +64,25 @@ public static class ResultPages
     public static SceneObject BuildEndlessLost(UiFactory ui, SpriteLibrary art, SceneObject controller, GameManager game, UIController pages)
     {
         var page = ui.Page(controller, "EndlessLostPage");
-        var panel = Panel(ui, art, page, "RUN OVER", Color.FromHex("#FF6E5E"));
+        var panel = Panel(ui, art, page, Say("runOver.title"), Color.FromHex("#FF6E5E"));
         // The cause, then this run's distance and the best, then coins and time.
         CauseLine(ui, page, panel, 60f);
         ui.Image(panel, "DistanceIcon", art.Get(HudDrawing.Distance), UiFactory.Centre, new Vector2(-150f, 2f), new Vector2(72f, 72f));
         game.endlessModeLostDistanceText = ui.Label(panel, "Distance", "0 m", 60f, UiFactory.Centre, new Vector2(50f, 2f), new Vector2(320f, 76f),
             TextAlignment.Left, UiFactory.PanelText, shadow: false);
-        game.endlessModeBestDistanceText = ui.Label(panel, "BestDistance", "BEST  0 m", 30f, UiFactory.Centre, new Vector2(0f, -46f), new Vector2(520f, 44f),
+        game.endlessModeBestDistanceText = ui.Label(panel, "BestDistance", "", 30f, UiFactory.Centre, new Vector2(0f, -46f), new Vector2(520f, 44f),
             TextAlignment.Center, Color.FromHex("#B8661A"), shadow: false);
 
         ui.Image(panel, "Icon", art.Get(GameArt.Coin), UiFactory.Centre, new Vector2(-200f, -98f), new Vector2(46f, 46f));
         game.endlessModeLevelfailedScoreText = ui.Label(panel, "Value", "0", 40f, UiFactory.Centre, new Vector2(-100f, -98f), new Vector2(140f, 52f),
             TextAlignment.Left, UiFactory.PanelText, shadow: false);
-        ui.Label(panel, "TimeCaption", "TIME", 26f, UiFactory.Centre, new Vector2(50f, -98f), new Vector2(90f, 44f), TextAlignment.Right, UiFactory.PanelText, shadow: false);
+        ui.Label(panel, "TimeCaption", Say("result.time"), 26f, UiFactory.Centre, new Vector2(50f, -98f), new Vector2(90f, 44f), TextAlignment.Right, UiFactory.PanelText, shadow: false);
         game.endlessModeLevelfailedTimeText = ui.Label(panel, "Value", "0", 40f, UiFactory.Centre, new Vector2(180f, -98f), new Vector2(150f, 52f),
             TextAlignment.Left, UiFactory.PanelText, shadow: false);
 
         // A gold star stuck over the panel's corner.
         var sticker = ui.Image(panel, "NewBest", art.Get(GameArt.StarFull), UiFactory.TopRight, new Vector2(-14f, 30f), new Vector2(164f, 164f));
-        ui.Label(sticker.SceneObject, "Caption", "NEW\nBEST!", 21f, UiFactory.Centre, new Vector2(0f, -8f), new Vector2(120f, 56f),
+        ui.Label(sticker.SceneObject, "Caption", Say("runOver.newBest"), 21f, UiFactory.Centre, new Vector2(0f, -8f), new Vector2(120f, 56f),
             TextAlignment.Center, UiFactory.PanelText, shadow: false);
         sticker.SceneObject.AddComponent<PopIn>().delay = 0.25f;
         game.endlessModeNewBest = sticker.SceneObject;
@@ -98,19 +99,19 @@ public static class ResultPages
     public static SceneObject BuildCongratulation(UiFactory ui, SpriteLibrary art, SceneObject controller, UIController pages)
     {
         var page = ui.Page(controller, "CongratulationPage");
-        var panel = Panel(ui, art, page, "CHAMPION!", Color.FromHex("#FFD23F"));
+        var panel = Panel(ui, art, page, Say("champion.title"), Color.FromHex("#FFD23F"));
         var summary = page.AddComponent<CongratulationSummary>();
         summary.fullStar = art.Get(GameArt.StarFull);
         summary.emptyStar = art.Get(GameArt.StarEmpty);
         summary.stars = new Image[3];
         for (int i = 0; i < 3; i++)
             summary.stars[i] = ui.Image(panel, "Star" + (i + 1), summary.emptyStar, UiFactory.Centre, new Vector2((i - 1) * 124f, 40f), new Vector2(112f, 112f));
-        var text = ui.Label(panel, "Text", CongratulationSummary.AllWonText, 32f, UiFactory.Centre, new Vector2(0f, -80f), new Vector2(560f, 100f),
+        var text = ui.Label(panel, "Text", Say(CongratulationSummary.AllWonText), 32f, UiFactory.Centre, new Vector2(0f, -80f), new Vector2(560f, 100f),
             TextAlignment.Center, UiFactory.PanelText, shadow: false);
         text.Wrap = true;
         text.Balance = true;
         summary.text = text;
-        var again = MenuKit.WideButton(ui, art, panel, "PlayAgainButton", GameArt.ButtonGo, GameArt.IconName(Icon.Replay), "PLAY AGAIN",
+        var again = MenuKit.WideButton(ui, art, panel, "PlayAgainButton", GameArt.ButtonGo, GameArt.IconName(Icon.Replay), Say("champion.playAgain"),
             UiFactory.Bottom, new Vector2(0f, -40f), new Vector2(340f, 108f), pages.PlayAgainButton);
         MenuKit.Focus(page, again, again);
         return page;
@@ -126,7 +127,7 @@ public static class ResultPages
         .LocalScale(0f, 0.5f, path: "Burst").LocalScale(0.22f, 0.5f, path: "Burst").LocalScale(0.65f, 1.25f, Ease.EaseOut, "Burst")
         .LocalAngle(0.22f, 0f, path: "Burst").LocalAngle(0.65f, 25f, path: "Burst");
 
-    static SceneObject Panel(UiFactory ui, SpriteLibrary art, SceneObject page, string title, Color titleColour, float height = 460f)
+    static SceneObject Panel(UiFactory ui, SpriteLibrary art, SceneObject page, TextKey title, Color titleColour, float height = 460f)
     {
         ui.Backdrop(page, Dim);
         var panel = ui.Image(page, "Panel", art.Get(GameArt.Panel), UiFactory.Centre, new Vector2(0f, 10f), new Vector2(620f, height));
@@ -135,7 +136,23 @@ public static class ResultPages
         heading.ShadowOffset = new Vector2(3f, -5f);
         heading.ShadowColor = Color.FromHex("#5A3410").WithAlpha(0.85f);
         panel.SceneObject.AddComponent<PopIn>();
+        PracticeRibbon(ui, art, panel.SceneObject, height);
         return panel.SceneObject;
+    }
+
+    /// <summary>Across the top edge of a result panel, the mark of a race run at practice speed: it is never kept as a best.</summary>
+    static void PracticeRibbon(UiFactory ui, SpriteLibrary art, SceneObject panel, float height)
+    {
+        var ribbon = ui.Image(panel, "PracticeMark", art.Get(GameArt.ButtonPrimary), UiFactory.Top, new Vector2(0f, 2f), new Vector2(420f, 48f));
+        ribbon.PreserveAspect = false;
+        ribbon.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+        var label = ui.Label(ribbon.SceneObject, "Text", "", 22f, UiFactory.Centre, new Vector2(0f, 3f), new Vector2(400f, 36f));
+        label.RaycastTarget = false;
+        TextHolder.Hold(ribbon.SceneObject, label);
+        var mark = panel.AddComponent<PracticeMark>();
+        mark.ribbon = ribbon.SceneObject;
+        mark.label = label;
+        ribbon.SceneObject.SetActive(false);
     }
 
     /// <summary>The line under a loss page's title that says how the race was lost.</summary>
@@ -149,7 +166,7 @@ public static class ResultPages
     static Label Row(UiFactory ui, SpriteLibrary art, SceneObject panel, string? icon, float y)
     {
         if (icon is not null) ui.Image(panel, "Icon", art.Get(icon), UiFactory.Centre, new Vector2(-60f, y), new Vector2(50f, 50f));
-        else ui.Label(panel, "TimeCaption", "TIME", 28f, UiFactory.Centre, new Vector2(-70f, y), new Vector2(100f, 44f), TextAlignment.Right, UiFactory.PanelText, shadow: false);
+        else ui.Label(panel, "TimeCaption", Say("result.time"), 28f, UiFactory.Centre, new Vector2(-70f, y), new Vector2(100f, 44f), TextAlignment.Right, UiFactory.PanelText, shadow: false);
         return ui.Label(panel, "Value", "0", 44f, UiFactory.Centre, new Vector2(66f, y), new Vector2(140f, 56f), TextAlignment.Left, UiFactory.PanelText, shadow: false);
     }
 

@@ -15,7 +15,7 @@ public static class RightingHintPanel
         var hint = ui.Image(holder, "Hint", art.Get(GameArt.Panel), UiFactory.BottomLeft, Vector2.Zero, new Vector2(190f, 64f));
         hint.PreserveAspect = false;
         hint.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
-        var press = ui.Label(hint.SceneObject, "Text", "Press", 34f, UiFactory.Centre, new Vector2(-30f, 2f), new Vector2(110f, 54f),
+        var press = ui.Label(hint.SceneObject, "Text", Say("hint.press"), 34f, UiFactory.Centre, new Vector2(-30f, 2f), new Vector2(110f, 54f),
             TextAlignment.Right, UiFactory.PanelText, shadow: false);
         press.RaycastTarget = false;
         press.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);

@@ -65,12 +65,13 @@ public class ReplayRoundTripTests(GameFixture fixture)
         }
     }
 
-    /// <summary>A replay as the first format stored it: no run coins or set-up, and no fingerprint of its random numbers.</summary>
+    /// <summary>A replay as the first format stored it: no run coins or set-up, no fingerprint of its random numbers, and no pace
+    /// or ways of driving.</summary>
     static byte[] FirstFormat(byte[] current, int seed)
     {
         int version = current[6];
         int setUp = 7 + version + 3 + 4 + 8 + 12 + 1, random = setUp + 6 + 1 + 4 + 16 + 4;
-        var old = current[..setUp].Concat(current[(setUp + 6)..random]).Concat(current[(random + 8)..]).ToArray();
+        var old = current[..setUp].Concat(current[(setUp + 6)..random]).Concat(current[(random + 8 + 2)..]).ToArray();
         BinaryPrimitives.WriteUInt16LittleEndian(old.AsSpan(4), 1);
         BinaryPrimitives.WriteInt32LittleEndian(old.AsSpan(7 + version + 3), seed);
         SHA256.HashData(old.AsSpan(0, old.Length - 4)).AsSpan(0, 4).CopyTo(old.AsSpan(old.Length - 4));

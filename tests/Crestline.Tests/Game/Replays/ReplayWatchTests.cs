@@ -22,9 +22,9 @@ public class ReplayWatchTests(GameFixture fixture)
 
         watch.TogglePause();
         Assert.True(watch.Paused);
-        Assert.Equal(ReplayBanner.PausedKeys, keys.Text);
+        Assert.Equal("PAUSED  ·  Space go on  ·  R restart", keys.Text);
         watch.TogglePause();
-        Assert.Equal(ReplayBanner.RunningKeys, keys.Text);
+        Assert.Equal("Space pause  ·  R restart  ·  Esc back", keys.Text);
 
         var recorder = GameManager.instance!.raceRecorder!;
         for (int tick = 0; tick <= recorded.EndTick + 120; tick++)
@@ -81,7 +81,7 @@ public class ReplayWatchTests(GameFixture fixture)
         // The end page shows its result, without the buttons nobody watching can press; the badge says what the viewer can do.
         Assert.Contains(game.winpage!, shown.Objects);
         Assert.True(watch.Ended);
-        Assert.Equal(ReplayBanner.EndedKeys, engine.Scene.Find("ReplayBadge")!.FindChild("Keys")!.GetComponent<Label>()!.Text);
+        Assert.Equal("R watch again  ·  Esc back", engine.Scene.Find("ReplayBadge")!.FindChild("Keys")!.GetComponent<Label>()!.Text);
         Assert.Null(ReplayRunner.Compare(recorded, game.raceRecorder!.LastReplay));
     }
 
