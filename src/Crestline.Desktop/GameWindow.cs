@@ -95,7 +95,9 @@ static class GameWindow
         using var renderer = new RaylibRenderer(engine.Log);
         renderer.Textures.GenerateMipmaps = !window.SoftwareRenderer;
         using var art = new ArtPlan(engine, assets, renderer);
-        GameScene.Load(engine, assets);
+        // What is laid out by its words is measured in the font the window draws them in.
+        engine.UI.TextMetrics = renderer.Fonts.LayoutMetrics();
+        GameScene.Load(engine, assets, options.Language, SystemLanguage.Find);
         window.KeepTextReadable(engine.Scene);
         var loop = new EngineLoop(engine);
         var input = new RaylibInput(engine.Input, engine.Screen, new RaylibDevice(engine.Log));

@@ -56,6 +56,21 @@ static class OptionParsers
         return option;
     }
 
+    /// <summary>A language the game speaks, by its code ("en", "de", "fr", "es", "pt-BR"; any case, "_" for "-"), given as the
+    /// code the game names it by; null when left out.</summary>
+    public static Option<string?> Language(string description)
+    {
+        var option = new Option<string?>("--lang") { Description = description };
+        option.CustomParser = result =>
+        {
+            string text = Token(result);
+            if (Crestline.Game.Options.Languages.CodeOf(text) is { } code) return code;
+            result.AddError($"--lang takes one of {string.Join(", ", Crestline.Game.Options.Languages.Codes)}, not '{text}'.");
+            return null;
+        };
+        return option;
+    }
+
     /// <summary>A folder for the game's data: it may not exist yet, but it must not be (or lie inside) a file.</summary>
     public static Option<string?> DataFolder(string description)
     {

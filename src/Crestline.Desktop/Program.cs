@@ -65,15 +65,19 @@ public static class Program
         var bot = OptionParsers.OptionalWord("--driver", "Let a driver bot race while you watch: careful, flat-out or diamonds", Drivers);
 
         var watch = new Option<string?>("--replay") { Description = "Watch a recorded race instead (Space pauses, R restarts, Escape closes)" };
-        var play = new Command("play", "Play in a window (the default)") { level, mode, vehicle, dataDir, skipIntro, watch, fps, bot, verbose };
+        var language = OptionParsers.Language("The language to play in: en, de, fr, es or pt-BR (default: the one chosen on the options page, at first the system's)");
+        var play = new Command("play", "Play in a window (the default)") { level, mode, vehicle, dataDir, skipIntro, watch, fps, bot, language, verbose };
         play.Validators.Add(result => RefuseLevelInEndless(result, level, mode));
         play.SetAction(result => result.GetValue(watch) is { } file
-            ? ReplayWindow.Run(file, new PlayOptions { DataDir = result.GetValue(dataDir), Verbose = result.GetValue(verbose), FramesPerSecond = result.GetValue(fps) })
+            ? ReplayWindow.Run(file, new PlayOptions
+            {
+                DataDir = result.GetValue(dataDir), Verbose = result.GetValue(verbose), FramesPerSecond = result.GetValue(fps), Language = result.GetValue(language),
+            })
             : GameWindow.Run(new PlayOptions
             {
                 DataDir = result.GetValue(dataDir), Level = result.GetValue(level), Mode = result.GetValue(mode)!,
                 Vehicle = result.GetValue(vehicle), SkipIntro = result.GetValue(skipIntro), Verbose = result.GetValue(verbose),
-                FramesPerSecond = result.GetValue(fps), Driver = result.GetValue(bot),
+                FramesPerSecond = result.GetValue(fps), Driver = result.GetValue(bot), Language = result.GetValue(language),
                 StartRace = result.GetResult(level) is { Implicit: false } || result.GetResult(mode) is { Implicit: false }
                     || result.GetResult(vehicle) is { Implicit: false },
             }));
@@ -96,12 +100,16 @@ public static class Program
         var outDir = OptionParsers.OutputFolder("Folder the screenshots are written to");
         var timeFrames = OptionParsers.WholeNumber("--time-frames", "Also draw each screen this many frames flat out and print the frame times", 0, 100_000, 0);
         var tourDataDir = OptionParsers.DataFolder("Data folder for the tour's engine (default: a temporary folder)");
-        var tour = new Command("tour", "Open a window, show every screen of the tour and save a PNG of each") { outDir, timeFrames, tourDataDir, verbose };
+        var tourLanguage = OptionParsers.Language("The language the screens speak: en, de, fr, es or pt-BR (default: English)");
+        var textSize = OptionParsers.Word("--text-size", "The text size of every screen, in percent: 100, 125 or 150", "100", "100", "125", "150");
+        var tour = new Command("tour", "Open a window, show every screen of the tour and save a PNG of each") { outDir, timeFrames, tourDataDir, tourLanguage, textSize, verbose };
         tour.SetAction(result => TourRunner.Run(new TourOptions
         {
             OutDir = result.GetValue(outDir)!,
             TimeFrames = result.GetValue(timeFrames),
             DataDir = result.GetValue(tourDataDir),
+            Language = result.GetValue(tourLanguage),
+            TextSize = int.Parse(result.GetValue(textSize)!, System.Globalization.CultureInfo.InvariantCulture),
             Verbose = result.GetValue(verbose),
         }));
 

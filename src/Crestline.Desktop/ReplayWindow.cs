@@ -40,7 +40,9 @@ static class ReplayWindow
             using var renderer = new RaylibRenderer(log);
             renderer.Textures.GenerateMipmaps = !window.SoftwareRenderer;
 
-            var session = Session.Start(replay, assets, folder, window, renderer, options.StderrLevel);
+            // The viewer speaks the player's language, read from their preferences without changing them.
+            string? language = options.Language ?? Crestline.Game.GamePreferences.LanguageIn(playerFolder);
+            var session = Session.Start(replay, assets, folder, window, renderer, options.StderrLevel, language);
             window.KeepTextReadable(session.Engine.Scene);
             try
             {
@@ -54,7 +56,7 @@ static class ReplayWindow
                     if (keys.PressedThisPoll(Key.R))
                     {
                         session.Dispose();
-                        session = Session.Start(replay, assets, folder, window, renderer, options.StderrLevel);
+                        session = Session.Start(replay, assets, folder, window, renderer, options.StderrLevel, language);
                     }
                     if (keys.PressedThisPoll(Key.Space) || keys.PressedThisPoll(Key.P)) session.Watch.TogglePause();
                     session.Engine.Screen.Resize(window.Width, window.Height);
@@ -92,13 +94,14 @@ static class ReplayWindow
         public ReplayWatch Watch { get; }
         public RaylibInput Input { get; }
 
-        public static Session Start(Replay replay, GameAssets assets, string folder, WindowHost window, RaylibRenderer renderer, LogLevel stderrLevel)
+        public static Session Start(Replay replay, GameAssets assets, string folder, WindowHost window, RaylibRenderer renderer, LogLevel stderrLevel, string? language)
         {
             var engine = new Engine(new EngineOptions { DataDir = Path.Combine(folder, "race"), Seed = replay.Seed, LogToFile = false, StderrLevel = stderrLevel });
             engine.Audio.UseBackend(new RaylibAudioBackend(engine.Log));
             engine.Screen.Resize(window.Width, window.Height);
+            engine.UI.TextMetrics = renderer.Fonts.LayoutMetrics();
             var loop = new EngineLoop(engine);
-            var watch = new ReplayWatch(engine, loop, assets, replay);
+            var watch = new ReplayWatch(engine, loop, assets, replay, language);
             renderer.Preload(engine);
             var input = new RaylibInput(engine.Input, engine.Screen, new RaylibDevice(engine.Log)) { FeedsGame = false };
             return new Session(engine, loop, watch, input);

@@ -21,6 +21,13 @@ public sealed record HeadlessOptions
     /// <summary>Content, sprites and sounds to build the scene from; null to make them (tests share one set).</summary>
     public Crestline.Game.Content.GameAssets? Assets { get; init; }
 
+    /// <summary>The language to speak, by code; null for the one the data folder's preferences keep, or else English (or, with
+    /// <see cref="SystemLanguage"/>, the system's, as on a first start in a window).</summary>
+    public string? Language { get; init; }
+
+    /// <summary>What the system says its language is, asked on a first start only; null to speak English then.</summary>
+    public Func<string?>? SystemLanguage { get; init; }
+
     /// <summary>Let an exception in a behaviour end the run (tests want this), instead of logging it.</summary>
     public bool RethrowBehaviourErrors { get; init; } = true;
 }

@@ -40,6 +40,11 @@ public static class GameScreens
             Press(engine, Key.Tab, Key.Down);
         }) { SettleTicks = 40 };
         yield return new TourScreen("ControlsPage", engine => Menus(engine, assets, skipIntro: true, ui => ui.ControlsButton())) { SettleTicks = 40 };
+        yield return new TourScreen("OptionsPage", engine => Menus(engine, assets, skipIntro: true, ui => ui.OptionsButton())) { SettleTicks = 40 };
+        yield return new TourScreen("OptionsPage-Text150", engine => WithPreferences(engine, p => p.TextScale = 150,
+            () => Menus(engine, assets, skipIntro: true, ui => ui.OptionsButton()))) { SettleTicks = 40 };
+        yield return new TourScreen("SplashPage-Settings-Text150", engine => WithPreferences(engine, p => p.TextScale = 150,
+            () => Menus(engine, assets, skipIntro: true, ui => ui.Settings_Click()))) { SettleTicks = 40 };
         yield return new TourScreen("InstructionPage", engine => Menus(engine, assets, skipIntro: true, ui => ui.InstructionButton())) { SettleTicks = 30 };
         yield return new TourScreen("ModePage", engine =>
         {
@@ -158,6 +163,17 @@ public static class GameScreens
             // The page itself, not the advert card the race end may bring up over it.
             engine.Ads.CloseInterstitial();
         }) { SettleTicks = 30 };
+        yield return new TourScreen("WinPage-Text150", engine => WithPreferences(engine, p => p.TextScale = 150, () =>
+        {
+            Race(engine, assets, level: 1, vehicle: 2, seconds: 24f);
+            engine.Ads.CloseInterstitial();
+        })) { SettleTicks = 30 };
+        yield return new TourScreen("WinPage-Practice", engine => WithPreferences(engine, p => p.PracticeSpeed = 50, () =>
+        {
+            // Won at half speed: tick for tick the same race, marked as practice and kept as no best.
+            Race(engine, assets, level: 1, vehicle: 2, seconds: 24f);
+            engine.Ads.CloseInterstitial();
+        })) { SettleTicks = 30 };
         yield return new TourScreen("WinPage-Advert", engine =>
         {
             // A card got ready by an earlier request comes up as the level is won: the Endless card, after an Arcade race.
@@ -311,6 +327,14 @@ public static class GameScreens
             Race(engine, assets, level: 6, vehicle: 2, seconds: 120f, untilOver: true);
             Race(engine, assets, level: 6, vehicle: 1, seconds: 25.8f);
         });
+        yield return new TourScreen("Level4-ColourSafe", engine =>
+        {
+            // A best run of the Off-Roader first; then, with colour-safe signs, the Sports Car races its striped ghost, with the
+            // race's star marks drawn full and hollow.
+            ForgetBestRunFiles(engine);
+            Race(engine, assets, level: 4, vehicle: 2, seconds: 120f, untilOver: true);
+            WithPreferences(engine, p => p.ColourSafe = true, () => Race(engine, assets, level: 4, vehicle: 1, seconds: 9f));
+        });
         yield return new TourScreen("WinPage-NewBest", engine =>
         {
             // A best of a minute and a half stands to be beaten.
@@ -330,6 +354,20 @@ public static class GameScreens
             _ = new ReplayWatch(engine, loop, assets, replay);
             for (int i = 0; i < 6 * 60; i++) loop.Tick();
         });
+    }
+
+    /// <summary>Shows a screen with some preferences changed, as the options page would have left them, and puts them back for
+    /// the screens after it (the scene read them as it loaded).</summary>
+    static void WithPreferences(Engine engine, Action<GamePreferences> change, Action show)
+    {
+        var before = new GamePreferences(engine.DataDir, engine.Log, engine.Clock);
+        var (text, practice, signs) = (before.TextScale, before.PracticeSpeed, before.ColourSafe);
+        change(before);
+        show();
+        var back = new GamePreferences(engine.DataDir, engine.Log, engine.Clock);
+        back.TextScale = text;
+        back.PracticeSpeed = practice;
+        back.ColourSafe = signs;
     }
 
     /// <summary>Taps keys one after another as a player would, so the screen shows what they lead to (and the focus ring).</summary>
