@@ -66,6 +66,8 @@ public sealed class ControlGlyphRow : Behaviour, ITextLayout
             }
         }
         for (int i = used; i < slots.Length; i++) slots[i].SetActive(false);
+        // The row is as tall as its glyphs, which grow with the text size.
+        if (SceneObject.GetComponent<RectTransform>() is { } row) row.SizeDelta = row.SizeDelta with { Y = Height };
         Place(used);
     }
 

@@ -43,7 +43,7 @@ public static class AdvertCards
     {
         var names = new List<string>(3);
         for (int v = 1; v < state.Owned.Length; v++)
-            if (state.CanBuy(v)) names.Add(words["card.garage.vehicle" + v.ToString(CultureInfo.InvariantCulture)]);
+            if (state.CanBuy(v)) names.Add(VehicleNames.WithArticle(words, v));
         if (names.Count == 0) return null;
         string list = names.Count == 1 ? names[0]
             : string.Join(words["card.garage.comma"], names.GetRange(0, names.Count - 1)) + words["card.garage.and"] + names[^1];
@@ -75,7 +75,7 @@ public static class AdvertCards
         _ => null,
     };
 
-    static string Capital(string text) => text.Length == 0 ? text : char.ToUpperInvariant(text[0]) + text[1..];
+    static string Capital(string text) => VehicleNames.Capital(text);
 
     /// <summary>The stars a count of diamonds earns, at the marks the game gives them.</summary>
     public static int StarsOf(int diamonds)

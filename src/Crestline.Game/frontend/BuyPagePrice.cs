@@ -15,7 +15,7 @@ public sealed class BuyPagePrice : Behaviour
     {
         int c = CarSelection.instance?.currentItemNumber ?? 0;
         string price = CarSelection.PriceOf(c).ToString(CultureInfo.InvariantCulture);
-        prompt?.Show(words => words.Format("buy.prompt", VehicleNames.Of(words, c), price));
+        prompt?.Show(words => words.Format("buy.prompt", VehicleNames.Capital(VehicleNames.WithArticle(words, c)), price));
         diamondPrice?.ShowAsIs(price);
         coinPrice?.ShowAsIs(price);
     }

@@ -56,7 +56,11 @@ public sealed class HouseAdverts : Behaviour
 
         if (state.LiveRace)
         {
-            if (!showingRaceHint) bannerText?.Show(raceHint);
+            if (!showingRaceHint)
+            {
+                bannerText?.Show(raceHint);
+                FitBanner();
+            }
             showingRaceHint = true;
             return;
         }
@@ -92,6 +96,9 @@ public sealed class HouseAdverts : Behaviour
 
     void Close() => Engine.Ads.CloseInterstitial();
 
+    // The banner takes as many lines as its tip needs in the language and size it is drawn in.
+    void FitBanner() => banner?.GetComponent<TextHolder>()?.Size();
+
     // The words of the language spoken, as the banner's label speaks them.
     Words Words => TextLook.WordsOf(bannerText!) ?? throw new InvalidOperationException("The advert banner's label has no words.");
 
@@ -123,5 +130,6 @@ public sealed class HouseAdverts : Behaviour
         tip = index;
         if (index < 0 || bannerText is null) return;
         bannerText.Show(tips[index].Key);
+        FitBanner();
     }
 }

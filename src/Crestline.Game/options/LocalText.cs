@@ -5,7 +5,8 @@ namespace Crestline.Game.Options;
 /// <summary>What a label says and how big, kept so that a change of language or text size can say it again: a key of the text
 /// tables, or the way its words are made from them, and the size and box it was laid out at.</summary>
 /// <remarks>Every label the UI builders make carries one. A label showing a number or a name the player gave keeps its text
-/// as it is and only grows with the text size.</remarks>
+/// as it is and only grows with the text size. Its box grows as far as its words need and no further, away from the edge
+/// its words are aligned to, so a caption right of its icon stays right of it.</remarks>
 public sealed class LocalText : Behaviour
 {
     /// <summary>The words the label speaks (scene).</summary>
@@ -24,8 +25,21 @@ public sealed class LocalText : Behaviour
     /// <summary>True once the size and box it was laid out at are kept.</summary>
     public bool measured;
 
+    /// <summary>For display text (a title): grown past the width it was laid out in, it is drawn smaller again to fit that
+    /// width, though never smaller than it was laid out.</summary>
+    public bool keepsWidth;
+
+    /// <summary>The button or pill that grows with this label, if any (scene).</summary>
+    public TextHolder? holder;
+
+    List<TextLine>? lines;
+    float grownSize;
+
     /// <summary>How much the label has grown with the text size: its font size over the one it was laid out at.</summary>
     public float Growth => Label is { } label && baseSize > 0f ? label.FontSize / baseSize : 1f;
+
+    /// <summary>How much the label's box has grown from the one it was laid out in, in reference pixels.</summary>
+    public Vector2 BoxGrowth => measured && SceneObject.GetComponent<RectTransform>() is { } rect ? rect.SizeDelta - baseBox : Vector2.Zero;
 
     Label? Label => SceneObject.GetComponent<Label>();
 
@@ -50,7 +64,9 @@ public sealed class LocalText : Behaviour
     {
         key = null;
         make = null;
-        if (Label is { } label) label.Text = text;
+        if (Label is not { } label) return;
+        label.Text = text;
+        Fitted();
     }
 
     /// <summary>Says the label's words again, in the language spoken now.</summary>
@@ -59,29 +75,80 @@ public sealed class LocalText : Behaviour
         if (words is null || Label is not { } label) return;
         if (key is not null) label.Text = words[key];
         else if (make is not null) label.Text = make(words);
+        Fitted();
     }
 
-    /// <summary>Draws the label at a text size in percent: its font and box grow together from where it was laid out (a text
-    /// that wraps keeps its width and takes the height of more, taller lines).</summary>
+    /// <summary>Draws the label at a text size in percent: its font grows, and its box as its words need.</summary>
     public void Size(int percent)
     {
         if (Label is not { } label) return;
-        var rect = SceneObject.GetComponent<RectTransform>();
         if (!measured)
         {
             baseSize = label.FontSize;
-            baseBox = rect?.SizeDelta ?? Vector2.Zero;
+            baseBox = SceneObject.GetComponent<RectTransform>()?.SizeDelta ?? Vector2.Zero;
             measured = true;
         }
         if (baseSize <= 0f) return;
-        label.FontSize = TextSize.Grown(baseSize, percent);
-        float growth = label.FontSize / baseSize;
-        if (rect is not null) rect.SizeDelta = label.Wrap ? new Vector2(baseBox.X, baseBox.Y * growth * growth) : baseBox * growth;
+        label.FontSize = grownSize = TextSize.Grown(baseSize, percent);
+        Fit();
     }
 
-    /// <summary>How much the label's box has grown from the one it was laid out in, in reference pixels.</summary>
-    public Vector2 BoxGrowth => measured && SceneObject.GetComponent<RectTransform>() is { } rect ? rect.SizeDelta - baseBox : Vector2.Zero;
+    /// <summary>Sizes the box to the words as they are now: never smaller than it was laid out, as wide as one line of them
+    /// needs, or for words that wrap, as tall as their lines need; a box that grows keeps the edge its words are aligned to.</summary>
+    public void Fit()
+    {
+        if (!measured || baseSize <= 0f || Label is not { } label || SceneObject.GetComponent<RectTransform>() is not { } rect) return;
+        var metrics = TextWidth.MetricsOf(Engine);
+        Vector2 box;
+        lines ??= [];
+        if (label.Wrap)
+        {
+            if (label.Balance) TextLayout.LayBalanced(label.Characters, label.FontSize, baseBox.X, metrics, lines);
+            else TextLayout.Lay(label.Characters, label.FontSize, baseBox.X, wrap: true, metrics, lines);
+            float block = (Math.Max(lines.Count, 1) - 1) * label.FontSize * label.LineSpacing + label.FontSize;
+            box = new Vector2(baseBox.X, MathF.Max(baseBox.Y, block + 0.3f * label.FontSize));
+        }
+        else
+        {
+            if (keepsWidth && grownSize > 0f) label.FontSize = grownSize;
+            float widest = TextLayout.Lay(label.Characters, label.FontSize, float.MaxValue, wrap: false, metrics, lines);
+            if (keepsWidth && widest * 1.03f > baseBox.X - 2f && widest > 0f)
+            {
+                label.FontSize = MathF.Max(baseSize, label.FontSize * (baseBox.X - 2f) / (widest * 1.03f));
+                widest = TextLayout.Lay(label.Characters, label.FontSize, float.MaxValue, wrap: false, metrics, lines);
+            }
+            float taller = (label.FontSize - baseSize) * Math.Max(lines.Count, 1);
+            // A little room over the measure: the window draws each size from an atlas of its own, whose widths round apart.
+            box = new Vector2(MathF.Max(baseBox.X, widest * 1.03f + 2f), baseBox.Y + MathF.Max(0f, taller));
+        }
+        var grown = box - rect.SizeDelta;
+        if (grown == Vector2.Zero) return;
+        rect.SizeDelta = box;
+        rect.AnchoredPosition += Shift(grown, rect.Pivot, label.Alignment);
+    }
 
-    /// <summary>The size a box laid out at 100 % text size takes now, as this label has grown.</summary>
-    public Vector2 Grow(Vector2 box) => box * Growth;
+    /// <summary>Fits the box to new words, and the holder to the box.</summary>
+    void Fitted()
+    {
+        Fit();
+        holder?.Size();
+    }
+
+    // How far to move a box that grew so that the edges its words are aligned to stay where they were.
+    static Vector2 Shift(Vector2 grown, Vector2 pivot, TextAlignment alignment)
+    {
+        float x = alignment switch
+        {
+            TextAlignment.TopLeft or TextAlignment.Left or TextAlignment.BottomLeft => pivot.X * grown.X,
+            TextAlignment.TopRight or TextAlignment.Right or TextAlignment.BottomRight => -(1f - pivot.X) * grown.X,
+            _ => (pivot.X - 0.5f) * grown.X,
+        };
+        float y = alignment switch
+        {
+            TextAlignment.TopLeft or TextAlignment.Top or TextAlignment.TopRight => -(1f - pivot.Y) * grown.Y,
+            TextAlignment.BottomLeft or TextAlignment.Bottom or TextAlignment.BottomRight => pivot.Y * grown.Y,
+            _ => (pivot.Y - 0.5f) * grown.Y,
+        };
+        return new Vector2(x, y);
+    }
 }

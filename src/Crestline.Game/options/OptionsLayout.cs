@@ -21,59 +21,58 @@ public sealed class OptionsLayout : Behaviour, ITextLayout
     /// <summary>The rows in the first column; the rest stand in the second.</summary>
     public int firstColumn = 4;
 
-    /// <summary>A column's width, the room between and around the columns and rows, and the least height the page keeps
-    /// clear at its foot, at 100 % text size, in reference pixels.</summary>
-    public float columnWidth = 520f;
+    /// <summary>A column's width (narrow enough to keep the back button in the top corner clear), the room between and around
+    /// the columns and rows, and the height the page keeps clear at its foot for the tips banner at 100 % text size (it keeps
+    /// 40 more for each step its text grows by), in reference pixels.</summary>
+    public float columnWidth = 470f;
     public float gap = 10f;
     public float margin = 22f;
-    public float foot = 76f;
+    public float foot = 74f;
 
     public void LayOut()
     {
         if (panel is null || rows.Length == 0) return;
         float growth = captions.Length > 0 ? captions[0].SceneObject.GetComponent<LocalText>()?.Growth ?? 1f : 1f;
-        var heights = new float[rows.Length];
+        int most = Math.Max(firstColumn, rows.Length - firstColumn);
+        // Rows side by side line up: each pair is as tall as the taller of the two.
+        var heights = new float[most];
         for (int i = 0; i < rows.Length; i++)
         {
             float control = 0f;
             foreach (var part in parts[i]) control = MathF.Max(control, part.SizeDelta.Y);
-            heights[i] = Box(captions[i]).SizeDelta.Y + 2f + control;
+            int line = i < firstColumn ? i : i - firstColumn;
+            heights[line] = MathF.Max(heights[line], Box(captions[i]).SizeDelta.Y + 2f + control);
         }
-        float first = 0f, second = 0f;
-        for (int i = 0; i < rows.Length; i++)
-        {
-            if (i < firstColumn) first += heights[i];
-            else second += heights[i];
-        }
-        int most = Math.Max(firstColumn, rows.Length - firstColumn);
-        float tallest = MathF.Max(first, second);
-        // The rows spread over the room between the title and the foot, no further apart than a little more than they need.
-        float titleBottom = title is null ? 110f : -title.AnchoredPosition.Y + title.SizeDelta.Y * (1f - title.Pivot.Y) + 6f;
+        float tallest = 0f;
+        foreach (float height in heights) tallest += height;
+        // The rows spread over the room between the title and the tips banner's, no further apart than a little more than
+        // they need.
+        float titleBottom = title is null ? 100f : LevelSelectionLayout.TitleBottom(title);
         float pageHeight = panel.SceneObject.Parent?.GetComponent<RectTransform>()?.GetSize().Y ?? 720f;
-        float room = pageHeight - titleBottom - foot * growth;
+        float room = pageHeight - titleBottom - gap - (foot + (growth - 1f) * 40f);
         float spare = MathF.Max(0f, room - tallest - 2f * margin);
         float between = MathF.Min(spare / MathF.Max(most - 1, 1), 3f * gap);
-        float height = tallest + 2f * margin + between * (most - 1);
-        panel.SizeDelta = new Vector2(2f * columnWidth + 3f * margin, height);
+        float panelHeight = tallest + 2f * margin + between * (most - 1);
+        panel.SizeDelta = new Vector2(2f * columnWidth + 3f * margin, panelHeight);
         // The panel hangs from the top of the page, under the title.
         panel.AnchorMin = panel.AnchorMax = new Vector2(0.5f, 1f);
         panel.Pivot = new Vector2(0.5f, 0.5f);
-        panel.AnchoredPosition = new Vector2(0f, -titleBottom - height / 2f);
+        panel.AnchoredPosition = new Vector2(0f, -titleBottom - gap - panelHeight / 2f);
 
         float left = -columnWidth / 2f - margin / 2f, right = -left;
-        float y = height / 2f - margin;
         for (int i = 0; i < rows.Length; i++)
         {
-            if (i == firstColumn) y = height / 2f - margin;
+            int line = i < firstColumn ? i : i - firstColumn;
+            float top = panelHeight / 2f - margin;
+            for (int k = 0; k < line; k++) top -= heights[k] + between;
             var row = rows[i];
-            row.SizeDelta = new Vector2(columnWidth, heights[i]);
-            row.AnchoredPosition = new Vector2(i < firstColumn ? left : right, y - heights[i] / 2f);
-            y -= heights[i] + between;
+            row.SizeDelta = new Vector2(columnWidth, heights[line]);
+            row.AnchoredPosition = new Vector2(i < firstColumn ? left : right, top - heights[line] / 2f);
 
             var caption = Box(captions[i]);
             caption.SizeDelta = caption.SizeDelta with { X = columnWidth };
-            caption.AnchoredPosition = new Vector2(0f, heights[i] / 2f - caption.SizeDelta.Y / 2f);
-            Strip(parts[i], shares[i], heights[i]);
+            caption.AnchoredPosition = new Vector2(0f, heights[line] / 2f - caption.SizeDelta.Y / 2f);
+            Strip(parts[i], shares[i], heights[line]);
         }
     }
 

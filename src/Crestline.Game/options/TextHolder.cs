@@ -2,7 +2,8 @@ using Crestline.Platform.UI;
 
 namespace Crestline.Game.Options;
 
-/// <summary>A button or pill that holds a text: it grows, about its own pivot, by as much as the box of the text it holds.</summary>
+/// <summary>A button or pill that holds a text: it grows, about its own pivot, by as much as the box of the text it holds
+/// grew (a text that wraps, by the lines it takes).</summary>
 public sealed class TextHolder : Behaviour
 {
     /// <summary>The labels it holds (scene).</summary>
@@ -23,7 +24,11 @@ public sealed class TextHolder : Behaviour
         }
         var growth = Vector2.Zero;
         foreach (var text in held)
-            if (text is not null) growth = Vector2.Max(growth, text.BoxGrowth);
+        {
+            if (text is null) continue;
+            text.Fit();
+            growth = Vector2.Max(growth, text.BoxGrowth);
+        }
         rect.SizeDelta = baseSize + growth;
     }
 
@@ -33,7 +38,11 @@ public sealed class TextHolder : Behaviour
         var holds = holder.GetComponent<TextHolder>() ?? holder.AddComponent<TextHolder>();
         var texts = new List<LocalText>(holds.held);
         foreach (var label in labels)
-            if (label.SceneObject.GetComponent<LocalText>() is { } text && !texts.Contains(text)) texts.Add(text);
+        {
+            if (label.SceneObject.GetComponent<LocalText>() is not { } text || texts.Contains(text)) continue;
+            texts.Add(text);
+            text.holder ??= holds;
+        }
         holds.held = [.. texts];
         return holds;
     }

@@ -10,7 +10,7 @@ public static class TextSize
     public static readonly int[] Percents = [100, 125, 150];
 
     /// <summary>The largest size, in reference pixels, that grows by the whole step.</summary>
-    public const float FullGrowthUpTo = 32f;
+    public const float FullGrowthUpTo = 28f;
 
     /// <summary>True for a size the options offer.</summary>
     public static bool IsOffered(int percent) => Array.IndexOf(Percents, percent) >= 0;

@@ -10,4 +10,11 @@ public static class VehicleNames
 
     /// <summary>A vehicle's name in the language spoken.</summary>
     public static string Of(Words words, int vehicle) => words[KeyOf(vehicle)];
+
+    /// <summary>A vehicle's name as a sentence names it, with the language's article ("the Sports Car", "der Sportwagen").</summary>
+    public static string WithArticle(Words words, int vehicle) =>
+        words["vehicle.the" + Math.Clamp(vehicle, 0, Keys.Length - 1).ToString(System.Globalization.CultureInfo.InvariantCulture)];
+
+    /// <summary>A text with its first letter made a capital, as a sentence that starts with a name begins.</summary>
+    public static string Capital(string text) => text.Length == 0 ? text : char.ToUpperInvariant(text[0]) + text[1..];
 }

@@ -334,10 +334,10 @@ public sealed class GameManager : Behaviour
         if (selectedCar is not null) raceRecorder?.BeginRace(index);
     }
 
-    /// <summary>Keeps the Endless run's distance as its vehicle's best when it beats it.</summary>
+    /// <summary>Keeps the Endless run's distance as its vehicle's best when it beats it (a run at practice speed never does).</summary>
     public void KeepBestDistance()
     {
-        if (runVehicle is not null) Records.OfferDistance(runVehicle, (int)endlessModeDistance);
+        if (runVehicle is not null && raceRecorder is not { PracticeSpeed: not 100 }) Records.OfferDistance(runVehicle, (int)endlessModeDistance);
     }
 
     /// <summary>The run's distance and the best on the Endless lost page, with the new-best mark; a new best is kept.</summary>
@@ -348,7 +348,7 @@ public sealed class GameManager : Behaviour
         if (endlessModeLostDistanceText is not null) endlessModeLostDistanceText.SetNumber(run, " m");
         int best = runVehicle is null ? run : Records.BestDistance(runVehicle);
         endlessModeBestDistanceText?.Show(words => words.Format("best.distance", Options.Words.Whole(best)));
-        endlessModeNewBest?.SetActive(run > bestBeforeRun);
+        endlessModeNewBest?.SetActive(run > bestBeforeRun && raceRecorder is not { PracticeSpeed: not 100 });
     }
 
     void StartRunDistance(string vehicle)

@@ -108,6 +108,23 @@ public sealed class GamePreferences
         }
     }
 
+    /// <summary>The language the preferences of a data folder keep, read without touching the file (nothing is set aside);
+    /// null when there is none or it cannot be read.</summary>
+    public static string? LanguageIn(string folder)
+    {
+        var bytes = SafeFile.Read(Path.Combine(folder, FileName), SafeFile.DefaultMaxBytes, out _);
+        if (bytes is null) return null;
+        try
+        {
+            using var document = JsonDocument.Parse(bytes);
+            return document.RootElement.ValueKind == JsonValueKind.Object && document.RootElement.TryGetProperty(LanguageKey, out var value)
+                && value.ValueKind == JsonValueKind.String && Options.Languages.CodeOf(value.GetString()) == value.GetString()
+                ? value.GetString()
+                : null;
+        }
+        catch (JsonException) { return null; }
+    }
+
     void Change(Values changed)
     {
         if (changed == values) return;

@@ -13,9 +13,9 @@ public sealed class GameFixture
     public Words English => new(Assets.Languages, Languages.English, null);
 
     /// <summary>A fresh headless game on its own temporary data folder.</summary>
-    public HeadlessGame Start(string? dataDir = null, DateOnly? today = null) => HeadlessGame.Start(new HeadlessOptions
+    public HeadlessGame Start(string? dataDir = null, DateOnly? today = null, string? language = null, bool skipLoading = true) => HeadlessGame.Start(new HeadlessOptions
     {
-        DataDir = dataDir, Seed = 1, Today = today ?? new DateOnly(2026, 1, 1), SkipLoading = true, Assets = Assets,
+        DataDir = dataDir, Seed = 1, Today = today ?? new DateOnly(2026, 1, 1), SkipLoading = skipLoading, Assets = Assets, Language = language,
     });
 }
 

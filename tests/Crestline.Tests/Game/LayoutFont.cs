@@ -56,3 +56,12 @@ public sealed class LayoutFontFactAttribute : FactAttribute
         if (LayoutFont.Path is null) Skip = "DejaVu Sans Bold is not installed (Debian: fonts-dejavu-core).";
     }
 }
+
+/// <summary>A theory that measures text with the layout's font: skipped where DejaVu Sans Bold is not installed.</summary>
+public sealed class LayoutFontTheoryAttribute : TheoryAttribute
+{
+    public LayoutFontTheoryAttribute()
+    {
+        if (LayoutFont.Path is null) Skip = "DejaVu Sans Bold is not installed (Debian: fonts-dejavu-core).";
+    }
+}

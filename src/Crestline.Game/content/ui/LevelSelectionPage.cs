@@ -27,7 +27,7 @@ public static class LevelSelectionPage
     static readonly Color LockedNoteColour = Color.FromHex("#B8432C");
 
     /// <summary>Where each world's panel stands from the page's centre: two worlds a row, in reading order.</summary>
-    static Vector2 PanelPosition(int world) => new(((world - 1) % 2 - 0.5f) * 624f, (world - 1) / 2 == 0 ? 113f : -159f);
+    static Vector2 PanelPosition(int world) => new(((world - 1) % 2 - 0.5f) * 624f, (world - 1) / 2 == 0 ? 0f : -272f);
 
     /// <summary>Builds the page under the page controller and wires the game manager's level arrays.</summary>
     public static SceneObject Build(UiFactory ui, GameAssets assets, SceneObject root, GameManager game, UIController pages)
@@ -36,13 +36,18 @@ public static class LevelSelectionPage
         var content = assets.Content;
         var page = ui.Page(root, "LevelSelectionPage");
         MenuKit.Ground(ui, art, page);
-        MenuKit.Title(ui, page, Say("levels.title"), -24f, 72f);
+        var title = MenuKit.Title(ui, page, Say("levels.title"), -24f, 72f);
+        var worlds = ui.Element(page, "Worlds", UiFactory.Top, Vector2.Zero, new Vector2(1248f, 560f));
+        var layout = page.AddComponent<LevelSelectionLayout>();
+        layout.title = title.SceneObject.GetComponent<RectTransform>();
+        layout.grid = worlds.GetComponent<RectTransform>();
         var locks = new SceneObject[Levels - 1];
         var tiles = new List<SceneObject>();
         var buttons = new SceneObject[Levels - 1];
         foreach (var world in content.Worlds)
         {
-            var panel = WorldPanel(ui, art, page, world);
+            var panel = WorldPanel(ui, art, worlds, world);
+            layout.panels.Add(panel.GetComponent<RectTransform>()!);
             for (int column = 0; column < LevelsPerWorld; column++)
             {
                 int level = (world.World - 1) * LevelsPerWorld + column + 1;
@@ -68,7 +73,7 @@ public static class LevelSelectionPage
     static SceneObject WorldPanel(UiFactory ui, SpriteLibrary art, SceneObject page, WorldData world)
     {
         var panel = ui.Image(page, "World" + world.World.ToString(System.Globalization.CultureInfo.InvariantCulture), art.Get(GameArt.Panel),
-            UiFactory.Centre, PanelPosition(world.World), PanelSize);
+            UiFactory.Top, PanelPosition(world.World), PanelSize);
         panel.PreserveAspect = false;
         var banner = ui.Image(panel.SceneObject, "Banner", art.Get(WorldBannerDrawing.Name(WorldLooks.LookName(world.World))), UiFactory.Top,
             new Vector2(0f, -10f), new Vector2(WorldBannerDrawing.Width, WorldBannerDrawing.Height));
@@ -79,6 +84,8 @@ public static class LevelSelectionPage
         name.Show(words => words[key].ToUpperInvariant());
         name.ShadowOffset = new Vector2(2f, -3f);
         name.ShadowColor = Color.FromHex("#3A2410").WithAlpha(0.95f);
+        var layout = panel.SceneObject.AddComponent<LevelPanelLayout>();
+        layout.banner = banner.SceneObject.GetComponent<RectTransform>();
         return panel.SceneObject;
     }
 
@@ -113,6 +120,7 @@ public static class LevelSelectionPage
         best.level = level;
         best.label = ui.Label(panel, "BestTime_" + number, "", 20f, UiFactory.Centre, new Vector2(x, NameY - 27f), new Vector2(ColumnSpacing - 8f, 26f),
             TextAlignment.Center, GameManager.BestTimeColour, shadow: false);
+        Wraps(best.label);
         face.SceneObject.SetActive(level == 1);
 
         var button = tile.SceneObject.AddComponent<Button>();
@@ -138,6 +146,7 @@ public static class LevelSelectionPage
             locked.note = ui.Label(panel, "LockedNote_" + number, "", 20f, UiFactory.Centre, new Vector2(x, NameY - 27f),
                 new Vector2(ColumnSpacing - 8f, 26f), TextAlignment.Center, LockedNoteColour, shadow: false);
             locked.note.RaycastTarget = false;
+            Wraps(locked.note);
             locked.note.SceneObject.SetActive(false);
         }
 
@@ -150,6 +159,15 @@ public static class LevelSelectionPage
         var caption = ui.Label(panel, "LevelName", Say(LevelNameKey(level)), 22f, UiFactory.Centre, new Vector2(x, NameY), new Vector2(ColumnSpacing - 8f, 28f),
             TextAlignment.Center, UiFactory.PanelText, shadow: false);
         caption.RaycastTarget = false;
+        Wraps(caption);
+        panel.GetComponent<LevelPanelLayout>()!.Add(tile.SceneObject.GetComponent<RectTransform>()!, caption, best.label, level > 1 ? tile.SceneObject.GetComponent<LockedLevelNotice>()!.note : null);
         return (tile.SceneObject, face.SceneObject);
+    }
+
+    // A name or note longer than its column, in the language or at the size shown, takes two lines rather than the next column.
+    static void Wraps(Label label)
+    {
+        label.Wrap = true;
+        label.Balance = true;
     }
 }

@@ -15,10 +15,12 @@ public static class MenuKit
     public static readonly Color Dim = new(0.05f, 0.08f, 0.16f, 0.45f);
 
     /// <summary>A big title with a heavy brown shadow, centred at the top of its parent.</summary>
-    public static Label Title(UiFactory ui, SceneObject parent, TextKey text, float y, float size = 80f, Color? colour = null)
+    /// <remarks>A title grown with the text size past its width is drawn smaller again to fit it, never below its size.</remarks>
+    public static Label Title(UiFactory ui, SceneObject parent, TextKey text, float y, float size = 80f, Color? colour = null, float width = 1100f)
     {
-        var title = ui.Label(parent, "Title", text, size, UiFactory.Top, new Vector2(0f, y), new Vector2(1100f, size * 1.4f),
+        var title = ui.Label(parent, "Title", text, size, UiFactory.Top, new Vector2(0f, y), new Vector2(width, size * 1.4f),
             TextAlignment.Center, colour ?? TitleColour);
+        title.SceneObject.GetComponent<Options.LocalText>()!.keepsWidth = true;
         title.ShadowOffset = new Vector2(4f, -6f);
         title.ShadowColor = Color.FromHex("#5A3410").WithAlpha(0.9f);
         return title;

@@ -29,18 +29,28 @@ public static class ModePage
     {
         var card = MenuKit.Panel(ui, art, page, name, UiFactory.Centre, new Vector2(x, 12f), new Vector2(420f, 450f));
         card.GetComponent<PopIn>()!.delay = delay;
-        ui.Image(card, "Picture", art.Get(picture), UiFactory.Top, new Vector2(0f, -26f), new Vector2(340f, 193f));
-        ui.Label(card, "Heading", heading, 48f, UiFactory.Top, new Vector2(0f, -222f), new Vector2(380f, 64f), TextAlignment.Center, MenuKit.TitleColour);
-        MenuKit.Text(ui, card, "Text", text, 24f, UiFactory.Top, new Vector2(0f, -280f), new Vector2(360f, 80f));
-        MenuKit.WideButton(ui, art, card, buttonName, GameArt.ButtonGo, GameArt.IconName(Icon.Play), Say("modes.play"),
-            UiFactory.Bottom, new Vector2(0f, -30f), new Vector2(280f, 104f), onClick);
+        // Picture, heading, words and the button, top to bottom; the best distance's badge hangs under the button.
+        var image = ui.Image(card, "Picture", art.Get(picture), UiFactory.Centre, new Vector2(0f, 102.5f), new Vector2(340f, 193f));
+        var title = ui.Label(card, "Heading", heading, 48f, UiFactory.Centre, new Vector2(0f, -29f), new Vector2(380f, 64f), TextAlignment.Center, MenuKit.TitleColour);
+        title.SceneObject.GetComponent<LocalText>()!.keepsWidth = true;
+        var words = MenuKit.Text(ui, card, "Text", text, 24f, UiFactory.Centre, new Vector2(0f, -95f), new Vector2(360f, 80f));
+        var button = MenuKit.WideButton(ui, art, card, buttonName, GameArt.ButtonGo, GameArt.IconName(Icon.Play), Say("modes.play"),
+            UiFactory.Centre, new Vector2(0f, -203f), new Vector2(280f, 104f), onClick);
+        var stack = card.AddComponent<StackLayout>();
+        stack.padTop = 26f;
+        stack.padBottom = -30f;
+        stack.centreY = 12f;
+        stack.Add(0f, Rect(image.SceneObject));
+        stack.Add(7.4f, Rect(title.SceneObject));
+        stack.Add(-1.6f, Rect(words.SceneObject));
+        stack.Add(16f, Rect(button.SceneObject));
         return card;
     }
 
     /// <summary>The best distance of any vehicle, on a small panel under the card's button.</summary>
     static void BestDistance(UiFactory ui, SpriteLibrary art, SceneObject card)
     {
-        var badge = MenuKit.Panel(ui, art, card, "BestDistance", UiFactory.Bottom, new Vector2(0f, -73f), new Vector2(250f, 42f), pop: false);
+        var badge = MenuKit.Panel(ui, art, card, "BestDistance", UiFactory.Centre, new Vector2(0f, -277f), new Vector2(250f, 42f), pop: false);
         ui.Image(badge, "Icon", art.Get(HudDrawing.Distance), UiFactory.Centre, new Vector2(-96f, 1f), new Vector2(34f, 34f));
         var label = ui.Label(badge, "Text", "", 24f, UiFactory.Centre, new Vector2(18f, 1f), new Vector2(190f, 40f),
             TextAlignment.Center, UiFactory.PanelText, shadow: false);
@@ -48,5 +58,11 @@ public static class ModePage
         var best = card.AddComponent<EndlessBestDistance>();
         best.badge = badge;
         best.label = label;
+        // It hangs under the card's button, and the other card keeps the same room.
+        var stack = card.GetComponent<StackLayout>()!;
+        stack.Add(-1f, Rect(badge));
+        stack.padBottom = -73f;
     }
+
+    static RectTransform Rect(SceneObject obj) => obj.GetComponent<RectTransform>()!;
 }

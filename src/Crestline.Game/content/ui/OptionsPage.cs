@@ -10,7 +10,7 @@ namespace Crestline.Game.Content.Ui;
 /// choice is made by pointer, keys or gamepad alike.</summary>
 public static class OptionsPage
 {
-    const float ControlHeight = 54f;
+    const float ControlHeight = 48f;
     const float CaptionSize = 20f;
     const float ButtonCaptionSize = 22f;
 
@@ -64,8 +64,8 @@ public static class OptionsPage
     /// <summary>A row: its element in the panel and its caption.</summary>
     static (SceneObject Row, Label Caption) Row(UiFactory ui, SceneObject panel, string name, TextKey caption)
     {
-        var row = ui.Element(panel, name, UiFactory.Centre, Vector2.Zero, new Vector2(520f, 100f));
-        var label = ui.Label(row, "Caption", caption, CaptionSize, UiFactory.Centre, Vector2.Zero, new Vector2(520f, 30f),
+        var row = ui.Element(panel, name, UiFactory.Centre, Vector2.Zero, new Vector2(470f, 100f));
+        var label = ui.Label(row, "Caption", caption, CaptionSize, UiFactory.Centre, Vector2.Zero, new Vector2(470f, 28f),
             TextAlignment.Left, UiFactory.PanelText, shadow: false);
         return (row, label);
     }

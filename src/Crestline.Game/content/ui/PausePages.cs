@@ -37,7 +37,7 @@ public static class PausePages
         var panel = MenuKit.Panel(ui, art, page, "Panel", UiFactory.Centre, new Vector2(0f, 10f), new Vector2(720f, 480f));
         // Time stands still on this page, so its pop-in runs on real time.
         panel.GetComponent<PopIn>()!.unscaledTime = true;
-        MenuKit.Title(ui, panel, Say("pause.title"), -36f, 72f);
+        MenuKit.Title(ui, panel, Say("pause.title"), -36f, 72f, width: 680f);
         ui.Label(panel, "Mode", mode, 26f, UiFactory.Top, new Vector2(0f, -128f), new Vector2(400f, 40f), TextAlignment.Center, UiFactory.PanelText, shadow: false);
         var resumeButton = MenuKit.WideButton(ui, art, panel, resume.Name, GameArt.ButtonGo, GameArt.IconName(Icon.Play), Say("pause.resume"),
             UiFactory.Centre, new Vector2(0f, 10f), new Vector2(340f, 112f), resume.OnClick, captionSize: 36f);

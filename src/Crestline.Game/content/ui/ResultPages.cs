@@ -18,6 +18,7 @@ public static class ResultPages
         var page = ui.Page(controller, "WinPage");
         // Taller than the other result pages: the run's time against the best goes under the time.
         var panel = Panel(ui, art, page, Say("win.title"), Color.FromHex("#FFB02E"), height: 540f);
+        var stack = Stack(panel, 540f, padTop: 27.5f, padBottom: -24f);
         var stars = new Image[3];
         string[] clips = ["FirstStarNew", "SecondStarNew", "ThirdStarNew"];
         for (int i = 0; i < 3; i++)
@@ -33,13 +34,17 @@ public static class ResultPages
         game.firstStar = stars[0];
         game.secondStar = stars[1];
         game.thirdStar = stars[2];
-        game.winpageCointext = Row(ui, art, panel, GameArt.Diamond, -30f);
-        game.winpageCountdowntext = Row(ui, art, panel, null, -80f);
+        stack.Add(37.5f, Rect(stars[1].SceneObject), Rect(stars[0].SceneObject), Rect(stars[2].SceneObject));
+        game.winpageCointext = Row(ui, art, panel, GameArt.Diamond, -30f, stack, 8.7f);
+        game.winpageCountdowntext = Row(ui, art, panel, null, -80f, stack, 0f);
         game.winpageBestText = ui.Label(panel, "BestTime", "", 28f, UiFactory.Centre, new Vector2(0f, -128f), new Vector2(580f, 42f),
             TextAlignment.Center, GameManager.BestTimeColour, shadow: false);
+        game.winpageBestText.SceneObject.GetComponent<LocalText>()!.keepsWidth = true;
+        stack.Add(6.6f, Rect(game.winpageBestText.SceneObject));
         var next = RoundButton(ui, art, panel, "NextButton", Icon.Next, new Vector2(160f, -236f), pages.WinpageNextLEvelButton);
-        RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -236f), pages.WinPageReplayButton);
+        var replay = RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -236f), pages.WinPageReplayButton);
         var menu = RoundButton(ui, art, panel, "WinMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -236f), pages.WinpageMainMenuButton);
+        stack.Add(33.9f, Rect(next), Rect(replay), Rect(menu));
         MenuKit.Focus(page, next, menu);
         pages.winpageNextButton = next;
         return page;
@@ -50,13 +55,15 @@ public static class ResultPages
     {
         var page = ui.Page(controller, "LevelFailedPage");
         var panel = Panel(ui, art, page, Say("failed.title"), Color.FromHex("#FF6E5E"));
-        CauseLine(ui, page, panel, 50f);
-        game.levelfailedscoretext = Row(ui, art, panel, GameArt.Diamond, -10f);
-        game.levelfailedtimetext = Row(ui, art, panel, null, -70f);
+        var stack = Stack(panel, 460f, padTop: 27.5f, padBottom: -24f);
+        stack.Add(63.95f, Rect(CauseLine(ui, page, panel, 50f)));
+        game.levelfailedscoretext = Row(ui, art, panel, GameArt.Diamond, -10f, stack, 15.15f);
+        game.levelfailedtimetext = Row(ui, art, panel, null, -70f, stack, 9.4f);
         pages.lostPageReplayButton = RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -196f), pages.LevelFailedReplayButton);
         var menu = RoundButton(ui, art, panel, "FailedMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -196f), pages.LevelFailedMainMenuButton);
         MenuKit.Focus(page, pages.lostPageReplayButton, menu);
-        RoundButton(ui, art, panel, "FailedLevelsButton", MenuDrawing.LevelsButton, new Vector2(160f, -196f), pages.LevelFailedSLevelSelectionButton);
+        var levels = RoundButton(ui, art, panel, "FailedLevelsButton", MenuDrawing.LevelsButton, new Vector2(160f, -196f), pages.LevelFailedSLevelSelectionButton);
+        stack.Add(42.7f, Rect(pages.lostPageReplayButton), Rect(menu), Rect(levels));
         return page;
     }
 
@@ -65,20 +72,25 @@ public static class ResultPages
     {
         var page = ui.Page(controller, "EndlessLostPage");
         var panel = Panel(ui, art, page, Say("runOver.title"), Color.FromHex("#FF6E5E"));
+        var stack = Stack(panel, 460f, padTop: 27.5f, padBottom: -24f);
         // The cause, then this run's distance and the best, then coins and time.
-        CauseLine(ui, page, panel, 60f);
-        ui.Image(panel, "DistanceIcon", art.Get(HudDrawing.Distance), UiFactory.Centre, new Vector2(-150f, 2f), new Vector2(72f, 72f));
+        stack.Add(53.95f, Rect(CauseLine(ui, page, panel, 60f)));
+        var distanceIcon = ui.Image(panel, "DistanceIcon", art.Get(HudDrawing.Distance), UiFactory.Centre, new Vector2(-150f, 2f), new Vector2(72f, 72f));
         game.endlessModeLostDistanceText = ui.Label(panel, "Distance", "0 m", 60f, UiFactory.Centre, new Vector2(50f, 2f), new Vector2(320f, 76f),
             TextAlignment.Left, UiFactory.PanelText, shadow: false);
+        stack.Add(2.5f, Rect(game.endlessModeLostDistanceText.SceneObject), Rect(distanceIcon.SceneObject));
         game.endlessModeBestDistanceText = ui.Label(panel, "BestDistance", "", 30f, UiFactory.Centre, new Vector2(0f, -46f), new Vector2(520f, 44f),
             TextAlignment.Center, Color.FromHex("#B8661A"), shadow: false);
+        stack.Add(-5.3f, Rect(game.endlessModeBestDistanceText.SceneObject));
 
-        ui.Image(panel, "Icon", art.Get(GameArt.Coin), UiFactory.Centre, new Vector2(-200f, -98f), new Vector2(46f, 46f));
+        var coin = ui.Image(panel, "Icon", art.Get(GameArt.Coin), UiFactory.Centre, new Vector2(-200f, -98f), new Vector2(46f, 46f));
         game.endlessModeLevelfailedScoreText = ui.Label(panel, "Value", "0", 40f, UiFactory.Centre, new Vector2(-100f, -98f), new Vector2(140f, 52f),
             TextAlignment.Left, UiFactory.PanelText, shadow: false);
-        ui.Label(panel, "TimeCaption", Say("result.time"), 26f, UiFactory.Centre, new Vector2(50f, -98f), new Vector2(90f, 44f), TextAlignment.Right, UiFactory.PanelText, shadow: false);
+        var timeCaption = ui.Label(panel, "TimeCaption", Say("result.time"), 26f, UiFactory.Centre, new Vector2(50f, -98f), new Vector2(90f, 44f), TextAlignment.Right, UiFactory.PanelText, shadow: false);
         game.endlessModeLevelfailedTimeText = ui.Label(panel, "Value", "0", 40f, UiFactory.Centre, new Vector2(180f, -98f), new Vector2(150f, 52f),
             TextAlignment.Left, UiFactory.PanelText, shadow: false);
+        stack.Add(11.8f, Rect(game.endlessModeLevelfailedScoreText.SceneObject), Rect(coin.SceneObject), Rect(timeCaption.SceneObject),
+            Rect(game.endlessModeLevelfailedTimeText.SceneObject));
 
         // A gold star stuck over the panel's corner.
         var sticker = ui.Image(panel, "NewBest", art.Get(GameArt.StarFull), UiFactory.TopRight, new Vector2(-14f, 30f), new Vector2(164f, 164f));
@@ -91,7 +103,8 @@ public static class ResultPages
         var replay = RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -196f), pages.EndlessModeLostPageReplayButton);
         var menu = RoundButton(ui, art, panel, "LostMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -196f), pages.EndlessModeLostPageMainMenuButton);
         MenuKit.Focus(page, replay, menu);
-        RoundButton(ui, art, panel, "LostModesButton", MenuDrawing.ModesButton, new Vector2(160f, -196f), pages.EndlessModeLostPageModeSelectionButton);
+        var modes = RoundButton(ui, art, panel, "LostModesButton", MenuDrawing.ModesButton, new Vector2(160f, -196f), pages.EndlessModeLostPageModeSelectionButton);
+        stack.Add(17f, Rect(replay), Rect(menu), Rect(modes));
         return page;
     }
 
@@ -100,6 +113,7 @@ public static class ResultPages
     {
         var page = ui.Page(controller, "CongratulationPage");
         var panel = Panel(ui, art, page, Say("champion.title"), Color.FromHex("#FFD23F"));
+        var stack = Stack(panel, 460f, padTop: 27.5f, padBottom: -94f);
         var summary = page.AddComponent<CongratulationSummary>();
         summary.fullStar = art.Get(GameArt.StarFull);
         summary.emptyStar = art.Get(GameArt.StarEmpty);
@@ -112,7 +126,10 @@ public static class ResultPages
         text.Balance = true;
         summary.text = text;
         var again = MenuKit.WideButton(ui, art, panel, "PlayAgainButton", GameArt.ButtonGo, GameArt.IconName(Icon.Replay), Say("champion.playAgain"),
-            UiFactory.Bottom, new Vector2(0f, -40f), new Vector2(340f, 108f), pages.PlayAgainButton);
+            UiFactory.Centre, new Vector2(0f, -270f), new Vector2(340f, 108f), pages.PlayAgainButton);
+        stack.Add(37.5f, Rect(summary.stars[1].SceneObject), Rect(summary.stars[0].SceneObject), Rect(summary.stars[2].SceneObject));
+        stack.Add(22f, Rect(text.SceneObject));
+        stack.Add(10f, Rect(again.SceneObject));
         MenuKit.Focus(page, again, again);
         return page;
     }
@@ -132,7 +149,8 @@ public static class ResultPages
         ui.Backdrop(page, Dim);
         var panel = ui.Image(page, "Panel", art.Get(GameArt.Panel), UiFactory.Centre, new Vector2(0f, 10f), new Vector2(620f, height));
         panel.PreserveAspect = false;
-        var heading = ui.Label(panel.SceneObject, "Title", title, 60f, UiFactory.Top, new Vector2(0f, -62f), new Vector2(600f, 96f), TextAlignment.Center, titleColour);
+        var heading = ui.Label(panel.SceneObject, "Title", title, 60f, UiFactory.Centre, new Vector2(0f, height / 2f - 62f), new Vector2(560f, 96f), TextAlignment.Center, titleColour);
+        heading.SceneObject.GetComponent<LocalText>()!.keepsWidth = true;
         heading.ShadowOffset = new Vector2(3f, -5f);
         heading.ShadowColor = Color.FromHex("#5A3410").WithAlpha(0.85f);
         panel.SceneObject.AddComponent<PopIn>();
@@ -156,19 +174,39 @@ public static class ResultPages
     }
 
     /// <summary>The line under a loss page's title that says how the race was lost.</summary>
-    static void CauseLine(UiFactory ui, SceneObject page, SceneObject panel, float y)
+    static SceneObject CauseLine(UiFactory ui, SceneObject page, SceneObject panel, float y)
     {
         var line = ui.Label(panel, "Cause", "", 34f, UiFactory.Centre, new Vector2(0f, y), new Vector2(560f, 48f), TextAlignment.Center,
             CauseColour, shadow: false);
+        line.SceneObject.GetComponent<LocalText>()!.keepsWidth = true;
         page.AddComponent<LossCauseLine>().line = line;
+        return line.SceneObject;
     }
 
-    static Label Row(UiFactory ui, SpriteLibrary art, SceneObject panel, string? icon, float y)
+    static Label Row(UiFactory ui, SpriteLibrary art, SceneObject panel, string? icon, float y, StackLayout stack, float gapAbove)
     {
-        if (icon is not null) ui.Image(panel, "Icon", art.Get(icon), UiFactory.Centre, new Vector2(-60f, y), new Vector2(50f, 50f));
-        else ui.Label(panel, "TimeCaption", Say("result.time"), 28f, UiFactory.Centre, new Vector2(-70f, y), new Vector2(100f, 44f), TextAlignment.Right, UiFactory.PanelText, shadow: false);
-        return ui.Label(panel, "Value", "0", 44f, UiFactory.Centre, new Vector2(66f, y), new Vector2(140f, 56f), TextAlignment.Left, UiFactory.PanelText, shadow: false);
+        var caption = icon is not null
+            ? ui.Image(panel, "Icon", art.Get(icon), UiFactory.Centre, new Vector2(-60f, y), new Vector2(50f, 50f)).SceneObject
+            : ui.Label(panel, "TimeCaption", Say("result.time"), 28f, UiFactory.Centre, new Vector2(-70f, y), new Vector2(100f, 44f), TextAlignment.Right, UiFactory.PanelText, shadow: false).SceneObject;
+        var value = ui.Label(panel, "Value", "0", 44f, UiFactory.Centre, new Vector2(66f, y), new Vector2(140f, 56f), TextAlignment.Left, UiFactory.PanelText, shadow: false);
+        stack.Add(gapAbove, Rect(value.SceneObject), Rect(caption));
+        return value;
     }
+
+    /// <summary>The panel's rows, top to bottom, starting with its title.</summary>
+    static StackLayout Stack(SceneObject panel, float height, float padTop, float padBottom)
+    {
+        var stack = panel.AddComponent<StackLayout>();
+        stack.padTop = padTop;
+        stack.padBottom = padBottom;
+        stack.centreY = 10f;
+        // Room above the panel for the practice ribbon across its top edge.
+        stack.topRoom = 40f;
+        stack.Add(0f, Rect(panel.FindChild("Title")!));
+        return stack;
+    }
+
+    static RectTransform Rect(SceneObject obj) => obj.GetComponent<RectTransform>()!;
 
     static SceneObject RoundButton(UiFactory ui, SpriteLibrary art, SceneObject panel, string name, Icon icon, Vector2 position, Action onClick) =>
         RoundButton(ui, art, panel, name, GameArt.IconButtonName(icon), position, onClick);

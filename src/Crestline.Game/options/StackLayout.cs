@@ -1,0 +1,107 @@
+using Crestline.Platform.UI;
+
+namespace Crestline.Game.Options;
+
+/// <summary>A panel whose contents stand in rows, top to bottom, each row as tall as its biggest text or picture: the rows keep
+/// the gaps they were laid out with, the panel grows to hold them, and when it would then reach past the top of the page or
+/// into the tips banner at its foot the gaps close up, then the whole panel is drawn smaller.</summary>
+public sealed class StackLayout : Behaviour, ITextLayout
+{
+    /// <summary>One row: its parts (laid side by side as they were built) and the room above it.</summary>
+    public sealed class Row
+    {
+        public RectTransform[] parts = [];
+        public float gapAbove;
+        // Each part's height over the first's, as laid out.
+        internal float[]? offsets;
+    }
+
+    /// <summary>The rows, top to bottom (scene).</summary>
+    public List<Row> rows = [];
+
+    /// <summary>The room above the first row and below the last (less than nothing when the last row hangs over the edge,
+    /// as round buttons on a panel's foot do), and the panel's centre from the page's at 100 % text size.</summary>
+    public float padTop;
+    public float padBottom;
+    public float centreY;
+
+    /// <summary>The room the panel keeps from the top of the page.</summary>
+    public float topRoom = 8f;
+
+    /// <summary>Adds a row of parts with the room above it.</summary>
+    public Row Add(float gapAbove, params RectTransform?[] parts)
+    {
+        var row = new Row { gapAbove = gapAbove, parts = [.. parts.Where(part => part is not null).Select(part => part!)] };
+        rows.Add(row);
+        return row;
+    }
+
+    public void LayOut()
+    {
+        if (SceneObject.GetComponent<RectTransform>() is not { } panel || rows.Count == 0) return;
+        // Stacks inside this one (a column of a page) have their heights first.
+        foreach (var row in rows)
+            foreach (var part in row.parts)
+                if (part.SceneObject.GetComponent<StackLayout>() is { } inner && inner != this) inner.LayOut();
+        foreach (var row in rows)
+        {
+            if (row.offsets is not null || row.parts.Length == 0) continue;
+            float first = row.parts[0].AnchoredPosition.Y;
+            row.offsets = [.. row.parts.Select(part => part.AnchoredPosition.Y - first)];
+        }
+        var heights = rows.Select(Height).ToArray();
+        float page = panel.SceneObject.Parent?.GetComponent<RectTransform>()?.GetSize().Y ?? 720f;
+        float room = page - topRoom - FootRoom.At(GameManager.instance?.Preferences?.TextScale ?? 100);
+
+        float gaps = 1f, height = 0f;
+        for (int tries = 0; tries < 2; tries++)
+        {
+            height = padTop + padBottom;
+            for (int i = 0; i < rows.Count; i++) height += heights[i] + (i > 0 ? rows[i].gapAbove * gaps : 0f);
+            if (Extent(height) <= room || tries == 1) break;
+            // Close the gaps up to a half, as far as the panel needs.
+            float spare = 0f;
+            for (int i = 1; i < rows.Count; i++) spare += MathF.Max(0f, rows[i].gapAbove);
+            gaps = spare <= 0f ? 1f : MathF.Max(0.5f, 1f - (Extent(height) - room) / spare);
+        }
+        panel.SizeDelta = panel.SizeDelta with { Y = height };
+        float y = height / 2f - padTop;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            if (i > 0) y -= rows[i].gapAbove * gaps;
+            float centre = y - heights[i] / 2f;
+            var row = rows[i];
+            for (int k = 0; k < row.parts.Length; k++)
+                row.parts[k].AnchoredPosition = row.parts[k].AnchoredPosition with { Y = centre + row.offsets![k] };
+            y -= heights[i];
+        }
+        float extent = Extent(height);
+        float scale = MathF.Min(1f, room / extent);
+        PopIn.SetRest(panel.SceneObject, scale);
+        // Where the panel was laid out, unless that runs off the top or into the banner.
+        float top = page / 2f - topRoom, bottom = -page / 2f + FootRoom.At(GameManager.instance?.Preferences?.TextScale ?? 100);
+        float half = height / 2f * scale, hang = MathF.Max(0f, -padBottom) * scale;
+        float at = centreY;
+        if (at + half > top) at = top - half;
+        if (at - half - hang < bottom) at = bottom + half + hang;
+        panel.AnchoredPosition = panel.AnchoredPosition with { Y = at };
+    }
+
+    // How tall the panel stands on the page, with what hangs over its foot.
+    float Extent(float height) => height + MathF.Max(0f, -padBottom);
+
+    // A row is as tall as its biggest text (a line of it, or all its lines when it wraps) or picture.
+    static float Height(Row row)
+    {
+        float most = 0f;
+        foreach (var part in row.parts)
+        {
+            if (!part.SceneObject.ActiveSelf && row.parts.Length > 1) continue;
+            float height = part.SceneObject.GetComponent<Label>() is { } label
+                ? label.Wrap ? part.SizeDelta.Y : label.FontSize * 1.15f * Math.Max(1, label.Characters.Count('\n') + 1)
+                : part.SizeDelta.Y;
+            most = MathF.Max(most, height);
+        }
+        return most;
+    }
+}
