@@ -24,11 +24,11 @@ static class AllocationBenchmark
         report.Add(new Figure("allocBytesPerFrame", "allocation: whole game with the physics library, per frame", all, "B", null, 1));
         report.Detail("Arcade / Endless", $"{F(arcade.All / arcade.Frames)} / {F(endless.All / endless.Frames)} B a frame");
         report.Add(new Figure("gen0Collections", "allocation: gen-0 collections in those 2 minutes of play", arcade.Collections + endless.Collections, "", Budget.Max(2), 0));
-        for (int i = 0; i < FramePhases.Names.Length; i++)
+        foreach (var phase in FramePhases.InOrder)
         {
-            double a = arcade.Phases.BytesPerFrame(i), e = endless.Phases.BytesPerFrame(i);
-            if (a > 0 || e > 0) report.Detail("  in " + FramePhases.Names[i] + (i == FramePhases.Physics ? " (library / all)" : ""),
-                i == FramePhases.Physics
+            double a = arcade.Phases.BytesPerFrame(phase), e = endless.Phases.BytesPerFrame(phase);
+            if (a > 0 || e > 0) report.Detail("  in " + FramePhases.NameOf(phase) + (phase == FramePhase.Physics ? " (library / all)" : ""),
+                phase == FramePhase.Physics
                     ? $"{F(arcade.Phases.LibraryBytesPerFrame)} / {F(a)} and {F(endless.Phases.LibraryBytesPerFrame)} / {F(e)} B a frame"
                     : $"{F(a)} and {F(e)} B a frame");
         }

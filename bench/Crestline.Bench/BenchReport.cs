@@ -17,6 +17,8 @@ sealed class BenchReport(bool json)
         "startupWindowSeconds", "startupHeadlessSeconds",
         "peakRssMegabytes",
         "renderInterpolated",
+        "replaySeekP99Ms",
+        "serverVerifiedRunsPerSecond", "serverBoardP99Ms", "serverSubmitToRankedP99Ms",
     ];
 
     readonly Dictionary<string, Figure> byKey = new(StringComparer.Ordinal);
@@ -53,6 +55,19 @@ sealed class BenchReport(bool json)
             skipped[key] = reason;
         }
         text.WriteLine($"{string.Join(", ", keys)}: skipped ({reason})");
+    }
+
+    /// <summary>The verdict of `--check`: one line naming every budget missed and every figure not measured, and the exit
+    /// code, 1 when a budget was missed. A figure that could not be measured (no display, say) is named and fails nothing.</summary>
+    public int Check()
+    {
+        var missed = new List<string>();
+        foreach (var figure in Missed) missed.Add($"{figure.Key ?? figure.Label} {figure.FormattedValue} (budget {figure.Budget})");
+        string unmeasured = skipped.Count == 0 ? "" : $"; not measured: {string.Join(", ", skipped.Keys)}";
+        text.WriteLine(missed.Count == 0
+            ? $"check: every budget measured was met{unmeasured}"
+            : $"check: {missed.Count} budget{(missed.Count == 1 ? "" : "s")} MISSED: {string.Join(", ", missed)}{unmeasured}");
+        return missed.Count == 0 ? 0 : 1;
     }
 
     /// <summary>The whole run as one JSON object: every key (null when not measured) and a "skipped" object of reasons.</summary>

@@ -1,7 +1,9 @@
 using Crestline.Game;
-using Crestline.Platform;
 using Crestline.Game.Content;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
 using Crestline.Game.Sim;
+using Crestline.Platform;
 
 namespace Crestline.Bench;
 

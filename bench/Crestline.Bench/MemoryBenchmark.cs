@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Crestline.Game.Content;
+using Crestline.Desktop.Window;
 
 namespace Crestline.Bench;
 

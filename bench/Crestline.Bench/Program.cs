@@ -1,12 +1,14 @@
 using Crestline.Bench;
 using Crestline.Game.Content;
 
-// `Crestline.Bench [--json] [names…]`: the budgeted figures by default, or the benchmarks named. A child process of
-// the bench itself (the window figures, a bare raylib window) starts with `--child NAME` and prints one JSON line.
+// `Crestline.Bench [--json] [--check] [names…]`: the budgeted figures by default, or the benchmarks named; with
+// --check the exit code is 1 when a budget was missed. A child process of the bench itself (the window figures, a
+// bare raylib window) starts with `--child NAME` and prints one JSON line.
 if (args.Length > 0 && args[0] == "--child") return Children.Run(args[1..]);
 
 bool json = args.Contains("--json");
-var names = args.Where(a => a != "--json").ToList();
+bool check = args.Contains("--check");
+var names = args.Where(a => a is not ("--json" or "--check")).ToList();
 GameAssets? assets = null;
 GameAssets Assets() => assets ??= GameAssets.Create();
 
@@ -20,6 +22,8 @@ var figures = new (string Name, Action<BenchReport> Run)[]
     ("startup", StartupBenchmark.Run),
     ("memory", report => MemoryBenchmark.Run(report, Assets())),
     ("interpolation", InterpolationBenchmark.Run),
+    ("seek", report => SeekBenchmark.Run(report, Assets())),
+    ("server", report => ServerBenchmark.Run(report, Assets())),
 };
 var details = new (string Name, Action<BenchReport> Run)[]
 {
@@ -41,4 +45,4 @@ var report = new BenchReport(json);
 var chosen = names.Count == 0 ? figures.Select(f => f.Name).ToList() : names;
 foreach (var name in chosen) known[name](report);
 if (json) Console.Out.WriteLine(report.ToJson());
-return 0;
+return check ? report.Check() : 0;

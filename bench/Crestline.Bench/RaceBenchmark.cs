@@ -21,7 +21,6 @@ static class RaceBenchmark
     const int WarmUpRounds = 3;
     const int FramesARound = 60 * 60;
     const int WarmUpFrames = 120;
-    static readonly int Settings = Array.IndexOf(FramePhases.Names, "settings");
 
     public static void Run(BenchReport report, GameAssets assets)
     {
@@ -37,9 +36,9 @@ static class RaceBenchmark
         {
             var (seconds, phases, roundReplays, roundCommits) = DriveRound(assets);
             factors.Add(FramesARound / 60.0 / seconds);
-            double physics = phases.MicrosecondsPerFrame(FramePhases.Physics);
+            double physics = phases.MicrosecondsPerFrame(FramePhase.Physics);
             ratios.Add(phases.TotalMicrosecondsPerFrame / physics);
-            withoutDisk.Add((phases.TotalMicrosecondsPerFrame - phases.MicrosecondsPerFrame(Settings)) / physics);
+            withoutDisk.Add((phases.TotalMicrosecondsPerFrame - phases.MicrosecondsPerFrame(FramePhase.Settings)) / physics);
             commits += roundCommits;
             all.Add(phases);
             replays += roundReplays;
@@ -51,12 +50,12 @@ static class RaceBenchmark
         report.Detail("rounds (ratio each)", string.Join(", ", ratios.Select(f => f.ToString("F2", CultureInfo.InvariantCulture))));
         report.Add(new Figure("engineOverheadRatio", "game over physics: whole frame / its physics steps", Measure.Median(ratios), "", Budget.Max(1.5), 2));
         report.Detail("whole frame, per frame", Micro(all.TotalMicrosecondsPerFrame));
-        for (int i = 0; i < FramePhases.Names.Length; i++)
-            report.Detail("  " + FramePhases.Names[i], Micro(all.MicrosecondsPerFrame(i)));
+        foreach (var phase in FramePhases.InOrder)
+            report.Detail("  " + FramePhases.NameOf(phase), Micro(all.MicrosecondsPerFrame(phase)));
         report.Detail("    of which the physics library stepping its world", Micro(all.LibraryMicrosecondsPerFrame));
         // The settings phase is almost all the file system: every purse change is written to a new file and renamed
         // over the old one before the frame ends, and that rename is the disk's time, not the engine's.
-        double perCommit = all.MicrosecondsPerFrame(Settings) * all.Frames / Math.Max(1, commits);
+        double perCommit = all.MicrosecondsPerFrame(FramePhase.Settings) * all.Frames / Math.Max(1, commits);
         report.Detail("settings file commits (one per pickup), a minute; time each", $"{commits / (double)Rounds:F0}; {perCommit:F0} µs");
         report.Detail("ratio leaving out the settings phase (the file's rename on this disk)", Measure.Median(withoutDisk).ToString("F2", CultureInfo.InvariantCulture));
     }

@@ -1,5 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Crestline.Desktop.Commands;
+using Crestline.Desktop.Window;
 using Crestline.Game.Content;
 using Crestline.Game.Sim;
 
@@ -11,7 +13,7 @@ public static class Program
     static readonly string[] RootOnly = ["-h", "--help", "-?", "/?", "/h", "--version"];
 
     /// <summary>The driver bots, for sim and for play alike.</summary>
-    static readonly string[] Drivers = [DriverBot.Careful, DriverBot.FlatOut, DriverBot.Diamonds];
+    static readonly string[] Drivers = DriverBot.Styles;
 
     /// <summary>Parses the command line and runs the chosen command.</summary>
     public static int Main(string[] args)
@@ -62,35 +64,51 @@ public static class Program
         var verbose = new Option<bool>("--verbose") { Description = "Also print the log's ordinary lines, not only its warnings and errors" };
         var fps = OptionParsers.WholeNumber("--fps", "Draw at most this many frames a second (default: the display's rate)", 0, 1000, 0,
             "0 for the display's rate");
-        var bot = OptionParsers.OptionalWord("--driver", "Let a driver bot race while you watch: careful, flat-out or diamonds", Drivers);
+        var bot = OptionParsers.OptionalWord("--driver", "Let a driver bot race while you watch: careful, flat-out, diamonds or stunts", Drivers);
 
-        var watch = new Option<string?>("--replay") { Description = "Watch a recorded race instead (Space pauses, R restarts, Escape closes)" };
+        var upgrades = OptionParsers.Upgrades("The vehicle's upgrade steps, engine,tyres,suspension,air control, each 0-5 (default: the garage's)");
+        var ghostFile = new Option<string?>("--ghost") { Description = "Race a run's level with that run as the ghost: a .replay or a .ghost (--level may be left out)" };
+        var watch = new Option<string?>("--replay") { Description = "Watch a recorded race in the theatre instead (Space pauses, Left/Right seek, comma/full stop step, Up/Down speed, Escape closes)" };
         var language = OptionParsers.Language("The language to play in: en, de, fr, es or pt-BR (default: the one chosen on the options page, at first the system's)");
-        var play = new Command("play", "Play in a window (the default)") { level, mode, vehicle, dataDir, skipIntro, watch, fps, bot, language, verbose };
+        var play = new Command("play", "Play in a window (the default)") { level, mode, vehicle, dataDir, skipIntro, watch, ghostFile, fps, bot, verbose, upgrades, language };
         play.Validators.Add(result => RefuseLevelInEndless(result, level, mode));
-        play.SetAction(result => result.GetValue(watch) is { } file
-            ? ReplayWindow.Run(file, new PlayOptions
-            {
-                DataDir = result.GetValue(dataDir), Verbose = result.GetValue(verbose), FramesPerSecond = result.GetValue(fps), Language = result.GetValue(language),
-            })
-            : GameWindow.Run(new PlayOptions
+        play.Validators.Add(result => RefuseGhostWith(result, ghostFile, watch, mode));
+        play.SetAction(result =>
+        {
+            if (result.GetValue(watch) is { } file)
+                return TheatreWindow.Run(file, new PlayOptions
+                {
+                    DataDir = result.GetValue(dataDir), Verbose = result.GetValue(verbose), FramesPerSecond = result.GetValue(fps),
+                    Vehicle = result.GetValue(vehicle), VehicleGiven = result.GetResult(vehicle) is { Implicit: false }, Language = result.GetValue(language),
+                });
+            var options = new PlayOptions
             {
                 DataDir = result.GetValue(dataDir), Level = result.GetValue(level), Mode = result.GetValue(mode)!,
                 Vehicle = result.GetValue(vehicle), SkipIntro = result.GetValue(skipIntro), Verbose = result.GetValue(verbose),
-                FramesPerSecond = result.GetValue(fps), Driver = result.GetValue(bot), Language = result.GetValue(language),
+                FramesPerSecond = result.GetValue(fps), Driver = result.GetValue(bot), Upgrades = result.GetValue(upgrades),
+                Language = result.GetValue(language),
                 StartRace = result.GetResult(level) is { Implicit: false } || result.GetResult(mode) is { Implicit: false }
                     || result.GetResult(vehicle) is { Implicit: false },
-            }));
+                VehicleGiven = result.GetResult(vehicle) is { Implicit: false },
+            };
+            if (result.GetValue(ghostFile) is not { } ghostPath) return GameWindow.Run(options);
+            // A file that cannot be raced is refused before any window is asked for.
+            if (GhostCommand.Assets("play", out int failed) is not { } assets) return failed;
+            if (GhostCommand.Open(ghostPath, "play", result.GetValue(level), assets, out int refused) is not { } ghost) return refused;
+            return GameWindow.Run(options with { Level = ghost.Level, StartRace = true, Ghost = ghost });
+        });
 
         var seconds = OptionParsers.Seconds("--seconds", "Seconds of the race clock (it starts after the countdown) before giving up", 240f, 86_400f);
         var seed = OptionParsers.WholeNumber("--seed", "Random seed", int.MinValue, int.MaxValue, 1);
         var json = new Option<bool>("--json") { Description = "Print the outcome as one line of JSON" };
-        var driver = OptionParsers.Word("--driver", "careful, flat-out or diamonds", DriverBot.Careful, Drivers);
+        var driver = OptionParsers.Word("--driver", "careful, flat-out, diamonds or stunts", DriverBot.Careful, Drivers);
         var record = OptionParsers.OutputFile("--record", "Also write the bot's run to this file as a replay");
-        var sim = new Command("sim", "Play headless with the driver bot and print the outcome") { level, mode, vehicle, seconds, seed, json, driver, dataDir, record };
+        var sim = new Command("sim", "Play headless with the driver bot and print the outcome") { level, mode, vehicle, seconds, seed, json, driver, dataDir, record, upgrades, ghostFile };
         sim.Validators.Add(result => RefuseLevelInEndless(result, level, mode));
+        sim.Validators.Add(result => RefuseGhostWith(result, ghostFile, null, mode));
         sim.SetAction(result => SimCommand.Run(result.GetValue(mode)!, result.GetValue(level), result.GetValue(vehicle), result.GetValue(seconds),
-            result.GetValue(seed), result.GetValue(json), result.GetValue(driver)!, result.GetValue(dataDir), result.GetValue(record)));
+            result.GetValue(seed), result.GetValue(json), result.GetValue(driver)!, result.GetValue(dataDir), result.GetValue(record), result.GetValue(upgrades),
+            result.GetValue(ghostFile)));
 
         var replayFile = new Argument<string>("FILE") { Description = "The replay file" };
         var replayJson = new Option<bool>("--json") { Description = "Print the outcome as one line of JSON, with \"verified\"" };
@@ -125,6 +143,16 @@ public static class Program
     {
         if (result.GetResult(level) is { Implicit: false } && result.GetValue(mode) == "endless")
             result.AddError("--level is a level of Arcade and does not go with --mode endless: give one or the other.");
+    }
+
+    /// <summary>A ghost is raced in Arcade, and a replay is watched, not raced: either pair is refused.</summary>
+    static void RefuseGhostWith(CommandResult result, Option<string?> ghost, Option<string?>? watch, Option<string> mode)
+    {
+        if (result.GetResult(ghost) is not { Implicit: false }) return;
+        if (watch is not null && result.GetResult(watch) is { Implicit: false })
+            result.AddError("--ghost races a run and --replay watches one: give one or the other.");
+        else if (result.GetValue(mode) == "endless")
+            result.AddError("--ghost races a level of Arcade and does not go with --mode endless: an Endless track is laid at random.");
     }
 
     /// <summary>True for a command line that reads the game's content in this process: sim and replay, and the windowed

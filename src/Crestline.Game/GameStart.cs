@@ -1,3 +1,6 @@
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+
 namespace Crestline.Game;
 
 /// <summary>Starts a race the way the menus do, for `crestline play --level`, the simulator and tests.</summary>
@@ -24,15 +27,7 @@ public static class GameStart
         var game = GameManager.instance ?? throw new InvalidOperationException("The scene has no game manager.");
         ui.isButtonClickable = true;
         HideMenus(ui);
-        game.gotoPage?.SetActive(true);
-        game.EndlessMode();
-        game.countDownTimerControl = false;
-        CountDown.instance?.StartCoroutine("SpriteAnimation");
-        if (ui.GetCurrentVisiblePage() == "GamePlay")
-        {
-            game.countDownTimerControl = true;
-            game.ResetTimer();
-        }
+        ui.StartEndlessRun(game);
     }
 
     /// <summary>Ends the loading page at once, as its wait would, so the game starts on the splash page.</summary>

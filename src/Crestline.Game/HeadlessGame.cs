@@ -1,4 +1,6 @@
 using Crestline.Game.Content;
+using Crestline.Game.Frontend;
+using Crestline.Game.Theatre;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
 
@@ -8,6 +10,7 @@ namespace Crestline.Game;
 public sealed class HeadlessGame : IDisposable
 {
     readonly string? temporaryFolder;
+    readonly TheatreHost theatres;
 
     HeadlessGame(Engine engine, GameAssets assets, string? temporaryFolder, RecordingLauncher launcher)
     {
@@ -16,6 +19,7 @@ public sealed class HeadlessGame : IDisposable
         Engine = engine;
         Loop = new EngineLoop(engine);
         this.temporaryFolder = temporaryFolder;
+        theatres = new TheatreHost(engine, assets);
     }
 
     /// <summary>The engine that runs the game.</summary>
@@ -38,6 +42,13 @@ public sealed class HeadlessGame : IDisposable
 
     /// <summary>The settings store.</summary>
     public SettingsStore Store => Engine.Settings;
+
+    /// <summary>The theatre the game's replays page opened, or null: while it is open, frames run it instead of the game, and
+    /// keys, buttons and clicks go to its controls.</summary>
+    public ReplayTheatre? Theatre => theatres.Theatre;
+
+    /// <summary>The engine the player's input goes to: the theatre's controls while it is open, else the game's.</summary>
+    Engine InputEngine => theatres.Theatre?.Controls ?? Engine;
 
     /// <summary>The name of the first visible page of the page controller, or the empty string when there is none.</summary>
     public string VisiblePage => UIController.instance?.GetCurrentVisiblePage() ?? "";
@@ -72,8 +83,15 @@ public sealed class HeadlessGame : IDisposable
     {
         for (int i = 0; i < count; i++)
         {
+            if (theatres.Theatre is { } theatre)
+            {
+                theatre.Advance(EngineLoop.TickSeconds);
+                theatres.CloseAsked();
+                continue;
+            }
             Loop.Tick();
             Renderer.Render(Engine);
+            theatres.OpenAsked(Engine.Screen.Width, Engine.Screen.Height);
         }
     }
 
@@ -81,10 +99,10 @@ public sealed class HeadlessGame : IDisposable
     public void Seconds(float seconds) => Frames((int)MathF.Round(seconds * 60f));
 
     /// <summary>Holds a key down from the next tick on.</summary>
-    public void Hold(Key key) => Engine.Input.FeedKey(key, true);
+    public void Hold(Key key) => InputEngine.Input.FeedKey(key, true);
 
     /// <summary>Lets a key go from the next tick on.</summary>
-    public void Release(Key key) => Engine.Input.FeedKey(key, false);
+    public void Release(Key key) => InputEngine.Input.FeedKey(key, false);
 
     /// <summary>Presses a key for one tick, then lets it go.</summary>
     public void Tap(Key key)
@@ -102,10 +120,10 @@ public sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>Holds a gamepad button down from the next tick on.</summary>
-    public void Hold(GamepadButton button) => Engine.Input.FeedButton(button, true);
+    public void Hold(GamepadButton button) => InputEngine.Input.FeedButton(button, true);
 
     /// <summary>Lets a gamepad button go from the next tick on.</summary>
-    public void Release(GamepadButton button) => Engine.Input.FeedButton(button, false);
+    public void Release(GamepadButton button) => InputEngine.Input.FeedButton(button, false);
 
     /// <summary>A gamepad button pressed and let go: down for one tick, up the next.</summary>
     public void Press(GamepadButton button)
@@ -117,7 +135,7 @@ public sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>The button the keyboard and gamepad focus is on, or null.</summary>
-    public SceneObject? Focused => Engine.UI.Focus.Current;
+    public SceneObject? Focused => InputEngine.UI.Focus.Current;
 
     /// <summary>A pointer click on the UI object of that name: pressed and released at its centre on screen, over two ticks.</summary>
     /// <remarks>
@@ -129,23 +147,24 @@ public sealed class HeadlessGame : IDisposable
     /// </remarks>
     public bool Click(string name)
     {
-        var target = Find(name);
-        if (target is null || !Engine.UI.TryGetFrame(target, out var frame)) return false;
+        var engine = InputEngine;
+        var target = engine.Scene.Find(name);
+        if (target is null || !engine.UI.TryGetFrame(target, out var frame)) return false;
         var expected = UiSystem.ClickTargetOf(target);
         var at = frame.ScreenCenter;
-        var screen = Engine.Screen;
+        var screen = engine.Screen;
         if (at.X < 0f || at.Y < 0f || at.X > screen.Width || at.Y > screen.Height) return false;
-        var hit = Engine.UI.HitTest(at);
+        var hit = engine.UI.HitTest(at);
         if (hit is not null && UiSystem.ClickTargetOf(hit) != expected && hit != target) return false;
-        long clicksBefore = Engine.UI.ClickCount;
+        long clicksBefore = engine.UI.ClickCount;
 
-        var input = Engine.Input;
+        var input = engine.Input;
         input.FeedPointer(frame.ScreenCenter);
         input.FeedPointerButton(PointerButton.Left, true);
         Frames(1);
         input.FeedPointerButton(PointerButton.Left, false);
         Frames(1);
-        return expected is not null && Engine.UI.ClickCount > clicksBefore && Engine.UI.LastClicked == expected;
+        return expected is not null && engine.UI.ClickCount > clicksBefore && engine.UI.LastClicked == expected;
     }
 
     /// <summary>The first active scene object of that name, or null.</summary>
@@ -154,6 +173,7 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Ends the game, committing settings and removing a temporary data folder.</summary>
     public void Dispose()
     {
+        theatres.Dispose();
         Engine.Dispose();
         if (temporaryFolder is null) return;
         try { Directory.Delete(temporaryFolder, recursive: true); }

@@ -1,5 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
+using Crestline.Tests.Platform;
+using Xunit.Sdk;
 
 namespace Crestline.Tests;
 
@@ -15,6 +17,18 @@ public class SuiteTests
                 foreach (var fact in method.GetCustomAttributes<FactAttribute>())
                     if (fact.Skip is { } reason && fact.DisplayName?.Contains(reason.TrimEnd('.'), StringComparison.Ordinal) != true)
                         unexplained.Add($"{type.Name}.{method.Name}");
+        Assert.Empty(unexplained);
+    }
+
+    [Fact]
+    public void Every_table_whose_rows_may_be_skipped_names_a_skipped_row_s_reason_too()
+    {
+        var unexplained = new List<string>();
+        foreach (var type in typeof(SuiteTests).Assembly.GetTypes())
+            foreach (var method in type.GetMethods())
+                if (method.GetCustomAttributes<DataAttribute>().Any(row => row is UnixInlineDataAttribute or OnBackendAttribute || row.Skip is not null)
+                    && method.GetCustomAttribute<FactAttribute>() is not SkippableTheoryAttribute)
+                    unexplained.Add($"{type.Name}.{method.Name}");
         Assert.Empty(unexplained);
     }
 

@@ -1,4 +1,6 @@
 using Crestline.Game.Content.Art;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
 
@@ -56,7 +58,8 @@ public static class ArtSets
     /// the ghosts, the world's scenery).</summary>
     public static List<Sprite> Race(Engine engine, GameAssets assets, int shownWorld)
     {
-        var left = OtherWorlds(assets, shownWorld);
+        // An Endless run drives on through every world.
+        var left = GameManager.instance is { endlessMode: true } ? new HashSet<Sprite>(ReferenceEqualityComparer.Instance) : OtherWorlds(assets, shownWorld);
         foreach (var sprite in MenusOnly(engine)) left.Add(sprite);
         return Except(assets.Art, left);
     }

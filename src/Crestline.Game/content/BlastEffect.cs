@@ -1,4 +1,5 @@
 using Crestline.Game.Content.Art;
+using Crestline.Game.Race;
 using Crestline.Platform.Anim;
 using Crestline.Platform.Render;
 

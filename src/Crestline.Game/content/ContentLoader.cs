@@ -1,5 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using Crestline.Game.Race;
+using Crestline.Game.Track;
 
 namespace Crestline.Game.Content;
 
@@ -25,8 +27,8 @@ public static partial class ContentLoader
     /// <summary>The number of worlds the levels are grouped in, three levels each.</summary>
     public const int WorldCount = 4;
 
-    /// <summary>The fewest pickup groups an Arcade level may carry (three stars need 31 pickups).</summary>
-    public const int MinimumGroupsPerLevel = 11;
+    /// <summary>The fewest pickup groups of three an Arcade level may carry: enough for three stars.</summary>
+    public const int MinimumGroupsPerLevel = (GameRules.ThirdStarMark + 2) / 3;
 
     // The steepest slope each family may have, in degrees; a drop's ledge is not counted.
     static readonly Dictionary<string, float> SteepestByFamily = new()
@@ -60,7 +62,7 @@ public static partial class ContentLoader
 
     static GameContent ReadShipped() => Load(GameText(PiecesFile), GameText(LevelsFile), GameText(VehiclesFile), GameText(WorldsFile));
 
-    static string GameText(string file)
+    internal static string GameText(string file)
     {
         if (Environment.GetEnvironmentVariable(FolderVariable) is not { Length: > 0 } folder) return ShippedText(file);
         string path = Path.GetFullPath(Path.Combine(folder, Path.GetFileName(file)));
@@ -223,6 +225,8 @@ public static partial class ContentLoader
                 if (k == level.Pieces.Count - 1 && piece.Finish is null) Fail($"must end on a piece with a finish flag, not {variant.Piece}");
             }
             if (finishes != 1) Fail($"has {finishes} finish flags; a level has exactly one");
+            if (level.Medals is null) Fail("needs \"medals\": {\"bronze\", \"silver\", \"gold\"} in seconds");
+            else if (level.Medals.Problem() is { } medals) Fail(medals);
             if (groups < MinimumGroupsPerLevel) Fail($"carries {groups} pickup groups ({groups * 3} pickups); three stars need at least {MinimumGroupsPerLevel} groups");
         }
     }
@@ -257,6 +261,7 @@ public static partial class ContentLoader
                 if (value is not > 0f) Fail($"{name} must be a positive number");
             if (vehicle.Power is not > 0) Fail("power must be a positive whole number");
             if (vehicle.AngularDamping is not >= 0f) Fail("angularDamping must be zero or more");
+            if (vehicle.RollingResistance is not (>= 0f and < 1f)) Fail("rollingResistance must be given (here or in the defaults), from 0 to under 1");
             if (vehicle.BodyFriction is not >= 0f || vehicle.WheelFriction is not >= 0f) Fail("frictions must be zero or more");
             if (vehicle.SuspensionDamping is not >= 0f || vehicle.CenterOfMassDrop is null || vehicle.WheelY is null || vehicle.OnRoof is null)
                 Fail("suspensionDamping, centerOfMassDrop, wheelY and onRoof must be given (here or in the defaults)");

@@ -1,5 +1,6 @@
 using Crestline.Game.Content.Art;
 using Crestline.Game.Content.Sound;
+using Crestline.Game.Race;
 using Crestline.Platform.Audio;
 using SkiaSharp;
 
@@ -10,7 +11,7 @@ namespace Crestline.Game.Content;
 public sealed class GameAssets
 {
     readonly Lazy<Task<AudioClip>>[] worldMusic;
-    readonly Lazy<Task<RaceFingerprints>> fingerprints;
+    readonly Lazy<Task<RaceIdentities>> identities;
 
     GameAssets(GameContent content, SpriteLibrary art, IReadOnlyDictionary<string, AudioClip> sounds, Options.Languages languages)
     {
@@ -18,8 +19,8 @@ public sealed class GameAssets
         Languages = languages;
         Art = art;
         Sounds = sounds;
-        // Every race's fingerprint is some fifty serialisations of the content: worked out on a worker, off the start-up.
-        fingerprints = new(() => Task.Run(() => new RaceFingerprints(ContentHash.AllLevels(content), ContentHash.AllEndless(content))));
+        // Every race's identity is some seventy serialisations of the content: worked out on a worker, off the start-up.
+        identities = new(() => Task.Run(() => RaceIdentities.Of(content)));
         worldMusic = new Lazy<Task<AudioClip>>[content.Worlds.Count];
         for (int i = 0; i < worldMusic.Length; i++)
         {
@@ -71,11 +72,13 @@ public sealed class GameAssets
         }
         BlastDrawing.Define(art);
         HudDrawing.Define(art);
+        Mastery.MasteryDrawing.Define(art);
         GarageDrawing.Define(art);
         MenuDrawing.Define(art);
         AdvertDrawing.Define(art);
         FocusRingDrawing.Define(art);
         ControlGlyphDrawing.Define(art);
+        TheatreDrawing.Define(art);
         var looks = new Dictionary<string, (float, SKColor)>(StringComparer.Ordinal);
         foreach (var vehicle in content.Vehicles)
             looks[vehicle.Look!] = (vehicle.WheelRadius!.Value, SKColor.Parse(vehicle.Color));
@@ -84,8 +87,8 @@ public sealed class GameAssets
         return new GameAssets(content, art, sounds, languages.GetAwaiter().GetResult());
     }
 
-    /// <summary>The fingerprints of every race of the content, worked out on a worker from the first time they are asked for.</summary>
-    public Task<RaceFingerprints> Fingerprints => fingerprints.Value;
+    /// <summary>The identities of every race of the content, worked out on a worker from the first time they are asked for.</summary>
+    public Task<RaceIdentities> Identities => identities.Value;
 
     /// <summary>A world's tune (1 to 4), waiting for it to be made if need be.</summary>
     public AudioClip WorldMusic(int world) => worldMusic[world - 1].Value.GetAwaiter().GetResult();

@@ -1,7 +1,12 @@
 using Crestline.Game.Content.Art;
 using Crestline.Game.Content.Sound;
 using Crestline.Game.Content.Ui;
+using Crestline.Game.Frontend;
 using Crestline.Game.Options;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
+using Crestline.Game.Scenery;
+using Crestline.Game.Track;
 using Crestline.Platform.Audio;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
@@ -23,6 +28,8 @@ public static class GameScene
     /// <param name="systemLanguage">The system's language, asked on a first start only; null to speak English then.</param>
     public static void Load(Engine engine, GameAssets assets, string? language = null, Func<string?>? systemLanguage = null)
     {
+        engine.Ads.InterstitialQuietSeconds = GameRules.InterstitialQuietSeconds;
+        engine.Ads.BannerHiddenOn = GameRules.PagesWithoutBanner;
         engine.Scene.Load(scene => Build(scene, assets, language, systemLanguage));
         // The race page is woken once now, so its pedal runs before the vehicle in every race and not only in those after
         // the first: a race has to go the same way whatever was played before it, or its replay would not.
@@ -42,7 +49,8 @@ public static class GameScene
         var words = new Words(assets.Languages, Options.PlayerOptions.LanguageFor(preferences, language, systemLanguage), engine.Log);
         var art = assets.Art;
         var pickups = new PickupTemplates(scene, art);
-        var levels = LevelTemplates.Build(scene, assets.Content, new PieceTemplates(pickups.Boost, pickups.Flag), EndlessStartPiece);
+        var shared = new PieceTemplates(pickups.Boost, pickups.Flag);
+        var levels = LevelTemplates.Build(scene, assets.Content, shared, EndlessStartPiece);
         RegisterVehicles(scene, assets);
 
         // The music object comes first: it restores the sound switches before anything reads them.
@@ -55,6 +63,7 @@ public static class GameScene
         music.AddComponent<BackGroundAudioloop>();
 
         var worlds = BuildCamera(scene, assets);
+        BuildEndlessWorlds(worlds, assets.Content, shared);
         var game = BuildGameManager(scene, assets, pickups, levels);
         game.Preferences = preferences;
         game.worldScenery = worlds;
@@ -110,6 +119,8 @@ public static class GameScene
         parallax.parallaxReductionFactor = 2f / 3f;
         var reach = SceneryReach.Of(content, follow.horizontalOffset);
 
+        BuildStuntEffects(scene, art, camera, lens);
+
         var worlds = camera.AddComponent<WorldScenery>();
         worlds.parallax = parallax;
         worlds.lens = lens;
@@ -137,6 +148,58 @@ public static class GameScene
         }
         parallax.backgroundParts = worlds.worlds[0].backgroundParts;
         return worlds;
+    }
+
+    /// <summary>The dust, shake and speed lines of stunts: puffs in the world, streaks riding with the camera.</summary>
+    static void BuildStuntEffects(Scene scene, SpriteLibrary art, SceneObject camera, Camera lens)
+    {
+        var effects = camera.AddComponent<Mastery.StuntEffects>();
+        effects.lens = lens;
+        var dust = art.Get(Mastery.MasteryDrawing.Dust);
+        var holder = scene.Create("LandingDust");
+        effects.dust = new SpriteRenderer[12];
+        for (int i = 0; i < effects.dust.Length; i++)
+        {
+            var puff = scene.Create("Dust", holder);
+            var renderer = puff.AddComponent<SpriteRenderer>();
+            renderer.Sprite = dust;
+            // Over the ground and the wheels: the dust is thrown up in front of them.
+            renderer.SortingOrder = VehicleBuilder.BodyOrder + 3;
+            effects.dust[i] = renderer;
+        }
+        var line = art.Get(Mastery.MasteryDrawing.SpeedLine);
+        float[] heights = [2.6f, -1.9f, 1.1f, -3.2f, 3.6f, -0.6f];
+        effects.lines = new SpriteRenderer[heights.Length];
+        for (int i = 0; i < heights.Length; i++)
+        {
+            var streak = scene.Create("SpeedLine", camera);
+            streak.Transform.LocalPosition = new Vector3(9f - i * 3.1f, heights[i], 5f);
+            var renderer = streak.AddComponent<SpriteRenderer>();
+            renderer.Sprite = line;
+            renderer.SortingOrder = 60;
+            effects.lines[i] = renderer;
+        }
+    }
+
+    /// <summary>What an Endless run needs to drive on through the worlds: each piece kind's ground in every world.</summary>
+    static void BuildEndlessWorlds(WorldScenery scenery, GameContent content, PieceTemplates shared)
+    {
+        var cycle = scenery.SceneObject.AddComponent<EndlessWorldCycle>();
+        cycle.scenery = scenery;
+        int worlds = content.Worlds.Count;
+        cycle.worldCount = worlds;
+        cycle.grounds = new Crestline.Platform.Render.Mesh?[TerrainSpwanerNew.Kinds.Length * worlds];
+        cycle.hazes = new Color[worlds];
+        for (int w = 0; w < worlds; w++)
+        {
+            var ground = content.GroundOf(content.Worlds[w]);
+            cycle.hazes[w] = WorldLooks.Scenery(content.Worlds[w]).SkyHorizon.ToColor();
+            for (int k = 0; k < TerrainSpwanerNew.Kinds.Length; k++)
+            {
+                string kind = TerrainSpwanerNew.Kinds[k];
+                cycle.grounds[k * worlds + w] = PieceBuilder.GroundMesh(content.Pieces[kind], content.Profiles[kind], ground, shared);
+            }
+        }
     }
 
     static Color SkyColour(SceneryLook look) => Palette.Mix(look.SkyTop, look.SkyHorizon, 0.5f).ToColor();
@@ -170,11 +233,14 @@ public static class GameScene
         holder.AddComponent<AudioSource>();
         // Before the game manager, so that its frame tick comes before those of the game manager and the pages.
         var recorder = holder.AddComponent<RaceRecorder>();
-        recorder.fingerprints = assets.Fingerprints;
+        recorder.identities = assets.Identities;
         var ghost = holder.AddComponent<RaceGhost>();
         ghost.rigs = GhostRigs.Build(scene, assets.Content, assets.Art, out ghost.strutAnchors);
+        ghost.finishLines = [.. Enumerable.Range(1, assets.Content.Levels.Count).Select(level => Sim.SimRunner.FinishLineX(assets.Content, level))];
         var game = holder.AddComponent<GameManager>();
         game.raceRecorder = recorder;
+        holder.AddComponent<Mastery.RaceTricks>();
+        holder.AddComponent<Mastery.UpgradeShop>().vehicles = [.. assets.Content.Vehicles];
         game.terrainPrefabLevel1 = levels[0];
         game.terrainPrefabLevel2 = levels[1];
         game.terrainPrefabLevel3 = levels[2];

@@ -23,6 +23,9 @@ public sealed class LevelData
 
     /// <summary>The piece entries in laying order.</summary>
     public List<string> Pieces { get; set; } = [];
+
+    /// <summary>The level's bronze, silver and gold target times; not part of its fingerprint.</summary>
+    public Mastery.MedalTimes? Medals { get; set; }
 }
 
 /// <summary>A level entry read: which piece, which of its pickup groups, and whether it carries a boost.</summary>

@@ -1,4 +1,5 @@
 using Crestline.Game.Content.Art;
+using Crestline.Game.Track;
 using Crestline.Platform.Physics;
 using Crestline.Platform.Render;
 
@@ -49,7 +50,7 @@ public sealed class PickupTemplates
         switch (pickup)
         {
             case ArcadeModeDiamond diamond: diamond.starparticleEffect = burst; break;
-            case Game.Coin coin: coin.starparticleEffect = burst; break;
+            case Crestline.Game.Track.Coin coin: coin.starparticleEffect = burst; break;
         }
         var idle = root.AddComponent<PickupIdle>();
         idle.picture = picture;

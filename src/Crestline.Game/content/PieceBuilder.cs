@@ -1,3 +1,4 @@
+using Crestline.Game.Track;
 using Crestline.Platform.Physics;
 using Crestline.Platform.Render;
 
@@ -29,7 +30,7 @@ public static class PieceBuilder
         ground.Tag = "Ground";
         var mesh = ground.AddComponent<MeshRenderer>();
         // Made when first drawn: a headless run never draws, and a window draws the pieces of the levels it races.
-        mesh.Mesh = templates.MeshFor(piece.Name, look, () => Mesh.Deferred(() => TerrainMeshBuilder.Build(profile, look, StableSeed(piece.Name))));
+        mesh.Mesh = GroundMesh(piece, profile, look, templates);
         mesh.SortingOrder = SortingOrder;
 
         if (piece.RunOut > 0f) AddRunOut(scene, ground, piece.RunOut, look);
@@ -77,6 +78,10 @@ public static class PieceBuilder
         }
         return root;
     }
+
+    /// <summary>The drawn ground of a piece in a look, shared by every template of the piece in that look.</summary>
+    public static Mesh GroundMesh(PieceData piece, TerrainProfile profile, TerrainLookData look, PieceTemplates templates) =>
+        templates.MeshFor(piece.Name, look, () => Mesh.Deferred(() => TerrainMeshBuilder.Build(profile, look, StableSeed(piece.Name))));
 
     /// <summary>Level ground that carries on past the piece's end: drawn like the rest and solid.</summary>
     static void AddRunOut(Scene scene, SceneObject ground, float length, TerrainLookData look)

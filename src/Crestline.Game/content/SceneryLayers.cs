@@ -1,4 +1,5 @@
 using Crestline.Game.Content.Art;
+using Crestline.Game.Scenery;
 using Crestline.Platform.Render;
 
 namespace Crestline.Game.Content;

@@ -1,3 +1,5 @@
+using Crestline.Game.Race;
+
 namespace Crestline.Game.Content;
 
 /// <summary>How far the camera travels in an Arcade race and how wide it sees: what a background layer must cover.</summary>

@@ -1,3 +1,4 @@
+using Crestline.Game.Vehicle;
 using Crestline.Platform.Audio;
 using Crestline.Platform.Physics;
 using Crestline.Platform.Render;
@@ -56,6 +57,11 @@ public static class VehicleBuilder
         controller.onRoof = data.OnRoof!.Value;
         controller.raycast = groundRay;
         controller.upRaycast = roofRay;
+        var tricks = body.AddComponent<Mastery.TrickCounter>();
+        tricks.vehicle = controller;
+        var tilt = body.AddComponent<Mastery.AirTilt>();
+        tilt.vehicle = controller;
+        tilt.tricks = tricks;
 
         var sound = body.AddComponent<CarSound>();
         sound.vechileIdleSound = idle;
@@ -75,7 +81,15 @@ public static class VehicleBuilder
             circle.Radius = data.WheelRadius!.Value;
             circle.Density = data.WheelDensity!.Value;
             circle.Friction = data.WheelFriction!.Value;
-            wheel.AddComponent<WheelContact>().vehicle = controller;
+            var contact = wheel.AddComponent<WheelContact>();
+            contact.vehicle = controller;
+            contact.tricks = tricks;
+            contact.wheel = i;
+            var rolling = wheel.AddComponent<RollingResistance>();
+            rolling.coefficient = data.RollingResistance!.Value;
+            rolling.radius = data.WheelRadius!.Value;
+            rolling.vehicleBody = rigid;
+            contact.rolling = rolling;
             var wheelSprite = wheel.AddComponent<SpriteRenderer>();
             wheelSprite.Sprite = look.Wheel;
             wheelSprite.SortingOrder = BodyOrder + 1;

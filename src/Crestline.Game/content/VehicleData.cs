@@ -53,6 +53,9 @@ public sealed class VehicleData
     /// <summary>Wheel friction.</summary>
     public float? WheelFriction { get; set; }
 
+    /// <summary>The share of a wheel's load that resists its rolling while it touches the ground.</summary>
+    public float? RollingResistance { get; set; }
+
     /// <summary>Local x of the rear and front wheel anchors.</summary>
     public float[]? WheelX { get; set; }
 
@@ -114,6 +117,7 @@ public sealed class VehicleData
         WheelRadius = WheelRadius ?? defaults.WheelRadius,
         WheelDensity = WheelDensity ?? defaults.WheelDensity,
         WheelFriction = WheelFriction ?? defaults.WheelFriction,
+        RollingResistance = RollingResistance ?? defaults.RollingResistance,
         WheelX = WheelX ?? defaults.WheelX,
         WheelY = WheelY ?? defaults.WheelY,
         SuspensionHertz = SuspensionHertz ?? defaults.SuspensionHertz,

@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Controls;
 
 /// <summary>What pressing a key (or gamepad button) for an action on the controls page did.</summary>
 public enum BindOutcome

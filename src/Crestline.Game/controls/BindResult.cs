@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Controls;
 
 /// <summary>The outcome of a press on the controls page, with the other action it concerns (for <see cref="BindOutcome.Taken"/>
 /// and <see cref="BindOutcome.OthersOnlyKey"/>).</summary>

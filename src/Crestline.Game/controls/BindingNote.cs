@@ -1,6 +1,6 @@
 using Crestline.Game.Options;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Controls;
 
 /// <summary>The line the controls page shows after a press for an action: what it did, or why it did nothing.</summary>
 public static class BindingNote

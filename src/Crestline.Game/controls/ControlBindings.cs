@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Controls;
 
 /// <summary>Which keys and gamepad buttons take each of the game's actions, with the defaults, rebinding and the file form.</summary>
 /// <remarks>An action keeps one to <see cref="MostPerAction"/> keys (and as many buttons). A key belongs to one action at a

@@ -1,7 +1,7 @@
 using Crestline.Game.Content.Art;
 using Crestline.Game.Options;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Controls;
 
 /// <summary>How a key or a gamepad button is pictured: the glyph's sprite and the text laid over it (empty for none).</summary>
 public static class ControlGlyphLook
@@ -34,9 +34,26 @@ public static class ControlGlyphLook
         _ => (ControlGlyphDrawing.StickTowards("Right"), ""),
     };
 
+    // Every key's name is made once per language, so that a glyph shown in the middle of a race (the righting hint) makes no
+    // string; kept by the language's table, as a change of language changes the table.
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<TextTable, Dictionary<Key, string>> KeyNames = new();
+
     /// <summary>The name printed on a key's cap: arrows as arrows, letters and digits as themselves, the rest in short words of
     /// the language spoken.</summary>
-    public static string NameOf(Key key, Words words) => key switch
+    public static string NameOf(Key key, Words words)
+    {
+        if (!KeyNames.TryGetValue(words.Table, out var names)) names = KeyNames.GetValue(words.Table, _ => NameEveryKey(words));
+        return names.TryGetValue(key, out var name) ? name : Name(key, words);
+    }
+
+    static Dictionary<Key, string> NameEveryKey(Words words)
+    {
+        var names = new Dictionary<Key, string>();
+        foreach (var key in Enum.GetValues<Key>()) names[key] = Name(key, words);
+        return names;
+    }
+
+    static string Name(Key key, Words words) => key switch
     {
         Key.Right => "→",
         Key.Left => "←",

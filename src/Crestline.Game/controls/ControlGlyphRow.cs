@@ -2,8 +2,9 @@ using Crestline.Game.Content.Art;
 using Crestline.Game.Options;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
+using Crestline.Game.Race;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Controls;
 
 /// <summary>Pictures what is bound to some actions, as a row of key caps or gamepad buttons, and redraws it when the
 /// player rebinds a control or picks up another device.</summary>

@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Controls;
 
 /// <summary>The engine's actions read by the game's own names for them.</summary>
 public static class GameActionInput

@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Controls;
 
 /// <summary>Which device's bindings a glyph row pictures.</summary>
 public enum GlyphDevice

@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Controls;
 
 /// <summary>The player's controls: read from controls.json in the data folder when the scene starts, handed to the engine's
 /// actions, and written back each time the player changes them.</summary>

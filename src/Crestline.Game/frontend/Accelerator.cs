@@ -1,7 +1,9 @@
+using Crestline.Game.Controls;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
+using Crestline.Game.Race;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>The accelerator: the on-screen pedal held with the pointer, or the accelerate action (Right, Up, W or Space,
 /// or the gamepad's right trigger, unless the player rebound it).</summary>

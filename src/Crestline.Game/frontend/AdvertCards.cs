@@ -1,7 +1,8 @@
 using System.Globalization;
 using Crestline.Game.Options;
+using Crestline.Game.Race;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>The picture at the top of an advert card.</summary>
 public enum AdvertPicture
@@ -56,7 +57,7 @@ public static class AdvertCards
     {
         for (int level = 1; level <= state.LevelsWon; level++)
         {
-            int left = 3 - StarsOf(state.Records[level - 1]);
+            int left = 3 - GameRules.StarsFor(state.Records[level - 1]);
             if (left <= 0) continue;
             string number = level.ToString(CultureInfo.InvariantCulture);
             return new AdvertCard("stars", AdvertPicture.Stars, words["card.stars"],
@@ -76,13 +77,4 @@ public static class AdvertCards
     };
 
     static string Capital(string text) => VehicleNames.Capital(text);
-
-    /// <summary>The stars a count of diamonds earns, at the marks the game gives them.</summary>
-    public static int StarsOf(int diamonds)
-    {
-        int stars = 0;
-        foreach (int mark in StarsInReach.Marks)
-            if (diamonds >= mark) stars++;
-        return stars;
-    }
 }

@@ -1,6 +1,7 @@
+using Crestline.Game.Race;
 using Crestline.Platform;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>What is true now, as far as the house adverts speak of it: the page on top and the mode it belongs to, the
 /// player's levels, stars, purses and vehicles. Read afresh each time an advert is chosen, into the same arrays.</summary>
@@ -45,8 +46,7 @@ public sealed class AdvertState
 
     /// <summary>True when a vehicle not owned yet can be bought from either purse now (the Arcade purse with its level gate).</summary>
     public bool CanBuy(int vehicle) => vehicle is > 0 and < 4 && !Owned[vehicle]
-        && (ArcadePurse >= CarSelection.PriceOf(vehicle) && LevelsWon >= CarSelection.ArcadeLevelGateOf(vehicle)
-            || EndlessPurse >= CarSelection.PriceOf(vehicle));
+        && GameRules.EitherPursePays(vehicle, ArcadePurse, EndlessPurse, LevelsWon);
 
     /// <summary>Reads the page on top and what it shows from the page controller and the game manager: cheap enough for
     /// every frame.</summary>

@@ -1,6 +1,7 @@
+using Crestline.Game.Race;
 using Crestline.Platform.Audio;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>The music loop and the two sound switches' memory; one instance lives across scene loads.</summary>
 public sealed class BackGroundAudioloop : Behaviour
@@ -8,8 +9,12 @@ public sealed class BackGroundAudioloop : Behaviour
     static BackGroundAudioloop? instance;
     public AudioSource? bgAudio;
 
-    /// <summary>The single instance.</summary>
-    public static BackGroundAudioloop? Instance => instance;
+    /// <summary>The single instance (set only by its own creation, and by whoever keeps another engine's instances apart).</summary>
+    public static BackGroundAudioloop? Instance
+    {
+        get => instance;
+        internal set => instance = value;
+    }
 
     protected override void Awake()
     {

@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>Which mode a house advert speaks of.</summary>
 public enum AdvertMode

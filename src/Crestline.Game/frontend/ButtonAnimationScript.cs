@@ -1,6 +1,6 @@
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>The press effect: a clicked button grows to 1.3 and eases back, holding the page controller's press gate meanwhile.</summary>
 /// <remarks>The button's own click handlers run before this receiver, so they see the gate as it was before the press.</remarks>

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Crestline.Game.Options;
+using Crestline.Game.Race;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>Fills in the buy page for the vehicle it was opened for: its name and its price on both purse buttons.</summary>
 public sealed class BuyPagePrice : Behaviour
@@ -14,7 +15,7 @@ public sealed class BuyPagePrice : Behaviour
     protected override void OnEnable()
     {
         int c = CarSelection.instance?.currentItemNumber ?? 0;
-        string price = CarSelection.PriceOf(c).ToString(CultureInfo.InvariantCulture);
+        string price = GameRules.PriceOf(c).ToString(CultureInfo.InvariantCulture);
         prompt?.Show(words => words.Format("buy.prompt", VehicleNames.Capital(VehicleNames.WithArticle(words, c)), price));
         diamondPrice?.ShowAsIs(price);
         coinPrice?.ShowAsIs(price);

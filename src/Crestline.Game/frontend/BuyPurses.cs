@@ -1,6 +1,6 @@
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>Marks a garage card's BUY with the purse it spends: the diamond when only diamonds can pay, the coin when only
 /// coins can, both when either can (the buy page then asks which).</summary>

@@ -1,6 +1,7 @@
+using Crestline.Game.Race;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>The garage: a carousel of the four vehicle cards, the two purses, and buying and equipping.</summary>
 /// <remarks>
@@ -43,9 +44,6 @@ public sealed class CarSelection : Behaviour
 
     const int BikeCardSlot = 3;
 
-    // By vehicle index; the bike is never sold.
-    static readonly int[] Prices = [0, 100, 150, 200];
-    static readonly int[] ArcadeLevelGates = [0, 0, 5, 8];
     static readonly string[] OwnershipKeys = [ProgressKeys.BikeOwned, ProgressKeys.FerrariOwned, ProgressKeys.HummerOwned, ProgressKeys.MonsterTruckOwned];
 
     // The purse labels change text only when a purse changes; formatting every frame would allocate for nothing.
@@ -53,12 +51,6 @@ public sealed class CarSelection : Behaviour
     int shownEndless = int.MinValue;
 
     SettingsStore Store => Engine.Settings;
-
-    /// <summary>What a vehicle costs (0 for the bike and for an index that names no vehicle).</summary>
-    public static int PriceOf(int index) => index is > 0 and < 4 ? Prices[index] : 0;
-
-    /// <summary>The highest won level the Arcade purse needs before it may pay for a vehicle.</summary>
-    public static int ArcadeLevelGateOf(int index) => index is > 0 and < 4 ? ArcadeLevelGates[index] : 0;
 
     /// <summary>The ownership key of a vehicle.</summary>
     public static string OwnershipKeyOf(int index) => OwnershipKeys[index];
@@ -362,25 +354,25 @@ public sealed class CarSelection : Behaviour
         _ => monsterTruckCoinAndDiamnondDeduction,
     };
 
-    /// <summary>True when the Arcade purse holds a vehicle's price and its level condition is met (vehicles 1 to 3).</summary>
-    public static bool ArcadePayable(int index) => index is > 0 and < 4 && GameManager.instance is { } game
-        && game.coincounter >= Prices[index] && game.storeLevelCounter >= ArcadeLevelGates[index];
+    /// <summary>True when the Arcade purse in the game manager can pay for a vehicle now (vehicles 1 to 3).</summary>
+    public static bool ArcadePayable(int index) => GameManager.instance is { } game
+        && GameRules.ArcadePursePays(index, game.coincounter, game.storeLevelCounter);
 
-    /// <summary>True when the Endless purse holds a vehicle's price (vehicles 1 to 3).</summary>
-    public static bool EndlessPayable(int index) => index is > 0 and < 4 && GameManager.instance is { } game
-        && game.endlessModeStoreCoinCounter >= Prices[index];
+    /// <summary>True when the Endless purse in the game manager can pay for a vehicle now (vehicles 1 to 3).</summary>
+    public static bool EndlessPayable(int index) => GameManager.instance is { } game
+        && GameRules.EndlessPursePays(index, game.endlessModeStoreCoinCounter);
 
     void PayFromArcadePurse(int index)
     {
         if (GameManager.instance is not { } game) return;
-        game.coincounter = Purse.Add(game.coincounter, -Prices[index]);
+        game.coincounter = Purse.Add(game.coincounter, -GameRules.PriceOf(index));
         Store.SetInt(ProgressKeys.Coin, game.coincounter);
     }
 
     void PayFromEndlessPurse(int index)
     {
         if (GameManager.instance is not { } game) return;
-        game.endlessModeStoreCoinCounter = Purse.Add(game.endlessModeStoreCoinCounter, -Prices[index]);
+        game.endlessModeStoreCoinCounter = Purse.Add(game.endlessModeStoreCoinCounter, -GameRules.PriceOf(index));
         Store.SetInt(ProgressKeys.EndlessCoin, game.endlessModeStoreCoinCounter);
     }
 

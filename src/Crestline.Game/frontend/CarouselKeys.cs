@@ -1,6 +1,6 @@
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>The garage carousel's keys: left and right (and the shoulders) slide it as its arrows do, and one pressed while
 /// it slides is kept and slides it on the moment it stops, so two quick presses move two cards.</summary>

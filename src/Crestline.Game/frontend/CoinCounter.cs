@@ -1,4 +1,6 @@
-namespace Crestline.Game;
+using Crestline.Game.Race;
+
+namespace Crestline.Game.Frontend;
 
 /// <summary>Writes a fixed record for the level its object names each time it is shown: a tool for setting up progress by content.</summary>
 public sealed class CoinCounter : Behaviour

@@ -1,8 +1,9 @@
 using Crestline.Game.Options;
+using Crestline.Game.Race;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>On the congratulation page: the stars of the level-12 race just won, and how many of the twelve levels the records
 /// hold a won race of; only when that is all of them does the page say so.</summary>
@@ -20,8 +21,8 @@ public sealed class CongratulationSummary : Behaviour
     {
         var game = GameManager.instance;
         int taken = game?.levelcoincounter ?? 0;
-        for (int i = 0; i < stars.Length && i < StarsInReach.Marks.Length; i++)
-            stars[i].Sprite = taken >= StarsInReach.Marks[i] ? fullStar : emptyStar;
+        var marks = GameRules.StarMarks;
+        for (int i = 0; i < stars.Length && i < marks.Length; i++) stars[i].Sprite = taken >= marks[i] ? fullStar : emptyStar;
         int won = game?.Records.LevelsWon() ?? 0;
         text?.Show(words => WonText(words, won));
     }

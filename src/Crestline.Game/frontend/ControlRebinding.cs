@@ -1,7 +1,8 @@
 using Crestline.Game.Options;
+using Crestline.Game.Controls;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>The controls page's rebinding: a pressed cell waits for the next key (or gamepad button), which is added to the
 /// action there (or taken off it, when the action has it already), and the page's note says what that did; Escape or a

@@ -1,8 +1,9 @@
 using System.Collections;
+using Crestline.Game.Race;
 using Crestline.Platform.Anim;
 using Crestline.Platform.Render;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>The race countdown: three, two, one, go, then the game-play page and the race clock.</summary>
 public sealed class CountDown : Behaviour
@@ -45,7 +46,7 @@ public sealed class CountDown : Behaviour
         DisableAllItems();
         gameplayPage?.SetActive(true);
         gotoPage?.SetActive(false);
-        if (GameManager.instance is { } game) game.countDownTimerControl = true;
+        GameManager.instance?.StartRaceClock();
     }
 
     void Show(int slot, string clip)

@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>Shows a small notice on top of everything while progress cannot be written to disk, and hides it once a write works again.</summary>
 public sealed class DiskFaultNotice : Behaviour

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Crestline.Game.Options;
+using Crestline.Game.Race;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>The best Endless distance of any vehicle, under the mode page's Endless button; hidden until there is one.</summary>
 public sealed class EndlessBestDistance : Behaviour

@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>Pauses a race (with its mode's pause page) when the window loses the focus or is minimised, as the pause
 /// button would; nothing resumes by itself. A race that starts while the window is away pauses as soon as it is on.</summary>

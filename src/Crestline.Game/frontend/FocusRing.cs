@@ -1,7 +1,7 @@
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>Draws the ring round the button the keyboard or gamepad focus is on, while the player steers by keys or
 /// buttons; it follows the button as it pops in or grows under a press, and breathes gently.</summary>

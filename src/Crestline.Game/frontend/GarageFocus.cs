@@ -1,6 +1,6 @@
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>Starts the garage's focus on the way on when the carousel shows the equipped vehicle, and otherwise on the
 /// shown card's own button (buy or equip), so a slide leaves the focus where the player needs it.</summary>

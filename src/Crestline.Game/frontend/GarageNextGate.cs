@@ -1,7 +1,7 @@
 using Crestline.Game.Options;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>Keeps the garage's way forward shut unless the carousel shows the equipped vehicle, and says why while it is.</summary>
 /// <remarks>The race loads the current item, so this is what keeps a player from racing a vehicle they have not bought.</remarks>

@@ -1,6 +1,7 @@
+using Crestline.Game.Controls;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>The race page's strip of hints: the glyphs of the controls as bound, each with what it does. It pops up when
 /// the race page comes up and when the player picks up another device, and tucks itself away after a while.</summary>

@@ -1,7 +1,8 @@
 using Crestline.Game.Options;
+using Crestline.Game.Race;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>Shows the game's own adverts as the ad service asks: a banner of tips, and a card closed with a click, or
 /// with Enter, Escape or a gamepad's A or B (its focus sees to those).</summary>
@@ -24,6 +25,9 @@ public sealed class HouseAdverts : Behaviour
     /// <summary>The key of the banner's words in a countdown or a running race.</summary>
     public string raceHint = "";
     public float tipSeconds = 7f;
+
+    // What fills a tip's blank: the diamonds that win three stars, from the rules, so no table holds a rule's number.
+    static readonly string[] TipValues = [Words.Whole(GameRules.ThirdStarMark)];
 
     readonly AdvertState state = new();
     readonly HashSet<string> cardsShown = [];
@@ -119,7 +123,7 @@ public sealed class HouseAdverts : Behaviour
         return candidate.Clash switch
         {
             TipClash.LostUpsideDown => state.LossPath is not (LossPaths.Roof or LossPaths.RollOver),
-            TipClash.ThreeStarsWon => AdvertCards.StarsOf(state.RaceDiamonds) < 3,
+            TipClash.ThreeStarsWon => GameRules.StarsFor(state.RaceDiamonds) < 3,
             _ => true,
         };
     }
@@ -129,7 +133,7 @@ public sealed class HouseAdverts : Behaviour
         shownFor = 0f;
         tip = index;
         if (index < 0 || bannerText is null) return;
-        bannerText.Show(tips[index].Key);
+        bannerText.Show(tips[index].Key, TipValues);
         FitBanner();
     }
 }

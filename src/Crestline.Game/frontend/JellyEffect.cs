@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>The pulse effect: makes a button wobble in width and height while it is shown.</summary>
 public sealed class JellyEffect : Behaviour

@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>On the loading page: the first time the page is shown it starts the page controller's wait for the splash
 /// page and the loading car's sprite flips. A player who has launched the game before may skip the wait with a key,

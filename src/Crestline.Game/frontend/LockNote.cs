@@ -1,8 +1,9 @@
 using System.Globalization;
 using Crestline.Game.Options;
+using Crestline.Game.Race;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>The line on a locked garage card that says what opens it: how many more diamonds or coins, and for diamonds the
 /// level to win first ("130 more coins, or level 5 won and 110 more diamonds"); rewritten whenever a purse or the levels
@@ -35,7 +36,7 @@ public sealed class LockNote : Behaviour
     /// <summary>What a vehicle still needs before a purse can pay for it, given the purses and the highest level won.</summary>
     public static string For(Words words, int vehicle, int arcade, int endless, int levelsWon)
     {
-        int price = CarSelection.PriceOf(vehicle), gate = CarSelection.ArcadeLevelGateOf(vehicle);
+        int price = GameRules.PriceOf(vehicle), gate = GameRules.LevelGateOf(vehicle);
         string coins = words.Count("lock.moreCoins", Math.Max(price - endless, 1));
         if (levelsWon >= gate) return words.Format("lock.diamondsOrCoins", words.Count("lock.moreDiamonds", Math.Max(price - arcade, 1)), coins);
         string level = gate.ToString(CultureInfo.InvariantCulture);

@@ -1,7 +1,7 @@
 using Crestline.Game.Options;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>A locked level button's answer to a click: it shakes its head and says under its name what opens it
 /// ("Win level 6 first"), for a click that does nothing at all reads as a broken button.</summary>

@@ -1,7 +1,8 @@
 using Crestline.Game.Options;
+using Crestline.Game.Race;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>On a loss page: one line that says how the race was lost, from the loss path that ended it.</summary>
 public sealed class LossCauseLine : Behaviour

@@ -1,7 +1,7 @@
 using Crestline.Game.Options;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>Under the more-apps button: a short notice when the button had no page to open, or could not open it.</summary>
 public sealed class MoreAppsNotice : Behaviour

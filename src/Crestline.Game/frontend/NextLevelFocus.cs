@@ -1,6 +1,6 @@
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>Starts the level selection's focus on the furthest level open to play: the next one to win.</summary>
 public sealed class NextLevelFocus : Behaviour

@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>Shows one look on a garage card while its vehicle is owned and another while it is for sale (a price, "BUY").</summary>
 public sealed class OwnedLook : Behaviour

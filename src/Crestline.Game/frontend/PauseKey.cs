@@ -1,4 +1,6 @@
-namespace Crestline.Game;
+using Crestline.Game.Controls;
+
+namespace Crestline.Game.Frontend;
 
 /// <summary>The pause action (P, or Start on a gamepad, unless rebound): on the race page it pauses as the pause button
 /// does, on a pause page it resumes as the resume button does; each only when a player could press that button

@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>Makes its object pop into view each time it is shown: scale 0 to 1.15 and back to 1 in about a quarter second.</summary>
 public sealed class PopIn : Behaviour

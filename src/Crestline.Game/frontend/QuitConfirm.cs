@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>Closing the window during a race asks first ("Quit Crestline?"), since a slip of the hand should not end a
 /// run; everywhere else, and at a second close while it asks, the window simply closes. Progress is on disk either way.</summary>

@@ -1,4 +1,6 @@
-namespace Crestline.Game;
+using Crestline.Game.Race;
+
+namespace Crestline.Game.Frontend;
 
 /// <summary>On the race page: the pedal and the pause button are there only while the race runs, so the page can rest under a
 /// result page without driving a vehicle that is gone or pausing a race that is over.</summary>

@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>On the new-vehicle pop-up: its card shows only while the race page is on top, so it never covers the title or
 /// buttons of a page that comes over the race (pause, win, loss); it shows again if the race page does before it closes.</summary>

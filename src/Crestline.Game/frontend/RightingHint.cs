@@ -1,6 +1,7 @@
+using Crestline.Game.Vehicle;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>Over a vehicle on its side or roof: "Press R", for exactly as long as R would right it.</summary>
 /// <remarks>It sits outside the pages, because lying on the roof hides the race page. The vehicle tells it after its own

@@ -2,7 +2,7 @@ using Crestline.Game.Options;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>Shows a short notice each time the window saves a screenshot (or cannot), timed on real time so it also
 /// comes and goes over a paused race. It sits under the disk-fault notice while that one shows.</summary>

@@ -1,15 +1,13 @@
+using Crestline.Game.Race;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
-/// <summary>Beside the race clock: the diamonds taken in this race and the three stars they reach at 6, 26 and 31.</summary>
+/// <summary>Beside the race clock: the diamonds taken in this race and the three stars they reach.</summary>
 /// <remarks>Shown in Arcade races only. The count's texts are made once each, so a race allocates nothing for them.</remarks>
 public sealed class StarsInReach : Behaviour
 {
-    /// <summary>The pickups each star needs, in order.</summary>
-    public static readonly int[] Marks = [6, 26, 31];
-
     public SceneObject? panel;
     public Label? count;
     public Image[] stars = [];
@@ -29,6 +27,7 @@ public sealed class StarsInReach : Behaviour
         if (!arcade || taken == shown) return;
         shown = taken;
         count?.SetNumber(taken);
-        for (int i = 0; i < stars.Length && i < Marks.Length; i++) stars[i].Sprite = taken >= Marks[i] ? fullStar : emptyStar;
+        var marks = GameRules.StarMarks;
+        for (int i = 0; i < stars.Length && i < marks.Length; i++) stars[i].Sprite = taken >= marks[i] ? fullStar : emptyStar;
     }
 }

@@ -1,6 +1,11 @@
 using System.Collections;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
+using Crestline.Game.Scenery;
+using Crestline.Game.Track;
+using Crestline.Game.Vehicle;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 // The Endless pause page and the Endless lost page's ways back to the menus.
 public sealed partial class UIController
@@ -69,39 +74,25 @@ public sealed partial class UIController
         var game = GameManager.instance;
         if (game is null) yield break;
         ButtonTapAudioPlay();
-        game.gotoPage?.SetActive(true);
-        CountDown.instance?.StartCoroutine("SpriteAnimation");
-        Destroy(game.selectedCar);
-        game.LoadAllVechiles();
-        PointCameraAtVehicle(game);
-        NewEndlessTrack(game);
+        CountdownStart(game.gotoPage);
+        RestartEndlessRun(game);
         endlessPausePage?.SetActive(false);
-        if (BackgroudParallax.instance is { } background)
-        {
-            background.DestroyBackgroundParts();
-            background.BackgroundInstantiate();
-            background.SetBackgroundParallaxPosition();
-        }
-        game.countDownTimerControl = false;
-        game.ResetTimer();
-        game.endlessModeCoinCounter = 0;
+        BackgroudParallax.instance?.RebuildLayers();
+        game.ClearEndlessRunCounts();
     }
 
     IEnumerator EndlessModePauseCarSelection()
     {
         Time.TimeScale = 1f;
         DestroyVehicle();
-        ClearAirborneTimer();
+        GameManager.instance?.ClearAirborneTimer();
         yield return PauseWait;
         var game = GameManager.instance;
         ButtonTapAudioPlay();
         RemoveEndlessTrack(game);
         endlessPausePage?.SetActive(false);
-        if (game is not null)
-        {
-            game.countDownTimerControl = false;
-            game.ResetTimer();
-        }
+        game?.StopRaceClock();
+        game?.ResetTimer();
         ShowMenuPage(carSelectionPage);
     }
 
@@ -109,10 +100,10 @@ public sealed partial class UIController
     {
         Time.TimeScale = 1f;
         DestroyVehicle();
-        ClearAirborneTimer();
+        GameManager.instance?.ClearAirborneTimer();
         if (GameManager.instance is { } stopped)
         {
-            stopped.countDownTimerControl = false;
+            stopped.StopRaceClock();
             stopped.countdowntimer = 0;
         }
         yield return PauseWait;
@@ -131,19 +122,16 @@ public sealed partial class UIController
     {
         Time.TimeScale = 1f;
         DestroyVehicle();
-        ClearAirborneTimer();
+        GameManager.instance?.ClearAirborneTimer();
         yield return PauseWait;
         DestroyVehicle();
-        ClearAirborneTimer();
+        GameManager.instance?.ClearAirborneTimer();
         var game = GameManager.instance;
         ButtonTapAudioPlay();
         RemoveEndlessTrack(game);
         endlessPausePage?.SetActive(false);
         ShowMenuPage(modePage);
-        if (game is null) yield break;
-        game.countDownTimerControl = false;
-        game.ResetTimer();
-        game.endlessModeCoinCounter = 0;
+        game?.ClearEndlessRunCounts();
     }
 
     IEnumerator EndlessModeLostPageMainMenu()
@@ -153,7 +141,7 @@ public sealed partial class UIController
         ShowMenuPage(splashPage);
         SetFlagWaving(true);
         Engine.Ads.RefreshBanner();
-        StopEndlessRun();
+        GameManager.instance?.ClearEndlessRunCounts();
     }
 
     IEnumerator EndlessModeLostPageModeSelection()
@@ -161,7 +149,7 @@ public sealed partial class UIController
         yield return MenuWait;
         LeaveEndlessLostPage();
         ShowMenuPage(modePage);
-        StopEndlessRun();
+        GameManager.instance?.ClearEndlessRunCounts();
     }
 
     // The shared first half of the lost page's exits, up to the page they lead to.
@@ -177,14 +165,6 @@ public sealed partial class UIController
         endlessPausePage?.SetActive(false);
     }
 
-    static void StopEndlessRun()
-    {
-        if (GameManager.instance is not { } game) return;
-        game.countDownTimerControl = false;
-        game.ResetTimer();
-        game.endlessModeCoinCounter = 0;
-    }
-
     void RemoveEndlessTrack(GameManager? game)
     {
         // However the run ends, the distance it reached can be the vehicle's best.
@@ -193,15 +173,14 @@ public sealed partial class UIController
         if (game is not null) Destroy(game.storeobjectpool);
     }
 
-    void NewEndlessTrack(GameManager game)
+    /// <summary>What both Endless replays rebuild: a new vehicle at the start, the camera on it, and a new track from the
+    /// start piece. The run stays an Endless one; the callers tap, start the countdown and reset the rest in their own order.</summary>
+    void RestartEndlessRun(GameManager game)
     {
+        Destroy(game.selectedCar);
+        game.LoadAllVechiles();
+        game.PointCameraAtVehicle();
         RemoveEndlessTrack(game);
         if (game.objectPooling is not null) game.storeobjectpool = Instantiate(game.objectPooling);
-    }
-
-    static void PointCameraAtVehicle(GameManager game)
-    {
-        if (MoveCamera.instance is { } camera && game.selectedCar.Exists() && game.selectedCar.ChildCount > 0)
-            camera.target = game.selectedCar.GetChild(0);
     }
 }

@@ -1,4 +1,6 @@
-namespace Crestline.Game;
+using Crestline.Game.Race;
+
+namespace Crestline.Game.Frontend;
 
 // The settings panel's ghost switch.
 public sealed partial class UIController

@@ -1,8 +1,9 @@
 using System.Collections;
+using Crestline.Game.Race;
 using Crestline.Platform.Anim;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 // The menu flow: loading page, splash page with its settings panel, instructions, more apps, garage, mode and level selection.
 public sealed partial class UIController
@@ -122,17 +123,18 @@ public sealed partial class UIController
         isButtonClickable = true;
         ButtonTapAudioPlay();
         modePage?.SetActive(false);
-        var game = GameManager.instance;
-        if (game is null) return;
+        if (GameManager.instance is { } game) StartEndlessRun(game);
+    }
+
+    /// <summary>An Endless run from the mode page: the countdown page, the run's set-up, then the countdown, with the clock
+    /// stopped until it ends (or started at once when the race page already shows).</summary>
+    internal void StartEndlessRun(GameManager game)
+    {
         game.gotoPage?.SetActive(true);
         game.EndlessMode();
-        game.countDownTimerControl = false;
+        game.StopRaceClock();
         CountDown.instance?.StartCoroutine("SpriteAnimation");
-        if (GetCurrentVisiblePage() == "GamePlay")
-        {
-            game.countDownTimerControl = true;
-            game.ResetTimer();
-        }
+        game.StartClockIfRacePageShows();
     }
 
     /// <summary>The mode page's back button: back to the garage after a short wait.</summary>

@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 // The options page, reached from the splash page's settings panel.
 public sealed partial class UIController

@@ -1,6 +1,10 @@
 using System.Collections;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
+using Crestline.Game.Scenery;
+using Crestline.Game.Vehicle;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 // The pause button, the Arcade pause page and the menu exits of the win and level-failed pages.
 public sealed partial class UIController
@@ -21,7 +25,7 @@ public sealed partial class UIController
         if (game is null) return;
         if (game.arcadeMode)
         {
-            game.countDownTimerControl = false;
+            game.StopRaceClock();
             pausePage?.SetActive(true);
             isMovingForward = false;
             Time.TimeScale = 0f;
@@ -87,7 +91,7 @@ public sealed partial class UIController
     {
         Time.TimeScale = 1f;
         // The vehicle drives on behind the page for the whole wait, so the clock runs with it: a pause gains no time.
-        if (GameManager.instance is { Race: RaceState.Running } game) game.countDownTimerControl = true;
+        if (GameManager.instance is { Race: RaceState.Running } game) game.StartRaceClock();
         yield return PauseWait;
         ButtonTapAudioPlay();
         pausePage?.SetActive(false);
@@ -107,18 +111,13 @@ public sealed partial class UIController
         ButtonTapAudioPlay();
         BackgroundReset();
         game.applySelectedLevel(game.levelCounter);
-        game.countDownTimerControl = false;
-        pausePage?.SetActive(false);
-        gameplaypage?.SetActive(false);
-        CountdownStart();
-        game.ResetTimer();
-        game.storeIndividualLevelCoin = 0;
+        LeaveForCountdown(game, null);
     }
 
     IEnumerator PauseMainMenu()
     {
         Time.TimeScale = 1f;
-        ClearAirborneTimer();
+        GameManager.instance?.ClearAirborneTimer();
         DestroyVehicle();
         yield return PauseWait;
         BackgroundReset();
@@ -137,7 +136,7 @@ public sealed partial class UIController
     {
         Time.TimeScale = 1f;
         DestroyVehicle();
-        ClearAirborneTimer();
+        GameManager.instance?.ClearAirborneTimer();
         yield return PauseWait;
         BackgroundReset();
         ButtonTapAudioPlay();
@@ -152,7 +151,7 @@ public sealed partial class UIController
     {
         Time.TimeScale = 1f;
         DestroyVehicle();
-        ClearAirborneTimer();
+        GameManager.instance?.ClearAirborneTimer();
         yield return PauseWait;
         BackgroundReset();
         ButtonTapAudioPlay();
@@ -170,7 +169,7 @@ public sealed partial class UIController
         game?.ResetTimer();
         BackgroudParallax.instance?.SetBackgroundParallaxPosition();
         Engine.Ads.RefreshBanner();
-        if (game is not null) game.countDownTimerControl = false;
+        game?.StopRaceClock();
     }
 
     IEnumerator LevelFailedMainMenu()
@@ -178,7 +177,7 @@ public sealed partial class UIController
         yield return MenuWait;
         var game = GameManager.instance;
         RacePageToSplash(game?.levelfailedpage);
-        ClearAirborneTimer();
+        game?.ClearAirborneTimer();
         game?.ResetTimer();
         Engine.Ads.RefreshBanner();
     }
@@ -227,7 +226,6 @@ public sealed partial class UIController
         isMovingForward = false;
         game.applySelectedLevel(game.levelCounter);
         LeaveForCountdown(game, game.levelfailedpage);
-        game.storeIndividualLevelCoin = 0;
     }
 
     /// <summary>Leaves the race and removes its vehicle.</summary>
@@ -239,11 +237,4 @@ public sealed partial class UIController
     }
 
     static bool RaceEndedMeanwhile() => GameManager.instance?.Race is RaceState.Won or RaceState.Lost;
-
-    void ClearAirborneTimer()
-    {
-        if (GameManager.instance is not { } game) return;
-        game.timer = false;
-        game.counter = 0f;
-    }
 }

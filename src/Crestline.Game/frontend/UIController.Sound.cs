@@ -1,6 +1,7 @@
 using System.Collections;
+using Crestline.Game.Vehicle;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 // The sound and music switches of the settings panel.
 public sealed partial class UIController

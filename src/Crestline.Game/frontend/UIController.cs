@@ -1,9 +1,12 @@
+using Crestline.Game.Race;
+using Crestline.Game.Scenery;
+using Crestline.Game.Vehicle;
 using Crestline.Platform.Anim;
 using Crestline.Platform.Audio;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Frontend;
 
 /// <summary>The page controller: shows and hides the pages and owns the accelerator flag, the press gate and the sound switches.</summary>
 /// <remarks>Its pages are the direct children of its own object; the visible page is the first active one.</remarks>
@@ -114,11 +117,7 @@ public sealed partial class UIController : Behaviour
 
         var game = GameManager.instance;
         var lost = game?.levelfailedpage;
-        if (game is not null && (lost is { ActiveInHierarchy: true } || endlessLostpage is { ActiveInHierarchy: true }))
-        {
-            game.timer = false;
-            game.counter = 0f;
-        }
+        if (lost is { ActiveInHierarchy: true } || endlessLostpage is { ActiveInHierarchy: true }) game?.ClearAirborneTimer();
 
         if (!isMovingForward) transition = true;
         else if (transition && Engine.Render.MainCamera is { } camera)
@@ -209,7 +208,6 @@ public sealed partial class UIController : Behaviour
         ButtonTapAudioPlay();
         game.applySelectedLevel(game.levelCounter);
         LeaveForCountdown(game, game.winpage);
-        game.storeIndividualLevelCoin = 0;
     }
 
     /// <summary>The win page's next: the next level from the countdown, or the congratulation page after the last.</summary>
@@ -230,17 +228,16 @@ public sealed partial class UIController : Behaviour
         }
         else
         {
-            game.LeaveRace();
-            Destroy(game.selectedCar);
+            DestroyVehicle();
             game.winpage?.SetActive(false);
-            game.countDownTimerControl = false;
+            game.StopRaceClock();
             pausePage?.SetActive(false);
             gameplaypage?.SetActive(false);
             goPage?.SetActive(false);
             ShowMenuPage(congratulationPage);
             game.ResetTimer();
+            game.storeIndividualLevelCoin = 0;
         }
-        game.storeIndividualLevelCoin = 0;
     }
 
     /// <summary>The level-failed page's replay (asks for an interstitial on every press, even one the gate ignores).</summary>
@@ -255,7 +252,6 @@ public sealed partial class UIController : Behaviour
         isMovingForward = false;
         game.applySelectedLevel(game.levelCounter);
         LeaveForCountdown(game, game.levelfailedpage);
-        game.storeIndividualLevelCoin = 0;
     }
 
     /// <summary>The Endless lost page's replay: a new vehicle and a new track from the start piece, then the countdown.</summary>
@@ -264,28 +260,13 @@ public sealed partial class UIController : Behaviour
         var game = GameManager.instance;
         if (!isButtonClickable || game is null || PageChangeWaiting) return;
         isMovingForward = false;
-        Destroy(game.selectedCar);
-        game.LoadAllVechiles();
-        if (MoveCamera.instance is { } camera && game.selectedCar.Exists() && game.selectedCar.ChildCount > 0)
-            camera.target = game.selectedCar.GetChild(0);
-        TerrainSpwanerNew.instance?.DestroyTerrainSpwaner();
-        Destroy(game.storeobjectpool);
-        if (game.objectPooling is not null) game.storeobjectpool = Instantiate(game.objectPooling);
+        RestartEndlessRun(game);
         ButtonTapAudioPlay();
-        game.gotoPage?.SetActive(true);
-        CountDown.instance?.StartCoroutine("SpriteAnimation");
+        CountdownStart(game.gotoPage);
         endlessLostpage?.SetActive(false);
         gameplaypage?.SetActive(false);
-        if (BackgroudParallax.instance is { } background)
-        {
-            background.DestroyBackgroundParts();
-            background.BackgroundInstantiate();
-            background.parallax = 0f;
-            background.targetbackgroundposition = 0f;
-        }
-        game.countDownTimerControl = false;
-        game.ResetTimer();
-        game.endlessModeCoinCounter = 0;
+        BackgroudParallax.instance?.RebuildLayers();
+        game.ClearEndlessRunCounts();
     }
 
     /// <summary>Starts a page change that waits before it acts, unless another one is still waiting.</summary>
@@ -295,29 +276,31 @@ public sealed partial class UIController : Behaviour
         pageChange = StartCoroutine(change);
     }
 
-    /// <summary>The shared end of the race pages' replays: the page goes, the clock stops at 0 and the countdown runs.</summary>
+    /// <summary>The shared end of the Arcade race pages' replays: the page goes, the clock stops, the countdown runs, and the
+    /// clock and the race's count start again from 0.</summary>
     void LeaveForCountdown(GameManager game, SceneObject? page)
     {
         page?.SetActive(false);
-        game.countDownTimerControl = false;
+        game.StopRaceClock();
         pausePage?.SetActive(false);
         gameplaypage?.SetActive(false);
-        CountdownStart();
+        CountdownStart(goPage);
         game.ResetTimer();
+        game.storeIndividualLevelCoin = 0;
     }
 
+    /// <summary>The Arcade pages' background reset: the layers rebuilt, and still.</summary>
     void BackgroundReset()
     {
         if (BackgroudParallax.instance is not { } background) return;
-        background.DestroyBackgroundParts();
-        background.BackgroundInstantiate();
-        background.SetBackgroundParallaxPosition();
+        background.RebuildLayers();
         background.DisableScrolling();
     }
 
-    void CountdownStart()
+    /// <summary>Shows a countdown page (the Arcade pages name theirs, the Endless ones the game manager's) and starts the countdown.</summary>
+    static void CountdownStart(SceneObject? countdownPage)
     {
-        goPage?.SetActive(true);
+        countdownPage?.SetActive(true);
         CountDown.instance?.StartCoroutine("SpriteAnimation");
     }
 

@@ -1,5 +1,6 @@
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
+using Crestline.Game.Frontend;
 
 namespace Crestline.Game.Options;
 

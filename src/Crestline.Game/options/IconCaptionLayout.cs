@@ -40,7 +40,8 @@ public sealed class IconCaptionLayout : Behaviour, ITextLayout
                 float start = -(iconSize.X + gap + textWidth) / 2f;
                 icon.AnchoredPosition = icon.AnchoredPosition with { X = start + iconSize.X / 2f };
                 box.AnchoredPosition = box.AnchoredPosition with { X = start + iconSize.X + gap + textWidth / 2f };
-                box.SizeDelta = box.SizeDelta with { X = textWidth + 2f };
+                // As wide as the label's own fit makes it, so the box the label keeps as laid out is never less than it needs.
+                box.SizeDelta = box.SizeDelta with { X = textWidth * 1.03f + 2f };
                 return;
             }
         }

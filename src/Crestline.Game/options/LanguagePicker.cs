@@ -1,4 +1,5 @@
 using Crestline.Platform.UI;
+using Crestline.Game.Frontend;
 
 namespace Crestline.Game.Options;
 

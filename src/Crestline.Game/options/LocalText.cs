@@ -15,6 +15,9 @@ public sealed class LocalText : Behaviour
     /// <summary>The key of the label's text, or null.</summary>
     public string? key;
 
+    /// <summary>What fills the blanks of the key's text ("{0}"…), or null.</summary>
+    public string[]? values;
+
     /// <summary>How the label's words are made, when they are more than one key; null otherwise.</summary>
     public Func<Words, string>? make;
 
@@ -34,6 +37,24 @@ public sealed class LocalText : Behaviour
 
     List<TextLine>? lines;
     float grownSize;
+    int percent = 100;
+
+    /// <summary>The label's font size at 100 % text size.</summary>
+    public float BaseSize => measured ? baseSize : Label?.FontSize ?? 0f;
+
+    /// <summary>Has the label laid out at another font size (at 100 % text size), grown by the text size chosen.</summary>
+    public void SizeAt(float size)
+    {
+        if (Label is not { } label) return;
+        if (!measured)
+        {
+            label.FontSize = size;
+            return;
+        }
+        baseSize = size;
+        label.FontSize = grownSize = TextSize.Grown(size, percent);
+        Fitted();
+    }
 
     /// <summary>How much the label has grown with the text size: its font size over the one it was laid out at.</summary>
     public float Growth => Label is { } label && baseSize > 0f ? label.FontSize / baseSize : 1f;
@@ -47,6 +68,16 @@ public sealed class LocalText : Behaviour
     public void Show(string textKey)
     {
         key = textKey;
+        values = null;
+        make = null;
+        Refresh();
+    }
+
+    /// <summary>Says the text of a key with its blanks filled in (values kept by the caller, so that showing makes nothing).</summary>
+    public void Show(string textKey, string[] filling)
+    {
+        key = textKey;
+        values = filling;
         make = null;
         Refresh();
     }
@@ -73,7 +104,7 @@ public sealed class LocalText : Behaviour
     public void Refresh()
     {
         if (words is null || Label is not { } label) return;
-        if (key is not null) label.Text = words[key];
+        if (key is not null) label.Text = values is null ? words[key] : Words.Fill(words[key], values);
         else if (make is not null) label.Text = make(words);
         Fitted();
     }
@@ -88,6 +119,7 @@ public sealed class LocalText : Behaviour
             baseBox = SceneObject.GetComponent<RectTransform>()?.SizeDelta ?? Vector2.Zero;
             measured = true;
         }
+        this.percent = percent;
         if (baseSize <= 0f) return;
         label.FontSize = grownSize = TextSize.Grown(baseSize, percent);
         Fit();
@@ -106,7 +138,9 @@ public sealed class LocalText : Behaviour
             if (label.Balance) TextLayout.LayBalanced(label.Characters, label.FontSize, baseBox.X, metrics, lines);
             else TextLayout.Lay(label.Characters, label.FontSize, baseBox.X, wrap: true, metrics, lines);
             float block = (Math.Max(lines.Count, 1) - 1) * label.FontSize * label.LineSpacing + label.FontSize;
-            box = new Vector2(baseBox.X, MathF.Max(baseBox.Y, block + 0.3f * label.FontSize));
+            // One line grows as a label that never wraps does; more take the height of their lines.
+            float needed = lines.Count <= 1 ? baseBox.Y + MathF.Max(0f, label.FontSize - baseSize) : block + 0.3f * label.FontSize;
+            box = new Vector2(baseBox.X, MathF.Max(baseBox.Y, needed));
         }
         else
         {

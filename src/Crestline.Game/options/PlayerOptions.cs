@@ -1,4 +1,6 @@
 using Crestline.Platform.Audio;
+using Crestline.Game.Race;
+using Crestline.Game.Frontend;
 
 namespace Crestline.Game.Options;
 

@@ -1,4 +1,5 @@
 using Crestline.Platform.UI;
+using Crestline.Game.Race;
 
 namespace Crestline.Game.Options;
 

@@ -1,4 +1,6 @@
 using Crestline.Platform.UI;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
 
 namespace Crestline.Game.Options;
 
@@ -12,8 +14,11 @@ public sealed class StackLayout : Behaviour, ITextLayout
     {
         public RectTransform[] parts = [];
         public float gapAbove;
-        // Each part's height over the first's, as laid out.
+        /// <summary>What moves with the row without making it taller (a medal beside a line of text).</summary>
+        public List<RectTransform> riders = [];
+        // Each part's and rider's height over the first part's, as laid out.
         internal float[]? offsets;
+        internal float[]? riderOffsets;
     }
 
     /// <summary>The rows, top to bottom (scene).</summary>
@@ -36,6 +41,18 @@ public sealed class StackLayout : Behaviour, ITextLayout
         return row;
     }
 
+    /// <summary>Has something move with the row of a part, without making the row taller.</summary>
+    public void RideWith(RectTransform part, RectTransform rider)
+    {
+        foreach (var row in rows)
+            if (Array.IndexOf(row.parts, part) >= 0)
+            {
+                row.riders.Add(rider);
+                row.riderOffsets = null;
+                return;
+            }
+    }
+
     public void LayOut()
     {
         if (SceneObject.GetComponent<RectTransform>() is not { } panel || rows.Count == 0) return;
@@ -45,9 +62,10 @@ public sealed class StackLayout : Behaviour, ITextLayout
                 if (part.SceneObject.GetComponent<StackLayout>() is { } inner && inner != this) inner.LayOut();
         foreach (var row in rows)
         {
-            if (row.offsets is not null || row.parts.Length == 0) continue;
+            if (row.parts.Length == 0) continue;
             float first = row.parts[0].AnchoredPosition.Y;
-            row.offsets = [.. row.parts.Select(part => part.AnchoredPosition.Y - first)];
+            row.offsets ??= [.. row.parts.Select(part => part.AnchoredPosition.Y - first)];
+            row.riderOffsets ??= [.. row.riders.Select(rider => rider.AnchoredPosition.Y - first)];
         }
         var heights = rows.Select(Height).ToArray();
         float page = panel.SceneObject.Parent?.GetComponent<RectTransform>()?.GetSize().Y ?? 720f;
@@ -73,6 +91,8 @@ public sealed class StackLayout : Behaviour, ITextLayout
             var row = rows[i];
             for (int k = 0; k < row.parts.Length; k++)
                 row.parts[k].AnchoredPosition = row.parts[k].AnchoredPosition with { Y = centre + row.offsets![k] };
+            for (int k = 0; k < row.riders.Count; k++)
+                row.riders[k].AnchoredPosition = row.riders[k].AnchoredPosition with { Y = centre + row.riderOffsets![k] };
             y -= heights[i];
         }
         float extent = Extent(height);

@@ -36,6 +36,13 @@ public static class TextLook
         else label.Text = key;
     }
 
+    /// <summary>Has a label say the text of a key with its blanks filled in, now and in any language chosen later.</summary>
+    public static void Show(this Label label, string key, string[] values)
+    {
+        if (label.SceneObject.GetComponent<LocalText>() is { } text) text.Show(key, values);
+        else label.Text = Words.Fill(key, values);
+    }
+
     /// <summary>Has a label say words made from the tables, made again in any language chosen later.</summary>
     public static void Show(this Label label, Func<Words, string> make)
     {
@@ -48,6 +55,16 @@ public static class TextLook
     {
         if (label.SceneObject.GetComponent<LocalText>() is { } local) local.ShowAsIs(text);
         else label.Text = text;
+    }
+
+    /// <summary>A label's font size at 100 % text size.</summary>
+    public static float BaseSizeOf(Label label) => label.SceneObject.GetComponent<LocalText>()?.BaseSize ?? label.FontSize;
+
+    /// <summary>Has a label drawn at another font size (as laid out at 100 % text size), grown by the text size chosen.</summary>
+    public static void SizeAt(this Label label, float size)
+    {
+        if (label.SceneObject.GetComponent<LocalText>() is { } text) text.SizeAt(size);
+        else label.FontSize = size;
     }
 
     /// <summary>The words a label speaks, or null for a label the builders did not make.</summary>

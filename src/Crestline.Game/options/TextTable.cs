@@ -77,12 +77,19 @@ public sealed class TextTable
         }
     }
 
-    /// <summary>A number with a fixed count of decimals and this language's separator (never the machine's culture).</summary>
-    public string Decimal(double value, int decimals)
-    {
-        string invariant = value.ToString("F" + decimals.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
-        return DecimalSeparator == "." ? invariant : invariant.Replace(".", DecimalSeparator, StringComparison.Ordinal);
-    }
+    /// <summary>A number with a fixed count of decimals (up to three) and this language's separator (never the machine's
+    /// culture).</summary>
+    public string Decimal(double value, int decimals) => Separated(value.ToString(FormatOf(decimals), CultureInfo.InvariantCulture));
+
+    /// <summary>A single-precision number the same way, rounded as the game always wrote it ("0.0"-style, in single precision).</summary>
+    public string Decimal(float value, int decimals) => Separated(value.ToString(FormatOf(decimals), CultureInfo.InvariantCulture));
+
+    static readonly string[] Formats = ["0", "0.0", "0.00", "0.000"];
+
+    static string FormatOf(int decimals) => Formats[Math.Clamp(decimals, 0, Formats.Length - 1)];
+
+    string Separated(string invariant) =>
+        DecimalSeparator == "." ? invariant : invariant.Replace(".", DecimalSeparator, StringComparison.Ordinal);
 
     /// <summary>True when a count takes the "one" form of a text in this language.</summary>
     public bool IsOne(long count) => count == 1 || ZeroIsOne && count == 0;

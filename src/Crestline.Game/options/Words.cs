@@ -70,6 +70,9 @@ public sealed class Words
     /// <summary>A number with a fixed count of decimals and the language's separator.</summary>
     public string Decimal(double value, int decimals) => Table.Decimal(value, decimals);
 
+    /// <summary>A single-precision number with a fixed count of decimals and the language's separator.</summary>
+    public string Decimal(float value, int decimals) => Table.Decimal(value, decimals);
+
     /// <summary>A whole number as the game writes one: plain digits in every language.</summary>
     public static string Whole(long value) => value.ToString(CultureInfo.InvariantCulture);
 

@@ -1,11 +1,16 @@
 using System.Collections;
 using System.Globalization;
+using Crestline.Game.Frontend;
+using Crestline.Game.Replays;
+using Crestline.Game.Scenery;
+using Crestline.Game.Track;
+using Crestline.Game.Vehicle;
 using Crestline.Platform.Audio;
 using Crestline.Platform.Render;
 using Crestline.Game.Options;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Race;
 
 /// <summary>Owns one race from the choice of mode and level to its end: set-up, clock, pickups, stars, progress.</summary>
 public sealed class GameManager : Behaviour
@@ -142,6 +147,8 @@ public sealed class GameManager : Behaviour
 
     SettingsStore Store => Engine.Settings;
 
+    NewCarPopupClosings popupClosings = null!;
+
     /// <summary>Pickup bursts that have finished, for the next pickups to reuse where no pool keeps them.</summary>
     public BurstShelf Bursts { get; } = new();
 
@@ -154,6 +161,7 @@ public sealed class GameManager : Behaviour
     protected override void Awake()
     {
         instance = this;
+        popupClosings = new NewCarPopupClosings(this);
         Records = new RaceRecords(Engine.DataDir, Engine.Log, Engine.Clock);
         // The scene's builder reads them first, for the pages speak the language they hold.
         Preferences ??= new GamePreferences(Engine.DataDir, Engine.Log, Engine.Clock);
@@ -192,7 +200,7 @@ public sealed class GameManager : Behaviour
         if (ui?.gameplaypage is { ActiveInHierarchy: true } && ui.RacePageOnTop()) CheckVehicleUnlockStatus();
 
         if (timer) counter += Time.DeltaTime;
-        if (timer && counter > 3f && VehicleController.instance is { isGrounded: false } vehicle)
+        if (timer && counter > GameRules.AirborneSeconds && VehicleController.instance is { isGrounded: false } vehicle)
             vehicle.LevelFailedPage(AirborneStartedBy ?? LossPaths.Airborne);
 
         if (countDownTimerControl)
@@ -212,14 +220,10 @@ public sealed class GameManager : Behaviour
         arcadeMode = true;
         if (BackgroudParallax.instance is { } background)
         {
-            background.DestroyBackgroundParts();
-            background.BackgroundInstantiate();
-            background.parallax = 0f;
-            background.targetbackgroundposition = 0f;
+            background.RebuildLayers();
             background.DisableScrolling();
         }
-        counter = 0f;
-        timer = false;
+        ClearAirborneTimer();
         collection = storeDiamondPrefab;
         diamondCounterImage?.SetActive(false);
         coinCounterImage?.SetActive(true);
@@ -241,15 +245,11 @@ public sealed class GameManager : Behaviour
         if (BackgroudParallax.instance is { } background)
         {
             background.EnableScrolling();
-            background.DestroyBackgroundParts();
-            background.BackgroundInstantiate();
-            background.parallax = 0f;
-            background.targetbackgroundposition = 0f;
+            background.RebuildLayers();
         }
         DestroygameObject();
         terrainInstance.Clear();
-        counter = 0f;
-        timer = false;
+        ClearAirborneTimer();
         collection = storeCoinPrefab;
         diamondCounterImage?.SetActive(true);
         coinCounterImage?.SetActive(false);
@@ -265,7 +265,7 @@ public sealed class GameManager : Behaviour
         ui?.ButtonTapAudioPlay();
         ui?.levelSelectionPage?.SetActive(false);
         gotoPage?.SetActive(true);
-        countDownTimerControl = false;
+        StopRaceClock();
         CountDown.instance?.StartCoroutine("SpriteAnimation");
         LoadAllVechiles();
         PointCameraAtVehicle();
@@ -287,11 +287,7 @@ public sealed class GameManager : Behaviour
         storeIndividualLevelCoin = 0;
         coincounter = Purse.Read(Store, ProgressKeys.Coin);
         SetText(cointext, coincounter);
-        if (UIController.instance?.GetCurrentVisiblePage() == "GamePlay")
-        {
-            countDownTimerControl = true;
-            ResetTimer();
-        }
+        StartClockIfRacePageShows();
     }
 
     /// <summary>Lays the level's pieces end to end, the first at x = −5.14.</summary>
@@ -304,11 +300,7 @@ public sealed class GameManager : Behaviour
             x += PieceStep;
             piece.Transform.Position = new Vector3(x, 0f, 0f);
         }
-        if (BackgroudParallax.instance is { } background)
-        {
-            background.parallax = 0f;
-            background.targetbackgroundposition = 0f;
-        }
+        BackgroudParallax.instance?.SetBackgroundParallaxPosition();
         StarSpriteChange();
         ResetTimer();
         arcadeMode = true;
@@ -331,6 +323,7 @@ public sealed class GameManager : Behaviour
         StartRunDistance(VehicleTemplates[index]);
         var template = Engine.Resources.Load(VehicleTemplates[index]);
         selectedCar = template is null ? null : Instantiate(template, VehicleStart);
+        if (selectedCar is not null) Mastery.RaceHooks.VehicleMade(selectedCar, index);
         if (selectedCar is not null) raceRecorder?.BeginRace(index);
     }
 
@@ -376,13 +369,43 @@ public sealed class GameManager : Behaviour
         endlessModeDistanceText.SetNumber(metres, " m");
     }
 
-    /// <summary>Stops the race clock at 0.</summary>
+    /// <summary>Sets the race clock back to 0, running or not.</summary>
     public void ResetTimer()
     {
         countdowntimer = 0;
         countdown = 0f;
         if (countdowntext is not null) countdowntext.Text = "0";
         shownClock = 0;
+    }
+
+    /// <summary>Starts the race clock, or lets it run on from where it stands.</summary>
+    public void StartRaceClock() => countDownTimerControl = true;
+
+    /// <summary>Stops the race clock where it stands.</summary>
+    public void StopRaceClock() => countDownTimerControl = false;
+
+    /// <summary>Starts the race clock from 0 at once when the race page is already the visible page, for then no countdown
+    /// will end to start it.</summary>
+    public void StartClockIfRacePageShows()
+    {
+        if (UIController.instance?.GetCurrentVisiblePage() != "GamePlay") return;
+        StartRaceClock();
+        ResetTimer();
+    }
+
+    /// <summary>Stops the race clock at 0 and empties the Endless run's coin count (the purse keeps its coins).</summary>
+    public void ClearEndlessRunCounts()
+    {
+        StopRaceClock();
+        ResetTimer();
+        endlessModeCoinCounter = 0;
+    }
+
+    /// <summary>Stops and clears the airborne timer.</summary>
+    public void ClearAirborneTimer()
+    {
+        timer = false;
+        counter = 0f;
     }
 
     /// <summary>Empties the win page's stars.</summary>
@@ -399,8 +422,7 @@ public sealed class GameManager : Behaviour
     {
         if (Race == RaceState.None) return;
         Race = RaceState.Left;
-        timer = false;
-        counter = 0f;
+        ClearAirborneTimer();
     }
 
     /// <summary>A pickup removed itself from the track.</summary>
@@ -445,15 +467,15 @@ public sealed class GameManager : Behaviour
         RaceEnds++;
         raceRecorder?.RaceEnded(ReplayOutcome.Win);
         // The clock stops with the race, so the page under the win panel agrees with the time on it.
-        countDownTimerControl = false;
+        StopRaceClock();
         if (UIController.instance is { } ui) ui.isButtonClickable = true;
-        counter = 0f;
-        timer = false;
+        ClearAirborneTimer();
         Destroy(selectedCar);
         winpage?.SetActive(true);
         SetText(winpageCointext, storeIndividualLevelCoin);
         if (winpageCountdowntext is not null) winpageCountdowntext.Text = (countdowntext?.Text ?? "") + "  sec";
         ShowBestTime(raceRecorder?.LastVerdict);
+        Mastery.RaceHooks.RaceWon(levelCounter, (int)MathF.Round(countdown * 60f));
 
         string recordKey = ProgressKeys.LevelRecord(levelCounter);
         if (levelcoincounter > Store.GetInt(recordKey, 0)) Store.SetInt(recordKey, levelcoincounter);
@@ -461,11 +483,11 @@ public sealed class GameManager : Behaviour
         StartCoroutine(WaitForstarAnimation());
         SavedCounterData();
 
-        var adsFrom = DateTime.ParseExact("12/07/2018", "dd/MM/yyyy", CultureInfo.InvariantCulture).Date;
-        if (adsFrom < Engine.Clock.Now.Date) Engine.Ads.ShowInterstitial();
+        if (GameRules.WinAsksForInterstitial(Engine.Clock.Today)) Engine.Ads.ShowInterstitial();
     }
 
-    /// <summary>The run's time to the hundredth against the best of its level and vehicle, and the mark of a new best.</summary>
+    /// <summary>The run's time to the hundredth against the best of its level and vehicle, and the mark of a new best (beside
+    /// the best of the race as it was, when this is the first of the race as it is now).</summary>
     void ShowBestTime(BestTimeVerdict? verdict)
     {
         if (winpageBestText is null) return;
@@ -483,6 +505,9 @@ public sealed class GameManager : Behaviour
     {
         string separator = words.Table.DecimalSeparator;
         string time = RaceTimeText.Of(v.Ticks, separator);
+        // The first best of a race that changed: the best before it stays in the records, and the page says why it no longer counts here.
+        if (v.BestTicks == 0 && v.EarlierTicks > 0)
+            return words.Format("win.newBestBesideEarlier", time, EarlierBestText.Mark(words, v.Earlier), RaceTimeText.Of(v.EarlierTicks, separator));
         if (v.BestTicks == 0) return words.Format("win.newBest", time);
         string difference = RaceTimeText.Difference(v.Ticks, v.BestTicks, separator);
         return v.IsNewBest
@@ -521,6 +546,7 @@ public sealed class GameManager : Behaviour
         RaceEnds = 0;
         LastLossPath = null;
         AirborneStartedBy = null;
+        Mastery.RaceHooks.RaceBegins();
     }
 
     void AudioInitialization()
@@ -532,7 +558,8 @@ public sealed class GameManager : Behaviour
         audioSrcArray[1].Clip = blastAudioClip;
     }
 
-    void PointCameraAtVehicle()
+    /// <summary>Points the camera at the body of the vehicle just loaded (the first child of its root).</summary>
+    public void PointCameraAtVehicle()
     {
         if (MoveCamera.instance is { } camera && selectedCar.Exists() && selectedCar.ChildCount > 0)
             camera.target = selectedCar.GetChild(0);
@@ -544,17 +571,17 @@ public sealed class GameManager : Behaviour
         HummerUnlockStatus = Store.GetString(ProgressKeys.HummerUnlockStatus, ProgressKeys.False);
         MonsterTruckUnlockStatus = Store.GetString(ProgressKeys.MonsterTruckUnlockStatus, ProgressKeys.False);
 
-        if ((coincounter >= 100 || endlessModeStoreCoinCounter >= 100) && ferrariUnlockStatus == ProgressKeys.False)
+        if (GameRules.EitherPursePays(1, coincounter, endlessModeStoreCoinCounter, storeLevelCounter) && ferrariUnlockStatus == ProgressKeys.False)
         {
             Store.SetString(ProgressKeys.FerrariUnlockStatus, ProgressKeys.True);
             NewCarUnlockPage();
         }
-        if (((storeLevelCounter >= 5 && coincounter >= 150) || endlessModeStoreCoinCounter >= 150) && HummerUnlockStatus == ProgressKeys.False)
+        if (GameRules.EitherPursePays(2, coincounter, endlessModeStoreCoinCounter, storeLevelCounter) && HummerUnlockStatus == ProgressKeys.False)
         {
             Store.SetString(ProgressKeys.HummerUnlockStatus, ProgressKeys.True);
             NewCarUnlockPage();
         }
-        if (((storeLevelCounter >= 8 && coincounter >= 200) || endlessModeStoreCoinCounter >= 200) && MonsterTruckUnlockStatus == ProgressKeys.False)
+        if (GameRules.EitherPursePays(3, coincounter, endlessModeStoreCoinCounter, storeLevelCounter) && MonsterTruckUnlockStatus == ProgressKeys.False)
         {
             Store.SetString(ProgressKeys.MonsterTruckUnlockStatus, ProgressKeys.True);
             NewCarUnlockPage();
@@ -565,25 +592,20 @@ public sealed class GameManager : Behaviour
     {
         newCarUnlockPopupPanel?.SetActive(true);
         lightAnimation?.GetComponent<Crestline.Platform.Anim.Animation>()?.Play("NewCarUnlockAnimation");
-        StartCoroutine("CloseNewCarPopupPanel");
+        // "CloseNewCarPopupPanel", run in a closing made ahead rather than one made by name.
+        popupClosings.Start();
     }
 
-    IEnumerator CloseNewCarPopupPanel()
-    {
-        yield return new WaitForSeconds(2f);
-        lightAnimation?.GetComponent<Crestline.Platform.Anim.Animation>()?.Play("NewCarUnlockCloseaAnimation");
-        yield return new WaitForSeconds(2f);
-        newCarUnlockPopupPanel?.SetActive(false);
-    }
+    IEnumerator CloseNewCarPopupPanel() => popupClosings.Take();
 
     IEnumerator WaitForstarAnimation()
     {
         yield return new WaitForSeconds(0.5f);
-        if (levelcoincounter >= 6) AwardStar(firstStar, "FirstStarNew");
+        if (levelcoincounter >= GameRules.FirstStarMark) AwardStar(firstStar, "FirstStarNew");
         yield return new WaitForSeconds(0.5f);
-        if (levelcoincounter >= 26) AwardStar(secondStar, "SecondStarNew");
+        if (levelcoincounter >= GameRules.SecondStarMark) AwardStar(secondStar, "SecondStarNew");
         yield return new WaitForSeconds(0.5f);
-        if (levelcoincounter >= 31) AwardStar(thirdStar, "ThirdStarNew");
+        if (levelcoincounter >= GameRules.ThirdStarMark) AwardStar(thirdStar, "ThirdStarNew");
     }
 
     IEnumerator BikeBlast()

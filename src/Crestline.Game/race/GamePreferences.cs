@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Race;
 
 /// <summary>The player's preferences that are not progress, kept in "preferences.json" in the data folder beside the
 /// settings: whether the ghost of the best run drives along in Arcade races, and the options page's choices.</summary>
@@ -110,16 +110,27 @@ public sealed class GamePreferences
 
     /// <summary>The language the preferences of a data folder keep, read without touching the file (nothing is set aside);
     /// null when there is none or it cannot be read.</summary>
-    public static string? LanguageIn(string folder)
+    public static string? LanguageIn(string folder) =>
+        Peek(folder, LanguageKey) is { ValueKind: JsonValueKind.String } value && Options.Languages.CodeOf(value.GetString()) == value.GetString()
+            ? value.GetString()
+            : null;
+
+    /// <summary>The text size the preferences of a data folder keep, read the same way; 100 when there is none.</summary>
+    public static int TextScaleIn(string folder) =>
+        Peek(folder, TextScaleKey) is { ValueKind: JsonValueKind.Number } value && value.TryGetInt32(out int percent)
+            && Array.IndexOf(Options.TextSize.Percents, percent) >= 0
+            ? percent
+            : 100;
+
+    static JsonElement? Peek(string folder, string key)
     {
         var bytes = SafeFile.Read(Path.Combine(folder, FileName), SafeFile.DefaultMaxBytes, out _);
         if (bytes is null) return null;
         try
         {
             using var document = JsonDocument.Parse(bytes);
-            return document.RootElement.ValueKind == JsonValueKind.Object && document.RootElement.TryGetProperty(LanguageKey, out var value)
-                && value.ValueKind == JsonValueKind.String && Options.Languages.CodeOf(value.GetString()) == value.GetString()
-                ? value.GetString()
+            return document.RootElement.ValueKind == JsonValueKind.Object && document.RootElement.TryGetProperty(key, out var value)
+                ? value.Clone()
                 : null;
         }
         catch (JsonException) { return null; }

@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Race;
 
 /// <summary>The ways a race is lost, named as the simulator reports them, and the line the loss pages show for each.</summary>
 public static class LossPaths

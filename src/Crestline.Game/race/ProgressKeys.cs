@@ -1,4 +1,5 @@
-namespace Crestline.Game;
+
+namespace Crestline.Game.Race;
 
 /// <summary>The keys of everything the game remembers between runs, and the two flag literals.</summary>
 public static class ProgressKeys

@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Race;
 
 /// <summary>The bounds of the two purses: every read of a purse key and every change keeps a purse within 0 to a
 /// billion, so a stored 2147483647 plus one diamond cannot wrap to a negative purse, nor a negative one be shown and saved back.</summary>

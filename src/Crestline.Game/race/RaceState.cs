@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Race;
 
 /// <summary>Where the current race stands, so that a race ends once and a race that was left stays left.</summary>
 public enum RaceState

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Race;
 
 /// <summary>How the game writes a race time to the hundredth: "41.22 s", or "1:05.40" from a minute up, with the decimal
 /// separator of the language shown in ("41,22 s").</summary>

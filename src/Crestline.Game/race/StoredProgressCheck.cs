@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Race;
 
 /// <summary>Looks once, as the game's scene is built, at the stored progress for values the game never writes, and names each in the log.</summary>
 /// <remarks>Nothing is changed here: purses are held within bounds where they are read, and the flags keep the game's exact

@@ -1,6 +1,7 @@
 using Crestline.Game.Content;
+using Crestline.Game.Race;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Replays;
 
 /// <summary>Puts the replays folder in order as the game starts, before any record is shown.</summary>
 /// <remarks>
@@ -21,7 +22,10 @@ static class ArchiveTidy
             TakeNewNames(archive);
             for (int level = 1; level <= ContentLoader.LevelCount; level++)
                 for (int vehicle = 0; vehicle < GameManager.VehicleTemplates.Length; vehicle++)
-                    Settle(archive, records, level, vehicle);
+                {
+                    Settle(archive, records, level, vehicle, upgraded: false);
+                    Settle(archive, records, level, vehicle, upgraded: true);
+                }
             RemoveLeftovers(archive);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -57,10 +61,11 @@ static class ArchiveTidy
         }
     }
 
-    static void Settle(ReplayArchive archive, RaceRecords records, int level, int vehicle)
+    static void Settle(ReplayArchive archive, RaceRecords records, int level, int vehicle, bool upgraded)
     {
-        var record = records.BestRunOf(level, GameManager.VehicleTemplates[vehicle]);
-        string replay = archive.BestReplayPath(level, vehicle), ghost = archive.GhostPath(level, vehicle);
+        string key = ReplayArchive.RecordKey(vehicle, upgraded);
+        var record = records.BestRunOf(level, key);
+        string replay = archive.BestReplayPath(level, vehicle, upgraded), ghost = archive.GhostPath(level, vehicle, upgraded);
         foreach (string path in new[] { replay, ghost })
         {
             string waiting = ReplayArchive.WaitingPathOf(path);
@@ -73,8 +78,8 @@ static class ArchiveTidy
         string? foreign = File.Exists(replay) && !Holds(replay, true, level, vehicle, best) ? replay
             : File.Exists(ghost) && !Holds(ghost, false, level, vehicle, best) ? ghost : null;
         if (foreign is null) return;
-        records.ForgetRun(level, GameManager.VehicleTemplates[vehicle]);
-        archive.Log.Warning($"The best run of level {level} with the {ReplayArchive.VehicleFileNames[vehicle]} was dropped from '{records.FilePath}': "
+        records.ForgetRun(level, key);
+        archive.Log.Warning($"The best run of level {level} with the {ReplayArchive.VehicleFileNames[vehicle]}{(upgraded ? " (upgraded)" : "")} was dropped from '{records.FilePath}': "
             + $"'{foreign}' holds another run, or cannot be read.");
     }
 
@@ -85,16 +90,16 @@ static class ArchiveTidy
         {
             var replay = ReplayFile.Load(path, out _);
             return replay is { Endless: false, Outcome: ReplayOutcome.Win } && replay.Level == level && replay.Vehicle == vehicle
-                && replay.ClockTicks == run.Ticks && replay.Pickups == run.Diamonds && replay.Content == run.Content;
+                && replay.ClockTicks == run.Ticks && replay.Pickups == run.Diamonds && replay.Identity == run.Identity;
         }
         Span<byte> start = stackalloc byte[GhostFile.HeaderBytes];
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            stream.ReadAtLeast(start, start.Length, throwOnEndOfStream: false);
+            start = start[..stream.ReadAtLeast(start, start.Length, throwOnEndOfStream: false)];
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException) { return false; }
-        return GhostFile.Names(start, level, vehicle, run.Content, run.Ticks);
+        return GhostFile.Names(start, level, vehicle, run.Identity, run.Ticks);
     }
 
     // What a write stopped before its rename leaves (SafeFile's new file, or a best run's file that waits for no record).

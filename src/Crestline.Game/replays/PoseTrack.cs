@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Replays;
 
 /// <summary>A vehicle's pose at every tick of a race clock, for a ghost to drive along: kept in one array made up front, so
 /// that recording it allocates nothing while the race runs.</summary>

@@ -1,6 +1,9 @@
+using Crestline.Game.Race;
+using Crestline.Game.Theatre;
 using Crestline.Platform.Render;
+using Crestline.Game.Frontend;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Replays;
 
 /// <summary>In an Arcade race, the ghost of the level's best run (by any vehicle) drives alongside from the start of the race
 /// clock. It is drawn from the poses that run went through, tick by tick of its clock: it has no rigid body, collider,
@@ -15,14 +18,30 @@ public sealed class RaceGhost : Behaviour
     /// <summary>Where each vehicle's struts meet its body, in the body's own units, two per vehicle (scene).</summary>
     public Vector2[] strutAnchors = [];
 
+    /// <summary>The x of each level's finish line, by level number from 1 (scene): the last of the quarters the gaps are taken at.</summary>
+    public float[] finishLines = [];
+
     int raceSeen;
     GhostRun? run;
     SceneObject? rig;
     int vehicle;
     int tick;
+    GhostRun? chosen;
+    QuarterSplits? splits;
+    Replay? replayBefore;
 
-    /// <summary>The ghost driving in this race, or null.</summary>
+    /// <summary>The ghost driving in this race (or the last one), or null.</summary>
     public GhostRun? Run => run;
+
+    /// <summary>The gaps to the ghost at the quarters of the track in this race (or the last one), or null without a ghost.</summary>
+    public QuarterSplits? Splits => splits;
+
+    /// <summary>The run the player chose to race, or null for the level's best.</summary>
+    public GhostRun? Chosen => chosen;
+
+    /// <summary>Races this run as the ghost of its level from the next race on, whatever the ghost switch says (the player chose
+    /// it), until a race of another level (or of Endless) begins or the main menu shows; null goes back to the level's best.</summary>
+    public void Choose(GhostRun? ghost) => chosen = ghost;
 
     /// <summary>True while the ghost is shown.</summary>
     public bool IsShown => rig is { ActiveSelf: true };
@@ -31,6 +50,7 @@ public sealed class RaceGhost : Behaviour
     {
         var game = GameManager.instance;
         if (game?.raceRecorder is not { } recorder) return;
+        if (chosen is not null && UIController.instance?.splashPage is { ActiveSelf: true }) chosen = null;
         if (recorder.RaceCount != raceSeen)
         {
             Hide();
@@ -42,14 +62,18 @@ public sealed class RaceGhost : Behaviour
         // The race ended, or was left: its ghost goes with it.
         if (!recorder.IsRecording)
         {
+            // Won: the last quarter's gap is taken at the finish, from the race's own time.
+            if (splits is { Reached: < QuarterSplits.Quarters - 1 } && recorder.LastReplay is { Outcome: ReplayOutcome.Win } won && won != replayBefore)
+                splits.Finish(won.ClockTicks);
             Hide();
             return;
         }
         if (!game.countDownTimerControl) return;
         tick++;
+        if (splits is not null && VehiclePose.TryRead(game.selectedCar, out var player)) splits.Reach(tick - 1, player.BodyX);
         if (tick > run.Poses.Count)
         {
-            // The best run finished here.
+            // The ghost's run finished (or was lost) here.
             Hide();
             return;
         }
@@ -60,14 +84,24 @@ public sealed class RaceGhost : Behaviour
     {
         run = null;
         rig = null;
+        splits = null;
         tick = 0;
-        if (recorder.Endless || !game.Preferences.Ghosts) return;
-        Span<ulong> content = stackalloc ulong[GameManager.VehicleTemplates.Length];
-        for (int v = 0; v < content.Length; v++) content[v] = recorder.ContentOf(false, recorder.Level, v);
-        run = recorder.Archive.BestGhost(recorder.Level, game.Records, content);
+        replayBefore = recorder.LastReplay;
+        if (chosen is not null && (recorder.Endless || recorder.Level != chosen.Level)) chosen = null;
+        if (chosen is not null) run = chosen;
+        else
+        {
+            if (recorder.Endless || !game.Preferences.Ghosts || recorder.Identities is not { } now) return;
+            // On an upgraded vehicle, its own best on these steps may drive too.
+            (int, Race.RaceIdentity)? upgraded = recorder.Upgrades.IsStock ? null
+                : (recorder.Vehicle, Mastery.RaceHooks.IdentityOf(now.Of(recorder.Level, recorder.Vehicle), recorder.Vehicle, recorder.Upgrades));
+            run = recorder.Archive.BestGhost(recorder.Level, game.Records, now, upgraded);
+        }
         if (run is null || (uint)run.Vehicle >= (uint)rigs.Length) return;
         vehicle = run.Vehicle;
         rig = rigs[vehicle];
+        if ((uint)(recorder.Level - 1) < (uint)finishLines.Length)
+            splits = new QuarterSplits(run, GameManager.VehicleStart.X, finishLines[recorder.Level - 1]);
     }
 
     void Show(in VehiclePose pose)

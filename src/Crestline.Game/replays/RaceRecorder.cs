@@ -1,6 +1,8 @@
-using Crestline.Game.Content;
+using Crestline.Game.Controls;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Replays;
 
 /// <summary>Records every race as it is driven: from its set-up, the input of each tick and the vehicle's pose at each tick of
 /// the race clock; at its end, how it ended, to the bit. The race's random numbers start from a seed of its own, kept too.</summary>
@@ -12,9 +14,9 @@ namespace Crestline.Game;
 /// </remarks>
 public sealed class RaceRecorder : Behaviour
 {
-    /// <summary>The fingerprints of every race (scene): worked out away from the frame loop, and waited for only by a race
-    /// that ends (or a ghost that is looked up) before they are ready.</summary>
-    public Task<RaceFingerprints>? fingerprints;
+    /// <summary>The identities of every race (scene): worked out away from the frame loop, and waited for only by a race that
+    /// ends (or a ghost or best time that is looked up) before they are ready.</summary>
+    public Task<RaceIdentities>? identities;
 
     /// <summary>The race page's pedal: holding it counts as the accelerator (scene).</summary>
     public Accelerator? pedal;
@@ -35,6 +37,7 @@ public sealed class RaceRecorder : Behaviour
     bool endless;
     bool trackFirst;
     int level;
+    Mastery.UpgradeLevels upgrades;
     ReplayArchive? archive;
 
     /// <summary>The seed the next race's random numbers start from; null to draw a fresh one.</summary>
@@ -71,8 +74,14 @@ public sealed class RaceRecorder : Behaviour
     public int Level => level;
     public int Vehicle => vehicle;
 
+    /// <summary>The upgrade steps the current race's vehicle was built with.</summary>
+    public Mastery.UpgradeLevels Upgrades => upgrades;
+
     /// <summary>The current race's tick, counted from its first (0).</summary>
     public int Tick => state == State.Recording ? (int)(Time.FrameCount - firstFrame) : 0;
+
+    /// <summary>The vehicle's pose at each tick of the current (or last) race's clock: what a ghost of it drives.</summary>
+    public PoseTrack Poses => poses;
 
     /// <summary>The last race that was won or lost, or cut short.</summary>
     public Replay? LastReplay { get; private set; }
@@ -89,15 +98,8 @@ public sealed class RaceRecorder : Behaviour
         if (KeepsRaces && GameManager.instance is { } game) Archive.Tidy(game.Records);
     }
 
-    /// <summary>The fingerprint of the content of a race.</summary>
-    public ulong ContentOf(bool endlessRun, int levelNumber, int vehicleIndex)
-    {
-        if (fingerprints is null) return 0;
-        var all = fingerprints.GetAwaiter().GetResult();
-        int at = endlessRun ? vehicleIndex : (levelNumber - 1) * GameManager.VehicleTemplates.Length + vehicleIndex;
-        var table = endlessRun ? all.Endless : all.Arcade;
-        return (uint)at < (uint)table.Length ? table[at] : 0;
-    }
+    /// <summary>The identities of every race of the game's content as it is now, or null in a scene built without them.</summary>
+    public RaceIdentities? Identities => identities?.GetAwaiter().GetResult();
 
     /// <summary>A race is being set up with a vehicle: recording starts over, the race's random numbers start from its seed,
     /// and the physics world starts afresh at the race's first step, so the race goes the same whatever came before it.
@@ -109,6 +111,7 @@ public sealed class RaceRecorder : Behaviour
         poses.Clear();
         early = ReplayInput.None;
         vehicle = vehicleIndex;
+        upgrades = Mastery.RaceHooks.RaceUpgrades;
         seed = NextSeed ?? Engine.Random.Range(int.MinValue, int.MaxValue);
         NextSeed = null;
         // An Endless run started again from its pause or lost page, until the mode page's set-up says otherwise.
@@ -178,7 +181,7 @@ public sealed class RaceRecorder : Behaviour
         // The end came before this tick's sample (in the physics step): the tick's input is taken as it stands.
         if (tape.Count <= Tick) Sample();
         var replay = Finish(outcome);
-        if (KeepsRaces && GameManager.instance is { } game) LastVerdict = Archive.Keep(replay, poses, game.Records);
+        if (KeepsRaces && GameManager.instance is { } game && Identities is { } now) LastVerdict = Archive.Keep(replay, poses, game.Records, now);
         return replay;
     }
 
@@ -215,7 +218,9 @@ public sealed class RaceRecorder : Behaviour
             Level = level,
             Vehicle = vehicle,
             Seed = seed,
-            Content = ContentOf(endless, level, vehicle),
+            Identity = Mastery.RaceHooks.IdentityOf(Identities?.Of(endless ? 0 : level, vehicle) ?? default, vehicle, upgrades),
+            Upgrades = upgrades,
+            Style = Mastery.RaceTricks.instance?.Style ?? 0,
             Start = start,
             SetUpTick = setUpTick,
             SetUpPhase = setUpPhase,

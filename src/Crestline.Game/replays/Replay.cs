@@ -1,6 +1,8 @@
-namespace Crestline.Game;
+using Crestline.Game.Race;
 
-/// <summary>A recorded race: what it was (mode, level, vehicle, seed, the content it ran on, the progress it started from),
+namespace Crestline.Game.Replays;
+
+/// <summary>A recorded race: what it was (mode, level, vehicle, seed, its identity, the progress it started from),
 /// the input of every tick from its set-up to its end, and how it ended, to the bit, so that running it again proves it.</summary>
 public sealed class Replay
 {
@@ -22,8 +24,9 @@ public sealed class Replay
     /// <summary>The seed the race's random numbers started from (the Endless track is laid from it).</summary>
     public int Seed { get; init; }
 
-    /// <summary>The fingerprint of the level (or the Endless pool) and the vehicle.</summary>
-    public ulong Content { get; init; }
+    /// <summary>The race's identity: the level (or the Endless pool) as laid, the vehicle as tuned, the rules it was driven by.
+    /// A replay of formats 1 and 2 kept only the fingerprint of level and vehicle together (<see cref="RaceIdentity.Older"/>).</summary>
+    public RaceIdentity Identity { get; init; }
 
     /// <summary>True for an Endless run started again from its pause or lost page, which lays the vehicle before the track
     /// (a run from the mode page lays the track first); the order decides the order of everything after.</summary>
@@ -73,6 +76,12 @@ public sealed class Replay
     /// <summary>True when one press of the accelerator held it and the next let it go; the input keeps the presses, so a re-run
     /// drives the same way.</summary>
     public bool ToggleAccelerator { get; init; }
+
+    /// <summary>The upgrade steps the vehicle raced with (stock in a replay of a format before 3).</summary>
+    public Mastery.UpgradeLevels Upgrades { get; init; }
+
+    /// <summary>The Arcade style score of the race's tricks; worked out again by a re-run, never stored in the file.</summary>
+    public int Style { get; init; }
 
     /// <summary>The input of every tick, from the first to the end tick.</summary>
     public InputTape Input { get; init; } = new(1);

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Crestline.Game.Race;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Replays;
 
 /// <summary>Where recorded races are kept, in "replays/" in the data folder: the last race that ended, and the best run of each
 /// level and vehicle with its ghost. Each file is written the safe way: a new file renamed over the old one.</summary>
@@ -32,11 +33,20 @@ public sealed class ReplayArchive(string dataDir, Log log)
     /// <summary>The full path of the last race's replay.</summary>
     public string LastRacePath => Path.Combine(Folder, LastRaceFile);
 
-    /// <summary>The full path of the best run's replay of a level and vehicle.</summary>
-    public string BestReplayPath(int level, int vehicle) => Path.Combine(Folder, BestName(level, VehicleFileNames[vehicle]) + ReplayFile.Extension);
+    /// <summary>What the file names of an upgraded vehicle's best run add to the stock vehicle's.</summary>
+    public const string UpgradedFileSuffix = "-Upgraded";
 
-    /// <summary>The full path of the best run's ghost of a level and vehicle.</summary>
-    public string GhostPath(int level, int vehicle) => Path.Combine(Folder, BestName(level, VehicleFileNames[vehicle]) + GhostFile.Extension);
+    /// <summary>The full path of the best run's replay of a level and vehicle (stock, or upgraded).</summary>
+    public string BestReplayPath(int level, int vehicle, bool upgraded = false) =>
+        Path.Combine(Folder, BestName(level, VehicleFileNames[vehicle] + (upgraded ? UpgradedFileSuffix : "")) + ReplayFile.Extension);
+
+    /// <summary>The full path of the best run's ghost of a level and vehicle (stock, or upgraded).</summary>
+    public string GhostPath(int level, int vehicle, bool upgraded = false) =>
+        Path.Combine(Folder, BestName(level, VehicleFileNames[vehicle] + (upgraded ? UpgradedFileSuffix : "")) + GhostFile.Extension);
+
+    /// <summary>The name records.json keeps a vehicle's best runs under: its template name, with a mark for an upgraded one,
+    /// whose runs are kept apart from the stock vehicle's.</summary>
+    public static string RecordKey(int vehicle, bool upgraded) => GameManager.VehicleTemplates[vehicle] + (upgraded ? RaceRecords.UpgradedMark : "");
 
     /// <summary>Where a new best run's file waits before it replaces the one at this path (beside the file a link names).</summary>
     public static string WaitingPathOf(string path) => SafeFile.TargetOf(path) + WaitingSuffix;
@@ -48,24 +58,39 @@ public sealed class ReplayArchive(string dataDir, Log log)
     /// <summary>Keeps a race that ended as the last race; a won Arcade race that beats the best of its level and vehicle becomes
     /// the best, with its replay and ghost, unless it was practice. Returns how a won Arcade race stands against the best (null
     /// for any other, practice included).</summary>
-    public BestTimeVerdict? Keep(Replay replay, PoseTrack poses, RaceRecords records)
+    /// <param name="now">The identities of the races as they are now, which tell the best of this race from earlier ones.</param>
+    public BestTimeVerdict? Keep(Replay replay, PoseTrack poses, RaceRecords records, RaceIdentities now)
     {
         byte[] bytes = ReplayFile.Write(replay);
         TryWrite(LastRacePath, bytes, durable: false);
         // A race at practice speed is the same race tick for tick, but not one raced at the pace the others were.
         if (replay.Endless || replay.Outcome != ReplayOutcome.Win || replay.IsPractice) return null;
 
-        string vehicle = GameManager.VehicleTemplates[replay.Vehicle];
-        var run = new BestRun(replay.ClockTicks, replay.Pickups, replay.Content);
-        int bestTicks = records.BestRunOf(replay.Level, vehicle) is { } before && before.Content == replay.Content ? before.Ticks : 0;
-        var verdict = new BestTimeVerdict(run.Ticks, bestTicks, records.Beats(replay.Level, vehicle, run));
+        bool upgraded = !replay.Upgrades.IsStock;
+        string vehicle = RecordKey(replay.Vehicle, upgraded);
+        var run = new BestRun(replay.ClockTicks, replay.Pickups, replay.Identity, replay.Style);
+        BestTimeVerdict verdict;
+        if (upgraded)
+        {
+            // An upgraded vehicle's bests are kept apart: its race is the one of these very steps (its identity), and a best
+            // on other steps is an earlier one of another tuning.
+            var best = records.BestRunOf(replay.Level, vehicle) is { } kept && kept.Identity == replay.Identity ? kept : (BestRun?)null;
+            verdict = new BestTimeVerdict(run.Ticks, best?.Ticks ?? 0, best is not { } b || run.IsBetterThan(b), 0, RaceChange.None);
+        }
+        else
+        {
+            int bestTicks = records.CurrentBest(replay.Level, replay.Vehicle, now)?.Ticks ?? 0;
+            var earlier = bestTicks == 0 ? records.EarlierBest(replay.Level, replay.Vehicle, now) : null;
+            verdict = new BestTimeVerdict(run.Ticks, bestTicks, records.Beats(replay.Level, replay.Vehicle, run, now),
+                earlier?.Run.Ticks ?? 0, earlier?.Change ?? RaceChange.None);
+        }
         if (!verdict.IsNewBest) return verdict;
 
         // The run's files are written under names of their own, then the record that names the run, and only then are they put
         // over the old best's: stopped at any step, the disk holds the old best with its files, or the new one with its own once
         // a start has put them in place (Tidy).
-        var ghost = GhostFile.Write(new GhostRun(replay.Level, replay.Vehicle, replay.Content, run.Ticks, poses));
-        string replayPath = BestReplayPath(replay.Level, replay.Vehicle), ghostPath = GhostPath(replay.Level, replay.Vehicle);
+        var ghost = GhostFile.Write(new GhostRun(replay.Level, replay.Vehicle, replay.Identity, run.Ticks, poses));
+        string replayPath = BestReplayPath(replay.Level, replay.Vehicle, upgraded), ghostPath = GhostPath(replay.Level, replay.Vehicle, upgraded);
         string waitingReplay = WaitingPathOf(replayPath), waitingGhost = WaitingPathOf(ghostPath);
         if (!TryWrite(waitingReplay, bytes, durable: true) || !TryWrite(waitingGhost, ghost, durable: true))
         {
@@ -73,7 +98,7 @@ public sealed class ReplayArchive(string dataDir, Log log)
             return verdict;
         }
         // A record that could not be written waits in memory for the next one; its files wait under their names until then.
-        if (records.KeepRun(replay.Level, vehicle, run, FileEvent))
+        if (records.KeepRun(replay.Level, vehicle, run, upgraded ? null : now, FileEvent))
         {
             Report(records.FilePath);
             if (TryPutInPlace(waitingReplay, replayPath)) TryPutInPlace(waitingGhost, ghostPath);
@@ -84,24 +109,34 @@ public sealed class ReplayArchive(string dataDir, Log log)
     /// <summary>Puts the folder in order as the game starts, before any record is shown: see <see cref="ArchiveTidy"/>.</summary>
     public void Tidy(RaceRecords records) => ArchiveTidy.Run(this, records);
 
-    /// <summary>The quickest best run of a level by any vehicle, made on the level as it is now, with its ghost; null when there
-    /// is none or its ghost cannot be read.</summary>
-    /// <param name="contentByVehicle">The level's fingerprint with each vehicle, by vehicle index.</param>
-    public GhostRun? BestGhost(int level, RaceRecords records, ReadOnlySpan<ulong> contentByVehicle)
+    /// <summary>The quickest best run of a level by any vehicle, made in the race as it is now, with its ghost; null when there
+    /// is none or its ghost cannot be read. A best of the race as it was before has no ghost: its poses belong to another race.</summary>
+    /// <param name="upgraded">For a race on an upgraded vehicle: the vehicle and the race's identity, whose own best (on
+    /// those very steps) may drive as the ghost too.</param>
+    public GhostRun? BestGhost(int level, RaceRecords records, RaceIdentities now, (int Vehicle, RaceIdentity Identity)? upgraded = null)
     {
         int vehicle = -1;
+        bool ofUpgraded = false;
         BestRun best = default;
-        for (int v = 0; v < contentByVehicle.Length && v < GameManager.VehicleTemplates.Length; v++)
+        for (int v = 0; v < GameManager.VehicleTemplates.Length; v++)
         {
-            if (records.BestRunOf(level, GameManager.VehicleTemplates[v]) is not { } run || run.Content != contentByVehicle[v]) continue;
-            if (vehicle < 0 || run.Ticks < best.Ticks || (run.Ticks == best.Ticks && run.Diamonds > best.Diamonds))
+            // Only the best kept last has its files.
+            if (records.BestRunOf(level, GameManager.VehicleTemplates[v]) is not { } run || !now.IsNow(run.Identity, level, v)) continue;
+            if (vehicle < 0 || run.IsBetterThan(best))
             {
                 vehicle = v;
                 best = run;
             }
         }
+        if (upgraded is { } race && records.BestRunOf(level, RecordKey(race.Vehicle, upgraded: true)) is { } own && own.Identity == race.Identity
+            && (vehicle < 0 || own.IsBetterThan(best)))
+        {
+            vehicle = race.Vehicle;
+            best = own;
+            ofUpgraded = true;
+        }
         if (vehicle < 0) return null;
-        string path = GhostPath(level, vehicle);
+        string path = GhostPath(level, vehicle, ofUpgraded);
         if (!File.Exists(path)) return null;
         string? problem = "it is too large to be a ghost";
         GhostRun? ghost = null;
@@ -110,7 +145,7 @@ public sealed class ReplayArchive(string dataDir, Log log)
             if (new FileInfo(path).Length <= GhostFile.MaxBytes) ghost = GhostFile.Read(File.ReadAllBytes(path), out problem);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException) { problem = error.Message; }
-        if (ghost is not null && ghost.Level == level && ghost.Vehicle == vehicle && ghost.Content == best.Content && ghost.ClockTicks == best.Ticks) return ghost;
+        if (ghost is not null && ghost.Level == level && ghost.Vehicle == vehicle && ghost.Identity == best.Identity && ghost.ClockTicks == best.Ticks) return ghost;
         log.Warning($"The ghost in '{path}' was not used ({problem ?? "it belongs to another run than the best"}).");
         return null;
     }

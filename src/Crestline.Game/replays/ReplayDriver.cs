@@ -1,4 +1,7 @@
-namespace Crestline.Game;
+using Crestline.Game.Controls;
+using Crestline.Game.Frontend;
+
+namespace Crestline.Game.Replays;
 
 /// <summary>Drives a race from a replay's input, tick by tick, through the actions and buttons a player's own input reaches:
 /// held actions are held, recorded presses pressed, and the pause and resume buttons pressed where a click would be.</summary>

@@ -1,27 +1,32 @@
 using System.Buffers.Binary;
 using System.Security.Cryptography;
 using System.Text;
+using Crestline.Game.Race;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Replays;
 
 /// <summary>The replay file: a small binary form of a <see cref="Replay"/>, checked from end to end when read back.</summary>
 /// <remarks>
 /// Little-endian: the magic "CRPL", the format version (u16), the game version (a length byte and ASCII), the mode (1 Arcade,
 /// 2 Endless from the mode page, 3 Endless started again from its pause or lost page), level, vehicle (bytes), seed (i32),
-/// content fingerprint (u64), the progress at the start (coins, Endless coins, levels won as i32, unlock flags as a byte),
+/// the race's identity (from format 3 the level's hash, the vehicle's hash as u64 and the rules version as u16; before, one
+/// fingerprint of level and vehicle together, u64), the progress at the start (coins, Endless coins, levels won as i32, unlock flags as a byte),
 /// then from format 2 the Endless run's coins at the start (i32), the tick the race was set up in, counted from its first
 /// (i8), and where in that tick (a <see cref="TickPhase"/>, byte); then the outcome (byte), the end tick (u32), the race clock
 /// and the body's x, y and angle at the end (f32, to the bit), the pickups (u32), from format 2 the fingerprint of the random
-/// numbers the race drew (u64), from format 3 the pace the race ticked at in percent (byte: 100, or 75 or 50 for practice) and
-/// the ways the player drove it (byte: 1 the toggle accelerator), the input as runs (<see cref="InputTape"/>), and last the first four bytes of a SHA-256 of
+/// numbers the race drew (u64), from format 4 the vehicle's upgrade steps (u16, a nibble each: engine, tyres, suspension,
+/// air control from the lowest), from format 5 the pace the race ticked at in percent (byte: 100, or 75 or 50 for practice)
+/// and the ways the player drove it (byte: 1 the toggle accelerator), the input as runs (<see cref="InputTape"/>), and last the first four bytes of a SHA-256 of
 /// everything before them. A file is outside input: every count is bounded before anything is made, and nothing in it
 /// names a file.
 /// </remarks>
 public static class ReplayFile
 {
     /// <summary>The format this build writes; it reads every format up to it. Format 1 kept no set-up: its races were all set
-    /// up between ticks, as far as running them again goes.</summary>
-    public const int FormatVersion = 3;
+    /// up between ticks, as far as running them again goes. Formats 1 and 2 named the race by one fingerprint of its level
+    /// and vehicle together; format 3 by its identity; format 4 keeps the vehicle's upgrade steps too; format 5 the pace of a practice race and the
+    /// toggle accelerator.</summary>
+    public const int FormatVersion = 5;
 
     /// <summary>The flag of a race driven with the toggle accelerator.</summary>
     const byte ToggleFlag = 1;
@@ -52,7 +57,9 @@ public static class ReplayFile
             write.Write((byte)replay.Level);
             write.Write((byte)replay.Vehicle);
             write.Write(replay.Seed);
-            write.Write(replay.Content);
+            write.Write(replay.Identity.Level);
+            write.Write(replay.Identity.Vehicle);
+            write.Write((ushort)replay.Identity.Rules);
             write.Write(replay.Start.Coins);
             write.Write(replay.Start.EndlessCoins);
             write.Write(replay.Start.LevelsWon);
@@ -68,6 +75,7 @@ public static class ReplayFile
             write.Write(replay.EndAngle);
             write.Write((uint)replay.Pickups);
             write.Write(replay.RandomDrawn);
+            write.Write(replay.Upgrades.Packed);
             write.Write((byte)replay.PracticeSpeed);
             write.Write(replay.ToggleAccelerator ? ToggleFlag : (byte)0);
         }
@@ -125,7 +133,7 @@ public static class ReplayFile
         string gameVersion = Encoding.ASCII.GetString(versionBytes);
         int mode = read.Byte(), level = read.Byte(), vehicle = read.Byte();
         int seed = read.Int();
-        ulong content = read.Long();
+        var identity = format >= 3 ? new RaceIdentity(read.Long(), read.Long(), read.UShort()) : RaceIdentity.Older(read.Long());
         var start = new ReplayStart(read.Int(), read.Int(), read.Int(), read.Byte());
         int setUpTick = -1, setUpPhase = (int)TickPhase.BetweenTicks;
         if (format >= 2)
@@ -139,8 +147,9 @@ public static class ReplayFile
         float seconds = read.Float(), x = read.Float(), y = read.Float(), angle = read.Float();
         uint pickups = read.UInt();
         ulong randomDrawn = format >= 2 ? read.Long() : 0;
-        int practice = format >= 3 ? read.Byte() : 100;
-        int ways = format >= 3 ? read.Byte() : 0;
+        var upgrades = format >= 4 ? Mastery.UpgradeLevels.Unpack((ushort)read.UShort()) : Mastery.UpgradeLevels.Stock;
+        int practice = format >= 5 ? read.Byte() : 100;
+        int ways = format >= 5 ? read.Byte() : 0;
         if (read.Failed) return Fail("it ends early (the file is cut short)", out problem);
 
         if (mode is not (1 or 2 or 3)) return Fail($"its mode {mode} is neither Arcade nor Endless", out problem);
@@ -157,6 +166,7 @@ public static class ReplayFile
         if (!float.IsFinite(seconds) || seconds < 0f || !float.IsFinite(x) || !float.IsFinite(y) || !float.IsFinite(angle))
             return Fail("its end (time or position) is not a number", out problem);
         if (pickups > MaxCount) return Fail($"it claims {pickups} pickups", out problem);
+        if (!upgrades.IsValid) return Fail($"its upgrade steps ({upgrades}) are not 0-5 each", out problem);
         if (Array.IndexOf(GamePreferences.PracticeSpeeds, practice) < 0) return Fail($"its pace of {practice} % is not one a race can tick at", out problem);
         if ((ways & ~ToggleFlag) != 0) return Fail($"it names ways of driving ({ways}) the game does not know", out problem);
 
@@ -168,10 +178,11 @@ public static class ReplayFile
         problem = null;
         return new Replay
         {
-            GameVersion = gameVersion, Format = format, Endless = endless, Restarted = mode == 3, Level = level, Vehicle = vehicle, Seed = seed, Content = content,
+            GameVersion = gameVersion, Format = format, Endless = endless, Restarted = mode == 3, Level = level, Vehicle = vehicle, Seed = seed, Identity = identity,
             Start = start, SetUpTick = setUpTick, SetUpPhase = (TickPhase)setUpPhase,
             Outcome = (ReplayOutcome)outcome, EndTick = (int)endTick, RaceSeconds = seconds, EndX = x, EndY = y, EndAngle = angle,
-            Pickups = (int)pickups, RandomDrawn = randomDrawn, PracticeSpeed = practice, ToggleAccelerator = (ways & ToggleFlag) != 0, Input = tape,
+            Pickups = (int)pickups, RandomDrawn = randomDrawn, Upgrades = upgrades, PracticeSpeed = practice,
+            ToggleAccelerator = (ways & ToggleFlag) != 0, Input = tape,
         };
     }
 
@@ -212,6 +223,8 @@ public static class ReplayFile
         public byte Byte() => Bytes(1) is { Length: 1 } b ? b[0] : (byte)0;
 
         public int Int() => Bytes(4) is { Length: 4 } b ? BinaryPrimitives.ReadInt32LittleEndian(b) : 0;
+
+        public int UShort() => Bytes(2) is { Length: 2 } b ? BinaryPrimitives.ReadUInt16LittleEndian(b) : 0;
 
         public uint UInt() => Bytes(4) is { Length: 4 } b ? BinaryPrimitives.ReadUInt32LittleEndian(b) : 0;
 

@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Replays;
 
 /// <summary>What a replay keeps of one tick of a race: the actions held or taken, and the presses of the pause and resume
 /// buttons, told apart by when in the tick they came (a click comes before the game's updates, a key during them).</summary>

@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Replays;
 
 /// <summary>How a recorded race ended. The values are stored in replay files.</summary>
 public enum ReplayOutcome : byte

@@ -1,4 +1,6 @@
-namespace Crestline.Game;
+using Crestline.Game.Race;
+
+namespace Crestline.Game.Replays;
 
 /// <summary>The progress a race started from, as far as it can change what happens in the race: the purses and levels won
 /// decide when the new-vehicle pop-up comes up (over the pause button), the flags whether it still has to.</summary>

@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Replays;
 
 /// <summary>Where a vehicle's three parts stand at one tick: the body and both wheels, x and y in world units and angles in degrees.</summary>
 public readonly record struct VehiclePose(

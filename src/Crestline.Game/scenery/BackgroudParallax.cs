@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Scenery;
 
 /// <summary>Owns the four background layers: clones them at their start places and shifts each against its carrier's movement.</summary>
 public sealed class BackgroudParallax : Behaviour
@@ -85,6 +85,15 @@ public sealed class BackgroudParallax : Behaviour
     public void DestroyBackgroundParts()
     {
         foreach (var part in storebackgroundParts) Destroy(part);
+    }
+
+    /// <summary>The background reset: destroys the layers, clones them afresh at their start places and clears the shift.
+    /// Scrolling is the caller's to switch, before or after, as its page needs.</summary>
+    public void RebuildLayers()
+    {
+        DestroyBackgroundParts();
+        BackgroundInstantiate();
+        SetBackgroundParallaxPosition();
     }
 
     /// <summary>Clears the shift; the next frame tick computes it anew.</summary>

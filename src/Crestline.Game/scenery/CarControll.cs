@@ -1,4 +1,6 @@
-namespace Crestline.Game;
+using Crestline.Game.Frontend;
+
+namespace Crestline.Game.Scenery;
 
 /// <summary>Keeps its object level with the camera, a fixed distance in front of it, while the accelerator is held.</summary>
 public sealed class CarControll : Behaviour

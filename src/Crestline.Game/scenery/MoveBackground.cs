@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Scenery;
 
 /// <summary>A pair of road tiles moved left by their parent: each goes back to the far end once past its mark.</summary>
 public sealed class MoveBackground : Behaviour

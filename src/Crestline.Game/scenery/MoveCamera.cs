@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Scenery;
 
 /// <summary>Keeps the camera locked on the vehicle body at fixed offsets: rigid, no smoothing.</summary>
 public sealed class MoveCamera : Behaviour

@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Scenery;
 
 /// <summary>Moves its object with the arrow keys at a fixed speed.</summary>
 public sealed class MoveCameraForEndlessMode : Behaviour

@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Scenery;
 
 /// <summary>A pair of clouds that drift left while the accelerator is held, each going back to the far right once past its mark.</summary>
 public sealed class MoveCloud : Behaviour

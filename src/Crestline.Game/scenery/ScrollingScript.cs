@@ -1,6 +1,6 @@
 using Crestline.Platform.Render;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Scenery;
 
 /// <summary>Moves a scenery layer at a constant velocity and, when looping, moves the child that left the view to the far end.</summary>
 public sealed class ScrollingScript : Behaviour

@@ -1,4 +1,6 @@
-namespace Crestline.Game;
+using Crestline.Game.Frontend;
+
+namespace Crestline.Game.Scenery;
 
 /// <summary>What the two-tile scenery loops share: a tile past its mark goes back to where it starts again.</summary>
 static class TwoTileLoop

@@ -1,7 +1,8 @@
+using Crestline.Game.Frontend;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Scenery;
 
 /// <summary>Dresses the scene for the world being raced in: the background layers, the sky, the high clouds, the sun,
 /// the menus' ground and the music. The menus keep the world last raced in behind them.</summary>
@@ -78,6 +79,38 @@ public sealed class WorldScenery : Behaviour
         PlayWorldMusic();
     }
 
+    /// <summary>Turns the scene into another world where it stands, for an Endless run that drives on into it: the layers'
+    /// tiles take the new world's sprites in place (nothing is built or cloned), and the sky, clouds, sun and tune follow.</summary>
+    public void SwapInPlace(int world)
+    {
+        if (world < 1 || world > worlds.Length || world == shown || parallax is null) return;
+        var set = worlds[world - 1];
+        for (int slot = 0; slot < parallax.storebackgroundParts.Length && slot < set.backgroundParts.Length; slot++)
+            if (parallax.storebackgroundParts[slot] is { } live && live.Exists() && set.backgroundParts[slot] is { } template) CopySprites(template, live);
+        // The templates are the new world's from here on, for whatever is built next.
+        parallax.backgroundParts = set.backgroundParts;
+        shown = world;
+        if (sky is not null) sky.Sprite = set.sky;
+        if (lens is not null) lens.BackgroundColor = set.skyColour;
+        foreach (var wisp in wisps) wisp.Sprite = set.wisp;
+        if (sun is not null)
+        {
+            sun.SceneObject.SetActive(set.sun is not null);
+            sun.Sprite = set.sun;
+            sun.Transform.LocalPosition = set.sunPosition;
+        }
+        musicAwaited = world;
+        PlayWorldMusic();
+    }
+
+    // Tile by tile and skirt by skirt: every world's layers are laid alike, so the trees go where the trees were.
+    static void CopySprites(SceneObject from, SceneObject to)
+    {
+        if (from.GetComponent<SpriteRenderer>() is { } source && to.GetComponent<SpriteRenderer>() is { } target) target.Sprite = source.Sprite;
+        int count = Math.Min(from.ChildCount, to.ChildCount);
+        for (int i = 0; i < count; i++) CopySprites(from.GetChild(i), to.GetChild(i));
+    }
+
     void PlayWorldMusic()
     {
         if (musicAwaited < 1 || musicAwaited > worlds.Length) { musicAwaited = 0; return; }
@@ -91,8 +124,7 @@ public sealed class WorldScenery : Behaviour
         bool scrolling = false;
         foreach (var part in parallax.storebackgroundParts)
             if (part.Exists() && part!.GetComponent<ScrollingScript>() is { } script) scrolling = script.Enabled;
-        parallax.BackgroundInstantiate();
-        parallax.SetBackgroundParallaxPosition();
+        parallax.RebuildLayers();
         if (scrolling) parallax.EnableScrolling();
         else parallax.DisableScrolling();
     }

@@ -1,7 +1,7 @@
 using Crestline.Platform.Audio;
 using Crestline.Platform.Render;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Scenery;
 
 /// <summary>What the scene shows and plays in one world: its background layers, sky, high clouds, sun, menu grounds and tune.</summary>
 public sealed class WorldSet

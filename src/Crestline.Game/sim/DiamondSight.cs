@@ -1,3 +1,6 @@
+using Crestline.Game.Race;
+using Crestline.Game.Track;
+
 namespace Crestline.Game.Sim;
 
 /// <summary>The diamonds still standing on the track, as a player sees them on the screen.</summary>

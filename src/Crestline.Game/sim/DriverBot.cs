@@ -1,4 +1,7 @@
+using Crestline.Game.Controls;
+using Crestline.Game.Vehicle;
 using Crestline.Platform.Physics;
+using Crestline.Game.Race;
 
 namespace Crestline.Game.Sim;
 
@@ -14,6 +17,13 @@ public sealed class DriverBot
 
     /// <summary>Drives carefully, but goes for the diamonds: flat out toward any that stand high off the ground ahead.</summary>
     public const string Diamonds = "diamonds";
+
+    /// <summary>Drives carefully on the ground, but flies every jump it can for tricks: holds the nose back through a full
+    /// turn where the air allows it, then brings the vehicle level for a clean landing.</summary>
+    public const string Stunts = "stunts";
+
+    /// <summary>Every driving style, as the command line names them.</summary>
+    public static readonly string[] Styles = [Careful, FlatOut, Diamonds, Stunts];
 
     // How hard the ground must hold the body up (m/s² along the body's up axis, smoothed) for the bot to call it driving.
     // Rolling on the ground this sits near 10 or above; in flight it stays within a few units of zero.
@@ -115,6 +125,7 @@ public sealed class DriverBot
             if (spin < -50f && angle < 15f || angle < -50f) accelerating = false;
         }
         if (MathF.Abs(angle) > 120f) accelerating = false;
+        if (style == Stunts && Stunt(vehicle, spin, position, velocity)) return;
         Set(GameAction.Accelerate, accelerating);
         Tilt(vehicle, angle, spin);
 
@@ -131,14 +142,80 @@ public sealed class DriverBot
         }
     }
 
+    // In the air: when the flight ahead looks long enough for a full turn, holds the nose back through it, then lets the
+    // careful tilt bring the vehicle level for the landing. False to fly as the careful driver does.
+    bool Stunt(VehicleController vehicle, float spin, Vector3 position, Vector2 velocity)
+    {
+        if (vehicle.SceneObject.GetComponent<Mastery.TrickCounter>() is not { InAir: true } tricks)
+        {
+            flipping = flipDone = false;
+            lastSpin = float.NaN;
+            return false;
+        }
+        float turned = tricks.Turned;
+        if (flipping && !float.IsNaN(lastSpin)) spinAcceleration += ((spin - lastSpin) / Time.TickSeconds - spinAcceleration) * 0.1f;
+        lastSpin = spin;
+        if (!flipping && !flipDone)
+        {
+            float t = LandingIn(position, velocity);
+            float acceleration = MathF.Max(spinAcceleration, 60f);
+            if (turned > -30f && turned + spin * t + 0.5f * acceleration * t * t > FlipReach) flipping = true;
+        }
+        if (!flipping) return false;
+        if (turned + spin * StuntLead >= 330f)
+        {
+            flipping = false;
+            flipDone = true;
+            return false;
+        }
+        Set(GameAction.Accelerate, false);
+        Set(GameAction.TiltBack, true);
+        Set(GameAction.TiltForward, false);
+        return true;
+    }
+
+    // Seconds until the body, flying as it does now, comes down on the ground ahead (the longest look when it never does).
+    float LandingIn(Vector3 position, Vector2 velocity)
+    {
+        const float Step = 0.05f, Longest = 3f, Clearance = 0.6f;
+        float gravity = -engine.Physics.Gravity.Y;
+        for (float t = Step; t < Longest; t += Step)
+        {
+            float ahead = velocity.X * t;
+            if (ahead > GroundScan.Ahead) return t;
+            float ground = scan.HeightAt(ahead);
+            float y = position.Y + velocity.Y * t - 0.5f * gravity * t * t;
+            if (!float.IsNaN(ground) && y - Clearance <= ground) return t;
+        }
+        return Longest;
+    }
+
+    // How far round a take-off must promise to turn before the stunts driver goes for the flip: a full turn and a margin.
+    const float FlipReach = 400f;
+
+    bool flipping, flipDone;
+    float lastSpin = float.NaN;
+    float spinAcceleration = 250f;
+
+    const float StuntLead = 0.35f;
+
     float TargetSpeed(float maxSpeed, bool gapAhead)
     {
+        if (style == Stunts) return StuntSpeed(maxSpeed, gapAhead);
         // A crest just ahead comes first, even on the way to a gap: taken fast it throws the vehicle nose-down.
         if (scan.SharpestCrest(0f, CrestNear) > CrestBend) return CrestSpeed;
         // A jump needs every bit of speed there is.
         if (gapAhead) return maxSpeed;
         if (scan.SteepestClimb(ClimbFrom, ClimbTo) > SteepClimb) return MathF.Min(RunUpSpeed, maxSpeed);
         if (scan.SharpestCrest(CrestNear, CrestFar) > CrestBend) return CrestSpeed;
+        return CruisingSpeed;
+    }
+
+    // Fast toward anything that throws the vehicle up (a ramp, a crest, a gap), careful elsewhere.
+    float StuntSpeed(float maxSpeed, bool gapAhead)
+    {
+        if (gapAhead || scan.SharpestCrest(CrestNear, CrestFar) > CrestBend) return maxSpeed;
+        if (scan.SteepestClimb(ClimbFrom, ClimbTo) > SteepClimb) return MathF.Min(RunUpSpeed, maxSpeed);
         return CruisingSpeed;
     }
 

@@ -1,5 +1,8 @@
 using System.Globalization;
 using Crestline.Game.Content;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
 
 namespace Crestline.Game.Sim;
 
@@ -7,15 +10,33 @@ namespace Crestline.Game.Sim;
 /// it was recorded: the same outcome at the same tick, the same race clock and the vehicle at the same place, to the bit.</summary>
 public static class ReplayRunner
 {
-    /// <summary>Why a replay cannot be run on this game's content (another layout of its level, another tuning of its vehicle),
-    /// or null when it can.</summary>
+    /// <summary>The identity of a replay's race in this game's content, on its vehicle at the upgrade steps it raced with:
+    /// what the replay is checked against and runs as.</summary>
+    public static RaceIdentity IdentityNow(Replay replay, GameContent content) => Mastery.UpgradeIdentity.Of(
+        replay.Endless ? RaceIdentity.ForEndless(content, replay.Vehicle) : RaceIdentity.For(content, replay.Level, replay.Vehicle),
+        content.Vehicles[replay.Vehicle], replay.Upgrades, Mastery.MasteryContent.Shipped.Upgrades);
+
+    /// <summary>Why a replay cannot be run on this game's content, in one line naming what differs (the level's layout, the
+    /// vehicle's tuning, the rules), or null when it can.</summary>
     public static string? Check(Replay replay, GameContent content)
     {
-        ulong ours = replay.Endless ? ContentHash.OfEndless(content, replay.Vehicle) : ContentHash.OfLevel(content, replay.Level, replay.Vehicle);
-        if (ours == replay.Content) return null;
-        string what = replay.Endless ? "the Endless track" : $"level {replay.Level}";
-        return $"it was recorded on another version of {what} or of its vehicle (content {ContentHash.Text(replay.Content)}, "
-            + $"this game's is {ContentHash.Text(ours)}; recorded by Crestline {replay.GameVersion})";
+        var now = IdentityNow(replay, content);
+        // A replay from before identities is known by one fingerprint of level and vehicle together.
+        ulong fingerprint = !replay.Identity.IsOlder ? 0
+            : replay.Endless ? ContentHash.OfEndless(content, replay.Vehicle) : ContentHash.OfLevel(content, replay.Level, replay.Vehicle);
+        var change = replay.Identity.ChangeTo(now, fingerprint);
+        if (change == RaceChange.None) return null;
+
+        string track = replay.Endless ? "the Endless track" : "level " + replay.Level.ToString(CultureInfo.InvariantCulture);
+        string vehicle = "the " + (content.Vehicles[replay.Vehicle].Label ?? GameManager.VehicleTemplates[replay.Vehicle]);
+        var what = new List<string>();
+        if (change.HasFlag(RaceChange.Level)) what.Add("on another layout of " + track);
+        if (change.HasFlag(RaceChange.Vehicle)) what.Add("with another tuning of " + vehicle);
+        if (change.HasFlag(RaceChange.LevelOrVehicle)) what.Add($"on another version of {track} or of {vehicle}");
+        if (change.HasFlag(RaceChange.Rules))
+            what.Add(string.Create(CultureInfo.InvariantCulture, $"under other rules (version {(replay.Identity.IsOlder ? RaceIdentity.FirstRules : replay.Identity.Rules)}, this game's are {now.Rules})"));
+        string theirs = replay.Identity.IsOlder ? $"level and vehicle {RaceIdentity.Text(replay.Identity.Level)}, this game's {RaceIdentity.Text(fingerprint)}" : $"{replay.Identity}; this game's: {now}";
+        return $"it was recorded {string.Join(" and ", what)} (recorded: {theirs}; recorded by Crestline {replay.GameVersion})";
     }
 
     /// <summary>Runs the replay and reports the race as the simulator does, with whether it ended as recorded.</summary>
@@ -27,7 +48,7 @@ public static class ReplayRunner
         var replayed = run.Outcome == "timeout" ? recorder.Cut() : recorder.LastReplay;
         string? mismatch = Compare(replay, replayed);
         var report = SimRunner.Report(run, replay.Endless, replay.Level, replay.Vehicle, replay.Seed, g.Assets.Content);
-        return report with { Verified = mismatch is null, Mismatch = mismatch };
+        return report with { Verified = mismatch is null, Mismatch = mismatch, Identity = IdentityNow(replay, g.Assets.Content), Upgrades = replay.Upgrades };
     }
 
     /// <summary>Builds a fresh headless game on the progress the replay started from, ready for the ticks that set its race up
@@ -53,6 +74,8 @@ public static class ReplayRunner
         game.raceRecorder!.KeepsRaces = false;
         // Its presses are run again the way they worked when it was driven.
         game.raceRecorder.ToggleAcceleratorFor = replay.ToggleAccelerator;
+        // The vehicle is built with the steps it raced with, whatever this data folder's garage holds.
+        if (Mastery.UpgradeShop.instance is { } shop) shop.Forced = replay.Upgrades;
         var driver = new ReplayDriver(engine, replay);
         if (replay.SetUpPhase == TickPhase.BetweenTicks)
         {

@@ -1,3 +1,4 @@
+using Crestline.Game.Replays;
 using Crestline.Game.Content;
 
 namespace Crestline.Game.Sim;
@@ -26,6 +27,12 @@ public sealed record SimOptions
 
     /// <summary>Content, sprites and sounds to build the game from; null to make them from the shipped content.</summary>
     public GameAssets? Assets { get; init; }
+
+    /// <summary>A run to race as the ghost of the level (its level is then the one raced), or null for the level's own best.</summary>
+    public GhostRun? Ghost { get; init; }
+
+    /// <summary>The upgrade steps the vehicle races with; null for the data folder's garage (stock in a fresh one).</summary>
+    public Mastery.UpgradeLevels? Upgrades { get; init; }
 
     /// <summary>The data folder; null for a fresh temporary one.</summary>
     public string? DataDir { get; init; }

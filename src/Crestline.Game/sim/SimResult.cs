@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Crestline.Game.Race;
 
 namespace Crestline.Game.Sim;
 
@@ -47,11 +48,32 @@ public sealed record SimResult
     /// <summary>Objects of any kind cloned after the first minute of the run.</summary>
     public long ClonesAfterPool { get; init; }
 
+    /// <summary>True when the race was run against a chosen ghost (sim --ghost): the two figures below are then reported.</summary>
+    public bool Ghosted { get; init; }
+
+    /// <summary>The ghost's race clock at its end, in seconds (its time over the line when it finished).</summary>
+    public float? GhostSeconds { get; init; }
+
+    /// <summary>The bot's race time minus the ghost's, in seconds (negative: the bot was quicker); null unless both finished.</summary>
+    public float? GhostGapSeconds { get; init; }
+
     /// <summary>For a replayed race: whether it ended as it was recorded (null for a simulated one).</summary>
     public bool? Verified { get; init; }
 
     /// <summary>For a replayed race that did not end as recorded: how it differs.</summary>
     public string? Mismatch { get; init; }
+
+    /// <summary>The tricks landed in the race.</summary>
+    public Mastery.TrickReport Tricks { get; init; }
+
+    /// <summary>The time medal a won Arcade race earned ("gold", "silver", "bronze"), or null.</summary>
+    public string? Medal { get; init; }
+
+    /// <summary>The upgrade steps the vehicle raced with.</summary>
+    public Mastery.UpgradeLevels Upgrades { get; init; }
+
+    /// <summary>For a replayed race: the identity it was checked against and run as (null for a simulated one).</summary>
+    public RaceIdentity? Identity { get; init; }
 
     /// <summary>The result as one JSON object on one line.</summary>
     public string ToJson()
@@ -72,7 +94,20 @@ public sealed record SimResult
         json.Append("\"stars\":").Append(Stars.ToString(CultureInfo.InvariantCulture)).Append(',');
         json.Append("\"lossPath\":").Append(LossPath is null ? "null" : "\"" + LossPath + "\"").Append(',');
         json.Append("\"distance\":").Append(Distance is { } metres ? metres.ToString(CultureInfo.InvariantCulture) : "null").Append(',');
-        json.Append("\"clonesAfterPool\":").Append(ClonesAfterPool.ToString(CultureInfo.InvariantCulture));
+        json.Append("\"clonesAfterPool\":").Append(ClonesAfterPool.ToString(CultureInfo.InvariantCulture)).Append(',');
+        json.Append("\"tricks\":").Append(Tricks.ToJson()).Append(',');
+        json.Append("\"medal\":").Append(Medal is null ? "null" : "\"" + Medal + "\"").Append(',');
+        json.Append("\"upgrades\":").Append(Upgrades.ToJson());
+        if (Identity is { } identity)
+        {
+            json.Append(",\"identity\":{\"level\":\"").Append(RaceIdentity.Text(identity.Level)).Append("\",\"vehicle\":\"")
+                .Append(RaceIdentity.Text(identity.Vehicle)).Append("\",\"rules\":").Append(identity.Rules.ToString(CultureInfo.InvariantCulture)).Append('}');
+        }
+        if (Ghosted)
+        {
+            json.Append(",\"ghostSeconds\":").Append(GhostSeconds is { } ghost ? Number(ghost) : "null");
+            json.Append(",\"ghostGapSeconds\":").Append(GhostGapSeconds is { } gap ? Number(gap) : "null");
+        }
         if (Verified is { } verified)
         {
             json.Append(",\"verified\":").Append(verified ? "true" : "false");

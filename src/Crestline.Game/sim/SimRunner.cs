@@ -1,4 +1,9 @@
 using Crestline.Game.Content;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
+using Crestline.Game.Track;
+using Crestline.Game.Theatre;
 
 namespace Crestline.Game.Sim;
 
@@ -34,12 +39,19 @@ public static class SimRunner
         recorder.NextSeed = options.Seed;
         // Headless there is no real time to tick slower than: a run is never practice, whatever the data folder holds.
         recorder.PracticeSpeedFor = 100;
+        if (Mastery.UpgradeShop.instance is { } shop) shop.Forced = options.Upgrades;
+        // The bot takes the wheel before the race is set up, which then drives its way.
         var bot = new DriverBot(g.Engine, options.Driver);
-        StartRace(endless, options.Level, options.Vehicle);
+        if (options.Ghost is { } ghost && !endless) GhostRaces.Start(ghost, options.Vehicle);
+        else StartRace(endless, options.Level, options.Vehicle);
         g.Loop.BeforeTick = bot.Drive;
         var run = Play(g, CountdownFramesMost + (int)MathF.Ceiling(options.Seconds * 60f), options.Seconds);
         recording = run.Outcome == "timeout" ? recorder.Cut() : recorder.LastReplay;
-        return Report(run, endless, options.Level, options.Vehicle, options.Seed, g.Assets.Content);
+        var report = Report(run, endless, options.Level, options.Vehicle, options.Seed, g.Assets.Content) with { Upgrades = recorder.Upgrades };
+        if (options.Ghost is not { } raced || endless) return report;
+        // The bot's time against the ghost's, when both reached the line.
+        int? gap = run.Outcome == "win" && raced.Finished && recording is not null ? recording.ClockTicks - raced.ClockTicks : null;
+        return report with { GhostSeconds = raced.ClockTicks / 60f, GhostGapSeconds = gap / 60f, Ghosted = true };
     }
 
     /// <summary>Starts a race the way the menus do: a level of Arcade, or an Endless run.</summary>
@@ -95,15 +107,15 @@ public static class SimRunner
             PickupsPlaced = endless ? null : DiamondsPlaced(content, level),
             PickupsTaken = game.PickupsTaken,
             RaceEnds = game.RaceEnds,
-            Stars = run.Outcome == "win" ? Stars(game.levelcoincounter) : 0,
+            Stars = run.Outcome == "win" ? GameRules.StarsFor(game.levelcoincounter) : 0,
             LossPath = run.Outcome == "lost" ? game.LastLossPath ?? "unknown" : null,
             Distance = endless ? (int)game.endlessModeDistance : null,
             ClonesAfterPool = run.ClonesAfterPool,
+            Medal = run.Outcome == "win" && !endless
+                ? Mastery.Medals.Name(Mastery.Medals.For((int)MathF.Round(game.countdown * 60f), Mastery.Medals.Of(content, level))) : null,
+            Tricks = Mastery.RaceTricks.instance is { } tricks ? Mastery.TrickReport.Of(tricks.Tally, tricks.Values.Style) : default,
         };
     }
-
-    /// <summary>Stars for a pickup count: one at 6, two at 26, three at 31.</summary>
-    public static int Stars(int pickups) => pickups >= 31 ? 3 : pickups >= 26 ? 2 : pickups >= 6 ? 1 : 0;
 
     /// <summary>The diamonds a level puts up: three for every pickup group its entries keep.</summary>
     public static int DiamondsPlaced(GameContent content, int level)

@@ -15,6 +15,21 @@ public static class TrialGround
         return Lay(scene, [start, start + new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * length]);
     }
 
+    /// <summary>A smooth valley `depth` deep and `width` wide from `start`, between level ground on both sides.</summary>
+    public static SceneObject Valley(Scene scene, Vector2 start, float depth, float width)
+    {
+        const int Samples = 40;
+        var points = new Vector2[Samples + 3];
+        points[0] = new Vector2(-40f, start.Y);
+        for (int i = 0; i <= Samples; i++)
+        {
+            float t = i / (float)Samples;
+            points[i + 1] = start + new Vector2(t * width, -depth * 0.5f * (1f - MathF.Cos(t * 2f * MathF.PI)));
+        }
+        points[^1] = new Vector2(start.X + width + 600f, start.Y);
+        return Lay(scene, points);
+    }
+
     static SceneObject Lay(Scene scene, Vector2[] points)
     {
         // Named and tagged like a terrain piece's ground, so the ground ray and the roll-over watch treat it alike.

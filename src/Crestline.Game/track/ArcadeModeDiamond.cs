@@ -1,6 +1,8 @@
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
 using Crestline.Platform.Physics;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Track;
 
 /// <summary>An Arcade pickup: touched by the vehicle, it chimes, counts for the purse and the race, bursts and goes.</summary>
 public sealed class ArcadeModeDiamond : Behaviour, ITriggerEnterHandler

@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Track;
 
 /// <summary>Finished pickup bursts kept for the next pickups where no pool keeps them (Arcade), so a burst is cloned only
 /// when none is free: the longest level needs no more than a handful at once.</summary>

@@ -1,6 +1,9 @@
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Vehicle;
 using Crestline.Platform.Physics;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Track;
 
 /// <summary>An Endless pickup: touched by the vehicle, it chimes, pays the Endless purse, bursts and goes.</summary>
 /// <remarks>A coin on a piece the pool keeps goes by hiding, and is back in its place when the piece is handed out again.</remarks>
@@ -12,6 +15,7 @@ public sealed class Coin : Behaviour, ITriggerEnterHandler
     public SceneObject? starparticleEffect;
 
     Vector3 restingPlace;
+    readonly char[] speedLine = new char[32];
 
     /// <summary>Whether the coin has been collected this frame.</summary>
     public bool Collected => coinDestroy;
@@ -50,10 +54,19 @@ public sealed class Coin : Behaviour, ITriggerEnterHandler
         if (Transform.Position.Y > 4f)
         {
             Transform.Position = Vector3.Lerp(Transform.Position, endPostion, FlightFactor());
-            Engine.Log.Info(VehicleSpeed().ToString(System.Globalization.CultureInfo.InvariantCulture));
+            LogSpeed();
         }
         // A destroyed coin is gone by the end of this frame; a kept one goes the same way, by hiding.
         if (KeptByPool) SceneObject.SetActive(false);
+    }
+
+    // The speed is formatted into a kept buffer, which the log copies as text, so a coin's flight makes no string.
+    void LogSpeed()
+    {
+        float speed = VehicleSpeed();
+        if (speed.TryFormat(speedLine, out int written, default, System.Globalization.CultureInfo.InvariantCulture))
+            Engine.Log.Info(speedLine.AsSpan(0, written));
+        else Engine.Log.Info(speed.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     float FlightFactor() => Math.Clamp(Math.Clamp(VehicleSpeed(), 0f, 0.5f) * Time.DeltaTime, 0f, 1f);

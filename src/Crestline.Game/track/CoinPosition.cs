@@ -1,4 +1,6 @@
-namespace Crestline.Game;
+using Crestline.Game.Race;
+
+namespace Crestline.Game.Track;
 
 /// <summary>A pickup placer: before its first frame it puts three pickups of the current mode at fixed offsets from itself.</summary>
 /// <remarks>On a piece the Endless pool keeps, the pickups are placed when the pool is filled instead, and a coin taken there is

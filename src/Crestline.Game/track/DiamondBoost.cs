@@ -1,6 +1,8 @@
+using Crestline.Game.Race;
+using Crestline.Game.Vehicle;
 using Crestline.Platform.Physics;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Track;
 
 /// <summary>The boost pickup: touched by the vehicle, it throws it forward and up once and goes.</summary>
 public sealed class DiamondBoost : Behaviour, ITriggerEnterHandler

@@ -1,4 +1,6 @@
-namespace Crestline.Game;
+using Crestline.Game.Race;
+
+namespace Crestline.Game.Track;
 
 /// <summary>A boost placer: before its first frame it puts one diamond boost at a fixed offset from itself.</summary>
 public sealed class DiamondBoostPosition : Behaviour

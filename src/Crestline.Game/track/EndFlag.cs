@@ -1,6 +1,7 @@
+using Crestline.Game.Race;
 using Crestline.Platform.Physics;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Track;
 
 /// <summary>The finish line: the vehicle crossing it ends the race as a win.</summary>
 public sealed class EndFlag : Behaviour, ITriggerEnterHandler

@@ -1,6 +1,6 @@
 using Crestline.Platform.Physics;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Track;
 
 /// <summary>The finish placer: puts up the flag and, four units beyond it, the invisible finish line.</summary>
 public sealed class EndFlagPosition : Behaviour

@@ -1,6 +1,6 @@
 using Crestline.Platform.Physics;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Track;
 
 /// <summary>Marks the end of a track; only notes it in the log.</summary>
 public sealed class EndTerrain : Behaviour, ITriggerEnterHandler

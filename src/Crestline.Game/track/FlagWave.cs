@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Track;
 
 /// <summary>Waves the finish flag's cloth: a gentle sway and ripple about where it hangs from the pole.</summary>
 public sealed class FlagWave : Behaviour

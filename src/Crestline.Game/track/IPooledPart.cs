@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Track;
 
 /// <summary>A part of a pooled object that does its first-frame work when the pool is filled, so that handing the object out clones nothing.</summary>
 public interface IPooledPart

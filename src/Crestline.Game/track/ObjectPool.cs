@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Track;
 
 /// <summary>Keeps ready-made, inactive objects per template and hands them out by template name.</summary>
 /// <remarks>Everything is cloned once, before the first frame; afterwards objects only move between the pool and the scene.</remarks>

@@ -1,6 +1,6 @@
 using Crestline.Platform.Render;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Track;
 
 /// <summary>Makes an uncollected pickup look alive: its picture bobs, and spins (coins) or pulses (boosts), without moving the pickup itself.</summary>
 public sealed class PickupIdle : Behaviour

@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Track;
 
 /// <summary>The draws of the Endless spawner: a whole number from 1 to 20, two draws a kind, except that a gap piece is drawn
 /// again unless the piece before it was a fair run-up.</summary>

@@ -1,6 +1,7 @@
+using Crestline.Game.Race;
 using Crestline.Platform.Render;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Track;
 
 /// <summary>The burst a pickup leaves: its sparks fly out, fall, shrink and fade, then the burst removes itself.</summary>
 /// <remarks>A finished burst goes back to the Endless pool where it keeps bursts, and otherwise to the game manager's

@@ -1,4 +1,4 @@
-namespace Crestline.Game;
+namespace Crestline.Game.Track;
 
 /// <summary>Lays the Endless track: pieces drawn at random from the pool, always ahead of the camera; old ones go back.</summary>
 public sealed class TerrainSpwanerNew : Behaviour
@@ -60,6 +60,7 @@ public sealed class TerrainSpwanerNew : Behaviour
         if (storeplatformTerrain is not null)
         {
             storeplatformTerrain.Transform.Position = new Vector3(lastPosition, spawnYPos, 0f);
+            Scenery.EndlessWorldCycle.instance?.Dress(storeplatformTerrain, PieceOrder.KindOf(rand));
             storeplatformTerrain.SetActive(true);
             terrainObject.Add(storeplatformTerrain);
             removeTerain();

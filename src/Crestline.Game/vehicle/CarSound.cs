@@ -1,6 +1,7 @@
+using Crestline.Game.Frontend;
 using Crestline.Platform.Audio;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Vehicle;
 
 /// <summary>The vehicle's engine sound: an idle loop, and the running loop while the accelerator is held.</summary>
 public sealed class CarSound : Behaviour

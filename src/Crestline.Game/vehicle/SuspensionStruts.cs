@@ -1,7 +1,7 @@
 using Crestline.Platform.Physics;
 using Crestline.Platform.Render;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Vehicle;
 
 /// <summary>Draws each wheel's suspension as a strut from its anchor on the body to the wheel's hub.</summary>
 public sealed class SuspensionStruts : Behaviour

@@ -1,7 +1,8 @@
 using System.Collections;
+using Crestline.Game.Race;
 using Crestline.Platform.Physics;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Vehicle;
 
 /// <summary>Watches a part of the vehicle (its roof) for a fall and for lying on the ground upside down.</summary>
 public sealed class VechilesCollision : Behaviour, ICollisionStayHandler

@@ -1,9 +1,13 @@
 using System.Collections;
 using System.Globalization;
+using Crestline.Game.Controls;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
 using Crestline.Platform.Anim;
 using Crestline.Platform.Physics;
 
-namespace Crestline.Game;
+namespace Crestline.Game.Vehicle;
 
 /// <summary>Drives the player's vehicle: thrust while ground lies below, tilt in the air, speed cap, ground and roof rays, stalls.</summary>
 /// <remarks>Sits on the vehicle body, the first child of the vehicle's root.</remarks>
@@ -30,10 +34,12 @@ public sealed class VehicleController : Behaviour
     public RigidBody? rigid2D;
     public bool isOtherObstacleDetected;
     public float obstacleTimer;
-    public float minimumIdleTimeout = 5f;
+    public float minimumIdleTimeout = GameRules.StallSeconds;
 
     readonly List<RayHit> hits = [];
     float groundedStall;
+    // Room for the boost's log line with both velocities at the widest a float prints with two decimals.
+    readonly char[] powerLine = new char[128];
 
     // Past this tilt from upright (degrees) the vehicle lies on its side or roof, where R rights it.
     const float RightingTilt = 70f;
@@ -86,13 +92,9 @@ public sealed class VehicleController : Behaviour
     {
         isOtherObstacleDetected = false;
         obstacleTimer = 0f;
-        minimumIdleTimeout = 5f;
+        minimumIdleTimeout = GameRules.StallSeconds;
         groundedStall = 0f;
-        if (GameManager.instance is { } game)
-        {
-            game.timer = false;
-            game.counter = 0f;
-        }
+        GameManager.instance?.ClearAirborneTimer();
     }
 
     protected override void Start()
@@ -137,7 +139,7 @@ public sealed class VehicleController : Behaviour
                     if (game is not null)
                     {
                         StartAirborneTimer(game, LossPaths.Stall);
-                        if (game.counter > 3f && instance is { isGrounded: false }) LevelFailedPage(LossPaths.Stall);
+                        if (game.counter > GameRules.AirborneSeconds && instance is { isGrounded: false }) LevelFailedPage(LossPaths.Stall);
                     }
                 }
                 else
@@ -207,6 +209,7 @@ public sealed class VehicleController : Behaviour
         Engine.Log.Info(PowerLine());
         rigid2D?.AddForce(BoostDirection * power * 200f);
         Engine.Log.Info(PowerLine());
+        Mastery.RaceHooks.Boosted();
     }
 
     /// <summary>Switches the engine sound to its idle clip.</summary>
@@ -252,7 +255,7 @@ public sealed class VehicleController : Behaviour
             game.levelfailedpage?.SetActive(true);
             if (game.levelfailedscoretext is not null) game.levelfailedscoretext.Text = game.storeIndividualLevelCoin.ToString(CultureInfo.InvariantCulture);
             if (game.levelfailedtimetext is not null) game.levelfailedtimetext.Text = (game.countdowntext?.Text ?? "") + "  sec";
-            game.countDownTimerControl = false;
+            game.StopRaceClock();
         }
         if (game.endlessMode)
         {
@@ -261,7 +264,8 @@ public sealed class VehicleController : Behaviour
             if (game.endlessModeLevelfailedScoreText is not null) game.endlessModeLevelfailedScoreText.Text = game.endlessModeCoinCounter.ToString(CultureInfo.InvariantCulture);
             if (game.endlessModeLevelfailedTimeText is not null) game.endlessModeLevelfailedTimeText.Text = (game.countdowntext?.Text ?? "") + "  sec";
             game.ShowRunDistance();
-            game.countDownTimerControl = false;
+            Mastery.RaceHooks.RunLost();
+            game.StopRaceClock();
         }
     }
 
@@ -301,11 +305,7 @@ public sealed class VehicleController : Behaviour
         Engine.Physics.RayCast(new Vector2(origin.X, origin.Y), direction, float.PositiveInfinity, hits);
         if (AnyGround())
         {
-            if (game is not null)
-            {
-                game.timer = false;
-                game.counter = 0f;
-            }
+            game?.ClearAirborneTimer();
             isGrounded = true;
         }
         else if (hits.Count > 0) isGrounded = false;
@@ -322,7 +322,7 @@ public sealed class VehicleController : Behaviour
             if (game is not null) StartAirborneTimer(game, LossPaths.Roof);
             if (rigid2D is not null) rigid2D.Velocity = Vector2.Zero;
             if (game is null) continue;
-            if (game.counter > 1f && !isGrounded)
+            if (game.counter > GameRules.RoofBlastSeconds && !isGrounded)
             {
                 if (game.bikeBlast is not null && game.selectedCar.Exists() && game.selectedCar.ChildCount > 0)
                 {
@@ -336,7 +336,7 @@ public sealed class VehicleController : Behaviour
                     racePageHiddenByRoof = true;
                 }
             }
-            if (game.counter > 3f && !isGrounded)
+            if (game.counter > GameRules.AirborneSeconds && !isGrounded)
             {
                 game.bikeBlast?.GetComponent<Animator>()?.SetBool("BikeBlast", false);
                 LevelFailedPage(LossPaths.Roof);
@@ -366,11 +366,24 @@ public sealed class VehicleController : Behaviour
         camera.OrthographicSize += (5f - camera.OrthographicSize) * t;
     }
 
-    // One string for the whole line: the log keeps its lines as text.
-    string PowerLine()
+    // "Power : (x.xx, y.yy)", formatted into a kept buffer that the log copies as text: a boost in the middle of a race
+    // makes no string. Each number is formatted on its own, as an interpolated line boxes them.
+    ReadOnlySpan<char> PowerLine()
     {
         var v = Velocity;
-        return string.Create(CultureInfo.InvariantCulture, $"Power : ({v.X:F2}, {v.Y:F2})");
+        var line = powerLine.AsSpan();
+        int at = Put(line, 0, "Power : (");
+        v.X.TryFormat(line[at..], out int written, "F2", CultureInfo.InvariantCulture);
+        at = Put(line, at + written, ", ");
+        v.Y.TryFormat(line[at..], out written, "F2", CultureInfo.InvariantCulture);
+        at = Put(line, at + written, ")");
+        return line[..at];
+    }
+
+    static int Put(Span<char> line, int at, string text)
+    {
+        text.CopyTo(line[at..]);
+        return at + text.Length;
     }
 
     IEnumerator VechileFall()

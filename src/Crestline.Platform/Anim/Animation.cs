@@ -26,6 +26,8 @@ public sealed class Animation : Component, IAnimated
     public void AddClip(AnimationClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
+        // Room to bind it is made now, so that a first Play in the middle of a race makes nothing.
+        player.Reserve(clip.Tracks.Count);
         for (int i = 0; i < clips.Count; i++)
             if (clips[i].Name == clip.Name) { clips[i] = clip; return; }
         clips.Add(clip);
@@ -88,7 +90,7 @@ public sealed class Animation : Component, IAnimated
     internal override void CopyTo(Component copy, CloneMap map)
     {
         var animation = (Animation)copy;
-        animation.clips.AddRange(clips);
+        for (int i = 0; i < clips.Count; i++) animation.AddClip(clips[i]);
         animation.PlayAutomatically = PlayAutomatically;
     }
 

@@ -41,14 +41,18 @@ sealed class ClipPlayer
 
     public void Stop() => Playing = false;
 
+    /// <summary>Makes room ahead for binding a clip of this many tracks, so that playing it makes nothing.</summary>
+    public void Reserve(int tracks)
+    {
+        if (targets.Length >= tracks) return;
+        targets = new SceneObject?[tracks];
+        tints = new ITinted?[tracks];
+    }
+
     void Bind(AnimationClip clip, SceneObject root, Log log)
     {
         var tracks = clip.Tracks;
-        if (targets.Length < tracks.Count)
-        {
-            targets = new SceneObject?[tracks.Count];
-            tints = new ITinted?[tracks.Count];
-        }
+        Reserve(tracks.Count);
         for (int i = 0; i < tracks.Count; i++)
         {
             var target = AnimationClip.Resolve(root, tracks[i].Segments);

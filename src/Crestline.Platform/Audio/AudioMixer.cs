@@ -5,15 +5,19 @@ namespace Crestline.Platform.Audio;
 /// Every voice fades in over a few milliseconds when it starts and out when it is cut, held or runs to its end, and
 /// fades back in when resumed, so nothing clicks: a clip's first sample is rarely silence (an engine loop starts
 /// mid-wave). A restarted voice lets its old sound fade under the new one. Looping voices read across their seam
-/// without a break. Clips of another sample rate are resampled linearly. Voices are pooled: mixing allocates nothing.
+/// without a break. Clips of another sample rate are resampled linearly. Voices are pooled and made ahead: mixing allocates nothing.
 /// </remarks>
 public sealed class AudioMixer
 {
     /// <summary>How long a start, cut, pause, resume or ending takes to fade, in seconds.</summary>
     public const float FadeSeconds = 0.006f;
 
-    readonly List<Voice> voices = [];
-    readonly Stack<Voice> pool = new();
+    // Voices made ahead: more than a race ever sounds at once (with the fades of those just cut), so that the first time
+    // as many sound together, in the middle of a race, makes nothing.
+    const int VoicesAhead = 32;
+
+    readonly List<Voice> voices = new(VoicesAhead);
+    readonly Stack<Voice> pool = new(VoicesAhead);
     readonly float fadeStep;
 
     /// <summary>A mixer producing stereo at a sample rate.</summary>
@@ -22,6 +26,7 @@ public sealed class AudioMixer
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), $"The mixer needs a positive sample rate, not {sampleRate}.");
         SampleRate = sampleRate;
         fadeStep = 1f / (FadeSeconds * sampleRate);
+        for (int i = 0; i < VoicesAhead; i++) pool.Push(new Voice());
     }
 
     /// <summary>Frames per second of the mixed stream.</summary>

@@ -26,7 +26,7 @@ public sealed class Engine : IDisposable
         if (options.LogToFile) Log.OpenFile(Path.Combine(DataDir, "crestline.log"));
         Clock = new DeviceClock(options.Clock);
         Random = new RandomSource(options.Seed ?? Environment.TickCount);
-        Settings = new SettingsStore(DataDir, Log, Clock);
+        Settings = new SettingsStore(DataDir, Log, Clock, options.SettingsFileBackend);
         Urls = new UrlOpener(options.Launcher, Log);
         Time = new Time();
         Input = new Input();

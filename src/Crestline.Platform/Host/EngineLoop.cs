@@ -66,6 +66,10 @@ public sealed class EngineLoop
         return ran;
     }
 
+    /// <summary>Sets how far drawing blends from the previous tick's poses to the latest (0 to 1), for a host that runs the
+    /// ticks itself at a pace of its own (a replay played slower or faster).</summary>
+    public void SetBlend(float alpha) => engine.Render.Alpha = Math.Clamp(float.IsNaN(alpha) ? 1f : alpha, 0f, 1f);
+
     /// <summary>Runs exactly one tick of 1/60 s.</summary>
     public void Tick()
     {
@@ -83,20 +87,20 @@ public sealed class EngineLoop
         engine.Input.BeginTick();
         engine.Screen.BeginTick();
         for (int i = 0; i < systems.Count; i++) systems[i].BeforeFrame();
-        Lap(phases, ref allocated, 0, ref mark);
+        Lap(phases, ref allocated, FramePhase.Input, ref mark);
         AfterPhase?.Invoke(TickPhase.Input);
 
         time.Phase = TickPhase.Physics;
         scene.RunPendingStarts();
-        Lap(phases, ref allocated, 1, ref mark);
+        Lap(phases, ref allocated, FramePhase.Starts, ref mark);
         while (time.TryBeginPhysicsStep())
         {
             try
             {
                 scene.RunFixedUpdates();
-                Lap(phases, ref allocated, 2, ref mark);
+                Lap(phases, ref allocated, FramePhase.FixedUpdates, ref mark);
                 for (int i = 0; i < systems.Count; i++) systems[i].PhysicsStep(time.FixedDeltaTime);
-                Lap(phases, ref allocated, 3, ref mark);
+                Lap(phases, ref allocated, FramePhase.Physics, ref mark);
             }
             finally { time.EndPhysicsStep(); }
         }
@@ -105,22 +109,22 @@ public sealed class EngineLoop
         time.Phase = TickPhase.Updates;
         scene.RunPendingStarts();
         scene.RunUpdates();
-        Lap(phases, ref allocated, 4, ref mark);
+        Lap(phases, ref allocated, FramePhase.Updates, ref mark);
         AfterPhase?.Invoke(TickPhase.Updates);
         time.Phase = TickPhase.Sequences;
         engine.Sequences.ResumeDue();
-        Lap(phases, ref allocated, 5, ref mark);
+        Lap(phases, ref allocated, FramePhase.Sequences, ref mark);
         AfterPhase?.Invoke(TickPhase.Sequences);
 
         time.Phase = TickPhase.EndOfTick;
         for (int i = 0; i < systems.Count; i++) systems[i].AfterUpdate();
-        Lap(phases, ref allocated, 6, ref mark);
+        Lap(phases, ref allocated, FramePhase.AfterUpdate, ref mark);
         scene.FlushDestroyed();
-        Lap(phases, ref allocated, 7, ref mark);
+        Lap(phases, ref allocated, FramePhase.Destruction, ref mark);
         for (int i = 0; i < systems.Count; i++) systems[i].EndFrame();
-        Lap(phases, ref allocated, 8, ref mark);
+        Lap(phases, ref allocated, FramePhase.EndOfFrame, ref mark);
         engine.Settings.CommitPending();
-        Lap(phases, ref allocated, 9, ref mark);
+        Lap(phases, ref allocated, FramePhase.Settings, ref mark);
         AfterPhase?.Invoke(TickPhase.EndOfTick);
         time.Phase = TickPhase.BetweenTicks;
         phases?.CountFrame();
@@ -128,7 +132,7 @@ public sealed class EngineLoop
         engine.Render.Alpha = 1f;
     }
 
-    static void Lap(FramePhases? phases, ref long allocated, int phase, ref long mark)
+    static void Lap(FramePhases? phases, ref long allocated, FramePhase phase, ref long mark)
     {
         if (phases is null) return;
         long now = Stopwatch.GetTimestamp();

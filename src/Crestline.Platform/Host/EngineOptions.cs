@@ -26,4 +26,7 @@ public sealed record EngineOptions
 
     /// <summary>Starts programs for the URL opener; null for the real system.</summary>
     public IProgramLauncher? Launcher { get; init; }
+
+    /// <summary>The system calls the settings file is committed with; null for the best this system has (tests try each).</summary>
+    internal FileBackend? SettingsFileBackend { get; init; }
 }

@@ -6,25 +6,38 @@ namespace Crestline.Platform;
 /// <remarks>The physics phase also counts, apart, the physics library's own share of it: its world steps alone.</remarks>
 public sealed class FramePhases
 {
-    /// <summary>The phases in frame order.</summary>
-    public static readonly string[] Names = ["input", "starts", "fixed updates", "physics", "updates", "sequences", "after update", "destruction", "end of frame", "settings"];
+    /// <summary>Every phase, in the order a tick runs them.</summary>
+    public static readonly FramePhase[] InOrder = Enum.GetValues<FramePhase>();
 
-    /// <summary>The index of the physics phase in <see cref="Names"/>.</summary>
-    public const int Physics = 3;
-
-    readonly long[] ticks = new long[Names.Length];
-    readonly long[] bytes = new long[Names.Length];
+    readonly long[] ticks = new long[InOrder.Length];
+    readonly long[] bytes = new long[InOrder.Length];
     long libraryTicks;
     long libraryBytes;
 
     /// <summary>The frame ticks measured.</summary>
     public int Frames { get; private set; }
 
-    /// <summary>Microseconds per frame spent in a phase (index into <see cref="Names"/>).</summary>
-    public double MicrosecondsPerFrame(int phase) => PerFrame(ticks[phase] * 1e6 / Stopwatch.Frequency);
+    /// <summary>The phase's name as reports print it.</summary>
+    public static string NameOf(FramePhase phase) => phase switch
+    {
+        FramePhase.Input => "input",
+        FramePhase.Starts => "starts",
+        FramePhase.FixedUpdates => "fixed updates",
+        FramePhase.Physics => "physics",
+        FramePhase.Updates => "updates",
+        FramePhase.Sequences => "sequences",
+        FramePhase.AfterUpdate => "after update",
+        FramePhase.Destruction => "destruction",
+        FramePhase.EndOfFrame => "end of frame",
+        FramePhase.Settings => "settings",
+        _ => throw new ArgumentOutOfRangeException(nameof(phase), phase, "not a phase of the tick"),
+    };
 
-    /// <summary>Bytes allocated per frame in a phase (index into <see cref="Names"/>).</summary>
-    public double BytesPerFrame(int phase) => PerFrame(bytes[phase]);
+    /// <summary>Microseconds per frame spent in a phase.</summary>
+    public double MicrosecondsPerFrame(FramePhase phase) => PerFrame(ticks[(int)phase] * 1e6 / Stopwatch.Frequency);
+
+    /// <summary>Bytes allocated per frame in a phase.</summary>
+    public double BytesPerFrame(FramePhase phase) => PerFrame(bytes[(int)phase]);
 
     /// <summary>Microseconds per frame of the whole tick: every phase together.</summary>
     public double TotalMicrosecondsPerFrame
@@ -77,10 +90,10 @@ public sealed class FramePhases
         Frames += other.Frames;
     }
 
-    internal void Add(int phase, long elapsed, long allocated)
+    internal void Add(FramePhase phase, long elapsed, long allocated)
     {
-        ticks[phase] += elapsed;
-        bytes[phase] += allocated;
+        ticks[(int)phase] += elapsed;
+        bytes[(int)phase] += allocated;
     }
 
     internal void AddLibrary(long elapsed, long allocated)

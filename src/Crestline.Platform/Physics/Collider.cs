@@ -4,6 +4,8 @@ using Body = nkast.Aether.Physics2D.Dynamics.Body;
 using BodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 using World = nkast.Aether.Physics2D.Dynamics.World;
+using AABB = nkast.Aether.Physics2D.Collision.AABB;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 
 namespace Crestline.Platform.Physics;
 
@@ -19,6 +21,12 @@ public abstract class Collider : Component
 
     List<Fixture> fixtures = [];
     List<Fixture> parkedFixtures = [];
+    // The box around the fixtures and the body pose it was worked out at: the static world's edge for ray casts is the
+    // union of these boxes, so a pickup that goes does not send every terrain edge through its box again.
+    AABB box;
+    AetherTransform boxPose;
+    bool boxKnown;
+    bool hasBox;
     bool isTrigger;
     float friction = 0.4f;
     float bounciness;
@@ -130,6 +138,31 @@ public abstract class Collider : Component
         collider.offset = offset;
     }
 
+    /// <summary>Adds the box around this collider's fixtures, with its body where it stands now, to a box.</summary>
+    internal void AddBoxTo(Body body, ref AABB bounds, ref bool any)
+    {
+        body.GetTransform(out var pose);
+        if (!boxKnown || pose.p != boxPose.p || pose.q.R != boxPose.q.R || pose.q.i != boxPose.q.i)
+        {
+            hasBox = false;
+            for (int f = 0; f < fixtures.Count; f++)
+            {
+                var shape = fixtures[f].Shape;
+                for (int child = 0; child < shape.ChildCount; child++)
+                {
+                    shape.ComputeAABB(out var part, ref pose, child);
+                    if (!hasBox) { box = part; hasBox = true; }
+                    else box.Combine(ref part);
+                }
+            }
+            boxPose = pose;
+            boxKnown = true;
+        }
+        if (!hasBox) return;
+        if (!any) { bounds = box; any = true; }
+        else bounds.Combine(ref box);
+    }
+
     /// <summary>Brings the fixtures in line with the object: the right body, the right place, the current shape.</summary>
     internal void Refresh(PhysicsWorld world, List<Shape> scratch)
     {
@@ -164,6 +197,7 @@ public abstract class Collider : Component
     internal void Remove(PhysicsWorld world, bool park = false)
     {
         world.StaticBoundsChanged();
+        boxKnown = false;
         if (ownStaticBody is not null && park && !GeometryChanged)
         {
             ownStaticBody.Enabled = false;
@@ -188,6 +222,7 @@ public abstract class Collider : Component
     internal void ForgetNative()
     {
         fixtures.Clear();
+        boxKnown = false;
         ownStaticBody = null;
         AttachedBody = null;
         GeometryChanged = true;
@@ -197,6 +232,7 @@ public abstract class Collider : Component
     internal void ForgetBody()
     {
         fixtures.Clear();
+        boxKnown = false;
         AttachedBody = null;
     }
 
@@ -237,6 +273,7 @@ public abstract class Collider : Component
         Unparked();
         fixtures.Clear();
         (fixtures, parkedFixtures) = (parkedFixtures, fixtures);
+        boxKnown = false;
         var t = SceneObject.Transform;
         var position = t.Position;
         body.SetTransform(new(position.X, position.Y), t.Angle * AetherConvert.DegreesToRadians);
@@ -304,6 +341,7 @@ public abstract class Collider : Component
 
     void MakeFixtures(Body body, Matrix3x2 placement, List<Shape> scratch, List<Fixture> made)
     {
+        if (made == fixtures) boxKnown = false;
         Placement = placement;
         GeometryChanged = false;
         scratch.Clear();
@@ -324,6 +362,7 @@ public abstract class Collider : Component
     {
         for (int i = 0; i < fixtures.Count; i++) body.Remove(fixtures[i]);
         fixtures.Clear();
+        boxKnown = false;
         AttachedBody?.ApplyCenterOfMass();
         Engine.Physics.StaticBoundsChanged();
     }

@@ -66,7 +66,8 @@ sealed class RayCaster
     }
 
     /// <summary>How far the ray runs before it leaves the box around every fixture in the world.</summary>
-    /// <remarks>The static part of the box is kept until something static changes; moving bodies are added per cast.
+    /// <remarks>The static part of the box is kept until something static changes, and then made again from each collider's
+    /// own box (worked out again only for those whose fixtures or body moved); moving bodies are added per cast.
     /// Boxes come from the shapes and their bodies' poses (the library's cached proxy boxes are not kept up to date
     /// when a body is moved by hand).</remarks>
     float ReachToWorldEdge(Vector2 from, Vector2 dir)
@@ -76,7 +77,7 @@ sealed class RayCaster
             hasStaticBounds = false;
             var colliders = world.Colliders;
             for (int i = 0; i < colliders.Count; i++)
-                if (colliders[i].NativeBody is { BodyType: BodyType.Static } body) AddBounds(body, ref staticBounds, ref hasStaticBounds);
+                if (colliders[i].NativeBody is { BodyType: BodyType.Static } body) colliders[i].AddBoxTo(body, ref staticBounds, ref hasStaticBounds);
             world.StaticBoundsDirty = false;
         }
         var bounds = staticBounds;

@@ -100,6 +100,10 @@ public sealed class Camera : Component
             * Matrix3x2.CreateTranslation(screen.Width * 0.5f, screen.Height * 0.5f);
     }
 
+    /// <summary>An offset in world units added to where the view is drawn from, for drawing only: the camera's pose and size,
+    /// and every query of them, stay as they are.</summary>
+    public Vector2 DrawOffset { get; set; }
+
     /// <summary>The matrix to draw the world with this frame: <see cref="WorldToScreenMatrix"/> for the camera's pose and
     /// size between the last two ticks that <see cref="RenderWorld.Alpha"/> asks for.</summary>
     public Matrix3x2 DrawWorldToScreenMatrix()
@@ -107,8 +111,9 @@ public sealed class Camera : Component
         var at = Engine.Render.Interpolation;
         // A camera told to reset is a cut: its zoom does not blend either.
         bool zooming = !at.AtLatest && sizeChangedTick == at.Tick && !Transform.IsReset(at);
-        if (!zooming && !Transform.IsBlending(at)) return WorldToScreenMatrix();
+        if (!zooming && !Transform.IsBlending(at)) return Matrix3x2.CreateTranslation(-DrawOffset.X, -DrawOffset.Y) * WorldToScreenMatrix();
         var (centre, angle, _) = Transform.DrawWorld(at);
+        centre += new Vector3(DrawOffset, 0f);
         float size = zooming ? at.Blend(previousSize, orthographicSize) : orthographicSize;
         var screen = Engine.Screen;
         float scale = screen.Height / (2f * MathF.Max(size, 1e-6f));

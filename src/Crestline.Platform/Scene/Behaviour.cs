@@ -76,11 +76,20 @@ public abstract class Behaviour : Component
     /// <summary>Starts a timed sequence; it runs to its first wait at once.</summary>
     public Sequence StartCoroutine(IEnumerator routine) => Engine.Sequences.Start(this, routine);
 
+    /// <summary>Starts a timed sequence in a sequence object of this behaviour that is not running (one made ahead, or one
+    /// that has ended), so that a routine made ahead and run over and over allocates nothing; otherwise in a new one.</summary>
+    /// <remarks>Only the caller should hold that sequence: whoever else kept it would see it running again.</remarks>
+    public Sequence StartCoroutine(IEnumerator routine, Sequence? into) => Engine.Sequences.Start(this, routine, into);
+
     /// <summary>Starts the timed sequence returned by this behaviour's parameterless method of that name.</summary>
     public Sequence StartCoroutine(string methodName) => Engine.Sequences.Start(this, methodName);
 
     /// <summary>Ends every timed sequence this behaviour runs.</summary>
     public void StopAllCoroutines() => Engine.Sequences.StopAll(this);
+
+    // Its frame callbacks are looked up as it is added (in the scene's build, mostly), not at its first activation:
+    // a page or pop-up first shown in the middle of a race then makes nothing.
+    internal override void OnAdded() => FrameCallbacks.Of(GetType());
 
     internal sealed override void HandleActivated()
     {

@@ -20,10 +20,14 @@ public abstract class Component
     {
         owner = obj;
         if (PlacedInPhysics) obj.HasPhysicsParts = true;
+        if (PlacedInUi) obj.HasUiParts = true;
     }
 
     /// <summary>True for the parts the physics world places by their object's pose (bodies and colliders).</summary>
     internal virtual bool PlacedInPhysics => false;
+
+    /// <summary>True for the parts a UI hit test reads (rectangles, graphics, canvases).</summary>
+    internal virtual bool PlacedInUi => false;
 
     /// <summary>Called once when the component has been attached (also for template objects).</summary>
     internal virtual void OnAdded() { }

@@ -32,6 +32,11 @@ public sealed class Scene
     /// world skips bringing itself in line with the scene when none has moved since it last did.</summary>
     internal int PhysicsPosesMoved { get; set; }
 
+    /// <summary>Counts the changes that can change what a UI hit test finds, to objects with UI parts (rectangles, graphics,
+    /// canvases): moves of those shown, their being shown or hidden, re-ordered or destroyed, parts added, and rectangles,
+    /// graphics and canvases changed. The UI keeps its hit tests while the count stands.</summary>
+    internal int UiChanges { get; set; }
+
     /// <summary>How many object trees have been cloned since the engine started (one per clone, however big the tree).</summary>
     public long ClonesMade { get; private set; }
 
@@ -136,7 +141,9 @@ public sealed class Scene
     /// <summary>Brings the life-cycle state of an object tree in line with its active flags.</summary>
     internal void RefreshHierarchy(SceneObject obj)
     {
+        bool wasActive = obj.ActiveInHierarchy;
         obj.UpdateActiveInHierarchy();
+        if (obj.HasUiParts && obj.ActiveInHierarchy != wasActive) UiChanges++;
         bool wanted = obj.ActiveInHierarchy && loading == 0;
         if (wanted && !obj.LifecycleActive)
         {

@@ -80,6 +80,9 @@ public sealed class SceneObject
     /// <summary>True once a rigid body or a collider has been attached (parts are never taken off again).</summary>
     internal bool HasPhysicsParts { get; set; }
 
+    /// <summary>True once a rectangle, a graphic or a canvas has been attached.</summary>
+    internal bool HasUiParts { get; set; }
+
     /// <summary>The rigid bodies on this object and below it: code moving such an object moves bodies by a jump.</summary>
     internal int BodiesInTree { get; private set; }
 
@@ -137,6 +140,8 @@ public sealed class SceneObject
     /// <summary>Moves the object to a sibling index under its parent.</summary>
     public void SetSiblingIndex(int index)
     {
+        // Even a holder with no UI parts of its own re-orders those under it.
+        Scene.UiChanges++;
         if (parent is null) { Scene.SetRootIndex(this, index); return; }
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
@@ -152,6 +157,7 @@ public sealed class SceneObject
             throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.SceneObject.Name}'.");
         component.Attach(this);
         components.Add(component);
+        if (component.PlacedInUi) Scene.UiChanges++;
         component.OnAdded();
         if (LifecycleActive) component.HandleActivated();
         return component;
@@ -215,6 +221,7 @@ public sealed class SceneObject
     {
         PoseVersion++;
         if (HasPhysicsParts) Scene.PhysicsPosesMoved++;
+        if (HasUiParts && ActiveInHierarchy) Scene.UiChanges++;
         // A background layer moves its whole tree every frame: walk the children without the list's checks.
         var below = CollectionsMarshal.AsSpan(children);
         for (int i = 0; i < below.Length; i++) below[i].NotifyMoved();
@@ -257,6 +264,7 @@ public sealed class SceneObject
 
     internal void MarkDestroyed()
     {
+        if (HasUiParts && ActiveInHierarchy) Scene.UiChanges++;
         IsAlive = false;
         ActiveInHierarchy = false;
     }

@@ -106,12 +106,8 @@ public sealed class Transform
     /// <summary>The object's +y axis in the world, unit length.</summary>
     public Vector2 Up => Turn(Vector2.UnitY, Angle);
 
-    /// <summary>Sets the world position and rotation in one call.</summary>
-    public void SetPositionAndAngle(Vector3 position, float angle)
-    {
-        Position = position;
-        Angle = angle;
-    }
+    /// <summary>Sets the world position and rotation in one call, telling the tree below of one move rather than two.</summary>
+    public void SetPositionAndAngle(Vector3 position, float angle) => SetPose(position, angle, byCode: true);
 
     /// <summary>Moves the object by a distance measured along its own rotated axes (not scaled).</summary>
     public void Translate(Vector3 distance)
@@ -190,9 +186,11 @@ public sealed class Transform
     }
 
     /// <summary>Puts a rigid body's pose from the physics step: motion, which is drawn blended like any other.</summary>
-    internal void SetPhysicsPose(Vector3 position, float angle)
+    internal void SetPhysicsPose(Vector3 position, float angle) => SetPose(position, angle, byCode: false);
+
+    void SetPose(Vector3 position, float angle, bool byCode)
     {
-        BeforeChange(byCode: false);
+        BeforeChange(byCode);
         if (Parent is { } parent)
         {
             localPosition = parent.InverseTransformPoint(position);

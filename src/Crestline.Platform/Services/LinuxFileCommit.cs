@@ -3,160 +3,156 @@ using System.Text;
 
 namespace Crestline.Platform;
 
-/// <summary>The commit of <see cref="SafeFile"/> for one file on Linux, made straight through the C library: new file, write,
-/// rename, with nothing allocated and the freeing of the replaced file left to a pool thread.</summary>
-/// <remarks>
-/// The rename is the commit, as everywhere else. On ext4 the rename that replaces a file also frees the old file's blocks
-/// when it drops its last link, and that took most of a commit's third of a millisecond. So the old file is held open
-/// across the rename (dropping the link is then a few microseconds) and the handle is closed on a pool thread, where
-/// the blocks are freed. What is on disk when the commit returns is exactly what the plain commit leaves.
-/// </remarks>
-sealed class LinuxFileCommit : IThreadPoolWorkItem
+/// <summary>The steps of a commit on Linux, made straight through the C library: nothing is allocated for the writer's own
+/// path, and the file a commit replaces is closed on a pool thread.</summary>
+sealed class LinuxFileCommit : IFileCommitBackend
 {
-    const int ReadOnlyFlag = 0x0, WriteOnlyFlag = 0x1, CreateFlag = 0x40, ExclusiveFlag = 0x80, CloseOnExecFlag = 0x80000;
+    const int ReadOnlyFlag = 0x0, WriteOnlyFlag = 0x1, CreateFlag = 0x40, ExclusiveFlag = 0x80, NoTerminalFlag = 0x100,
+        NonBlockingFlag = 0x800, CloseOnExecFlag = 0x80000;
     const int KeepSizeFlag = 0x1;
+    const int CurrentFolder = -100, NoFollowFlag = 0x100, TypeAndModeFields = 0x1 | 0x2, StatBytes = 256, ModeOffset = 28;
+    const int TypeMask = 0xF000, RegularType = 0x8000, LinkType = 0xA000, PermissionBits = 0xFFF;
     const int NoSuchEntry = 2, Interrupted = 4, AccessDenied = 13, Exists = 17, NotPermitted = 1, TooBig = 27, NoSpace = 28;
     const int NewFileMode = 0x1B6; // rw-rw-rw-, less the umask, as any new file
-    const int HeldCapacity = 16;
 
-    readonly byte[] target;
-    readonly byte[] temporary;
-    readonly object gate = new();
-    readonly int[] held = new int[HeldCapacity];
-    int heldCount;
-    bool queued;
+    static readonly OffFrameRelease<int> Replaced = new(file => close(file));
 
-    LinuxFileCommit(string targetPath, string temporaryPath)
-    {
-        target = Terminated(targetPath);
-        temporary = Terminated(temporaryPath);
-    }
+    // The paths of the last commit, as the C library takes them: a writer's own are made once.
+    CommitPaths? named;
+    byte[] target = [];
+    byte[] temporary = [];
+    int newFile = -1;
+    int held = -1;
 
-    /// <summary>The commit for a file and its new file's name, or null where the C library cannot be used (not Linux).</summary>
-    public static LinuxFileCommit? For(string targetPath, string temporaryPath)
+    LinuxFileCommit() { }
+
+    /// <summary>The backend, or null where the C library cannot be used (not Linux).</summary>
+    public static LinuxFileCommit? Create()
     {
         if (!OperatingSystem.IsLinux()) return null;
         try
         {
             // One harmless call up front: where the library cannot be loaded, the runtime's own file calls do the work.
             close(-1);
-            return new LinuxFileCommit(targetPath, temporaryPath);
+            return new LinuxFileCommit();
         }
         catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException) { return null; }
     }
 
-    /// <summary>Writes the bytes to the new file and renames it over the target, as <see cref="SafeFile"/>'s commit does.</summary>
-    /// <param name="targetMode">The target's permissions, for the new file to keep; null when there is no target file yet.</param>
-    /// <exception cref="IOException">The file could not be written; the old one is untouched and no new file is left behind.</exception>
-    /// <exception cref="UnauthorizedAccessException">The folder or file may not be written; likewise.</exception>
-    public void Write(string folder, bool makeFolder, UnixFileMode? targetMode, ReadOnlySpan<byte> bytes, bool durable,
-        Action<string>? afterNewFileWritten, string temporaryPath)
+    public unsafe FileEntry Look(CommitPaths paths)
     {
-        int file = CreateNew(folder, makeFolder);
-        int old = -1;
-        try
+        Name(paths);
+        byte* status = stackalloc byte[StatBytes];
+        if (statx(CurrentFolder, target, NoFollowFlag, TypeAndModeFields, status) != 0) return FileEntry.Nothing;
+        int mode = *(ushort*)(status + ModeOffset);
+        return (mode & TypeMask) switch
         {
-            try { Fill(file, bytes, durable, targetMode); }
-            catch
-            {
-                close(file);
-                throw;
-            }
-            if (close(file) != 0) Fail("close the new file", Marshal.GetLastPInvokeError());
-            afterNewFileWritten?.Invoke(temporaryPath);
-            if (targetMode is not null) old = open(target, ReadOnlyFlag | CloseOnExecFlag, 0);
-            if (rename(temporary, target) != 0) Fail("rename the new file over the old", Marshal.GetLastPInvokeError());
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            if (old >= 0) close(old);
-            unlink(temporary);
-            throw;
-        }
-        if (old >= 0) CloseLater(old);
-        if (durable) FolderSync.Flush(folder);
+            RegularType => FileEntry.Plain((UnixFileMode)(mode & PermissionBits)),
+            LinkType => FileEntry.Link,
+            var type => FileEntry.Other(PlainFile.KindName(type)),
+        };
     }
 
-    int CreateNew(string folder, bool makeFolder)
+    public NewFileOutcome CreateNew(CommitPaths paths, int length)
     {
-        for (int attempt = 0; ; attempt++)
+        Name(paths);
+        while (true)
         {
             int file = open(temporary, WriteOnlyFlag | CreateFlag | ExclusiveFlag | CloseOnExecFlag, NewFileMode);
-            if (file >= 0) return file;
+            if (file >= 0)
+            {
+                newFile = file;
+                break;
+            }
             int errno = Marshal.GetLastPInvokeError();
             if (errno == Interrupted) continue;
-            // A leftover new file (or a dangling link) in the way is removed; a missing data folder is made. Once each.
-            if (errno == Exists && attempt < 2 && unlink(temporary) == 0) continue;
-            if (errno == NoSuchEntry && makeFolder && attempt < 2 && !Directory.Exists(folder))
-            {
-                Directory.CreateDirectory(folder);
-                continue;
-            }
+            if (errno == Exists) return NewFileOutcome.InTheWay;
+            if (errno == NoSuchEntry) return NewFileOutcome.NoFolder;
             Fail("create the new file", errno);
         }
-    }
-
-    static unsafe void Fill(int file, ReadOnlySpan<byte> bytes, bool durable, UnixFileMode? mode)
-    {
         // Room for the whole file is reserved as it is made: ext4 then need not place the data when the rename replaces
         // the old file. A file system that cannot reserve space still takes the write.
-        if (fallocate(file, KeepSizeFlag, 0, Math.Max(4096, bytes.Length)) != 0)
+        if (fallocate(newFile, KeepSizeFlag, 0, Math.Max(4096, length)) != 0)
         {
             int errno = Marshal.GetLastPInvokeError();
             if (errno is NoSpace or TooBig) Fail("make room for the new file", errno);
         }
+        return NewFileOutcome.Made;
+    }
+
+    public void RemoveNew(CommitPaths paths)
+    {
+        Name(paths);
+        unlink(temporary);
+    }
+
+    public unsafe void Fill(ReadOnlySpan<byte> bytes)
+    {
         fixed (byte* start = bytes)
         {
             int done = 0;
             while (done < bytes.Length)
             {
-                nint wrote = write(file, start + done, bytes.Length - done);
+                nint wrote = write(newFile, start + done, bytes.Length - done);
                 if (wrote > 0) { done += (int)wrote; continue; }
                 int errno = Marshal.GetLastPInvokeError();
                 if (wrote < 0 && errno == Interrupted) continue;
                 Fail("write the new file", wrote == 0 ? NoSpace : errno);
             }
         }
-        if (durable && fsync(file) != 0) Fail("flush the new file", Marshal.GetLastPInvokeError());
-        // The new file takes the old one's permissions, so a file the player made private stays private.
-        if (mode is { } kept && fchmod(file, (int)kept) != 0) Fail("set the new file's permissions", Marshal.GetLastPInvokeError());
     }
 
-    void CloseLater(int handle)
+    public void Flush()
     {
-        bool now = false;
-        lock (gate)
-        {
-            if (heldCount == held.Length) now = true;
-            else
-            {
-                held[heldCount++] = handle;
-                if (!queued)
-                {
-                    queued = true;
-                    ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
-                }
-            }
-        }
-        if (now) close(handle);
+        if (fsync(newFile) != 0) Fail("flush the new file", Marshal.GetLastPInvokeError());
     }
 
-    void IThreadPoolWorkItem.Execute()
+    public void KeepMode(UnixFileMode mode)
     {
-        while (true)
-        {
-            int handle;
-            lock (gate)
-            {
-                if (heldCount == 0)
-                {
-                    queued = false;
-                    return;
-                }
-                handle = held[--heldCount];
-            }
-            close(handle);
-        }
+        if (fchmod(newFile, (int)mode) != 0) Fail("set the new file's permissions", Marshal.GetLastPInvokeError());
+    }
+
+    public void CloseNew()
+    {
+        int file = newFile;
+        newFile = -1;
+        if (close(file) != 0) Fail("close the new file", Marshal.GetLastPInvokeError());
+    }
+
+    public void HoldReplaced(CommitPaths paths)
+    {
+        Name(paths);
+        // Opened without waiting, in case a named pipe took the file's place since it was looked at.
+        held = open(target, ReadOnlyFlag | NonBlockingFlag | NoTerminalFlag | CloseOnExecFlag, 0);
+    }
+
+    public void Rename(CommitPaths paths)
+    {
+        Name(paths);
+        if (rename(temporary, target) != 0) Fail("rename the new file over the old", Marshal.GetLastPInvokeError());
+    }
+
+    public void LetGoOfReplaced()
+    {
+        if (held < 0) return;
+        Replaced.Later(held);
+        held = -1;
+    }
+
+    public void Abandon(CommitPaths paths, bool removeNewFile)
+    {
+        if (newFile >= 0) close(newFile);
+        if (held >= 0) close(held);
+        newFile = held = -1;
+        if (removeNewFile) RemoveNew(paths);
+    }
+
+    void Name(CommitPaths paths)
+    {
+        if (ReferenceEquals(paths, named)) return;
+        target = Terminated(paths.Target);
+        temporary = Terminated(paths.Temporary);
+        named = paths;
     }
 
     static void Fail(string step, int errno)
@@ -170,6 +166,9 @@ sealed class LinuxFileCommit : IThreadPoolWorkItem
 
     [DllImport("libc", SetLastError = true)]
     static extern int open(byte[] path, int flags, int mode);
+
+    [DllImport("libc", SetLastError = true)]
+    static extern unsafe int statx(int folder, byte[] path, int flags, uint mask, byte* status);
 
     [DllImport("libc", SetLastError = true)]
     static extern int fallocate(int handle, int mode, long offset, long length);

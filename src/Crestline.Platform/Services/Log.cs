@@ -21,7 +21,7 @@ public sealed class Log : IDisposable
 
     static readonly int NewLineBytes = Encoding.UTF8.GetByteCount(Environment.NewLine);
 
-    readonly List<string> lines = [];
+    readonly LogLines lines = new();
     readonly TextWriter? terminal;
     readonly LogLevel terminalLevel;
     StreamWriter? file;
@@ -46,6 +46,16 @@ public sealed class Log : IDisposable
     /// <summary>Writes an ordinary line.</summary>
     public void Info(string message) => Write(LogLevel.Info, message);
 
+    /// <summary>Writes an ordinary line given as text, which the log keeps without making a string of it (for lines
+    /// written while the game runs).</summary>
+    public void Info(ReadOnlySpan<char> message)
+    {
+        if (lines.Count >= KeptLines) lines.DropOldest(KeptLines / 2);
+        lines.Add(message);
+        if (terminal is not null && LogLevel.Info >= terminalLevel) terminal.WriteLine(new string(message));
+        WriteToFile("", message);
+    }
+
     /// <summary>Writes a warning line.</summary>
     public void Warning(string message) => Write(LogLevel.Warning, message);
 
@@ -56,7 +66,7 @@ public sealed class Log : IDisposable
     public bool Contains(string message)
     {
         for (int i = 0; i < lines.Count; i++)
-            if (lines[i] == message) return true;
+            if (lines.Is(i, message)) return true;
         return false;
     }
 
@@ -65,7 +75,7 @@ public sealed class Log : IDisposable
     {
         int count = 0;
         for (int i = 0; i < lines.Count; i++)
-            if (lines[i] == message) count++;
+            if (lines.Is(i, message)) count++;
         return count;
     }
 
@@ -96,14 +106,14 @@ public sealed class Log : IDisposable
 
     void Write(LogLevel level, string message)
     {
-        if (lines.Count >= KeptLines) lines.RemoveRange(0, KeptLines / 2);
+        if (lines.Count >= KeptLines) lines.DropOldest(KeptLines / 2);
         lines.Add(message);
         string mark = level switch { LogLevel.Error => "error: ", LogLevel.Warning => "warning: ", _ => "" };
         if (terminal is not null && level >= terminalLevel) terminal.WriteLine(mark + message);
         WriteToFile(mark, message);
     }
 
-    void WriteToFile(string mark, string message)
+    void WriteToFile(string mark, ReadOnlySpan<char> message)
     {
         if (filePath is null) return;
         if (file is null && (Environment.TickCount64 < reopenAt || !TryOpen(out _))) return;
@@ -125,7 +135,7 @@ public sealed class Log : IDisposable
         }
     }
 
-    void WriteFileLine(string mark, string message)
+    void WriteFileLine(string mark, ReadOnlySpan<char> message)
     {
         long bytes = Encoding.UTF8.GetByteCount(mark) + Encoding.UTF8.GetByteCount(message) + NewLineBytes;
         if (fileBytes > 0 && fileBytes + bytes > FileLimit) MoveAside();

@@ -116,7 +116,8 @@ public static class PlainFile
         }
     }
 
-    static string KindName(int type) => type switch
+    /// <summary>A file type of the mode bits as a phrase, in the words of <see cref="OtherKind"/>.</summary>
+    internal static string KindName(int type) => type switch
     {
         Folder => "a folder",
         Pipe => "a named pipe",

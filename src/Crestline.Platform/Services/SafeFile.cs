@@ -1,16 +1,16 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Microsoft.Win32.SafeHandles;
 
 namespace Crestline.Platform;
 
 /// <summary>Reads and writes the game's small data files so that no crash, odd file or full disk can leave half a file,
 /// hang the game or lose the file that was there, and sets unreadable ones aside.</summary>
 /// <remarks>
-/// A write goes to a new file beside the target which then replaces it by a rename; a symbolic link is written through
-/// to the file it points at, so the link stays. A read never opens what is not a plain file with something in it (a
-/// named pipe would wait for a writer for ever) and refuses files far larger than the caller expects.
+/// A write goes to a new file beside the target which then replaces it by a rename (see <see cref="SafeFileWriter"/>); a
+/// symbolic link is written through to the file it points at, so the link stays. A read never opens what is not a plain
+/// file with something in it (a named pipe would wait for a writer for ever) and refuses files far larger than the caller
+/// expects.
 /// </remarks>
 public static class SafeFile
 {
@@ -71,20 +71,54 @@ public static class SafeFile
         }
     }
 
-    /// <summary>Replaces the file's contents at once: a new file is written beside it and renamed over the old one.</summary>
+    /// <summary>Replaces the file's contents at once, the one crash-safe way of <see cref="SafeFileWriter"/>.</summary>
     /// <param name="path">The file; a symbolic link is written through to its target.</param>
     /// <param name="bytes">The whole new contents.</param>
     /// <param name="durable">Also flush the file and its folder to the device before returning.</param>
     /// <param name="afterNewFileWritten">Called with the new file's path once it is written; tests use it to fail at that moment.</param>
-    /// <exception cref="IOException">The file could not be written; the old one is untouched and no new file is left behind.</exception>
+    /// <exception cref="IOException">The file could not be written, or what is at the path is no plain file; the old one is
+    /// untouched and no new file is left behind.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder or file may not be written; likewise.</exception>
-    public static void Write(string path, ReadOnlySpan<byte> bytes, bool durable, Action<string>? afterNewFileWritten = null)
+    public static void Write(string path, ReadOnlySpan<byte> bytes, bool durable, Action<string>? afterNewFileWritten = null) =>
+        new SafeFileWriter(path).Write(bytes, durable, afterNewFileWritten);
+
+    /// <summary>Writes a file that must not replace anything: a new file is written beside the path and given the path's name
+    /// only if nothing has it by then (the rename refuses to replace). False, and nothing left behind, when the name is taken.</summary>
+    /// <exception cref="IOException">The file could not be written; no new file is left behind.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written; likewise.</exception>
+    public static bool TryWriteNew(string path, ReadOnlySpan<byte> bytes, bool durable)
     {
-        string target = FinalTarget(path);
-        string folder = Path.GetDirectoryName(Path.GetFullPath(target))!;
-        // Only the data folder itself is made; a link into a folder that is gone (an unplugged drive) is not followed into being.
-        Commit(target, folder, NewFileOf(target), makeFolder: target == path, bytes, durable, afterNewFileWritten);
+        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        if (!Directory.Exists(folder)) Directory.CreateDirectory(folder);
+        if (Taken(path)) return false;
+        string temporary = NewFileOf(path);
+        try
+        {
+            if (File.Exists(temporary)) File.Delete(temporary);
+            using (var handle = File.OpenHandle(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, FileOptions.None, Math.Max(4096, bytes.Length)))
+            {
+                RandomAccess.Write(handle, bytes, 0);
+                if (durable) RandomAccess.FlushToDisk(handle);
+            }
+            try { File.Move(temporary, path, overwrite: false); }
+            catch (IOException) when (Taken(path))
+            {
+                // Something took the name between the look and the rename: it is left as it is.
+                TryDelete(temporary);
+                return false;
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temporary);
+            throw;
+        }
+        if (durable) FolderSync.Flush(folder);
+        return true;
     }
+
+    // A name is taken by a file, a folder, or a link (even one to nothing).
+    static bool Taken(string path) => File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
 
     /// <summary>The file a path finally names through any symbolic links (the path itself when it is none): where a file that is
     /// to replace it is written, so that a link stays a link.</summary>
@@ -98,37 +132,6 @@ public static class SafeFile
     {
         File.Move(finished, target, overwrite: true);
         if (durable) FolderSync.Flush(Path.GetDirectoryName(Path.GetFullPath(target))!);
-    }
-
-    /// <summary>Writes the new file beside the target and renames it over the target: the one way every write ends.</summary>
-    /// <remarks>Allocates nothing but the handle the runtime makes for the opened file, so a settings commit (one with
-    /// every pickup) costs the frame no more than that.</remarks>
-    internal static void Commit(string target, string folder, string temporary, bool makeFolder, ReadOnlySpan<byte> bytes, bool durable,
-        Action<string>? afterNewFileWritten)
-    {
-        if (makeFolder && !Directory.Exists(folder)) Directory.CreateDirectory(folder);
-        try
-        {
-            // A leftover in the way (a dangling link, say) fails this write, is removed below, and the next write goes through.
-            if (File.Exists(temporary)) File.Delete(temporary);
-            // Room for the whole file is reserved as it is made: ext4 then need not place the data when the rename replaces
-            // the old file, a third of a commit's time there (and a settings commit comes with every pickup).
-            using (var handle = File.OpenHandle(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, FileOptions.None,
-                Math.Max(4096, bytes.Length)))
-            {
-                RandomAccess.Write(handle, bytes, 0);
-                if (durable) RandomAccess.FlushToDisk(handle);
-                KeepMode(target, handle);
-            }
-            afterNewFileWritten?.Invoke(temporary);
-            File.Move(temporary, target, overwrite: true);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            TryDelete(temporary);
-            throw;
-        }
-        if (durable) FolderSync.Flush(folder);
     }
 
     /// <summary>Writes an indented JSON document made by the writer callback, the same safe way as <see cref="Write"/>.</summary>
@@ -211,13 +214,6 @@ public static class SafeFile
             return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
         }
         catch (IOException) { return path; }
-    }
-
-    // The new file takes the old one's permissions, so a file the player made private stays private.
-    static void KeepMode(string target, SafeFileHandle temporary)
-    {
-        if (OperatingSystem.IsWindows() || !File.Exists(target)) return;
-        File.SetUnixFileMode(temporary, File.GetUnixFileMode(target));
     }
 
     static string TooBig(long length, int maxBytes) => string.Create(CultureInfo.InvariantCulture,

@@ -29,21 +29,25 @@ public sealed class SettingsStore
     const int FormatVersion = 1;
     const int MaxShownValue = 40;
 
-    readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
+    // Room made ahead for every key a game keeps and its file: a key first written in the middle of a race (a vehicle's
+    // unlock flag) grows neither.
+    const int KeysAhead = 64;
+
+    readonly Dictionary<string, StoredValue> values = new(KeysAhead, StringComparer.Ordinal);
     readonly Log log;
     readonly DeviceClock clock;
-    readonly ArrayBufferWriter<byte> serialised = new(1024);
+    readonly ArrayBufferWriter<byte> serialised = new(KeysAhead * 64);
     readonly SafeFileWriter file;
     Utf8JsonWriter? writer;
     bool dirty;
     int framesUntilRetry;
 
-    internal SettingsStore(string folder, Log log, DeviceClock clock)
+    internal SettingsStore(string folder, Log log, DeviceClock clock, FileBackend? backend = null)
     {
         this.log = log;
         this.clock = clock;
         FilePath = Path.Combine(folder, FileName);
-        file = new SafeFileWriter(FilePath);
+        file = new SafeFileWriter(FilePath, backend);
         Load();
         StartedEmpty = values.Count == 0;
     }

@@ -6,15 +6,20 @@ namespace Crestline.Platform;
 /// <summary>Runs the timed sequences of all behaviours, resuming them after the frame's updates.</summary>
 sealed class SequenceRunner(Engine engine)
 {
-    readonly List<Sequence> running = [];
+    // Room made ahead for more sequences than ever run at once, so that starting one in a race never grows the list.
+    readonly List<Sequence> running = new(32);
     readonly Dictionary<(Type, string), MethodInfo?> routinesByName = [];
 
     public int Count => running.Count;
 
-    public Sequence Start(Behaviour owner, IEnumerator routine)
+    /// <summary>Starts a routine, in <paramref name="into"/> when that is a sequence of the same owner that is not running
+    /// and has left the list (so nothing is made), otherwise in a new sequence.</summary>
+    public Sequence Start(Behaviour owner, IEnumerator routine, Sequence? into = null)
     {
-        var sequence = new Sequence(owner);
+        var sequence = into is { IsRunning: false, Listed: false } && into.Owner == owner ? into : new Sequence(owner);
+        sequence.Restart();
         sequence.Routines.Push(routine);
+        sequence.Listed = true;
         running.Add(sequence);
         Step(sequence);
         return sequence;
@@ -26,14 +31,14 @@ sealed class SequenceRunner(Engine engine)
         if (method is null)
         {
             engine.Log.Error($"{owner.GetType().Name} on '{owner.SceneObject.Name}' has no timed sequence named \"{methodName}\".");
-            return new Sequence(owner) { IsRunning = false };
+            return new Sequence(owner);
         }
         IEnumerator routine;
         try { routine = (IEnumerator)method.Invoke(owner, null)!; }
         catch (TargetInvocationException error) when (error.InnerException is not null)
         {
             engine.ReportError(error.InnerException, owner, methodName);
-            return new Sequence(owner) { IsRunning = false };
+            return new Sequence(owner);
         }
         return Start(owner, routine);
     }
@@ -103,7 +108,10 @@ sealed class SequenceRunner(Engine engine)
     {
         int write = 0;
         for (int read = 0; read < running.Count; read++)
+        {
             if (running[read].IsRunning) running[write++] = running[read];
+            else running[read].Listed = false;
+        }
         running.RemoveRange(write, running.Count - write);
     }
 

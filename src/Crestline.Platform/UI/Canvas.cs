@@ -14,11 +14,22 @@ public sealed class Canvas : Component
     /// <summary>Reference pixels per sprite unit: a UI sprite's world size is its size on the 1280 × 720 canvas.</summary>
     public const float ReferencePixelsPerUnit = 1f;
 
+    Vector2 referenceResolution = new(1280f, 720f);
+    int sortingOrder;
+
     /// <summary>The resolution the UI is laid out for.</summary>
-    public Vector2 ReferenceResolution { get; set; } = new(1280f, 720f);
+    public Vector2 ReferenceResolution
+    {
+        get => referenceResolution;
+        set { referenceResolution = value; Laid(); }
+    }
 
     /// <summary>Higher orders are drawn on top and take the pointer first.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set { sortingOrder = value; Laid(); }
+    }
 
     /// <summary>Window pixels per reference pixel.</summary>
     public float ScaleFactor => ScaleFor(Engine.Screen.Width, Engine.Screen.Height);
@@ -51,6 +62,13 @@ public sealed class Canvas : Component
     }
 
     internal int CreationIndex { get; private set; }
+
+    internal override bool PlacedInUi => true;
+
+    void Laid()
+    {
+        if (IsAttached && SceneObject.ActiveInHierarchy) SceneObject.Scene.UiChanges++;
+    }
 
     internal override void OnAdded() => CreationIndex = Engine.UI.NextCreationIndex();
 

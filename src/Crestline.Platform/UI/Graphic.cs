@@ -8,11 +8,29 @@ public abstract class Graphic : Component, ITinted
     /// <summary>The colour, alpha included; it multiplies a picture's pixels.</summary>
     public Color Color { get; set; } = Color.White;
 
+    bool raycastTarget = true;
+    bool enabled = true;
+
     /// <summary>Whether the pointer hits this element (and so cannot reach what lies under it).</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set { raycastTarget = value; Hittable(); }
+    }
 
     /// <summary>Whether it is drawn and hit.</summary>
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => enabled;
+        set { enabled = value; Hittable(); }
+    }
+
+    internal override bool PlacedInUi => true;
+
+    void Hittable()
+    {
+        if (IsAttached && SceneObject.ActiveInHierarchy) SceneObject.Scene.UiChanges++;
+    }
 
     internal override void CopyTo(Component copy, CloneMap map)
     {

@@ -12,6 +12,9 @@ namespace Crestline.Platform.UI;
 /// </remarks>
 public sealed class RectTransform : Component
 {
+    Vector2 anchorMin = new(0.5f, 0.5f);
+    Vector2 anchorMax = new(0.5f, 0.5f);
+    Vector2 pivot = new(0.5f, 0.5f);
     Vector2 anchoredPosition;
     Vector2 sizeDelta = new(100f, 100f);
     Vector2 previousPosition;
@@ -19,13 +22,25 @@ public sealed class RectTransform : Component
     long changedTick = -1;
 
     /// <summary>The parent-rectangle point of the element's bottom-left anchor (0..1 on each axis).</summary>
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set { anchorMin = value; Laid(); }
+    }
 
     /// <summary>The parent-rectangle point of the element's top-right anchor (0..1 on each axis).</summary>
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set { anchorMax = value; Laid(); }
+    }
 
     /// <summary>The point of the element it is placed, scaled and turned by (0,0 bottom left, 1,1 top right).</summary>
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set { pivot = value; Laid(); }
+    }
 
     /// <summary>The pivot's offset from its anchor point, in reference pixels.</summary>
     public Vector2 AnchoredPosition
@@ -35,6 +50,7 @@ public sealed class RectTransform : Component
         {
             BeforeChange();
             anchoredPosition = value;
+            Laid();
         }
     }
 
@@ -46,6 +62,7 @@ public sealed class RectTransform : Component
         {
             BeforeChange();
             sizeDelta = value;
+            Laid();
         }
     }
 
@@ -86,6 +103,14 @@ public sealed class RectTransform : Component
         if (at.AtLatest || changedTick != at.Tick || Transform.IsReset(at)) return (anchoredPosition, sizeDelta);
         if ((anchoredPosition - previousPosition).LengthSquared() > at.Jump * at.Jump) return (anchoredPosition, sizeDelta);
         return (Vector2.Lerp(previousPosition, anchoredPosition, at.Alpha), Vector2.Lerp(previousSize, sizeDelta, at.Alpha));
+    }
+
+    internal override bool PlacedInUi => true;
+
+    // What the pointer hits may have moved.
+    void Laid()
+    {
+        if (IsAttached && SceneObject.ActiveInHierarchy) SceneObject.Scene.UiChanges++;
     }
 
     void BeforeChange()

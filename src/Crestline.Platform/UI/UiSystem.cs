@@ -26,6 +26,7 @@ public sealed class UiSystem
     SceneObject? pressClickTarget;
     SceneObject? hoverClickTarget;
     bool pointerOverControl;
+    readonly KeptHits kept = new();
 
     internal UiSystem(Engine engine)
     {
@@ -100,7 +101,20 @@ public sealed class UiSystem
     public bool TryGetFrame(SceneObject obj, out UiFrame frame) => UiLayout.TryResolve(obj, out frame);
 
     /// <summary>The topmost active raycast target under a window pixel, or null.</summary>
+    /// <remarks>The answers are kept while nothing a hit test reads changes (see <see cref="Scene.UiChanges"/>) and the
+    /// window keeps its size: the pointer's test at every tick, and the focus's at each button it asks about, are made
+    /// once until something under a canvas moves.</remarks>
     public SceneObject? HitTest(Vector2 windowPixels)
+    {
+        var screen = engine.Screen;
+        kept.Since(engine.Scene.UiChanges, screen.Width, screen.Height);
+        if (kept.TryGet(windowPixels, out var known)) return known;
+        var hit = HitTestNow(windowPixels);
+        kept.Add(windowPixels, hit);
+        return hit;
+    }
+
+    SceneObject? HitTestNow(Vector2 windowPixels)
     {
         var roots = CanvasesInDrawOrder();
         for (int i = roots.Length - 1; i >= 0; i--)
@@ -213,10 +227,15 @@ public sealed class UiSystem
 
     internal void Add(Canvas canvas)
     {
-        if (!canvases.Contains(canvas)) canvases.Add(canvas);
+        if (canvases.Contains(canvas)) return;
+        canvases.Add(canvas);
+        engine.Scene.UiChanges++;
     }
 
-    internal void Remove(Canvas canvas) => canvases.Remove(canvas);
+    internal void Remove(Canvas canvas)
+    {
+        if (canvases.Remove(canvas)) engine.Scene.UiChanges++;
+    }
 
     void DeliverPointer()
     {

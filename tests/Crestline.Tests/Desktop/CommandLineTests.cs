@@ -6,7 +6,7 @@ namespace Crestline.Tests.Desktop;
 
 public class CommandLineTests
 {
-    [Theory]
+    [SkippableTheory]
     [InlineData("--level", "sim --level abc")]
     [InlineData("--level", "sim --level 2.5")]
     [InlineData("--level", "play --level 13")]
@@ -20,7 +20,7 @@ public class CommandLineTests
     [InlineData("--seed", "sim --level 1 --seed 1e3")]
     [InlineData("--driver", "sim --level 1 --driver reckless")]
     [InlineData("--time-frames", "tour --out {dir} --time-frames abc")]
-    [InlineData("--out", "tour --out /proc/crestline-tour")]
+    [UnixInlineData("--out", "tour --out /proc/crestline-tour")]
     [InlineData("--out", "tour --out {file}")]
     [InlineData("--data-dir", "sim --level 1 --data-dir {file}")]
     [InlineData("--data-dir", "play --data-dir {file}/inside")]
@@ -34,18 +34,20 @@ public class CommandLineTests
     [InlineData("--fps", "play --fps 100000000000")]
     [InlineData("--fps", "--fps 1001")]
     [InlineData("--driver", "play --driver reckless")]
+    [InlineData("--upgrades", "sim --level 1 --upgrades 6,0,0,0")]
+    [InlineData("--upgrades", "play --upgrades 1,2,3")]
+    [InlineData("--upgrades", "sim --level 1 --upgrades a,b,c,d")]
     [InlineData("--level", "sim --level 3 --mode endless")]
     [InlineData("--level", "play --mode endless --level 3")]
     [InlineData("'--bogus'", "--version --bogus")]
     [InlineData("'--bogus'", "--bogus --version")]
     [InlineData("'--bogus'", "--help --bogus")]
     [InlineData("--record", "sim --level 1 --record {folder}")]
-    [InlineData("--record", "sim --level 1 --record {pipe}")]
-    [InlineData("--record", "sim --level 1 --record /dev/null")]
-    [InlineData("--record", "sim --level 1 --record /proc/crestline.replay")]
+    [UnixInlineData("--record", "sim --level 1 --record {pipe}")]
+    [UnixInlineData("--record", "sim --level 1 --record /dev/null")]
+    [UnixInlineData("--record", "sim --level 1 --record /proc/crestline.replay")]
     public void A_bad_command_line_prints_one_line_naming_what_is_wrong_and_exits_2(string named, string line)
     {
-        if (OperatingSystem.IsWindows() && (line.Contains("{pipe}") || line.Contains("/dev/") || line.Contains("/proc/"))) return;
         using var folder = new TempFolder();
         string file = Path.Combine(folder.Path, "a-file");
         File.WriteAllText(file, "");
@@ -70,6 +72,8 @@ public class CommandLineTests
 
     [Theory]
     [InlineData("play --driver diamonds")]
+    [InlineData("play --driver stunts --upgrades 5,5,5,5")]
+    [InlineData("sim --level 4 --driver stunts --upgrades 0,2,0,1")]
     [InlineData("play --driver flat-out --fps 1000")]
     [InlineData("--fps 0")]
     [InlineData("sim --mode endless --record {dir}/run.replay")]

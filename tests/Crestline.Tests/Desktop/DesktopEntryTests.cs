@@ -1,4 +1,6 @@
 using Crestline.Desktop;
+using Crestline.Desktop.Commands;
+using Crestline.Desktop.Window;
 using SkiaSharp;
 
 namespace Crestline.Tests.Desktop;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crestline.Desktop;
+using Crestline.Desktop.Devices;
 using Crestline.Game;
 using Crestline.Tests.Game;
 using Raylib_cs;

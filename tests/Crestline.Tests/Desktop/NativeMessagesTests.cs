@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Text;
 using Crestline.Desktop;
+using Crestline.Desktop.Window;
 using Crestline.Tests.Platform;
 using Raylib_cs;
 
@@ -8,10 +9,9 @@ namespace Crestline.Tests.Desktop;
 
 public class NativeMessagesTests
 {
-    [Fact]
+    [LinuxFact]
     public void What_native_code_prints_on_the_standard_error_while_it_runs_goes_to_the_log_a_line_each()
     {
-        if (!OperatingSystem.IsLinux()) return;
         using var t = new TestEngine();
         NativeMessages.Capturing(t.Engine.Log, () =>
         {
@@ -22,10 +22,9 @@ public class NativeMessagesTests
             t.Engine.Log.Lines);
     }
 
-    [Fact]
+    [UnixFact]
     public void Raylib_s_own_lines_go_to_the_log_with_their_values_filled_in()
     {
-        if (OperatingSystem.IsWindows()) return;
         using var t = new TestEngine();
         NativeMessages.RouteTo(t.Engine.Log);
         try

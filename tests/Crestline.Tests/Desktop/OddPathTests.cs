@@ -22,15 +22,14 @@ public class OddPathTests
         }
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("replay", "a folder")]
-    [InlineData("replay", "a named pipe")]
-    [InlineData("replay", "a device")]
+    [UnixInlineData("replay", "a named pipe")]
+    [UnixInlineData("replay", "a device")]
     [InlineData("play", "a folder")]
-    [InlineData("play", "a named pipe")]
+    [UnixInlineData("play", "a named pipe")]
     public async Task A_replay_that_is_not_a_plain_file_is_refused_for_what_it_is_with_one_line(string command, string kind)
     {
-        if (OperatingSystem.IsWindows() && kind != "a folder") return;
         using var folder = new TempFolder();
         string path = Path.Combine(folder, "race.replay");
         Make(kind, path);
@@ -42,10 +41,9 @@ public class OddPathTests
         Assert.Equal($"crestline {command}: '{path}' cannot be replayed: it is {kind}, not a plain file.", Assert.Single(Lines(error)));
     }
 
-    [Fact]
+    [UnixFact]
     public async Task A_named_pipe_where_the_log_goes_is_left_alone_with_one_warning_and_the_race_runs()
     {
-        if (OperatingSystem.IsWindows()) return;
         using var folder = new TempFolder();
         string log = Path.Combine(folder, "crestline.log");
         Make("a named pipe", log);

@@ -1,7 +1,8 @@
 using System.Security.Cryptography;
 using Crestline.Desktop;
 using Crestline.Game;
-using Crestline.Game.Content;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
 using Crestline.Platform;
 using Crestline.Tests.Game;
 
@@ -26,14 +27,16 @@ public class ReplayCommandTests(GameFixture fixture)
         }
     }
 
-    Replay Good(int level = 6, ulong? content = null)
+    RaceIdentity Now => RaceIdentity.For(fixture.Assets.Content, 6, 1);
+
+    Replay Good(int level = 6, RaceIdentity? identity = null)
     {
         var tape = new InputTape(10);
         for (int t = 0; t < 10; t++) tape.Or(t, (byte)ReplayInput.Accelerate);
         return new Replay
         {
             GameVersion = GameVersion.Number, Level = level, Vehicle = 1, Seed = 3,
-            Content = content ?? ContentHash.OfLevel(fixture.Assets.Content, 6, 1),
+            Identity = identity ?? Now,
             Outcome = ReplayOutcome.Timeout, EndTick = 9, Input = tape,
         };
     }
@@ -53,7 +56,11 @@ public class ReplayCommandTests(GameFixture fixture)
         { "bit flipped", "cut short or damaged" },
         { "future version", "made by a newer Crestline (replay format 9" },
         { "wrong level", "names level 13, which the game does not have" },
-        { "another layout", "recorded on another version of level 6" },
+        { "another layout", "it was recorded on another layout of level 6 (recorded: level " },
+        { "another tuning", "it was recorded with another tuning of the Sports Car (recorded: level " },
+        { "other rules", "it was recorded under other rules (version 2, this game's are 1) (recorded: level " },
+        { "layout and tuning", "it was recorded on another layout of level 6 and with another tuning of the Sports Car (" },
+        { "an older file's other race", "it was recorded on another version of level 6 or of the Sports Car (recorded: level and vehicle 0000000000001234, this game's " },
         { "garbage", "not a Crestline replay" },
         { "no such file", "there is no such file" },
     };
@@ -72,7 +79,11 @@ public class ReplayCommandTests(GameFixture fixture)
             "bit flipped" => Flip(good, 30),
             "future version" => Resealed(Patch(good, 4, 9)),
             "wrong level" => ReplayFile.Write(Good(level: 13)),
-            "another layout" => ReplayFile.Write(Good(content: 0x1234)),
+            "another layout" => ReplayFile.Write(Good(identity: Now with { Level = 0x1234 })),
+            "another tuning" => ReplayFile.Write(Good(identity: Now with { Vehicle = 0x1234 })),
+            "other rules" => ReplayFile.Write(Good(identity: Now with { Rules = 2 })),
+            "layout and tuning" => ReplayFile.Write(Good(identity: new RaceIdentity(1, 2, RaceIdentity.CurrentRules))),
+            "an older file's other race" => ReplayFile.Write(Good(identity: RaceIdentity.Older(0x1234))),
             "garbage" => RandomNumberGenerator.GetBytes(300),
             _ => null,
         };
@@ -96,7 +107,9 @@ public class ReplayCommandTests(GameFixture fixture)
 
         var (exit, output, error) = Crestline("replay", recorded, "--json");
         Assert.Equal(0, exit);
-        Assert.EndsWith(",\"verified\":true}", output.Trim());
+        // It names the identity it checked the race against: the level as laid, the vehicle as tuned, the rules.
+        var identity = RaceIdentity.For(fixture.Assets.Content, 2, 1);
+        Assert.EndsWith($",\"identity\":{{\"level\":\"{RaceIdentity.Text(identity.Level)}\",\"vehicle\":\"{RaceIdentity.Text(identity.Vehicle)}\",\"rules\":1}},\"verified\":true}}", output.Trim());
         Assert.Equal("", error);
 
         // The same race with the accelerator let go for a moment is another race.
@@ -106,7 +119,7 @@ public class ReplayCommandTests(GameFixture fixture)
         string altered = Path.Combine(folder.Path, "altered.replay");
         File.WriteAllBytes(altered, ReplayFile.Write(new Replay
         {
-            GameVersion = replay.GameVersion, Level = replay.Level, Vehicle = replay.Vehicle, Seed = replay.Seed, Content = replay.Content,
+            GameVersion = replay.GameVersion, Level = replay.Level, Vehicle = replay.Vehicle, Seed = replay.Seed, Identity = replay.Identity,
             Outcome = replay.Outcome, EndTick = replay.EndTick, RaceSeconds = replay.RaceSeconds, EndX = replay.EndX, EndY = replay.EndY,
             EndAngle = replay.EndAngle, Pickups = replay.Pickups, Input = tape,
         }));

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Crestline.Desktop;
+using Crestline.Desktop.Commands;
 using Crestline.Game;
+using Crestline.Game.Race;
 using Crestline.Tests.Game;
 
 namespace Crestline.Tests.Desktop;

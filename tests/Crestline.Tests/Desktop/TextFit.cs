@@ -2,6 +2,7 @@ using System.Numerics;
 using Crestline.Desktop;
 using Crestline.Platform;
 using Crestline.Platform.UI;
+using Crestline.Desktop.Drawing;
 
 namespace Crestline.Tests.Desktop;
 

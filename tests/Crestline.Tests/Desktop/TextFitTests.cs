@@ -5,6 +5,10 @@ using Crestline.Game.Options;
 using Crestline.Platform;
 using Crestline.Platform.UI;
 using Crestline.Tests.Game;
+using Crestline.Game.Frontend;
+using Crestline.Game.Controls;
+using Crestline.Game.Race;
+using Crestline.Game.Vehicle;
 
 namespace Crestline.Tests.Desktop;
 
@@ -57,7 +61,7 @@ public class TextFitTests(GameFixture fixture)
             for (int level = 1; level <= 7; level++) g.Store.SetInt(ProgressKeys.LevelRecord(level), 20 + level);
             var recorder = GameManager.instance!.raceRecorder!;
             for (int level = 1; level <= 7; level++)
-                GameManager.instance.Records.KeepRun(level, GameManager.VehicleTemplates[2], new BestRun(3930 + level, 30, recorder.ContentOf(false, level, 2)));
+                GameManager.instance.Records.KeepRun(level, GameManager.VehicleTemplates[2], new BestRun(3930 + level, 30, recorder.Identities!.Of(level, 2)));
             Menu(g, ui => { ui.PlayButton_Click(); ui.CarSelectionNextButton_Click(); ui.ArcadeModeButton(); });
             foreach (int level in new[] { 9, 10, 11 }) Click(g, "Level_" + level);
         }),

@@ -1,4 +1,4 @@
-using Crestline.Game.Content.Tour;
+using Crestline.Game.Tour;
 using SkiaSharp;
 
 namespace Crestline.Tests.Desktop;

@@ -1,6 +1,7 @@
 using Crestline.Desktop;
 using Crestline.Platform.UI;
 using Crestline.Tests.Game;
+using Crestline.Desktop.Fonts;
 
 namespace Crestline.Tests.Desktop;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Crestline.Desktop;
-using Crestline.Game.Content.Tour;
+using Crestline.Desktop.Devices;
+using Crestline.Desktop.Drawing;
+using Crestline.Desktop.Fonts;
+using Crestline.Desktop.Window;
+using Crestline.Game.Tour;
 using Crestline.Platform;
 using Crestline.Tests.Platform;
 

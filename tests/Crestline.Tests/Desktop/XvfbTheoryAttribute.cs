@@ -1,10 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace Crestline.Tests.Desktop;
 
 /// <summary>A table of cases that start virtual X screens of their own: skipped where Xvfb is not installed.</summary>
-public sealed class XvfbTheoryAttribute : TheoryAttribute
+public sealed class XvfbTheoryAttribute : SkippableTheoryAttribute
 {
-    public XvfbTheoryAttribute()
+    public XvfbTheoryAttribute([CallerFilePath] string file = "", [CallerMemberName] string test = "") : base(file, test)
     {
-        if (!XvfbServer.Available) Skip = "Xvfb is not installed (Debian: xvfb).";
+        if (!XvfbServer.Available) SkipBecause("Xvfb is not installed (Debian: xvfb).");
     }
 }

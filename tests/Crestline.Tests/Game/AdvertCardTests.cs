@@ -1,6 +1,9 @@
 using System.Numerics;
 using Crestline.Game;
 using Crestline.Game.Content.Ui;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Vehicle;
 using Crestline.Platform;
 using Crestline.Platform.UI;
 
@@ -19,7 +22,7 @@ public class AdvertCardTests(GameFixture fixture)
     {
         var ads = g.Engine.Ads;
         var game = GameManager.instance!;
-        g.Seconds(AdService.InterstitialCooldownSeconds + 1f);
+        g.Seconds(GameRules.InterstitialQuietSeconds + 1f);
         ads.PrepareInterstitial();
         UIController.instance!.WinPageReplayButton();
         g.Seconds(2.5f);
@@ -181,7 +184,7 @@ public class AdvertCardTests(GameFixture fixture)
         Assert.True(game.winpage!.ActiveSelf);
 
         // The next card, a minute on: Enter presses the card's own button, not the page's.
-        g.Seconds(AdService.InterstitialCooldownSeconds + 1f);
+        g.Seconds(GameRules.InterstitialQuietSeconds + 1f);
         ads.ShowInterstitial();
         ads.ShowInterstitial();
         g.Seconds(0.4f);

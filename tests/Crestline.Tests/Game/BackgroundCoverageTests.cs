@@ -1,5 +1,8 @@
 using Crestline.Game;
+using Crestline.Game.Race;
+using Crestline.Game.Scenery;
 using Crestline.Game.Sim;
+using Crestline.Game.Vehicle;
 using Crestline.Platform;
 using Crestline.Platform.Render;
 

@@ -1,6 +1,9 @@
 using Crestline.Game.Options;
 using Crestline.Game;
 using Crestline.Game.Content.Ui;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Vehicle;
 
 namespace Crestline.Tests.Game;
 
@@ -26,9 +29,12 @@ public class BannerTipTests(GameFixture fixture)
     }
 
     static IEnumerable<string> TipsOf(HeadlessGame g, AdvertMode mode) =>
-        Adverts(g).tips.Where(tip => tip.Mode == AdvertMode.Any || tip.Mode == mode).Select(tip => Words(g)[tip.Key]);
+        Adverts(g).tips.Where(tip => tip.Mode == AdvertMode.Any || tip.Mode == mode).Select(tip => Said(g, tip));
 
-    static string TipWith(HeadlessGame g, TipClash clash) => Words(g)[Adverts(g).tips.Single(tip => tip.Clash == clash).Key];
+    static string TipWith(HeadlessGame g, TipClash clash) => Said(g, Adverts(g).tips.Single(tip => tip.Clash == clash));
+
+    // A tip as the banner says it, its blank filled with the diamonds of three stars.
+    static string Said(HeadlessGame g, BannerTip tip) => Crestline.Game.Options.Words.Fill(Words(g)[tip.Key], [Crestline.Game.Options.Words.Whole(GameRules.ThirdStarMark)]);
 
     static Words Words(HeadlessGame g) => PlayerOptions.Of(g.Engine)!.words!;
 
@@ -68,7 +74,17 @@ public class BannerTipTests(GameFixture fixture)
         g.Seconds(0.6f);
         Assert.True(g.Engine.Ads.BannerVisible);
         var shown = TipsShown(g);
-        Assert.True(shown.SetEquals(Adverts(g).tips.Select(tip => Words(g)[tip.Key])), "shown: " + string.Join(" | ", shown));
+        Assert.True(shown.SetEquals(Adverts(g).tips.Select(tip => Said(g, tip))), "shown: " + string.Join(" | ", shown));
+    }
+
+    [Fact]
+    public void The_loading_page_shows_no_banner()
+    {
+        using var g = HeadlessGame.Start(new HeadlessOptions { Seed = 1, Today = new DateOnly(2026, 1, 1), Assets = fixture.Assets });
+        g.Frames(2);
+        Assert.Equal("LoadingPage", g.VisiblePage);
+        Assert.False(g.Engine.Ads.BannerVisible);
+        Assert.False(Adverts(g).banner!.ActiveSelf);
     }
 
     [Fact]

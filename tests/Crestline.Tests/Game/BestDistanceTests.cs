@@ -1,4 +1,7 @@
 using Crestline.Game;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Vehicle;
 using Crestline.Platform;
 
 namespace Crestline.Tests.Game;

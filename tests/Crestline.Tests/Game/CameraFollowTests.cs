@@ -1,6 +1,8 @@
 using System.Numerics;
-using Crestline.Platform;
 using Crestline.Game;
+using Crestline.Game.Race;
+using Crestline.Game.Scenery;
+using Crestline.Platform;
 
 namespace Crestline.Tests.Game;
 

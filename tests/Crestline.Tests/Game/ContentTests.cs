@@ -1,7 +1,10 @@
 using System.Numerics;
-using Crestline.Platform;
 using Crestline.Game;
 using Crestline.Game.Content;
+using Crestline.Game.Race;
+using Crestline.Game.Track;
+using Crestline.Game.Vehicle;
+using Crestline.Platform;
 using Crestline.Platform.Physics;
 
 namespace Crestline.Tests.Game;

@@ -1,5 +1,7 @@
 using System.Text;
 using Crestline.Game;
+using Crestline.Game.Controls;
+using Crestline.Game.Frontend;
 using Crestline.Platform;
 using Crestline.Platform.UI;
 

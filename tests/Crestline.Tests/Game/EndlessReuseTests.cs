@@ -1,4 +1,7 @@
 using Crestline.Game;
+using Crestline.Game.Race;
+using Crestline.Game.Scenery;
+using Crestline.Game.Track;
 using Crestline.Platform;
 using Crestline.Platform.Physics;
 

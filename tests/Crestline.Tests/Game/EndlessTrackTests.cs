@@ -1,5 +1,7 @@
 using System.Numerics;
 using Crestline.Game;
+using Crestline.Game.Scenery;
+using Crestline.Game.Track;
 using Crestline.Platform;
 
 namespace Crestline.Tests.Game;

@@ -12,6 +12,11 @@ public sealed class GameFixture
     /// <summary>The game's English words, as a fresh game speaks them.</summary>
     public Words English => new(Assets.Languages, Languages.English, null);
 
+    static readonly Lazy<Languages> Shipped = new(Languages.LoadShipped);
+
+    /// <summary>The English words, for a test that builds no game.</summary>
+    public static Words EnglishWords => new(Shipped.Value, Languages.English, null);
+
     /// <summary>A fresh headless game on its own temporary data folder.</summary>
     public HeadlessGame Start(string? dataDir = null, DateOnly? today = null, string? language = null, bool skipLoading = true) => HeadlessGame.Start(new HeadlessOptions
     {

@@ -1,5 +1,7 @@
 using Crestline.Game;
 using Crestline.Game.Content;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
 using Crestline.Platform;
 using Crestline.Platform.UI;
 
@@ -65,7 +67,7 @@ public class GarageCardTests(GameFixture fixture)
         var face = FaceOf(vehicle);
         var price = face.FindChild("Price")!;
         Assert.True(price.ActiveSelf);
-        string amount = CarSelection.PriceOf(vehicle).ToString();
+        string amount = GameRules.PriceOf(vehicle).ToString();
         Assert.Equal(amount + " DIAMONDS", price.FindChild("DiamondPrice")!.GetComponent<Label>()!.Text);
         Assert.Equal(amount + " COINS", price.FindChild("CoinPrice")!.GetComponent<Label>()!.Text);
         var mark = CarSelection.instance!.vechilesUnlock[vehicle - 1];

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Crestline.Game;
 using Crestline.Game.Content.Sound;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
 using Crestline.Platform;
 using Crestline.Platform.Audio;
 using Crestline.Platform.UI;

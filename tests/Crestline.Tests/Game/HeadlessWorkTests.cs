@@ -1,5 +1,6 @@
 using Crestline.Game;
 using Crestline.Game.Content;
+using Crestline.Game.Race;
 using Crestline.Game.Sim;
 using Crestline.Platform.Render;
 
@@ -30,14 +31,15 @@ public class HeadlessWorkTests(GameFixture fixture)
     }
 
     [Fact]
-    public void The_fingerprints_worked_out_on_a_worker_are_those_of_each_race()
+    public void The_identities_worked_out_on_a_worker_are_those_of_each_race()
     {
         using var g = fixture.Start();
-        var recorder = GameManager.instance!.raceRecorder!;
+        var identities = GameManager.instance!.raceRecorder!.Identities!;
         var content = fixture.Assets.Content;
-        Assert.Equal(ContentHash.OfLevel(content, 7, 3), recorder.ContentOf(false, 7, 3));
-        Assert.Equal(ContentHash.OfLevel(content, 1, 0), recorder.ContentOf(false, 1, 0));
-        Assert.Equal(ContentHash.OfEndless(content, 2), recorder.ContentOf(true, 0, 2));
-        Assert.Equal(0ul, recorder.ContentOf(false, 13, 0));
+        Assert.Equal(RaceIdentity.For(content, 7, 3), identities.Of(7, 3));
+        Assert.Equal(RaceIdentity.For(content, 1, 0), identities.Of(1, 0));
+        Assert.Equal(RaceIdentity.ForEndless(content, 2), identities.Of(0, 2));
+        Assert.Equal(default, identities.Of(13, 0));
+        Assert.Equal(default, identities.Of(1, 4));
     }
 }

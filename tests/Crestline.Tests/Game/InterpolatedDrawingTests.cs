@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crestline.Game;
+using Crestline.Game.Vehicle;
 using Crestline.Platform;
 using Crestline.Platform.Render;
 

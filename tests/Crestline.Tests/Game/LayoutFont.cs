@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Crestline.Platform.UI;
 using SkiaSharp;
 
@@ -49,11 +50,11 @@ sealed class LayoutFont : ITextMetrics, IDisposable
 }
 
 /// <summary>A test that measures text with the layout's font: skipped where DejaVu Sans Bold is not installed.</summary>
-public sealed class LayoutFontFactAttribute : FactAttribute
+public sealed class LayoutFontFactAttribute : SkippableFactAttribute
 {
-    public LayoutFontFactAttribute()
+    public LayoutFontFactAttribute([CallerFilePath] string file = "", [CallerMemberName] string test = "") : base(file, test)
     {
-        if (LayoutFont.Path is null) Skip = "DejaVu Sans Bold is not installed (Debian: fonts-dejavu-core).";
+        if (LayoutFont.Path is null) SkipBecause("DejaVu Sans Bold is not installed (Debian: fonts-dejavu-core).");
     }
 }
 

@@ -1,4 +1,6 @@
 using Crestline.Game;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
 using Crestline.Platform.UI;
 
 namespace Crestline.Tests.Game;

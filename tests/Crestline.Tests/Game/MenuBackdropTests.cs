@@ -1,5 +1,6 @@
 using Crestline.Game;
 using Crestline.Game.Content;
+using Crestline.Game.Frontend;
 using Crestline.Platform;
 
 namespace Crestline.Tests.Game;

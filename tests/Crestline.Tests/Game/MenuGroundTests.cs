@@ -1,6 +1,7 @@
 using Crestline.Game;
 using Crestline.Game.Content;
 using Crestline.Game.Content.Art;
+using Crestline.Game.Frontend;
 using Crestline.Platform.UI;
 
 namespace Crestline.Tests.Game;

@@ -1,4 +1,6 @@
 using Crestline.Game;
+using Crestline.Game.Frontend;
+using Crestline.Game.Vehicle;
 using Crestline.Platform;
 
 namespace Crestline.Tests.Game;

@@ -1,4 +1,6 @@
 using Crestline.Game;
+using Crestline.Game.Race;
+using Crestline.Game.Track;
 using Crestline.Platform.Physics;
 
 namespace Crestline.Tests.Game;

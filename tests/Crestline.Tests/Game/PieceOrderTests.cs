@@ -1,4 +1,6 @@
 using Crestline.Game;
+using Crestline.Game.Scenery;
+using Crestline.Game.Track;
 using Crestline.Platform;
 
 namespace Crestline.Tests.Game;

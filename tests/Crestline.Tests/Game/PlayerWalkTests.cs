@@ -1,4 +1,6 @@
 using Crestline.Game;
+using Crestline.Game.Race;
+using Crestline.Game.Vehicle;
 using Crestline.Platform;
 
 namespace Crestline.Tests.Game;
@@ -73,7 +75,9 @@ public class PlayerWalkTests(GameFixture fixture)
         Assert.Equal("WinPage", g.Engine.UI.Focus.Scope?.SceneObject.Name);
         Assert.Equal("NextButton", g.Focused?.Name);
 
-        // Along the row to the main-menu button, then the garage from there, and back again.
+        // Along the row (past keeping the replay and racing again) to the main-menu button, then the garage from there, and back again.
+        hands.Left(g);
+        Assert.Equal("KeepReplayButton", g.Focused?.Name);
         hands.Left(g);
         hands.Left(g);
         Assert.Equal("WinMenuButton", g.Focused?.Name);

@@ -1,4 +1,5 @@
 using Crestline.Game;
+using Crestline.Game.Race;
 
 namespace Crestline.Tests.Game;
 

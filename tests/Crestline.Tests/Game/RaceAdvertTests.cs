@@ -1,4 +1,5 @@
 using Crestline.Game;
+using Crestline.Game.Vehicle;
 using Crestline.Platform;
 
 namespace Crestline.Tests.Game;
@@ -32,5 +33,24 @@ public class RaceAdvertTests(GameFixture fixture)
 
         game.EndRace();
         Assert.True(ads.InterstitialShowing);
+    }
+
+    [Fact]
+    public void After_an_interstitial_the_game_hears_no_request_for_a_minute()
+    {
+        using var g = fixture.Start();
+        g.Frames(1);
+        var ads = g.Engine.Ads;
+        ads.ShowInterstitial();
+        ads.ShowInterstitial();
+        Assert.True(ads.InterstitialShowing);
+        ads.CloseInterstitial();
+
+        g.Seconds(59f);
+        ads.PrepareInterstitial();
+        Assert.False(ads.InterstitialReady);
+        g.Seconds(2f);
+        ads.PrepareInterstitial();
+        Assert.True(ads.InterstitialReady);
     }
 }

@@ -1,4 +1,6 @@
 using Crestline.Game;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
 using Crestline.Platform;
 using Crestline.Platform.Anim;
 using Crestline.Platform.UI;

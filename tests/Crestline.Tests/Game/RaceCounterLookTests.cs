@@ -1,4 +1,5 @@
 using Crestline.Game;
+using Crestline.Game.Frontend;
 using Crestline.Platform.UI;
 
 namespace Crestline.Tests.Game;

@@ -1,5 +1,7 @@
 using Crestline.Game;
+using Crestline.Game.Race;
 using Crestline.Game.Sim;
+using Crestline.Game.Vehicle;
 using Crestline.Platform;
 
 namespace Crestline.Tests.Game;
@@ -30,7 +32,7 @@ public class RaceEndTests(GameFixture fixture)
         g.Seconds(1.6f);
         var images = new[] { game.firstStar!, game.secondStar!, game.thirdStar! };
         Assert.Equal(stars, images.Count(i => i.Sprite == game.fullStar));
-        Assert.Equal(stars, SimRunner.Stars(pickups));
+        Assert.Equal(stars, GameRules.StarsFor(pickups));
     }
 
     [Theory]

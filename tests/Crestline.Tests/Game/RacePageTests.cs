@@ -1,4 +1,7 @@
 using Crestline.Game;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Vehicle;
 using Crestline.Platform;
 using Crestline.Platform.UI;
 
@@ -59,7 +62,7 @@ public class RacePageTests(GameFixture fixture)
         using var g = fixture.Start();
         var game = GameManager.instance!;
         foreach (var level in wonBefore.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            game.Records.KeepRun(int.Parse(level, System.Globalization.CultureInfo.InvariantCulture), "Bike", new BestRun(3000, 12, 1));
+            game.Records.KeepRun(int.Parse(level, System.Globalization.CultureInfo.InvariantCulture), "Bike", new BestRun(3000, 12, default));
         GameStart.ArcadeLevel(12, 2);
         g.Seconds(2.5f);
         game.levelcoincounter = diamonds;

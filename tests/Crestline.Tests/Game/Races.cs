@@ -1,5 +1,8 @@
 using System.Numerics;
 using Crestline.Game;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Vehicle;
 using Crestline.Platform;
 
 namespace Crestline.Tests.Game;

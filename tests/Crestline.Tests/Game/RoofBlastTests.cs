@@ -1,6 +1,9 @@
 using System.Numerics;
 using Crestline.Game;
 using Crestline.Game.Content.Sound;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Vehicle;
 using Crestline.Platform;
 using Crestline.Platform.Anim;
 using Crestline.Platform.Audio;

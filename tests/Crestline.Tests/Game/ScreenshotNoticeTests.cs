@@ -1,5 +1,6 @@
 using Crestline.Game;
 using Crestline.Game.Content.Ui;
+using Crestline.Game.Frontend;
 using Crestline.Platform.UI;
 
 namespace Crestline.Tests.Game;

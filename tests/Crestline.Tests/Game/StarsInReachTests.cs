@@ -1,4 +1,5 @@
 using Crestline.Game;
+using Crestline.Game.Race;
 using Crestline.Platform;
 using Crestline.Platform.UI;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Crestline.Game;
+using Crestline.Game.Frontend;
+using Crestline.Game.Scenery;
 using Crestline.Platform;
 
 namespace Crestline.Tests.Game;

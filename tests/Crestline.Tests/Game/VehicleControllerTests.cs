@@ -1,5 +1,8 @@
 using System.Numerics;
 using Crestline.Game;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Vehicle;
 using Crestline.Platform;
 using Crestline.Platform.Physics;
 
@@ -221,5 +224,20 @@ public class VehicleControllerTests(GameFixture fixture)
         vehicle.onRoof = true;
         g.Tap(Key.R);
         Assert.True(page.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(3.14159f, -0.5f, "Power : (3.14, -0.50)")]
+    [InlineData(-1234.567f, 0f, "Power : (-1234.57, 0.00)")]
+    [InlineData(-0.001f, 12f, "Power : (-0.00, 12.00)")]
+    [InlineData(float.NaN, 1e30f, "Power : (NaN, 1000000015047466219876688855040.00)")]
+    public void The_boost_logs_the_velocity_before_and_after_its_push_with_two_decimals(float x, float y, string line)
+    {
+        using var g = fixture.Start();
+        var vehicle = Settled(g);
+        vehicle.rigid2D!.Velocity = new Vector2(x, y);
+        int lines = g.Log.Lines.Count;
+        vehicle.DiamondBoostJump();
+        Assert.Equal([line, line], g.Log.Lines.Skip(lines));
     }
 }

@@ -61,4 +61,44 @@ public class LogTests
         Assert.Equal(written, File.ReadAllLines(path));
         Assert.DoesNotContain("warning", terminal.ToString());
     }
+
+    [Fact]
+    public void A_line_written_as_text_is_kept_without_a_string_and_reads_back_as_written()
+    {
+        using var folder = new TempFolder("crestline-log-");
+        string path = Path.Combine(folder, "crestline.log");
+        using var log = new Log(null, LogLevel.Info);
+        log.OpenFile(path);
+        var text = "speed 5.25".ToCharArray();
+        log.Info(text);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        log.Info(text);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        text[6] = '9';   // the log keeps its own copy
+        Assert.Equal(2, log.Count("speed 5.25"));
+        Assert.True(log.Contains("speed 5.25"));
+        Assert.Equal(["speed 5.25", "speed 5.25"], log.Lines);
+        Assert.Equal(["speed 5.25", "speed 5.25"], File.ReadAllLines(path));
+    }
+
+    [Fact]
+    public void Lines_written_as_text_past_the_kept_buffer_and_the_kept_count_stay_in_order()
+    {
+        using var log = new Log(null, LogLevel.Info);
+        int written = Log.KeptLines + 300;
+        for (int i = 0; i < written; i++)
+        {
+            if (i % 3 == 0) log.Info($"line {i}");
+            else log.Info($"line {i} {new string('x', i % 40)}".AsSpan());
+        }
+        // The oldest half went once the log held its limit; the rest read back in order.
+        Assert.Equal(written - Log.KeptLines / 2, log.Lines.Count);
+        int first = Log.KeptLines / 2;
+        for (int n = 0; n < log.Lines.Count; n++)
+        {
+            int i = first + n;
+            Assert.Equal(i % 3 == 0 ? $"line {i}" : $"line {i} {new string('x', i % 40)}", log.Lines[n]);
+        }
+    }
 }

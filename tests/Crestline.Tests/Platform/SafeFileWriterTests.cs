@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using System.Text;
 using Crestline.Platform;
 
@@ -37,14 +38,22 @@ public class SafeFileWriterTests
         Assert.False(File.Exists(Path.Combine(folder, "nowhere.json")));
     }
 
-    [Fact]
-    public void Writes_leave_no_file_open_behind_them()
+    [LinuxTheory]
+    [OnBackend(Backends.Portable)]
+    [OnBackend(Backends.Linux)]
+    public void Writes_leave_no_file_open_behind_them_nor_do_writes_cut_short_by_a_fault(string backend)
     {
-        if (!OperatingSystem.IsLinux()) return;
         using var folder = new TempFolder();
         string path = Path.Combine(folder, "file.json");
-        var writer = new SafeFileWriter(path);
-        for (int i = 0; i < 200; i++) writer.Write("1"u8, durable: i % 50 == 0);
+        var faulty = new FaultyFileCommit(SafeFileWriter.Backend(Backends.Named(backend)));
+        var writer = new SafeFileWriter(path, faulty);
+        for (int i = 0; i < 200; i++)
+        {
+            // Every twentieth write fails, at each step in turn.
+            faulty.FailingStep = i % 20 == 19 ? FaultyFileCommit.Steps[i / 20 % FaultyFileCommit.Steps.Length] : null;
+            try { writer.Write("1"u8, durable: i % 50 == 0); }
+            catch (IOException) when (i % 20 == 19) { }
+        }
         // The replaced files are let go of off the calling thread; give that a moment.
         int open = OpenUnder(folder);
         for (int wait = 0; wait < 100 && open > 0; wait++)
@@ -70,10 +79,9 @@ public class SafeFileWriterTests
         return count;
     }
 
-    [Fact]
+    [UnixFact]
     public void A_link_made_after_the_first_write_is_written_through_and_stays_a_link()
     {
-        if (OperatingSystem.IsWindows()) return;
         using var folder = new TempFolder();
         string path = Path.Combine(folder, "file.json");
         string real = Path.Combine(folder, "real.json");
@@ -87,10 +95,10 @@ public class SafeFileWriterTests
         Assert.Equal("2", File.ReadAllText(real));
     }
 
-    [Fact]
+    [UnixFact]
+    [UnsupportedOSPlatform("windows")]
     public void The_file_keeps_the_permissions_the_player_gave_it()
     {
-        if (OperatingSystem.IsWindows()) return;
         using var folder = new TempFolder();
         string path = Path.Combine(folder, "file.json");
         var writer = new SafeFileWriter(path);
@@ -111,7 +119,8 @@ public class SafeFileWriterTests
         const int Writes = 50;
         for (int i = 0; i < Writes; i++) writer.Write(bytes, durable: false);
         double perWrite = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Writes;
-        // Elsewhere the runtime's file handle object; a file stream with its buffer was over 4 KB.
+        // Elsewhere the runtime's file handle objects (the new file's, and the replaced one's where it is held); a file stream
+        // with its buffer was over 4 KB.
         Assert.True(perWrite <= (OperatingSystem.IsLinux() ? 0 : 128), $"{perWrite} bytes a write");
     }
 }

@@ -101,4 +101,57 @@ public class SequenceTests
         Assert.False(sequence.IsRunning);
         Assert.Contains(t.Engine.Log.Lines, line => line.Contains("\"Nope\""));
     }
+
+    /// <summary>A routine made once that can be run again: half a second, then a mark.</summary>
+    sealed class Rerun(List<(string Step, long Frame)> done, Func<long> frame) : IEnumerator
+    {
+        readonly WaitForSeconds half = new(0.5f);
+        int step;
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            if (step++ == 0)
+            {
+                Current = half;
+                return true;
+            }
+            done.Add(("again", frame()));
+            return false;
+        }
+
+        public void Reset() => step = 0;
+    }
+
+    [Fact]
+    public void A_sequence_made_ahead_runs_a_routine_again_once_it_has_ended_and_a_running_one_is_left_alone()
+    {
+        using var t = new TestEngine();
+        var steps = Make(t);
+        var routine = new Rerun(steps.done, () => t.Engine.Time.FrameCount);
+        var ahead = new Sequence(steps);
+        Assert.False(ahead.IsRunning);
+
+        Assert.Same(ahead, steps.StartCoroutine(routine, ahead));
+        Assert.True(ahead.IsRunning);
+        // Still running: a second start gets a sequence of its own, and both finish on their time.
+        var other = steps.StartCoroutine(new Rerun(steps.done, () => t.Engine.Time.FrameCount), ahead);
+        Assert.NotSame(ahead, other);
+        t.Frames(30);
+        Assert.Equal([("again", 31L), ("again", 31L)], steps.done);
+        Assert.False(ahead.IsRunning);
+
+        routine.Reset();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var again = steps.StartCoroutine(routine, ahead);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(ahead, again);
+        t.Frames(30);
+        Assert.Equal(("again", 61L), steps.done[^1]);
+
+        // Another behaviour's sequence is never borrowed.
+        var stranger = t.Scene.Create("stranger").AddComponent<Steps>();
+        Assert.NotSame(ahead, stranger.StartCoroutine(stranger.HalfSecondSteps(), ahead));
+    }
 }

@@ -31,6 +31,35 @@ public class TransformTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Setting_position_and_angle_together_lands_where_setting_them_in_turn_does_and_is_one_move(bool underParent)
+    {
+        using var t = new TestEngine();
+        var parent = t.Scene.Create("parent");
+        parent.Transform.LocalPosition = new Vector3(10f, 5f, 0f);
+        parent.Transform.LocalAngle = 33f;
+        parent.Transform.LocalScale = new Vector3(2f, 0.5f, 1f);
+        var together = t.Scene.Create("together");
+        var inTurn = t.Scene.Create("in turn");
+        if (underParent)
+        {
+            together.SetParent(parent);
+            inTurn.SetParent(parent);
+        }
+        var child = t.Scene.Create("child", together);
+        int before = child.PoseVersion;
+
+        together.Transform.SetPositionAndAngle(new Vector3(3.25f, -7.5f, 1f), 71.5f);
+        inTurn.Transform.Position = new Vector3(3.25f, -7.5f, 1f);
+        inTurn.Transform.Angle = 71.5f;
+
+        Assert.Equal(inTurn.Transform.LocalPosition, together.Transform.LocalPosition);
+        Assert.Equal(inTurn.Transform.LocalAngle, together.Transform.LocalAngle);
+        Assert.Equal(before + 1, child.PoseVersion);
+    }
+
+    [Theory]
     [InlineData(0f, 0f, 1f)]
     [InlineData(90f, 0.70710677f, 0.70710677f)]
     [InlineData(-90f, -0.70710677f, 0.70710677f)]

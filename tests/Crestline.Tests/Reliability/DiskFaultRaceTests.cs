@@ -1,8 +1,9 @@
 using Crestline.Game;
 using Crestline.Game.Content.Ui;
+using Crestline.Game.Race;
 using Crestline.Game.Sim;
-using Crestline.Tests.Platform;
 using Crestline.Tests.Game;
+using Crestline.Tests.Platform;
 
 namespace Crestline.Tests.Reliability;
 

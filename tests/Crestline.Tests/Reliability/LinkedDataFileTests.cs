@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Crestline.Desktop;
+using Crestline.Desktop.Window;
 using Crestline.Platform;
 using Crestline.Tests.Platform;
 
@@ -29,13 +30,12 @@ public class LinkedDataFileTests
         }
     }
 
-    [Theory]
+    [UnixTheory]
     [InlineData("a text file")]
     [InlineData("a device node")]
     [InlineData("nothing")]
     public void A_window_size_link_to_what_is_no_file_of_ours_is_set_aside_and_what_it_led_to_is_left_as_it_was(string kind)
     {
-        if (OperatingSystem.IsWindows()) return;
         using var outside = new TempFolder("crestline-outside-");
         using var t = new TestEngine(clock: () => new DateTime(2026, 5, 4, 3, 2, 1));
         string target = Path.Combine(outside, "target");
@@ -60,10 +60,9 @@ public class LinkedDataFileTests
         }
     }
 
-    [Fact]
+    [UnixFact]
     public void A_window_size_link_to_a_size_file_of_ours_is_read_and_written_through()
     {
-        if (OperatingSystem.IsWindows()) return;
         using var outside = new TempFolder("crestline-outside-");
         using var t = new TestEngine();
         string target = Path.Combine(outside, "window.json");
@@ -91,12 +90,11 @@ public class LinkedDataFileTests
         Assert.Equal((1100, 700), settings.Load());
     }
 
-    [Theory]
+    [UnixTheory]
     [InlineData("nothing")]
     [InlineData("a text file")]
     public void A_lock_file_link_is_never_followed_and_the_folder_is_still_locked(string kind)
     {
-        if (OperatingSystem.IsWindows()) return;
         using var outside = new TempFolder("crestline-outside-");
         using var data = new TempFolder("crestline-linked-lock-");
         string target = Path.Combine(outside, "target");

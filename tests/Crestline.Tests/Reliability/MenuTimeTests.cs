@@ -1,4 +1,5 @@
 using Crestline.Game;
+using Crestline.Game.Frontend;
 using Crestline.Tests.Game;
 
 namespace Crestline.Tests.Reliability;

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Crestline.Game;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
 using Crestline.Platform;
 using Crestline.Platform.UI;
 using Crestline.Tests.Game;
@@ -71,14 +73,14 @@ public class MonkeyTests(GameFixture fixture, Xunit.Abstractions.ITestOutputHelp
         {
             Inputs++;
             int roll = random.Next(100);
-            if (roll < 55 && PickButton() is { } button && g.Engine.UI.TryGetFrame(button, out var place))
+            if (roll < 55 && PickButton() is { } button && Playing.UI.TryGetFrame(button, out var place))
             {
                 Note($"click {button.Name}");
                 Click(place.ScreenCenter);
             }
             else if (roll < 70)
             {
-                var point = new Vector2(random.Next(g.Engine.Screen.Width), random.Next(g.Engine.Screen.Height));
+                var point = new Vector2(random.Next(Playing.Screen.Width), random.Next(Playing.Screen.Height));
                 Note($"click at {point.X},{point.Y}");
                 Click(point);
             }
@@ -100,9 +102,12 @@ public class MonkeyTests(GameFixture fixture, Xunit.Abstractions.ITestOutputHelp
             }
         }
 
+        /// <summary>What the player's hands reach: the theatre's controls while a replay is watched, else the game.</summary>
+        Engine Playing => g.Theatre?.Controls ?? g.Engine;
+
         void Click(Vector2 point)
         {
-            var input = g.Engine.Input;
+            var input = Playing.Input;
             input.FeedPointer(point);
             input.FeedPointerButton(PointerButton.Left, true);
             Step();
@@ -127,7 +132,7 @@ public class MonkeyTests(GameFixture fixture, Xunit.Abstractions.ITestOutputHelp
         SceneObject? PickButton()
         {
             buttons.Clear();
-            foreach (var root in g.Engine.Scene.Roots)
+            foreach (var root in Playing.Scene.Roots)
                 if (root.ActiveInHierarchy && root.GetComponent<Canvas>() is not null) Collect(root);
             return buttons.Count == 0 ? null : buttons[random.Next(buttons.Count)];
         }
@@ -149,11 +154,17 @@ public class MonkeyTests(GameFixture fixture, Xunit.Abstractions.ITestOutputHelp
             brokenBefore.Clear();
             brokenBefore.UnionWith(broken);
             broken.Clear();
+            // While a replay is watched the game does not tick: its pages, gate and clock stand as they were.
+            if (g.Theatre is { } theatre)
+            {
+                if (theatre.Position < 0 || theatre.Position > theatre.Length) Violation("theatre", $"the theatre stands at {theatre.Position} of {theatre.Length}");
+                return;
+            }
             var ui = UIController.instance!;
             var game = GameManager.instance!;
             var time = g.Engine.Time;
 
-            int menus = Count(ui.loadingPage, ui.splashPage, ui.instructionPage, ui.controlsPage, ui.carSelectionPage, ui.modePage, ui.levelSelectionPage);
+            int menus = Count(ui.loadingPage, ui.splashPage, ui.instructionPage, ui.controlsPage, ui.replaysPage, ui.carSelectionPage, ui.modePage, ui.levelSelectionPage);
             int races = Count(ui.gameplaypage, ui.goPage, ui.pausePage, ui.endlessPausePage, game.winpage, game.levelfailedpage, ui.endlessLostpage, ui.congratulationPage);
             if (menus > 1) Violation("menus", $"{menus} menu pages at once ({PageNames(ui)})");
             if (menus == 1 && races > 0) Violation("menu and race", $"a menu page with a race page ({PageNames(ui)})");

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.Versioning;
 using System.Text;
 using Crestline.Platform;
 using Crestline.Tests.Platform;
@@ -18,7 +19,7 @@ public class SettingsFileTests
     public static TheoryData<string> UnreadableKinds =>
     [
         "empty", "truncated", "garbage", "invalid UTF-8 in a key", "lone surrogate in a key", "lone surrogate in a value",
-        "UTF-16", "a list at the top", "no values object", "values as a list", "deep nesting", "50 MB", "a folder", "a named pipe",
+        "UTF-16", "a list at the top", "no values object", "values as a list", "deep nesting", "50 MB", "a folder",
     ];
 
     static void Make(string kind, string path)
@@ -51,11 +52,11 @@ public class SettingsFileTests
         }
     }
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(UnreadableKinds))]
+    [UnixInlineData("a named pipe")]
     public async Task An_unreadable_file_is_set_aside_whole_with_one_log_line_and_the_game_starts_fresh(string kind)
     {
-        if (kind == "a named pipe" && OperatingSystem.IsWindows()) return;
         using var folder = new TempFolder("crestline-bad-file-");
         string path = Path.Combine(folder, SettingsStore.FileName);
         Make(kind, path);
@@ -110,10 +111,9 @@ public class SettingsFileTests
         Assert.Empty(Directory.GetFiles(folder, "*.unreadable-*"));
     }
 
-    [Fact]
+    [UnixFact]
     public void A_linked_settings_file_is_read_and_written_through_its_link()
     {
-        if (OperatingSystem.IsWindows()) return;
         using var folder = new TempFolder("crestline-linked-");
         string data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
         string real = Path.Combine(Directory.CreateDirectory(Path.Combine(folder, "synced")).FullName, "real.json");
@@ -134,10 +134,9 @@ public class SettingsFileTests
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(real)!, "*.new"));
     }
 
-    [Fact]
+    [UnixFact]
     public void A_link_to_a_file_not_yet_made_starts_fresh_and_makes_it()
     {
-        if (OperatingSystem.IsWindows()) return;
         using var folder = new TempFolder("crestline-linked-");
         string link = Path.Combine(folder, SettingsStore.FileName);
         File.CreateSymbolicLink(link, "elsewhere.json");
@@ -152,9 +151,9 @@ public class SettingsFileTests
     }
 
     [NotAsRootFact]
+    [UnsupportedOSPlatform("windows")]
     public void A_file_the_game_may_not_read_is_set_aside_and_the_game_starts_fresh()
     {
-        if (OperatingSystem.IsWindows()) return;
         using var folder = new TempFolder("crestline-no-permission-");
         string path = Path.Combine(folder, SettingsStore.FileName);
         File.WriteAllText(path, Good);

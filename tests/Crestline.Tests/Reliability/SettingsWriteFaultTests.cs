@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using Crestline.Platform;
 using Crestline.Tests.Platform;
 
@@ -69,9 +70,9 @@ public class SettingsWriteFaultTests
     }
 
     [NotAsRootFact]
+    [UnsupportedOSPlatform("windows")]
     public void A_folder_made_read_only_fails_the_writes_until_it_may_be_written_again()
     {
-        if (OperatingSystem.IsWindows()) return;
         using var t = new TestEngine();
         var store = t.Engine.Settings;
         var mode = File.GetUnixFileMode(t.Folder);

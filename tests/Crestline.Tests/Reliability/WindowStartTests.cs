@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Crestline.Desktop;
+using Crestline.Desktop.Audio;
 using Crestline.Tests.Desktop;
 
 namespace Crestline.Tests.Reliability;

@@ -56,12 +56,19 @@ public static class ButtonDrawing
     /// <summary>A round button with a white icon on it.</summary>
     public static void IconButton(this Draw draw, ButtonStyle style, Icon icon, bool pressed = false, bool off = false, bool lit = false)
     {
+        using var glyph = IconShapes.Glyph(icon);
+        draw.GlyphButton(style, glyph, pressed, off, lit);
+    }
+
+    /// <summary>A round button with a white glyph of the icons' 100 × 100 box on it.</summary>
+    public static void GlyphButton(this Draw draw, ButtonStyle style, SKPath glyph, bool pressed = false, bool off = false, bool lit = false)
+    {
         var area = Inset(draw.Bounds, Margin);
         draw.RoundButton(style, area, pressed, lit);
         float size = MathF.Min(area.Width, area.Height - Depth);
-        float glyph = size * 0.56f;
+        float side = size * 0.56f;
         var face = SKRect.Create(area.MidX - size / 2f, area.Top + (pressed ? Depth - 2f : 0f), size, size);
-        draw.Icon(icon, SKRect.Create(face.MidX - glyph / 2f, face.MidY - glyph / 2f, glyph, glyph), style.Outline, off);
+        draw.Glyph(glyph, SKRect.Create(face.MidX - side / 2f, face.MidY - side / 2f, side, side), style.Outline, off);
     }
 
     /// <summary>A cream panel with a brown outline and a soft shadow, filling the sprite (less the shadow margin).</summary>

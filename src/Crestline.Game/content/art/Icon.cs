@@ -1,3 +1,4 @@
+
 namespace Crestline.Game.Content.Art;
 
 /// <summary>The UI's icons, drawn white with a dark outline.</summary>

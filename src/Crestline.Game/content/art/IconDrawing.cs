@@ -15,8 +15,14 @@ public static class IconDrawing
     /// <summary>Draws an icon fitted into a square box; <paramref name="off"/> lays the switches' red "off" stroke over it.</summary>
     public static void Icon(this Draw draw, Icon icon, SKRect box, SKColor outline, bool off = false)
     {
-        float scale = MathF.Min(box.Width, box.Height) / 100f;
         using var glyph = IconShapes.Glyph(icon);
+        draw.Glyph(glyph, box, outline, off);
+    }
+
+    /// <summary>Draws a glyph of the icons' 100 × 100 box (y down) as the icons are drawn, fitted into a square box.</summary>
+    public static void Glyph(this Draw draw, SKPath glyph, SKRect box, SKColor outline, bool off = false)
+    {
+        float scale = MathF.Min(box.Width, box.Height) / 100f;
         using var slash = off ? IconShapes.OffMark() : null;
         float line = Draw.OutlineWidth / scale;
         draw.Transformed(box.MidX - 50f * scale, box.MidY - 50f * scale, 0f, scale, () =>

@@ -1,4 +1,6 @@
 using Crestline.Game.Content.Art;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
 using Crestline.Platform.Render;
 using Crestline.Game.Options;
 using Crestline.Platform.UI;

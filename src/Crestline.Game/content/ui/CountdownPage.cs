@@ -1,3 +1,4 @@
+using Crestline.Game.Frontend;
 using Crestline.Platform.Anim;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;

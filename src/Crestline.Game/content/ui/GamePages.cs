@@ -1,6 +1,9 @@
 using Crestline.Game.Content.Art;
 using Crestline.Game.Content.Sound;
 using Crestline.Game.Options;
+using Crestline.Game.Controls;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Content.Ui;
@@ -39,18 +42,22 @@ public static class GamePages
         controller.instructionPage = InstructionPage.Build(ui, art, root, controller, controls);
         ControlsPage.Build(ui, art, root, controller, controls);
         OptionsPage.Build(ui, art, root, controller, options);
+        ReplaysPage.Build(ui, assets, root, controller, root.AddComponent<Theatre.TheatreDoor>());
         GaragePage.Build(ui, assets, root, controller);
         controller.modePage = ModePage.Build(ui, art, root, controller);
         controller.levelSelectionPage = LevelSelectionPage.Build(ui, assets, root, game, controller);
 
         var gamePlay = HudPage.Build(ui, art, root, game, controls);
         controller.gameplaypage = gamePlay;
+        Mastery.MasteryHud.BuildTarget(ui, art, gamePlay, assets.Content);
 
         var countdown = CountdownPage.Build(ui, art, root, gamePlay);
         controller.goPage = countdown;
         controller.pausePage = PausePages.BuildArcade(ui, art, root, controller, out var arcadeResume);
 
         game.winpage = ResultPages.BuildWin(ui, art, root, game, controller);
+        Mastery.MasteryHud.BuildWinMedal(ui, art, game.winpage, assets.Content);
+        ResultPages.MedalBesideTime(game.winpage, game);
         game.levelfailedpage = ResultPages.BuildLevelFailed(ui, art, root, game, controller);
         controller.endlessPausePage = PausePages.BuildEndless(ui, art, root, controller, out var endlessResume);
         controller.endlessLostpage = ResultPages.BuildEndlessLost(ui, art, root, game, controller);

@@ -1,4 +1,6 @@
 using Crestline.Game.Content.Art;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
 using Crestline.Platform.Render;
 using Crestline.Game.Options;
 using Crestline.Platform.UI;
@@ -116,6 +118,9 @@ public static class GaragePage
         focus.garage = garage;
 
         BuyPage(ui, art, page, garage, pages, vehicles);
+        var faces = new SceneObject[vehicles.Count];
+        for (int v = 0; v < vehicles.Count; v++) faces[v] = garage.vechiles[v == 0 ? 3 : v - 1].FindChild("Panel")!;
+        Mastery.UpgradePageBuilder.Build(ui, art, page, pages, vehicles, faces);
         return page;
     }
 
@@ -251,7 +256,7 @@ public static class GaragePage
             TextAlignment.Center, OwnedColour, shadow: false).SceneObject;
 
         var price = ui.Element(face, "Price", UiFactory.Centre, new Vector2(0f, PriceY), new Vector2(680f, 90f));
-        string amount = CarSelection.PriceOf(v).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string amount = GameRules.PriceOf(v).ToString(System.Globalization.CultureInfo.InvariantCulture);
         ui.Image(price, "Diamond", art.Get(GameArt.Diamond), UiFactory.Centre, new Vector2(-245f, 0f), new Vector2(42f, 42f));
         var diamondPrice = ui.Label(price, "DiamondPrice", "", 30f, UiFactory.Centre, new Vector2(-94f, 1f), new Vector2(248f, 46f),
             TextAlignment.Left, NameColour, shadow: false);
@@ -267,7 +272,7 @@ public static class GaragePage
         row.or = or;
         row.coin = coin.SceneObject.GetComponent<RectTransform>();
         row.coinPrice = coinPrice;
-        int gate = CarSelection.ArcadeLevelGateOf(v);
+        int gate = GameRules.LevelGateOf(v);
         if (gate > 0)
         {
             string level = gate.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -1,7 +1,11 @@
 using Crestline.Game.Content.Art;
+using Crestline.Game.Controls;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
 using Crestline.Platform.Render;
 using Crestline.Game.Options;
 using Crestline.Platform.UI;
+using Crestline.Game.Replays;
 
 namespace Crestline.Game.Content.Ui;
 
@@ -44,6 +48,7 @@ public static class HudPage
         bar.clockUnit = seconds;
 
         StarsPanel(ui, art, page, clock.SceneObject, bar);
+        GhostRacePanels.BuildGap(ui, art, page, game.SceneObject.GetComponent<RaceGhost>()!);
 
         var pedal = ui.Image(page, "Accelerator", art.Get(HudDrawing.Pedal), UiFactory.BottomRight, new Vector2(-30f, 22f), new Vector2(150f, 190f), raycast: true);
         var accelerator = pedal.SceneObject.AddComponent<Accelerator>();
@@ -60,6 +65,7 @@ public static class HudPage
         raceOnly.accelerator = pedal.SceneObject;
         raceOnly.pauseButton = pause.SceneObject;
         bar.hints = Hints(ui, art, page, controls);
+        Mastery.MasteryHud.BuildCalls(ui, page, game);
         // In a race the keys drive: only Escape is the page's, and it pauses.
         MenuKit.Focus(page, null, pause).Navigable = false;
         return page;
@@ -86,15 +92,15 @@ public static class HudPage
             panel = panel.SceneObject.GetComponent<RectTransform>(), icon = icon.SceneObject.GetComponent<RectTransform>(), count = reach.count, caption = caption,
             widest = "88",
         };
-        bar.starImages = new RectTransform[StarsInReach.Marks.Length];
-        bar.marks = new Label[StarsInReach.Marks.Length];
-        reach.stars = new Image[StarsInReach.Marks.Length];
+        bar.starImages = new RectTransform[GameRules.StarMarks.Length];
+        bar.marks = new Label[GameRules.StarMarks.Length];
+        reach.stars = new Image[GameRules.StarMarks.Length];
         for (int i = 0; i < reach.stars.Length; i++)
         {
             float starX = 16f + i * 46f;
             reach.stars[i] = ui.Image(panel.SceneObject, "Star" + (i + 1), reach.emptyStar, UiFactory.Centre, new Vector2(starX, 10f), new Vector2(38f, 38f));
             bar.starImages[i] = reach.stars[i].SceneObject.GetComponent<RectTransform>()!;
-            bar.marks[i] = ui.Label(panel.SceneObject, "Mark" + (i + 1), StarsInReach.Marks[i].ToString(System.Globalization.CultureInfo.InvariantCulture), 18f,
+            bar.marks[i] = ui.Label(panel.SceneObject, "Mark" + (i + 1), GameRules.StarMarks[i].ToString(System.Globalization.CultureInfo.InvariantCulture), 18f,
                 UiFactory.Centre, new Vector2(starX, -24f), new Vector2(44f, 24f), TextAlignment.Center, UiFactory.PanelText, shadow: false);
         }
     }

@@ -1,4 +1,8 @@
+using System.Globalization;
 using Crestline.Game.Content.Art;
+using Crestline.Game.Controls;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Content.Ui;
@@ -13,6 +17,11 @@ public static class InstructionPage
         ("STARS", "howTo.stars", "howTo.starsText"),
         ("PURSES", "howTo.purses", "howTo.pursesText"),
     ];
+
+    // The star marks fill the stars' blanks from the rules, so no table holds a rule's number.
+    static readonly string[] Marks = [Mark(GameRules.FirstStarMark), Mark(GameRules.SecondStarMark), Mark(GameRules.ThirdStarMark)];
+
+    static string Mark(int diamonds) => diamonds.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The actions with the keys or gamepad buttons bound to them, as the player last played.</summary>
     static void ControlsList(UiFactory ui, SpriteLibrary art, SceneObject column, PlayerControls controls)
@@ -62,7 +71,7 @@ public static class InstructionPage
             }
             ui.Label(column, "Heading", Say(Topics[i].Heading), 36f, UiFactory.Top, new Vector2(0f, -124f), new Vector2(300f, 50f),
                 TextAlignment.Center, MenuKit.TitleColour);
-            if (Topics[i].Text is { } text) MenuKit.Text(ui, column, "Text", Say(text), 24f, UiFactory.Top, new Vector2(0f, -178f), new Vector2(300f, 160f));
+            if (Topics[i].Text is { } text) MenuKit.Text(ui, column, "Text", Say(text, Marks), 24f, UiFactory.Top, new Vector2(0f, -178f), new Vector2(300f, 160f));
             else ControlsList(ui, art, column, controls);
         }
 

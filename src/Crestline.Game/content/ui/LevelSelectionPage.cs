@@ -1,4 +1,6 @@
 using Crestline.Game.Content.Art;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
 using Crestline.Platform.Render;
 using Crestline.Game.Options;
 using Crestline.Platform.UI;
@@ -51,7 +53,7 @@ public static class LevelSelectionPage
             for (int column = 0; column < LevelsPerWorld; column++)
             {
                 int level = (world.World - 1) * LevelsPerWorld + column + 1;
-                var (button, face) = Tile(ui, art, panel, game, pages, level, (column - 1) * ColumnSpacing);
+                var (button, face) = Tile(ui, art, panel, game, pages, level, (column - 1) * ColumnSpacing, content.Levels[level - 1].Medals);
                 tiles.Add(button);
                 if (level == 1) continue;
                 buttons[level - 2] = button;
@@ -96,7 +98,7 @@ public static class LevelSelectionPage
     public static string LevelNameKey(int level) => "level." + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     static (SceneObject Button, SceneObject Face) Tile(UiFactory ui, SpriteLibrary art, SceneObject panel, GameManager game, UIController pages, int level,
-        float x)
+        float x, Mastery.MedalTimes? medals)
     {
         string number = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var tile = ui.Image(panel, "Level_" + number, art.Get(MenuDrawing.LevelTileLocked), UiFactory.Centre, new Vector2(x, TileY), TileSize, raycast: true);
@@ -121,6 +123,7 @@ public static class LevelSelectionPage
         best.label = ui.Label(panel, "BestTime_" + number, "", 20f, UiFactory.Centre, new Vector2(x, NameY - 27f), new Vector2(ColumnSpacing - 8f, 26f),
             TextAlignment.Center, GameManager.BestTimeColour, shadow: false);
         Wraps(best.label);
+        Mastery.MasteryHud.BuildLevelBadge(ui, art, face.SceneObject, level, medals);
         face.SceneObject.SetActive(level == 1);
 
         var button = tile.SceneObject.AddComponent<Button>();

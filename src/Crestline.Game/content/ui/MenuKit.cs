@@ -1,4 +1,5 @@
 using Crestline.Game.Content.Art;
+using Crestline.Game.Frontend;
 using Crestline.Platform.Render;
 using Crestline.Game.Options;
 using Crestline.Platform.UI;
@@ -57,6 +58,15 @@ public static class MenuKit
 
     /// <summary>Text in the panels' dark brown, wrapped to its box.</summary>
     public static Label Text(UiFactory ui, SceneObject parent, string name, TextKey text, float size, Vector2 anchor, Vector2 position, Vector2 box,
+        TextAlignment alignment = TextAlignment.Center)
+    {
+        var label = ui.Label(parent, name, text, size, anchor, position, box, alignment, UiFactory.PanelText, shadow: false);
+        label.Wrap = true;
+        return label;
+    }
+
+    /// <summary>Wrapping panel text showing a text as it stands (or nothing until the game gives it words).</summary>
+    public static Label Text(UiFactory ui, SceneObject parent, string name, string text, float size, Vector2 anchor, Vector2 position, Vector2 box,
         TextAlignment alignment = TextAlignment.Center)
     {
         var label = ui.Label(parent, name, text, size, anchor, position, box, alignment, UiFactory.PanelText, shadow: false);

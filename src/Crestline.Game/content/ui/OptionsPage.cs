@@ -2,6 +2,8 @@ using Crestline.Game.Content.Art;
 using Crestline.Game.Options;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
 
 namespace Crestline.Game.Content.Ui;
 

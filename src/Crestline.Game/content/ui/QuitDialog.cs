@@ -1,4 +1,5 @@
 using Crestline.Game.Content.Art;
+using Crestline.Game.Frontend;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Content.Ui;

@@ -1,7 +1,10 @@
 using Crestline.Game.Content.Art;
+using Crestline.Game.Frontend;
+using Crestline.Game.Options;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
 using Crestline.Platform.Anim;
 using Crestline.Platform.Render;
-using Crestline.Game.Options;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Content.Ui;
@@ -12,13 +15,17 @@ public static class ResultPages
     static readonly Color Dim = new(0.05f, 0.08f, 0.16f, 0.45f);
     static readonly Color CauseColour = Color.FromHex("#B8432C");
 
+    /// <summary>Where the four round buttons of a result page stand along its bottom edge: the way back, the replay, keeping
+    /// the replay, and the way on.</summary>
+    static readonly float[] ButtonX = [-222f, -74f, 74f, 222f];
+
     /// <summary>The win page: title, three stars, pickups and time, and the next and replay buttons.</summary>
     public static SceneObject BuildWin(UiFactory ui, SpriteLibrary art, SceneObject controller, GameManager game, UIController pages)
     {
         var page = ui.Page(controller, "WinPage");
         // Taller than the other result pages: the run's time against the best goes under the time.
-        var panel = Panel(ui, art, page, Say("win.title"), Color.FromHex("#FFB02E"), height: 540f);
-        var stack = Stack(panel, 540f, padTop: 27.5f, padBottom: -24f);
+        var panel = Panel(ui, art, page, Say("win.title"), Color.FromHex("#FFB02E"), height: 574f);
+        var stack = Stack(panel, 574f, padTop: 27.5f, padBottom: -23f);
         var stars = new Image[3];
         string[] clips = ["FirstStarNew", "SecondStarNew", "ThirdStarNew"];
         for (int i = 0; i < 3; i++)
@@ -34,20 +41,32 @@ public static class ResultPages
         game.firstStar = stars[0];
         game.secondStar = stars[1];
         game.thirdStar = stars[2];
-        stack.Add(37.5f, Rect(stars[1].SceneObject), Rect(stars[0].SceneObject), Rect(stars[2].SceneObject));
+        stack.Add(54.5f, Rect(stars[1].SceneObject), Rect(stars[0].SceneObject), Rect(stars[2].SceneObject));
         game.winpageCointext = Row(ui, art, panel, GameArt.Diamond, -30f, stack, 8.7f);
         game.winpageCountdowntext = Row(ui, art, panel, null, -80f, stack, 0f);
         game.winpageBestText = ui.Label(panel, "BestTime", "", 28f, UiFactory.Centre, new Vector2(0f, -128f), new Vector2(580f, 42f),
             TextAlignment.Center, GameManager.BestTimeColour, shadow: false);
         game.winpageBestText.SceneObject.GetComponent<LocalText>()!.keepsWidth = true;
         stack.Add(6.6f, Rect(game.winpageBestText.SceneObject));
-        var next = RoundButton(ui, art, panel, "NextButton", Icon.Next, new Vector2(160f, -236f), pages.WinpageNextLEvelButton);
-        var replay = RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -236f), pages.WinPageReplayButton);
-        var menu = RoundButton(ui, art, panel, "WinMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -236f), pages.WinpageMainMenuButton);
-        stack.Add(33.9f, Rect(next), Rect(replay), Rect(menu));
+        Mastery.MasteryHud.BuildWinLines(ui, panel, game);
+        stack.Add(4.5f, Rect(panel.FindChild("Style")!));
+        GhostRacePanels.BuildVerdict(ui, art, page, game.SceneObject.GetComponent<RaceGhost>()!);
+        var next = RoundButton(ui, art, panel, "NextButton", Icon.Next, new Vector2(ButtonX[3], -252f), pages.WinpageNextLEvelButton);
+        var replay = RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(ButtonX[1], -252f), pages.WinPageReplayButton);
+        var keep = KeepReplayPanel.Build(ui, art, page, panel, new Vector2(ButtonX[2], -252f));
+        var menu = RoundButton(ui, art, panel, "WinMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(ButtonX[0], -252f), pages.WinpageMainMenuButton);
+        stack.Add(16.6f, Rect(next), Rect(replay), Rect(keep), Rect(menu));
         MenuKit.Focus(page, next, menu);
         pages.winpageNextButton = next;
         return page;
+    }
+
+    /// <summary>Has the win page's medal move with the row of the time it stands beside.</summary>
+    public static void MedalBesideTime(SceneObject winPage, GameManager game)
+    {
+        var panel = winPage.FindChild("Panel")!;
+        if (panel.FindChild("WinMedal") is { } medal && game.winpageCountdowntext is { } time)
+            panel.GetComponent<StackLayout>()!.RideWith(Rect(time.SceneObject), Rect(medal));
     }
 
     /// <summary>The Arcade loss page: title, pickups and time, and the replay button.</summary>
@@ -59,11 +78,12 @@ public static class ResultPages
         stack.Add(63.95f, Rect(CauseLine(ui, page, panel, 50f)));
         game.levelfailedscoretext = Row(ui, art, panel, GameArt.Diamond, -10f, stack, 15.15f);
         game.levelfailedtimetext = Row(ui, art, panel, null, -70f, stack, 9.4f);
-        pages.lostPageReplayButton = RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -196f), pages.LevelFailedReplayButton);
-        var menu = RoundButton(ui, art, panel, "FailedMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -196f), pages.LevelFailedMainMenuButton);
+        pages.lostPageReplayButton = RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(ButtonX[1], -196f), pages.LevelFailedReplayButton);
+        var menu = RoundButton(ui, art, panel, "FailedMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(ButtonX[0], -196f), pages.LevelFailedMainMenuButton);
         MenuKit.Focus(page, pages.lostPageReplayButton, menu);
-        var levels = RoundButton(ui, art, panel, "FailedLevelsButton", MenuDrawing.LevelsButton, new Vector2(160f, -196f), pages.LevelFailedSLevelSelectionButton);
-        stack.Add(42.7f, Rect(pages.lostPageReplayButton), Rect(menu), Rect(levels));
+        var keep = KeepReplayPanel.Build(ui, art, page, panel, new Vector2(ButtonX[2], -196f));
+        var levels = RoundButton(ui, art, panel, "FailedLevelsButton", MenuDrawing.LevelsButton, new Vector2(ButtonX[3], -196f), pages.LevelFailedSLevelSelectionButton);
+        stack.Add(42.7f, Rect(pages.lostPageReplayButton), Rect(menu), Rect(keep), Rect(levels));
         return page;
     }
 
@@ -71,10 +91,11 @@ public static class ResultPages
     public static SceneObject BuildEndlessLost(UiFactory ui, SpriteLibrary art, SceneObject controller, GameManager game, UIController pages)
     {
         var page = ui.Page(controller, "EndlessLostPage");
-        var panel = Panel(ui, art, page, Say("runOver.title"), Color.FromHex("#FF6E5E"));
-        var stack = Stack(panel, 460f, padTop: 27.5f, padBottom: -24f);
+        // Taller than the Arcade loss page: what the run's tricks paid goes under the coins and time.
+        var panel = Panel(ui, art, page, Say("runOver.title"), Color.FromHex("#FF6E5E"), height: 500f);
+        var stack = Stack(panel, 500f, padTop: 27.5f, padBottom: -26f);
         // The cause, then this run's distance and the best, then coins and time.
-        stack.Add(53.95f, Rect(CauseLine(ui, page, panel, 60f)));
+        stack.Add(73.95f, Rect(CauseLine(ui, page, panel, 60f)));
         var distanceIcon = ui.Image(panel, "DistanceIcon", art.Get(HudDrawing.Distance), UiFactory.Centre, new Vector2(-150f, 2f), new Vector2(72f, 72f));
         game.endlessModeLostDistanceText = ui.Label(panel, "Distance", "0 m", 60f, UiFactory.Centre, new Vector2(50f, 2f), new Vector2(320f, 76f),
             TextAlignment.Left, UiFactory.PanelText, shadow: false);
@@ -91,6 +112,8 @@ public static class ResultPages
             TextAlignment.Left, UiFactory.PanelText, shadow: false);
         stack.Add(11.8f, Rect(game.endlessModeLevelfailedScoreText.SceneObject), Rect(coin.SceneObject), Rect(timeCaption.SceneObject),
             Rect(game.endlessModeLevelfailedTimeText.SceneObject));
+        Mastery.MasteryHud.BuildLostLine(ui, panel, game);
+        stack.Add(5.2f, Rect(panel.FindChild("TrickPay")!));
 
         // A gold star stuck over the panel's corner.
         var sticker = ui.Image(panel, "NewBest", art.Get(GameArt.StarFull), UiFactory.TopRight, new Vector2(-14f, 30f), new Vector2(164f, 164f));
@@ -100,11 +123,12 @@ public static class ResultPages
         game.endlessModeNewBest = sticker.SceneObject;
         sticker.SceneObject.SetActive(false);
 
-        var replay = RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(0f, -196f), pages.EndlessModeLostPageReplayButton);
-        var menu = RoundButton(ui, art, panel, "LostMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(-160f, -196f), pages.EndlessModeLostPageMainMenuButton);
+        var replay = RoundButton(ui, art, panel, "ReplayButton", Icon.Replay, new Vector2(ButtonX[1], -218f), pages.EndlessModeLostPageReplayButton);
+        var menu = RoundButton(ui, art, panel, "LostMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(ButtonX[0], -218f), pages.EndlessModeLostPageMainMenuButton);
         MenuKit.Focus(page, replay, menu);
-        var modes = RoundButton(ui, art, panel, "LostModesButton", MenuDrawing.ModesButton, new Vector2(160f, -196f), pages.EndlessModeLostPageModeSelectionButton);
-        stack.Add(17f, Rect(replay), Rect(menu), Rect(modes));
+        var keep = KeepReplayPanel.Build(ui, art, page, panel, new Vector2(ButtonX[2], -218f));
+        var modes = RoundButton(ui, art, panel, "LostModesButton", MenuDrawing.ModesButton, new Vector2(ButtonX[3], -218f), pages.EndlessModeLostPageModeSelectionButton);
+        stack.Add(6.2f, Rect(replay), Rect(menu), Rect(keep), Rect(modes));
         return page;
     }
 

@@ -1,5 +1,6 @@
 using Crestline.Game.Content.Art;
 using Crestline.Game.Options;
+using Crestline.Game.Frontend;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Content.Ui;

@@ -1,4 +1,6 @@
 using Crestline.Game.Content.Art;
+using Crestline.Game.Theatre;
+using Crestline.Game.Frontend;
 using Crestline.Platform.Anim;
 using Crestline.Platform.Render;
 using Crestline.Game.Options;
@@ -33,6 +35,11 @@ public static class SplashPage
         var more = MenuKit.WideButton(ui, art, page, "MoreAppsButton", GameArt.ButtonPrimary, MenuDrawing.AppsIcon, Say("splash.moreApps"),
             UiFactory.Centre, new Vector2(180f, -130f), new Vector2(330f, 104f), pages.MoreApps_Click, captionSize: 30f);
         more.SceneObject.AddComponent<PopIn>().delay = 0.12f;
+        // The replays stand in the top corner, out of the column the arrows take down from PLAY to the row below it.
+        var replays = MenuKit.RoundButton(ui, art, page, "ReplaysButton", TheatreDrawing.Replays, null, UiFactory.TopRight, new Vector2(-36f, -28f),
+            pages.ReplaysButton);
+        ui.Label(replays.SceneObject, "Caption", Say(TheatreTexts.ReplaysButton), 22f, UiFactory.Bottom, new Vector2(0f, -30f), new Vector2(160f, 30f)).RaycastTarget = false;
+        replays.SceneObject.AddComponent<PopIn>().delay = 0.18f;
         pages.moreAppsNotice = MoreAppsNoticePill(ui, art, page);
 
         // The panel comes before the settings button, so it slides out from behind it.

@@ -89,7 +89,9 @@ public sealed class UiFactory(Scene scene, SpriteLibrary? art, Words words)
         TextAlignment alignment = TextAlignment.Center, Color? colour = null, bool shadow = true)
     {
         var label = Label(parent, name, "", fontSize, anchor, position, size, alignment, colour, shadow);
-        label.SceneObject.GetComponent<LocalText>()!.Show(text.Name);
+        var local = label.SceneObject.GetComponent<LocalText>()!;
+        if (text.Values is { } values) local.Show(text.Name, values);
+        else local.Show(text.Name);
         return label;
     }
 

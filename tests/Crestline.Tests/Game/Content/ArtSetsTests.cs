@@ -1,6 +1,8 @@
 using Crestline.Game;
 using Crestline.Game.Content;
 using Crestline.Game.Content.Art;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
 using Crestline.Platform;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;

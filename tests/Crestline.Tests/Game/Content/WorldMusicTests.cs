@@ -1,4 +1,3 @@
-using Crestline.Game.Content;
 using Crestline.Game.Content.Sound;
 
 namespace Crestline.Tests.Game.Content;

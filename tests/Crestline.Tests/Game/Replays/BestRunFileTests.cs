@@ -1,5 +1,8 @@
 using Crestline.Game;
 using Crestline.Game.Content;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
+using Crestline.Game.Sim;
 using Crestline.Platform;
 using Crestline.Tests.Game;
 using Crestline.Tests.Platform;
@@ -48,8 +51,7 @@ public class BestRunFileTests(GameFixture fixture)
             Assert.Equal(kill >= recordWritten ? newBest.ClockTicks : oldBest.ClockTicks, best!.Value.Ticks);
             Assert.Equal(best.Value.Ticks, ReplayFile.Load(archive.BestReplayPath(Level, Vehicle), out _)?.ClockTicks);
             Assert.Equal(best.Value.Ticks, GhostFile.Read(File.ReadAllBytes(archive.GhostPath(Level, Vehicle)), out _)?.ClockTicks);
-            Span<ulong> content = [0, best.Value.Content, 0, 0];
-            Assert.NotNull(archive.BestGhost(Level, game.Records, content));
+            Assert.NotNull(archive.BestGhost(Level, game.Records, game.raceRecorder.Identities!));
             Assert.DoesNotContain(g.Log.Lines, line => line.Contains("dropped") || line.Contains("not used"));
             kept.Add(best.Value.Ticks);
         }
@@ -104,20 +106,57 @@ public class BestRunFileTests(GameFixture fixture)
         Assert.Null(GameManager.instance!.Records.BestRunOf(Level, GameManager.VehicleTemplates[Vehicle]));
     }
 
-    Replay Won(int ticks, int diamonds, int vehicle = Vehicle)
+    [Fact]
+    public void A_data_folder_from_before_identities_keeps_its_bests_with_their_replays_and_ghosts_and_one_of_another_race_without_a_ghost()
+    {
+        using var folder = new TempFolder();
+        var content = fixture.Assets.Content;
+        using var log = new Log(toStderr: false);
+        var archive = new ReplayArchive(folder, log);
+        // As the build before identities left the folder: each best named by one fingerprint in records.json, its replay
+        // (format 2) and its ghost (format 1). Level 2's was made on a layout the level no longer has.
+        var races = new[] { (Level: 1, Ticks: 1800, Fingerprint: ContentHash.OfLevel(content, 1, Vehicle)), (Level: 2, Ticks: 1500, Fingerprint: 0x5EEDUL) };
+        var entries = new List<string>();
+        foreach (var (level, ticks, fingerprint) in races)
+        {
+            Keep(folder, Won(ticks, diamonds: 20, level: level));
+            string replay = archive.BestReplayPath(level, Vehicle), ghost = archive.GhostPath(level, Vehicle);
+            File.WriteAllBytes(replay, OlderFiles.Replay(File.ReadAllBytes(replay), 2, fingerprint));
+            File.WriteAllBytes(ghost, OlderFiles.Ghost(File.ReadAllBytes(ghost), fingerprint));
+            entries.Add($"\"{level}\": {{\"Ferrari\": {{\"ticks\": {ticks}, \"diamonds\": 20, \"content\": \"{RaceIdentity.Text(fingerprint)}\"}}}}");
+        }
+        File.WriteAllText(Path.Combine(folder, RaceRecords.FileName), "{\"version\": 1, \"bestDistances\": {}, \"bestRuns\": {" + string.Join(", ", entries) + "}}");
+
+        using var g = fixture.Start(folder);
+        g.Frames(1);
+        var game = GameManager.instance!;
+        var now = game.raceRecorder!.Identities!;
+        Assert.Equal(new BestRun(1800, 20, RaceIdentity.Older(races[0].Fingerprint)), game.Records.CurrentBest(1, Vehicle, now));
+        Assert.Equal(1800, archive.BestGhost(1, game.Records, now)?.ClockTicks);
+        Assert.Null(ReplayRunner.Check(ReplayFile.Load(archive.BestReplayPath(1, Vehicle), out _)!, content));
+
+        // The other race's best is kept, as an earlier one, with its files, but drives no ghost.
+        Assert.Null(game.Records.CurrentBest(2, Vehicle, now));
+        Assert.Equal((new BestRun(1500, 20, RaceIdentity.Older(0x5EED)), RaceChange.LevelOrVehicle), game.Records.EarlierBest(2, Vehicle, now));
+        Assert.True(File.Exists(archive.GhostPath(2, Vehicle)));
+        Assert.Null(archive.BestGhost(2, game.Records, now));
+        Assert.DoesNotContain(g.Log.Lines, line => line.Contains("dropped") || line.Contains("not used"));
+    }
+
+    Replay Won(int ticks, int diamonds, int vehicle = Vehicle, int level = Level)
     {
         var tape = new InputTape(10);
         for (int t = 0; t < 10; t++) tape.Or(t, (byte)ReplayInput.Accelerate);
         return new Replay
         {
-            GameVersion = GameVersion.Number, Level = Level, Vehicle = vehicle, Seed = 5, Content = ContentHash.OfLevel(fixture.Assets.Content, Level, vehicle),
+            GameVersion = GameVersion.Number, Level = level, Vehicle = vehicle, Seed = 5, Identity = RaceIdentity.For(fixture.Assets.Content, level, vehicle),
             Outcome = ReplayOutcome.Win, EndTick = 9, RaceSeconds = ticks / 60f, Pickups = diamonds, Input = tape,
         };
     }
 
     /// <summary>Keeps a won race on a folder as the game does at a race's end, stopped at one of its file events as a kill
     /// would stop it (the event has happened, nothing after it); returns the events it went through, each the file touched.</summary>
-    static List<string> Keep(string folder, Replay race, int killAt = -1)
+    List<string> Keep(string folder, Replay race, int killAt = -1)
     {
         using var t = new TestEngine(folder);
         var records = new RaceRecords(folder, t.Engine.Log, t.Engine.Clock);
@@ -130,7 +169,7 @@ public class BestRunFileTests(GameFixture fixture)
             events.Add(path);
             if (events.Count - 1 == killAt) throw new Killed();
         };
-        try { archive.Keep(race, poses, records); }
+        try { archive.Keep(race, poses, records, fixture.Assets.Identities.Result); }
         catch (Killed) { }
         return events;
     }

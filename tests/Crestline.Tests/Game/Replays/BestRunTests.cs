@@ -1,5 +1,8 @@
 using Crestline.Game;
 using Crestline.Game.Content;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
 using Crestline.Game.Sim;
 using Crestline.Platform.UI;
 
@@ -43,7 +46,7 @@ public class BestRunTests(GameFixture fixture)
             Assert.Equal(ReplayOutcome.Win, first.Outcome);
             var game = GameManager.instance!;
             var archive = game.raceRecorder!.Archive;
-            Assert.Equal(new BestRun(first.ClockTicks, first.Pickups, first.Content), game.Records.BestRunOf(Level, VehicleName));
+            Assert.Equal(new BestRun(first.ClockTicks, first.Pickups, RaceIdentity.For(fixture.Assets.Content, Level, Vehicle), first.Style), game.Records.BestRunOf(Level, VehicleName));
             Assert.Equal(ReplayFile.Write(first), File.ReadAllBytes(archive.BestReplayPath(Level, Vehicle)));
             // The files take the name players see; the record keeps the vehicle's own name.
             Assert.EndsWith("best-01-OffRoader.replay", archive.BestReplayPath(Level, Vehicle));
@@ -60,13 +63,17 @@ public class BestRunTests(GameFixture fixture)
             Assert.Equal(first.ClockTicks, again.ClockTicks);
             Assert.Equal(RaceTimeText.Of(first.ClockTicks) + "   ·   BEST " + RaceTimeText.Of(first.ClockTicks) + "   (+0.00 s)", WinPageBest());
 
-            // A best made on another layout of the level no longer counts: the next win replaces it.
-            game.Records.KeepRun(Level, VehicleName, new BestRun(1, 99, first.Content ^ 1));
+            // A best made on an older layout of the level is no rival to the level as it is now: the next win is the best of
+            // this layout, and the older one stays beside it, shown on the page as the reason a slower time is a new best.
+            var older = new BestRun(1, 99, first.Identity with { Level = first.Identity.Level ^ 1 });
+            game.Records.ForgetRun(Level, VehicleName);
+            game.Records.KeepRun(Level, VehicleName, older);
             g.Seconds(1f);
             UIController.instance!.WinPageReplayButton();
             Finish(g);
-            Assert.Equal(first.Content, game.Records.BestRunOf(Level, VehicleName)!.Value.Content);
-            Assert.StartsWith("New best!", WinPageBest());
+            Assert.Equal(first.Identity, game.Records.BestRunOf(Level, VehicleName)!.Value.Identity);
+            Assert.Equal([older], game.Records.EarlierRunsOf(Level, VehicleName));
+            Assert.Equal("New best!  " + RaceTimeText.Of(first.ClockTicks) + "  ·  older layout 0.01 s", WinPageBest());
         }
         // The kept best is a true run: it replays to its end.
         Assert.True(ReplayRunner.Run(ReplayFile.Load(Path.Combine(folder.Path, "replays", "best-01-OffRoader.replay"), out _)!, fixture.Assets).Verified);
@@ -95,26 +102,39 @@ public class BestRunTests(GameFixture fixture)
     }
 
     [Fact]
-    public void Each_level_button_shows_the_quickest_best_of_any_vehicle_made_on_the_level_as_it_is_now()
+    public void Each_level_button_shows_the_quickest_best_of_the_level_as_it_is_now_or_else_an_earlier_one_marked_with_what_changed()
     {
         using var g = fixture.Start();
         var game = GameManager.instance!;
         var content = fixture.Assets.Content;
-        g.Store.SetInt(ProgressKeys.Level, 3);
-        game.storeLevelCounter = 3;
-        game.Records.KeepRun(2, GameManager.VehicleTemplates[0], new BestRun(700, 12, ContentHash.OfLevel(content, 2, 0)));
-        game.Records.KeepRun(2, GameManager.VehicleTemplates[3], new BestRun(760, 30, ContentHash.OfLevel(content, 2, 3)));
+        g.Store.SetInt(ProgressKeys.Level, 4);
+        game.storeLevelCounter = 4;
+        RaceIdentity Now(int level, int vehicle) => RaceIdentity.For(content, level, vehicle);
+        void Keep(int level, int vehicle, int ticks, RaceIdentity identity) => game.Records.KeepRun(level, GameManager.VehicleTemplates[vehicle], new BestRun(ticks, 20, identity));
+
+        Keep(2, 0, 700, Now(2, 0));
+        Keep(2, 3, 760, Now(2, 3));
         // Quicker, but on a layout the level no longer has.
-        game.Records.KeepRun(2, GameManager.VehicleTemplates[1], new BestRun(650, 30, 0x5EED));
+        Keep(2, 1, 650, Now(2, 1) with { Level = 5 });
+        // As records.json kept it before races had identities: one fingerprint, of the level and vehicle as they still are.
+        Keep(1, 2, 1168, RaceIdentity.Older(ContentHash.OfLevel(content, 1, 2)));
+        Keep(3, 2, 650, Now(3, 2) with { Vehicle = 5 });
+        Keep(3, 0, 640, Now(3, 0) with { Rules = RaceIdentity.CurrentRules + 1 });
+        Keep(4, 1, 3925, RaceIdentity.Older(0x5EED));
         var ui = UIController.instance!;
         ui.PlayButton_Click();
         ui.CarSelectionNextButton_Click();
         ui.ArcadeModeButton();
         g.Frames(1);
-        string Shown(int level) => g.Find("BestTime_" + level)!.GetComponent<Label>()!.Text;
-        Assert.Equal("BEST  11.66 s", Shown(2));
-        Assert.Equal("", Shown(1));
-        Assert.Equal("", Shown(3));
+        Label Shown(int level) => g.Find("BestTime_" + level)!.GetComponent<Label>()!;
+        Assert.Equal("BEST  11.66 s", Shown(2).Text);
+        Assert.Equal("BEST  19.46 s", Shown(1).Text);
+        // The quickest earlier best shows, marked with the plainest of what changed.
+        Assert.Equal("10.66 s  ·  older rules", Shown(3).Text);
+        Assert.Equal(LevelBestTime.MarkedFontSize, Shown(3).FontSize);
+        Assert.Equal("1:05.41  ·  older version", Shown(4).Text);
+        Assert.Equal("", Shown(5).Text);
+        Assert.True(Shown(2).FontSize > LevelBestTime.MarkedFontSize);
     }
 
     [Theory]

@@ -1,6 +1,10 @@
 using Crestline.Game;
-using Crestline.Platform;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
 using Crestline.Game.Sim;
+using Crestline.Game.Vehicle;
+using Crestline.Platform;
 using Crestline.Platform.Physics;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;

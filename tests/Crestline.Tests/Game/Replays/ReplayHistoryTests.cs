@@ -1,4 +1,8 @@
 using Crestline.Game;
+using Crestline.Game.Controls;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
 using Crestline.Game.Sim;
 using Crestline.Platform;
 
@@ -33,7 +37,7 @@ public class ReplayHistoryTests(GameFixture fixture)
     static Replay With(Replay r, bool restarted) => ReplayFile.Read(ReplayFile.Write(new Replay
     {
         GameVersion = r.GameVersion, Endless = r.Endless, Restarted = restarted, Level = r.Level, Vehicle = r.Vehicle, Seed = r.Seed,
-        Content = r.Content, Start = r.Start, SetUpTick = r.SetUpTick, SetUpPhase = r.SetUpPhase, Outcome = r.Outcome, EndTick = r.EndTick,
+        Identity = r.Identity, Start = r.Start, SetUpTick = r.SetUpTick, SetUpPhase = r.SetUpPhase, Outcome = r.Outcome, EndTick = r.EndTick,
         RaceSeconds = r.RaceSeconds, EndX = r.EndX, EndY = r.EndY, EndAngle = r.EndAngle, Pickups = r.Pickups, RandomDrawn = r.RandomDrawn, Input = r.Input,
     }), out _)!;
 
@@ -159,7 +163,7 @@ public class ReplayHistoryTests(GameFixture fixture)
         // The seed lays the track: the same input on another track is another run.
         var otherTrack = ReplayRunner.Run(new Replay
         {
-            Endless = true, Vehicle = races[0].Item2.Vehicle, Seed = 78, Content = races[0].Item2.Content, Outcome = races[0].Item2.Outcome,
+            Endless = true, Vehicle = races[0].Item2.Vehicle, Seed = 78, Identity = races[0].Item2.Identity, Outcome = races[0].Item2.Outcome,
             EndTick = races[0].Item2.EndTick, RaceSeconds = races[0].Item2.RaceSeconds, EndX = races[0].Item2.EndX, Input = races[0].Item2.Input,
         }, fixture.Assets);
         Assert.False(otherTrack.Verified);

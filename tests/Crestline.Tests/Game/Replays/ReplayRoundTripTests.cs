@@ -1,6 +1,8 @@
-using System.Buffers.Binary;
-using System.Security.Cryptography;
 using Crestline.Game;
+using Crestline.Game.Content;
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
 using Crestline.Game.Sim;
 using Crestline.Platform;
 
@@ -30,7 +32,7 @@ public class ReplayRoundTripTests(GameFixture fixture)
         var replayed = ReplayRunner.Run(ReplayFile.Read(ReplayFile.Write(recording), out _)!, fixture.Assets);
         Assert.Null(replayed.Mismatch);
         Assert.True(replayed.Verified);
-        Assert.Equal(simulated with { Verified = true }, replayed);
+        Assert.Equal(simulated with { Verified = true, Identity = recording.Identity }, replayed);
     }
 
     [Fact]
@@ -51,30 +53,45 @@ public class ReplayRoundTripTests(GameFixture fixture)
             recorder.NextSeed = RaceRecorder.RestartSeed(Seed);
             UIController.instance!.EndlessModeLostPageReplayButton();
             g.Seconds(12f);
-            restarted = recorder.Cut()!;
+            // Cut where it stands, or, lost by then, as it ended.
+            restarted = recorder.Cut() ?? recorder.LastReplay!;
         }
         Assert.True(restarted.Restarted);
 
-        foreach (var (bytes, seed) in new[] { (ReplayFile.Write(arcade!), arcade!.Seed), (ReplayFile.Write(restarted), Seed) })
+        var content = fixture.Assets.Content;
+        foreach (var (race, seed, fingerprint) in new[]
         {
-            var old = ReplayFile.Read(FirstFormat(bytes, seed), out string? problem);
+            (arcade!, arcade!.Seed, ContentHash.OfLevel(content, 4, 1)), (restarted, Seed, ContentHash.OfEndless(content, restarted.Vehicle)),
+        })
+        {
+            var old = ReplayFile.Read(OlderFiles.Replay(ReplayFile.Write(race), 1, fingerprint, seed), out string? problem);
             Assert.True(old is not null, problem);
             Assert.Equal((1, -1, TickPhase.BetweenTicks), (old!.Format, old.SetUpTick, old.SetUpPhase));
+            Assert.Null(ReplayRunner.Check(old, content));
             var replayed = ReplayRunner.Run(old, fixture.Assets);
             Assert.True(replayed.Verified, replayed.Mismatch);
         }
     }
 
-    /// <summary>A replay as the first format stored it: no run coins or set-up, no fingerprint of its random numbers, and no pace
-    /// or ways of driving.</summary>
-    static byte[] FirstFormat(byte[] current, int seed)
+    [Fact]
+    public void Replays_of_the_second_format_named_by_one_fingerprint_run_while_it_is_the_races_and_are_refused_once_it_is_not()
     {
-        int version = current[6];
-        int setUp = 7 + version + 3 + 4 + 8 + 12 + 1, random = setUp + 6 + 1 + 4 + 16 + 4;
-        var old = current[..setUp].Concat(current[(setUp + 6)..random]).Concat(current[(random + 8 + 2)..]).ToArray();
-        BinaryPrimitives.WriteUInt16LittleEndian(old.AsSpan(4), 1);
-        BinaryPrimitives.WriteInt32LittleEndian(old.AsSpan(7 + version + 3), seed);
-        SHA256.HashData(old.AsSpan(0, old.Length - 4)).AsSpan(0, 4).CopyTo(old.AsSpan(old.Length - 4));
-        return old;
+        var content = fixture.Assets.Content;
+        SimRunner.Run(new SimOptions { Level = 9, Vehicle = 3, Assets = fixture.Assets }, out var arcade);
+        SimRunner.Run(new SimOptions { Mode = "endless", Vehicle = 0, Seconds = 15f, Seed = 31, Assets = fixture.Assets }, out var endless);
+        foreach (var (race, fingerprint) in new[] { (arcade!, ContentHash.OfLevel(content, 9, 3)), (endless!, ContentHash.OfEndless(content, 0)) })
+        {
+            var old = ReplayFile.Read(OlderFiles.Replay(ReplayFile.Write(race), 2, fingerprint), out string? problem);
+            Assert.True(old is not null, problem);
+            Assert.Equal(RaceIdentity.Older(fingerprint), old!.Identity);
+            Assert.Null(ReplayRunner.Check(old, content));
+            var replayed = ReplayRunner.Run(old, fixture.Assets);
+            Assert.True(replayed.Verified, replayed.Mismatch);
+            // The identity it ran as is the race's now.
+            Assert.Equal(race.Identity, replayed.Identity);
+
+            var other = ReplayFile.Read(OlderFiles.Replay(ReplayFile.Write(race), 2, fingerprint ^ 1), out _)!;
+            Assert.StartsWith($"it was recorded on another version of {(race.Endless ? "the Endless track" : "level 9")} or of the ", ReplayRunner.Check(other, content));
+        }
     }
 }

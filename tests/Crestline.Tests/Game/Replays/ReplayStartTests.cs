@@ -1,5 +1,7 @@
 using Crestline.Game;
 using Crestline.Game.Content;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
 
 namespace Crestline.Tests.Game.Replays;
 

@@ -118,4 +118,18 @@ public class AudioMixerTests
         // Every second output sample is an original one, at half volume (once the start's fade-in is over).
         Assert.Equal(tone.Samples[370] * 0.5f, played[740], 4);
     }
+
+    [Fact]
+    public void Twenty_voices_sounding_together_for_the_first_time_make_nothing()
+    {
+        var mixer = new AudioMixer(Rate);
+        var tone = Tone();
+        var stereo = new float[256];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int voice = 0; voice < 20; voice++)
+            mixer.Handle(new AudioEvent(AudioEventKind.Play, voice, 0f, "Speaker", tone, 0f, true, 1f));
+        mixer.Render(stereo, 1f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(20, mixer.ActiveVoices);
+    }
 }

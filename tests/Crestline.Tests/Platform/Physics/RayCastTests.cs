@@ -115,6 +115,39 @@ public class RayCastTests
         Assert.Equal("carried", hits[0].SceneObject.Name);
     }
 
+    [Fact]
+    public void A_ray_with_no_limit_reaches_static_colliders_wherever_they_have_been_moved_and_not_those_gone()
+    {
+        using var t = new TestEngine();
+        var pickup = Box(t.Scene, "pickup", 40f, 40f);
+        var distant = Box(t.Scene, "distant", 0f, -5000f);
+        var pillar = t.Scene.Create("pillar");
+        pillar.AddComponent<RigidBody>().Kind = BodyKind.Static;
+        Box(t.Scene, "pillar box", 0f, 0f).SetParent(pillar, keepWorldPose: false);
+        pillar.Transform.Position = new Vector3(3000f, 0f, 0f);
+        var hits = new List<RayHit>();
+        float Down() => t.Engine.Physics.RayCast(new Vector2(0f, 10f), -Vector2.UnitY, float.PositiveInfinity, hits) == 1 ? hits[0].Distance : float.NaN;
+        float Right() => t.Engine.Physics.RayCast(new Vector2(10f, 0f), Vector2.UnitX, float.PositiveInfinity, hits) == 1 ? hits[0].Distance : float.NaN;
+        Assert.Equal(5009.5f, Down(), 0.05f);
+        Assert.Equal(2989.5f, Right(), 0.05f);
+
+        distant.Transform.Position = new Vector3(0f, -9000f, 0f);
+        pillar.Transform.Position = new Vector3(7000f, 0f, 0f);
+        Assert.Equal(9009.5f, Down(), 0.05f);
+        Assert.Equal(6989.5f, Right(), 0.05f);
+
+        // Another collider going makes the world's edge be worked out again, from the boxes kept.
+        t.Scene.Destroy(pickup);
+        t.Frames(1);
+        Assert.Equal(9009.5f, Down(), 0.05f);
+
+        distant.SetActive(false);
+        Assert.True(float.IsNaN(Down()));
+        distant.Transform.Position = new Vector3(0f, -2000f, 0f);
+        distant.SetActive(true);
+        Assert.Equal(2009.5f, Down(), 0.05f);
+    }
+
     sealed class ApproximateVector(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;

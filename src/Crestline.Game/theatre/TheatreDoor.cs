@@ -1,0 +1,29 @@
+using Crestline.Game.Frontend;
+using Crestline.Game.Race;
+using Crestline.Game.Replays;
+
+namespace Crestline.Game.Theatre;
+
+/// <summary>Where the game's pages ask for a replay to be watched: the theatre runs outside the game's engine, so whoever runs
+/// the game (the window, the headless driver) takes the request after the frame and opens it (<see cref="TheatreHost"/>).</summary>
+public sealed class TheatreDoor : Behaviour
+{
+    TheatreAsk? asked;
+
+    /// <summary>The door of the game's scene in an engine, or null.</summary>
+    public static TheatreDoor? Of(Engine engine) => UIController.instance is { } pages && pages.Engine == engine ? pages.SceneObject.GetComponent<TheatreDoor>() : null;
+
+    /// <summary>Asks for a replay to be watched once this frame is over.</summary>
+    public void Ask(Replay replay, string? levelName = null) => asked = new TheatreAsk(replay, levelName);
+
+    /// <summary>The replay asked for, once; null when none was.</summary>
+    public TheatreAsk? Take()
+    {
+        var taken = asked;
+        asked = null;
+        return taken;
+    }
+}
+
+/// <summary>A replay the game asked to watch, with what its level is called when it has a name of its own.</summary>
+public sealed record TheatreAsk(Replay Replay, string? LevelName);

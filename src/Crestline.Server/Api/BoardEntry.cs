@@ -1,0 +1,5 @@
+namespace Crestline.Server.Api;
+
+/// <summary>One entry of a board.</summary>
+/// <param name="Date">When the run was submitted, in UTC.</param>
+public sealed record BoardEntry(long Rank, string Player, int Vehicle, double RaceSeconds, int RaceTicks, int Diamonds, long RunId, DateTimeOffset Date);

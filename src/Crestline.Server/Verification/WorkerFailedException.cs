@@ -1,0 +1,4 @@
+namespace Crestline.Server.Verification;
+
+/// <summary>A worker process gave no usable answer: it stopped, took too long or answered nonsense.</summary>
+public sealed class WorkerFailedException(string message, Exception? inner = null) : Exception(message, inner);
