@@ -12,6 +12,9 @@ public sealed class BuyPagePrice : Behaviour
     public Label? diamondPrice;
     public Label? coinPrice;
 
+    /// <summary>Lays the page out again by the question it asks (scene).</summary>
+    public Options.StackLayout? layout;
+
     protected override void OnEnable()
     {
         int c = CarSelection.instance?.currentItemNumber ?? 0;
@@ -19,5 +22,6 @@ public sealed class BuyPagePrice : Behaviour
         prompt?.Show(words => words.Format("buy.prompt", VehicleNames.Capital(VehicleNames.WithArticle(words, c)), price));
         diamondPrice?.ShowAsIs(price);
         coinPrice?.ShowAsIs(price);
+        layout?.LayOut();
     }
 }

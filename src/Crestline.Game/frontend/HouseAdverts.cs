@@ -19,6 +19,9 @@ public sealed class HouseAdverts : Behaviour
     public Button? closeButton;
     public Label? interstitialTitle;
     public Label? interstitialText;
+
+    /// <summary>Lays the card out again by the words it is given (scene).</summary>
+    public StackLayout? cardLayout;
     /// <summary>The card's pictures, by <see cref="AdvertPicture"/>; the one of the card shown is shown.</summary>
     public SceneObject[] pictures = [];
     public BannerTip[] tips = [];
@@ -91,11 +94,18 @@ public sealed class HouseAdverts : Behaviour
             state.ReadProgress(GameManager.instance, Engine.Settings);
             var card = AdvertCards.Choose(state, cardsShown, ref nextPlainTip, Words);
             LastCard = card;
-            interstitialTitle?.ShowAsIs(card.Title);
-            interstitialText?.ShowAsIs(card.Text);
-            for (int i = 0; i < pictures.Length; i++) pictures[i]?.SetActive(i == (int)card.Picture);
+            ShowCard(card);
         }
         interstitial.SetActive(showing);
+    }
+
+    /// <summary>Puts a card's picture and words on the card, laid out by them.</summary>
+    public void ShowCard(AdvertCard card)
+    {
+        interstitialTitle?.ShowAsIs(card.Title);
+        interstitialText?.ShowAsIs(card.Text);
+        for (int i = 0; i < pictures.Length; i++) pictures[i]?.SetActive(i == (int)card.Picture);
+        cardLayout?.LayOut();
     }
 
     void Close() => Engine.Ads.CloseInterstitial();

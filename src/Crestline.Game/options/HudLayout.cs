@@ -1,3 +1,4 @@
+using Crestline.Game.Race;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Options;
@@ -17,6 +18,9 @@ public sealed class HudLayout : Behaviour, ITextLayout
 
         /// <summary>The widest count it is made room for.</summary>
         public string widest = "8888";
+
+        /// <summary>The icon's size at 100 % text size.</summary>
+        public float iconSize = 56f;
     }
 
     /// <summary>The purses (one shows at a time) and the Endless distance, left to right (scene).</summary>
@@ -32,9 +36,19 @@ public sealed class HudLayout : Behaviour, ITextLayout
     public RectTransform[] starImages = [];
     public Label[] marks = [];
 
+    /// <summary>Left of the clock in Arcade, the medal still in reach and its time (scene).</summary>
+    public Counter? target;
+
     /// <summary>The pause button, and the strip of hints under the bar (scene).</summary>
     public RectTransform? pause;
     public RectTransform? hints;
+
+    /// <summary>Under the bar on the right, the gap to the ghost (scene).</summary>
+    public Counter? ghostGap;
+
+    /// <summary>Under the hints, the calls of tricks: their holder and lines (scene).</summary>
+    public RectTransform? calls;
+    public Label[] callLines = [];
 
     const float Top = 14f, Gap = 14f, Pad = 18f;
 
@@ -60,20 +74,53 @@ public sealed class HudLayout : Behaviour, ITextLayout
         float clockWidth = LayClock(ref tallest);
         float starsWidth = stars is null ? 0f : LayStars(ref tallest);
         bool showsStars = stars?.panel is { } starsPanel && starsPanel.SceneObject.ActiveSelf;
+        // The target comes and goes through an Arcade race, so its room is kept for the whole race.
+        var (targetWidth, targetHeight) = target is null ? (0f, 0f) : Place(target, target.widest);
+        bool keepsTarget = target?.panel is not null && GameManager.instance?.endlessMode != true;
+        if (keepsTarget) tallest = MathF.Max(tallest, targetHeight);
+        float before = keepsTarget ? targetWidth + Gap : 0f;
         float page = SceneObject.GetComponent<RectTransform>()?.GetSize().X ?? 1280f;
         float groupWidth = clockWidth + (showsStars ? Gap + starsWidth : 0f);
         float rightEnd = page - (pause is null ? 24f : 24f + pause.SizeDelta.X) - Gap;
         // The clock stands in the middle when the bar has room; else the group moves as little as it must.
         float start = page / 2f - clockWidth / 2f;
         start = MathF.Min(start, rightEnd - groupWidth);
-        start = MathF.Max(start, leftEnd + Gap);
+        start = MathF.Max(start, leftEnd + Gap + before);
         if (clock is not null) clock.AnchoredPosition = new Vector2(start + clockWidth / 2f - page / 2f, -Top);
         if (stars?.panel is { } reach) reach.AnchoredPosition = new Vector2(start + clockWidth + Gap + starsWidth / 2f - page / 2f, -Top);
+        if (target?.panel is { } aim) aim.AnchoredPosition = new Vector2(start - Gap - targetWidth / 2f - page / 2f, -Top);
         foreach (var counter in left)
             if (counter.panel is { } panel) panel.SizeDelta = panel.SizeDelta with { Y = tallest };
         if (clock is not null) clock.SizeDelta = clock.SizeDelta with { Y = tallest };
         if (stars?.panel is { } row) row.SizeDelta = row.SizeDelta with { Y = tallest };
-        if (hints is not null) hints.AnchoredPosition = hints.AnchoredPosition with { Y = -(Top + tallest + Gap) };
+        if (target?.panel is { } targetPanel) targetPanel.SizeDelta = targetPanel.SizeDelta with { Y = tallest };
+        float under = -(Top + tallest + Gap);
+        if (hints is not null) hints.AnchoredPosition = hints.AnchoredPosition with { Y = under };
+        LayGhostGap(page, under);
+        LayCalls(under);
+    }
+
+    // The calls stand under the hints, a line apart however big their words are.
+    void LayCalls(float under)
+    {
+        if (calls is null) return;
+        calls.AnchoredPosition = calls.AnchoredPosition with { Y = under - (hints?.SizeDelta.Y ?? 0f) - 30f };
+        for (int i = 0; i < callLines.Length; i++)
+        {
+            var box = callLines[i].SceneObject.GetComponent<RectTransform>()!;
+            box.AnchoredPosition = box.AnchoredPosition with { Y = -i * MathF.Max(50f, callLines[i].FontSize * 1.15f) };
+        }
+    }
+
+    // Right under the bar, or under the hints as well when they reach across to it.
+    void LayGhostGap(float page, float under)
+    {
+        if (ghostGap?.panel is not { } pill) return;
+        var (width, _) = Place(ghostGap, ghostGap.widest);
+        float hintsRight = hints is null ? 0f : page / 2f + hints.AnchoredPosition.X + hints.SizeDelta.X / 2f;
+        float y = hints is not null && hintsRight > page - 20f - width - Gap ? under - hints.SizeDelta.Y - Gap : under;
+        // Placed by its top right corner, as it is anchored.
+        pill.AnchoredPosition = new Vector2(-20f, y);
     }
 
     // A counter's panel sized to its icon, count and caption; its width and height.
@@ -81,7 +128,7 @@ public sealed class HudLayout : Behaviour, ITextLayout
     {
         if (counter.panel is null || counter.count is null) return (0f, 0f);
         float growth = Growth(counter.count);
-        float icon = 56f * growth;
+        float icon = counter.iconSize * growth;
         float countWidth = MathF.Max(TextWidth.Of(Engine, widest, counter.count.FontSize), TextWidth.Of(counter.count));
         float captionWidth = counter.caption is null ? 0f : TextWidth.Of(counter.caption);
         float text = MathF.Max(countWidth, captionWidth);

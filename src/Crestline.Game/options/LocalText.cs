@@ -28,9 +28,12 @@ public sealed class LocalText : Behaviour
     /// <summary>True once the size and box it was laid out at are kept.</summary>
     public bool measured;
 
-    /// <summary>For display text (a title): grown past the width it was laid out in, it is drawn smaller again to fit that
-    /// width, though never smaller than it was laid out.</summary>
+    /// <summary>For display text (a title): wider than the width it was laid out in (grown, or in a longer language), it is
+    /// drawn smaller to fit that width, down to <see cref="LeastDisplayScale"/> of the size it was laid out at.</summary>
     public bool keepsWidth;
+
+    /// <summary>The least share of its laid-out size display text is drawn at to fit: still larger than the words around it.</summary>
+    public const float LeastDisplayScale = 0.7f;
 
     /// <summary>The button or pill that grows with this label, if any (scene).</summary>
     public TextHolder? holder;
@@ -109,6 +112,19 @@ public sealed class LocalText : Behaviour
         Fitted();
     }
 
+    /// <summary>Has the label's words break into balanced lines within a width (or, given none, stand on one line again), and
+    /// its box take their height.</summary>
+    public void WrapWithin(float? width)
+    {
+        if (Label is not { } label) return;
+        if (!measured) Size(percent);
+        label.Wrap = width is not null;
+        label.Balance = width is not null;
+        if (width is { } within) baseBox = baseBox with { X = within };
+        else if (SceneObject.GetComponent<RectTransform>() is { } rect) rect.SizeDelta = baseBox;
+        Fit();
+    }
+
     /// <summary>Draws the label at a text size in percent: its font grows, and its box as its words need.</summary>
     public void Size(int percent)
     {
@@ -135,8 +151,12 @@ public sealed class LocalText : Behaviour
         lines ??= [];
         if (label.Wrap)
         {
-            if (label.Balance) TextLayout.LayBalanced(label.Characters, label.FontSize, baseBox.X, metrics, lines);
-            else TextLayout.Lay(label.Characters, label.FontSize, baseBox.X, wrap: true, metrics, lines);
+            if (keepsWidth && grownSize > 0f) label.FontSize = grownSize;
+            // A word wider than the box on its own: display text is drawn smaller until it fits, though never smaller than laid out.
+            float word = keepsWidth ? LongestWord(label.Characters, label.FontSize, metrics) : 0f;
+            if (word * 1.03f > baseBox.X - 2f && label.FontSize > baseSize * LeastDisplayScale)
+                label.FontSize = MathF.Max(baseSize * LeastDisplayScale, label.FontSize * (baseBox.X - 2f) / (word * 1.03f));
+            Wrapped(label, metrics);
             float block = (Math.Max(lines.Count, 1) - 1) * label.FontSize * label.LineSpacing + label.FontSize;
             // One line grows as a label that never wraps does; more take the height of their lines.
             float needed = lines.Count <= 1 ? baseBox.Y + MathF.Max(0f, label.FontSize - baseSize) : block + 0.3f * label.FontSize;
@@ -148,7 +168,7 @@ public sealed class LocalText : Behaviour
             float widest = TextLayout.Lay(label.Characters, label.FontSize, float.MaxValue, wrap: false, metrics, lines);
             if (keepsWidth && widest * 1.03f > baseBox.X - 2f && widest > 0f)
             {
-                label.FontSize = MathF.Max(baseSize, label.FontSize * (baseBox.X - 2f) / (widest * 1.03f));
+                label.FontSize = MathF.Max(baseSize * LeastDisplayScale, label.FontSize * (baseBox.X - 2f) / (widest * 1.03f));
                 widest = TextLayout.Lay(label.Characters, label.FontSize, float.MaxValue, wrap: false, metrics, lines);
             }
             float taller = (label.FontSize - baseSize) * Math.Max(lines.Count, 1);
@@ -159,6 +179,29 @@ public sealed class LocalText : Behaviour
         if (grown == Vector2.Zero) return;
         rect.SizeDelta = box;
         rect.AnchoredPosition += Shift(grown, rect.Pivot, label.Alignment);
+    }
+
+    static float LongestWord(ReadOnlySpan<char> text, float fontSize, ITextMetrics metrics)
+    {
+        float longest = 0f;
+        int start = 0;
+        for (int i = 0; i <= text.Length; i++)
+        {
+            if (i < text.Length && text[i] != ' ' && text[i] != '\n') continue;
+            if (i > start) longest = MathF.Max(longest, TextLayout.Measure(text, start, i, fontSize, metrics));
+            start = i + 1;
+        }
+        return longest;
+    }
+
+    // The lines are counted a little narrower than the box: the window draws each size from an atlas of its own, whose widths
+    // round apart, and a line that breaks one word later there must still find room.
+    float Wrapped(Label label, ITextMetrics metrics)
+    {
+        float width = baseBox.X / 1.03f - 2f;
+        return label.Balance
+            ? TextLayout.LayBalanced(label.Characters, label.FontSize, width, metrics, lines!)
+            : TextLayout.Lay(label.Characters, label.FontSize, width, wrap: true, metrics, lines!);
     }
 
     /// <summary>Fits the box to new words, and the holder to the box.</summary>

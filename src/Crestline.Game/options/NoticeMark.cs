@@ -27,13 +27,27 @@ public sealed class NoticeMark : Behaviour, ITextLayout
         return mark;
     }
 
+    /// <summary>The widest the pill grows, in reference pixels; longer words take more lines.</summary>
+    public float widest = 1180f;
+
     public void LayOut()
     {
         if (label is null || sign is null || SceneObject.GetComponent<RectTransform>() is not { } pill) return;
-        float growth = label.SceneObject.GetComponent<LocalText>()?.Growth ?? 1f;
-        float size = 36f * growth, text = TextWidth.Of(label);
+        var local = label.SceneObject.GetComponent<LocalText>();
+        float growth = local?.Growth ?? 1f;
+        float size = 36f * growth;
+        float room = widest - 2f * padding - size - gap;
+        local?.WrapWithin(null);
+        float text = TextWidth.Of(label);
+        float tall = height * growth;
+        if (text > room && local is not null)
+        {
+            local.WrapWithin(room);
+            text = room;
+            tall = MathF.Max(tall, label.SceneObject.GetComponent<RectTransform>()!.SizeDelta.Y + height * 0.3f);
+        }
         float width = 2f * padding + size + gap + text;
-        pill.SizeDelta = new Vector2(width, height * growth);
+        pill.SizeDelta = new Vector2(width, tall);
         var signBox = sign.SceneObject.GetComponent<RectTransform>()!;
         signBox.SizeDelta = new Vector2(size, size);
         signBox.AnchoredPosition = signBox.AnchoredPosition with { X = -width / 2f + padding + size / 2f };

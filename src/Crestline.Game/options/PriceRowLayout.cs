@@ -3,7 +3,8 @@ using Crestline.Platform.UI;
 namespace Crestline.Game.Options;
 
 /// <summary>A garage card's price row laid out by its words: the diamond and its price, "or", the coin and its price, centred
-/// together however long each is in the language spoken.</summary>
+/// together however long each is in the language spoken; when the purses' names make it wider than the card, the prices
+/// stand as numbers beside their purses' marks.</summary>
 public sealed class PriceRowLayout : Behaviour, ITextLayout
 {
     public RectTransform? diamond;
@@ -16,6 +17,10 @@ public sealed class PriceRowLayout : Behaviour, ITextLayout
     public float iconGap = 10f;
     public float gap = 22f;
 
+    /// <summary>The price, and the widest the row may be, in reference pixels (scene).</summary>
+    public string amount = "";
+    public float widest = 700f;
+
     public void LayOut()
     {
         if (diamond is null || diamondPrice is null || or is null || coin is null || coinPrice is null) return;
@@ -23,8 +28,19 @@ public sealed class PriceRowLayout : Behaviour, ITextLayout
         var icon = new Vector2(42f, 42f) * growth;
         diamond.SizeDelta = icon;
         coin.SizeDelta = icon;
+        string price = amount;
+        diamondPrice.Show(words => words.Format("garage.priceDiamonds", price));
+        coinPrice.Show(words => words.Format("garage.priceCoins", price));
         float first = TextWidth.Of(diamondPrice), middle = TextWidth.Of(or), last = TextWidth.Of(coinPrice);
         float total = icon.X + iconGap + first + gap + middle + gap + icon.X + iconGap + last;
+        if (total > widest && amount.Length > 0)
+        {
+            diamondPrice.ShowAsIs(amount);
+            coinPrice.ShowAsIs(amount);
+            first = TextWidth.Of(diamondPrice);
+            last = TextWidth.Of(coinPrice);
+            total = icon.X + iconGap + first + gap + middle + gap + icon.X + iconGap + last;
+        }
         float x = -total / 2f;
         diamond.AnchoredPosition = diamond.AnchoredPosition with { X = x + icon.X / 2f };
         x += icon.X + iconGap;

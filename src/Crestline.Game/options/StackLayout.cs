@@ -14,6 +14,8 @@ public sealed class StackLayout : Behaviour, ITextLayout
     {
         public RectTransform[] parts = [];
         public float gapAbove;
+        /// <summary>True for parts that stand from the row's top (columns of different heights), not about its middle.</summary>
+        public bool alignTops;
         /// <summary>What moves with the row without making it taller (a medal beside a line of text).</summary>
         public List<RectTransform> riders = [];
         // Each part's and rider's height over the first part's, as laid out.
@@ -30,8 +32,23 @@ public sealed class StackLayout : Behaviour, ITextLayout
     public float padBottom;
     public float centreY;
 
-    /// <summary>The room the panel keeps from the top of the page.</summary>
+    /// <summary>The room the panel keeps from the top of the page, and how much more for each pixel a 22 px line grows with
+    /// the text size (for a notice over it whose words grow).</summary>
     public float topRoom = 8f;
+    public float topRoomGrowth;
+
+    /// <summary>When not negative, the least room above the first row: a first row that grows takes the room above it, down
+    /// to this, before it moves the rows under it.</summary>
+    public float leastPadTop = -1f;
+
+    float firstHeight = -1f;
+
+    /// <summary>True for a stack that is a part of another's row (a column of a panel): it takes the height its rows need, and
+    /// the stack it stands in places it.</summary>
+    public bool nested;
+
+    // The panel's height as it was laid out, which the parts' places were read against.
+    float builtHeight = -1f;
 
     /// <summary>Adds a row of parts with the room above it.</summary>
     public Row Add(float gapAbove, params RectTransform?[] parts)
@@ -60,52 +77,67 @@ public sealed class StackLayout : Behaviour, ITextLayout
         foreach (var row in rows)
             foreach (var part in row.parts)
                 if (part.SceneObject.GetComponent<StackLayout>() is { } inner && inner != this) inner.LayOut();
+        if (builtHeight < 0f) builtHeight = panel.SizeDelta.Y;
         foreach (var row in rows)
         {
             if (row.parts.Length == 0) continue;
-            float first = row.parts[0].AnchoredPosition.Y;
-            row.offsets ??= [.. row.parts.Select(part => part.AnchoredPosition.Y - first)];
-            row.riderOffsets ??= [.. row.riders.Select(rider => rider.AnchoredPosition.Y - first)];
+            float first = CentreOf(row.parts[0], builtHeight);
+            row.offsets ??= [.. row.parts.Select(part => CentreOf(part, builtHeight) - first)];
+            row.riderOffsets ??= [.. row.riders.Select(rider => CentreOf(rider, builtHeight) - first)];
         }
         var heights = rows.Select(Height).ToArray();
+        if (firstHeight < 0f) firstHeight = heights[0];
+        float above = leastPadTop < 0f ? padTop : MathF.Max(leastPadTop, padTop - MathF.Max(0f, heights[0] - firstHeight));
         float page = panel.SceneObject.Parent?.GetComponent<RectTransform>()?.GetSize().Y ?? 720f;
-        float room = page - topRoom - FootRoom.At(GameManager.instance?.Preferences?.TextScale ?? 100);
+        int percent = GameManager.instance?.Preferences?.TextScale ?? 100;
+        float keep = topRoom + (TextSize.Grown(22f, percent) - 22f) * topRoomGrowth;
+        float room = page - keep - FootRoom.At(percent);
 
         float gaps = 1f, height = 0f;
         for (int tries = 0; tries < 2; tries++)
         {
-            height = padTop + padBottom;
+            height = above + padBottom;
             for (int i = 0; i < rows.Count; i++) height += heights[i] + (i > 0 ? rows[i].gapAbove * gaps : 0f);
-            if (Extent(height) <= room || tries == 1) break;
+            if (nested || Extent(height) <= room || tries == 1) break;
             // Close the gaps up to a half, as far as the panel needs.
             float spare = 0f;
             for (int i = 1; i < rows.Count; i++) spare += MathF.Max(0f, rows[i].gapAbove);
             gaps = spare <= 0f ? 1f : MathF.Max(0.5f, 1f - (Extent(height) - room) / spare);
         }
         panel.SizeDelta = panel.SizeDelta with { Y = height };
-        float y = height / 2f - padTop;
+        float y = height / 2f - above;
         for (int i = 0; i < rows.Count; i++)
         {
             if (i > 0) y -= rows[i].gapAbove * gaps;
             float centre = y - heights[i] / 2f;
             var row = rows[i];
             for (int k = 0; k < row.parts.Length; k++)
-                row.parts[k].AnchoredPosition = row.parts[k].AnchoredPosition with { Y = centre + row.offsets![k] };
-            for (int k = 0; k < row.riders.Count; k++)
-                row.riders[k].AnchoredPosition = row.riders[k].AnchoredPosition with { Y = centre + row.riderOffsets![k] };
+                PutCentre(row.parts[k], row.alignTops ? y - row.parts[k].SizeDelta.Y / 2f : centre + row.offsets![k], height);
+            for (int k = 0; k < row.riders.Count; k++) PutCentre(row.riders[k], centre + row.riderOffsets![k], height);
             y -= heights[i];
         }
+        if (nested) return;
         float extent = Extent(height);
         float scale = MathF.Min(1f, room / extent);
         PopIn.SetRest(panel.SceneObject, scale);
         // Where the panel was laid out, unless that runs off the top or into the banner.
-        float top = page / 2f - topRoom, bottom = -page / 2f + FootRoom.At(GameManager.instance?.Preferences?.TextScale ?? 100);
+        float top = page / 2f - keep, bottom = -page / 2f + FootRoom.At(percent);
         float half = height / 2f * scale, hang = MathF.Max(0f, -padBottom) * scale;
         float at = centreY;
         if (at + half > top) at = top - half;
         if (at - half - hang < bottom) at = bottom + half + hang;
         panel.AnchoredPosition = panel.AnchoredPosition with { Y = at };
     }
+
+    // A part's centre from the panel's centre, whatever it is anchored to and turns about, in a panel of that height.
+    static float CentreOf(RectTransform part, float panelHeight) =>
+        (part.AnchorMin.Y - 0.5f) * panelHeight + part.AnchoredPosition.Y + (0.5f - part.Pivot.Y) * part.SizeDelta.Y;
+
+    static void PutCentre(RectTransform part, float centre, float panelHeight) =>
+        part.AnchoredPosition = part.AnchoredPosition with
+        {
+            Y = centre - (part.AnchorMin.Y - 0.5f) * panelHeight - (0.5f - part.Pivot.Y) * part.SizeDelta.Y,
+        };
 
     // How tall the panel stands on the page, with what hangs over its foot.
     float Extent(float height) => height + MathF.Max(0f, -padBottom);

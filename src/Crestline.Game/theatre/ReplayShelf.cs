@@ -13,7 +13,7 @@ namespace Crestline.Game.Theatre;
 /// its run as a ghost, or delete it (a kept one, after asking).</summary>
 /// <remarks>The list is read from the data folder each time the page is shown, and after a delete. The row the focus is on
 /// is the one chosen, so the keys and the gamepad choose by moving.</remarks>
-public sealed class ReplayShelf : Behaviour
+public sealed class ReplayShelf : Behaviour, ITextLayout
 {
     /// <summary>One row of the list as built (scene).</summary>
     public sealed class Row
@@ -54,6 +54,12 @@ public sealed class ReplayShelf : Behaviour
     SceneObject? lastFocus;
 
     /// <summary>What the page lists now.</summary>
+    /// <summary>Lays the chosen replay's panel out again by its words (scene).</summary>
+    public StackLayout? layout;
+
+    // The room between the watch and delete buttons.
+    const float ButtonGap = 14f;
+
     public IReadOnlyList<ReplayEntry> Entries => entries;
 
     /// <summary>The replay chosen, or null.</summary>
@@ -237,9 +243,24 @@ public sealed class ReplayShelf : Behaviour
         int inUse = GhostRaces.VehicleInUse(Engine.Settings);
         raceCaption?.Show(words => RaceRefusal(words, entry) ?? TheatreTexts.WithYour(words, inUse));
         delete?.SceneObject.SetActive(entry.Deletable);
-        // Without a delete beside it, the watch button stands in the middle.
+        PlaceButtons(entry.Deletable);
+        layout?.LayOut();
+    }
+
+    /// <summary>Places the chosen replay's buttons again, as the text size makes them wider or narrower.</summary>
+    public void LayOut()
+    {
+        if (Chosen is { } entry) PlaceButtons(entry.Deletable);
+    }
+
+    // Without a delete beside it, the watch button stands in the middle; with one, the two stand about it, however wide their
+    // words make them.
+    void PlaceButtons(bool deletable)
+    {
         if (watch?.SceneObject.GetComponent<RectTransform>() is { } place)
-            place.AnchoredPosition = new Vector2(entry.Deletable ? -112f : 0f, place.AnchoredPosition.Y);
+            place.AnchoredPosition = new Vector2(deletable ? -(ButtonGap / 2f + place.SizeDelta.X / 2f) : 0f, place.AnchoredPosition.Y);
+        if (delete?.SceneObject.GetComponent<RectTransform>() is { } other)
+            other.AnchoredPosition = new Vector2(ButtonGap / 2f + other.SizeDelta.X / 2f, other.AnchoredPosition.Y);
     }
 
     static string LevelOf(Words words, Replay replay) => TheatreTexts.LevelOf(words, replay, null);

@@ -5,6 +5,7 @@ using Crestline.Game.Options;
 using Crestline.Platform;
 using Crestline.Platform.UI;
 using Crestline.Tests.Game;
+using Crestline.Tests.Game.Mastery;
 using Crestline.Game.Frontend;
 using Crestline.Game.Controls;
 using Crestline.Game.Race;
@@ -118,6 +119,51 @@ public class TextFitTests(GameFixture fixture)
             g.Engine.Ads.CloseInterstitial();
             g.Seconds(1f);
         }),
+        new("KeptNotice", g =>
+        {
+            Races.Arcade(g, level: 1);
+            GameManager.instance!.EndRace();
+            g.Engine.Ads.CloseInterstitial();
+            g.Seconds(1f);
+            UIController.instance!.SceneObject.GetComponentInChildren<Crestline.Game.Theatre.KeepReplayButton>(includeInactive: true)!.Keep();
+            g.Frames(10);
+        }),
+        new("ReplaysPage", g =>
+        {
+            // A race won and kept: the last race, its best run and the kept one on the shelf, the kept one chosen.
+            Races.Arcade(g, level: 1);
+            GameManager.instance!.EndRace();
+            g.Engine.Ads.CloseInterstitial();
+            g.Seconds(1f);
+            UIController.instance!.SceneObject.GetComponentInChildren<Crestline.Game.Theatre.KeepReplayButton>(includeInactive: true)!.Keep();
+            UIController.instance.WinpageMainMenuButton();
+            g.Seconds(1.5f);
+            UIController.instance.ReplaysButton();
+            g.Seconds(0.6f);
+            var shelf = UIController.instance.replaysPage!.GetComponent<Crestline.Game.Theatre.ReplayShelf>()!;
+            for (int row = 0; row < shelf.Entries.Count; row++)
+                if (shelf.Entries[row].Deletable) shelf.RowPressed(row);
+            g.Frames(2);
+        }, g => [("delete question", () =>
+        {
+            UIController.instance!.replaysPage!.GetComponent<Crestline.Game.Theatre.ReplayShelf>()!.AskDelete();
+            g.Frames(20);
+        })]),
+        new("UpgradePage", g =>
+        {
+            Garage(g, arcade: 140, endless: 60, levels: 4, owned: 0);
+            UIController.instance!.carSelectionPage!.GetComponentInChildren<Crestline.Game.Mastery.UpgradePanel>(includeInactive: true)!.Open();
+            g.Frames(20);
+        }, g => [("confirm", () =>
+        {
+            UIController.instance!.carSelectionPage!.GetComponentInChildren<Crestline.Game.Mastery.UpgradePanel>(includeInactive: true)!.Ask(Crestline.Game.Mastery.UpgradePart.AirControl);
+            g.Frames(20);
+        })]),
+        new("TrickCalls", g =>
+        {
+            Races.Arcade(g, level: 1, vehicle: 0);
+            Stunts.Fly(g, 720f);
+        }),
         new("NewCarUnlockPopup", g =>
         {
             g.Store.SetInt(ProgressKeys.Coin, 120);
@@ -184,8 +230,28 @@ public class TextFitTests(GameFixture fixture)
             }
             problems.AddRange(g.Log.Lines.Where(line => line.Contains(" texts have no ") || line.Contains("No text is kept")).Select(line => $"{language} {state.Name}: {line}"));
         }
+        problems.AddRange(TheatreProblems(language, fit, font));
         if (Environment.GetEnvironmentVariable("CRESTLINE_FIT_REPORT") is { } report) File.AppendAllLines(report, problems.Distinct());
-        Assert.True(problems.Count == 0, $"{problems.Count} texts do not fit:\n" + string.Join("\n", problems.Distinct().Take(4000)));
+        Assert.True(problems.Count == 0, $"{problems.Count} texts do not fit:\n" + string.Join("\n", problems.Distinct().Take(60)));
+    }
+
+    // The theatre's own page, which its own engine draws, at each text size.
+    IEnumerable<string> TheatreProblems(string language, TextFit fit, WindowFont font)
+    {
+        Crestline.Game.Sim.SimRunner.Run(new Crestline.Game.Sim.SimOptions { Level = 1, Vehicle = 2, Assets = fixture.Assets }, out var recorded);
+        foreach (int percent in TextSize.Percents)
+        {
+            using var theatre = new Crestline.Game.Theatre.ReplayTheatre(recorded!, fixture.Assets, new Crestline.Game.Theatre.TheatreOptions
+            {
+                StartPlaying = false, Language = language, TextScale = percent,
+            });
+            theatre.Controls.UI.TextMetrics = font.Layout;
+            TextLook.Apply(theatre.Controls.Scene, percent);
+            theatre.SetSpeed(0);
+            theatre.Play();
+            theatre.Advance(1.0 / 60.0);
+            foreach (string problem in fit.Problems(theatre.Controls, $"{language} {percent}% Theatre", 1f, 720f / 1280f)) yield return problem;
+        }
     }
 
     static void Menu(HeadlessGame g, Action<UIController> walk)
@@ -317,8 +383,7 @@ public class TextFitTests(GameFixture fixture)
             yield return ($"card {name}", () =>
             {
                 if (make(words) is not { } card) throw new InvalidOperationException($"the advert card {name} says nothing");
-                adverts.interstitialTitle!.ShowAsIs(card.Title);
-                adverts.interstitialText!.ShowAsIs(card.Text);
+                adverts.ShowCard(card);
             });
     }
 }

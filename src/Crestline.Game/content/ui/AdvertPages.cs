@@ -71,15 +71,26 @@ public static class AdvertPages
         panel.PreserveAspect = false;
 
         adverts.pictures = new SceneObject[Enum.GetValues<AdvertPicture>().Length];
+        // The card stands in rows, and grows down with longer or bigger words (drawn smaller when it would reach the banner).
+        var stack = panel.SceneObject.AddComponent<StackLayout>();
+        stack.padTop = 22f;
+        stack.padBottom = -42f;
+        stack.centreY = CardPosition.Y;
+        adverts.cardLayout = stack;
+        var shown = new RectTransform[adverts.pictures.Length];
         foreach (var picture in Enum.GetValues<AdvertPicture>())
         {
             var image = ui.Image(panel.SceneObject, "Picture" + picture, art.Get(PictureOf(picture)), UiFactory.Top, new Vector2(0f, -22f),
                 new Vector2(220f, 110f));
             image.SceneObject.SetActive(false);
             adverts.pictures[(int)picture] = image.SceneObject;
+            shown[(int)picture] = image.SceneObject.GetComponent<RectTransform>()!;
         }
+        stack.Add(0f, shown);
         var title = ui.Label(panel.SceneObject, "Title", "", 32f, UiFactory.Top, new Vector2(0f, -134f), new Vector2(250f, 40f),
             TextAlignment.Center, Color.FromHex("#FFB02E"));
+        title.SceneObject.GetComponent<LocalText>()!.keepsWidth = true;
+        stack.Add(3.6f, title.SceneObject.GetComponent<RectTransform>());
         title.ShadowOffset = new Vector2(2f, -3f);
         title.ShadowColor = Color.FromHex("#5A3410").WithAlpha(0.85f);
         adverts.interstitialTitle = title;
@@ -88,12 +99,19 @@ public static class AdvertPages
         text.Wrap = true;
         text.Balance = true;
         adverts.interstitialText = text;
+        stack.Add(7.6f, text.SceneObject.GetComponent<RectTransform>());
         var close = ui.Button(panel.SceneObject, "Close", art.Get(GameArt.IconButtonName(Icon.Next)), art.Get(GameArt.IconButtonName(Icon.Next) + GameArt.Pressed),
             UiFactory.Bottom, new Vector2(0f, 20f), new Vector2(100f, 104f));
         close.SceneObject.AddComponent<RoundFocusRing>();
         adverts.closeButton = close;
         MenuKit.Focus(card, close, close);
-        ui.Label(card, "CloseHint", Say("card.continue"), 22f, UiFactory.Centre, CardPosition - new Vector2(0f, CardSize.Y / 2f + 24f), new Vector2(280f, 36f));
+        stack.Add(10f, close.SceneObject.GetComponent<RectTransform>());
+        // Under the card's foot, and moved with it.
+        var hint = ui.Label(panel.SceneObject, "CloseHint", Say("card.continue"), 22f, UiFactory.Centre, new Vector2(0f, -CardSize.Y / 2f - 24f),
+            new Vector2(280f, 36f));
+        hint.Wrap = true;
+        hint.Balance = true;
+        stack.Add(26f, hint.SceneObject.GetComponent<RectTransform>());
         adverts.interstitial = card;
         card.SetActive(false);
     }

@@ -35,8 +35,16 @@ public static class ControlsPage
         var how = MenuKit.Text(ui, panel, "HowTo", Say(ControlRebinding.HowTo), 20f, UiFactory.Top, new Vector2(-290f, -46f),
             new Vector2(440f, 60f), TextAlignment.Left);
         how.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
-        Heading(ui, panel, "KEYBOARD", Say("controls.keyboard"), KeyboardX);
-        Heading(ui, panel, "GAMEPAD", Say("controls.gamepad"), GamepadX);
+        var keyboard = Heading(ui, panel, "KEYBOARD", Say("controls.keyboard"), KeyboardX);
+        var gamepad = Heading(ui, panel, "GAMEPAD", Say("controls.gamepad"), GamepadX);
+        // The panel stands in rows under the page's title: the how-to beside the headings, an action a row, and the reset; a
+        // how-to of more lines pushes the rows down, and the panel is drawn smaller when it would reach the banner.
+        var stack = panel.AddComponent<StackLayout>();
+        stack.padTop = 16f;
+        stack.padBottom = 22f;
+        stack.centreY = -14f;
+        stack.topRoom = 114f;
+        stack.Add(0f, Rect(how.SceneObject), Rect(keyboard.SceneObject), Rect(gamepad.SceneObject));
 
         var rebinding = page.AddComponent<ControlRebinding>();
         rebinding.controls = controls;
@@ -65,17 +73,21 @@ public static class ControlsPage
             rebinding.gamepadRows[i] = GlyphKit.Row(ui, art, pad.SceneObject, "Buttons", UiFactory.Centre, new Vector2(0f, 4f), controls, [action],
                 GlyphDevice.Gamepad, ControlBindings.MostPerAction, height: 40f);
             rebinding.gamepadPrompts[i] = Prompt(ui, pad.SceneObject, Say("controls.pressButton"));
+            stack.Add(i == 0 ? 15f : -RowStep - KeyboardCell.Y, Rect(name.SceneObject), Rect(keys.SceneObject), Rect(pad.SceneObject));
             first ??= keys;
         }
 
-        MenuKit.WideButton(ui, art, panel, "ResetControlsButton", GameArt.ButtonDanger, GameArt.IconName(Icon.Replay), Say("controls.resetAll"),
+        var reset = MenuKit.WideButton(ui, art, panel, "ResetControlsButton", GameArt.ButtonDanger, GameArt.IconName(Icon.Replay), Say("controls.resetAll"),
             UiFactory.Bottom, new Vector2(0f, 22f), new Vector2(320f, 80f), rebinding.ResetToDefaults, captionSize: 28f);
+        stack.Add(13f, Rect(reset.SceneObject));
         MenuKit.Focus(page, first, back);
         pages.controlsPage = page;
         return page;
     }
 
-    static void Heading(UiFactory ui, SceneObject panel, string name, TextKey text, float x) =>
+    static RectTransform Rect(SceneObject obj) => obj.GetComponent<RectTransform>()!;
+
+    static Label Heading(UiFactory ui, SceneObject panel, string name, TextKey text, float x) =>
         ui.Label(panel, name, text, 28f, UiFactory.Top, new Vector2(x, -36f), new Vector2(300f, 40f), TextAlignment.Center, MenuKit.TitleColour);
 
     static Button Cell(UiFactory ui, SpriteLibrary art, SceneObject panel, string name, float x, float y, Vector2 size, Action onClick)
@@ -92,6 +104,8 @@ public static class ControlsPage
         var prompt = ui.Label(cell, "Prompt", text, 22f, UiFactory.Centre, new Vector2(0f, 4f), cell.GetComponent<RectTransform>()!.SizeDelta);
         prompt.RaycastTarget = false;
         prompt.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+        // Drawn smaller when the words of a language fill more than the cell.
+        prompt.SceneObject.GetComponent<LocalText>()!.keepsWidth = true;
         prompt.SceneObject.SetActive(false);
         return prompt.SceneObject;
     }

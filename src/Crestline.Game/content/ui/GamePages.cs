@@ -57,7 +57,7 @@ public static class GamePages
 
         game.winpage = ResultPages.BuildWin(ui, art, root, game, controller);
         Mastery.MasteryHud.BuildWinMedal(ui, art, game.winpage, assets.Content);
-        ResultPages.MedalBesideTime(game.winpage, game);
+        ResultPages.MedalBesideStars(game.winpage, game);
         game.levelfailedpage = ResultPages.BuildLevelFailed(ui, art, root, game, controller);
         controller.endlessPausePage = PausePages.BuildEndless(ui, art, root, controller, out var endlessResume);
         controller.endlessLostpage = ResultPages.BuildEndlessLost(ui, art, root, game, controller);

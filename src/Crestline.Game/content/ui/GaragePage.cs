@@ -103,6 +103,9 @@ public static class GaragePage
         gate.note = note.SceneObject;
         gate.noteText = ui.Label(note.SceneObject, "Text", Say(GarageNextGate.Locked), 24f, UiFactory.Centre, new Vector2(0f, 1f), new Vector2(220f, 40f),
             TextAlignment.Center, UiFactory.PanelText, shadow: false);
+        // Longer words take more lines, upwards over the way on, rather than the width of the card beside it.
+        gate.noteText.Wrap = true;
+        gate.noteText.Balance = true;
         TextHolder.Hold(note.SceneObject, gate.noteText);
         garage.nextButton = next.SceneObject;
 
@@ -121,6 +124,11 @@ public static class GaragePage
         var faces = new SceneObject[vehicles.Count];
         for (int v = 0; v < vehicles.Count; v++) faces[v] = garage.vechiles[v == 0 ? 3 : v - 1].FindChild("Panel")!;
         Mastery.UpgradePageBuilder.Build(ui, art, page, pages, vehicles, faces);
+        // Each owned card's upgrade button stands in its price row, beside the owned mark.
+        for (int v = 0; v < vehicles.Count; v++)
+            if (faces[v].FindChild("Upgrade" + v.ToString(System.Globalization.CultureInfo.InvariantCulture)) is { } upgrade
+                && faces[v].Parent?.GetComponent<GarageCardLayout>() is { } layout)
+                layout.priceRow = [.. layout.priceRow, upgrade.GetComponent<RectTransform>()!];
         return page;
     }
 
@@ -149,11 +157,16 @@ public static class GaragePage
         panel.PreserveAspect = false;
         var face = panel.SceneObject;
 
-        ui.Label(face, "Name", "", 48f, UiFactory.Centre, new Vector2(0f, 192f), new Vector2(700f, 66f), TextAlignment.Center, NameColour, shadow: false)
-            .Show(words => VehicleNames.Of(words, v).ToUpperInvariant());
+        var layout = card.SceneObject.AddComponent<GarageCardLayout>();
+        layout.face = panel.SceneObject.GetComponent<RectTransform>();
+        layout.glow = glow;
+        layout.title = ui.Label(face, "Name", "", 48f, UiFactory.Centre, new Vector2(0f, 192f), new Vector2(700f, 66f), TextAlignment.Center, NameColour, shadow: false);
+        layout.title.Show(words => VehicleNames.Of(words, v).ToUpperInvariant());
+        layout.title.SceneObject.GetComponent<LocalText>()!.keepsWidth = true;
         Portrait(ui, art, face, data);
-        Stats(ui, art, face, data);
-        PriceRow(ui, art, face, v);
+        layout.portrait = [.. new[] { "Shadow", "Body", "RearWheel", "FrontWheel" }.Select(name => face.FindChild(name)!.GetComponent<RectTransform>()!)];
+        Stats(ui, art, face, data, layout);
+        PriceRow(ui, art, face, v, layout);
 
         var equip = ui.Button(face, "Equip" + id, art.Get(GameArt.ButtonPrimary), art.Get(GameArt.ButtonPrimary + GameArt.Pressed), UiFactory.Centre,
             new Vector2(0f, BottomSlotY), SlotSize);
@@ -172,7 +185,9 @@ public static class GaragePage
         inUse.SceneObject.SetActive(false);
         garage.InUseImage[v] = inUse.SceneObject;
 
-        if (v > 0) garage.vechilesUnlock[v - 1] = LockMark(ui, art, face, v);
+        layout.equip = equip.SceneObject.GetComponent<RectTransform>()!;
+        layout.slot = [layout.equip, inUse.SceneObject.GetComponent<RectTransform>()!];
+        if (v > 0) garage.vechilesUnlock[v - 1] = LockMark(ui, art, face, v, layout);
         return card.SceneObject;
     }
 
@@ -223,21 +238,28 @@ public static class GaragePage
 
     /// <summary>The vehicle's four bars from its measured figures: top speed, acceleration, climbing and air spin, each with the
     /// figure it stands for.</summary>
-    static void Stats(UiFactory ui, SpriteLibrary art, SceneObject face, VehicleData data)
+    static void Stats(UiFactory ui, SpriteLibrary art, SceneObject face, VehicleData data, GarageCardLayout layout)
     {
         var bars = VehicleStats.Of(data.Figures!);
         var figures = data.Figures!;
         var stats = ui.Element(face, "Stats", UiFactory.Centre, new Vector2(StatsX, 0f), new Vector2(StatSize.X, CardSize.Y));
+        layout.column = stats.GetComponent<RectTransform>();
+        layout.stats = new GarageCardLayout.Stat[bars.Length];
         for (int i = 0; i < bars.Length; i++)
         {
             float y = StatsTop - i * StatRowHeight;
             var row = ui.Element(stats, "Stat" + (i + 1), UiFactory.Centre, new Vector2(0f, y), new Vector2(StatSize.X, StatRowHeight));
-            ui.Label(row, "Caption", Say(bars[i].Caption), 20f, UiFactory.Centre, new Vector2(0f, 11f), new Vector2(StatSize.X, 26f),
+            var caption = ui.Label(row, "Caption", Say(bars[i].Caption), 20f, UiFactory.Centre, new Vector2(0f, 11f), new Vector2(StatSize.X, 26f),
                 TextAlignment.Left, NameColour, shadow: false);
             int figure = i;
-            ui.Label(row, "Figure", "", 18f, UiFactory.Centre, new Vector2(0f, 11f), new Vector2(StatSize.X, 26f),
-                TextAlignment.Right, UiFactory.PanelText, shadow: false).Show(words => VehicleStats.FigureOf(words, figures, figure));
+            var said = ui.Label(row, "Figure", "", 18f, UiFactory.Centre, new Vector2(0f, 11f), new Vector2(StatSize.X, 26f),
+                TextAlignment.Right, UiFactory.PanelText, shadow: false);
+            said.Show(words => VehicleStats.FigureOf(words, figures, figure));
             var track = ui.Image(row, "Track", art.Get(GarageDrawing.StatTrack), UiFactory.Centre, new Vector2(0f, -12f), StatSize);
+            layout.stats[i] = new GarageCardLayout.Stat
+            {
+                row = row.GetComponent<RectTransform>(), caption = caption, figure = said, track = track.SceneObject.GetComponent<RectTransform>(),
+            };
             track.PreserveAspect = false;
             // The fill grows from the track's left end.
             float fill = MathF.Max(StatSize.Y + 4f, StatSize.X * bars[i].Fill);
@@ -248,12 +270,13 @@ public static class GaragePage
     }
 
     /// <summary>The price in both purses, each named, while the vehicle is for sale, with the Arcade purse's level condition; "OWNED" once bought.</summary>
-    static void PriceRow(UiFactory ui, SpriteLibrary art, SceneObject face, int v)
+    static void PriceRow(UiFactory ui, SpriteLibrary art, SceneObject face, int v, GarageCardLayout layout)
     {
         var look = face.AddComponent<OwnedLook>();
         look.vechileIndex = v;
         look.ownedLook = ui.Label(face, "Owned", Say("garage.owned"), 36f, UiFactory.Centre, new Vector2(0f, PriceY), new Vector2(300f, 52f),
             TextAlignment.Center, OwnedColour, shadow: false).SceneObject;
+        layout.priceRow = [look.ownedLook.GetComponent<RectTransform>()!];
 
         var price = ui.Element(face, "Price", UiFactory.Centre, new Vector2(0f, PriceY), new Vector2(680f, 90f));
         string amount = GameRules.PriceOf(v).ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -272,19 +295,26 @@ public static class GaragePage
         row.or = or;
         row.coin = coin.SceneObject.GetComponent<RectTransform>();
         row.coinPrice = coinPrice;
+        row.amount = amount;
+        layout.priceRow = [.. layout.priceRow, price.GetComponent<RectTransform>()!];
         int gate = GameRules.LevelGateOf(v);
         if (gate > 0)
         {
             string level = gate.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            ui.Label(price, "Condition", "", 22f, UiFactory.Centre, new Vector2(0f, ConditionY - PriceY), new Vector2(660f, 30f), TextAlignment.Center, UiFactory.PanelText, shadow: false)
-                .Show(words => words.Format("garage.diamondsPayOnce", level));
+            // It takes a second line, downwards, when it needs one.
+            var condition = ui.Label(price, "Condition", "", 22f, UiFactory.Centre, new Vector2(0f, ConditionY - PriceY), new Vector2(660f, 30f), TextAlignment.Top,
+                UiFactory.PanelText, shadow: false);
+            condition.Wrap = true;
+            condition.Balance = true;
+            condition.Show(words => words.Format("garage.diamondsPayOnce", level));
+            layout.condition = condition;
         }
         look.forSaleLook = price;
     }
 
     /// <summary>The lock mark: a shade over the vehicle with a lock on it, and a plate over the bottom slot that also keeps the
     /// equip button under it from being pressed.</summary>
-    static SceneObject LockMark(UiFactory ui, SpriteLibrary art, SceneObject face, int v)
+    static SceneObject LockMark(UiFactory ui, SpriteLibrary art, SceneObject face, int v, GarageCardLayout layout)
     {
         var mark = ui.Element(face, "Lock", UiFactory.Centre, Vector2.Zero, CardSize);
         var shade = ui.Image(mark, "Shade", art.Get(GarageDrawing.LockShade), UiFactory.Centre, new Vector2(PortraitX, PortraitY - 1f), PortraitBox + new Vector2(20f, 6f));
@@ -297,9 +327,17 @@ public static class GaragePage
         lockNote.vechileIndex = v;
         lockNote.text = ui.Label(note.SceneObject, "Text", "", 20f, UiFactory.Centre, new Vector2(0f, 1f), new Vector2(660f, 32f),
             TextAlignment.Center, NameColour, shadow: false);
+        // A longer note takes a second line, and the note grows to hold it.
+        lockNote.text.Wrap = true;
+        lockNote.text.Balance = true;
+        TextHolder.Hold(note.SceneObject, lockNote.text);
+        layout.lockNote = note.SceneObject.GetComponent<RectTransform>();
         var plate = ui.Image(mark, "LockPlate", art.Get(GarageDrawing.LockPlate), UiFactory.Centre, new Vector2(0f, BottomSlotY), SlotSize + new Vector2(6f, 4f), raycast: true);
         plate.PreserveAspect = false;
         TextHolder.Hold(plate.SceneObject, ui.Label(plate.SceneObject, "Caption", Say("garage.locked"), 34f, UiFactory.Centre, new Vector2(26f, 3f), new Vector2(180f, 60f)));
+        layout.plate = plate.SceneObject.GetComponent<RectTransform>()!;
+        layout.slot = [.. layout.slot, layout.plate];
+        layout.portrait = [.. layout.portrait, shade.SceneObject.GetComponent<RectTransform>()!, mark.FindChild("LockIcon")!.GetComponent<RectTransform>()!];
         mark.SetActive(false);
         return mark;
     }
@@ -329,6 +367,7 @@ public static class GaragePage
 
         var heading = ui.Label(box, "Title", Say("buy.title"), 52f, UiFactory.Top, new Vector2(0f, -56f), new Vector2(600f, 80f),
             TextAlignment.Center, Color.FromHex("#FFB02E"));
+        heading.SceneObject.GetComponent<LocalText>()!.keepsWidth = true;
         heading.ShadowOffset = new Vector2(3f, -5f);
         heading.ShadowColor = NameColour.WithAlpha(0.85f);
         var prompt = ui.Label(box, "Prompt", "", 28f, UiFactory.Centre, new Vector2(0f, 30f), new Vector2(540f, 80f), TextAlignment.Center, UiFactory.PanelText, shadow: false);
@@ -339,6 +378,15 @@ public static class GaragePage
 
         prices.diamondPrice = PurseButton(ui, art, box, "BuyWithDiamonds", GameArt.Diamond, -138f, garage.DiamondDeduction, pages);
         prices.coinPrice = PurseButton(ui, art, box, "BuyWithCoins", GameArt.Coin, 138f, garage.CoinDeduction, pages);
+        // The title, the question and the two ways to pay stand in rows, and the panel grows with a longer question.
+        var stack = box.AddComponent<StackLayout>();
+        stack.padTop = 66.1f;
+        stack.padBottom = 48f;
+        stack.centreY = 10f;
+        prices.layout = stack;
+        stack.Add(0f, heading.SceneObject.GetComponent<RectTransform>());
+        stack.Add(4.1f, prompt.SceneObject.GetComponent<RectTransform>());
+        stack.Add(46f, prices.diamondPrice.SceneObject.Parent!.GetComponent<RectTransform>(), prices.coinPrice.SceneObject.Parent!.GetComponent<RectTransform>());
 
         var closeButton = ui.Button(box, "CloseBuyPage", art.Get(GarageDrawing.Close), art.Get(GarageDrawing.Close + GameArt.Pressed), UiFactory.TopRight,
             new Vector2(30f, 34f), new Vector2(92f, 96f));

@@ -32,8 +32,12 @@ public static class LoadingPage
         pages.carMove = car.SceneObject;
         pages.loadingCarSprite = [art.Get(MenuDrawing.LoadingCar), art.Get(MenuDrawing.LoadingCarBounce)];
         ui.Label(page, "Loading", Say("loading.loading"), 36f, UiFactory.Bottom, new Vector2(0f, 20f), new Vector2(600f, 56f));
-        intro.skipHint = ui.Label(page, SkipHintName, Say(SkipHint), 24f, UiFactory.BottomRight, new Vector2(-30f, 24f), new Vector2(400f, 40f),
-            TextAlignment.Right).SceneObject;
+        // Clear of the loading line in the middle: a long hint takes a second line, upwards.
+        var skip = ui.Label(page, SkipHintName, Say(SkipHint), 24f, UiFactory.BottomRight, new Vector2(-30f, 24f), new Vector2(400f, 40f),
+            TextAlignment.BottomRight);
+        skip.Wrap = true;
+        skip.Balance = true;
+        intro.skipHint = skip.SceneObject;
         return page;
     }
 }

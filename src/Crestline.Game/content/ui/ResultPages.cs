@@ -61,12 +61,15 @@ public static class ResultPages
         return page;
     }
 
-    /// <summary>Has the win page's medal move with the row of the time it stands beside.</summary>
-    public static void MedalBesideTime(SceneObject winPage, GameManager game)
+    /// <summary>Stands the win page's medal beside the stars, where its caption is clear of the time against the best under
+    /// the rows, and has it move with them.</summary>
+    public static void MedalBesideStars(SceneObject winPage, GameManager game)
     {
         var panel = winPage.FindChild("Panel")!;
-        if (panel.FindChild("WinMedal") is { } medal && game.winpageCountdowntext is { } time)
-            panel.GetComponent<StackLayout>()!.RideWith(Rect(time.SceneObject), Rect(medal));
+        if (panel.FindChild("WinMedal") is not { } medal || game.secondStar is not { } middle) return;
+        var place = Rect(medal);
+        place.AnchoredPosition = new Vector2(252f, 56f);
+        panel.GetComponent<StackLayout>()!.RideWith(Rect(middle.SceneObject), place);
     }
 
     /// <summary>The Arcade loss page: title, pickups and time, and the replay button.</summary>
@@ -92,7 +95,8 @@ public static class ResultPages
     {
         var page = ui.Page(controller, "EndlessLostPage");
         // Taller than the Arcade loss page: what the run's tricks paid goes under the coins and time.
-        var panel = Panel(ui, art, page, Say("runOver.title"), Color.FromHex("#FF6E5E"), height: 500f);
+        // The title keeps clear of the new best's sticker over the corner.
+        var panel = Panel(ui, art, page, Say("runOver.title"), Color.FromHex("#FF6E5E"), height: 500f, titleWidth: 364f);
         var stack = Stack(panel, 500f, padTop: 27.5f, padBottom: -26f);
         // The cause, then this run's distance and the best, then coins and time.
         stack.Add(73.95f, Rect(CauseLine(ui, page, panel, 60f)));
@@ -116,9 +120,10 @@ public static class ResultPages
         stack.Add(5.2f, Rect(panel.FindChild("TrickPay")!));
 
         // A gold star stuck over the panel's corner.
-        var sticker = ui.Image(panel, "NewBest", art.Get(GameArt.StarFull), UiFactory.TopRight, new Vector2(-14f, 30f), new Vector2(164f, 164f));
-        ui.Label(sticker.SceneObject, "Caption", Say("runOver.newBest"), 21f, UiFactory.Centre, new Vector2(0f, -8f), new Vector2(120f, 56f),
-            TextAlignment.Center, UiFactory.PanelText, shadow: false);
+        var sticker = ui.Image(panel, "NewBest", art.Get(GameArt.StarFull), UiFactory.TopRight, new Vector2(6f, 30f), new Vector2(164f, 164f));
+        // Its words keep to the star's middle, clear of the title beside it.
+        ui.Label(sticker.SceneObject, "Caption", Say("runOver.newBest"), 21f, UiFactory.Centre, new Vector2(0f, -8f), new Vector2(100f, 56f),
+            TextAlignment.Center, UiFactory.PanelText, shadow: false).SceneObject.GetComponent<LocalText>()!.keepsWidth = true;
         sticker.SceneObject.AddComponent<PopIn>().delay = 0.25f;
         game.endlessModeNewBest = sticker.SceneObject;
         sticker.SceneObject.SetActive(false);
@@ -168,12 +173,12 @@ public static class ResultPages
         .LocalScale(0f, 0.5f, path: "Burst").LocalScale(0.22f, 0.5f, path: "Burst").LocalScale(0.65f, 1.25f, Ease.EaseOut, "Burst")
         .LocalAngle(0.22f, 0f, path: "Burst").LocalAngle(0.65f, 25f, path: "Burst");
 
-    static SceneObject Panel(UiFactory ui, SpriteLibrary art, SceneObject page, TextKey title, Color titleColour, float height = 460f)
+    static SceneObject Panel(UiFactory ui, SpriteLibrary art, SceneObject page, TextKey title, Color titleColour, float height = 460f, float titleWidth = 560f)
     {
         ui.Backdrop(page, Dim);
         var panel = ui.Image(page, "Panel", art.Get(GameArt.Panel), UiFactory.Centre, new Vector2(0f, 10f), new Vector2(620f, height));
         panel.PreserveAspect = false;
-        var heading = ui.Label(panel.SceneObject, "Title", title, 60f, UiFactory.Centre, new Vector2(0f, height / 2f - 62f), new Vector2(560f, 96f), TextAlignment.Center, titleColour);
+        var heading = ui.Label(panel.SceneObject, "Title", title, 60f, UiFactory.Centre, new Vector2(0f, height / 2f - 62f), new Vector2(titleWidth, 96f), TextAlignment.Center, titleColour);
         heading.SceneObject.GetComponent<LocalText>()!.keepsWidth = true;
         heading.ShadowOffset = new Vector2(3f, -5f);
         heading.ShadowColor = Color.FromHex("#5A3410").WithAlpha(0.85f);
@@ -224,8 +229,9 @@ public static class ResultPages
         stack.padTop = padTop;
         stack.padBottom = padBottom;
         stack.centreY = 10f;
-        // Room above the panel for the practice ribbon across its top edge.
+        // Room above the panel for the practice ribbon across its top edge, and for the notice of a kept replay over the page.
         stack.topRoom = 40f;
+        stack.topRoomGrowth = 6.5f;
         stack.Add(0f, Rect(panel.FindChild("Title")!));
         return stack;
     }

@@ -21,8 +21,11 @@ public static class RightingHintPanel
             TextAlignment.Right, UiFactory.PanelText, shadow: false);
         press.RaycastTarget = false;
         press.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
-        GlyphKit.Row(ui, art, hint.SceneObject, "Key", UiFactory.Centre, new Vector2(35f, 3f), controls, [GameAction.RightVehicle], GlyphDevice.InUse,
+        var keys = GlyphKit.Row(ui, art, hint.SceneObject, "Key", UiFactory.Centre, new Vector2(35f, 3f), controls, [GameAction.RightVehicle], GlyphDevice.InUse,
             height: 40f, align: 0f);
+        var layout = hint.SceneObject.AddComponent<Options.HintPillLayout>();
+        layout.text = press;
+        layout.keys = keys;
         hint.SceneObject.SetActive(false);
         var behaviour = holder.AddComponent<RightingHint>();
         behaviour.hint = hint.SceneObject;

@@ -35,6 +35,9 @@ public static class SplashPage
         var more = MenuKit.WideButton(ui, art, page, "MoreAppsButton", GameArt.ButtonPrimary, MenuDrawing.AppsIcon, Say("splash.moreApps"),
             UiFactory.Centre, new Vector2(180f, -130f), new Vector2(330f, 104f), pages.MoreApps_Click, captionSize: 30f);
         more.SceneObject.AddComponent<PopIn>().delay = 0.12f;
+        var pair = page.AddComponent<PairRow>();
+        pair.left = howTo.SceneObject.GetComponent<RectTransform>();
+        pair.right = more.SceneObject.GetComponent<RectTransform>();
         // The replays stand in the top corner, out of the column the arrows take down from PLAY to the row below it.
         var replays = MenuKit.RoundButton(ui, art, page, "ReplaysButton", TheatreDrawing.Replays, null, UiFactory.TopRight, new Vector2(-36f, -28f),
             pages.ReplaysButton);

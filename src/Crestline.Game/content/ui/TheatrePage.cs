@@ -75,6 +75,10 @@ public static class TheatrePage
         // In the theatre every control has its own key: the focus has nothing to move between, and Escape closes.
         MenuKit.Focus(page, null, close.SceneObject).Navigable = false;
         panel.separator = words.Table.DecimalSeparator.Length > 0 ? words.Table.DecimalSeparator[0] : '.';
+        // The bar's words each have a place of their own: bigger or longer ones are drawn smaller rather than past it.
+        var texts = new List<LocalText>();
+        canvasObject.GetComponentsInChildren(texts, includeInactive: true);
+        foreach (var text in texts) text.keepsWidth = true;
         TextLook.Apply(scene, theatre.Options.TextScale);
         return panel;
     }

@@ -10,6 +10,9 @@ namespace Crestline.Game.Mastery;
 /// and its price; only a purse that can pay is offered.</summary>
 public sealed class UpgradeConfirm : Behaviour
 {
+    /// <summary>Places the two ways to pay by the words they are given (scene).</summary>
+    public Options.PairRow? layout;
+
     public Label? title;
     public Label? effect;
     public Button? payDiamonds;
@@ -41,6 +44,7 @@ public sealed class UpgradeConfirm : Behaviour
         effect?.Show(words => VehicleNames.Of(words, shown) + ":  " + MasteryTexts.Effect(words, before, after, asking));
         diamondsCaption?.Show(words => MasteryTexts.PayWith(words, price, diamonds: true));
         coinsCaption?.Show(words => MasteryTexts.PayWith(words, price, diamonds: false));
+        layout?.LayOut();
         if (payDiamonds is not null) payDiamonds.Interactable = shop.CanPay(vehicle, part, ProgressKeys.Coin);
         if (payCoins is not null) payCoins.Interactable = shop.CanPay(vehicle, part, ProgressKeys.EndlessCoin);
         SceneObject.SetActive(true);
