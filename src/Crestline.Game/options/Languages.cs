@@ -31,6 +31,10 @@ public sealed class Languages
     /// <summary>The repository path of a language's table.</summary>
     public static string FileOf(string code) => "content/text/" + code + ".json";
 
+    /// <summary>Languages of some tables, English first (a tool's or a test's own).</summary>
+    public static Languages Of(params TextTable[] tables) =>
+        tables.Length > 0 && tables[0].Code == English ? new Languages(tables) : throw new ArgumentException("English comes first", nameof(tables));
+
     /// <summary>Reads every table built into the game.</summary>
     public static Languages LoadShipped()
     {

@@ -53,6 +53,7 @@ public sealed class PlayerOptions : Behaviour
     {
         ApplyVolumes();
         signs?.Apply(Engine.Scene, preferences?.ColourSafe ?? false);
+        Flashing.Apply(Engine.Scene, preferences?.ReduceFlashing ?? false);
         ApplyText();
     }
 
@@ -94,6 +95,14 @@ public sealed class PlayerOptions : Behaviour
         if (preferences is null) return;
         preferences.ColourSafe = on;
         signs?.Apply(Engine.Scene, on);
+    }
+
+    /// <summary>Flashes softened or at full strength, at once, and kept.</summary>
+    public void SetReduceFlashing(bool on)
+    {
+        if (preferences is null) return;
+        preferences.ReduceFlashing = on;
+        Flashing.Apply(Engine.Scene, on);
     }
 
     /// <summary>The loudness of a volume in percent at the mixer: its square, so that half way sounds about half as loud.</summary>

@@ -45,7 +45,7 @@ public static class OptionsPage
         rows.Add(Choices(ui, art, panel, "ColourSafe", Say("options.colourSafe"), OffOn(), () => preferences.ColourSafe ? 1 : 0,
             value => options.SetColourSafe(value == 1)));
         rows.Add(Choices(ui, art, panel, "ReduceFlashing", Say("options.reduceFlashing"), OffOn(), () => preferences.ReduceFlashing ? 1 : 0,
-            value => preferences.ReduceFlashing = value == 1));
+            value => options.SetReduceFlashing(value == 1)));
 
         layout.rows = [.. rows.Select(r => r.Row)];
         layout.captions = [.. rows.Select(r => r.Caption)];
