@@ -19,6 +19,7 @@ sealed class BenchReport(bool json)
         "renderInterpolated",
         "replaySeekP99Ms",
         "serverVerifiedRunsPerSecond", "serverBoardP99Ms", "serverSubmitToRankedP99Ms",
+        "levelVerifySeconds", "editorFrameP99Ms",
     ];
 
     readonly Dictionary<string, Figure> byKey = new(StringComparer.Ordinal);

@@ -7,17 +7,19 @@ static class Children
 {
     public const string WindowFrames = "window-frames";
     public const string BareWindow = "bare-window";
+    public const string EditorFrames = "editor-frames";
 
     public static int Run(string[] args)
     {
         if (args.Length == 0)
         {
-            Console.Error.WriteLine($"--child needs a role: {WindowFrames} ROUNDS PAIRS, or {BareWindow} SECONDS");
+            Console.Error.WriteLine($"--child needs a role: {WindowFrames} ROUNDS PAIRS, {EditorFrames} FRAMES, or {BareWindow} SECONDS");
             return 2;
         }
         return args[0] switch
         {
             WindowFrames when args.Length == 3 => WindowFramesChild.Run(Int(args[1]), Int(args[2])),
+            EditorFrames when args.Length == 2 => EditorFramesChild.Run(Int(args[1])),
             BareWindow when args.Length == 2 => BareWindowChild.Run(double.Parse(args[1], CultureInfo.InvariantCulture)),
             _ => Unknown(args[0]),
         };

@@ -24,6 +24,8 @@ var figures = new (string Name, Action<BenchReport> Run)[]
     ("interpolation", InterpolationBenchmark.Run),
     ("seek", report => SeekBenchmark.Run(report, Assets())),
     ("server", report => ServerBenchmark.Run(report, Assets())),
+    ("workshop", report => LevelVerifyBenchmark.Run(report, Assets())),
+    ("editor", EditorBenchmark.Run),
 };
 var details = new (string Name, Action<BenchReport> Run)[]
 {

@@ -70,9 +70,12 @@ public static class Program
         var ghostFile = new Option<string?>("--ghost") { Description = "Race a run's level with that run as the ghost: a .replay or a .ghost (--level may be left out)" };
         var watch = new Option<string?>("--replay") { Description = "Watch a recorded race in the theatre instead (Space pauses, Left/Right seek, comma/full stop step, Up/Down speed, Escape closes)" };
         var language = OptionParsers.Language("The language to play in: en, de, fr, es or pt-BR (default: the one chosen on the options page, at first the system's)");
-        var play = new Command("play", "Play in a window (the default)") { level, mode, vehicle, dataDir, skipIntro, watch, ghostFile, fps, bot, verbose, upgrades, language };
+        var levelFile = new Option<string?>("--level-file") { Description = "Race a level file (one of the workshop's) instead of an Arcade level" };
+        var server = OptionParsers.Server("Turn the online boards on with this server (https; http only to this computer)");
+        var play = new Command("play", "Play in a window (the default)") { level, mode, vehicle, dataDir, skipIntro, watch, ghostFile, fps, bot, server, verbose, upgrades, levelFile, language };
         play.Validators.Add(result => RefuseLevelInEndless(result, level, mode));
         play.Validators.Add(result => RefuseGhostWith(result, ghostFile, watch, mode));
+        play.Validators.Add(result => RefuseLevelFileWithLevel(result, levelFile, level, mode, ghostFile, watch));
         play.SetAction(result =>
         {
             if (result.GetValue(watch) is { } file)
@@ -87,8 +90,10 @@ public static class Program
                 Vehicle = result.GetValue(vehicle), SkipIntro = result.GetValue(skipIntro), Verbose = result.GetValue(verbose),
                 FramesPerSecond = result.GetValue(fps), Driver = result.GetValue(bot), Upgrades = result.GetValue(upgrades),
                 Language = result.GetValue(language),
+                LevelFile = result.GetValue(levelFile),
+                Server = result.GetValue(server),
                 StartRace = result.GetResult(level) is { Implicit: false } || result.GetResult(mode) is { Implicit: false }
-                    || result.GetResult(vehicle) is { Implicit: false },
+                    || result.GetResult(vehicle) is { Implicit: false } || result.GetValue(levelFile) is not null,
                 VehicleGiven = result.GetResult(vehicle) is { Implicit: false },
             };
             if (result.GetValue(ghostFile) is not { } ghostPath) return GameWindow.Run(options);
@@ -103,24 +108,27 @@ public static class Program
         var json = new Option<bool>("--json") { Description = "Print the outcome as one line of JSON" };
         var driver = OptionParsers.Word("--driver", "careful, flat-out, diamonds or stunts", DriverBot.Careful, Drivers);
         var record = OptionParsers.OutputFile("--record", "Also write the bot's run to this file as a replay");
-        var sim = new Command("sim", "Play headless with the driver bot and print the outcome") { level, mode, vehicle, seconds, seed, json, driver, dataDir, record, upgrades, ghostFile };
+        var sim = new Command("sim", "Play headless with the driver bot and print the outcome") { level, mode, vehicle, seconds, seed, json, driver, dataDir, record, upgrades, ghostFile, levelFile };
         sim.Validators.Add(result => RefuseLevelInEndless(result, level, mode));
         sim.Validators.Add(result => RefuseGhostWith(result, ghostFile, null, mode));
+        sim.Validators.Add(result => RefuseLevelFileWithLevel(result, levelFile, level, mode, ghostFile, null));
         sim.SetAction(result => SimCommand.Run(result.GetValue(mode)!, result.GetValue(level), result.GetValue(vehicle), result.GetValue(seconds),
             result.GetValue(seed), result.GetValue(json), result.GetValue(driver)!, result.GetValue(dataDir), result.GetValue(record), result.GetValue(upgrades),
-            result.GetValue(ghostFile)));
+            result.GetValue(ghostFile), result.GetValue(levelFile)));
 
         var replayFile = new Argument<string>("FILE") { Description = "The replay file" };
         var replayJson = new Option<bool>("--json") { Description = "Print the outcome as one line of JSON, with \"verified\"" };
-        var replay = new Command("replay", "Run a recorded race again headless and check that it ends as recorded") { replayFile, replayJson };
-        replay.SetAction(result => ReplayCommand.Run(result.GetValue(replayFile)!, result.GetValue(replayJson)));
+        var replayLevel = new Option<string?>("--level-file") { Description = "The level file a race on a level of the workshop was recorded on" };
+        var replay = new Command("replay", "Run a recorded race again headless and check that it ends as recorded") { replayFile, replayJson, replayLevel };
+        replay.SetAction(result => ReplayCommand.Run(result.GetValue(replayFile)!, result.GetValue(replayJson), result.GetValue(replayLevel)));
 
         var outDir = OptionParsers.OutputFolder("Folder the screenshots are written to");
         var timeFrames = OptionParsers.WholeNumber("--time-frames", "Also draw each screen this many frames flat out and print the frame times", 0, 100_000, 0);
         var tourDataDir = OptionParsers.DataFolder("Data folder for the tour's engine (default: a temporary folder)");
         var tourLanguage = OptionParsers.Language("The language the screens speak: en, de, fr, es or pt-BR (default: English)");
         var textSize = OptionParsers.Word("--text-size", "The text size of every screen, in percent: 100, 125 or 150", "100", "100", "125", "150");
-        var tour = new Command("tour", "Open a window, show every screen of the tour and save a PNG of each") { outDir, timeFrames, tourDataDir, tourLanguage, textSize, verbose };
+        var tourServer = OptionParsers.Server("A boards server for the online screens (without one they are skipped)");
+        var tour = new Command("tour", "Open a window, show every screen of the tour and save a PNG of each") { outDir, timeFrames, tourDataDir, tourServer, tourLanguage, textSize, verbose };
         tour.SetAction(result => TourRunner.Run(new TourOptions
         {
             OutDir = result.GetValue(outDir)!,
@@ -128,11 +136,13 @@ public static class Program
             DataDir = result.GetValue(tourDataDir),
             Language = result.GetValue(tourLanguage),
             TextSize = int.Parse(result.GetValue(textSize)!, System.Globalization.CultureInfo.InvariantCulture),
+            Server = result.GetValue(tourServer),
             Verbose = result.GetValue(verbose),
         }));
 
         var root = new RootCommand("Crestline: a side-view physics driving game") { play, sim, replay, tour };
         root.Subcommands.Add(ResetProgressCommand.Create(dataDir));
+        root.Subcommands.Add(LevelCommand.Create(dataDir));
         root.Subcommands.Add(DesktopEntryCommands.Install());
         root.Subcommands.Add(DesktopEntryCommands.Uninstall());
         return root;
@@ -143,6 +153,17 @@ public static class Program
     {
         if (result.GetResult(level) is { Implicit: false } && result.GetValue(mode) == "endless")
             result.AddError("--level is a level of Arcade and does not go with --mode endless: give one or the other.");
+    }
+
+    /// <summary>A level file is a level of its own: with an Arcade level or Endless it would be one race too many.</summary>
+    static void RefuseLevelFileWithLevel(CommandResult result, Option<string?> levelFile, Option<int?> level, Option<string> mode, Option<string?> ghost, Option<string?>? watch)
+    {
+        if (result.GetResult(levelFile) is not { Implicit: false }) return;
+        if (result.GetResult(level) is { Implicit: false }) result.AddError("--level-file is a level of its own and does not go with --level: give one or the other.");
+        else if (result.GetValue(mode) == "endless") result.AddError("--level-file is a level of its own and does not go with --mode endless: give one or the other.");
+        else if (result.GetResult(ghost) is { Implicit: false }) result.AddError("--level-file is a level of its own and does not go with --ghost, which races an Arcade run's level: give one or the other.");
+        else if (watch is not null && result.GetResult(watch) is { Implicit: false })
+            result.AddError("--level-file does not go with --replay: the theatre shows Arcade and Endless races; check a workshop level's replay with crestline replay FILE --level-file LEVEL.");
     }
 
     /// <summary>A ghost is raced in Arcade, and a replay is watched, not raced: either pair is refused.</summary>
@@ -160,7 +181,7 @@ public static class Program
     static bool ReadsContent(string[] args)
     {
         string first = args.Length > 0 ? args[0] : "play";
-        if (first is "sim" or "replay") return true;
+        if (first is "sim" or "replay" or "level") return true;
         bool windowed = first is "play" or "tour" || first.StartsWith('-') && Array.IndexOf(RootOnly, first) < 0;
         return windowed && WindowGuard.IsChild;
     }

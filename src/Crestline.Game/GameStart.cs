@@ -19,6 +19,16 @@ public static class GameStart
         game.applySelectedLevel(level);
     }
 
+    /// <summary>A race on a level of the player's own, as the workshop's play button starts one (its own set-up, not the Arcade's).</summary>
+    public static void CustomLevel(Workshop.CustomLevel level, int vehicle)
+    {
+        var ui = UIController.instance ?? throw new InvalidOperationException("The scene has no page controller.");
+        var game = GameManager.instance ?? throw new InvalidOperationException("The scene has no game manager.");
+        ui.isButtonClickable = true;
+        HideMenus(ui);
+        (game.workshopRace ?? throw new InvalidOperationException("The scene has no workshop.")).Race(level, vehicle);
+    }
+
     /// <summary>Chooses a vehicle in the garage, then Endless on the mode page.</summary>
     public static void Endless(int vehicle)
     {

@@ -71,6 +71,7 @@ public sealed class HeadlessGame : IDisposable
             LogToStderr = options.LogToStderr,
             RethrowBehaviourErrors = options.RethrowBehaviourErrors,
             Launcher = launcher,
+            SelfCommand = options.SelfCommand,
         });
         var assets = options.Assets ?? making!.GetAwaiter().GetResult();
         GameScene.Load(engine, assets, options.Language, options.SystemLanguage);
@@ -165,6 +166,60 @@ public sealed class HeadlessGame : IDisposable
         input.FeedPointerButton(PointerButton.Left, false);
         Frames(1);
         return expected is not null && engine.UI.ClickCount > clicksBefore && engine.UI.LastClicked == expected;
+    }
+
+    /// <summary>A pointer drag, as a player makes one with a button held: pressed at one point on screen (in window pixels),
+    /// moved to another over some ticks, and let go there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 10, PointerButton button = PointerButton.Left)
+    {
+        var input = Engine.Input;
+        input.FeedPointer(from);
+        Frames(1);
+        input.FeedPointerButton(button, true);
+        Frames(1);
+        for (int i = 1; i <= steps; i++)
+        {
+            input.FeedPointer(Vector2.Lerp(from, to, i / (float)steps));
+            Frames(1);
+        }
+        input.FeedPointerButton(button, false);
+        Frames(1);
+    }
+
+    /// <summary>A pointer press and release at a point on screen (in window pixels), over two ticks.</summary>
+    public void ClickAt(Vector2 at, PointerButton button = PointerButton.Left)
+    {
+        var input = Engine.Input;
+        input.FeedPointer(at);
+        input.FeedPointerButton(button, true);
+        Frames(1);
+        input.FeedPointerButton(button, false);
+        Frames(1);
+    }
+
+    /// <summary>Turns the mouse wheel over a point on screen by some notches (away from the player positive), in one tick.</summary>
+    public void Wheel(Vector2 at, float notches)
+    {
+        Engine.Input.FeedPointer(at);
+        Engine.Input.FeedWheel(notches);
+        Frames(1);
+    }
+
+    /// <summary>Types text as a keyboard would, a character a tick.</summary>
+    public void Type(string text)
+    {
+        foreach (char c in text)
+        {
+            Engine.Input.FeedText(c);
+            Frames(1);
+        }
+    }
+
+    /// <summary>Drops a file on the window, as a player drags one from a file manager, and runs the tick that hears of it.</summary>
+    public void DropFile(string path)
+    {
+        Engine.Input.FeedDroppedFile(path);
+        Frames(1);
     }
 
     /// <summary>The first active scene object of that name, or null.</summary>

@@ -27,6 +27,9 @@ public sealed record HeadlessOptions
 
     /// <summary>What the system says its language is, asked on a first start only; null to speak English then.</summary>
     public Func<string?>? SystemLanguage { get; init; }
+    /// <summary>How to start the `crestline` command as a child (the workshop's verifier runs the bots in children); null for
+    /// this process's own program, which a test host is not.</summary>
+    public Func<IReadOnlyList<string>, System.Diagnostics.ProcessStartInfo>? SelfCommand { get; init; }
 
     /// <summary>Let an exception in a behaviour end the run (tests want this), instead of logging it.</summary>
     public bool RethrowBehaviourErrors { get; init; } = true;

@@ -126,6 +126,20 @@ static class OptionParsers
         return option;
     }
 
+    /// <summary>The address of a boards server: https, or http only to this computer. The address is not echoed back: it is
+    /// the player's to keep.</summary>
+    public static Option<Uri?> Server(string description)
+    {
+        var option = new Option<Uri?>("--server") { Description = description };
+        option.CustomParser = result =>
+        {
+            var address = Crestline.Game.Online.ServerAddress.Parse(Token(result), out string? problem);
+            if (address is null) result.AddError($"--server takes the address of a boards server (https, or http to this computer only), and {problem}.");
+            return address;
+        };
+        return option;
+    }
+
     static int? ParseWhole(ArgumentResult result, string name, int low, int high, string? meaning)
     {
         string text = Token(result);

@@ -33,6 +33,12 @@ public sealed record PlayOptions
     /// <summary>The language to play in, by code; null for the one the player chose (or, on a first start, the system's).</summary>
     public string? Language { get; init; }
 
+    /// <summary>A level file to race (one of the workshop's), or null.</summary>
+    public string? LevelFile { get; init; }
+
+    /// <summary>The boards server to turn online on with (kept in online.json); null leaves online as the player set it.</summary>
+    public Uri? Server { get; init; }
+
     /// <summary>True when the command line named the vehicle; a ghost race without one uses the vehicle the garage has in use.</summary>
     public bool VehicleGiven { get; init; }
 

@@ -10,11 +10,11 @@ namespace Crestline.Desktop.Commands;
 static class SimCommand
 {
     public static int Run(string mode, int? level, int vehicle, float seconds, int seed, bool json, string driver, string? dataDir, string? record = null,
-        Crestline.Game.Mastery.UpgradeLevels? upgrades = null, string? ghostFile = null)
+        Crestline.Game.Mastery.UpgradeLevels? upgrades = null, string? ghostFile = null, string? levelFile = null)
     {
-        if (mode == "arcade" && level is null && ghostFile is null)
+        if (mode == "arcade" && level is null && ghostFile is null && levelFile is null)
         {
-            Console.Error.WriteLine("crestline sim: give --level N (1-12), --ghost FILE or --mode endless.");
+            Console.Error.WriteLine("crestline sim: give --level N (1-12), --level-file FILE, --ghost FILE or --mode endless.");
             return 2;
         }
         try
@@ -27,10 +27,12 @@ static class SimCommand
                 ghost = GhostCommand.Open(ghostFile, "sim", level, assets, out int refused);
                 if (ghost is null) return refused;
             }
+            Crestline.Game.Workshop.WorkshopLevel? own = null;
+            if (levelFile is not null && (own = LevelCommand.Open(levelFile, "sim", assets?.Content ?? ContentLoader.LoadShipped())) is null) return 2;
             var result = SimRunner.Run(new SimOptions
             {
                 Mode = mode, Level = ghost?.Level ?? level ?? 1, Vehicle = vehicle, Seconds = seconds, Seed = seed, Driver = driver, DataDir = dataDir,
-                Upgrades = upgrades, Ghost = ghost, Assets = assets,
+                Upgrades = upgrades, Ghost = ghost, Assets = assets, LevelFile = own,
             }, out var recording);
             Console.WriteLine(json ? result.ToJson() : Describe(result));
             return record is null ? 0 : Record(recording, record);
@@ -64,6 +66,6 @@ static class SimCommand
     /// <summary>One line saying how a run went.</summary>
     public static string Describe(SimResult r) => r.Mode == "endless"
         ? $"Endless, vehicle {r.Vehicle}: {r.Outcome} after {r.RaceSeconds:F1} s, {r.Pickups} coins, reached x {r.FurthestX:F1}"
-        : $"Level {r.Level}, vehicle {r.Vehicle}: {r.Outcome} after {r.RaceSeconds:F1} s, {r.Pickups} of {r.PickupsPlaced} diamonds, {r.Stars} stars, reached x {r.FurthestX:F1} of {r.FinishX:F1}"
+        : $"{(r.Mode == "custom" ? "Level " + r.LevelHash : "Level " + r.Level)}, vehicle {r.Vehicle}: {r.Outcome} after {r.RaceSeconds:F1} s, {r.Pickups} of {r.PickupsPlaced} diamonds, {r.Stars} stars, reached x {r.FurthestX:F1} of {r.FinishX:F1}"
           + (r.LossPath is null ? "" : $" (lost by {r.LossPath})");
 }

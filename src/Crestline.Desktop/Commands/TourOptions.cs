@@ -18,6 +18,9 @@ public sealed record TourOptions
     /// <summary>The language the screens speak, by code; null for English.</summary>
     public string? Language { get; init; }
 
+    /// <summary>The boards server the online screens are made against; null skips them.</summary>
+    public Uri? Server { get; init; }
+
     /// <summary>Print the log's ordinary lines too; without it the terminal gets only warnings and errors.</summary>
     public bool Verbose { get; init; }
 

@@ -50,7 +50,7 @@ static class TourRunner
             preferences.TextScale = options.TextSize;
             using var window = WindowHost.Open(Width, Height, resizable: false, engine.Log, framesPerSecond: 60);
             if (window is null) return 1;
-            return Visit(engine, outDir, options.TimeFrames, mipmaps: !window.SoftwareRenderer);
+            return Visit(engine, outDir, options.TimeFrames, mipmaps: !window.SoftwareRenderer, options.Server);
         }
         finally
         {
@@ -58,7 +58,7 @@ static class TourRunner
         }
     }
 
-    static int Visit(Engine engine, string outDir, int timeFrames, bool mipmaps)
+    static int Visit(Engine engine, string outDir, int timeFrames, bool mipmaps, Uri? server)
     {
         engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var loop = new EngineLoop(engine);
@@ -68,11 +68,16 @@ static class TourRunner
         int failures = 0;
         var allTimes = new List<double>();
 
-        foreach (var screen in Tour.Screens())
+        foreach (var screen in Tour.Screens(server))
         {
             if (!Tour.IsValidName(screen.Name))
                 throw new InvalidOperationException($"The tour screen name \"{screen.Name}\" cannot be a file name; use letters, digits, '-' and '_'.");
             string path = Path.Combine(outDir, screen.Name + ".png");
+            if (screen.Skipped is { } why)
+            {
+                Console.WriteLine($"skipped {screen.Name}.png: {why}");
+                continue;
+            }
 
             // The pointer stays off the window so no button shows its hover look by accident (and, fed before the screen
             // is shown, it does not count as the player reaching for the mouse, which would hide the focus ring).

@@ -20,6 +20,9 @@ interface IInputDevice
     /// <summary>The next key that went down since the last poll, oldest first; <see cref="KeyboardKey.Null"/> when none is left.</summary>
     KeyboardKey NextKeyPressed();
 
+    /// <summary>The next character typed since the last poll, oldest first (as the keyboard layout gives it); 0 when none is left.</summary>
+    int NextCharPressed() => 0;
+
     Vector2 MousePosition { get; }
 
     /// <summary>True while the mouse is over the window.</summary>
@@ -32,6 +35,12 @@ interface IInputDevice
 
     /// <summary>The next press or release of a mouse button since the last poll, oldest first; false when none is left.</summary>
     bool NextMouseEdge(out MouseButton button, out bool down);
+
+    /// <summary>How far the mouse wheel turned since the last poll, in notches (away from the player positive).</summary>
+    float MouseWheel => 0f;
+
+    /// <summary>The files dropped on the window since the last poll, by their full paths; empty when none was.</summary>
+    IReadOnlyList<string> TakeDroppedFiles() => [];
 
     bool GamepadAvailable { get; }
 

@@ -31,6 +31,8 @@ sealed class RaylibDevice : IInputDevice
 
     public KeyboardKey NextKeyPressed() => (KeyboardKey)Raylib.GetKeyPressed();
 
+    public int NextCharPressed() => Raylib.GetCharPressed();
+
     public Vector2 MousePosition => Raylib.GetMousePosition();
 
     public bool MouseInWindow => Raylib.IsCursorOnScreen();
@@ -57,6 +59,10 @@ sealed class RaylibDevice : IInputDevice
         down = false;
         return false;
     }
+
+    public float MouseWheel => Raylib.GetMouseWheelMove();
+
+    public IReadOnlyList<string> TakeDroppedFiles() => Raylib.IsFileDropped() ? Raylib.GetDroppedFiles() : [];
 
     public bool GamepadAvailable => Raylib.IsGamepadAvailable(Pad);
 

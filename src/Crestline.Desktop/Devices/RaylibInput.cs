@@ -59,6 +59,9 @@ sealed class RaylibInput
     public void Poll()
     {
         Array.Clear(pressedThisPoll);
+        // Dropped files are taken whatever has the keys: a file dragged from another window lands here while that one has the focus.
+        var dropped = device.TakeDroppedFiles();
+        for (int i = 0; i < dropped.Count && FeedsGame; i++) input.FeedDroppedFile(dropped[i]);
         // A minimised window has no focus for the game, whatever the window system says of the keyboard.
         bool focused = device.Focused && !device.Minimised;
         if (FeedsGame) screen.SetFocused(focused);
@@ -98,9 +101,13 @@ sealed class RaylibInput
         if (!FeedsGame)
         {
             while (device.NextMouseEdge(out _, out _)) { }
+            while (device.NextCharPressed() != 0) { }
             return;
         }
 
+        for (int typed = device.NextCharPressed(); typed != 0; typed = device.NextCharPressed())
+            if (typed is > 0 and <= 0xFFFF) input.FeedText((char)typed);
+        input.FeedWheel(device.MouseWheel);
         input.FeedPointer(device.MousePosition);
         input.FeedPointerInWindow(device.MouseInWindow);
         while (device.NextMouseEdge(out var button, out bool down))
@@ -135,6 +142,7 @@ sealed class RaylibInput
     {
         while (device.NextKeyPressed() != KeyboardKey.Null) { }
         while (device.NextMouseEdge(out _, out _)) { }
+        while (device.NextCharPressed() != 0) { }
     }
 
     static PointerButton? PointerOf(MouseButton button) => button switch

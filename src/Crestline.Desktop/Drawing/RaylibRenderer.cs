@@ -34,7 +34,7 @@ sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Render(Engine engine)
     {
-        var camera = engine.Render.MainCamera;
+        var camera = engine.Render.DrawingCamera;
         var background = camera?.BackgroundColor ?? NoCamera;
         Raylib.ClearBackground(new Raylib_cs.Color(EngineColor.ToByte(background.R), EngineColor.ToByte(background.G), EngineColor.ToByte(background.B), (byte)255));
 

@@ -17,13 +17,14 @@ static class GameWindow
 {
     /// <summary>Starts the race the command line asked for; without one the game starts on the loading page, or on the
     /// splash page when the intro is skipped.</summary>
-    static void StartRequested(PlayOptions options, SettingsStore store)
+    static void StartRequested(PlayOptions options, SettingsStore store, Crestline.Game.Workshop.CustomLevel? own)
     {
         if (options.Upgrades is { } upgrades && Crestline.Game.Mastery.UpgradeShop.instance is { } shop) shop.Forced = upgrades;
         if (!options.StartRace)
         {
             if (options.SkipIntro) Crestline.Game.GameStart.SkipIntro();
         }
+        else if (own is not null) Crestline.Game.GameStart.CustomLevel(own, options.Vehicle);
         else if (options.Ghost is { } ghost) GhostRaces.Start(ghost, options.VehicleGiven ? options.Vehicle : GhostRaces.VehicleInUse(store));
         else if (options.Mode == "endless") Crestline.Game.GameStart.Endless(options.Vehicle);
         else Crestline.Game.GameStart.ArcadeLevel(options.Level ?? 1, options.Vehicle);
@@ -50,8 +51,8 @@ static class GameWindow
     }
 
     /// <summary>The world the first page stands in: the raced level's, Endless's, or the first for the menus.</summary>
-    static int FirstWorld(PlayOptions options, GameContent content) =>
-        !options.StartRace ? 1 : options.Mode == "endless" ? GameContent.EndlessWorld : content.WorldOf(options.Level ?? 1).World;
+    static int FirstWorld(PlayOptions options, GameContent content, Crestline.Game.Workshop.WorkshopLevel? own) =>
+        !options.StartRace ? 1 : own is not null ? own.World : options.Mode == "endless" ? GameContent.EndlessWorld : content.WorldOf(options.Level ?? 1).World;
 
     /// <summary>Plays in a window; 1 with one line when the content is wrong, the data folder is in use or no window opens.</summary>
     public static int Run(PlayOptions options) => WindowGuard.Run(() => RunInWindow(options));
@@ -87,7 +88,10 @@ static class GameWindow
         // Only the pictures the game shows are made, the first frame's before it is drawn (see the loop) and the rest ahead
         // of need (see ArtPlan). The bulk of the first frame's, the scenery of the world the first page stands in, is
         // made while the window opens: neither needs the other.
-        int firstWorld = FirstWorld(options, content);
+        // A level file is read before any window opens, and refused with one line as the headless commands refuse it.
+        Crestline.Game.Workshop.WorkshopLevel? own = null;
+        if (options.LevelFile is { } levelFile && (own = LevelCommand.Open(levelFile, "play", content)) is null) return 2;
+        int firstWorld = FirstWorld(options, content, own);
         var making = Task.Run(() =>
         {
             var made = GameAssets.Create(content);
@@ -105,6 +109,8 @@ static class GameWindow
         using var art = new ArtPlan(engine, assets, renderer);
         // What is laid out by its words is measured in the font the window draws them in.
         engine.UI.TextMetrics = renderer.Fonts.LayoutMetrics();
+        // Before the scene reads it: the address is kept in online.json, never written to the log.
+        if (options.Server is { } server) new Crestline.Game.Online.OnlineSettings(engine.DataDir, engine.Log, engine.Clock).TurnOn(server);
         GameScene.Load(engine, assets, options.Language, SystemLanguage.Find);
         window.KeepTextReadable(engine.Scene);
         var loop = new EngineLoop(engine);
@@ -131,7 +137,7 @@ static class GameWindow
         engine.Log.Info($"Data in '{engine.DataDir}'.");
         // The bot takes the wheel before the first race is set up, which then drives its way.
         if (options.Driver is { } style) loop.BeforeTick = new DriverBot(engine, style).Drive;
-        StartRequested(options, engine.Settings);
+        StartRequested(options, engine.Settings, own is null ? null : new Crestline.Game.Workshop.CustomLevel(own, content));
 
         bool firstFrame = true;
         while (!engine.QuitRequested && !CloseSignals.Requested)

@@ -79,6 +79,7 @@ public sealed class GameAssets
         FocusRingDrawing.Define(art);
         ControlGlyphDrawing.Define(art);
         TheatreDrawing.Define(art);
+        WorkshopDrawing.Define(art, content);
         var looks = new Dictionary<string, (float, SKColor)>(StringComparer.Ordinal);
         foreach (var vehicle in content.Vehicles)
             looks[vehicle.Look!] = (vehicle.WheelRadius!.Value, SKColor.Parse(vehicle.Color));

@@ -260,6 +260,13 @@ public static class GameScene
         game.fullStar = assets.Art.Get(GameArt.StarFull);
         game.disablestar = assets.Art.Get(GameArt.StarEmpty);
 
+        var workshop = holder.AddComponent<Workshop.WorkshopRace>();
+        workshop.diamond = pickups.WorkshopDiamond;
+        workshop.boost = pickups.Boost;
+        workshop.flag = pickups.Flag;
+        workshop.content = assets.Content;
+        game.workshopRace = workshop;
+
         BlastEffect.Build(scene, assets.Art, game);
         game.objectPooling = BuildPoolHolder(scene, assets.Content, pickups.Burst);
         return game;

@@ -16,6 +16,8 @@ public sealed class PickupTemplates
     {
         Burst = BuildBurst(scene, art);
         Diamond = BuildPickup<ArcadeModeDiamond>(scene, "Diamond", art.Get(GameArt.Diamond), spin: false, Burst);
+        WorkshopDiamond = BuildPickup<ArcadeModeDiamond>(scene, "Diamond", art.Get(GameArt.Diamond), spin: false, Burst);
+        WorkshopDiamond.GetComponent<ArcadeModeDiamond>()!.counterMessage = Workshop.WorkshopRace.DiamondMessage;
         Coin = BuildPickup<Coin>(scene, "Coin", art.Get(GameArt.Coin), spin: true, Burst);
         Boost = BuildBoost(scene, art.Get(GameArt.Boost));
         Flag = BuildFlag(scene, art);
@@ -23,6 +25,9 @@ public sealed class PickupTemplates
 
     /// <summary>The Arcade pickup.</summary>
     public SceneObject Diamond { get; }
+
+    /// <summary>The pickup of a player's own level: a diamond that counts for the race, not for the purse.</summary>
+    public SceneObject WorkshopDiamond { get; }
 
     /// <summary>The Endless pickup.</summary>
     public SceneObject Coin { get; }

@@ -55,14 +55,16 @@ public sealed class TerrainProfile
     public float HeightAt(float x)
     {
         x = Math.Clamp(x, 0f, PieceLength);
-        Run? before = null;
+        Run? before = null, after = null;
         foreach (var run in runs)
         {
             if (x >= run.Start && x <= run.End) return run.HeightAt(x);
             if (run.End < x) before = run;
+            else after ??= run;
         }
-        // Over a gap: bridge the two sides in a straight line, which is only used to place things.
-        var after = runs.First(r => r.Start > x);
+        // Over a gap: bridge the two sides in a straight line, which is only used to place things. (A loop, not a query: the
+        // editor asks every frame, and a query's closure would be made on every call, over a gap or not.)
+        if (after is null) throw new InvalidOperationException("There is no ground after a gap.");
         float t = (x - before!.End) / (after.Start - before.End);
         return before.HeightAt(before.End) + (after.HeightAt(after.Start) - before.HeightAt(before.End)) * t;
     }

@@ -224,13 +224,13 @@ public sealed partial class UIController
         levelSelectionPage?.SetActive(false);
     }
 
-    void SnapSettingsPanelClosed()
+    internal void SnapSettingsPanelClosed()
     {
         if (blackBorder?.GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = SettingsPanelClosed;
         splashSettingsControl = false;
     }
 
-    void SetFlagWaving(bool waving) => flagAnimation?.GetComponent<Animator>()?.SetBool("FlagAnimate", waving);
+    internal void SetFlagWaving(bool waving) => flagAnimation?.GetComponent<Animator>()?.SetBool("FlagAnimate", waving);
 
     void SetLoadingCarSprite(int index)
     {

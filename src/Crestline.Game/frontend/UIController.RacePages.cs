@@ -110,7 +110,7 @@ public sealed partial class UIController
         if (game is null) yield break;
         ButtonTapAudioPlay();
         BackgroundReset();
-        game.applySelectedLevel(game.levelCounter);
+        game.RaceAgain();
         LeaveForCountdown(game, null);
     }
 
@@ -120,6 +120,7 @@ public sealed partial class UIController
         GameManager.instance?.ClearAirborneTimer();
         DestroyVehicle();
         yield return PauseWait;
+        if (LeftForWorkshop()) yield break;
         BackgroundReset();
         ButtonTapAudioPlay();
         pausePage?.SetActive(false);
@@ -138,6 +139,7 @@ public sealed partial class UIController
         DestroyVehicle();
         GameManager.instance?.ClearAirborneTimer();
         yield return PauseWait;
+        if (LeftForWorkshop()) yield break;
         BackgroundReset();
         ButtonTapAudioPlay();
         Engine.Log.Info(LevelSelectionLog);
@@ -153,6 +155,7 @@ public sealed partial class UIController
         DestroyVehicle();
         GameManager.instance?.ClearAirborneTimer();
         yield return PauseWait;
+        if (LeftForWorkshop()) yield break;
         BackgroundReset();
         ButtonTapAudioPlay();
         GameManager.instance?.ResetTimer();
@@ -164,6 +167,7 @@ public sealed partial class UIController
     IEnumerator WinPageMainMenu()
     {
         yield return MenuWait;
+        if (LeftForWorkshop()) yield break;
         var game = GameManager.instance;
         RacePageToSplash(game?.winpage);
         game?.ResetTimer();
@@ -175,6 +179,7 @@ public sealed partial class UIController
     IEnumerator LevelFailedMainMenu()
     {
         yield return MenuWait;
+        if (LeftForWorkshop()) yield break;
         var game = GameManager.instance;
         RacePageToSplash(game?.levelfailedpage);
         game?.ClearAirborneTimer();
@@ -201,6 +206,7 @@ public sealed partial class UIController
     {
         Time.TimeScale = 1f;
         yield return MenuWait;
+        if (LeftForWorkshop()) yield break;
         var game = GameManager.instance;
         ButtonTapAudioPlay();
         if (game is not null) game.arcadeMode = false;
@@ -224,8 +230,16 @@ public sealed partial class UIController
         BackgroundReset();
         ButtonTapAudioPlay();
         isMovingForward = false;
-        game.applySelectedLevel(game.levelCounter);
+        game.RaceAgain();
         LeaveForCountdown(game, game.levelfailedpage);
+    }
+
+    /// <summary>A race on the player's own level leaves by every menu exit for the workshop (or, after a test drive, the editor).</summary>
+    bool LeftForWorkshop()
+    {
+        if (GameManager.instance is not { CustomLevel: not null, workshopRace: { } workshop }) return false;
+        workshop.Leave();
+        return true;
     }
 
     /// <summary>Leaves the race and removes its vehicle.</summary>

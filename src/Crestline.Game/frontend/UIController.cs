@@ -62,6 +62,9 @@ public sealed partial class UIController : Behaviour
     /// <summary>Behind a menu page only the world's renderers below this sorting order (the sky and the scenery) are drawn.</summary>
     public int worldOrderBehindMenus = int.MaxValue;
 
+    /// <summary>Pages of the features beside the game's own that are menus too: the world is kept behind them as behind these (scene).</summary>
+    public SceneObject[] otherMenuPages = [];
+
     // One page change at a time: while one waits out its delay, every press that would change pages is ignored, or a
     // later press could start a race that the waiting change then covers with a menu (or joins with a second vehicle).
     Sequence? pageChange;
@@ -169,7 +172,8 @@ public sealed partial class UIController : Behaviour
     int WorldOrderLimit() => FirstActivePage() is { } page && IsMenuPage(page) ? worldOrderBehindMenus : int.MaxValue;
 
     bool IsMenuPage(SceneObject page) => page == loadingPage || page == splashPage || page == instructionPage
-        || page == carSelectionPage || page == modePage || page == levelSelectionPage || page == controlsPage || page == optionsPage;
+        || page == carSelectionPage || page == modePage || page == levelSelectionPage || page == controlsPage || page == optionsPage
+        || Array.IndexOf(otherMenuPages, page) >= 0;
 
     /// <summary>The accelerator went down.</summary>
     public void MoveForward()
@@ -206,7 +210,7 @@ public sealed partial class UIController : Behaviour
         if (game is null || PageChangeWaiting) return;
         BackgroundReset();
         ButtonTapAudioPlay();
-        game.applySelectedLevel(game.levelCounter);
+        game.RaceAgain();
         LeaveForCountdown(game, game.winpage);
     }
 
@@ -214,7 +218,8 @@ public sealed partial class UIController : Behaviour
     public void WinpageNextLEvelButton()
     {
         var game = GameManager.instance;
-        if (game is null || PageChangeWaiting) return;
+        // A level of the player's own has no next one: its win page shows no NEXT.
+        if (game is null || PageChangeWaiting || game.CustomLevel is not null) return;
         // A race starts now: the advert is only got ready, to show on the next result page.
         Engine.Ads.PrepareInterstitial();
         BackgroundReset();
@@ -250,7 +255,7 @@ public sealed partial class UIController : Behaviour
         BackgroundReset();
         ButtonTapAudioPlay();
         isMovingForward = false;
-        game.applySelectedLevel(game.levelCounter);
+        game.RaceAgain();
         LeaveForCountdown(game, game.levelfailedpage);
     }
 

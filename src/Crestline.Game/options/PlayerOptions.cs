@@ -24,6 +24,11 @@ public sealed class PlayerOptions : Behaviour
         ? ui.SceneObject.GetComponent<PlayerOptions>()
         : null;
 
+    /// <summary>The words an engine's scene speaks now; English where it has no page controller (a tool's scene).</summary>
+    public static Words WordsOf(Engine engine) => Of(engine)?.words ?? (english ??= new Words(Languages.LoadShipped(), null, null));
+
+    static Words? english;
+
     /// <summary>The language a scene starts in: the one asked for, else the one the player chose, else on a first start the
     /// system's (kept as the player's choice from then on), else English.</summary>
     public static string LanguageFor(GamePreferences preferences, string? asked, Func<string?>? systemLanguage)

@@ -50,6 +50,14 @@ public static class TextLook
         else label.Text = "";
     }
 
+    /// <summary>Has a label say a text of the tables with its blanks filled in, or nothing for the empty key.</summary>
+    public static void Show(this Label label, TextKey text)
+    {
+        if (text.Name is null) label.ShowAsIs("");
+        else if (text.Values is null) label.Show(text.Name);
+        else label.Show(text.Name, text.Values);
+    }
+
     /// <summary>Has a label show a text as it stands in every language (a number, a name the player gave).</summary>
     public static void ShowAsIs(this Label label, string text)
     {

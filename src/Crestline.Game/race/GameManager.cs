@@ -122,6 +122,15 @@ public sealed class GameManager : Behaviour
     /// <summary>Records every race, so that it can be replayed and its best runs raced as ghosts (scene).</summary>
     public RaceRecorder? raceRecorder;
 
+    /// <summary>Sets up and ends the races on the player's own levels (scene).</summary>
+    public Workshop.WorkshopRace? workshopRace;
+
+    /// <summary>The player's level being raced, or null in Arcade and Endless: set by the workshop's own set-up, cleared by the others.</summary>
+    internal Workshop.CustomLevel? CustomLevel { get; set; }
+
+    /// <summary>The diamonds each star of the race needs: the Arcade marks, or those of the player's level.</summary>
+    internal Workshop.StarMarks Marks => CustomLevel?.Marks ?? Workshop.StarMarks.Arcade;
+
     /// <summary>The loss path that ended the current race first, for the loss page's cause line and the simulator; cleared at each race start.</summary>
     internal string? LastLossPath { get; private set; }
 
@@ -215,6 +224,7 @@ public sealed class GameManager : Behaviour
     /// <summary>Sets up Arcade mode: diamonds as pickups, a still background; the caller shows the level selection.</summary>
     public void ArcadeMode()
     {
+        CustomLevel = null;
         objectPooling?.SetActive(false);
         endlessMode = false;
         arcadeMode = true;
@@ -233,6 +243,7 @@ public sealed class GameManager : Behaviour
     /// <summary>Sets up an Endless run: the pool that lays the track, the vehicle, coins as pickups, a scrolling background.</summary>
     public void EndlessMode()
     {
+        CustomLevel = null;
         objectPooling?.SetActive(true);
         endlessMode = true;
         arcadeMode = false;
@@ -262,6 +273,8 @@ public sealed class GameManager : Behaviour
     public void applySelectedLevel(int id)
     {
         var ui = UIController.instance;
+        // A level button always starts an Arcade level, whatever was raced before it.
+        CustomLevel = null;
         ui?.ButtonTapAudioPlay();
         ui?.levelSelectionPage?.SetActive(false);
         gotoPage?.SetActive(true);
@@ -312,17 +325,26 @@ public sealed class GameManager : Behaviour
         foreach (var piece in terrainInstance) Destroy(piece);
     }
 
-    /// <summary>Clones the vehicle of the garage's current item at the start point.</summary>
-    public void LoadAllVechiles()
+    /// <summary>Starts the same race again from the countdown: the same Arcade level, or the same level of the player's own.</summary>
+    public void RaceAgain()
     {
-        int index = CarSelection.instance?.currentItemNumber ?? 0;
+        if (CustomLevel is not null && workshopRace is not null) workshopRace.Again();
+        else applySelectedLevel(levelCounter);
+    }
+
+    /// <summary>Clones the vehicle of the garage's current item at the start point.</summary>
+    public void LoadAllVechiles() => LoadVehicle(CarSelection.instance?.currentItemNumber ?? 0, VehicleStart);
+
+    /// <summary>Clones a vehicle (0 to 3) at a place, as every race start does.</summary>
+    internal void LoadVehicle(int index, Vector3 at)
+    {
         if (index < 0 || index >= VehicleTemplates.Length) return;
         BeginRace();
         // A replay starts a new run: the one it replaces keeps its distance first.
         if (endlessMode) KeepBestDistance();
         StartRunDistance(VehicleTemplates[index]);
         var template = Engine.Resources.Load(VehicleTemplates[index]);
-        selectedCar = template is null ? null : Instantiate(template, VehicleStart);
+        selectedCar = template is null ? null : Instantiate(template, at);
         if (selectedCar is not null) Mastery.RaceHooks.VehicleMade(selectedCar, index);
         if (selectedCar is not null) raceRecorder?.BeginRace(index);
     }
@@ -471,17 +493,21 @@ public sealed class GameManager : Behaviour
         if (UIController.instance is { } ui) ui.isButtonClickable = true;
         ClearAirborneTimer();
         Destroy(selectedCar);
+        // A level of the player's own has no next level.
+        UIController.instance?.winpageNextButton?.SetActive(CustomLevel is null);
         winpage?.SetActive(true);
         SetText(winpageCointext, storeIndividualLevelCoin);
         if (winpageCountdowntext is not null) winpageCountdowntext.Text = (countdowntext?.Text ?? "") + "  sec";
         ShowBestTime(raceRecorder?.LastVerdict);
         Mastery.RaceHooks.RaceWon(levelCounter, (int)MathF.Round(countdown * 60f));
 
-        string recordKey = ProgressKeys.LevelRecord(levelCounter);
-        if (levelcoincounter > Store.GetInt(recordKey, 0)) Store.SetInt(recordKey, levelcoincounter);
+        // A level of the player's own keeps its best in the records, never in the Arcade's progress keys.
+        bool arcade = CustomLevel is null;
+        string recordKey = arcade ? ProgressKeys.LevelRecord(levelCounter) : "";
+        if (arcade && levelcoincounter > Store.GetInt(recordKey, 0)) Store.SetInt(recordKey, levelcoincounter);
 
         StartCoroutine(WaitForstarAnimation());
-        SavedCounterData();
+        if (arcade) SavedCounterData();
 
         if (GameRules.WinAsksForInterstitial(Engine.Clock.Today)) Engine.Ads.ShowInterstitial();
     }
@@ -600,12 +626,13 @@ public sealed class GameManager : Behaviour
 
     IEnumerator WaitForstarAnimation()
     {
+        var marks = Marks;
         yield return new WaitForSeconds(0.5f);
-        if (levelcoincounter >= GameRules.FirstStarMark) AwardStar(firstStar, "FirstStarNew");
+        if (levelcoincounter >= marks.First) AwardStar(firstStar, "FirstStarNew");
         yield return new WaitForSeconds(0.5f);
-        if (levelcoincounter >= GameRules.SecondStarMark) AwardStar(secondStar, "SecondStarNew");
+        if (levelcoincounter >= marks.Second) AwardStar(secondStar, "SecondStarNew");
         yield return new WaitForSeconds(0.5f);
-        if (levelcoincounter >= GameRules.ThirdStarMark) AwardStar(thirdStar, "ThirdStarNew");
+        if (levelcoincounter >= marks.Third) AwardStar(thirdStar, "ThirdStarNew");
     }
 
     IEnumerator BikeBlast()

@@ -77,6 +77,19 @@ public readonly record struct RaceIdentity(ulong Level, ulong Vehicle, int Rules
         json.WriteEndObject();
     });
 
+    /// <summary>The hash of a level given as its pieces as laid, each with the pickup groups and boost it keeps (a level of the
+    /// player's own): the very hash <see cref="LevelHash(IReadOnlyList{string}, IReadOnlyDictionary{string, PieceData})"/> gives a
+    /// level whose entries lay those pieces.</summary>
+    public static ulong LevelHash(IReadOnlyList<PieceData> laid) => Hash(json =>
+    {
+        json.WriteStartObject();
+        json.WriteString("mode", "arcade");
+        json.WriteStartArray("pieces");
+        foreach (var piece in laid) JsonSerializer.Serialize(json, piece, RaceHashJson.Default.PieceData);
+        json.WriteEndArray();
+        json.WriteEndObject();
+    });
+
     /// <summary>The hash of the Endless pool: the start piece and the kinds its track is drawn from.</summary>
     public static ulong EndlessHash(IReadOnlyDictionary<string, PieceData> pieces)
     {

@@ -36,12 +36,20 @@ public sealed class RaceRecords
     /// <summary>The most earlier best runs kept for one level and vehicle; past them the slowest goes, with one log line.</summary>
     public const int MostEarlierRuns = 8;
 
+    /// <summary>The section of best runs on the player's own levels: by the level's hash (sixteen hex digits), then by vehicle
+    /// template name, each written as in <see cref="BestRunsSection"/>. An edited level is another level, with bests of its own.</summary>
+    public const string CustomBestRunsSection = "customBestRuns";
+
     // Version 2 added identities and earlier runs; a file of version 1 reads as one with neither.
     const int FormatVersion = 2;
+
+    // Far more levels than a player makes; a file naming more is read up to here.
+    const int MostCustomLevels = 10_000;
 
     readonly Dictionary<string, int> bestDistances = new(StringComparer.Ordinal);
     readonly Dictionary<(int Level, string Vehicle), BestRun> bestRuns = [];
     readonly Dictionary<(int Level, string Vehicle), List<BestRun>> earlierRuns = [];
+    readonly Dictionary<(ulong Level, string Vehicle), BestRun> customRuns = [];
     readonly Dictionary<string, string> otherSections = new(StringComparer.Ordinal);
     readonly Log log;
     bool failureReported;
@@ -176,6 +184,25 @@ public sealed class RaceRecords
         return Write(afterNewFileWritten);
     }
 
+    /// <summary>The best run of a player's level (by its hash) with a vehicle, or null when there is none.</summary>
+    public BestRun? CustomBestRunOf(ulong level, string vehicle) => customRuns.TryGetValue((level, vehicle), out var run) ? run : null;
+
+    /// <summary>The player's levels that have a best run, with the vehicles that made them.</summary>
+    public IEnumerable<(ulong Level, string Vehicle)> CustomRuns => customRuns.Keys;
+
+    /// <summary>Keeps a run as the best of a player's level and a vehicle, and writes the file; true when it is on disk.</summary>
+    public bool KeepCustomRun(ulong level, string vehicle, BestRun run, Action<string>? afterNewFileWritten = null)
+    {
+        customRuns[(level, vehicle)] = run;
+        return Write(afterNewFileWritten);
+    }
+
+    /// <summary>Drops the best run of a player's level and a vehicle, and writes the file.</summary>
+    public void ForgetCustomRun(ulong level, string vehicle)
+    {
+        if (customRuns.Remove((level, vehicle))) Write(null);
+    }
+
     /// <summary>Drops the best run of a level and vehicle (the one with files; earlier ones stay), and writes the file.</summary>
     public void ForgetRun(int level, string vehicle)
     {
@@ -237,6 +264,24 @@ public sealed class RaceRecords
             if (open) json.WriteEndObject();
         }
         json.WriteEndObject();
+        if (customRuns.Count > 0)
+        {
+            json.WriteStartObject(CustomBestRunsSection);
+            var levels = new SortedSet<ulong>();
+            foreach (var (key, _) in customRuns) levels.Add(key.Level);
+            foreach (ulong level in levels)
+            {
+                json.WriteStartObject(RaceIdentity.Text(level));
+                foreach (var vehicle in GameManager.VehicleTemplates)
+                {
+                    if (!customRuns.TryGetValue((level, vehicle), out var run)) continue;
+                    json.WritePropertyName(vehicle);
+                    WriteRun(json, run);
+                }
+                json.WriteEndObject();
+            }
+            json.WriteEndObject();
+        }
         foreach (var (name, raw) in otherSections)
         {
             json.WritePropertyName(name);
@@ -267,6 +312,7 @@ public sealed class RaceRecords
         bestDistances.Clear();
         bestRuns.Clear();
         earlierRuns.Clear();
+        customRuns.Clear();
         otherSections.Clear();
     }
 
@@ -282,6 +328,12 @@ public sealed class RaceRecords
             {
                 if (section.Value.ValueKind != JsonValueKind.Object) return $"\"{BestRunsSection}\" is not an object";
                 ReadRuns(section.Value);
+                continue;
+            }
+            if (section.Name == CustomBestRunsSection)
+            {
+                if (section.Value.ValueKind != JsonValueKind.Object) return $"\"{CustomBestRunsSection}\" is not an object";
+                ReadCustomRuns(section.Value);
                 continue;
             }
             if (section.Name == EarlierRunsSection)
@@ -322,6 +374,20 @@ public sealed class RaceRecords
                 if (runs.Count < MostEarlierRuns && item.ValueKind == JsonValueKind.Object && ReadRun(item) is { } run && !runs.Exists(r => r.Identity == run.Identity))
                     runs.Add(run);
             if (runs.Count > 0) earlierRuns[(level, vehicle)] = runs;
+        }
+    }
+
+    void ReadCustomRuns(JsonElement section)
+    {
+        int levels = 0;
+        foreach (var level in section.EnumerateObject())
+        {
+            if (++levels > MostCustomLevels) break;
+            if (level.Name.Length != 16 || !RaceIdentity.TryParse(level.Name, out ulong hash) || level.Value.ValueKind != JsonValueKind.Object) continue;
+            foreach (var entry in level.Value.EnumerateObject())
+                if (Array.IndexOf(GameManager.VehicleTemplates, entry.Name) >= 0 && entry.Value.ValueKind == JsonValueKind.Object
+                    && ReadRun(entry.Value) is { } run && !run.Identity.IsOlder)
+                    customRuns[(hash, entry.Name)] = run;
         }
     }
 

@@ -26,6 +26,8 @@ static class ArchiveTidy
                     Settle(archive, records, level, vehicle, upgraded: false);
                     Settle(archive, records, level, vehicle, upgraded: true);
                 }
+            foreach (var (custom, key) in records.CustomRuns.ToList())
+                SettleCustom(archive, records, custom, key);
             RemoveLeftovers(archive);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -64,32 +66,49 @@ static class ArchiveTidy
     static void Settle(ReplayArchive archive, RaceRecords records, int level, int vehicle, bool upgraded)
     {
         string key = ReplayArchive.RecordKey(vehicle, upgraded);
-        var record = records.BestRunOf(level, key);
-        string replay = archive.BestReplayPath(level, vehicle, upgraded), ghost = archive.GhostPath(level, vehicle, upgraded);
+        Settle(archive, records.BestRunOf(level, key), archive.BestReplayPath(level, vehicle, upgraded), archive.GhostPath(level, vehicle, upgraded), level,
+            custom: false, vehicle, () => records.ForgetRun(level, key), $"level {level}", upgraded, records.FilePath);
+    }
+
+    static void SettleCustom(ReplayArchive archive, RaceRecords records, ulong custom, string key)
+    {
+        for (int vehicle = 0; vehicle < GameManager.VehicleTemplates.Length; vehicle++)
+            foreach (bool upgraded in (ReadOnlySpan<bool>)[false, true])
+            {
+                if (key != ReplayArchive.RecordKey(vehicle, upgraded)) continue;
+                Settle(archive, records.CustomBestRunOf(custom, key), archive.CustomReplayPath(custom, vehicle, upgraded), archive.CustomGhostPath(custom, vehicle, upgraded), 0,
+                    custom: true, vehicle, () => records.ForgetCustomRun(custom, key), $"the level {RaceIdentity.Text(custom)}", upgraded, records.FilePath);
+                return;
+            }
+    }
+
+    static void Settle(ReplayArchive archive, BestRun? record, string replay, string ghost, int level, bool custom, int vehicle, Action forget,
+        string what, bool upgraded, string recordsFile)
+    {
         foreach (string path in new[] { replay, ghost })
         {
             string waiting = ReplayArchive.WaitingPathOf(path);
             archive.TryRemove(SafeFile.NewFileOf(waiting));
             if (!File.Exists(waiting)) continue;
-            if (record is { } run && Holds(waiting, path == replay, level, vehicle, run)) archive.TryPutInPlace(waiting, path);
+            if (record is { } run && Holds(waiting, path == replay, level, custom, vehicle, run)) archive.TryPutInPlace(waiting, path);
             else archive.TryRemove(waiting);
         }
         if (record is not { } best) return;
-        string? foreign = File.Exists(replay) && !Holds(replay, true, level, vehicle, best) ? replay
-            : File.Exists(ghost) && !Holds(ghost, false, level, vehicle, best) ? ghost : null;
+        string? foreign = File.Exists(replay) && !Holds(replay, true, level, custom, vehicle, best) ? replay
+            : File.Exists(ghost) && !Holds(ghost, false, level, custom, vehicle, best) ? ghost : null;
         if (foreign is null) return;
-        records.ForgetRun(level, key);
-        archive.Log.Warning($"The best run of level {level} with the {ReplayArchive.VehicleFileNames[vehicle]}{(upgraded ? " (upgraded)" : "")} was dropped from '{records.FilePath}': "
+        forget();
+        archive.Log.Warning($"The best run of {what} with the {ReplayArchive.VehicleFileNames[vehicle]}{(upgraded ? " (upgraded)" : "")} was dropped from '{recordsFile}': "
             + $"'{foreign}' holds another run, or cannot be read.");
     }
 
     /// <summary>True when a best run's replay (or ghost) file is the one of this run.</summary>
-    static bool Holds(string path, bool isReplay, int level, int vehicle, BestRun run)
+    static bool Holds(string path, bool isReplay, int level, bool custom, int vehicle, BestRun run)
     {
         if (isReplay)
         {
             var replay = ReplayFile.Load(path, out _);
-            return replay is { Endless: false, Outcome: ReplayOutcome.Win } && replay.Level == level && replay.Vehicle == vehicle
+            return replay is { Endless: false, Outcome: ReplayOutcome.Win } && replay.Level == level && replay.Custom == custom && replay.Vehicle == vehicle
                 && replay.ClockTicks == run.Ticks && replay.Pickups == run.Diamonds && replay.Identity == run.Identity;
         }
         Span<byte> start = stackalloc byte[GhostFile.HeaderBytes];

@@ -87,15 +87,22 @@ public sealed class RaceGhost : Behaviour
         splits = null;
         tick = 0;
         replayBefore = recorder.LastReplay;
-        if (chosen is not null && (recorder.Endless || recorder.Level != chosen.Level)) chosen = null;
+        // A ghost chosen to race is one of an Arcade run: a level of the player's own (level 0 here) has none of those.
+        if (chosen is not null && (recorder.Endless || recorder.Custom is not null || recorder.Level != chosen.Level)) chosen = null;
         if (chosen is not null) run = chosen;
         else
         {
-            if (recorder.Endless || !game.Preferences.Ghosts || recorder.Identities is not { } now) return;
-            // On an upgraded vehicle, its own best on these steps may drive too.
-            (int, Race.RaceIdentity)? upgraded = recorder.Upgrades.IsStock ? null
-                : (recorder.Vehicle, Mastery.RaceHooks.IdentityOf(now.Of(recorder.Level, recorder.Vehicle), recorder.Vehicle, recorder.Upgrades));
-            run = recorder.Archive.BestGhost(recorder.Level, game.Records, now, upgraded);
+            // A test drive can start anywhere along the track, where no best run's ghost would be.
+            if (recorder.Endless || recorder.TestDrive || !game.Preferences.Ghosts) return;
+            if (recorder.Custom is { } custom)
+                run = recorder.Archive.CustomBestGhost(custom.Hash, game.Records, custom.Identities);
+            else if (recorder.Identities is { } now)
+            {
+                // On an upgraded vehicle, its own best on these steps may drive too.
+                (int, Race.RaceIdentity)? upgraded = recorder.Upgrades.IsStock ? null
+                    : (recorder.Vehicle, Mastery.RaceHooks.IdentityOf(now.Of(recorder.Level, recorder.Vehicle), recorder.Vehicle, recorder.Upgrades));
+                run = recorder.Archive.BestGhost(recorder.Level, game.Records, now, upgraded);
+            }
         }
         if (run is null || (uint)run.Vehicle >= (uint)rigs.Length) return;
         vehicle = run.Vehicle;

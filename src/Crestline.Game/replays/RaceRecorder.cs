@@ -37,6 +37,8 @@ public sealed class RaceRecorder : Behaviour
     bool endless;
     bool trackFirst;
     int level;
+    Workshop.CustomLevel? custom;
+    bool testDrive;
     Mastery.UpgradeLevels upgrades;
     ReplayArchive? archive;
 
@@ -73,6 +75,12 @@ public sealed class RaceRecorder : Behaviour
     public bool Endless => endless;
     public int Level => level;
     public int Vehicle => vehicle;
+
+    /// <summary>The player's level the current race is on, or null for an Arcade level or an Endless run.</summary>
+    public Workshop.CustomLevel? Custom => custom;
+
+    /// <summary>True while the current race is a test drive in the editor, which keeps no replay and no best.</summary>
+    public bool TestDrive => testDrive;
 
     /// <summary>The upgrade steps the current race's vehicle was built with.</summary>
     public Mastery.UpgradeLevels Upgrades => upgrades;
@@ -160,7 +168,9 @@ public sealed class RaceRecorder : Behaviour
             firstFrame = Time.FrameCount;
             setUpTick = (int)(setUpFrame - firstFrame);
             endless = game.endlessMode;
-            level = endless ? 0 : game.levelCounter;
+            custom = endless ? null : game.CustomLevel;
+            testDrive = custom is not null && game.workshopRace is { IsTestDrive: true };
+            level = endless || custom is not null ? 0 : game.levelCounter;
             // Counted once the whole set-up is done: a run started again clears them, one from the mode page keeps them.
             if (endless) start = start with { RunCoins = Math.Clamp(game.endlessModeCoinCounter, 0, Purse.Most) };
         }
@@ -181,7 +191,7 @@ public sealed class RaceRecorder : Behaviour
         // The end came before this tick's sample (in the physics step): the tick's input is taken as it stands.
         if (tape.Count <= Tick) Sample();
         var replay = Finish(outcome);
-        if (KeepsRaces && GameManager.instance is { } game && Identities is { } now) LastVerdict = Archive.Keep(replay, poses, game.Records, now);
+        if (KeepsRaces && !testDrive && GameManager.instance is { } game && Identities is { } now) LastVerdict = Archive.Keep(replay, poses, game.Records, now);
         return replay;
     }
 
@@ -215,10 +225,11 @@ public sealed class RaceRecorder : Behaviour
             GameVersion = Crestline.Game.GameVersion.Number,
             Endless = endless,
             Restarted = endless && !trackFirst,
+            Custom = custom is not null,
             Level = level,
             Vehicle = vehicle,
             Seed = seed,
-            Identity = Mastery.RaceHooks.IdentityOf(Identities?.Of(endless ? 0 : level, vehicle) ?? default, vehicle, upgrades),
+            Identity = Mastery.RaceHooks.IdentityOf(custom?.Identity(vehicle) ?? Identities?.Of(endless ? 0 : level, vehicle) ?? default, vehicle, upgrades),
             Upgrades = upgrades,
             Style = Mastery.RaceTricks.instance?.Style ?? 0,
             Start = start,

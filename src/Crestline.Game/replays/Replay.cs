@@ -15,8 +15,11 @@ public sealed class Replay
     /// <summary>True for an Endless run, false for an Arcade level.</summary>
     public bool Endless { get; init; }
 
-    /// <summary>The Arcade level, 1 to 12; 0 for an Endless run.</summary>
+    /// <summary>The Arcade level, 1 to 12; 0 for an Endless run and for a level of the player's own.</summary>
     public int Level { get; init; }
+
+    /// <summary>True for a race on a level of the player's own, which its identity's level hash names.</summary>
+    public bool Custom { get; init; }
 
     /// <summary>The vehicle index, 0 to 3.</summary>
     public int Vehicle { get; init; }
@@ -90,7 +93,7 @@ public sealed class Replay
     public int ClockTicks => (int)MathF.Round(RaceSeconds * 60f);
 
     /// <summary>The mode's name as the command line and the simulator's report write it.</summary>
-    public string ModeName => Endless ? "endless" : "arcade";
+    public string ModeName => Endless ? "endless" : Custom ? "custom" : "arcade";
 
     /// <summary>The ticks a re-run runs before the race's first: the one it was set up in, when that came before it.</summary>
     public int TicksBeforeFirst => SetUpTick < 0 && SetUpPhase != TickPhase.BetweenTicks ? 1 : 0;

@@ -27,6 +27,10 @@ public sealed class ReplayArchive(string dataDir, Log log)
     /// place, one removed); tests stop the keeping there as a kill would.</summary>
     public Action<string>? FileEvent { get; set; }
 
+    /// <summary>Called with a new best run's replay, as read and as stored, once its record and its replay file are in place
+    /// (the online boards take it from there).</summary>
+    public Action<Replay, byte[]>? BestKept { get; set; }
+
     /// <summary>The full path of the folder.</summary>
     public string Folder { get; } = Path.Combine(dataDir, FolderName);
 
@@ -53,6 +57,16 @@ public sealed class ReplayArchive(string dataDir, Log log)
 
     internal static string BestName(int level, string vehicle) => "best-" + level.ToString("00", CultureInfo.InvariantCulture) + "-" + vehicle;
 
+    /// <summary>The full path of the best run's replay of a player's level (by its hash) and a vehicle.</summary>
+    public string CustomReplayPath(ulong level, int vehicle, bool upgraded = false) => Path.Combine(Folder, CustomName(level, vehicle, upgraded) + ReplayFile.Extension);
+
+    /// <summary>The full path of the best run's ghost of a player's level and a vehicle.</summary>
+    public string CustomGhostPath(ulong level, int vehicle, bool upgraded = false) => Path.Combine(Folder, CustomName(level, vehicle, upgraded) + GhostFile.Extension);
+
+    // Made from the level's hash, never from its name or anything else a level file says.
+    internal static string CustomName(ulong level, int vehicle, bool upgraded = false) =>
+        "custom-" + RaceIdentity.Text(level) + "-" + VehicleFileNames[vehicle] + (upgraded ? UpgradedFileSuffix : "");
+
     internal Log Log => log;
 
     /// <summary>Keeps a race that ended as the last race; a won Arcade race that beats the best of its level and vehicle becomes
@@ -65,6 +79,7 @@ public sealed class ReplayArchive(string dataDir, Log log)
         TryWrite(LastRacePath, bytes, durable: false);
         // A race at practice speed is the same race tick for tick, but not one raced at the pace the others were.
         if (replay.Endless || replay.Outcome != ReplayOutcome.Win || replay.IsPractice) return null;
+        if (replay.Custom) return KeepCustom(replay, bytes, poses, records);
 
         bool upgraded = !replay.Upgrades.IsStock;
         string vehicle = RecordKey(replay.Vehicle, upgraded);
@@ -101,9 +116,75 @@ public sealed class ReplayArchive(string dataDir, Log log)
         if (records.KeepRun(replay.Level, vehicle, run, upgraded ? null : now, FileEvent))
         {
             Report(records.FilePath);
+            if (TryPutInPlace(waitingReplay, replayPath))
+            {
+                TryPutInPlace(waitingGhost, ghostPath);
+                BestKept?.Invoke(replay, bytes);
+            }
+        }
+        return verdict;
+    }
+
+    /// <summary>A won race on a player's level: the best of the level (by its hash) and vehicle when it beats it, with its replay
+    /// and ghost, kept the same careful way as an Arcade best.</summary>
+    BestTimeVerdict KeepCustom(Replay replay, byte[] bytes, PoseTrack poses, RaceRecords records)
+    {
+        ulong level = replay.Identity.Level;
+        // An upgraded vehicle's bests are kept apart, as on an Arcade level.
+        bool upgraded = !replay.Upgrades.IsStock;
+        string vehicle = RecordKey(replay.Vehicle, upgraded);
+        var run = new BestRun(replay.ClockTicks, replay.Pickups, replay.Identity, replay.Style);
+        // A best made with the vehicle tuned otherwise, or under other rules, is another race's: this one is the first of its own.
+        var before = records.CustomBestRunOf(level, vehicle) is { } kept && kept.Identity == replay.Identity ? kept : (BestRun?)null;
+        var verdict = new BestTimeVerdict(run.Ticks, before?.Ticks ?? 0, before is not { } best || run.IsBetterThan(best));
+        if (!verdict.IsNewBest) return verdict;
+        var ghost = GhostFile.Write(new GhostRun(0, replay.Vehicle, replay.Identity, run.Ticks, poses));
+        string replayPath = CustomReplayPath(level, replay.Vehicle, upgraded), ghostPath = CustomGhostPath(level, replay.Vehicle, upgraded);
+        string waitingReplay = WaitingPathOf(replayPath), waitingGhost = WaitingPathOf(ghostPath);
+        if (!TryWrite(waitingReplay, bytes, durable: true) || !TryWrite(waitingGhost, ghost, durable: true))
+        {
+            TryRemove(waitingReplay);
+            return verdict;
+        }
+        if (records.KeepCustomRun(level, vehicle, run, FileEvent))
+        {
+            Report(records.FilePath);
             if (TryPutInPlace(waitingReplay, replayPath)) TryPutInPlace(waitingGhost, ghostPath);
         }
         return verdict;
+    }
+
+    /// <summary>The quickest best run of a player's level (by its hash) by any vehicle, made in the race as it is now (the level's
+    /// identity with each vehicle, by vehicle index), with its ghost; null when there is none or its ghost cannot be read.</summary>
+    public GhostRun? CustomBestGhost(ulong level, RaceRecords records, ReadOnlySpan<RaceIdentity> now)
+    {
+        int vehicle = -1;
+        BestRun best = default;
+        for (int v = 0; v < now.Length && v < GameManager.VehicleTemplates.Length; v++)
+        {
+            if (records.CustomBestRunOf(level, GameManager.VehicleTemplates[v]) is not { } run || run.Identity != now[v]) continue;
+            if (vehicle < 0 || run.IsBetterThan(best))
+            {
+                vehicle = v;
+                best = run;
+            }
+        }
+        return vehicle < 0 ? null : ReadGhost(CustomGhostPath(level, vehicle), 0, vehicle, best);
+    }
+
+    GhostRun? ReadGhost(string path, int level, int vehicle, BestRun best)
+    {
+        if (!File.Exists(path)) return null;
+        string? problem = "it is too large to be a ghost";
+        GhostRun? ghost = null;
+        try
+        {
+            if (new FileInfo(path).Length <= GhostFile.MaxBytes) ghost = GhostFile.Read(File.ReadAllBytes(path), out problem);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException) { problem = error.Message; }
+        if (ghost is not null && ghost.Level == level && ghost.Vehicle == vehicle && ghost.Identity == best.Identity && ghost.ClockTicks == best.Ticks) return ghost;
+        log.Warning($"The ghost in '{path}' was not used ({problem ?? "it belongs to another run than the best"}).");
+        return null;
     }
 
     /// <summary>Puts the folder in order as the game starts, before any record is shown: see <see cref="ArchiveTidy"/>.</summary>
@@ -135,19 +216,7 @@ public sealed class ReplayArchive(string dataDir, Log log)
             best = own;
             ofUpgraded = true;
         }
-        if (vehicle < 0) return null;
-        string path = GhostPath(level, vehicle, ofUpgraded);
-        if (!File.Exists(path)) return null;
-        string? problem = "it is too large to be a ghost";
-        GhostRun? ghost = null;
-        try
-        {
-            if (new FileInfo(path).Length <= GhostFile.MaxBytes) ghost = GhostFile.Read(File.ReadAllBytes(path), out problem);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException) { problem = error.Message; }
-        if (ghost is not null && ghost.Level == level && ghost.Vehicle == vehicle && ghost.Identity == best.Identity && ghost.ClockTicks == best.Ticks) return ghost;
-        log.Warning($"The ghost in '{path}' was not used ({problem ?? "it belongs to another run than the best"}).");
-        return null;
+        return vehicle < 0 ? null : ReadGhost(GhostPath(level, vehicle, ofUpgraded), level, vehicle, best);
     }
 
     bool TryWrite(string path, byte[] bytes, bool durable)

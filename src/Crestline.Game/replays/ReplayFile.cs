@@ -8,7 +8,8 @@ namespace Crestline.Game.Replays;
 /// <summary>The replay file: a small binary form of a <see cref="Replay"/>, checked from end to end when read back.</summary>
 /// <remarks>
 /// Little-endian: the magic "CRPL", the format version (u16), the game version (a length byte and ASCII), the mode (1 Arcade,
-/// 2 Endless from the mode page, 3 Endless started again from its pause or lost page), level, vehicle (bytes), seed (i32),
+/// 2 Endless from the mode page, 3 Endless started again from its pause or lost page, from format 3 also 4 for a level of the
+/// player's own, which its identity's level hash names, at level 0), level, vehicle (bytes), seed (i32),
 /// the race's identity (from format 3 the level's hash, the vehicle's hash as u64 and the rules version as u16; before, one
 /// fingerprint of level and vehicle together, u64), the progress at the start (coins, Endless coins, levels won as i32, unlock flags as a byte),
 /// then from format 2 the Endless run's coins at the start (i32), the tick the race was set up in, counted from its first
@@ -38,6 +39,7 @@ public static class ReplayFile
     public const string Extension = ".replay";
 
     static ReadOnlySpan<byte> Magic => "CRPL"u8;
+    const int CustomMode = 4;
     const int ChecksumBytes = 4;
     const int MaxVersionLength = 40;
     const int MaxCount = Purse.Most;
@@ -53,7 +55,7 @@ public static class ReplayFile
             var version = Encoding.ASCII.GetBytes(replay.GameVersion.Length > MaxVersionLength ? replay.GameVersion[..MaxVersionLength] : replay.GameVersion);
             write.Write((byte)version.Length);
             write.Write(version);
-            write.Write((byte)(replay.Endless ? replay.Restarted ? 3 : 2 : 1));
+            write.Write((byte)(replay.Endless ? replay.Restarted ? 3 : 2 : replay.Custom ? CustomMode : 1));
             write.Write((byte)replay.Level);
             write.Write((byte)replay.Vehicle);
             write.Write(replay.Seed);
@@ -152,9 +154,10 @@ public static class ReplayFile
         int ways = format >= 5 ? read.Byte() : 0;
         if (read.Failed) return Fail("it ends early (the file is cut short)", out problem);
 
-        if (mode is not (1 or 2 or 3)) return Fail($"its mode {mode} is neither Arcade nor Endless", out problem);
-        bool endless = mode != 1;
-        if (!endless && level is < 1 or > Content.ContentLoader.LevelCount) return Fail($"it names level {level}, which the game does not have", out problem);
+        if (mode is not (1 or 2 or 3) && !(mode == CustomMode && format >= 3)) return Fail($"its mode {mode} is neither Arcade, Endless nor a level of the player's own", out problem);
+        bool endless = mode is 2 or 3, custom = mode == CustomMode;
+        if (mode == 1 && level is < 1 or > Content.ContentLoader.LevelCount) return Fail($"it names level {level}, which the game does not have", out problem);
+        if (custom && level != 0) return Fail($"it is a race on a level of the player's own that names level {level}", out problem);
         if (endless && level != 0) return Fail($"it is an Endless run that names level {level}", out problem);
         if (vehicle > 3) return Fail($"it names vehicle {vehicle}, which the game does not have", out problem);
         if (outcome is < 1 or > 3) return Fail($"its outcome {outcome} is not one the game knows", out problem);
@@ -178,7 +181,7 @@ public static class ReplayFile
         problem = null;
         return new Replay
         {
-            GameVersion = gameVersion, Format = format, Endless = endless, Restarted = mode == 3, Level = level, Vehicle = vehicle, Seed = seed, Identity = identity,
+            GameVersion = gameVersion, Format = format, Endless = endless, Restarted = mode == 3, Custom = custom, Level = level, Vehicle = vehicle, Seed = seed, Identity = identity,
             Start = start, SetUpTick = setUpTick, SetUpPhase = (TickPhase)setUpPhase,
             Outcome = (ReplayOutcome)outcome, EndTick = (int)endTick, RaceSeconds = seconds, EndX = x, EndY = y, EndAngle = angle,
             Pickups = (int)pickups, RandomDrawn = randomDrawn, Upgrades = upgrades, PracticeSpeed = practice,

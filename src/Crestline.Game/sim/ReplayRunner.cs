@@ -18,8 +18,15 @@ public static class ReplayRunner
 
     /// <summary>Why a replay cannot be run on this game's content, in one line naming what differs (the level's layout, the
     /// vehicle's tuning, the rules), or null when it can.</summary>
-    public static string? Check(Replay replay, GameContent content)
+    public static string? Check(Replay replay, GameContent content) => Check(replay, content, null);
+
+    /// <summary>Why a replay cannot be run on this game's content with a level of the player's own (null for none): a race on
+    /// such a level needs that very level (the replay names its hash), any other race none.</summary>
+    public static string? Check(Replay replay, GameContent content, Workshop.CustomLevel? level)
     {
+        if (replay.Custom) return CheckCustom(replay, content, level);
+        if (level is not null)
+            return $"it is a race on {(replay.Endless ? "the Endless track" : $"Arcade level {replay.Level}")}, not on a level file";
         var now = IdentityNow(replay, content);
         // A replay from before identities is known by one fingerprint of level and vehicle together.
         ulong fingerprint = !replay.Identity.IsOlder ? 0
@@ -39,33 +46,59 @@ public static class ReplayRunner
         return $"it was recorded {string.Join(" and ", what)} (recorded: {theirs}; recorded by Crestline {replay.GameVersion})";
     }
 
-    /// <summary>Runs the replay and reports the race as the simulator does, with whether it ended as recorded.</summary>
-    public static SimResult Run(Replay replay, GameAssets? assets = null)
+    static string? CheckCustom(Replay replay, GameContent content, Workshop.CustomLevel? level)
     {
-        using var g = StartGame(replay, assets, dataDir: null);
+        string recorded = RaceIdentity.Text(replay.Identity.Level);
+        if (level is null) return $"it is a race on a level of the player's own (level {recorded}): give that level's file with --level-file";
+        if (level.Hash != replay.Identity.Level)
+            return $"it was recorded on another level (level {recorded}; the level file given is level {RaceIdentity.Text(level.Hash)})";
+        var now = Mastery.UpgradeIdentity.Of(level.Identity(replay.Vehicle), content.Vehicles[replay.Vehicle], replay.Upgrades, Mastery.MasteryContent.Shipped.Upgrades);
+        var change = replay.Identity.ChangeTo(now, 0);
+        if (change == RaceChange.None) return null;
+        string vehicle = "the " + (content.Vehicles[replay.Vehicle].Label ?? GameManager.VehicleTemplates[replay.Vehicle]);
+        string what = change.HasFlag(RaceChange.Rules) && !change.HasFlag(RaceChange.Vehicle)
+            ? string.Create(CultureInfo.InvariantCulture, $"under other rules (version {replay.Identity.Rules}, this game's are {now.Rules})")
+            : "with another tuning of " + vehicle;
+        return $"it was recorded {what} (recorded: {replay.Identity}; this game's: {now}; recorded by Crestline {replay.GameVersion})";
+    }
+
+    /// <summary>Runs the replay and reports the race as the simulator does, with whether it ended as recorded.</summary>
+    public static SimResult Run(Replay replay, GameAssets? assets = null, Workshop.WorkshopLevel? level = null)
+    {
+        using var g = StartGame(replay, assets, dataDir: null, level);
         var run = SimRunner.Play(g, replay.TicksBeforeFirst + replay.EndTick + 1);
         var recorder = GameManager.instance!.raceRecorder!;
         var replayed = run.Outcome == "timeout" ? recorder.Cut() : recorder.LastReplay;
         string? mismatch = Compare(replay, replayed);
-        var report = SimRunner.Report(run, replay.Endless, replay.Level, replay.Vehicle, replay.Seed, g.Assets.Content);
-        return report with { Verified = mismatch is null, Mismatch = mismatch, Identity = IdentityNow(replay, g.Assets.Content), Upgrades = replay.Upgrades };
+        var custom = replay.Custom ? recorder.Custom : null;
+        var report = custom is not null ? SimRunner.Report(run, custom, replay.Vehicle, replay.Seed)
+            : SimRunner.Report(run, replay.Endless, replay.Level, replay.Vehicle, replay.Seed, g.Assets.Content);
+        return report with
+        {
+            Verified = mismatch is null, Mismatch = mismatch, Upgrades = replay.Upgrades,
+            Identity = custom is null ? IdentityNow(replay, g.Assets.Content)
+                : Mastery.UpgradeIdentity.Of(custom.Identity(replay.Vehicle), g.Assets.Content.Vehicles[replay.Vehicle], replay.Upgrades, Mastery.MasteryContent.Shipped.Upgrades),
+        };
     }
 
     /// <summary>Builds a fresh headless game on the progress the replay started from, ready for the ticks that set its race up
     /// and drive it (<see cref="Begin"/>).</summary>
-    public static HeadlessGame StartGame(Replay replay, GameAssets? assets, string? dataDir)
+    /// <param name="level">The player's level a race on one was recorded on; null for any other race.</param>
+    public static HeadlessGame StartGame(Replay replay, GameAssets? assets, string? dataDir, Workshop.WorkshopLevel? level = null)
     {
         var g = HeadlessGame.Start(new HeadlessOptions { Seed = replay.Seed, SkipLoading = true, RethrowBehaviourErrors = true, Assets = assets, DataDir = dataDir });
         // One frame on the splash page first, as a player always has.
         g.Frames(1);
-        Begin(g.Engine, g.Loop, replay);
+        var custom = replay.Custom && level is not null ? new Workshop.CustomLevel(level, g.Assets.Content) : null;
+        Begin(g.Engine, g.Loop, replay, custom: custom);
         return g;
     }
 
     /// <summary>Puts the progress the replay started from in place and has the loop set its race up as the menus did, at the
     /// moment of the tick it was set up in, then drive it by the replay's input from its first tick.</summary>
     /// <param name="eachTick">Runs before every tick as well.</param>
-    public static void Begin(Engine engine, EngineLoop loop, Replay replay, Action? eachTick = null)
+    /// <param name="custom">The player's level a race on one is raced on.</param>
+    public static void Begin(Engine engine, EngineLoop loop, Replay replay, Action? eachTick = null, Workshop.CustomLevel? custom = null)
     {
         replay.Start.WriteTo(engine.Settings);
         var game = GameManager.instance ?? throw new InvalidOperationException("The scene has no game manager.");
@@ -79,7 +112,7 @@ public static class ReplayRunner
         var driver = new ReplayDriver(engine, replay);
         if (replay.SetUpPhase == TickPhase.BetweenTicks)
         {
-            SetUp(replay);
+            SetUp(replay, custom);
             loop.BeforeTick = () =>
             {
                 driver.FeedNext();
@@ -95,7 +128,7 @@ public static class ReplayRunner
             if (setUp || phase != at) return;
             setUp = true;
             loop.AfterPhase = null;
-            SetUp(replay);
+            SetUp(replay, custom);
         };
         // A race set up in the tick before its first has nothing to feed in that tick.
         loop.BeforeTick = () =>
@@ -106,13 +139,13 @@ public static class ReplayRunner
     }
 
     /// <summary>Sets the replay's race up as the menus would, with its seed.</summary>
-    static void SetUp(Replay replay)
+    static void SetUp(Replay replay, Workshop.CustomLevel? custom)
     {
         var game = GameManager.instance!;
         // A replay of the first format drew a restarted run's track from its seed itself.
         int seed = replay.Restarted && replay.Format < 2 ? RaceRecorder.RestartSeed(replay.Seed) : replay.Seed;
         game.raceRecorder!.NextSeed = seed;
-        SimRunner.StartRace(replay.Endless, replay.Level, replay.Vehicle);
+        SimRunner.StartRace(replay.Endless, replay.Level, replay.Vehicle, custom);
         if (replay.Restarted && UIController.instance is { } ui)
         {
             // Laid again the way the lost page's replay lays it: the vehicle first, then the track.

@@ -28,6 +28,9 @@ public sealed record SimOptions
     /// <summary>Content, sprites and sounds to build the game from; null to make them from the shipped content.</summary>
     public GameAssets? Assets { get; init; }
 
+    /// <summary>A level of the player's own to race instead of an Arcade level (mode "arcade" with this set is such a race).</summary>
+    public Workshop.WorkshopLevel? LevelFile { get; init; }
+
     /// <summary>A run to race as the ghost of the level (its level is then the one raced), or null for the level's own best.</summary>
     public GhostRun? Ghost { get; init; }
 

@@ -9,6 +9,10 @@ public sealed record SimResult
 {
     public string Mode { get; init; } = "arcade";
     public int Level { get; init; }
+
+    /// <summary>The fingerprint of the player's level raced (sixteen hex digits), or null for an Arcade level or an Endless run.</summary>
+    public string? LevelHash { get; init; }
+
     public int Vehicle { get; init; }
     public int Seed { get; init; }
 
@@ -81,6 +85,7 @@ public sealed record SimResult
         var json = new StringBuilder("{");
         json.Append("\"mode\":\"").Append(Mode).Append("\",");
         json.Append("\"level\":").Append(Level.ToString(CultureInfo.InvariantCulture)).Append(',');
+        if (LevelHash is not null) json.Append("\"levelHash\":\"").Append(LevelHash).Append("\",");
         json.Append("\"vehicle\":").Append(Vehicle.ToString(CultureInfo.InvariantCulture)).Append(',');
         json.Append("\"seed\":").Append(Seed.ToString(CultureInfo.InvariantCulture)).Append(',');
         json.Append("\"outcome\":\"").Append(Outcome).Append("\",");

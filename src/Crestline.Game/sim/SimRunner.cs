@@ -33,6 +33,7 @@ public static class SimRunner
             DataDir = options.DataDir, Seed = options.Seed, SkipLoading = true, RethrowBehaviourErrors = true, Assets = options.Assets,
         });
         bool endless = options.Mode == "endless";
+        var custom = !endless && options.LevelFile is { } file ? new Workshop.CustomLevel(file, g.Assets.Content) : null;
         // One frame on the splash page first, as a player always has.
         g.Frames(1);
         var recorder = GameManager.instance!.raceRecorder!;
@@ -42,22 +43,24 @@ public static class SimRunner
         if (Mastery.UpgradeShop.instance is { } shop) shop.Forced = options.Upgrades;
         // The bot takes the wheel before the race is set up, which then drives its way.
         var bot = new DriverBot(g.Engine, options.Driver);
-        if (options.Ghost is { } ghost && !endless) GhostRaces.Start(ghost, options.Vehicle);
-        else StartRace(endless, options.Level, options.Vehicle);
+        if (options.Ghost is { } ghost && !endless && custom is null) GhostRaces.Start(ghost, options.Vehicle);
+        else StartRace(endless, options.Level, options.Vehicle, custom);
         g.Loop.BeforeTick = bot.Drive;
         var run = Play(g, CountdownFramesMost + (int)MathF.Ceiling(options.Seconds * 60f), options.Seconds);
         recording = run.Outcome == "timeout" ? recorder.Cut() : recorder.LastReplay;
-        var report = Report(run, endless, options.Level, options.Vehicle, options.Seed, g.Assets.Content) with { Upgrades = recorder.Upgrades };
-        if (options.Ghost is not { } raced || endless) return report;
+        var report = (custom is null ? Report(run, endless, options.Level, options.Vehicle, options.Seed, g.Assets.Content)
+            : Report(run, custom, options.Vehicle, options.Seed)) with { Upgrades = recorder.Upgrades };
+        if (options.Ghost is not { } raced || endless || custom is not null) return report;
         // The bot's time against the ghost's, when both reached the line.
         int? gap = run.Outcome == "win" && raced.Finished && recording is not null ? recording.ClockTicks - raced.ClockTicks : null;
         return report with { GhostSeconds = raced.ClockTicks / 60f, GhostGapSeconds = gap / 60f, Ghosted = true };
     }
 
-    /// <summary>Starts a race the way the menus do: a level of Arcade, or an Endless run.</summary>
-    public static void StartRace(bool endless, int level, int vehicle)
+    /// <summary>Starts a race the way the menus do: a level of Arcade, an Endless run, or a level of the player's own.</summary>
+    public static void StartRace(bool endless, int level, int vehicle, Workshop.CustomLevel? custom = null)
     {
         if (endless) GameStart.Endless(vehicle);
+        else if (custom is not null) GameStart.CustomLevel(custom, vehicle);
         else GameStart.ArcadeLevel(level, vehicle);
     }
 
@@ -114,6 +117,31 @@ public static class SimRunner
             Medal = run.Outcome == "win" && !endless
                 ? Mastery.Medals.Name(Mastery.Medals.For((int)MathF.Round(game.countdown * 60f), Mastery.Medals.Of(content, level))) : null,
             Tricks = Mastery.RaceTricks.instance is { } tricks ? Mastery.TrickReport.Of(tricks.Tally, tricks.Values.Style) : default,
+        };
+    }
+
+    /// <summary>The report of a race on a level of the player's own that was played.</summary>
+    public static SimResult Report(Played run, Workshop.CustomLevel custom, int vehicle, int seed)
+    {
+        var game = GameManager.instance!;
+        return new SimResult
+        {
+            Mode = "custom",
+            Level = 0,
+            LevelHash = RaceIdentity.Text(custom.Hash),
+            Vehicle = vehicle,
+            Seed = seed,
+            Outcome = run.Outcome,
+            RaceSeconds = game.countdown,
+            FurthestX = run.Furthest,
+            FinishX = custom.FinishLineX,
+            Pickups = game.levelcoincounter,
+            PickupsPlaced = custom.Diamonds,
+            PickupsTaken = game.PickupsTaken,
+            RaceEnds = game.RaceEnds,
+            Stars = run.Outcome == "win" ? custom.Marks.Stars(game.levelcoincounter) : 0,
+            LossPath = run.Outcome == "lost" ? game.LastLossPath ?? "unknown" : null,
+            ClonesAfterPool = run.ClonesAfterPool,
         };
     }
 

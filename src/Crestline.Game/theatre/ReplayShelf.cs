@@ -167,7 +167,7 @@ public sealed class ReplayShelf : Behaviour, ITextLayout
     public string? RaceRefusal(Words words, ReplayEntry entry)
     {
         if (entry.Replay.Endless) return words[TheatreTexts.NoGhostInEndless];
-        if (entry.Unplayable is not null) return words[TheatreTexts.OlderLayout];
+        if (entry.Unplayable is not null) return words[NotPlayable(entry)];
         int won = GameManager.instance?.storeLevelCounter ?? 0;
         return GhostRaces.LockedBecause(words, entry.Replay.Level, won);
     }
@@ -236,7 +236,7 @@ public sealed class ReplayShelf : Behaviour, ITextLayout
             + (replay.IsPractice ? "\n" + words.Format("replays.practice", Words.Whole(replay.PracticeSpeed)) : ""));
         path?.ShowAsIs(entry.Path);
         bool refused = RaceRefusal(Said, entry) is not null;
-        if (entry.Unplayable is not null) note?.Show(TheatreTexts.OlderLayout);
+        if (entry.Unplayable is not null) note?.Show(NotPlayable(entry));
         else note?.ShowAsIs("");
         if (watch is not null) watch.Interactable = entry.Unplayable is null;
         if (race is not null) race.Interactable = !refused;
@@ -264,6 +264,9 @@ public sealed class ReplayShelf : Behaviour, ITextLayout
     }
 
     static string LevelOf(Words words, Replay replay) => TheatreTexts.LevelOf(words, replay, null);
+
+    // The key of why a replay cannot be watched here: one of the player's own levels, or an older layout of an Arcade level.
+    static string NotPlayable(ReplayEntry entry) => entry.Replay.Custom ? Workshop.WorkshopTexts.OwnLevelReplay : TheatreTexts.OlderLayout;
 
     static string KindOf(ReplayKind kind) => kind switch
     {

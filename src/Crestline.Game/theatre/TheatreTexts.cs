@@ -102,9 +102,10 @@ public static class TheatreTexts
         words.Format("replays.factsKind", words[kind], words[outcome]) + "\n"
         + words.Format(endless ? "replays.factsCoins" : "replays.factsDiamonds", time, Words.Whole(pickups)) + (date.Length > 0 ? "\n" + date : "");
 
-    /// <summary>What a race is called: "LEVEL 3", or the level's own name, or "ENDLESS".</summary>
+    /// <summary>What a race is called: "LEVEL 3", or the level's own name, or "ENDLESS" (or "YOUR LEVEL" for one of the workshop's).</summary>
     public static string LevelOf(Words words, Replay replay, string? levelName) =>
-        replay.Endless ? words[Endless] : levelName ?? words.Format("theatre.level", Words.Whole(replay.Level));
+        replay.Endless ? words[Endless]
+        : levelName ?? (replay.Custom ? words[Workshop.WorkshopTexts.OwnLevel] : words.Format("theatre.level", Words.Whole(replay.Level)));
 
     /// <summary>What a race is called in the log, which stays English: "level 3" or "endless".</summary>
     public static string LogName(Replay replay) =>

@@ -9,7 +9,8 @@ namespace Crestline.Game.Tour;
 public static class Tour
 {
     /// <summary>The showcase of the kits, then the game's pages.</summary>
-    public static IReadOnlyList<TourScreen> Screens()
+    /// <param name="server">A boards server for the online screens; without one they are skipped, with the reason.</param>
+    public static IReadOnlyList<TourScreen> Screens(Uri? server = null)
     {
         var art = GameArt.Create();
         var assets = GameAssets.Create();
@@ -21,6 +22,8 @@ public static class Tour
             new("Mesh", engine => MeshScreen.Build(engine, art)),
             .. GameScreens.All(assets),
             .. TheatreScreens.All(assets),
+            .. WorkshopScreens.All(assets),
+            .. GameScreens.Online(assets, server),
         ];
     }
 

@@ -8,6 +8,9 @@ public sealed record TourScreen(string Name, Action<Engine> Show)
     /// <summary>Ticks run after showing, before the picture is taken, so pop-ins and first frames settle.</summary>
     public int SettleTicks { get; init; } = 12;
 
+    /// <summary>Why the screen cannot be shown on this run of the tour (it needs what was not given), or null when it can.</summary>
+    public string? Skipped { get; init; }
+
     /// <summary>For a screen drawn from engines of its own (the theatre's race with its controls over it) rather than the tour's:
     /// made after <see cref="Show"/>, settled by its own ticks, and ended once its picture is taken.</summary>
     public Func<TourStage>? Stage { get; init; }

@@ -12,6 +12,10 @@ public sealed class ArcadeModeDiamond : Behaviour, ITriggerEnterHandler
     Vector3 middlePosition;
     public SceneObject? starparticleEffect;
 
+    /// <summary>The message the pickup sends to the game manager's object (content): the Arcade purse's, or the workshop's,
+    /// whose diamonds count for the race alone.</summary>
+    public string counterMessage = "CoinCounterUpdater";
+
     /// <summary>Whether the diamond has been collected this frame.</summary>
     public bool Collected => diamondDestroy;
 
@@ -23,7 +27,7 @@ public sealed class ArcadeModeDiamond : Behaviour, ITriggerEnterHandler
         if (UIController.soundEnable && game is { audioSrcArray.Length: > 0 }) game.audioSrcArray[0].Play();
         Destroy(SceneObject);
         game?.PickupTaken();
-        game?.SceneObject.SendMessage("CoinCounterUpdater");
+        game?.SceneObject.SendMessage(counterMessage);
         var position = Transform.Position;
         if (starparticleEffect is not null) SparkBurst.Leave(starparticleEffect, position, Engine.Scene);
         endPostion = new Vector3(position.X + 60f, 10.74f, 0f);

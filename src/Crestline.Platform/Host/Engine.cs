@@ -28,6 +28,7 @@ public sealed class Engine : IDisposable
         Random = new RandomSource(options.Seed ?? Environment.TickCount);
         Settings = new SettingsStore(DataDir, Log, Clock, options.SettingsFileBackend);
         Urls = new UrlOpener(options.Launcher, Log);
+        SelfCommand = options.SelfCommand ?? Platform.SelfCommand.OfThisProcess();
         Time = new Time();
         Input = new Input();
         Screen = new Screen();
@@ -82,6 +83,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>Opens web addresses in the system browser.</summary>
     public UrlOpener Urls { get; }
+
+    /// <summary>How to start this program again with other arguments, for work beside the game; null when it cannot be told.</summary>
+    public Func<IReadOnlyList<string>, System.Diagnostics.ProcessStartInfo>? SelfCommand { get; }
 
     /// <summary>The house adverts: banner and interstitial.</summary>
     public AdService Ads { get; }

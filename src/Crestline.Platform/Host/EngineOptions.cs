@@ -27,6 +27,9 @@ public sealed record EngineOptions
     /// <summary>Starts programs for the URL opener; null for the real system.</summary>
     public IProgramLauncher? Launcher { get; init; }
 
+    /// <summary>How to start this program again with other arguments (see <see cref="SelfCommand"/>); null for this process's own.</summary>
+    public Func<IReadOnlyList<string>, System.Diagnostics.ProcessStartInfo>? SelfCommand { get; init; }
+
     /// <summary>The system calls the settings file is committed with; null for the best this system has (tests try each).</summary>
     internal FileBackend? SettingsFileBackend { get; init; }
 }

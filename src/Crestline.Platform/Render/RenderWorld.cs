@@ -49,6 +49,13 @@ public sealed class RenderWorld
         }
     }
 
+    /// <summary>A camera of a view of its own (an editor's) that the world is drawn through instead of the main camera while it
+    /// is set, active and enabled; the main camera stays where it is meanwhile.</summary>
+    public Camera? ViewCamera { get; set; }
+
+    /// <summary>The camera the world is drawn through: <see cref="ViewCamera"/> while it is in use, else <see cref="MainCamera"/>.</summary>
+    public Camera? DrawingCamera => ViewCamera is { Enabled: true, IsAttached: true } view && view.SceneObject.ActiveInHierarchy ? view : MainCamera;
+
     /// <summary>Asked each time a camera's view is collected: only renderers whose sorting order is below the answer are drawn.</summary>
     /// <remarks>Null draws every order. It decides what is drawn, never what exists: a page can keep a backdrop of low orders
     /// while the rest of the world stays as it is, unseen.</remarks>

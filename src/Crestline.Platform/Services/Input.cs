@@ -14,6 +14,15 @@ public sealed class Input
     readonly EdgeLatch keys = new(Enum.GetValues<Key>().Length);
     readonly EdgeLatch pointerButtons = new(Enum.GetValues<PointerButton>().Length);
     readonly EdgeLatch padButtons = new(Enum.GetValues<GamepadButton>().Length);
+    // What a backend reported since the last tick: wheel notches, typed characters, files dropped on the window.
+    const int MostTypedPerTick = 32;
+    readonly char[] fedText = new char[MostTypedPerTick];
+    readonly char[] text = new char[MostTypedPerTick];
+    readonly List<string> fedDrops = [];
+    readonly List<string> drops = [];
+    int fedTextCount;
+    int textCount;
+    float fedWheel;
     Vector2 fedPointer;
     Vector2 restingPointer;
     bool pointerKnown;
@@ -32,6 +41,15 @@ public sealed class Input
 
     /// <summary>True in a tick in which the pointer moved noticeably or one of its buttons went down.</summary>
     public bool PointerMoved { get; private set; }
+
+    /// <summary>How far the mouse wheel turned in this tick, in notches: away from the player positive.</summary>
+    public float WheelDelta { get; private set; }
+
+    /// <summary>The characters typed in this tick, as the keyboard layout gives them.</summary>
+    public ReadOnlySpan<char> TypedText => text.AsSpan(0, textCount);
+
+    /// <summary>The files dropped on the window in this tick, by their full paths.</summary>
+    public IReadOnlyList<string> DroppedFiles => drops;
 
     /// <summary>True while a gamepad is plugged in.</summary>
     public bool GamepadConnected { get; private set; }
@@ -87,6 +105,15 @@ public sealed class Input
     /// <summary>Reports that a pointer button went down or up, or is held now (called by a backend).</summary>
     public void FeedPointerButton(PointerButton button, bool held) => pointerButtons.Feed((int)button, held);
 
+    /// <summary>Reports a turn of the mouse wheel in notches (called by a backend); turns add up until the next tick.</summary>
+    public void FeedWheel(float notches)
+    {
+        if (float.IsFinite(notches)) fedWheel += notches;
+    }
+
+    /// <summary>Reports a file dropped on the window (called by a backend).</summary>
+    public void FeedDroppedFile(string path) => fedDrops.Add(path);
+
     /// <summary>Reports that a gamepad button went down or up, or is held now (called by a backend).</summary>
     public void FeedButton(GamepadButton button, bool held) => padButtons.Feed((int)button, held);
 
@@ -109,10 +136,17 @@ public sealed class Input
     /// <summary>Reports whether a gamepad is plugged in (called by a backend).</summary>
     public void FeedGamepadConnected(bool connected) => GamepadConnected = connected;
 
+    /// <summary>Reports a typed character (called by a backend); those past a tick's few are dropped.</summary>
+    public void FeedText(char typed)
+    {
+        if (fedTextCount < fedText.Length) fedText[fedTextCount++] = typed;
+    }
+
     /// <summary>Releases every key and button, as when the window loses focus.</summary>
     public void ReleaseAll()
     {
         keys.ReleaseAll();
+        fedTextCount = 0;
         pointerButtons.ReleaseAll();
         padButtons.ReleaseAll();
         Actions.ReleaseAll();
@@ -122,6 +156,17 @@ public sealed class Input
     {
         PointerPosition = fedPointer;
         PointerInWindow = fedPointerInWindow;
+        WheelDelta = fedWheel;
+        fedWheel = 0f;
+        fedText.AsSpan(0, fedTextCount).CopyTo(text);
+        textCount = fedTextCount;
+        fedTextCount = 0;
+        drops.Clear();
+        if (fedDrops.Count > 0)
+        {
+            drops.AddRange(fedDrops);
+            fedDrops.Clear();
+        }
         keys.Advance();
         pointerButtons.Advance();
         padButtons.Advance();

@@ -14,6 +14,7 @@ sealed class LinuxFileCommit : IFileCommitBackend
     const int TypeMask = 0xF000, RegularType = 0x8000, LinkType = 0xA000, PermissionBits = 0xFFF;
     const int NoSuchEntry = 2, Interrupted = 4, AccessDenied = 13, Exists = 17, NotPermitted = 1, TooBig = 27, NoSpace = 28;
     const int NewFileMode = 0x1B6; // rw-rw-rw-, less the umask, as any new file
+    const int OwnerOnlyMode = 0x180; // rw-------
 
     static readonly OffFrameRelease<int> Replaced = new(file => close(file));
 
@@ -58,7 +59,7 @@ sealed class LinuxFileCommit : IFileCommitBackend
         Name(paths);
         while (true)
         {
-            int file = open(temporary, WriteOnlyFlag | CreateFlag | ExclusiveFlag | CloseOnExecFlag, NewFileMode);
+            int file = open(temporary, WriteOnlyFlag | CreateFlag | ExclusiveFlag | CloseOnExecFlag, paths.OwnerOnly ? OwnerOnlyMode : NewFileMode);
             if (file >= 0)
             {
                 newFile = file;

@@ -15,6 +15,7 @@ sealed class PortableFileCommit : IFileCommitBackend
     CommitPaths? looked;
     FileInfo? entry;
     SafeFileHandle? newFile;
+    FileStream? newStream;
     SafeFileHandle? held;
 
     public FileEntry Look(CommitPaths paths)
@@ -42,6 +43,17 @@ sealed class PortableFileCommit : IFileCommitBackend
         {
             // Room for the whole file is reserved as it is made: ext4 then need not place the data when the rename replaces
             // the old file.
+            if (paths.OwnerOnly && !OperatingSystem.IsWindows())
+            {
+                // Made private from the start: a file opened while it was readable could be read from later, whatever its mode.
+                newStream = new FileStream(paths.Temporary, new FileStreamOptions
+                {
+                    Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 0,
+                    PreallocationSize = Math.Max(4096, length), UnixCreateMode = CommitPaths.OwnerReadWrite,
+                });
+                newFile = newStream.SafeFileHandle;
+                return NewFileOutcome.Made;
+            }
             newFile = File.OpenHandle(paths.Temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, FileOptions.None,
                 Math.Max(4096, length));
             return NewFileOutcome.Made;
@@ -71,8 +83,12 @@ sealed class PortableFileCommit : IFileCommitBackend
     public void CloseNew()
     {
         var file = newFile!;
+        var stream = newStream;
         newFile = null;
-        file.Dispose();
+        newStream = null;
+        // The stream owns the handle it made.
+        if (stream is not null) stream.Dispose();
+        else file.Dispose();
     }
 
     public void HoldReplaced(CommitPaths paths)
@@ -93,6 +109,8 @@ sealed class PortableFileCommit : IFileCommitBackend
 
     public void Abandon(CommitPaths paths, bool removeNewFile)
     {
+        newStream?.Dispose();
+        newStream = null;
         newFile?.Dispose();
         newFile = null;
         held?.Dispose();

@@ -82,6 +82,11 @@ public static class SafeFile
     public static void Write(string path, ReadOnlySpan<byte> bytes, bool durable, Action<string>? afterNewFileWritten = null) =>
         new SafeFileWriter(path).Write(bytes, durable, afterNewFileWritten);
 
+    /// <summary>Replaces the contents of a file that holds a secret, as <see cref="Write"/> does, with the new file readable by its
+    /// owner alone from the moment it exists (see <see cref="SafeFileWriter.OwnerOnly"/>).</summary>
+    public static void WriteOwnerOnly(string path, ReadOnlySpan<byte> bytes, bool durable) =>
+        SafeFileWriter.OwnerOnly(path).Write(bytes, durable);
+
     /// <summary>Writes a file that must not replace anything: a new file is written beside the path and given the path's name
     /// only if nothing has it by then (the rename refuses to replace). False, and nothing left behind, when the name is taken.</summary>
     /// <exception cref="IOException">The file could not be written; no new file is left behind.</exception>

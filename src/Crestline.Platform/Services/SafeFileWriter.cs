@@ -16,15 +16,19 @@ public sealed class SafeFileWriter
     /// <summary>A writer for the file at a path.</summary>
     public SafeFileWriter(string path) : this(path, (FileBackend?)null) { }
 
+    /// <summary>A writer for a file that holds a secret: on Unix each new file is made readable by its owner alone from the
+    /// moment it exists (0600), whatever the file it replaces allowed. (On Windows the data folder's own access applies.)</summary>
+    public static SafeFileWriter OwnerOnly(string path) => new(path, Backend(null), ownerOnly: true);
+
     /// <summary>A writer whose commits are made with the named backend; null for the best this system has.</summary>
     /// <exception cref="PlatformNotSupportedException">This system has no such backend.</exception>
     internal SafeFileWriter(string path, FileBackend? kind) : this(path, Backend(kind)) { }
 
     /// <summary>A writer whose commits are made with the backend given (tests wrap one to fail at a step).</summary>
-    internal SafeFileWriter(string path, IFileCommitBackend backend)
+    internal SafeFileWriter(string path, IFileCommitBackend backend, bool ownerOnly = false)
     {
         this.backend = backend;
-        own = new CommitPaths(path, makeFolder: true);
+        own = new CommitPaths(path, makeFolder: true, ownerOnly);
     }
 
     /// <summary>The file written.</summary>
@@ -65,7 +69,7 @@ public sealed class SafeFileWriter
         // A link that leads round in a loop leads to no file: the link itself is replaced.
         if (target == Path) return (own, FileEntry.Nothing);
         // Only the data folder itself is made; a link into a folder that is gone (an unplugged drive) is not followed into being.
-        var paths = new CommitPaths(target, makeFolder: false);
+        var paths = new CommitPaths(target, makeFolder: false, own.OwnerOnly);
         var found = backend.Look(paths);
         if (found.Kind == EntryKind.Other) throw new IOException($"it is a link to {found.OtherKind}, not to a plain file");
         return (paths, found.Kind == EntryKind.Link ? FileEntry.Nothing : found);
@@ -79,8 +83,10 @@ public sealed class SafeFileWriter
             CreateNew(paths, bytes.Length);
             backend.Fill(bytes);
             if (durable) backend.Flush();
-            // The new file takes the old one's permissions, so a file the player made private stays private.
-            if (found.Mode is { } mode) backend.KeepMode(mode);
+            // The new file takes the old one's permissions, so a file the player made private stays private; a file that holds
+            // a secret is private whatever the old one was.
+            if (paths.OwnerOnly) backend.KeepMode(CommitPaths.OwnerReadWrite);
+            else if (found.Mode is { } mode) backend.KeepMode(mode);
             backend.CloseNew();
             afterNewFileWritten?.Invoke(paths.Temporary);
             // Held open across the rename, the replaced file is only unnamed by it; its blocks are freed off the frame.

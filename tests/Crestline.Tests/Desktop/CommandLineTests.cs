@@ -50,6 +50,11 @@ public class CommandLineTests
     [UnixInlineData("--record", "sim --level 1 --record {pipe}")]
     [UnixInlineData("--record", "sim --level 1 --record /dev/null")]
     [UnixInlineData("--record", "sim --level 1 --record /proc/crestline.replay")]
+    [InlineData("--server", "play --server http://boards.example.org")]
+    [InlineData("--server", "--server boards.example.org")]
+    [InlineData("--server", "tour --out {dir} --server http://192.168.1.20:5080")]
+    [InlineData("--server", "play --server https://ann:secret@boards.example.org")]
+    [InlineData("--server", "play --server")]
     public void A_bad_command_line_prints_one_line_naming_what_is_wrong_and_exits_2(string named, string line)
     {
         using var folder = new TempFolder();
@@ -83,6 +88,9 @@ public class CommandLineTests
     [InlineData("sim --mode endless --record {dir}/run.replay")]
     [InlineData("sim --level 3 --mode arcade --record {file}")]
     [InlineData("play --level 12")]
+    [InlineData("play --server https://boards.example.org/crestline")]
+    [InlineData("--server http://127.0.0.1:5080")]
+    [InlineData("play --server http://[::1]:5080")]
     [InlineData("--version")]
     public void A_good_command_line_is_taken_as_it_stands(string line)
     {
@@ -93,6 +101,15 @@ public class CommandLineTests
         Assert.Null(Program.Problem(parsed));
         // Trying the folder a replay goes in leaves nothing behind, and makes no folder before the race.
         Assert.Equal([file], Directory.GetFileSystemEntries(folder.Path));
+    }
+
+    [Fact]
+    public void A_plain_http_server_elsewhere_than_this_computer_is_refused_with_the_reason_and_without_the_address()
+    {
+        var error = new StringWriter();
+        Assert.Equal(2, Program.Run(["play", "--server", "http://boards.example.org:5080"], new StringWriter(), error));
+        Assert.Contains("it is not https: plain http would send the player's token in the clear", error.ToString());
+        Assert.DoesNotContain("boards.example.org", error.ToString());
     }
 
     [Fact]

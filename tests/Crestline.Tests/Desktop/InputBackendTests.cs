@@ -34,6 +34,13 @@ public class InputBackendTests(GameFixture fixture)
         public bool GamepadAvailable => false;
         public bool IsGamepadButtonDown(Raylib_cs.GamepadButton button) => false;
         public float GamepadAxis(GamepadAxis axis) => -1f;
+        public readonly Queue<string> Dropped = new();
+        public IReadOnlyList<string> TakeDroppedFiles()
+        {
+            var taken = Dropped.ToArray();
+            Dropped.Clear();
+            return taken;
+        }
     }
 
     /// <summary>One display frame: the backend polls, then the game runs one tick.</summary>
@@ -189,5 +196,67 @@ public class InputBackendTests(GameFixture fixture)
         backend.ShowPointerOver(g.Engine.UI);
         Assert.Equal(normal, button.Looks.SpriteFor(button.State));
         Assert.Equal([true, false], device.HandsShown);
+    }
+
+    [Fact]
+    public void A_level_file_dropped_on_the_window_while_another_has_the_focus_is_imported_once_by_the_workshops_list()
+    {
+        using var data = new TempFolder();
+        string file = Path.Combine(data.Path, "dropped.json");
+        File.WriteAllText(file, Game.Workshop.LevelFiles.Short);
+        using var g = fixture.Start(data.Path);
+        var device = new FakeDevice();
+        var backend = new RaylibInput(g.Engine.Input, g.Engine.Screen, device);
+        Game.Workshop.Workshops.Open(g);
+
+        // A file is dragged from the file manager, which keeps the focus while it is dropped here.
+        device.Focused = false;
+        device.Dropped.Enqueue(file);
+        Frame(g, backend);
+        Frame(g, backend);
+        var shelf = Game.Workshop.Workshops.Menus.Shelf;
+        Assert.Single(shelf.Entries);
+        Assert.Equal("Test Hill", shelf.Entries[0].Level.Name);
+        Assert.Single(Directory.GetFiles(Path.Combine(data.Path, Crestline.Game.Workshop.LevelShelf.FolderName)));
+    }
+
+    [Fact]
+    public void A_ctrl_z_or_ctrl_y_typed_faster_than_a_frame_still_undoes_and_redoes_in_the_editor_whichever_poll_brings_each_key()
+    {
+        using var data = new TempFolder();
+        using var g = fixture.Start(data.Path);
+        var device = new FakeDevice();
+        var backend = new RaylibInput(g.Engine.Input, g.Engine.Screen, device);
+        Game.Workshop.Workshops.Open(g);
+        Assert.True(g.Click("WorkshopNew"));
+        g.Seconds(0.4f);
+        var editor = Game.Workshop.Workshops.Editor;
+        int pieces = editor.Level!.Pieces.Count;
+        editor.Lay(null);
+        g.Frames(2);
+        Assert.Equal(pieces + 1, editor.Level.Pieces.Count);
+
+        // Both keys went down and up between two polls: nothing is held when the tick reads them.
+        void Chord(KeyboardKey key)
+        {
+            device.KeysPressed.Enqueue(KeyboardKey.LeftControl);
+            device.KeysPressed.Enqueue(key);
+            Frame(g, backend);
+            Frame(g, backend);
+        }
+        Chord(KeyboardKey.Z);
+        Assert.Equal(pieces, editor.Level.Pieces.Count);
+        Chord(KeyboardKey.Y);
+        Assert.Equal(pieces + 1, editor.Level.Pieces.Count);
+
+        // Ctrl went down in one poll and was let go by the next, which brought the Z.
+        device.KeysPressed.Enqueue(KeyboardKey.LeftControl);
+        device.KeysDown.Add(KeyboardKey.LeftControl);
+        Frame(g, backend);
+        device.KeysDown.Remove(KeyboardKey.LeftControl);
+        device.KeysPressed.Enqueue(KeyboardKey.Z);
+        Frame(g, backend);
+        Frame(g, backend);
+        Assert.Equal(pieces, editor.Level.Pieces.Count);
     }
 }

@@ -106,7 +106,7 @@ public class SoundSwitchTests(GameFixture fixture)
         var panel = ui.blackBorder!.GetComponent<RectTransform>()!.GetScreenRect();
         var switches = new List<Button>();
         ui.blackBorder.GetComponentsInChildren(switches);
-        Assert.Equal(["SoundButton", "MusicButton", "GhostButton", "ControlsButton", "OptionsButton"], switches.Select(b => b.SceneObject.Name));
+        Assert.Equal(["SoundButton", "MusicButton", "GhostButton", "ControlsButton", "OptionsButton", "OnlineButton"], switches.Select(b => b.SceneObject.Name));
 
         for (int i = 0; i < switches.Count; i++)
         {

@@ -15,11 +15,15 @@ sealed class FaultyFileCommit(IFileCommitBackend real) : IFileCommitBackend
     /// <summary>What the failing step throws.</summary>
     public Func<Exception> Fault { get; set; } = () => new IOException("No space left on device", 28);
 
+    /// <summary>Called with the new file's path as soon as it is made, before anything is written into it.</summary>
+    public Action<string>? AfterCreate { get; set; }
+
     public FileEntry Look(CommitPaths paths) => real.Look(paths);
 
     public NewFileOutcome CreateNew(CommitPaths paths, int length)
     {
         var made = real.CreateNew(paths, length);
+        if (made == NewFileOutcome.Made) AfterCreate?.Invoke(paths.Temporary);
         if (made == NewFileOutcome.Made) After("make the new file");
         return made;
     }

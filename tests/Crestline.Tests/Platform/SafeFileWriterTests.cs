@@ -108,6 +108,28 @@ public class SafeFileWriterTests
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
     }
 
+    [UnixTheory]
+    [OnBackend(Backends.Portable)]
+    [OnBackend(Backends.Linux)]
+    [UnsupportedOSPlatform("windows")]
+    public void A_secret_is_for_its_owner_alone_from_its_first_moment_whatever_the_file_it_replaces_allowed(string backend)
+    {
+        using var folder = new TempFolder();
+        string path = Path.Combine(folder, "secret.json");
+        File.WriteAllText(path, "old");
+        File.SetUnixFileMode(path, (UnixFileMode)0x1B6);
+        var modes = new List<UnixFileMode>();
+        var writer = new SafeFileWriter(path, SafeFileWriter.Backend(Backends.Named(backend)), ownerOnly: true);
+        // Looked at as soon as the new file is made, before anything is written into it.
+        var watched = new FaultyFileCommit(SafeFileWriter.Backend(Backends.Named(backend))) { AfterCreate = made => modes.Add(File.GetUnixFileMode(made)) };
+        new SafeFileWriter(path, watched, ownerOnly: true).Write("1"u8, durable: false);
+        writer.Write("2"u8, durable: true);
+
+        Assert.Equal([CommitPaths.OwnerReadWrite], modes);
+        Assert.Equal(CommitPaths.OwnerReadWrite, File.GetUnixFileMode(path));
+        Assert.Equal("2", File.ReadAllText(path));
+    }
+
     [Fact]
     public void A_write_allocates_nothing_on_Linux_and_no_more_than_the_handle_of_the_file_it_opens_elsewhere()
     {

@@ -84,6 +84,19 @@ public static class ButtonDrawing
         draw.Outline(body, Palette.PanelOutline, 3f);
     }
 
+    /// <summary>A box to type into: a white face sunk into the panel, its top edge in shade, with a brown outline, or an orange
+    /// one while it is being typed into.</summary>
+    public static void Field(this Draw draw, bool active)
+    {
+        var area = Inset(draw.Bounds, new SKRect(3f, 3f, 3f, 3f));
+        using var body = Shapes.RoundRect(area, 14f);
+        draw.Fill(body, Fill.Vertical(area, Palette.CreamShade, SKColors.White));
+        var face = new SKRect(area.Left, area.Top + 5f, area.Right, area.Bottom);
+        using var lit = Shapes.RoundRect(face, 12f);
+        draw.Fill(lit, SKColors.White);
+        draw.Outline(body, active ? Palette.Orange : Palette.PanelOutline, active ? 5f : 3f);
+    }
+
     /// <summary>A rectangle shrunk by a margin on each side.</summary>
     public static SKRect Inset(SKRect rect, SKRect by) => new(rect.Left + by.Left, rect.Top + by.Top, rect.Right - by.Right, rect.Bottom - by.Bottom);
 

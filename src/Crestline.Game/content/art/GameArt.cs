@@ -26,6 +26,8 @@ public static class GameArt
     public const string FlagPole = "FlagPole";
     public const string FlagCloth = "FlagCloth";
     public const string Sky = "Sky";
+    public const string Field = "Field";
+    public const string FieldActive = "FieldActive";
 
     /// <summary>The suffix of a button's pressed look.</summary>
     public const string Pressed = "Pressed";
@@ -44,7 +46,7 @@ public static class GameArt
     public static string IconButtonName(Icon icon) => "IconButton" + icon;
 
     /// <summary>The icons of the settings panel's on/off switches: each has an "off" look as well as its button.</summary>
-    public static readonly Icon[] SwitchIcons = [Icon.Sound, Icon.Music, Icon.Ghost];
+    public static readonly Icon[] SwitchIcons = [Icon.Sound, Icon.Music, Icon.Ghost, Icon.Online];
 
     /// <summary>The name of a switch's "off" look: its round button with the red "off" stroke over the icon.</summary>
     public static string SwitchOffName(Icon icon) => IconButtonName(icon) + "Off";
@@ -73,6 +75,8 @@ public static class GameArt
         DefineRound(art, RoundDisabled, ButtonStyle.Disabled, lit: false);
 
         art.Define(Panel, 240, 240, draw => draw.Panel(), border: new Vector4(44f, 48f, 48f, 44f));
+        art.Define(Field, 160, 72, draw => draw.Field(active: false), border: new Vector4(24f, 24f, 24f, 24f));
+        art.Define(FieldActive, 160, 72, draw => draw.Field(active: true), border: new Vector4(24f, 24f, 24f, 24f));
 
         foreach (var icon in Enum.GetValues<Icon>())
         {

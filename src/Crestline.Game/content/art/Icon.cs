@@ -23,4 +23,5 @@ public enum Icon
     Plus,
     Check,
     Warning,
+    Online,
 }

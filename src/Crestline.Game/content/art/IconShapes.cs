@@ -27,6 +27,7 @@ static class IconShapes
         Icon.Plus => Shapes.Union(Bar(20, 42, 80, 58), Bar(42, 20, 58, 80)),
         Icon.Check => Line(15f, P(20, 52), P(42, 74), P(82, 28)),
         Icon.Warning => Warning(),
+        Icon.Online => Globe(),
         _ => throw new ArgumentOutOfRangeException(nameof(icon), icon, "No drawing for this icon."),
     };
 
@@ -155,6 +156,20 @@ static class IconShapes
         using var closed = Shapes.Union(shackle, body);
         using var keyhole = Shapes.Union(Shapes.Circle(50, 61, 7), Shapes.RoundRect(new SKRect(46.5f, 62, 53.5f, 75), 2.5f));
         return Shapes.Cut(closed, keyhole);
+    }
+
+    /// <summary>A globe: its rim, the equator, two parallels and a meridian's pair of arcs, for the boards of the world.</summary>
+    static SKPath Globe()
+    {
+        using var rimCircle = Shapes.Circle(50, 50, 34);
+        using var rim = Shapes.Stroked(rimCircle, 9f);
+        using var meridian = Shapes.Oval(new SKRect(34, 16, 66, 84));
+        using var meridians = Shapes.Stroked(meridian, 7f);
+        using var axis = Line(7f, P(50, 16), P(50, 84));
+        using var equator = Line(7f, P(17, 50), P(83, 50));
+        using var north = Line(6f, P(24, 33), P(76, 33));
+        using var south = Line(6f, P(24, 67), P(76, 67));
+        return Shapes.Union(rim, meridians, axis, equator, north, south);
     }
 
     static SKPath Ghost()

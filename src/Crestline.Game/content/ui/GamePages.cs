@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Crestline.Game.Content.Art;
 using Crestline.Game.Content.Sound;
 using Crestline.Game.Options;
@@ -42,14 +43,17 @@ public static class GamePages
         controller.instructionPage = InstructionPage.Build(ui, art, root, controller, controls);
         ControlsPage.Build(ui, art, root, controller, controls);
         OptionsPage.Build(ui, art, root, controller, options);
+        OnlineSetupPage.Build(ui, art, root);
         ReplaysPage.Build(ui, assets, root, controller, root.AddComponent<Theatre.TheatreDoor>());
         GaragePage.Build(ui, assets, root, controller);
         controller.modePage = ModePage.Build(ui, art, root, controller);
         controller.levelSelectionPage = LevelSelectionPage.Build(ui, assets, root, game, controller);
+        Workshop(ui, scene, assets, root, game, controller);
 
         var gamePlay = HudPage.Build(ui, art, root, game, controls);
         controller.gameplaypage = gamePlay;
         Mastery.MasteryHud.BuildTarget(ui, art, gamePlay, assets.Content);
+        game.workshopRace!.testDriveBadge = EditorPage.TestDriveBadge(ui, art, gamePlay);
 
         var countdown = CountdownPage.Build(ui, art, root, gamePlay);
         controller.goPage = countdown;
@@ -77,6 +81,23 @@ public static class GamePages
         FocusRingLayer.Build(ui, art, scene);
         DiskFaultNoticePage.Build(ui, art, scene);
         ScreenshotNoticePage.Build(ui, art, scene, scene.Find("NoticeCanvas")?.GetComponent<DiskFaultNotice>()?.notice);
+        OnlineParts.Wire(scene, assets, root, game);
         return new Pages(root, countdown, gamePlay);
+    }
+
+    /// <summary>The workshop's pages, beside the menus: its list of levels (a menu page, the world kept behind it) and its editor
+    /// (the world drawn in full, the banner kept off).</summary>
+    static void Workshop(UiFactory ui, Scene scene, GameAssets assets, SceneObject root, GameManager game, UIController controller)
+    {
+        var menus = root.AddComponent<Crestline.Game.Workshop.WorkshopMenus>();
+        menus.content = assets.Content;
+        var race = game.workshopRace!;
+        race.menus = menus;
+        WorkshopPage.Build(ui, assets.Art, root, menus);
+        EditorPage.Build(ui, scene, assets, root, menus, race);
+        controller.otherMenuPages = [menus.workshopPage!];
+        // The editor's own panels take the bottom of the screen, where the banner would stand.
+        var hidden = new HashSet<string>(scene.Engine.Ads.BannerHiddenOn, StringComparer.Ordinal) { EditorPage.Name };
+        scene.Engine.Ads.BannerHiddenOn = hidden.ToFrozenSet(StringComparer.Ordinal);
     }
 }

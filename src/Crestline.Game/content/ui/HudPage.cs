@@ -95,12 +95,13 @@ public static class HudPage
         bar.starImages = new RectTransform[GameRules.StarMarks.Length];
         bar.marks = new Label[GameRules.StarMarks.Length];
         reach.stars = new Image[GameRules.StarMarks.Length];
+        reach.markLabels = new Label[GameRules.StarMarks.Length];
         for (int i = 0; i < reach.stars.Length; i++)
         {
             float starX = 16f + i * 46f;
             reach.stars[i] = ui.Image(panel.SceneObject, "Star" + (i + 1), reach.emptyStar, UiFactory.Centre, new Vector2(starX, 10f), new Vector2(38f, 38f));
             bar.starImages[i] = reach.stars[i].SceneObject.GetComponent<RectTransform>()!;
-            bar.marks[i] = ui.Label(panel.SceneObject, "Mark" + (i + 1), GameRules.StarMarks[i].ToString(System.Globalization.CultureInfo.InvariantCulture), 18f,
+            bar.marks[i] = reach.markLabels[i] = ui.Label(panel.SceneObject, "Mark" + (i + 1), GameRules.StarMarks[i].ToString(System.Globalization.CultureInfo.InvariantCulture), 18f,
                 UiFactory.Centre, new Vector2(starX, -24f), new Vector2(44f, 24f), TextAlignment.Center, UiFactory.PanelText, shadow: false);
         }
     }

@@ -65,6 +65,8 @@ public static class LevelSelectionPage
         var back = MenuKit.RoundButton(ui, art, page, "LevelSelectionBackButton", MenuKit.IconButton(Icon.Back), null,
             UiFactory.TopLeft, new Vector2(24f, -22f), pages.LevelSelectionBackButton_Click);
         var scope = MenuKit.Focus(page, null, back);
+        OnlineParts.AskBoards(page);
+        OnlineParts.OfflineMark(ui, art, page);
         var next = page.AddComponent<NextLevelFocus>();
         next.scope = scope;
         next.levels = [.. tiles];
@@ -120,9 +122,10 @@ public static class LevelSelectionPage
         // The level's best time goes on the line kept free under its name, and is read when the open face is shown.
         var best = face.SceneObject.AddComponent<LevelBestTime>();
         best.level = level;
-        best.label = ui.Label(panel, "BestTime_" + number, "", 20f, UiFactory.Centre, new Vector2(x, NameY - 27f), new Vector2(ColumnSpacing - 8f, 26f),
+        best.label = ui.Label(panel, "BestTime_" + number, "", 20f, UiFactory.Centre, new Vector2(x, NameY - 25f), new Vector2(ColumnSpacing - 8f, 26f),
             TextAlignment.Center, GameManager.BestTimeColour, shadow: false);
         Wraps(best.label);
+        OnlineParts.RecordLine(ui, art, panel, tile.SceneObject, face.SceneObject, level, new Vector2(x, NameY - 47f), ColumnSpacing - 16f);
         Mastery.MasteryHud.BuildLevelBadge(ui, art, face.SceneObject, level, medals);
         face.SceneObject.SetActive(level == 1);
 
@@ -146,7 +149,7 @@ public static class LevelSelectionPage
             var locked = tile.SceneObject.AddComponent<LockedLevelNotice>();
             locked.level = level;
             locked.face = face.SceneObject;
-            locked.note = ui.Label(panel, "LockedNote_" + number, "", 20f, UiFactory.Centre, new Vector2(x, NameY - 27f),
+            locked.note = ui.Label(panel, "LockedNote_" + number, "", 20f, UiFactory.Centre, new Vector2(x, NameY - 25f),
                 new Vector2(ColumnSpacing - 8f, 26f), TextAlignment.Center, LockedNoteColour, shadow: false);
             locked.note.RaycastTarget = false;
             Wraps(locked.note);

@@ -48,6 +48,7 @@ public static class ResultPages
             TextAlignment.Center, GameManager.BestTimeColour, shadow: false);
         game.winpageBestText.SceneObject.GetComponent<LocalText>()!.keepsWidth = true;
         stack.Add(6.6f, Rect(game.winpageBestText.SceneObject));
+        OnlineParts.WinLine(ui, art, page, panel, new Vector2(-218f, -14f));
         Mastery.MasteryHud.BuildWinLines(ui, panel, game);
         stack.Add(4.5f, Rect(panel.FindChild("Style")!));
         GhostRacePanels.BuildVerdict(ui, art, page, game.SceneObject.GetComponent<RaceGhost>()!);
@@ -57,6 +58,7 @@ public static class ResultPages
         var menu = RoundButton(ui, art, panel, "WinMenuButton", GameArt.IconButtonName(Icon.Home), new Vector2(ButtonX[0], -252f), pages.WinpageMainMenuButton);
         stack.Add(16.6f, Rect(next), Rect(replay), Rect(keep), Rect(menu));
         MenuKit.Focus(page, next, menu);
+        OnlineParts.OfflineMark(ui, art, page);
         pages.winpageNextButton = next;
         return page;
     }

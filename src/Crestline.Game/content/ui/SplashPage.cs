@@ -91,13 +91,19 @@ public static class SplashPage
         pages.GhostOff = art.Get(GameArt.SwitchOffName(Icon.Ghost));
         var layout = panel.SceneObject.AddComponent<SettingsPanelLayout>();
         layout.pages = pages;
-        layout.switches = new RectTransform[5];
-        layout.captions = new Label[5];
+        layout.switches = new RectTransform[6];
+        layout.captions = new Label[6];
         pages.soundOnOff = Switch(ui, panel.SceneObject, layout, 0, "SoundButton", Say("settings.sound"), pages.SoundOn, pages.SoundOnOffClick);
         pages.musicOnOff = Switch(ui, panel.SceneObject, layout, 1, "MusicButton", Say("settings.music"), pages.Musicon, pages.MusicOnOffClick);
         pages.ghostOnOff = Switch(ui, panel.SceneObject, layout, 2, "GhostButton", Say("settings.ghost"), pages.GhostOn, pages.GhostOnOffClick);
         Switch(ui, panel.SceneObject, layout, 3, "ControlsButton", Say("settings.controls"), art.Get(MenuKit.IconButton(Icon.Controls)), pages.ControlsButton);
         Switch(ui, panel.SceneObject, layout, 4, "OptionsButton", Say("settings.options"), art.Get(MenuKit.IconButton(Icon.Options)), pages.OptionsButton);
+        Online.OnlineSwitch? online = null;
+        var onlineButton = Switch(ui, panel.SceneObject, layout, 5, "OnlineButton", Say("settings.online"), art.Get(GameArt.SwitchOffName(Icon.Online)),
+            () => online?.Pressed());
+        online = onlineButton.AddComponent<Online.OnlineSwitch>();
+        online.on = art.Get(MenuKit.IconButton(Icon.Online));
+        online.off = art.Get(GameArt.SwitchOffName(Icon.Online));
         layout.LayOut();
         return panel.SceneObject;
     }

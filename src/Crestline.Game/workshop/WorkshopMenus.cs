@@ -1,0 +1,106 @@
+using Crestline.Game.Frontend;
+using Crestline.Game.Content;
+
+namespace Crestline.Game.Workshop;
+
+/// <summary>The workshop's two pages, the list of the player's levels and the editor, and the ways between them and the rest
+/// of the game: the mode page's third card leads here, a race on a player's level comes back here, and a level file dropped
+/// on the window while the workshop shows is imported.</summary>
+public sealed class WorkshopMenus : Behaviour
+{
+    /// <summary>The list of the player's levels (scene).</summary>
+    public SceneObject? workshopPage;
+
+    /// <summary>The editor (scene).</summary>
+    public SceneObject? editorPage;
+
+    /// <summary>The list's behaviour (scene).</summary>
+    public WorkshopList? list;
+
+    /// <summary>The editor's behaviour (scene).</summary>
+    public LevelEditor? editor;
+
+    /// <summary>The content the levels' shipped pieces come from (scene).</summary>
+    public GameContent? content;
+
+    /// <summary>Where the replays page is, once there is one (scene): the workshop then shows a way to it. Left for the replay
+    /// theatre to set.</summary>
+    public SceneObject? replaysPage;
+
+    LevelShelf? shelf;
+
+    /// <summary>The player's levels in the data folder.</summary>
+    public LevelShelf Shelf => shelf ??= new LevelShelf(Engine.DataDir, content!, Engine.Log, Engine.Clock);
+
+    /// <summary>True while the list or the editor is the page on show.</summary>
+    public bool Showing => UIController.instance?.VisiblePage is { } page && (page == workshopPage || page == editorPage);
+
+    /// <summary>The mode page's workshop card: the list of the player's levels.</summary>
+    public void ModePageWorkshopButton()
+    {
+        var ui = UIController.instance;
+        if (ui is null || ui.PageChangeWaiting) return;
+        ui.ButtonTapAudioPlay();
+        ui.modePage?.SetActive(false);
+        ShowList();
+    }
+
+    /// <summary>The list's back button: the mode page again.</summary>
+    public void ListBackButton()
+    {
+        var ui = UIController.instance;
+        if (ui is null || ui.PageChangeWaiting) return;
+        ui.ButtonTapAudioPlay();
+        workshopPage?.SetActive(false);
+        ui.ShowMenuPage(ui.modePage);
+        Engine.Ads.RefreshBanner();
+    }
+
+    /// <summary>Opens a level in the editor.</summary>
+    public void Edit(ShelfEntry entry)
+    {
+        var ui = UIController.instance;
+        if (ui is null || editor is null) return;
+        workshopPage?.SetActive(false);
+        editor.Open(entry);
+        ui.ShowMenuPage(editorPage);
+        Engine.Ads.RefreshBanner();
+    }
+
+    /// <summary>The editor was closed: its level is saved, and the list shows it.</summary>
+    public void EditorClosed()
+    {
+        editorPage?.SetActive(false);
+        ShowList();
+    }
+
+    /// <summary>Shows the list of levels after a race on one of them.</summary>
+    public void BackToWorkshop() => ShowList();
+
+    /// <summary>Shows the editor again after a test drive, at the view and with the history it had.</summary>
+    public void BackToEditor()
+    {
+        editor?.TestDriveEnded();
+        UIController.instance?.ShowMenuPage(editorPage);
+        Engine.Ads.RefreshBanner();
+    }
+
+    protected override void Update()
+    {
+        var dropped = Input.DroppedFiles;
+        if (dropped.Count == 0) return;
+        if (UIController.instance?.VisiblePage is { } page && page == workshopPage && list is not null)
+        {
+            for (int i = 0; i < dropped.Count; i++) list.Import(dropped[i]);
+            return;
+        }
+        for (int i = 0; i < dropped.Count; i++)
+            Engine.Log.Info($"The file '{dropped[i]}' was dropped outside the workshop's list of levels and is not imported: open the workshop to import it.");
+    }
+
+    void ShowList()
+    {
+        UIController.instance?.ShowMenuPage(workshopPage);
+        Engine.Ads.RefreshBanner();
+    }
+}
