@@ -75,7 +75,7 @@ public sealed class ControlRebinding : Behaviour
                 if (controls is not null)
                 {
                     var result = controls.Bind(action, button);
-                    note?.Show(words => BindingNote.Of(words, result, action, ControlGlyphLook.NameOf(button, words), gamepad: true));
+                    SayBound(result, action, button);
                 }
                 Stop();
                 return;
@@ -89,12 +89,19 @@ public sealed class ControlRebinding : Behaviour
             if (controls is not null)
             {
                 var result = controls.Bind(action, key);
-                note?.Show(words => BindingNote.Of(words, result, action, ControlGlyphLook.NameOf(key, words), gamepad: false));
+                SayBound(result, action, key);
             }
             Stop();
             return;
         }
     }
+
+    // Apart from the frame's wait, which would otherwise make the words' closures every frame.
+    void SayBound(BindResult result, GameAction action, GamepadButton button) =>
+        note?.Show(words => BindingNote.Of(words, result, action, ControlGlyphLook.NameOf(button, words), gamepad: true));
+
+    void SayBound(BindResult result, GameAction action, Key key) =>
+        note?.Show(words => BindingNote.Of(words, result, action, ControlGlyphLook.NameOf(key, words), gamepad: false));
 
     void Begin(GameAction action, bool gamepad)
     {

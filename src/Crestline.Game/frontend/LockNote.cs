@@ -29,9 +29,12 @@ public sealed class LockNote : Behaviour
         shownArcade = arcade;
         shownEndless = endless;
         shownLevel = level;
-        int vehicle = vechileIndex;
-        text.Show(words => For(words, vehicle, arcade, endless, level));
+        Say(text, vechileIndex, arcade, endless, level);
     }
+
+    // Apart from the frame's check, which would otherwise make the words' closure every frame.
+    static void Say(Label text, int vehicle, int arcade, int endless, int level) =>
+        text.Show(words => For(words, vehicle, arcade, endless, level));
 
     /// <summary>What a vehicle still needs before a purse can pay for it, given the purses and the highest level won.</summary>
     public static string For(Words words, int vehicle, int arcade, int endless, int levelsWon)

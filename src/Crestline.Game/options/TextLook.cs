@@ -53,6 +53,9 @@ public static class TextLook
     /// <summary>Has a label say a text of the tables with its blanks filled in, or nothing for the empty key.</summary>
     public static void Show(this Label label, TextKey text)
     {
+        // Said already (a view shown again for news of something else): nothing is made again.
+        if (label.SceneObject.GetComponent<LocalText>() is { key: { } key, make: null } local && key == text.Name
+            && new TextKey(key, local.values) == text) return;
         if (text.Name is null) label.ShowAsIs("");
         else if (text.Values is null) label.Show(text.Name);
         else label.Show(text.Name, text.Values);

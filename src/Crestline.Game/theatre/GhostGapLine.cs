@@ -38,6 +38,12 @@ public sealed class GhostGapLine : Behaviour
             return;
         }
         panel?.SetActive(true);
+        Say(splits, reached);
+    }
+
+    // Apart from the frame's check: the words' closures hold the quarter, and made up there they would be made every frame.
+    void Say(QuarterSplits splits, int reached)
+    {
         if (splits.GapOf(reached) is { } ticks)
         {
             if (gap is not null)

@@ -42,17 +42,18 @@ public static class ModePage
         var image = ui.Image(card, "Picture", art.Get(picture), UiFactory.Top, new Vector2(0f, -26f), new Vector2(320f, 181f));
         var title = ui.Label(card, "Heading", heading, 46f, UiFactory.Top, new Vector2(0f, -210f), new Vector2(360f, 62f), TextAlignment.Center, MenuKit.TitleColour);
         title.SceneObject.GetComponent<LocalText>()!.keepsWidth = true;
-        var words = MenuKit.Text(ui, card, "Text", text, 23f, UiFactory.Top, new Vector2(0f, -266f), new Vector2(336f, 80f));
+        var words = MenuKit.Text(ui, card, "Text", text, 23f, UiFactory.Top, new Vector2(0f, -266f), new Vector2(336f, 110f));
         var button = MenuKit.WideButton(ui, art, card, buttonName, style, icon, caption, UiFactory.Bottom, new Vector2(0f, -30f), new Vector2(264f, 100f), onClick);
-        // The gaps put every row where the card was drawn at 100 % text size; the rows measure a line of text by its font.
+        // The heading sits into the picture's soft foot; the words' box has room for a line more than English needs, and the
+        // card stands high enough for the best distance's badge to hang clear of the tips banner.
         var stack = card.AddComponent<StackLayout>();
         stack.padTop = 26f;
         stack.padBottom = ButtonHang;
-        stack.centreY = 2f;
+        stack.centreY = 30f;
         stack.Add(0f, Rect(image.SceneObject));
         stack.Add(-23.45f, Rect(title.SceneObject));
-        stack.Add(-10.45f, Rect(words.SceneObject));
-        stack.Add(110f, Rect(button.SceneObject));
+        stack.Add(0f, Rect(words.SceneObject));
+        stack.Add(30f, Rect(button.SceneObject));
         return card;
     }
 
@@ -72,8 +73,8 @@ public static class ModePage
         best.label = label;
         // It hangs under the card's button; the card stays as tall as the others.
         var stack = card.GetComponent<StackLayout>()!;
-        stack.Add(-28f, Rect(badge));
-        stack.padBottom = ButtonHang - 14f;
+        stack.Add(4f, Rect(badge));
+        stack.padBottom = ButtonHang - 46f;
     }
 
     static RectTransform Rect(SceneObject obj) => obj.GetComponent<RectTransform>()!;
