@@ -199,9 +199,10 @@ sealed unsafe class FontLibrary : IDisposable
         var set = new List<int>();
         for (int c = 32; c < 127; c++) set.Add(c);
         for (int c = 0xA0; c <= 0xFF; c++) set.Add(c);
-        // Dashes, quotes (German opens with „), bullet, ellipsis, the narrow no-break space, euro, arrows, stars and a tick: what
-        // menus and tips reach for in the game's languages.
-        set.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x202F, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713]);
+        // Dashes, quotes (German opens with „), bullet, ellipsis, the narrow no-break space, euro, arrows, a minus (the editor's
+        // zoom key), stars and a tick: what menus and tips reach for in the game's languages.
+        set.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x202F, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2212, 0x2605,
+            0x2606, 0x2713]);
         return [.. set];
     }
 }

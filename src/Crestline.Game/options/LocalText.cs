@@ -35,6 +35,22 @@ public sealed class LocalText : Behaviour
     /// <summary>The least share of its laid-out size display text is drawn at to fit: still larger than the words around it.</summary>
     public const float LeastDisplayScale = 0.7f;
 
+    /// <summary>For a label in a dense tool page, whose box is all the room it has (a tool's caption in a row of them): its box
+    /// never grows, and its words grow with the text size only as far as the box holds them, drawn smaller than laid out when
+    /// a longer language needs it, down to <see cref="LeastBoundScale"/>.</summary>
+    public bool boxBound;
+
+    /// <summary>Makes every label under an object box-bound (a page of dense tools, laid out for its words in English).</summary>
+    public static void BindToBoxes(SceneObject root)
+    {
+        var texts = new List<LocalText>();
+        root.GetComponentsInChildren(texts, includeInactive: true);
+        foreach (var text in texts) text.boxBound = true;
+    }
+
+    /// <summary>The least share of its laid-out size a box-bound label is drawn at.</summary>
+    public const float LeastBoundScale = 0.6f;
+
     /// <summary>The button or pill that grows with this label, if any (scene).</summary>
     public TextHolder? holder;
 
@@ -149,6 +165,11 @@ public sealed class LocalText : Behaviour
         var metrics = TextWidth.MetricsOf(Engine);
         Vector2 box;
         lines ??= [];
+        if (boxBound)
+        {
+            FitWithin(label, rect, metrics);
+            return;
+        }
         if (label.Wrap)
         {
             if (keepsWidth && grownSize > 0f) label.FontSize = grownSize;
@@ -192,6 +213,31 @@ public sealed class LocalText : Behaviour
             start = i + 1;
         }
         return longest;
+    }
+
+    // A box-bound label: the largest size up to its grown one whose words stand within its box as laid out.
+    void FitWithin(Label label, RectTransform rect, ITextMetrics metrics)
+    {
+        if (rect.SizeDelta != baseBox) rect.SizeDelta = baseBox;
+        float size = grownSize > 0f ? grownSize : label.FontSize, least = baseSize * LeastBoundScale;
+        for (int tries = 0; tries < 12; tries++)
+        {
+            label.FontSize = size;
+            float width, height;
+            if (label.Wrap)
+            {
+                width = Wrapped(label, metrics);
+                height = (Math.Max(lines!.Count, 1) - 1) * size * label.LineSpacing + size * 1.15f;
+            }
+            else
+            {
+                width = TextLayout.Lay(label.Characters, size, float.MaxValue, wrap: false, metrics, lines!) * 1.03f + 2f;
+                height = size * 1.15f * Math.Max(lines!.Count, 1);
+            }
+            float over = MathF.Max(width / MathF.Max(1f, baseBox.X), height / MathF.Max(1f, baseBox.Y));
+            if (over <= 1f || size <= least) break;
+            size = MathF.Max(least, size / MathF.Min(over, 1.25f) * 0.99f);
+        }
     }
 
     // The lines are counted a little narrower than the box: the window draws each size from an atlas of its own, whose widths

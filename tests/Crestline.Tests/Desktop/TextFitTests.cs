@@ -187,6 +187,93 @@ public class TextFitTests(GameFixture fixture)
             g.Engine.Screen.ReportScreenshot(saved: true);
             g.Frames(20);
         }, g => [("failed screenshot", () => { g.Engine.Screen.ReportScreenshot(saved: false); g.Frames(20); })]),
+        new("OnlineSetupPage", g =>
+        {
+            Menu(g, ui => ui.Settings_Click());
+            Click(g, "OnlineButton");
+            g.Frames(2);
+        }, g =>
+        {
+            var link = g.Find("OnlineBoards")!.GetComponent<Crestline.Game.Online.OnlineLink>()!;
+            return new (string, Crestline.Game.Options.TextKey)[]
+            {
+                ("connecting", Crestline.Game.Online.OnlineTexts.Connecting),
+                ("needs a name", Crestline.Game.Online.OnlineTexts.NeedsName),
+                ("address refused", Crestline.Game.Online.OnlineTexts.AddressRefused("only https is taken, or http to this computer")),
+                ("name refused", Crestline.Game.Online.OnlineTexts.NameRefused()),
+                ("not reached", Crestline.Game.Online.OnlineTexts.NotReached("the server could not be reached")),
+                ("account lost", Crestline.Game.Online.OnlineTexts.AccountLost("Annabel_Lee-1234")),
+                ("online as", Crestline.Game.Online.OnlineTexts.OnlineAs("Annabel_Lee-1234")),
+            }.Select(line => (line.Item1, (Action)(() => { link.State.SetAccountText(line.Item2); g.Frames(2); })));
+        }),
+        new("WinPage-Online", g =>
+        {
+            Races.Arcade(g, level: 1);
+            GameManager.instance!.EndRace();
+            g.Engine.Ads.CloseInterstitial();
+            g.Seconds(1f);
+        }, g =>
+        {
+            var state = g.Find("OnlineBoards")!.GetComponent<Crestline.Game.Online.OnlineLink>()!.State;
+            int race = GameManager.instance!.raceRecorder!.RaceCount;
+            return new (string, Crestline.Game.Options.TextKey)[]
+            {
+                ("sending", Crestline.Game.Online.OnlineTexts.Sending),
+                ("checking", Crestline.Game.Online.OnlineTexts.Checking),
+                ("no name", Crestline.Game.Online.OnlineTexts.NoName),
+                ("ranked", Crestline.Game.Online.OnlineTexts.Ranked(1234)),
+                ("not ranked", Crestline.Game.Online.OnlineTexts.NotRanked("the run does not end where its replay says it does")),
+            }.Select(line => (line.Item1, (Action)(() =>
+            {
+                state.SetEnabled(true, default);
+                state.RunPut(1, GameManager.instance!.raceRecorder!.Vehicle, race, line.Item2);
+                g.Frames(2);
+            })));
+        }),
+        new("WorkshopPage", g =>
+        {
+            Menu(g, ui => { ui.PlayButton_Click(); ui.CarSelectionNextButton_Click(); });
+            Click(g, "WorkshopButton");
+            g.Seconds(0.4f);
+            var list = UIController.instance!.SceneObject.GetComponent<Crestline.Game.Workshop.WorkshopMenus>()!.list!;
+            list.CopyArcade(4);
+            g.Seconds(0.4f);
+            if (g.VisiblePage != "WorkshopPage") UIController.instance.SceneObject.GetComponent<Crestline.Game.Workshop.WorkshopMenus>()!.editor!.Back();
+            g.Seconds(0.4f);
+        }, g =>
+        {
+            var list = UIController.instance!.SceneObject.GetComponent<Crestline.Game.Workshop.WorkshopMenus>()!.list!;
+            return new (string, Action)[]
+            {
+                ("delete question", () => { list.AskDelete(); g.Frames(20); }),
+                ("arcade picker", () => { list.KeepLevel(); list.ShowArcade(); g.Frames(20); }),
+                ("import help", () => { list.CloseArcade(); list.ShowImportHelp(); g.Frames(20); }),
+                ("notice", () =>
+                {
+                    list.CloseImportHelp();
+                    list.Say(Crestline.Game.Workshop.WorkshopTexts.ImportedNotice("Level 4 (copy)", hadProof: true), problem: false);
+                    g.Frames(2);
+                }),
+            };
+        }),
+        new("EditorPage", g =>
+        {
+            Menu(g, ui => { ui.PlayButton_Click(); ui.CarSelectionNextButton_Click(); });
+            Click(g, "WorkshopButton");
+            g.Seconds(0.4f);
+            UIController.instance!.SceneObject.GetComponent<Crestline.Game.Workshop.WorkshopMenus>()!.list!.CopyArcade(6);
+            g.Seconds(0.6f);
+        }, g =>
+        {
+            var editor = UIController.instance!.SceneObject.GetComponent<Crestline.Game.Workshop.WorkshopMenus>()!.editor!;
+            return new (string, Action)[]
+            {
+                ("a refusal", () => { editor.Notice(Crestline.Game.Workshop.WorkshopTexts.GapNeedsPoints); g.Frames(2); }),
+                ("pieces", () => { editor.OpenPalette(); g.Frames(20); }),
+                ("tools", () => { editor.ClosePopups(); editor.OpenMenu(); g.Frames(20); }),
+                ("name", () => { editor.ClosePopups(); editor.OpenName(); g.Frames(20); }),
+            };
+        }),
         new("RightingHint", g =>
         {
             Races.Arcade(g, level: 1, vehicle: 0);

@@ -40,11 +40,13 @@ public static class OnlineParts
     public static void WinLine(UiFactory ui, SpriteLibrary art, SceneObject page, SceneObject panel, Vector2 at)
     {
         var view = page.AddComponent<WinRankLine>();
-        view.label = ui.Label(panel, "OnlineRank", "", WinRankLine.LineSize, UiFactory.Centre, at, new Vector2(160f, 80f),
+        // The line keeps to its column, left of where the time's caption can grow to at the largest text size.
+        view.label = ui.Label(panel, "OnlineRank", "", WinRankLine.LineSize, UiFactory.Centre, at + new Vector2(-32f, 0f), new Vector2(120f, 80f),
             TextAlignment.Center, RecordColour, shadow: false);
         view.label.RaycastTarget = false;
         view.label.Wrap = true;
         view.label.Balance = true;
+        view.label.SceneObject.GetComponent<Options.LocalText>()!.boxBound = true;
         var button = ui.Button(panel, "RaceRecordButton", art.Get(GameArt.ButtonPrimary), art.Get(GameArt.ButtonPrimary + GameArt.Pressed),
             UiFactory.Centre, at + new Vector2(0f, -86f), new Vector2(156f, 70f));
         ui.Image(button.SceneObject, "Ghost", art.Get(GameArt.IconName(Icon.Ghost)), Left, new Vector2(16f, 4f), new Vector2(34f, 34f))

@@ -67,6 +67,8 @@ public static class OnlineSetupPage
             TextAlignment.Left, UiFactory.PanelText, shadow: false);
         text.RaycastTarget = false;
         text.Wrap = false;
+        // What is typed stays in its box, whatever the text size: the hint with it.
+        text.SceneObject.GetComponent<Options.LocalText>()!.boxBound = true;
         var field = box.SceneObject.AddComponent<OnlineTextField>();
         field.label = text;
         field.hint = hint;

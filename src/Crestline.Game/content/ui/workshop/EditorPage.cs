@@ -52,7 +52,8 @@ public static class EditorPage
         for (int i = 0; i < tools.Length; i++)
         {
             var (name, tool, caption, onClick) = tools[i];
-            var button = WorkshopKit.Tool(ui, art, toolbar, name, tool, caption, UiFactory.Centre, new Vector2((i - (tools.Length - 1) / 2f) * 94f, 16f), onClick);
+            var button = WorkshopKit.Tool(ui, art, toolbar, name, tool, caption, UiFactory.Centre, new Vector2((i - (tools.Length - 1) / 2f) * 94f, 16f), onClick,
+                captionWidth: 90f);
             back ??= button;
         }
 
@@ -73,6 +74,8 @@ public static class EditorPage
         editor.scope = scope;
         editor.backButton = back!.SceneObject;
         editor.canvas = root.Parent?.GetComponent<Canvas>();
+        // A page of dense rows and tools laid out for its words: they grow with the text size as far as their boxes hold them.
+        LocalText.BindToBoxes(page);
         return page;
     }
 
@@ -153,7 +156,7 @@ public static class EditorPage
         for (int i = 0; i < tools.Length; i++)
         {
             var (name, tool, caption, onClick) = tools[i];
-            WorkshopKit.Tool(ui, art, panel, name, tool, caption, UiFactory.Centre, new Vector2((i - 1.5f) * 96f, 4f), onClick, size: 56f);
+            WorkshopKit.Tool(ui, art, panel, name, tool, caption, UiFactory.Centre, new Vector2((i - 1.5f) * 96f, 4f), onClick, size: 56f, captionWidth: 92f);
         }
     }
 
@@ -278,7 +281,7 @@ public static class EditorPage
             var (name, tool, caption, onClick) = tools[i];
             int column = i % 8, row = i / 8;
             var button = WorkshopKit.Tool(ui, art, panel, name, tool, caption, UiFactory.Top, new Vector2((column - 3.5f) * 112f, -150f - row * 118f),
-                () => editor.FromMenu(onClick), 72f);
+                () => editor.FromMenu(onClick), 72f, captionWidth: 108f);
             button.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
             first ??= button;
         }

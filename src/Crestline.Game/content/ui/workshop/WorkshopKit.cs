@@ -11,12 +11,13 @@ namespace Crestline.Game.Content.Ui;
 public static class WorkshopKit
 {
     /// <summary>A square tool button with its caption under it, and the press effect.</summary>
+    /// <param name="captionWidth">The room the caption has: no wider than the step to the next tool in a row of them.</param>
     public static Button Tool(UiFactory ui, SpriteLibrary art, SceneObject parent, string name, WorkshopTool tool, string caption, Vector2 anchor,
-        Vector2 position, Action onClick, float size = 64f)
+        Vector2 position, Action onClick, float size = 64f, float captionWidth = 110f)
     {
         string sprite = WorkshopDrawing.ToolButton(tool);
         var button = ui.Button(parent, name, art.Get(sprite), art.Get(sprite + GameArt.Pressed), anchor, position, new Vector2(size, size));
-        var label = ui.Label(button.SceneObject, "Caption", caption.Length > 0 ? Say(caption) : default, 17f, UiFactory.Bottom, new Vector2(0f, -21f), new Vector2(110f, 24f),
+        var label = ui.Label(button.SceneObject, "Caption", caption.Length > 0 ? Say(caption) : default, 17f, UiFactory.Bottom, new Vector2(0f, -21f), new Vector2(captionWidth, 24f),
             TextAlignment.Center, UiFactory.PanelText, shadow: false);
         label.RaycastTarget = false;
         label.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);

@@ -68,6 +68,8 @@ public static class WorkshopPage
         ImportHelp(ui, art, page, list);
         MenuKit.Focus(page, play, back);
         menus.workshopPage = page;
+        // A page of dense rows and tools laid out for its words: they grow with the text size as far as their boxes hold them.
+        LocalText.BindToBoxes(page);
         return page;
     }
 
