@@ -175,8 +175,9 @@ public sealed class LocalText : Behaviour
             if (keepsWidth && grownSize > 0f) label.FontSize = grownSize;
             // A word wider than the box on its own: display text is drawn smaller until it fits, though never smaller than laid out.
             float word = keepsWidth ? LongestWord(label.Characters, label.FontSize, metrics) : 0f;
+            // A little under the width the lines are laid in, so that the word shrunk to fit is never broken by them.
             if (word * 1.03f > baseBox.X - 2f && label.FontSize > baseSize * LeastDisplayScale)
-                label.FontSize = MathF.Max(baseSize * LeastDisplayScale, label.FontSize * (baseBox.X - 2f) / (word * 1.03f));
+                label.FontSize = MathF.Max(baseSize * LeastDisplayScale, label.FontSize * (baseBox.X - 2f) / (word * 1.03f) * 0.97f);
             Wrapped(label, metrics);
             float block = (Math.Max(lines.Count, 1) - 1) * label.FontSize * label.LineSpacing + label.FontSize;
             // One line grows as a label that never wraps does; more take the height of their lines.

@@ -37,14 +37,16 @@ public sealed class GhostGapLine : Behaviour
             panel?.SetActive(false);
             return;
         }
-        panel?.SetActive(true);
-        Say(splits, reached);
+        Say(splits.GapOf(reached), reached);
     }
 
-    // Apart from the frame's check: the words' closures hold the quarter, and made up there they would be made every frame.
-    void Say(QuarterSplits splits, int reached)
+    /// <summary>Shows the gap at a quarter reached (null: the ghost's run ended before it), and lays the race page's bar out
+    /// again for the words' width. Apart from the frame's check: the words' closures hold the quarter, and made up there they
+    /// would be made every frame.</summary>
+    internal void Say(int? gapTicks, int reached)
     {
-        if (splits.GapOf(reached) is { } ticks)
+        panel?.SetActive(true);
+        if (gapTicks is { } ticks)
         {
             if (gap is not null)
             {
@@ -63,6 +65,7 @@ public sealed class GhostGapLine : Behaviour
             }
             caption?.Show(words => words[TheatreTexts.GhostOut] + "  " + TheatreTexts.AtQuarter(words, reached));
         }
+        SceneObject.GetComponent<Options.HudLayout>()?.LayOut();
     }
 
     static readonly Color UiFactoryText = Color.FromHex("#5A3410");

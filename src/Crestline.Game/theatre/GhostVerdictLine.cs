@@ -25,11 +25,17 @@ public sealed class GhostVerdictLine : Behaviour
         bool shown = run is not null && won is { Outcome: ReplayOutcome.Win } && GameManager.instance?.Race == RaceState.Won;
         badge?.SetActive(shown);
         if (!shown) return;
-        int? ticks = run!.Finished ? won!.ClockTicks - run.ClockTicks : null;
+        Say(run!.Finished ? won!.ClockTicks - run.ClockTicks : null);
+    }
+
+    /// <summary>Says a verdict on a gap in ticks (null: the ghost never finished), and lays the badge out again for its words.</summary>
+    internal void Say(int? ticks)
+    {
         line?.Show(TheatreTexts.Verdict(ticks));
         if (gap is null) return;
         if (ticks is { } t) gap.Show(words => TheatreTexts.Gap(words, t));
         else gap.Show(TheatreTexts.GhostOut);
         gap.Color = ticks is > 0 ? GhostGapLine.BehindColour : GhostGapLine.AheadColour;
+        badge?.GetComponent<Options.StackLayout>()?.LayOut();
     }
 }

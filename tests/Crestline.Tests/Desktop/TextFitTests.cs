@@ -66,7 +66,13 @@ public class TextFitTests(GameFixture fixture)
             Menu(g, ui => { ui.PlayButton_Click(); ui.CarSelectionNextButton_Click(); ui.ArcadeModeButton(); });
             foreach (int level in new[] { 9, 10, 11 }) Click(g, "Level_" + level);
         }),
-        new("GamePlay", g => Races.Arcade(g, level: 4, vehicle: 1)),
+        new("GamePlay", g => Races.Arcade(g, level: 4, vehicle: 1), g =>
+        {
+            // The gap to a ghost at each quarter, ahead, level, behind and with the ghost's run over.
+            var line = UIController.instance!.gameplaypage!.GetComponent<Crestline.Game.Theatre.GhostGapLine>()!;
+            return new int?[] { -535, 0, 535, null }.SelectMany(gap => Enumerable.Range(0, 3).Select(quarter =>
+                ($"ghost gap {gap?.ToString() ?? "out"} at {quarter}", (Action)(() => line.Say(gap, quarter)))));
+        }),
         new("EndlessGamePlay", g => Races.Endless(g, vehicle: 1)),
         new("CountdownPage", g =>
         {
@@ -87,6 +93,16 @@ public class TextFitTests(GameFixture fixture)
             GameManager.instance.EndRace();
             g.Engine.Ads.CloseInterstitial();
             g.Seconds(2f);
+        }, g =>
+        {
+            // The badge on the ghost, with each verdict it gives.
+            var verdict = GameManager.instance!.winpage!.GetComponent<Crestline.Game.Theatre.GhostVerdictLine>()!;
+            return new int?[] { -65, 0, 65, null }.Select(gap => ($"ghost verdict {gap?.ToString() ?? "out"}", (Action)(() =>
+            {
+                verdict.badge!.SetActive(true);
+                verdict.Say(gap);
+                g.Frames(30);
+            })));
         }),
         new("WinPage-Practice", g =>
         {
