@@ -172,12 +172,12 @@ public sealed class LocalText : Behaviour
         }
         if (label.Wrap)
         {
-            if (keepsWidth && grownSize > 0f) label.FontSize = grownSize;
-            // A word wider than the box on its own: display text is drawn smaller until it fits, though never smaller than laid out.
-            float word = keepsWidth ? LongestWord(label.Characters, label.FontSize, metrics) : 0f;
-            // A little under the width the lines are laid in, so that the word shrunk to fit is never broken by them.
-            if (word * 1.03f > baseBox.X - 2f && label.FontSize > baseSize * LeastDisplayScale)
-                label.FontSize = MathF.Max(baseSize * LeastDisplayScale, label.FontSize * (baseBox.X - 2f) / (word * 1.03f) * 0.97f);
+            if (grownSize > 0f) label.FontSize = grownSize;
+            // A word wider than the box on its own (a long German one at 150 %) would be broken in two: the words are drawn
+            // smaller until the longest fits, down to a floor, with room to spare for the window's atlas of a smaller size.
+            float word = LongestWord(label.Characters, label.FontSize, metrics), room = WordRoom(baseBox.X);
+            if (word * 1.03f > room && label.FontSize > baseSize * LeastDisplayScale)
+                label.FontSize = MathF.Max(baseSize * LeastDisplayScale, label.FontSize * room / (word * 1.03f));
             Wrapped(label, metrics);
             float block = (Math.Max(lines.Count, 1) - 1) * label.FontSize * label.LineSpacing + label.FontSize;
             // One line grows as a label that never wraps does; more take the height of their lines.
@@ -216,6 +216,10 @@ public sealed class LocalText : Behaviour
         return longest;
     }
 
+    // The room a word may take on a line of a box: a little under the width the lines are laid in, as the window's atlas of a
+    // smaller size (a small window) draws a word a little wider than it is measured.
+    static float WordRoom(float boxWidth) => (boxWidth - 2f) * 0.92f;
+
     // A box-bound label: the largest size up to its grown one whose words stand within its box as laid out.
     void FitWithin(Label label, RectTransform rect, ITextMetrics metrics)
     {
@@ -229,6 +233,8 @@ public sealed class LocalText : Behaviour
             {
                 width = Wrapped(label, metrics);
                 height = (Math.Max(lines!.Count, 1) - 1) * size * label.LineSpacing + size * 1.15f;
+                // Its longest word must stand whole on a line.
+                width = MathF.Max(width, LongestWord(label.Characters, size, metrics) * 1.03f * baseBox.X / WordRoom(baseBox.X));
             }
             else
             {

@@ -36,6 +36,7 @@ sealed class TextFit(WindowFont font)
                     if (c != '\n' && !font.Draws(c, pixels)) problems.Add($"{where}: {Name(label)} \"{Short(label)}\" has '{c}' (U+{(int)c:X4}), which the window has no glyph for");
                 var local = Extent(label, frame, font.At(pixels));
                 string window = scale == 1f ? "" : $" (window at {scale:0.###} of 1280x720)";
+                if (BrokenWord(text) is { } broken) problems.Add($"{where}{window}: {Name(label)} \"{Short(label)}\" breaks the word \"{broken}\" across lines");
                 float over = Past(local, new RectangleF(frame.Min.X, frame.Min.Y, frame.Size.X, frame.Size.Y));
                 if (over > Slack) problems.Add($"{where}{window}: {Name(label)} \"{Short(label)}\" overflows its box by {over:0.#} px");
                 var screen = ToScreen(local, frame);
@@ -91,6 +92,25 @@ sealed class TextFit(WindowFont font)
         if (left > right) left = right = frame.Min.X;
         float bottom = top - ((lines.Count - 1) * label.FontSize * label.LineSpacing + label.FontSize);
         return new RectangleF(left, bottom, right - left, top - bottom);
+    }
+
+    // A word the last lines laid split in two (a line that starts where no space or line break, nor a hyphen, came before it).
+    string? BrokenWord(ReadOnlySpan<char> text)
+    {
+        for (int i = 1; i < lines.Count; i++)
+        {
+            int start = lines[i].Start;
+            if (lines[i].Length == 0 || start <= 0 || start >= text.Length) continue;
+            char before = text[start - 1];
+            if (char.IsWhiteSpace(before) || before is '-' or '/' || char.IsWhiteSpace(text[start])) continue;
+            int from = start - 1, to = start;
+            while (from > 0 && !char.IsWhiteSpace(text[from - 1])) from--;
+            while (to < text.Length && !char.IsWhiteSpace(text[to])) to++;
+            // A path is one long word that may break anywhere.
+            if (text[from..to].Contains('/')) continue;
+            return text[from..to].ToString();
+        }
+        return null;
     }
 
     /// <summary>How far a rectangle reaches past another on its worst side (0 or less when inside).</summary>
