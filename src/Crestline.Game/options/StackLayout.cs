@@ -47,6 +47,14 @@ public sealed class StackLayout : Behaviour, ITextLayout
     /// the stack it stands in places it.</summary>
     public bool nested;
 
+    /// <summary>When not negative, the row whose room above takes <see cref="stretch"/> more: how a stack is made as tall as the
+    /// others in a row of cards, their buttons level.</summary>
+    public int stretchRow = -1;
+    public float stretch;
+
+    /// <summary>The height its rows took at the last layout, before any stretch.</summary>
+    public float NeededHeight { get; private set; }
+
     // The panel's height as it was laid out, which the parts' places were read against.
     float builtHeight = -1f;
 
@@ -98,6 +106,8 @@ public sealed class StackLayout : Behaviour, ITextLayout
         {
             height = above + padBottom;
             for (int i = 0; i < rows.Count; i++) height += heights[i] + (i > 0 ? rows[i].gapAbove * gaps : 0f);
+            NeededHeight = height;
+            if (stretchRow >= 0) height += stretch;
             if (nested || Extent(height) <= room || tries == 1) break;
             // Close the gaps up to a half, as far as the panel needs.
             float spare = 0f;
@@ -109,6 +119,7 @@ public sealed class StackLayout : Behaviour, ITextLayout
         for (int i = 0; i < rows.Count; i++)
         {
             if (i > 0) y -= rows[i].gapAbove * gaps;
+            if (i == stretchRow) y -= stretch;
             float centre = y - heights[i] / 2f;
             var row = rows[i];
             for (int k = 0; k < row.parts.Length; k++)

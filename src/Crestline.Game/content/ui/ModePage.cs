@@ -22,6 +22,11 @@ public static class ModePage
         Card(ui, art, page, "WorkshopCard", CardSpacing, WorkshopDrawing.Picture, Say("modes.workshop"), Say("modes.workshopText"),
             "WorkshopButton", () => pages.SceneObject.GetComponent<Workshop.WorkshopMenus>()?.ModePageWorkshopButton(), 0.16f,
             GameArt.ButtonPrimary, WorkshopDrawing.IconOf(WorkshopTool.Name), Say("modes.build"));
+        // The three cards stand as one row: as tall as the tallest, their buttons level.
+        var row = page.AddComponent<CardRowLayout>();
+        row.centreY = 30f;
+        row.cards = [.. new[] { arcade, endless, page.FindChild("WorkshopCard")! }.Select(card => card.GetComponent<StackLayout>()!)];
+        row.LayOut();
         var back = MenuKit.RoundButton(ui, art, page, "ModeBackButton", MenuKit.IconButton(Icon.Back), null,
             UiFactory.TopLeft, new Vector2(24f, -22f), pages.ModePageBackButton);
         MenuKit.Focus(page, arcade.FindChild("ArcadeButton"), back.SceneObject);
@@ -47,9 +52,10 @@ public static class ModePage
         // The heading sits into the picture's soft foot; the words' box has room for a line more than English needs, and the
         // card stands high enough for the best distance's badge to hang clear of the tips banner.
         var stack = card.AddComponent<StackLayout>();
+        stack.nested = true;
+        stack.stretchRow = 3;
         stack.padTop = 26f;
         stack.padBottom = ButtonHang;
-        stack.centreY = 30f;
         stack.Add(0f, Rect(image.SceneObject));
         stack.Add(-23.45f, Rect(title.SceneObject));
         stack.Add(0f, Rect(words.SceneObject));

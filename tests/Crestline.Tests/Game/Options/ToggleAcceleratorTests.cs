@@ -75,17 +75,31 @@ public class ToggleAcceleratorTests(GameFixture fixture)
         Assert.Same(up, pedal.Sprite);
     }
 
-    [Fact]
-    public void A_pause_lets_the_toggle_go_and_the_race_resumes_with_the_accelerator_up()
+    [Theory]
+    [InlineData("a pause")]
+    [InlineData("a loss")]
+    public void A_pause_or_a_loss_lets_the_toggle_go_and_the_race_after_starts_with_the_accelerator_up(string what)
     {
         using var g = Toggled(fixture);
         g.Press(Key.Right);
         Assert.True(Moving);
-        UIController.instance!.PauseButton();
-        g.Frames(20);
-        Assert.False(Moving);
-        UIController.instance.PausePlayButton();
-        g.Seconds(2f);
+        if (what == "a pause")
+        {
+            UIController.instance!.PauseButton();
+            g.Frames(20);
+            Assert.False(Moving);
+            UIController.instance.PausePlayButton();
+        }
+        else
+        {
+            Crestline.Game.Vehicle.VehicleController.instance!.LevelFailedPage(LossPaths.Fall);
+            g.Frames(20);
+            Assert.False(Moving);
+            g.Engine.Ads.CloseInterstitial();
+            g.Seconds(1f);
+            UIController.instance!.LevelFailedReplayButton();
+        }
+        g.Seconds(3f);
         Assert.Equal(RaceState.Running, GameManager.instance!.Race);
         Assert.False(Moving);
     }
