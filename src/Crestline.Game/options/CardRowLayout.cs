@@ -20,25 +20,33 @@ public sealed class CardRowLayout : Behaviour, ITextLayout
     public void LayOut()
     {
         if (cards.Length == 0) return;
-        float tallest = 0f, hang = 0f;
+        // First each card as its words need; then each stretched so that its button comes as low as the lowest, and what
+        // hangs under a button (a badge) trimmed off the card's own height, so every card is as tall as the others.
+        float through = 0f;
         foreach (var card in cards)
         {
             card.stretch = 0f;
+            card.footTrim = 0f;
             card.LayOut();
-            tallest = MathF.Max(tallest, card.NeededHeight);
-            hang = MathF.Max(hang, MathF.Max(0f, -card.padBottom));
+            through = MathF.Max(through, card.HeightThroughStretchRow);
         }
+        float least = float.MaxValue;
+        foreach (var card in cards) least = MathF.Min(least, card.NeededHeight - card.HeightThroughStretchRow);
+        float hang = 0f;
         foreach (var card in cards)
         {
-            card.stretch = tallest - card.NeededHeight;
+            card.stretch = through - card.HeightThroughStretchRow;
+            card.footTrim = card.NeededHeight - card.HeightThroughStretchRow - least;
             card.LayOut();
+            hang = MathF.Max(hang, card.footTrim - card.padBottom);
         }
+        float tall = through + least;
         float page = SceneObject.Parent?.GetComponent<RectTransform>()?.GetSize().Y ?? 720f;
         int percent = GameManager.instance?.Preferences?.TextScale ?? 100;
         // The title grows with the text size too.
         float top = page / 2f - titleRoom - (TextSize.Grown(22f, percent) - 22f) * 2f, bottom = -page / 2f + FootRoom.At(percent);
-        float scale = MathF.Min(1f, (top - bottom) / (tallest + hang));
-        float half = tallest / 2f * scale;
+        float scale = MathF.Min(1f, (top - bottom) / (tall + hang));
+        float half = tall / 2f * scale;
         float at = MathF.Min(centreY, top - half);
         if (at - half - hang * scale < bottom) at = bottom + half + hang * scale;
         foreach (var card in cards)

@@ -52,8 +52,14 @@ public sealed class StackLayout : Behaviour, ITextLayout
     public int stretchRow = -1;
     public float stretch;
 
-    /// <summary>The height its rows took at the last layout, before any stretch.</summary>
+    /// <summary>The height its rows took at the last layout, before any stretch, and the height from its top through the bottom
+    /// of the stretched row.</summary>
     public float NeededHeight { get; private set; }
+    public float HeightThroughStretchRow { get; private set; }
+
+    /// <summary>How much shorter the panel is drawn than its rows need: the rows under the stretched one hang that much further
+    /// below its foot (a badge under a card's button, so the card is as tall as its neighbours).</summary>
+    public float footTrim;
 
     // The panel's height as it was laid out, which the parts' places were read against.
     float builtHeight = -1f;
@@ -107,6 +113,9 @@ public sealed class StackLayout : Behaviour, ITextLayout
             height = above + padBottom;
             for (int i = 0; i < rows.Count; i++) height += heights[i] + (i > 0 ? rows[i].gapAbove * gaps : 0f);
             NeededHeight = height;
+            float through = above;
+            for (int i = 0; i <= stretchRow && i < rows.Count; i++) through += heights[i] + (i > 0 ? rows[i].gapAbove * gaps : 0f);
+            HeightThroughStretchRow = through;
             if (stretchRow >= 0) height += stretch;
             if (nested || Extent(height) <= room || tries == 1) break;
             // Close the gaps up to a half, as far as the panel needs.
@@ -114,6 +123,8 @@ public sealed class StackLayout : Behaviour, ITextLayout
             for (int i = 1; i < rows.Count; i++) spare += MathF.Max(0f, rows[i].gapAbove);
             gaps = spare <= 0f ? 1f : MathF.Max(0.5f, 1f - (Extent(height) - room) / spare);
         }
+        // The rows stand from the top; a trimmed foot leaves the last of them hanging lower.
+        height -= footTrim;
         panel.SizeDelta = panel.SizeDelta with { Y = height };
         float y = height / 2f - above;
         for (int i = 0; i < rows.Count; i++)
