@@ -67,15 +67,15 @@ public static class Program
         var bot = OptionParsers.OptionalWord("--driver", "Let a driver bot race while you watch: careful, flat-out, diamonds or stunts", Drivers);
 
         var upgrades = OptionParsers.Upgrades("The vehicle's upgrade steps, engine,tyres,suspension,air control, each 0-5 (default: the garage's)");
-        var ghostFile = new Option<string?>("--ghost") { Description = "Race a run's level with that run as the ghost: a .replay or a .ghost (--level may be left out)" };
+        var ghostFile = new Option<string?>("--ghost") { Description = "Race a run's level with that run as the ghost: a .replay or a .ghost (--level may be left out; a run on a level file needs --level-file)" };
         var watch = new Option<string?>("--replay") { Description = "Watch a recorded race in the theatre instead (Space pauses, Left/Right seek, comma/full stop step, Up/Down speed, Escape closes)" };
         var language = OptionParsers.Language("The language to play in: en, de, fr, es or pt-BR (default: the one chosen on the options page, at first the system's)");
-        var levelFile = new Option<string?>("--level-file") { Description = "Race a level file (one of the workshop's) instead of an Arcade level" };
+        var levelFile = new Option<string?>("--level-file") { Description = "Race a level file (one of the workshop's) instead of an Arcade level; with --ghost or --replay, the level the run was made on" };
         var server = OptionParsers.Server("Turn the online boards on with this server (https; http only to this computer)");
         var play = new Command("play", "Play in a window (the default)") { level, mode, vehicle, dataDir, skipIntro, watch, ghostFile, fps, bot, server, verbose, upgrades, levelFile, language };
         play.Validators.Add(result => RefuseLevelInEndless(result, level, mode));
         play.Validators.Add(result => RefuseGhostWith(result, ghostFile, watch, mode));
-        play.Validators.Add(result => RefuseLevelFileWithLevel(result, levelFile, level, mode, ghostFile, watch));
+        play.Validators.Add(result => RefuseLevelFileWithLevel(result, levelFile, level, mode));
         play.SetAction(result =>
         {
             if (result.GetValue(watch) is { } file)
@@ -83,6 +83,7 @@ public static class Program
                 {
                     DataDir = result.GetValue(dataDir), Verbose = result.GetValue(verbose), FramesPerSecond = result.GetValue(fps),
                     Vehicle = result.GetValue(vehicle), VehicleGiven = result.GetResult(vehicle) is { Implicit: false }, Language = result.GetValue(language),
+                    LevelFile = result.GetValue(levelFile),
                 });
             var options = new PlayOptions
             {
@@ -99,8 +100,15 @@ public static class Program
             if (result.GetValue(ghostFile) is not { } ghostPath) return GameWindow.Run(options);
             // A file that cannot be raced is refused before any window is asked for.
             if (GhostCommand.Assets("play", out int failed) is not { } assets) return failed;
-            if (GhostCommand.Open(ghostPath, "play", result.GetValue(level), assets, out int refused) is not { } ghost) return refused;
-            return GameWindow.Run(options with { Level = ghost.Level, StartRace = true, Ghost = ghost });
+            // A run on a level file is raced on that level, which must be the one the run names.
+            Crestline.Game.Workshop.CustomLevel? custom = null;
+            if (options.LevelFile is { } levelPath)
+            {
+                if (LevelCommand.Open(levelPath, "play", assets.Content) is not { } own) return 2;
+                custom = new Crestline.Game.Workshop.CustomLevel(own, assets.Content);
+            }
+            if (GhostCommand.Open(ghostPath, "play", result.GetValue(level), assets, out int refused, custom) is not { } ghost) return refused;
+            return GameWindow.Run(options with { Level = custom is null ? ghost.Level : null, StartRace = true, Ghost = ghost });
         });
 
         var seconds = OptionParsers.Seconds("--seconds", "Seconds of the race clock (it starts after the countdown) before giving up", 240f, 86_400f);
@@ -111,7 +119,7 @@ public static class Program
         var sim = new Command("sim", "Play headless with the driver bot and print the outcome") { level, mode, vehicle, seconds, seed, json, driver, dataDir, record, upgrades, ghostFile, levelFile };
         sim.Validators.Add(result => RefuseLevelInEndless(result, level, mode));
         sim.Validators.Add(result => RefuseGhostWith(result, ghostFile, null, mode));
-        sim.Validators.Add(result => RefuseLevelFileWithLevel(result, levelFile, level, mode, ghostFile, null));
+        sim.Validators.Add(result => RefuseLevelFileWithLevel(result, levelFile, level, mode));
         sim.SetAction(result => SimCommand.Run(result.GetValue(mode)!, result.GetValue(level), result.GetValue(vehicle), result.GetValue(seconds),
             result.GetValue(seed), result.GetValue(json), result.GetValue(driver)!, result.GetValue(dataDir), result.GetValue(record), result.GetValue(upgrades),
             result.GetValue(ghostFile), result.GetValue(levelFile)));
@@ -155,15 +163,13 @@ public static class Program
             result.AddError("--level is a level of Arcade and does not go with --mode endless: give one or the other.");
     }
 
-    /// <summary>A level file is a level of its own: with an Arcade level or Endless it would be one race too many.</summary>
-    static void RefuseLevelFileWithLevel(CommandResult result, Option<string?> levelFile, Option<int?> level, Option<string> mode, Option<string?> ghost, Option<string?>? watch)
+    /// <summary>A level file is a level of its own: with an Arcade level or Endless it would be one race too many. With --ghost
+    /// or --replay it is the level the run was made on.</summary>
+    static void RefuseLevelFileWithLevel(CommandResult result, Option<string?> levelFile, Option<int?> level, Option<string> mode)
     {
         if (result.GetResult(levelFile) is not { Implicit: false }) return;
         if (result.GetResult(level) is { Implicit: false }) result.AddError("--level-file is a level of its own and does not go with --level: give one or the other.");
         else if (result.GetValue(mode) == "endless") result.AddError("--level-file is a level of its own and does not go with --mode endless: give one or the other.");
-        else if (result.GetResult(ghost) is { Implicit: false }) result.AddError("--level-file is a level of its own and does not go with --ghost, which races an Arcade run's level: give one or the other.");
-        else if (watch is not null && result.GetResult(watch) is { Implicit: false })
-            result.AddError("--level-file does not go with --replay: the theatre shows Arcade and Endless races; check a workshop level's replay with crestline replay FILE --level-file LEVEL.");
     }
 
     /// <summary>A ghost is raced in Arcade, and a replay is watched, not raced: either pair is refused.</summary>

@@ -23,6 +23,13 @@ public static class BoardName
         return true;
     }
 
+    /// <summary>The hash a shared level's board names, when the name has the form of one and the hash that of a level's (16 lower-case
+    /// hex digits, as <c>LevelHash.Text</c> writes it); null otherwise.</summary>
+    public static string? SharedHash(string name) => IsCustom(name) && name.Length == CustomPrefix.Length + 16 ? name[CustomPrefix.Length..] : null;
+
+    /// <summary>The board name of a shared level, by its hash.</summary>
+    public static string OfShared(string hash) => CustomPrefix + hash;
+
     /// <summary>The board name of an Arcade level.</summary>
     public static string OfLevel(int level) => level.ToString(CultureInfo.InvariantCulture);
 }

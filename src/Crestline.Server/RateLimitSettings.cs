@@ -12,10 +12,13 @@ public sealed class RateLimitSettings
     /// <summary>New players from one network address, an hour.</summary>
     public int PlayersPerHourPerAddress { get; set; } = 10;
 
+    /// <summary>Levels sent to be published with one token, an hour: each costs the bots' proof, seconds of a worker.</summary>
+    public int PublishesPerHourPerPlayer { get; set; } = 20;
+
     /// <summary>Throws a <see cref="ServerSetupException"/> when a limit is negative.</summary>
     public void Check()
     {
-        if (RequestsPerMinutePerAddress < 0 || SubmitsPerMinutePerPlayer < 0 || PlayersPerHourPerAddress < 0)
+        if (RequestsPerMinutePerAddress < 0 || SubmitsPerMinutePerPlayer < 0 || PlayersPerHourPerAddress < 0 || PublishesPerHourPerPlayer < 0)
             throw new ServerSetupException("a rate limit is negative; give 0 to turn one off");
     }
 }

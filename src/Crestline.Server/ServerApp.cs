@@ -53,6 +53,7 @@ public static class ServerApp
         services.AddSingleton<PlayerStore>();
         services.AddSingleton<RunStore>();
         services.AddSingleton<BoardStore>();
+        services.AddSingleton<LevelStore>();
         services.AddSingleton<QueueSignal>();
         services.AddSingleton<VerificationService>();
         services.AddHostedService(provider => provider.GetRequiredService<VerificationService>());
@@ -66,7 +67,7 @@ public static class ServerApp
         services.AddDataProtection().UseEphemeralDataProtectionProvider();
         RateLimits.Add(services, settings.Limits);
         // The largest body any request may have; requests that take less say so on their own routes.
-        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = Limits.ReplayBytes);
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = Limits.LevelBodyCapBytes);
 
         var app = builder.Build();
         // Resolved now, so that the database (and the data folder's lock) is closed with the server even if no request came.
@@ -91,6 +92,7 @@ public static class ServerApp
         PlayerEndpoints.Map(api);
         RunEndpoints.Map(api);
         BoardEndpoints.Map(api);
+        LevelEndpoints.Map(api);
         HealthEndpoints.Map(api);
         app.Lifetime.ApplicationStarted.Register(() =>
             app.Logger.LogInformation("Crestline server on {Database}, {Workers} verification workers", database.Describe(), settings.Workers));

@@ -21,6 +21,10 @@ public sealed class ServerSettings
     /// <summary>The longest a worker may take over one re-run, in seconds, before it is stopped and started afresh.</summary>
     public int JobSeconds { get; set; } = 120;
 
+    /// <summary>The longest a level sent to be published waits for the bots' proof, in seconds, queue included; past it the
+    /// publisher is told it ran out of time.</summary>
+    public int ProofSeconds { get; set; } = 60;
+
     /// <summary>How often an idle worker looks for runs queued by another server process on the same database, in seconds.</summary>
     public double PollSeconds { get; set; } = 1;
 
@@ -45,6 +49,7 @@ public sealed class ServerSettings
         if (MaxRaceSeconds is < 1 or > Crestline.Game.Replays.Replay.MaxTicks / 60)
             throw new ServerSetupException($"MaxRaceSeconds is {MaxRaceSeconds}; give 1 to {Crestline.Game.Replays.Replay.MaxTicks / 60}");
         if (JobSeconds < 1) throw new ServerSetupException($"JobSeconds is {JobSeconds}; give at least 1");
+        if (ProofSeconds is < 1 or > 600) throw new ServerSetupException($"ProofSeconds is {ProofSeconds}; give 1 to 600");
         if (!(PollSeconds > 0)) throw new ServerSetupException("PollSeconds must be more than 0");
         Limits.Check();
         _ = Proxies();

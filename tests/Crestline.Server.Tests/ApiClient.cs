@@ -37,6 +37,15 @@ sealed class ApiClient(HttpClient http) : IDisposable
         return body.GetProperty("id").GetInt64();
     }
 
+    /// <summary>Sends a level file to be published with a token (none when null); the answer comes once the server's bots are done.</summary>
+    public async Task<HttpResponseMessage> PublishAsync(string? token, byte[] level)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, "/api/v1/levels") { Content = new ByteArrayContent(level) };
+        request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+        if (token is not null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+        return await http.SendAsync(request);
+    }
+
     /// <summary>The run, once its re-run has decided it.</summary>
     public async Task<JsonElement> VerdictAsync(long run, int seconds = 90)
     {

@@ -2,6 +2,8 @@ using System.Collections.Concurrent;
 using System.Text.Json.Nodes;
 using Crestline.Game;
 using Crestline.Game.Content;
+using Crestline.Game.Mastery;
+using Crestline.Game.Workshop;
 using Crestline.Game.Sim;
 using Crestline.Game.Replays;
 
@@ -19,6 +21,14 @@ static class RecordedRuns
     /// <summary>A won race of an Arcade level on the shipped content.</summary>
     public static byte[] Win(int level, int vehicle = 0, string driver = DriverBot.Careful, int seed = 1) =>
         Record($"win {level} {vehicle} {driver} {seed}", () => shipped.Value, new SimOptions { Level = level, Vehicle = vehicle, Driver = driver, Seed = seed, Seconds = 240f }, ReplayOutcome.Win);
+
+    /// <summary>A won race of an Arcade level on a vehicle raced with upgrades.</summary>
+    public static byte[] UpgradedWin(int level, UpgradeLevels upgrades, int vehicle = 0) =>
+        Record($"upgraded {level} {vehicle} {upgrades}", () => shipped.Value, new SimOptions { Level = level, Vehicle = vehicle, Upgrades = upgrades, Seconds = 240f }, ReplayOutcome.Win);
+
+    /// <summary>A won race of a level of the players' own (the careful bot on the Bike).</summary>
+    public static byte[] WinOn(WorkshopLevel level, int vehicle = 0) =>
+        Record($"level {LevelHash.Of(level):x16} {vehicle}", () => shipped.Value, new SimOptions { LevelFile = level, Vehicle = vehicle, Seconds = 240f }, ReplayOutcome.Win);
 
     /// <summary>A won race of level 1 on a copy of the content whose level 1 has lost a boost: a run on an edited level.</summary>
     public static byte[] WinOnEditedLevel1() =>

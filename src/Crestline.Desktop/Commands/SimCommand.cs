@@ -20,18 +20,19 @@ static class SimCommand
         try
         {
             GhostRun? ghost = null;
-            GameAssets? assets = null;
-            if (ghostFile is not null)
-            {
-                assets = GameAssets.Create();
-                ghost = GhostCommand.Open(ghostFile, "sim", level, assets, out int refused);
-                if (ghost is null) return refused;
-            }
+            GameAssets? assets = ghostFile is null ? null : GameAssets.Create();
             Crestline.Game.Workshop.WorkshopLevel? own = null;
             if (levelFile is not null && (own = LevelCommand.Open(levelFile, "sim", assets?.Content ?? ContentLoader.LoadShipped())) is null) return 2;
+            if (ghostFile is not null)
+            {
+                // A run on a level file is raced on that level, which must be the one the run names.
+                var custom = own is null ? null : new Crestline.Game.Workshop.CustomLevel(own, assets!.Content);
+                ghost = GhostCommand.Open(ghostFile, "sim", level, assets!, out int refused, custom);
+                if (ghost is null) return refused;
+            }
             var result = SimRunner.Run(new SimOptions
             {
-                Mode = mode, Level = ghost?.Level ?? level ?? 1, Vehicle = vehicle, Seconds = seconds, Seed = seed, Driver = driver, DataDir = dataDir,
+                Mode = mode, Level = own is null ? ghost?.Level ?? level ?? 1 : 0, Vehicle = vehicle, Seconds = seconds, Seed = seed, Driver = driver, DataDir = dataDir,
                 Upgrades = upgrades, Ghost = ghost, Assets = assets, LevelFile = own,
             }, out var recording);
             Console.WriteLine(json ? result.ToJson() : Describe(result));

@@ -24,8 +24,8 @@ static class GameWindow
         {
             if (options.SkipIntro) Crestline.Game.GameStart.SkipIntro();
         }
+        else if (options.Ghost is { } ghost) GhostRaces.Start(ghost, options.VehicleGiven ? options.Vehicle : GhostRaces.VehicleInUse(store), own);
         else if (own is not null) Crestline.Game.GameStart.CustomLevel(own, options.Vehicle);
-        else if (options.Ghost is { } ghost) GhostRaces.Start(ghost, options.VehicleGiven ? options.Vehicle : GhostRaces.VehicleInUse(store));
         else if (options.Mode == "endless") Crestline.Game.GameStart.Endless(options.Vehicle);
         else Crestline.Game.GameStart.ArcadeLevel(options.Level ?? 1, options.Vehicle);
     }

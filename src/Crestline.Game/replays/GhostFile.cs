@@ -87,7 +87,9 @@ public static class GhostFile
         if (!digest[..ChecksumBytes].SequenceEqual(bytes[^ChecksumBytes..])) return Fail("it is cut short or damaged", out problem);
         if (ReadHeader(body, out int headerBytes) is not { } header) return Fail("it is cut short or damaged", out problem);
         var (level, vehicle, identity, ticks) = header;
-        if (level is < 1 or > Content.ContentLoader.LevelCount || vehicle > 3 || ticks > Replay.MaxTicks) return Fail("its level, vehicle or time is not one the game has", out problem);
+        // Level 0 is a level of the player's own, which the identity's level hash names (there were none in the first format).
+        if (level > Content.ContentLoader.LevelCount || level == 0 && format == 1 || vehicle > 3 || ticks > Replay.MaxTicks)
+            return Fail("its level, vehicle or time is not one the game has", out problem);
         var poses = PoseTrack.Read(body[headerBytes..], out int used, out problem);
         if (poses is null) return null;
         if (headerBytes + used != body.Length) return Fail("it has bytes after its poses", out problem);

@@ -50,7 +50,9 @@ public sealed class RaceGhost : Behaviour
     {
         var game = GameManager.instance;
         if (game?.raceRecorder is not { } recorder) return;
-        if (chosen is not null && UIController.instance?.splashPage is { ActiveSelf: true }) chosen = null;
+        // The main menu, or the workshop's list, ends the choice: a race started from there again races the level's best.
+        if (chosen is not null && (UIController.instance?.splashPage is { ActiveSelf: true } || game.workshopRace?.menus?.workshopPage is { ActiveSelf: true }))
+            chosen = null;
         if (recorder.RaceCount != raceSeen)
         {
             Hide();
@@ -87,8 +89,9 @@ public sealed class RaceGhost : Behaviour
         splits = null;
         tick = 0;
         replayBefore = recorder.LastReplay;
-        // A ghost chosen to race is one of an Arcade run: a level of the player's own (level 0 here) has none of those.
-        if (chosen is not null && (recorder.Endless || recorder.Custom is not null || recorder.Level != chosen.Level)) chosen = null;
+        // A ghost chosen to race drives only on its own level: an Arcade run on its level, a run on a level of the player's own
+        // (level 0) on the level its identity names.
+        if (chosen is not null && !IsOfThisRace(chosen, recorder)) chosen = null;
         if (chosen is not null) run = chosen;
         else
         {
@@ -107,8 +110,19 @@ public sealed class RaceGhost : Behaviour
         if (run is null || (uint)run.Vehicle >= (uint)rigs.Length) return;
         vehicle = run.Vehicle;
         rig = rigs[vehicle];
-        if ((uint)(recorder.Level - 1) < (uint)finishLines.Length)
+        if (recorder.Custom is { } level)
+        {
+            if (float.IsFinite(level.FinishLineX)) splits = new QuarterSplits(run, GameManager.VehicleStart.X, level.FinishLineX);
+        }
+        else if ((uint)(recorder.Level - 1) < (uint)finishLines.Length)
             splits = new QuarterSplits(run, GameManager.VehicleStart.X, finishLines[recorder.Level - 1]);
+    }
+
+    static bool IsOfThisRace(GhostRun ghost, RaceRecorder recorder)
+    {
+        if (recorder.Endless) return false;
+        if (recorder.Custom is { } level) return ghost.Level == 0 && ghost.Identity.Level == level.Hash;
+        return ghost.Level == recorder.Level;
     }
 
     void Show(in VehiclePose pose)

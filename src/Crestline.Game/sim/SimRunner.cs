@@ -43,14 +43,14 @@ public static class SimRunner
         if (Mastery.UpgradeShop.instance is { } shop) shop.Forced = options.Upgrades;
         // The bot takes the wheel before the race is set up, which then drives its way.
         var bot = new DriverBot(g.Engine, options.Driver);
-        if (options.Ghost is { } ghost && !endless && custom is null) GhostRaces.Start(ghost, options.Vehicle);
+        if (options.Ghost is { } ghost && !endless) GhostRaces.Start(ghost, options.Vehicle, custom);
         else StartRace(endless, options.Level, options.Vehicle, custom);
         g.Loop.BeforeTick = bot.Drive;
         var run = Play(g, CountdownFramesMost + (int)MathF.Ceiling(options.Seconds * 60f), options.Seconds);
         recording = run.Outcome == "timeout" ? recorder.Cut() : recorder.LastReplay;
         var report = (custom is null ? Report(run, endless, options.Level, options.Vehicle, options.Seed, g.Assets.Content)
             : Report(run, custom, options.Vehicle, options.Seed)) with { Upgrades = recorder.Upgrades };
-        if (options.Ghost is not { } raced || endless || custom is not null) return report;
+        if (options.Ghost is not { } raced || endless) return report;
         // The bot's time against the ghost's, when both reached the line.
         int? gap = run.Outcome == "win" && raced.Finished && recording is not null ? recording.ClockTicks - raced.ClockTicks : null;
         return report with { GhostSeconds = raced.ClockTicks / 60f, GhostGapSeconds = gap / 60f, Ghosted = true };

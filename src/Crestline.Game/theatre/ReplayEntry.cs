@@ -1,6 +1,7 @@
 using Crestline.Game.Frontend;
 using Crestline.Game.Race;
 using Crestline.Game.Replays;
+using Crestline.Game.Workshop;
 
 namespace Crestline.Game.Theatre;
 
@@ -22,4 +23,14 @@ public sealed record ReplayEntry(ReplayKind Kind, string Path, Replay Replay, Da
 {
     /// <summary>True for a kept replay: only those may be deleted here (best runs go with reset-progress).</summary>
     public bool Deletable => Kind == ReplayKind.Kept;
+
+    /// <summary>For a race on a level of the player's own: that level, found on the workshop's shelf by the hash the replay names;
+    /// null for any other race, and when the level is no longer on the shelf.</summary>
+    public CustomLevel? Level { get; init; }
+
+    /// <summary>The name the player gave that level, or null.</summary>
+    public string? LevelName { get; init; }
+
+    /// <summary>True for a race on a level of the player's own that is no longer on the shelf: it can be neither watched nor raced.</summary>
+    public bool LevelMissing => Replay.Custom && Level is null;
 }

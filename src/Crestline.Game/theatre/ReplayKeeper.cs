@@ -24,10 +24,10 @@ public static class ReplayKeeper
     public static string BaseName(Replay replay, DateTime at) =>
         at.ToString("yyyy-MM-dd-HHmmss", CultureInfo.InvariantCulture) + "-" + LevelPart(replay) + "-" + ReplayArchive.VehicleFileNames[replay.Vehicle];
 
-    // The level as a file name says it: its number (two digits), or Endless.
-    // A race on a level of the workshop is named by the level's hash, which is all the replay knows of it.
+    // The level as a file name says it: its number (two digits), or Endless. A race on a level of the workshop is named by
+    // the level's hash (sixteen hex digits, never taken for a number of two), which is all the replay knows of it.
     static string LevelPart(Replay replay) => replay.Endless ? "Endless"
-        : replay.Custom ? "Custom-" + Race.RaceIdentity.Text(replay.Identity.Level) : replay.Level.ToString("00", CultureInfo.InvariantCulture);
+        : replay.Custom ? Race.RaceIdentity.Text(replay.Identity.Level) : replay.Level.ToString("00", CultureInfo.InvariantCulture);
 
     /// <summary>Writes the race under a name nothing has yet and returns its path; null, with what went wrong, when it could not
     /// be kept. An existing file is never written over.</summary>

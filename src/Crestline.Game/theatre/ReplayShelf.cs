@@ -4,6 +4,7 @@ using Crestline.Game.Frontend;
 using Crestline.Game.Options;
 using Crestline.Game.Race;
 using Crestline.Game.Replays;
+using Crestline.Game.Workshop;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Theatre;
@@ -28,6 +29,9 @@ public sealed class ReplayShelf : Behaviour, ITextLayout
 
     public GameAssets? assets;
     public TheatreDoor? door;
+
+    /// <summary>The workshop, whose shelf names the player's own levels (scene).</summary>
+    public WorkshopMenus? workshop;
     public Row[] rows = [];
     public ButtonLooks? rowLooks;
     public ButtonLooks? chosenLooks;
@@ -68,6 +72,9 @@ public sealed class ReplayShelf : Behaviour, ITextLayout
     /// <summary>The page of rows shown, from 0.</summary>
     public int Page => page;
 
+    /// <summary>The page the replays page was opened from, which its back button returns to; null for the main menu.</summary>
+    public SceneObject? OpenedFrom { get; set; }
+
     int Pages => Math.Max(1, (entries.Count + rows.Length - 1) / Math.Max(1, rows.Length));
 
     protected override void OnEnable() => Refresh();
@@ -87,8 +94,12 @@ public sealed class ReplayShelf : Behaviour, ITextLayout
     {
         entries.Clear();
         confirm?.SetActive(false);
-        if (GameManager.instance?.raceRecorder is { } recorder && assets is not null)
-            entries.AddRange(ReplayLibrary.List(recorder.Archive, assets.Content, Engine.Clock));
+        if (GameManager.instance is { raceRecorder: { } recorder } game && assets is not null)
+        {
+            var levels = workshop?.Shelf;
+            levels?.Refresh();
+            entries.AddRange(ReplayLibrary.List(recorder.Archive, assets.Content, Engine.Clock, levels, game.Records));
+        }
         page = 0;
         chosen = entries.Count > 0 ? 0 : -1;
         Show();
@@ -112,7 +123,7 @@ public sealed class ReplayShelf : Behaviour, ITextLayout
     {
         if (Chosen is not { Unplayable: null } entry) return;
         UIController.instance?.ButtonTapAudioPlay();
-        door?.Ask(entry.Replay, null);
+        door?.Ask(entry.Replay, entry.LevelName, entry.Level);
     }
 
     /// <summary>Races the level of the chosen replay against its run's ghost, in the vehicle the player has in use.</summary>
@@ -124,15 +135,15 @@ public sealed class ReplayShelf : Behaviour, ITextLayout
         string ghostFile = Path.ChangeExtension(entry.Path, GhostFile.Extension);
         GhostRun? ghost = null;
         string? problem = null;
-        if (entry.Kind == ReplayKind.Best && File.Exists(ghostFile)) ghost = GhostLoader.FromFile(ghostFile, assets, out problem);
-        ghost ??= GhostLoader.FromReplay(entry.Replay, assets, out problem);
+        if (entry.Kind == ReplayKind.Best && File.Exists(ghostFile)) ghost = GhostLoader.FromFile(ghostFile, assets, entry.Level, out problem);
+        ghost ??= GhostLoader.FromReplay(entry.Replay, assets, entry.Level, out problem);
         if (ghost is null)
         {
             Engine.Log.Warning($"The run in '{entry.Path}' cannot be raced as a ghost ({problem}).");
             note?.Show(TheatreTexts.CannotRace);
             return;
         }
-        GhostRaces.Start(ghost, GhostRaces.VehicleInUse(Engine.Settings));
+        GhostRaces.Start(ghost, GhostRaces.VehicleInUse(Engine.Settings), entry.Level);
     }
 
     /// <summary>Asks whether to delete the chosen replay (a kept one).</summary>
@@ -168,6 +179,8 @@ public sealed class ReplayShelf : Behaviour, ITextLayout
     {
         if (entry.Replay.Endless) return words[TheatreTexts.NoGhostInEndless];
         if (entry.Unplayable is not null) return words[NotPlayable(entry)];
+        // A level of the player's own is theirs to race whenever they like.
+        if (entry.Replay.Custom) return null;
         int won = GameManager.instance?.storeLevelCounter ?? 0;
         return GhostRaces.LockedBecause(words, entry.Replay.Level, won);
     }
@@ -209,7 +222,7 @@ public sealed class ReplayShelf : Behaviour, ITextLayout
             if (row.button is not null && (index == chosen ? chosenLooks : rowLooks) is { } looks) row.button.Looks = looks;
             var replay = entry.Replay;
             row.kind?.Show(KindOf(entry.Kind));
-            row.level?.Show(words => LevelOf(words, replay));
+            row.level?.Show(words => entry.LevelMissing ? words[TheatreTexts.NotFound] : TheatreTexts.Clip(LevelOf(words, entry), TheatreTexts.RowNameLength));
             row.vehicle?.Show(words => VehicleNames.Of(words, replay.Vehicle).ToUpperInvariant());
             row.time?.Show(words => TimeOf(words, replay));
             row.date?.ShowAsIs(entry.Date == default ? "" : entry.Date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
@@ -230,9 +243,13 @@ public sealed class ReplayShelf : Behaviour, ITextLayout
     {
         if (Chosen is not { } entry) return;
         var replay = entry.Replay;
-        title?.Show(words => LevelOf(words, replay) + "  ·  " + VehicleNames.Of(words, replay.Vehicle).ToUpperInvariant());
+        // A level of the player's own has a name of its own, as long as they like: it takes the title, and the vehicle goes
+        // beside what the run is.
+        title?.Show(words => !replay.Custom ? LevelOf(words, entry) + "  ·  " + VehicleNames.Of(words, replay.Vehicle).ToUpperInvariant()
+            : entry.LevelMissing ? words[TheatreTexts.LevelNotFound] : TheatreTexts.Clip(LevelOf(words, entry), TheatreTexts.TitleNameLength));
         string kind = KindOf(entry.Kind), date = entry.Date == default ? "" : entry.Date.ToString("yyyy-MM-dd  HH:mm", CultureInfo.InvariantCulture);
-        facts?.Show(words => TheatreTexts.Facts(words, kind, OutcomeOf(replay), TimeOf(words, replay), replay.Pickups, replay.Endless, date)
+        facts?.Show(words => (replay.Custom ? VehicleNames.Of(words, replay.Vehicle).ToUpperInvariant() + "  ·  " : "")
+            + TheatreTexts.Facts(words, kind, OutcomeOf(replay), TimeOf(words, replay), replay.Pickups, replay.Endless, date)
             + (replay.IsPractice ? "\n" + words.Format("replays.practice", Words.Whole(replay.PracticeSpeed)) : ""));
         path?.ShowAsIs(entry.Path);
         bool refused = RaceRefusal(Said, entry) is not null;
@@ -263,10 +280,12 @@ public sealed class ReplayShelf : Behaviour, ITextLayout
             other.AnchoredPosition = new Vector2(ButtonGap / 2f + other.SizeDelta.X / 2f, other.AnchoredPosition.Y);
     }
 
-    static string LevelOf(Words words, Replay replay) => TheatreTexts.LevelOf(words, replay, null);
+    static string LevelOf(Words words, ReplayEntry entry) => TheatreTexts.LevelOf(words, entry.Replay, entry.LevelName);
 
-    // The key of why a replay cannot be watched here: one of the player's own levels, or an older layout of an Arcade level.
-    static string NotPlayable(ReplayEntry entry) => entry.Replay.Custom ? Workshop.WorkshopTexts.OwnLevelReplay : TheatreTexts.OlderLayout;
+    // The key of why a replay cannot be watched here: its level gone from the workshop, or made on another tuning of it, or on
+    // an older layout of an Arcade level.
+    static string NotPlayable(ReplayEntry entry) =>
+        entry.LevelMissing ? TheatreTexts.LevelGone : entry.Replay.Custom ? TheatreTexts.OlderTuning : TheatreTexts.OlderLayout;
 
     static string KindOf(ReplayKind kind) => kind switch
     {

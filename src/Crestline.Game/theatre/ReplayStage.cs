@@ -19,7 +19,9 @@ public sealed class ReplayStage : IDisposable
     bool disposed;
 
     /// <summary>Builds the game scene in a new engine on its own folder and has it set the replay's race up.</summary>
-    public ReplayStage(Replay replay, GameAssets assets, string folder, LogLevel? stderrLevel = null, string? language = null)
+    /// <param name="language">The language the race page speaks, by code; null for English.</param>
+    /// <param name="level">The level of the player's own a race on one runs on (the one the replay names); null for any other race.</param>
+    public ReplayStage(Replay replay, GameAssets assets, string folder, LogLevel? stderrLevel = null, string? language = null, Workshop.CustomLevel? level = null)
     {
         this.folder = folder;
         Replay = replay;
@@ -38,7 +40,7 @@ public sealed class ReplayStage : IDisposable
             Loop.Tick();
             // No advert card is shown over a replay: nobody watching could click it away. (None comes up during a race, so
             // closing them changes nothing the race depends on.)
-            ReplayRunner.Begin(Engine, Loop, replay, Engine.Ads.CloseInterstitial);
+            ReplayRunner.Begin(Engine, Loop, replay, Engine.Ads.CloseInterstitial, level);
         }
         finally
         {

@@ -1,6 +1,7 @@
 using Crestline.Game.Frontend;
 using Crestline.Game.Race;
 using Crestline.Game.Replays;
+using Crestline.Game.Workshop;
 
 namespace Crestline.Game.Theatre;
 
@@ -14,7 +15,7 @@ public sealed class TheatreDoor : Behaviour
     public static TheatreDoor? Of(Engine engine) => UIController.instance is { } pages && pages.Engine == engine ? pages.SceneObject.GetComponent<TheatreDoor>() : null;
 
     /// <summary>Asks for a replay to be watched once this frame is over.</summary>
-    public void Ask(Replay replay, string? levelName = null) => asked = new TheatreAsk(replay, levelName);
+    public void Ask(Replay replay, string? levelName = null, CustomLevel? level = null) => asked = new TheatreAsk(replay, levelName, level);
 
     /// <summary>The replay asked for, once; null when none was.</summary>
     public TheatreAsk? Take()
@@ -25,5 +26,6 @@ public sealed class TheatreDoor : Behaviour
     }
 }
 
-/// <summary>A replay the game asked to watch, with what its level is called when it has a name of its own.</summary>
-public sealed record TheatreAsk(Replay Replay, string? LevelName);
+/// <summary>A replay the game asked to watch, with what its level is called when it has a name of its own, and for a race on a
+/// level of the player's own, that level.</summary>
+public sealed record TheatreAsk(Replay Replay, string? LevelName, CustomLevel? Level = null);

@@ -21,7 +21,7 @@ public sealed class TheatreHost(Engine game, GameAssets assets, LogLevel? stderr
         if (Theatre is not null || TheatreDoor.Of(game)?.Take() is not { } asked) return false;
         Theatre = new ReplayTheatre(asked.Replay, assets, new TheatreOptions
         {
-            StderrLevel = stderrLevel, ScreenWidth = width, ScreenHeight = height, LevelName = asked.LevelName, GhostRaces = true,
+            StderrLevel = stderrLevel, ScreenWidth = width, ScreenHeight = height, LevelName = asked.LevelName, Level = asked.Level, GhostRaces = true,
             Language = PlayerOptions.Of(game)?.words?.Code, TextScale = PlayerOptions.Of(game)?.preferences?.TextScale ?? 100,
         });
         game.Log.Info($"Watching a replay of {TheatreTexts.LogName(asked.Replay)}.");
@@ -39,13 +39,14 @@ public sealed class TheatreHost(Engine game, GameAssets assets, LogLevel? stderr
         theatre.Dispose();
         game.Input.ReleaseAll();
         if (!race) return true;
-        var ghost = GhostLoader.FromReplay(replay, assets, out string? problem);
+        var level = theatre.Options.Level;
+        var ghost = GhostLoader.FromReplay(replay, assets, level, out string? problem);
         if (ghost is null)
         {
             game.Log.Warning($"The replay's run cannot be raced as a ghost ({problem}).");
             return true;
         }
-        GhostRaces.Start(ghost, GhostRaces.VehicleInUse(game.Settings));
+        GhostRaces.Start(ghost, GhostRaces.VehicleInUse(game.Settings), level);
         return true;
     }
 

@@ -1,6 +1,7 @@
 using Crestline.Game.Frontend;
 using Crestline.Game.Race;
 using Crestline.Game.Replays;
+using Crestline.Game.Workshop;
 
 namespace Crestline.Game.Theatre;
 
@@ -31,4 +32,7 @@ public sealed record TheatreOptions
 
     /// <summary>What the race is called on the theatre's page: the level's name as players see it; null for "LEVEL N".</summary>
     public string? LevelName { get; init; }
+
+    /// <summary>The level of the player's own a race on one was recorded on (the one its replay names), or null.</summary>
+    public CustomLevel? Level { get; init; }
 }

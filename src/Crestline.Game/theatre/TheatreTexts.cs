@@ -91,6 +91,20 @@ public static class TheatreTexts
     /// <summary>The notice a kept replay brings up, with its file's name.</summary>
     public static string KeptAs(Words words, string fileName) => words.Format("theatre.keptAs", fileName);
 
+    public const string OlderTuning = "replays.olderTuning";
+
+    /// <summary>A race on a level of the player's own that is no longer in the workshop: the row's word, the title's, the note's.</summary>
+    public const string NotFound = "replays.notFound";
+    public const string LevelNotFound = "replays.levelNotFound";
+    public const string LevelGone = "replays.levelGone";
+
+    /// <summary>The most characters of a level's own name a row and the chosen replay's title show.</summary>
+    public const int RowNameLength = 10;
+    public const int TitleNameLength = 18;
+
+    /// <summary>A name cut to at most some characters, an ellipsis in place of the rest.</summary>
+    public static string Clip(string name, int most) => name.Length <= most ? name : name[..(most - 1)].TrimEnd() + "\u2026";
+
     /// <summary>"PAGE 2 OF 5".</summary>
     public static string PageOf(Words words, int page, int pages) => words.Format("replays.pageOf", Words.Whole(page), Words.Whole(pages));
 
@@ -117,5 +131,6 @@ public static class TheatreTexts
 
     /// <summary>The theatre's title: what is replayed, with which vehicle.</summary>
     public static string Title(Words words, Replay replay, string? levelName) =>
-        words.Format("theatre.title", LevelOf(words, replay, levelName), VehicleNames.Of(words, replay.Vehicle).ToUpperInvariant());
+        words.Format("theatre.title", LevelOf(words, replay, levelName is null ? null : Clip(levelName, TitleNameLength)),
+            VehicleNames.Of(words, replay.Vehicle).ToUpperInvariant());
 }

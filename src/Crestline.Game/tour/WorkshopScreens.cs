@@ -18,6 +18,31 @@ public static class WorkshopScreens
             Shelf(engine, assets);
             Open(engine, assets);
         }) { SettleTicks = 40 };
+        yield return new TourScreen("ReplaysPage-Workshop", engine =>
+        {
+            Shelf(engine, assets);
+            var (menus, _) = Open(engine, assets);
+            // The hills won by the careful bot in the Sports Car: its best run is listed by the level's name, beside the
+            // Arcade races the theatre's screens left.
+            var hills = menus.Shelf.Entries.First(entry => entry.Level.Name == HillsName);
+            menus.workshopPage!.SetActive(false);
+            GameManager.instance!.workshopRace!.Race(new CustomLevel(hills.Level, assets.Content, hills.Id), 1);
+            var loop = new EngineLoop(engine);
+            var bot = new DriverBot(engine, DriverBot.Careful);
+            var game = GameManager.instance;
+            for (int i = 0; i < 120 * 60 && game.winpage is not { ActiveSelf: true } && game.levelfailedpage is not { ActiveSelf: true }; i++)
+            {
+                bot.Drive();
+                loop.Tick();
+                engine.Ads.CloseInterstitial();
+            }
+            engine.Input.ReleaseAll();
+            if (game.winpage is not { ActiveSelf: true }) throw new InvalidOperationException("The tour's race on " + HillsName + " was not won.");
+            for (int i = 0; i < 60; i++) loop.Tick();
+            UIController.instance!.WinpageMainMenuButton();
+            for (int i = 0; i < 90; i++) loop.Tick();
+            menus.ReplaysButton();
+        }) { SettleTicks = 40 };
         yield return new TourScreen("EditorPage", engine =>
         {
             var (menus, editor) = Open(engine, assets);
@@ -68,10 +93,12 @@ public static class WorkshopScreens
         }) { SettleTicks = 2 };
     }
 
+    const string HillsName = "Heather Humps";
+
     /// <summary>A level of the player's own: rollers, then a hill of its own drawn with seven points, a valley and the finish.</summary>
     static WorkshopLevel Hills(GameContent content)
     {
-        var level = WorkshopLevel.New(content, "Heather Humps");
+        var level = WorkshopLevel.New(content, HillsName);
         level.World = 1;
         var own = new PieceData
         {

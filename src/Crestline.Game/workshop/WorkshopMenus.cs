@@ -23,8 +23,7 @@ public sealed class WorkshopMenus : Behaviour
     /// <summary>The content the levels' shipped pieces come from (scene).</summary>
     public GameContent? content;
 
-    /// <summary>Where the replays page is, once there is one (scene): the workshop then shows a way to it. Left for the replay
-    /// theatre to set.</summary>
+    /// <summary>Where the replays page is (scene): the workshop's list shows a way to it.</summary>
     public SceneObject? replaysPage;
 
     LevelShelf? shelf;
@@ -64,6 +63,17 @@ public sealed class WorkshopMenus : Behaviour
         workshopPage?.SetActive(false);
         editor.Open(entry);
         ui.ShowMenuPage(editorPage);
+        Engine.Ads.RefreshBanner();
+    }
+
+    /// <summary>The list's replays button: the replays page, whose back button comes back here.</summary>
+    public void ReplaysButton()
+    {
+        var ui = UIController.instance;
+        if (ui is null || ui.PageChangeWaiting || replaysPage is null) return;
+        ui.ButtonTapAudioPlay();
+        workshopPage?.SetActive(false);
+        ui.OpenReplaysFrom(workshopPage);
         Engine.Ads.RefreshBanner();
     }
 

@@ -104,8 +104,6 @@ public static class WorkshopTexts
     /// <summary>The pause page's line naming the mode, over a race on a level of the workshop.</summary>
     public const string PauseMode = "workshop.pauseMode";
 
-    /// <summary>Why the replays page neither shows nor races a run on a level of the workshop: it has the level's hash, not the level.</summary>
-    public const string OwnLevelReplay = "workshop.ownLevelReplay";
     public const string Empty = "workshop.empty";
     public const string DeleteTitle = "workshop.deleteTitle";
     public const string DeleteText = "workshop.deleteText";

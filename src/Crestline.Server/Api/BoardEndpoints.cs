@@ -3,18 +3,22 @@ using Crestline.Server.Storage;
 
 namespace Crestline.Server.Api;
 
-/// <summary>GET /api/v1/boards/{level}?vehicle=0-3&amp;upgraded=false&amp;top=N&amp;around=PLAYER.</summary>
+/// <summary>GET /api/v1/boards/{level}?vehicle=0-3&amp;upgraded=false&amp;top=N&amp;around=PLAYER: an Arcade level's board ("1" to "12")
+/// or a shared level's ("custom-" and its hash).</summary>
 public static class BoardEndpoints
 {
     /// <summary>Adds the route.</summary>
     public static void Map(RouteGroupBuilder api) => api.MapGet("/boards/{level}", ReadAsync);
 
-    static async Task<IResult> ReadAsync(string level, HttpRequest request, BoardStore boards, PlayerStore players, BoardContent content, CancellationToken cancel)
+    static async Task<IResult> ReadAsync(string level, HttpRequest request, BoardStore boards, PlayerStore players, LevelStore levels, BoardContent content,
+        CancellationToken cancel)
     {
-        if (BoardName.ArcadeLevel(level) is not { } arcade || content.LayoutOf(arcade) is not { } layout)
+        string? layout = BoardName.ArcadeLevel(level) is { } arcade ? content.LayoutOf(arcade)
+            : BoardName.SharedHash(level) is { } hash && await levels.IsPublishedAsync(hash, cancel) ? hash : null;
+        if (layout is null)
             return ApiProblem.Result(StatusCodes.Status404NotFound, BoardName.IsCustom(level)
                 ? $"the server holds no shared level '{level}'"
-                : $"there is no board '{level}': the boards are the levels 1 to 12");
+                : $"there is no board '{level}': the boards are the levels 1 to 12 and the shared levels' custom-HASH");
         var query = request.Query;
         int? vehicle = null;
         if (query.TryGetValue("vehicle", out var vehicleText))
@@ -43,7 +47,8 @@ public static class BoardEndpoints
         var rows = await boards.ReadAsync(new BoardQuery(level, layout, upgraded, vehicle), top, around, cancel);
         var entries = new List<BoardEntry>(rows.Count);
         foreach (var row in rows)
-            entries.Add(new BoardEntry(row.Rank, row.Player, row.Vehicle, RaceTime.Seconds(row.RaceTicks), row.RaceTicks, row.Diamonds, row.RunId, Clock.FromMs(row.SubmittedMs)));
+            entries.Add(new BoardEntry(row.Rank, row.Player, row.Vehicle, RaceTime.Seconds(row.RaceTicks), row.RaceTicks, row.Diamonds, row.RunId, Clock.FromMs(row.SubmittedMs),
+                new UpgradesView(row.Engine, row.Tyres, row.Suspension, row.AirControl)));
         return TypedResults.Json(new BoardView(level, layout, entries), ServerJson.Default.BoardView);
     }
 }

@@ -7,12 +7,15 @@ using Microsoft.AspNetCore.RateLimiting;
 
 namespace Crestline.Server.Api;
 
-/// <summary>The server's rate limits, on ASP.NET Core's limiter: every request by address, submissions by token, new players
-/// by address. They run before authentication, so a flood of made-up tokens never reaches the database.</summary>
+/// <summary>The server's rate limits, on ASP.NET Core's limiter: every request by address, submissions and levels to publish by
+/// token, new players by address. They run before authentication, so a flood of made-up tokens never reaches the database.</summary>
 public static class RateLimits
 {
     /// <summary>The policy of run submissions.</summary>
     public const string Submit = "submit";
+
+    /// <summary>The policy of levels sent to be published.</summary>
+    public const string Publish = "publish";
 
     /// <summary>The policy of new players.</summary>
     public const string Players = "players";
@@ -31,6 +34,7 @@ public static class RateLimits
         options.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(context =>
             Bucket("address " + AddressKey(context), limits.RequestsPerMinutePerAddress, TimeSpan.FromMinutes(1)));
         options.AddPolicy(Submit, context => Bucket(TokenKey(context), limits.SubmitsPerMinutePerPlayer, TimeSpan.FromMinutes(1)));
+        options.AddPolicy(Publish, context => Bucket(TokenKey(context), limits.PublishesPerHourPerPlayer, TimeSpan.FromHours(1)));
         options.AddPolicy(Players, context => Bucket("address " + AddressKey(context), limits.PlayersPerHourPerAddress, TimeSpan.FromHours(1)));
     });
 

@@ -12,5 +12,7 @@ namespace Crestline.Server.Api;
 [JsonSerializable(typeof(RunView))]
 [JsonSerializable(typeof(BoardView))]
 [JsonSerializable(typeof(HealthView))]
+[JsonSerializable(typeof(LevelPublished))]
+[JsonSerializable(typeof(LevelList))]
 [JsonSerializable(typeof(WorkerAnswer))]
 public sealed partial class ServerJson : JsonSerializerContext;

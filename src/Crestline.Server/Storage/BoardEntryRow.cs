@@ -11,4 +11,8 @@ public sealed class BoardEntryRow
     public int RaceTicks { get; set; }
     public int Diamonds { get; set; }
     public long SubmittedMs { get; set; }
+    public int Engine { get; set; }
+    public int Tyres { get; set; }
+    public int Suspension { get; set; }
+    public int AirControl { get; set; }
 }

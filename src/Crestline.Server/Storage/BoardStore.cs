@@ -12,7 +12,8 @@ public sealed class BoardStore(Database database)
 
     const string Columns = """
         b.run_id AS RunId, b.player_id AS PlayerId, b.player AS Player, b.vehicle AS Vehicle, b.race_ticks AS RaceTicks,
-        b.diamonds AS Diamonds, b.submitted_ms AS SubmittedMs
+        b.diamonds AS Diamonds, b.submitted_ms AS SubmittedMs, b.engine AS Engine, b.tyres AS Tyres, b.suspension AS Suspension,
+        b.air_control AS AirControl
         """;
 
     /// <summary>The top of a board, with the entries around a player's best on it (five either side) when a player is given.</summary>

@@ -24,8 +24,21 @@ public abstract class Database : IDisposable
     /// transaction holds the whole database already).</summary>
     public abstract string LockRows { get; }
 
-    /// <summary>The queue of runs waiting for a re-run, claimed the way this database allows.</summary>
-    public abstract RunQueue Queue { get; }
+    /// <summary>What a SELECT ends with to lock the rows it reads, passing over those another transaction holds (nothing where a
+    /// write transaction holds the whole database already).</summary>
+    public abstract string LockRowsFree { get; }
+
+    /// <summary>The queues of jobs, claimed the way this database allows.</summary>
+    public abstract JobQueue Jobs { get; }
+
+    /// <summary>The queue of runs waiting for a re-run.</summary>
+    public RunQueue Queue => runs ??= new RunQueue(this);
+
+    /// <summary>The queue of shared levels waiting for the bots' proof.</summary>
+    public ProofQueue Proofs => proofs ??= new ProofQueue(this);
+
+    RunQueue? runs;
+    ProofQueue? proofs;
 
     /// <summary>True when the exception says the database cannot be reached or used just now (stopped, restarting, full,
     /// locked), so that the request can be answered 503 and tried again later.</summary>

@@ -25,7 +25,7 @@ public sealed class PostgresDatabase : Database
         // plans them once, not on every board read. A connection string that says otherwise is left as it is.
         if (parsed.MaxAutoPrepare == 0) parsed.MaxAutoPrepare = 32;
         source = NpgsqlDataSource.Create(parsed.ConnectionString);
-        Queue = new PostgresRunQueue(this);
+        Jobs = new PostgresJobQueue(this);
     }
 
     /// <inheritdoc/>
@@ -44,7 +44,10 @@ public sealed class PostgresDatabase : Database
     public override string LockRows => "FOR UPDATE";
 
     /// <inheritdoc/>
-    public override RunQueue Queue { get; }
+    public override string LockRowsFree => "FOR UPDATE SKIP LOCKED";
+
+    /// <inheritdoc/>
+    public override JobQueue Jobs { get; }
 
     /// <inheritdoc/>
     public override async Task<DbConnection> OpenAsync(CancellationToken cancel = default) => await source.OpenConnectionAsync(cancel);

@@ -10,6 +10,10 @@ public sealed class RunRow
     public string Layout { get; set; } = "";
     public int Vehicle { get; set; }
     public bool Upgraded { get; set; }
+    public int Engine { get; set; }
+    public int Tyres { get; set; }
+    public int Suspension { get; set; }
+    public int AirControl { get; set; }
     public int RaceTicks { get; set; }
     public int Diamonds { get; set; }
     public string Status { get; set; } = "";

@@ -8,7 +8,7 @@ public sealed class RunStore(Database database)
 {
     const string RunColumns = """
         r.id AS Id, r.player_id AS PlayerId, p.name AS Player, r.board AS Board, r.layout AS Layout, r.vehicle AS Vehicle,
-        r.upgraded AS Upgraded, r.race_ticks AS RaceTicks, r.diamonds AS Diamonds, r.status AS Status, r.reason AS Reason,
+        r.upgraded AS Upgraded, r.engine AS Engine, r.tyres AS Tyres, r.suspension AS Suspension, r.air_control AS AirControl, r.race_ticks AS RaceTicks, r.diamonds AS Diamonds, r.status AS Status, r.reason AS Reason,
         r.submitted_ms AS SubmittedMs, r.checked_ms AS CheckedMs, r.checked_by AS CheckedBy, r.verifications AS Verifications
         """;
 
@@ -19,11 +19,17 @@ public sealed class RunStore(Database database)
         await using var connection = await database.OpenAsync(cancel);
         long? id = await connection.QuerySingleOrDefaultAsync<long?>(new CommandDefinition(
             """
-            INSERT INTO runs (player_id, board, layout, vehicle, upgraded, race_ticks, diamonds, replay, replay_hash, status, submitted_ms)
-            VALUES (@PlayerId, @Board, @Layout, @Vehicle, @UpgradedFlag, @RaceTicks, @Diamonds, @Replay, @ReplayHash, 'queued', @Now)
+            INSERT INTO runs (player_id, board, layout, vehicle, upgraded, engine, tyres, suspension, air_control, race_ticks, diamonds, replay, replay_hash,
+                              status, submitted_ms)
+            VALUES (@PlayerId, @Board, @Layout, @Vehicle, @UpgradedFlag, @Engine, @Tyres, @Suspension, @AirControl, @RaceTicks, @Diamonds, @Replay, @ReplayHash,
+                    'queued', @Now)
             ON CONFLICT (replay_hash) DO NOTHING RETURNING id
             """,
-            new { run.PlayerId, run.Board, run.Layout, run.Vehicle, UpgradedFlag = run.Upgraded ? 1 : 0, run.RaceTicks, run.Diamonds, run.Replay, run.ReplayHash, Now = Clock.NowMs() },
+            new
+            {
+                run.PlayerId, run.Board, run.Layout, run.Vehicle, UpgradedFlag = run.Upgrades.IsStock ? 0 : 1, run.Upgrades.Engine, run.Upgrades.Tyres,
+                run.Upgrades.Suspension, run.Upgrades.AirControl, run.RaceTicks, run.Diamonds, run.Replay, run.ReplayHash, Now = Clock.NowMs(),
+            },
             cancellationToken: cancel));
         if (id is { } made) return new SubmitOutcome(made, RunStatus.Queued, Taken: false);
         var earlier = await connection.QuerySingleAsync<ReplayRow>(new CommandDefinition(
@@ -47,10 +53,11 @@ public sealed class RunStore(Database database)
             "SELECT id AS Id, player_id AS PlayerId, status AS Status, replay AS Replay FROM runs WHERE id = @Id", new { Id = id }, cancellationToken: cancel));
     }
 
-    /// <summary>How many runs wait for their re-run.</summary>
+    /// <summary>How many jobs wait for a worker: runs to re-run and levels to prove.</summary>
     public async Task<long> QueuedCountAsync(CancellationToken cancel)
     {
         await using var connection = await database.OpenAsync(cancel);
-        return await connection.ExecuteScalarAsync<long>(new CommandDefinition("SELECT COUNT(*) FROM runs WHERE status = 'queued'", cancellationToken: cancel));
+        return await connection.ExecuteScalarAsync<long>(new CommandDefinition(
+            "SELECT (SELECT COUNT(*) FROM runs WHERE status = 'queued') + (SELECT COUNT(*) FROM level_proofs WHERE status = 'queued')", cancellationToken: cancel));
     }
 }

@@ -61,6 +61,47 @@ public static class Schema
                 PRIMARY KEY (board, layout, upgraded, vehicle, race_second)
             );
             """),
+        new(2, "the upgrade steps each run and best was raced with (older rows are stock)", _ => """
+            ALTER TABLE runs ADD COLUMN engine INTEGER NOT NULL DEFAULT 0;
+            ALTER TABLE runs ADD COLUMN tyres INTEGER NOT NULL DEFAULT 0;
+            ALTER TABLE runs ADD COLUMN suspension INTEGER NOT NULL DEFAULT 0;
+            ALTER TABLE runs ADD COLUMN air_control INTEGER NOT NULL DEFAULT 0;
+            ALTER TABLE bests ADD COLUMN engine INTEGER NOT NULL DEFAULT 0;
+            ALTER TABLE bests ADD COLUMN tyres INTEGER NOT NULL DEFAULT 0;
+            ALTER TABLE bests ADD COLUMN suspension INTEGER NOT NULL DEFAULT 0;
+            ALTER TABLE bests ADD COLUMN air_control INTEGER NOT NULL DEFAULT 0;
+            """),
+        new(3, "shared levels, the bots' proofs of them, and the verified runs on each board by date", db => $"""
+            CREATE TABLE levels (
+                id {db.IdentityColumn},
+                hash TEXT NOT NULL UNIQUE,
+                name TEXT NOT NULL,
+                world INTEGER NOT NULL,
+                player_id BIGINT NOT NULL REFERENCES players (id),
+                file {db.BytesColumn} NOT NULL,
+                proof TEXT NOT NULL,
+                published_ms BIGINT NOT NULL
+            );
+            CREATE INDEX levels_by_date ON levels (published_ms, id);
+            CREATE TABLE level_proofs (
+                id {db.IdentityColumn},
+                hash TEXT NOT NULL,
+                name TEXT NOT NULL,
+                world INTEGER NOT NULL,
+                player_id BIGINT NOT NULL REFERENCES players (id),
+                file {db.BytesColumn} NOT NULL,
+                status TEXT NOT NULL,
+                reason TEXT,
+                proof TEXT,
+                submitted_ms BIGINT NOT NULL,
+                deadline_ms BIGINT NOT NULL,
+                checked_ms BIGINT,
+                checked_by TEXT,
+                verifications INTEGER NOT NULL DEFAULT 0
+            );
+            CREATE INDEX level_proofs_queued ON level_proofs (id) WHERE status = 'queued';
+            CREATE INDEX runs_verified_by_board ON runs (board, checked_ms) WHERE status = 'verified';
+            """),
     ];
 
     /// <summary>The newest step this server knows.</summary>

@@ -38,7 +38,7 @@ public sealed class SqliteDatabase : Database
         {
             DataSource = File, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = true, ForeignKeys = true, DefaultTimeout = 10,
         }.ToString();
-        Queue = new SqliteRunQueue(this);
+        Jobs = new SqliteJobQueue(this);
     }
 
     /// <summary>The database file.</summary>
@@ -60,7 +60,10 @@ public sealed class SqliteDatabase : Database
     public override string LockRows => "";
 
     /// <inheritdoc/>
-    public override RunQueue Queue { get; }
+    public override string LockRowsFree => "";
+
+    /// <inheritdoc/>
+    public override JobQueue Jobs { get; }
 
     /// <inheritdoc/>
     public override async Task<DbConnection> OpenAsync(CancellationToken cancel = default)

@@ -4,16 +4,25 @@ using Crestline.Game.Race;
 using Crestline.Game.Sim;
 using Crestline.Server.Storage;
 using Crestline.Game.Replays;
+using Crestline.Game.Workshop;
 
 namespace Crestline.Server.Verification;
 
 /// <summary>Decides whether a replay counts: recorded by a version whose rules the server carries, on the server's copy of its
-/// level with its vehicle, and ending, when the server's own game runs it again, exactly as recorded.</summary>
+/// level (an Arcade level, or a shared level as published) with its vehicle, and ending, when the server's own game runs it again,
+/// exactly as recorded.</summary>
 /// <remarks>It runs the game, whose single instances hold one race a process: only a worker process uses it.</remarks>
 public sealed class ReplayVerifier(GameAssets assets)
 {
+    /// <summary>The reason a run on a shared level the server does not hold is rejected with.</summary>
+    public const string LevelNotPublished = "level not published";
+
     /// <summary>The verdict on a replay file; <paramref name="gameIntact"/> is false when the game failed while re-running it.</summary>
-    public RunVerdict Verify(ReadOnlySpan<byte> file, out bool gameIntact)
+    public RunVerdict Verify(ReadOnlySpan<byte> file, out bool gameIntact) => Verify(file, null, out gameIntact);
+
+    /// <summary>The verdict on a replay file, raced on the server's copy of its shared level when it is a race on one.</summary>
+    /// <param name="levelFile">The shared level's file as published, or null for none.</param>
+    public RunVerdict Verify(ReadOnlySpan<byte> file, byte[]? levelFile, out bool gameIntact)
     {
         gameIntact = true;
         var replay = ReplayFile.Read(file, out string? problem);
@@ -22,11 +31,19 @@ public sealed class ReplayVerifier(GameAssets assets)
         if (replay.IsPractice) return RunVerdict.Reject("a practice race goes on no board");
         if (!RuleVersions.Carries(replay.GameVersion))
             return RunVerdict.Reject($"it was recorded by Crestline {replay.GameVersion}, whose rules this server does not carry (it re-runs {RuleVersions.Current})");
-        if (ReplayRunner.Check(replay, assets.Content) is { } otherContent) return RunVerdict.Reject(OtherRace(replay) ?? otherContent);
+        WorkshopLevel? level = null;
+        if (replay.Custom)
+        {
+            if (levelFile is null) return RunVerdict.Reject(LevelNotPublished);
+            level = LevelFileReader.Read(levelFile, assets.Content, out problem)?.Level;
+            if (level is null) return RunVerdict.Reject($"the server's copy of its level cannot be read: {problem}");
+            if (ReplayRunner.Check(replay, assets.Content, new CustomLevel(level, assets.Content)) is { } otherLevel) return RunVerdict.Reject(otherLevel);
+        }
+        else if (ReplayRunner.Check(replay, assets.Content) is { } otherContent) return RunVerdict.Reject(OtherRace(replay) ?? otherContent);
         SimResult result;
         try
         {
-            result = ReplayRunner.Run(replay, assets);
+            result = ReplayRunner.Run(replay, assets, level);
         }
         catch (Exception error)
         {

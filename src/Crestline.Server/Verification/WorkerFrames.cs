@@ -3,12 +3,12 @@ using System.Buffers.Binary;
 namespace Crestline.Server.Verification;
 
 /// <summary>How the server and a worker talk over the worker's stdin and stdout: each message is its length (u32, little-endian)
-/// and its bytes. The worker's first message is empty (its game is built); then a request is a replay file and its answer a
-/// <see cref="WorkerAnswer"/> as JSON.</summary>
+/// and its bytes. The worker's first message is empty (its game is built); then a request is a <see cref="WorkerJob"/> and its
+/// answer a <see cref="WorkerAnswer"/> as JSON.</summary>
 public static class WorkerFrames
 {
-    /// <summary>The largest request a worker reads: the largest replay file the game reads.</summary>
-    public const int MostRequestBytes = Crestline.Game.Replays.ReplayFile.MaxBytes;
+    /// <summary>The largest request a worker reads: the largest job.</summary>
+    public const int MostRequestBytes = WorkerJob.MostBytes;
 
     /// <summary>The largest answer the server reads.</summary>
     public const int MostAnswerBytes = 16 * 1024;

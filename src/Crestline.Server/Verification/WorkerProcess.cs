@@ -5,7 +5,7 @@ using Crestline.Server.Storage;
 
 namespace Crestline.Server.Verification;
 
-/// <summary>One long-lived worker process of the server's own program, re-running one replay at a time for it.</summary>
+/// <summary>One long-lived worker process of the server's own program, doing one job at a time for it: a replay re-run or a level proved.</summary>
 /// <remarks>A worker ends by itself when the server closes its input (or dies); one that does not answer in time is killed.</remarks>
 public sealed class WorkerProcess : IDisposable
 {
@@ -42,8 +42,22 @@ public sealed class WorkerProcess : IDisposable
         return new WorkerProcess(process, slot);
     }
 
-    /// <summary>The worker's verdict on a replay; throws <see cref="WorkerFailedException"/> when it gives none within the time.</summary>
-    public async Task<RunVerdict> VerifyAsync(byte[] replay, TimeSpan limit, CancellationToken cancel)
+    /// <summary>The worker's verdict on a replay (raced on a shared level's file when one is given); throws
+    /// <see cref="WorkerFailedException"/> when it gives none within the time.</summary>
+    public async Task<RunVerdict> VerifyAsync(byte[] replay, byte[]? level, TimeSpan limit, CancellationToken cancel)
+    {
+        var answer = await AskAsync(WorkerJob.Run(replay, level), limit, cancel);
+        return new RunVerdict(answer.Verified, answer.Reason);
+    }
+
+    /// <summary>The bots' proof of a level file; throws <see cref="WorkerFailedException"/> when the worker gives none within the time.</summary>
+    public async Task<ProofVerdict> ProveAsync(byte[] level, TimeSpan limit, CancellationToken cancel)
+    {
+        var answer = await AskAsync(WorkerJob.Prove(level), limit, cancel);
+        return new ProofVerdict(answer.Verified, answer.Reason, answer.Proof);
+    }
+
+    async Task<WorkerAnswer> AskAsync(WorkerJob job, TimeSpan limit, CancellationToken cancel)
     {
         using var late = new CancellationTokenSource(limit);
         // Past its time the worker is killed, which ends a read waiting on it whatever the pipe makes of a cancellation. A
@@ -53,19 +67,19 @@ public sealed class WorkerProcess : IDisposable
         try
         {
             if (!await ready.WaitAsync(either.Token)) throw new WorkerFailedException($"worker {slot} did not start{ExitText()}");
-            await WorkerFrames.WriteAsync(process.StandardInput.BaseStream, replay, either.Token);
+            await WorkerFrames.WriteAsync(process.StandardInput.BaseStream, job.Write(), either.Token);
             byte[] message = await WorkerFrames.ReadAsync(process.StandardOutput.BaseStream, WorkerFrames.MostAnswerBytes, either.Token)
                 ?? throw new WorkerFailedException($"worker {slot} ended without answering{ExitText()}");
             var answer = JsonSerializer.Deserialize(message, ServerJson.Default.WorkerAnswer)
                 ?? throw new WorkerFailedException($"worker {slot} answered nothing");
             Retired = answer.Retire;
-            return new RunVerdict(answer.Verified, answer.Reason);
+            return answer;
         }
         catch (Exception error) when (error is OperationCanceledException or IOException or InvalidDataException or JsonException or InvalidOperationException)
         {
             Retired = true;
             if (cancel.IsCancellationRequested) throw new OperationCanceledException(cancel);
-            if (late.IsCancellationRequested) throw new WorkerFailedException($"worker {slot} took more than {limit.TotalSeconds:0} s", error);
+            if (late.IsCancellationRequested) throw new WorkerFailedException($"worker {slot} took more than {limit.TotalSeconds:0} s", error) { TimedOut = true };
             throw new WorkerFailedException($"worker {slot} failed ({error.Message}){ExitText()}", error);
         }
     }

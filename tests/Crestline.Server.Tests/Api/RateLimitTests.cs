@@ -48,6 +48,20 @@ public sealed class RateLimitTests
         Assert.True(third.Headers.RetryAfter?.Delta > TimeSpan.FromMinutes(10), $"Retry-After: {third.Headers.RetryAfter}");
     }
 
+    [Fact]
+    public async Task Levels_sent_to_be_published_with_one_token_are_limited_by_the_hour()
+    {
+        await using var server = await ServerHost.StartAsync(null, "--Limits:PublishesPerHourPerPlayer", "2");
+        var api = server.Api;
+        string ann = await api.NewPlayerAsync("Ann"), bob = await api.NewPlayerAsync("Bob");
+        byte[] notALevel = "{}"u8.ToArray();
+        for (int i = 0; i < 2; i++) Assert.Equal(HttpStatusCode.UnprocessableEntity, (await api.PublishAsync(ann, notALevel)).StatusCode);
+        using var third = await api.PublishAsync(ann, notALevel);
+        await ApiClient.Problem(third, HttpStatusCode.TooManyRequests, "too many requests");
+        Assert.True(third.Headers.RetryAfter?.Delta > TimeSpan.FromMinutes(10), $"Retry-After: {third.Headers.RetryAfter}");
+        Assert.Equal(HttpStatusCode.UnprocessableEntity, (await api.PublishAsync(bob, notALevel)).StatusCode);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

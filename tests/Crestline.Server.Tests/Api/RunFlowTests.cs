@@ -1,6 +1,7 @@
 using System.Net;
 using System.Text.Json;
 using Crestline.Game;
+using Crestline.Game.Mastery;
 using Crestline.Game.Sim;
 using Crestline.Game.Replays;
 
@@ -126,6 +127,46 @@ public sealed class RunFlowTests(DatabaseFixture databases)
         Assert.Equal(2, (await api.VerdictAsync(annFast)).GetProperty("rank").GetInt64());
         Assert.Equal(4, (await api.VerdictAsync(bobTie)).GetProperty("rank").GetInt64());
     }
+
+    [Theory]
+    [InlineData("sqlite")]
+    [PostgresData]
+    public async Task An_upgraded_run_is_ranked_on_the_upgraded_board_with_its_steps_and_never_among_stock_runs(string database)
+    {
+        await using var server = await ServerHost.StartAsync(databases.FreshDatabase(database));
+        var api = server.Api;
+        string ann = await api.NewPlayerAsync("Ann"), bob = await api.NewPlayerAsync("Bob");
+        var steps = new UpgradeLevels(Engine: 3, Tyres: 1, Suspension: 0, AirControl: 5);
+        byte[] upgraded = RecordedRuns.UpgradedWin(1, steps);
+        long annUpgraded = await api.SubmitAcceptedAsync(ann, upgraded);
+        long bobStock = await api.SubmitAcceptedAsync(bob, RecordedRuns.Win(1));
+        // The same race claimed as stock: its identity names the upgraded vehicle's tuning, which the stock vehicle does not have.
+        long claimedStock = await api.SubmitAcceptedAsync(bob, ReplayEdit.With(upgraded, nameof(Replay.Upgrades), UpgradeLevels.Stock));
+
+        var run = await api.VerdictAsync(annUpgraded);
+        Assert.Equal("verified", run.GetProperty("status").GetString());
+        Assert.True(run.GetProperty("upgraded").GetBoolean());
+        Assert.Equal(Steps(steps), Steps(run.GetProperty("upgrades")));
+        Assert.Equal(1, run.GetProperty("rank").GetInt64());
+        var stock = await api.VerdictAsync(bobStock);
+        Assert.False(stock.GetProperty("upgraded").GetBoolean());
+        Assert.Equal(Steps(UpgradeLevels.Stock), Steps(stock.GetProperty("upgrades")));
+        var cheat = await api.VerdictAsync(claimedStock);
+        Assert.Equal("rejected", cheat.GetProperty("status").GetString());
+        Assert.Contains("another tuning of the Bike", cheat.GetProperty("reason").GetString());
+
+        var upgradedBoard = await api.GetJsonAsync("/api/v1/boards/1?upgraded=true");
+        var entry = Assert.Single(upgradedBoard.GetProperty("entries").EnumerateArray());
+        Assert.Equal((annUpgraded, Steps(steps)), (entry.GetProperty("runId").GetInt64(), Steps(entry.GetProperty("upgrades"))));
+        Assert.Equal(["Ann 0"], Names(await api.GetJsonAsync("/api/v1/boards/1?upgraded=true&vehicle=0")));
+        var stockBoard = await api.GetJsonAsync("/api/v1/boards/1");
+        entry = Assert.Single(stockBoard.GetProperty("entries").EnumerateArray());
+        Assert.Equal((bobStock, Steps(UpgradeLevels.Stock)), (entry.GetProperty("runId").GetInt64(), Steps(entry.GetProperty("upgrades"))));
+    }
+
+    static string Steps(UpgradeLevels levels) => levels.ToString();
+
+    static string Steps(JsonElement upgrades) => string.Join(",", ((string[])["engine", "tyres", "suspension", "airControl"]).Select(part => upgrades.GetProperty(part).GetInt32()));
 
     static List<string> Names(JsonElement board)
     {

@@ -25,6 +25,8 @@ public sealed class ServerSetupTests
     [InlineData(new[] { "--postgres", "Host=127.0.0.1;Port=1;Timeout=1" }, "cannot be used")]
     [InlineData(new[] { "--Limits:SubmitsPerMinutePerPlayer", "-1" }, "negative")]
     [InlineData(new[] { "--TrustedProxies", "10.0.0.1, balancer" }, "'balancer', which is not an IP address")]
+    [InlineData(new[] { "--ProofSeconds", "0" }, "ProofSeconds is 0; give 1 to 600")]
+    [InlineData(new[] { "--Limits:PublishesPerHourPerPlayer", "-2" }, "negative")]
     public void Settings_that_cannot_work_stop_the_start_with_what_to_change(string[] settings, string says)
     {
         using var folder = new TempFolder("crestline-server-");

@@ -73,6 +73,59 @@ public sealed class PostgresServerTests(DatabaseFixture databases)
         Assert.Equal(2, checks.Select(c => c.By).Distinct().Count());
     }
 
+    [PostgresFact]
+    public async Task Two_server_processes_prove_each_level_once_and_a_level_sent_to_both_at_once_is_published_once()
+    {
+        string connection = databases.Postgres.CreateDatabase();
+        string[] settings = ["--postgres", connection, "--workers", "2", "--PollSeconds", "0.05", "--Limits:PublishesPerHourPerPlayer", "0"];
+        string assembly = typeof(ServerApp).Assembly.Location;
+        using var first = ServerProcess.Start(assembly, settings);
+        using var second = ServerProcess.Start(assembly, settings);
+        var one = new ApiClient(first.Client);
+        var two = new ApiClient(second.Client);
+        string ann = await one.NewPlayerAsync("Ann"), bob = await two.NewPlayerAsync("Bob");
+        foreach (var server in (ApiClient[])[one, two])
+            await WhileAsync(async () => (await server.GetJsonAsync("/api/v1/health")).GetProperty("workers").GetInt32() < 2, "the workers to start");
+
+        var sends = new List<Task<HttpResponseMessage>>();
+        for (int i = 0; i < 6; i++) sends.Add((i % 2 == 0 ? one : two).PublishAsync(ann, SharedLevels.File(SharedLevels.Hump(0.5f + 0.1f * i))));
+        // The same level by two players, one at each server, at once: the first proof to finish publishes it.
+        byte[] both = SharedLevels.File(SharedLevels.Hump(1.2f));
+        sends.Add(one.PublishAsync(ann, both));
+        sends.Add(two.PublishAsync(bob, both));
+        var answers = await Task.WhenAll(sends);
+        foreach (var answer in answers[..6]) await ApiClient.Json(answer, HttpStatusCode.Created);
+        Assert.Equal([HttpStatusCode.Created, HttpStatusCode.Conflict], answers[6..].Select(a => a.StatusCode).Order());
+
+        await using var db = new NpgsqlConnection(connection);
+        var proofs = (await db.QueryAsync<(string Status, int Verifications)>("SELECT status, verifications FROM level_proofs ORDER BY id")).ToList();
+        // The later of the two is refused before its proof when the first was published by then, else once its proof is done.
+        Assert.InRange(proofs.Count, 7, 8);
+        Assert.All(proofs, p => Assert.Equal(1, p.Verifications));
+        Assert.Equal(7, await db.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM levels"));
+    }
+
+    [PostgresFact]
+    public async Task A_proof_no_worker_takes_in_time_is_refused_as_out_of_time_and_never_published_later()
+    {
+        string connection = databases.Postgres.CreateDatabase();
+        byte[] level = SharedLevels.File(SharedLevels.Hump());
+        // An API process alone: no worker of its own, and none elsewhere yet.
+        await using (var api = await ServerHost.StartAsync(connection, "--workers", "0", "--ProofSeconds", "1"))
+        {
+            string ann = await api.Api.NewPlayerAsync("Ann");
+            await ApiClient.Problem(await api.Api.PublishAsync(ann, level), HttpStatusCode.UnprocessableEntity, "the bots' proof ran out of time");
+        }
+        // A server with workers, started afterwards, finds nothing of it to prove.
+        await using var workers = await ServerHost.StartAsync(connection);
+        await WhileAsync(async () => (await workers.Api.GetJsonAsync("/api/v1/health")).GetProperty("workers").GetInt32() < 1, "the worker to start");
+        await Task.Delay(500);
+        await using var db = new NpgsqlConnection(connection);
+        Assert.Equal(("refused", 0), await db.QuerySingleAsync<(string, int)>("SELECT status, verifications FROM level_proofs"));
+        Assert.Equal(0, await db.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM levels"));
+        Assert.Equal(0, (await workers.Api.GetJsonAsync("/api/v1/health")).GetProperty("queued").GetInt64());
+    }
+
     static async Task<long> ClaimsHeldAsync(string connection)
     {
         await using var db = new NpgsqlConnection(connection);

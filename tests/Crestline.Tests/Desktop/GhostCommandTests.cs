@@ -62,4 +62,51 @@ public class GhostCommandTests(GameFixture fixture)
         }
         Assert.Equal(2, Run("play", "--ghost", ghost, "--replay", ghost).Exit);
     }
+
+    [Fact]
+    public void A_run_on_a_level_file_is_raced_on_that_file_and_its_ghost_or_replay_is_refused_with_another_level_or_none()
+    {
+        using var folder = new TempFolder();
+        string level = Path.Combine(folder.Path, "short.json"), other = Path.Combine(folder.Path, "other.json");
+        File.WriteAllText(level, Game.Workshop.LevelFiles.Short);
+        File.WriteAllText(other, Game.Workshop.LevelFiles.Short.Replace("\"EasyTerrain5\"", "\"EasyTerrain5/a\""));
+        string data = Path.Combine(folder.Path, "data"), recorded = Path.Combine(folder.Path, "run.replay");
+        Assert.Equal(0, Run("sim", "--level-file", level, "--vehicle", "2", "--data-dir", data, "--record", recorded).Exit);
+        var replay = ReplayFile.Load(recorded, out _)!;
+        string hash = RaceIdentity.Text(replay.Identity.Level);
+        // The best run's own ghost file, made as the run was won: it names its level by the hash alone.
+        string bestGhost = Assert.Single(Directory.GetFiles(Path.Combine(data, "replays"), "custom-" + hash + "-*.ghost"));
+
+        foreach (string raced in new[] { recorded, bestGhost })
+        {
+            var (exit, output, error) = Run("sim", "--level-file", level, "--ghost", raced, "--vehicle", "0", "--json");
+            Assert.True(exit == 0, error);
+            using var json = JsonDocument.Parse(output);
+            Assert.Equal("custom", json.RootElement.GetProperty("mode").GetString());
+            Assert.Equal(MathF.Round(replay.ClockTicks / 60f, 2), json.RootElement.GetProperty("ghostSeconds").GetSingle());
+        }
+
+        string otherHash = RaceIdentity.Text(Crestline.Game.Workshop.LevelHash.Of(Game.Workshop.LevelFiles.Read(fixture.Assets.Content, File.ReadAllText(other))));
+        string arcadeGhost = Path.Combine(folder.Path, "best-05-SportsCar.ghost");
+        var poses = new PoseTrack(10);
+        for (int i = 0; i < 10; i++) poses.Add(new VehiclePose(i, 1f, 0f, i, 0f, 0f, i, 0f, 0f));
+        File.WriteAllBytes(arcadeGhost, GhostFile.Write(new GhostRun(5, 1, RaceIdentity.For(fixture.Assets.Content, 5, 1), 10, poses)));
+        (string[] Args, string Line)[] refused =
+        [
+            (["play", "--level-file", other, "--ghost", recorded], $"'{recorded}' cannot be raced as a ghost: it was recorded on another level (level {hash}; the level file given is level {otherHash})."),
+            (["play", "--level-file", other, "--ghost", bestGhost], $"'{bestGhost}' cannot be raced as a ghost: it is a run of another level (level {hash}; the level file given is level {otherHash})."),
+            (["play", "--ghost", bestGhost], $"'{bestGhost}' cannot be raced as a ghost: it is a run of a level of the player's own (level {hash}): give that level's file with --level-file."),
+            (["play", "--ghost", recorded], $"'{recorded}' cannot be raced as a ghost: it is a race on a level of the player's own (level {hash}): give that level's file with --level-file."),
+            (["play", "--level-file", level, "--ghost", arcadeGhost], $"'{arcadeGhost}' cannot be raced as a ghost: it is a run of Arcade level 5, not of the level file's level (level {hash})."),
+            (["play", "--replay", recorded, "--level-file", other], $"'{recorded}' cannot be replayed: it was recorded on another level (level {hash}; the level file given is level {otherHash})."),
+            (["play", "--replay", recorded], $"'{recorded}' cannot be replayed: it is a race on a level of the player's own (level {hash}): give that level's file with --level-file."),
+        ];
+        foreach (var (args, line) in refused)
+        {
+            var (exit, output, error) = Run(args);
+            Assert.True(exit == 2, string.Join(' ', args) + ": " + error);
+            Assert.Equal("", output);
+            Assert.Equal("crestline play: " + line, Assert.Single(Lines(error)));
+        }
+    }
 }

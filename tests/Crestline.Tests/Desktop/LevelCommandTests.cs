@@ -126,14 +126,15 @@ public class LevelCommandTests(GameFixture fixture)
         { ["sim", "--level-file", "x.json", "--mode", "endless"], "--level-file is a level of its own and does not go with --mode endless" },
         { ["play", "--level-file", "x.json", "--level", "3"], "--level-file is a level of its own and does not go with --level" },
         { ["play", "--level-file", "x.json", "--mode", "endless"], "--level-file is a level of its own and does not go with --mode endless" },
-        { ["sim", "--level-file", "x.json", "--ghost", "best.ghost"], "--level-file is a level of its own and does not go with --ghost" },
-        { ["play", "--level-file", "x.json", "--replay", "last.replay"], "--level-file does not go with --replay" },
+        { ["play", "--level-file", "x.json", "--ghost", "best.ghost", "--mode", "endless"], "does not go with --mode endless" },
+        { ["play", "--level-file", "/no/such/level.json", "--ghost", "best.ghost"], "crestline play: '/no/such/level.json' is not a level that can be used: there is no such file." },
+        { ["play", "--level-file", "/no/such/level.json", "--replay", "last.replay"], "crestline play: '/no/such/level.json' is not a level that can be used: there is no such file." },
         { ["sim", "--level-file", "/no/such/level.json"], "crestline sim: '/no/such/level.json' is not a level that can be used: there is no such file." },
     };
 
     [Theory]
     [MemberData(nameof(Refused))]
-    public void A_level_file_with_a_level_endless_a_ghost_or_a_replay_or_one_that_cannot_be_read_exits_2_with_one_line(string[] args, string expected)
+    public void A_level_file_with_a_level_or_endless_or_one_that_cannot_be_read_exits_2_with_one_line(string[] args, string expected)
     {
         var (exit, _, error) = CrestlineCommand.Run(args);
         Assert.Equal(2, exit);

@@ -93,6 +93,8 @@ public static class GamePages
         menus.content = assets.Content;
         var race = game.workshopRace!;
         race.menus = menus;
+        menus.replaysPage = controller.replaysPage;
+        if (controller.replaysPage?.GetComponent<Theatre.ReplayShelf>() is { } shelf) shelf.workshop = menus;
         WorkshopPage.Build(ui, assets.Art, root, menus);
         EditorPage.Build(ui, scene, assets, root, menus, race);
         controller.otherMenuPages = [menus.workshopPage!];

@@ -61,10 +61,11 @@ public static class ReplaysPage
             {
                 button = button,
                 kind = Cell(ui, row, "Kind", -246f, 110f, 17f, KindColour),
-                level = Cell(ui, row, "Level", -128f, 130f, 22f, UiFactory.PanelText),
-                vehicle = Cell(ui, row, "Vehicle", 20f, 170f, 22f, UiFactory.PanelText),
-                time = Cell(ui, row, "Time", 158f, 100f, 22f, UiFactory.PanelText),
-                date = Cell(ui, row, "Date", 262f, 104f, 18f, UiFactory.PanelText.WithAlpha(0.75f)),
+                // MONSTER TRUCK is the widest vehicle's name and NOT FOUND the widest level's: the columns keep clear of both.
+                level = Cell(ui, row, "Level", -136f, 130f, 22f, UiFactory.PanelText),
+                vehicle = Cell(ui, row, "Vehicle", 24f, 176f, 22f, UiFactory.PanelText),
+                time = Cell(ui, row, "Time", 166f, 86f, 22f, UiFactory.PanelText),
+                date = Cell(ui, row, "Date", 258f, 96f, 18f, UiFactory.PanelText.WithAlpha(0.75f)),
             };
         }
         shelf.previousPage = SmallButton(ui, art, panel, "ReplaysPreviousPage", MenuKit.IconButton(Icon.Back), new Vector2(-180f, -PanelHeight / 2f + 40f), shelf.PreviousPage);

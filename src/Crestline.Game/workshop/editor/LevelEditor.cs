@@ -133,6 +133,8 @@ public sealed partial class LevelEditor : Behaviour
         saver = new LevelSaver(menus!.Shelf);
         held = EditorItem.None;
         hover = EditorItem.None;
+        // What the pointer rested on belongs to the level open before, whose pieces this one may not have.
+        pointerHover = EditorItem.None;
         // On the start piece, past where the vehicle appears: a piece laid now goes between the start and the rest.
         cursorX = CustomLevel.PieceStart(0) + 7.5f;
         shownVersion = -1;

@@ -50,14 +50,15 @@ public class CustomRaceTests(GameFixture fixture)
         Assert.True(File.Exists(game.raceRecorder!.Archive.CustomReplayPath(level.Hash, 2)));
         Assert.True(File.Exists(game.raceRecorder.Archive.CustomGhostPath(level.Hash, 2)));
 
-        // The replays page lists the race as the last one, by what it is, and does not offer to watch it without its level.
+        // The replays page lists the race as the last one, by what it is, and does not offer to watch it without its level
+        // (raced here from no shelf, so not in the workshop).
         var last = Crestline.Game.Theatre.ReplayLibrary.List(game.raceRecorder.Archive, fixture.Assets.Content, g.Engine.Clock)[0];
         Assert.Equal(Crestline.Game.Theatre.ReplayKind.Last, last.Kind);
         Assert.Equal("YOUR LEVEL", Crestline.Game.Theatre.TheatreTexts.LevelOf(fixture.English, last.Replay, null));
         Assert.Contains("--level-file", last.Unplayable);
         var shelf = UIController.instance!.replaysPage!.GetComponentInChildren<Crestline.Game.Theatre.ReplayShelf>(includeInactive: true)!;
         shelf.Refresh();
-        Assert.Equal("RACED ON A LEVEL OF THE WORKSHOP", shelf.note!.Text);
+        Assert.Equal(Crestline.Game.Theatre.TheatreTexts.LevelGone, shelf.note!.Text);
 
         // The win page's replay starts the same level of the player's own again, not an Arcade level.
         g.Seconds(0.6f);

@@ -86,4 +86,31 @@ public class PointerWorkshopTests(GameFixture fixture)
         Assert.Equal("WorkshopPage", g.VisiblePage);
         Assert.Same(main, g.Engine.Render.DrawingCamera);
     }
+    [Fact]
+    public void The_pointer_resting_on_a_far_piece_of_one_level_leaves_nothing_behind_when_a_shorter_level_is_opened()
+    {
+        using var g = fixture.Start();
+        Workshops.Open(g);
+        var editor = Workshops.Editor;
+        var arcade = WorkshopLevel.FromArcade(fixture.Assets.Content, 5);
+        int far = arcade.Pieces.FindLastIndex(piece => piece.Data.Pickups.Count > 0);
+        Assert.True(far > 2);
+        Workshops.Menus.Edit(Workshops.Menus.Shelf.Add(arcade));
+        g.Frames(2);
+        editor.MoveCursorTo(CustomLevel.PieceStart(far) + 1f);
+        g.Seconds(2f);
+        // The pointer rests on the far piece's diamonds, as the cursor stands by them.
+        var diamonds = new EditorItem(EditorItemKind.Group, far, 0).Position(editor.Level!, LevelRules.Profile(editor.Level!.Pieces[far].Data));
+        g.Engine.Input.FeedPointer(Screen(editor, diamonds));
+        g.Frames(2);
+        g.Press(Key.Escape);
+        g.Seconds(0.6f);
+        Assert.Equal("WorkshopPage", g.VisiblePage);
+
+        // A new level has two pieces: nothing of the old one's is on show there.
+        Assert.True(g.Click("WorkshopNew"));
+        g.Seconds(0.5f);
+        Assert.Equal(2, editor.Level!.Pieces.Count);
+        Assert.Equal("EditorPage", g.VisiblePage);
+    }
 }

@@ -150,7 +150,7 @@ public class WorkshopPageTests(GameFixture fixture)
         Assert.True(g.Click("KeepReplayButton"));
         g.Frames(2);
         string hash = Crestline.Game.Race.RaceIdentity.Text(Workshops.Menus.Shelf.Find("hill01")!.Hash);
-        Assert.EndsWith("-Custom-" + hash + "-Bike.replay", Assert.Single(Directory.GetFiles(Path.Combine(data.Path, "replays", "kept"))));
+        Assert.EndsWith("-" + hash + "-Bike.replay", Assert.Single(Directory.GetFiles(Path.Combine(data.Path, "replays", "kept"))));
         Assert.True(g.Click("WinMenuButton"));
         g.Seconds(1.5f);
         Assert.Equal("WorkshopPage", g.VisiblePage);

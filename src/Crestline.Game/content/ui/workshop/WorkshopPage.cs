@@ -25,6 +25,14 @@ public static class WorkshopPage
         MenuKit.Title(ui, page, Say(WorkshopTexts.ListTitle), -20f, 72f);
         var back = MenuKit.RoundButton(ui, art, page, "WorkshopBackButton", MenuKit.IconButton(Icon.Back), null,
             UiFactory.TopLeft, new Vector2(24f, -22f), menus.ListBackButton);
+        if (menus.replaysPage is not null)
+        {
+            // The races kept, the last race and the best runs, the player's own levels' among them: above the actions, in the
+            // title's row, where its caption stands inside it.
+            MenuKit.WideButton(ui, art, page, "WorkshopReplaysButton", GameArt.ButtonPrimary, TheatreDrawing.ReplaysGlyph,
+                Say(Crestline.Game.Theatre.TheatreTexts.ReplaysButton), UiFactory.TopRight, new Vector2(-26f, -30f), new Vector2(220f, 80f), menus.ReplaysButton,
+                captionSize: 24f);
+        }
         var list = page.AddComponent<WorkshopList>();
         list.menus = menus;
         menus.list = list;
