@@ -62,7 +62,7 @@ public static class ReplaysPage
                 button = button,
                 kind = Cell(ui, row, "Kind", -246f, 110f, 17f, KindColour),
                 // MONSTER TRUCK is the widest vehicle's name and NOT FOUND the widest level's: the columns keep clear of both.
-                level = Cell(ui, row, "Level", -136f, 130f, 22f, UiFactory.PanelText),
+                level = Cell(ui, row, "Level", -128f, 126f, 22f, UiFactory.PanelText),
                 vehicle = Cell(ui, row, "Vehicle", 24f, 176f, 22f, UiFactory.PanelText),
                 time = Cell(ui, row, "Time", 166f, 86f, 22f, UiFactory.PanelText),
                 date = Cell(ui, row, "Date", 258f, 96f, 18f, UiFactory.PanelText.WithAlpha(0.75f)),

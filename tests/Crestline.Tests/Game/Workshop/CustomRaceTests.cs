@@ -58,7 +58,7 @@ public class CustomRaceTests(GameFixture fixture)
         Assert.Contains("--level-file", last.Unplayable);
         var shelf = UIController.instance!.replaysPage!.GetComponentInChildren<Crestline.Game.Theatre.ReplayShelf>(includeInactive: true)!;
         shelf.Refresh();
-        Assert.Equal(Crestline.Game.Theatre.TheatreTexts.LevelGone, shelf.note!.Text);
+        Assert.Equal(fixture.English[Crestline.Game.Theatre.TheatreTexts.LevelGone], shelf.note!.Text);
 
         // The win page's replay starts the same level of the player's own again, not an Arcade level.
         g.Seconds(0.6f);
