@@ -15,7 +15,7 @@ namespace Crestline.Game.Online;
 /// one line, cleaned of anything that is not plain text, or the game's own words, never an exception's message, which
 /// would name the address.
 /// </remarks>
-public sealed class BoardsApi : IDisposable
+public sealed partial class BoardsApi : IDisposable
 {
     /// <summary>The longest a request may take before it counts as failed.</summary>
     public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(15);
@@ -35,7 +35,8 @@ public sealed class BoardsApi : IDisposable
         http = new HttpClient(handler, disposeHandler: true)
         {
             BaseAddress = server,
-            Timeout = RequestTimeout,
+            // Each request has its own bound (a level's publishing waits for the server's proof).
+            Timeout = Timeout.InfiniteTimeSpan,
             MaxResponseContentBufferSize = MostAnswerBytes,
         };
         http.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("Crestline", GameVersion.Number));
@@ -120,7 +121,8 @@ public sealed class BoardsApi : IDisposable
         using var request = new HttpRequestMessage(HttpMethod.Get, "api/v1/runs/" + run.ToString(CultureInfo.InvariantCulture) + "/replay");
         try
         {
-            using var response = await http.SendAsync(request, HttpCompletionOption.ResponseContentRead, cancel);
+            using var bound = Bound(cancel, null);
+            using var response = await http.SendAsync(request, HttpCompletionOption.ResponseContentRead, bound.Token);
             if (response.StatusCode != HttpStatusCode.OK) return await FailureAsync<byte[]>(response, cancel);
             return new ApiAnswer<byte[]>(AnswerKind.Ok, await response.Content.ReadAsByteArrayAsync(cancel));
         }
@@ -137,12 +139,14 @@ public sealed class BoardsApi : IDisposable
 
     sealed record RunId(long Id);
 
-    async Task<ApiAnswer<T>> SendAsync<T>(HttpRequestMessage request, HttpStatusCode expected, CancellationToken cancel, Func<JsonElement, T?> read)
+    async Task<ApiAnswer<T>> SendAsync<T>(HttpRequestMessage request, HttpStatusCode expected, CancellationToken cancel, Func<JsonElement, T?> read,
+        TimeSpan? timeout = null)
         where T : class
     {
         try
         {
-            using var response = await http.SendAsync(request, HttpCompletionOption.ResponseContentRead, cancel);
+            using var bound = Bound(cancel, timeout);
+            using var response = await http.SendAsync(request, HttpCompletionOption.ResponseContentRead, bound.Token);
             if (response.StatusCode != expected) return await FailureAsync<T>(response, cancel);
             var body = await response.Content.ReadAsByteArrayAsync(cancel);
             T? value;
@@ -172,12 +176,12 @@ public sealed class BoardsApi : IDisposable
         };
         return status switch
         {
-            401 => new ApiAnswer<T>(AnswerKind.NotAuthorized, default, reason),
-            408 or 429 => new ApiAnswer<T>(AnswerKind.TryLater, default, reason, wait),
-            503 or >= 500 => new ApiAnswer<T>(AnswerKind.TryLater, default, reason, wait, Unreachable: true),
-            >= 400 => new ApiAnswer<T>(AnswerKind.Refused, default, reason),
+            401 => new ApiAnswer<T>(AnswerKind.NotAuthorized, default, reason, Status: status),
+            408 or 429 => new ApiAnswer<T>(AnswerKind.TryLater, default, reason, wait, Status: status),
+            503 or >= 500 => new ApiAnswer<T>(AnswerKind.TryLater, default, reason, wait, Unreachable: true, Status: status),
+            >= 400 => new ApiAnswer<T>(AnswerKind.Refused, default, reason, Status: status),
             // A redirect or anything else unlooked-for: the address may be wrong; nothing is lost by trying later.
-            _ => new ApiAnswer<T>(AnswerKind.TryLater, default, reason, wait, Unreachable: true),
+            _ => new ApiAnswer<T>(AnswerKind.TryLater, default, reason, wait, Unreachable: true, Status: status),
         };
     }
 
@@ -195,6 +199,15 @@ public sealed class BoardsApi : IDisposable
         }
         catch (JsonException) { return null; }
         catch (Exception error) when (Lost(error, cancel)) { return null; }
+    }
+
+    /// <summary>The game's own cancellation with the request's time bound on top: running out of time counts as a failure of
+    /// the way (<see cref="Lost"/>), the game's cancel does not.</summary>
+    static CancellationTokenSource Bound(CancellationToken cancel, TimeSpan? timeout)
+    {
+        var bound = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        bound.CancelAfter(timeout ?? RequestTimeout);
+        return bound;
     }
 
     // Cancelled by the game itself (it is closing) is not a failure to report: it is passed on.

@@ -37,4 +37,33 @@ public enum NewsKind
 
     /// <summary>A replay could not be downloaded (Run, Level; Text: why).</summary>
     DownloadFailed,
+
+    /// <summary>A run on a workshop level waits in the outbox until the server holds the level (Level 0, Vehicle, Hash; Text:
+    /// the win page's line).</summary>
+    RunHeld,
+
+    /// <summary>A workshop level was published (Hash; Text: the name it goes by).</summary>
+    Published,
+
+    /// <summary>The server already holds the level (Hash; Text: its words).</summary>
+    AlreadyPublished,
+
+    /// <summary>The server would not publish the level, or could not be asked (Hash; Text: the reason).</summary>
+    NotPublished,
+
+    /// <summary>A page of the shared levels was read (Levels).</summary>
+    LevelsListed,
+
+    /// <summary>The shared levels could not be read (Text: why).</summary>
+    LevelsNotListed,
+
+    /// <summary>A shared level's file came down (Hash, Bytes), still to be checked as any level file is.</summary>
+    LevelDownloaded,
+
+    /// <summary>A shared level could not be downloaded (Hash; Text: why).</summary>
+    LevelNotDownloaded,
+
+    /// <summary>A workshop level's board was read (Hash, Vehicle; Run, Ticks and RecordVehicle of its record; Rank: the player's
+    /// place; Text: the row's line, or null when the server holds no such level).</summary>
+    CustomBoard,
 }

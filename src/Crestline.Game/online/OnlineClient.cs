@@ -13,7 +13,7 @@ namespace Crestline.Game.Online;
 /// in the log and kept aside; a token the server does not know stops the sending until the player takes a name again. Neither
 /// the address nor the token ever goes to the log.
 /// </remarks>
-public sealed class OnlineClient : IDisposable
+public sealed partial class OnlineClient : IDisposable
 {
     /// <summary>How long the boards read for a vehicle stand before they are read again when asked.</summary>
     public static readonly TimeSpan BoardsFresh = TimeSpan.FromSeconds(60);
@@ -43,10 +43,12 @@ public sealed class OnlineClient : IDisposable
     string? refusedToken;
     int sendAsked;
 
-    sealed class Poll(int level, int vehicle)
+    sealed class Poll(int level, int vehicle, ulong hash, bool upgraded)
     {
+        public bool Upgraded { get; } = upgraded;
         public int Level { get; } = level;
         public int Vehicle { get; } = vehicle;
+        public ulong Hash { get; } = hash;
         public DateTime Due { get; set; }
         public int Tries { get; set; }
     }
@@ -176,6 +178,9 @@ public sealed class OnlineClient : IDisposable
             case AskKind.Download when settings.Enabled:
                 await DownloadAsync(ask.Run, ask.Level, cancel);
                 break;
+            default:
+                await AnswerLevelsAsync(ask, cancel);
+                break;
         }
     }
 
@@ -207,6 +212,20 @@ public sealed class OnlineClient : IDisposable
         {
             if (cancel.IsCancellationRequested) return;
             var replay = run.Replay;
+            ulong hash = replay.Custom ? replay.Identity.Level : 0;
+            // A run on a workshop level goes only once the server holds the level; until then it waits, and is looked at again
+            // when the level is published from here, when the outbox is sent again, or in a while.
+            if (replay.Custom)
+            {
+                var held = await HoldsAsync(client, hash, cancel);
+                if (held is null) return;
+                if (held == false)
+                {
+                    news.Enqueue(new OnlineNews(NewsKind.RunHeld, 0, replay.Vehicle, Said: OnlineTexts.WaitsForLevel, Hash: hash));
+                    sendDue = Min(sendDue, DateTime.UtcNow + UnpublishedRecheck);
+                    continue;
+                }
+            }
             var answer = await client.SubmitAsync(token, run.Bytes, cancel);
             Reached(answer.Unreachable);
             string reason = Scrubbed(answer.Reason, token);
@@ -215,8 +234,8 @@ public sealed class OnlineClient : IDisposable
                 case AnswerKind.Ok:
                     outbox.Remove(run);
                     sending.Succeeded();
-                    polls[answer.Value] = new Poll(replay.Level, replay.Vehicle) { Due = DateTime.UtcNow + FirstPoll };
-                    news.Enqueue(new OnlineNews(NewsKind.RunSent, replay.Level, replay.Vehicle, answer.Value));
+                    polls[answer.Value] = new Poll(replay.Level, replay.Vehicle, hash, !replay.Upgrades.IsStock) { Due = DateTime.UtcNow + FirstPoll };
+                    news.Enqueue(new OnlineNews(NewsKind.RunSent, replay.Level, replay.Vehicle, answer.Value, Hash: hash));
                     break;
                 case AnswerKind.TryLater:
                     sendDue = DateTime.UtcNow + sending.Failed(answer.RetryAfter);
@@ -229,8 +248,8 @@ public sealed class OnlineClient : IDisposable
                     return;
                 case AnswerKind.Refused:
                     outbox.Refused(run);
-                    log.Warning($"Online: the boards refused the run of level {Number(replay.Level)} with the {VehicleName(replay.Vehicle)} ({reason}); it is not sent again.");
-                    news.Enqueue(new OnlineNews(NewsKind.RunNotRanked, replay.Level, replay.Vehicle, Said: OnlineTexts.NotRanked(reason)));
+                    log.Warning($"Online: the boards refused the run of {LevelName(replay.Level, hash)} with the {VehicleName(replay.Vehicle)} ({reason}); it is not sent again.");
+                    news.Enqueue(new OnlineNews(NewsKind.RunNotRanked, replay.Level, replay.Vehicle, Said: OnlineTexts.NotRanked(reason), Hash: hash));
                     break;
             }
         }
@@ -264,14 +283,17 @@ public sealed class OnlineClient : IDisposable
             var verdict = answer.Value;
             if (verdict.Status == "rejected")
             {
-                log.Warning($"Online: the server did not rank the run of level {Number(poll.Level)} with the {VehicleName(poll.Vehicle)} ({verdict.Reason}).");
-                news.Enqueue(new OnlineNews(NewsKind.RunNotRanked, poll.Level, poll.Vehicle, id, Said: OnlineTexts.NotRanked(verdict.Reason ?? "rejected")));
+                log.Warning($"Online: the server did not rank the run of {LevelName(poll.Level, poll.Hash)} with the {VehicleName(poll.Vehicle)} ({verdict.Reason}).");
+                news.Enqueue(new OnlineNews(NewsKind.RunNotRanked, poll.Level, poll.Vehicle, id, Said: OnlineTexts.NotRanked(verdict.Reason ?? "rejected"), Hash: poll.Hash));
                 continue;
             }
-            // The place the level selection shows is on the board of the run's vehicle: read it, and the player's place with it.
-            int rank = await ReadBoardAsync(poll.Level, poll.Vehicle, cancel) ?? 0;
+            // The place the level selection (or the workshop) shows is on the board of the run's vehicle: read it, and the
+            // player's place with it.
+            // An upgraded run is ranked on the upgraded board, which the pages do not show: its place is the one the server gave.
+            int rank = poll.Upgraded ? 0
+                : (poll.Hash != 0 ? await ReadCustomBoardAsync(poll.Hash, poll.Vehicle, cancel) : await ReadBoardAsync(poll.Level, poll.Vehicle, cancel)) ?? 0;
             if (rank == 0) rank = verdict.Rank ?? 0;
-            news.Enqueue(new OnlineNews(NewsKind.RunRanked, poll.Level, poll.Vehicle, id, Rank: rank, Said: rank > 0 ? OnlineTexts.Ranked(rank) : default));
+            news.Enqueue(new OnlineNews(NewsKind.RunRanked, poll.Level, poll.Vehicle, id, Rank: rank, Said: rank > 0 ? OnlineTexts.Ranked(rank) : default, Hash: poll.Hash));
         }
     }
 
@@ -279,30 +301,57 @@ public sealed class OnlineClient : IDisposable
     /// player's place (0 for none), or null when the board could not be read.</summary>
     async Task<int?> ReadBoardAsync(int level, int vehicle, CancellationToken cancel)
     {
-        if (Api() is not { } client) return null;
-        string name = settings.Name;
-        string? around = settings.HasAccount && name.Length > 0 ? name : null;
-        string boardName = BoardsApi.ArcadeBoard(level);
-        var answer = await client.BoardAsync(boardName, vehicle, top: 1, around, cancel);
-        // A name the server has forgotten: the board is still worth reading.
-        if (answer.Kind == AnswerKind.Refused && around is not null) answer = await client.BoardAsync(boardName, vehicle, top: 1, null, cancel);
-        Reached(answer.Unreachable);
-        if (!answer.Ok) return null;
-        var board = answer.Value!;
+        var read = await ReadBoardAsync(BoardsApi.ArcadeBoard(level), vehicle, cancel);
+        if (read is not { } board) return null;
         // A board kept on another layout of the level is of another race: neither its record nor a place on it is shown.
-        if (board.Layout != layoutOf(level))
+        if (board.Entries is null || board.Layout != layoutOf(level))
         {
             news.Enqueue(new OnlineNews(NewsKind.Board, level, vehicle));
             return 0;
         }
+        news.Enqueue(board.Record is { } top
+            ? new OnlineNews(NewsKind.Board, level, vehicle, top.RunId, top.Ticks, board.Rank, top.Vehicle, Text: "", Said: OnlineTexts.TileLine(top.Ticks, board.Rank))
+            : new OnlineNews(NewsKind.Board, level, vehicle, Text: ""));
+        return board.Rank;
+    }
+
+    /// <summary>Reads a workshop level's board with a vehicle, as <see cref="ReadBoardAsync(int, int, CancellationToken)"/> does
+    /// an Arcade level's; a level the server does not hold has no board (and no line).</summary>
+    async Task<int?> ReadCustomBoardAsync(ulong hash, int vehicle, CancellationToken cancel)
+    {
+        var read = await ReadBoardAsync(BoardsApi.CustomBoard(hash), vehicle, cancel);
+        if (read is not { } board) return null;
+        if (board.Entries is null || board.Layout != Workshop.LevelHash.Text(hash))
+        {
+            news.Enqueue(new OnlineNews(NewsKind.CustomBoard, Vehicle: vehicle, Hash: hash));
+            return 0;
+        }
+        news.Enqueue(board.Record is { } top
+            ? new OnlineNews(NewsKind.CustomBoard, 0, vehicle, top.RunId, top.Ticks, board.Rank, top.Vehicle, Text: "", Said: OnlineTexts.TileLine(top.Ticks, board.Rank), Hash: hash)
+            : new OnlineNews(NewsKind.CustomBoard, Vehicle: vehicle, Text: "", Hash: hash));
+        return board.Rank;
+    }
+
+    /// <summary>A board as read: its layout, its record and the player's place; no entries when the server has no such board.</summary>
+    readonly record struct BoardFound(string? Layout, IReadOnlyList<BoardEntry>? Entries, BoardEntry? Record, int Rank);
+
+    async Task<BoardFound?> ReadBoardAsync(string boardName, int vehicle, CancellationToken cancel)
+    {
+        if (Api() is not { } client) return null;
+        string name = settings.Name;
+        string? around = settings.HasAccount && name.Length > 0 ? name : null;
+        var answer = await client.BoardAsync(boardName, vehicle, top: 1, around, cancel);
+        // A name the server has forgotten: the board is still worth reading.
+        if (answer.Kind == AnswerKind.Refused && around is not null) answer = await client.BoardAsync(boardName, vehicle, top: 1, null, cancel);
+        Reached(answer.Unreachable);
+        if (answer.Kind == AnswerKind.Refused && answer.Status == 404) return new BoardFound(null, null, null, 0);
+        if (!answer.Ok) return null;
+        var board = answer.Value!;
         BoardEntry? record = board.Entries.Count > 0 && board.Entries[0].Rank == 1 ? board.Entries[0] : null;
         int rank = 0;
         foreach (var entry in board.Entries)
             if (around is not null && string.Equals(entry.Player, around, StringComparison.OrdinalIgnoreCase)) rank = entry.Rank;
-        news.Enqueue(record is { } top
-            ? new OnlineNews(NewsKind.Board, level, vehicle, top.RunId, top.Ticks, rank, top.Vehicle, Text: "", Said: OnlineTexts.TileLine(top.Ticks, rank))
-            : new OnlineNews(NewsKind.Board, level, vehicle, Text: ""));
-        return rank;
+        return new BoardFound(board.Layout, board.Entries, record, rank);
     }
 
     async Task DownloadAsync(long run, int level, CancellationToken cancel)
@@ -354,6 +403,10 @@ public sealed class OnlineClient : IDisposable
         string.IsNullOrEmpty(reason) ? "no reason given" : reason.Replace(token, "(the token)", StringComparison.Ordinal);
 
     static string Number(int level) => level.ToString(CultureInfo.InvariantCulture);
+
+    static string LevelName(int level, ulong hash) => hash != 0 ? "the workshop level " + Workshop.LevelHash.Text(hash) : "level " + Number(level);
+
+    static DateTime Min(DateTime a, DateTime b) => a < b ? a : b;
 
     string VehicleName(int vehicle) => (uint)vehicle < (uint)vehicleNames.Length ? vehicleNames[vehicle] : "vehicle";
 }

@@ -10,7 +10,7 @@ namespace Crestline.Game.Online;
 /// (reading the queue allocates nothing). The pages reach the boards through its few calls: turn online on or off, read the
 /// boards of a vehicle, race a level's record.</summary>
 /// <remarks>Online stays off until the player turns it on: off, no worker runs, nothing is sent and nothing is asked.</remarks>
-public sealed class OnlineLink : Behaviour
+public sealed partial class OnlineLink : Behaviour
 {
     /// <summary>The content, sprites and sounds, for the side game that makes a record's ghost (scene).</summary>
     public GameAssets? assets;
@@ -137,8 +137,9 @@ public sealed class OnlineLink : Behaviour
     void TakeBest(Replay replay, byte[] bytes)
     {
         if (client is null || !settings!.Enabled || !SubmitRule.Allows(replay)) return;
-        if (!outbox!.Put(Outbox.NameOf(replay.Level, replay.Vehicle), bytes)) return;
-        State.RunPut(replay.Level, replay.Vehicle, recorder?.RaceCount ?? 0, settings.HasAccount ? OnlineTexts.Sending : OnlineTexts.NoName);
+        if (!outbox!.Put(Outbox.NameOf(replay), bytes)) return;
+        State.RunPut(replay.Level, replay.Vehicle, recorder?.RaceCount ?? 0, settings.HasAccount ? OnlineTexts.Sending : OnlineTexts.NoName,
+            replay.Custom ? replay.Identity.Level : 0);
         client.SendNow();
     }
 

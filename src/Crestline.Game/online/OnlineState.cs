@@ -9,6 +9,7 @@ public sealed class OnlineState
     const int Vehicles = 4;
 
     readonly BoardLine[] lines = new BoardLine[(Content.ContentLoader.LevelCount + 1) * Vehicles];
+    readonly Dictionary<ulong, BoardLine[]> customLines = [];
 
     /// <summary>Grows by one at every change.</summary>
     public int Version { get; private set; }
@@ -30,14 +31,25 @@ public sealed class OnlineState
     public int RunLevel { get; private set; }
     public int RunVehicle { get; private set; }
     public int RunRace { get; private set; }
+    public ulong RunHash { get; private set; }
     public TextKey RunText { get; private set; }
 
     /// <summary>The level whose record is coming down to be raced (0 for none).</summary>
     public int Downloading { get; private set; }
 
+    /// <summary>Something the pages changed of the state themselves (the sharing's own steps): the views show it again.</summary>
+    public void Touch() => Version++;
+
     /// <summary>The board of a level (1 to 12) with a vehicle (0 to 3).</summary>
     public BoardLine Line(int level, int vehicle) =>
         (uint)level <= Content.ContentLoader.LevelCount && (uint)vehicle < Vehicles ? lines[level * Vehicles + vehicle] : default;
+
+    /// <summary>The board of a workshop level (by its hash) with a vehicle (0 to 3); not known until it has been read.</summary>
+    public BoardLine CustomLine(ulong hash, int vehicle) =>
+        (uint)vehicle < Vehicles && customLines.TryGetValue(hash, out var line) ? line[vehicle] : default;
+
+    /// <summary>What the workshop's sharing shows: publishing, the shared levels' list, a download.</summary>
+    public SharingState Sharing { get; } = new();
 
     /// <summary>Takes in one piece of news.</summary>
     public void Apply(in OnlineNews news)
@@ -64,12 +76,19 @@ public sealed class OnlineState
             case NewsKind.RunRanked when IsRun(news): RunText = news.Said; break;
             case NewsKind.RunNotRanked when IsRun(news): RunText = news.Said; break;
             case NewsKind.Downloaded or NewsKind.DownloadFailed when news.Level == Downloading: Downloading = 0; break;
-            default: return;
+            case NewsKind.RunHeld when IsRun(news): RunText = news.Said; break;
+            case NewsKind.CustomBoard when (uint)news.Vehicle < Vehicles:
+                if (!customLines.TryGetValue(news.Hash, out var custom)) customLines[news.Hash] = custom = new BoardLine[Vehicles];
+                custom[news.Vehicle] = new BoardLine(news.Text is not null, news.Run, news.Ticks, news.RecordVehicle, news.Rank, news.Said);
+                break;
+            default:
+                if (!Sharing.Apply(news)) return;
+                break;
         }
         Version++;
     }
 
-    bool IsRun(in OnlineNews news) => news.Level == RunLevel && news.Vehicle == RunVehicle;
+    bool IsRun(in OnlineNews news) => news.Level == RunLevel && news.Vehicle == RunVehicle && news.Hash == RunHash;
 
     /// <summary>Online was turned on or off; off, nothing of the boards shows.</summary>
     public void SetEnabled(bool on, TextKey accountText)
@@ -82,7 +101,9 @@ public sealed class OnlineState
             Connecting = false;
             Downloading = 0;
             RunLevel = 0;
+            RunHash = 0;
             RunText = default;
+            Sharing.Clear();
         }
         Version++;
     }
@@ -96,8 +117,9 @@ public sealed class OnlineState
     }
 
     /// <summary>A best run was put in the outbox: the win page says where it stands from now on.</summary>
-    public void RunPut(int level, int vehicle, int race, TextKey text)
+    public void RunPut(int level, int vehicle, int race, TextKey text, ulong hash = 0)
     {
+        RunHash = hash;
         RunLevel = level;
         RunVehicle = vehicle;
         RunRace = race;

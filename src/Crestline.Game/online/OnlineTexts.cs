@@ -30,7 +30,7 @@ public static class OnlineTexts
     public static readonly TextKey Sending = TextKey.Say("online.sending");
     public static readonly TextKey Checking = TextKey.Say("online.checking");
     public static readonly TextKey NoName = TextKey.Say("online.noName");
-    public static readonly TextKey Upgraded = TextKey.Say("online.upgraded");
+    public static readonly TextKey WaitsForLevel = TextKey.Say("online.waitsForLevel");
 
     /// <summary>The button that races the record's ghost, and what it says while the run comes down.</summary>
     public const string RaceTheRecord = "online.raceTheRecord";

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Crestline.Game.Race;
 using Crestline.Game.Replays;
 
 namespace Crestline.Game.Online;
@@ -37,6 +38,11 @@ public sealed class Outbox
     /// <summary>The file name of an Arcade level's run with a vehicle (0 to 3).</summary>
     public static string NameOf(int level, int vehicle) =>
         "level-" + level.ToString("00", CultureInfo.InvariantCulture) + "-" + ReplayArchive.VehicleFileNames[vehicle] + ReplayFile.Extension;
+
+    /// <summary>The file name of a run: an Arcade level's by its number, a workshop level's by its hash (never by its name).</summary>
+    public static string NameOf(Replay replay) => replay.Custom
+        ? "custom-" + RaceIdentity.Text(replay.Identity.Level) + "-" + ReplayArchive.VehicleFileNames[replay.Vehicle] + ReplayFile.Extension
+        : NameOf(replay.Level, replay.Vehicle);
 
     /// <summary>Keeps a run to send, in place of one of the same name still waiting; false when it could not be written.</summary>
     public bool Put(string name, byte[] replay)

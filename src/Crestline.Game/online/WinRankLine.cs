@@ -30,17 +30,19 @@ public sealed class WinRankLine : OnlineView
         var game = GameManager.instance;
         int level = game?.levelCounter ?? 0;
         int vehicle = game?.raceRecorder?.Vehicle ?? 0;
-        var line = state.Line(level, vehicle);
-        bool upgraded = game?.raceRecorder is { Upgrades.IsStock: false };
+        var custom = game?.CustomLevel;
+        var line = custom is not null ? state.CustomLine(custom.Hash, vehicle) : state.Line(level, vehicle);
+        // The place the pages know is on the stock board: an upgraded race is ranked apart.
+        bool stock = game?.raceRecorder is not { Upgrades.IsStock: false };
         if (label is not null)
         {
             label.Show(!state.Enabled ? default
-                : upgraded ? OnlineTexts.Upgraded
                 : state.RunLevel == level && state.RunVehicle == vehicle && state.RunRace == raceShown ? state.RunText
-                : line.Rank > 0 ? OnlineTexts.Ranked(line.Rank) : default);
+                : stock && line.Rank > 0 ? OnlineTexts.Ranked(line.Rank) : default);
             label.SizeAt(label.Text.Length > 20 ? LongLineSize : LineSize);
         }
-        bool shown = state.Enabled && line.HasRecord;
+        // The record of a workshop level is not raced from here: its ghost would need the level's own race set up.
+        bool shown = state.Enabled && line.HasRecord && custom is null;
         if (button is null) return;
         if (button.ActiveSelf != shown) button.SetActive(shown);
         if (!shown) return;

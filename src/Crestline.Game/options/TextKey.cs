@@ -11,6 +11,12 @@ public readonly record struct TextKey(string Name, string[]? Values = null)
     /// <summary>The text kept under a key with its blanks filled in (numbers of the rules, which no table holds).</summary>
     public static TextKey Say(string name, params string[] values) => new(name, values);
 
+    /// <summary>A text that stands as it is in every language (a name, or words not yet in the tables).</summary>
+    public static TextKey AsIs(string text) => new("text.asIs", [text]);
+
+    /// <summary>True for the default, which says nothing.</summary>
+    public bool IsEmpty => Name is null || Name == "text.asIs" && Values is [""];
+
     /// <summary>The text in a language's words (nothing for the default).</summary>
     public string In(Words words) => Name is null ? "" : Values is null ? words[Name] : Words.Fill(words[Name], Values);
 

@@ -149,7 +149,11 @@ public sealed class ReplayArchive(string dataDir, Log log)
         if (records.KeepCustomRun(level, vehicle, run, FileEvent))
         {
             Report(records.FilePath);
-            if (TryPutInPlace(waitingReplay, replayPath)) TryPutInPlace(waitingGhost, ghostPath);
+            if (TryPutInPlace(waitingReplay, replayPath))
+            {
+                TryPutInPlace(waitingGhost, ghostPath);
+                BestKept?.Invoke(replay, bytes);
+            }
         }
         return verdict;
     }

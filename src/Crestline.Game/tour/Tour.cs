@@ -24,6 +24,7 @@ public static class Tour
             .. TheatreScreens.All(assets),
             .. WorkshopScreens.All(assets),
             .. GameScreens.Online(assets, server),
+            .. WorkshopScreens.Shared(assets, server),
         ];
     }
 

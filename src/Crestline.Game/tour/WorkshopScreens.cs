@@ -8,7 +8,7 @@ namespace Crestline.Game.Tour;
 
 /// <summary>Tour screens of the workshop: its list of levels, the editor on a level and on a piece of the player's own, the bots'
 /// verification and a test drive.</summary>
-public static class WorkshopScreens
+public static partial class WorkshopScreens
 {
     /// <summary>The screens, sharing one set of assets.</summary>
     public static IEnumerable<TourScreen> All(GameAssets assets)

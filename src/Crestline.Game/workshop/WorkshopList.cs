@@ -18,11 +18,13 @@ public sealed class WorkshopList : Behaviour
     public Label[] statuses = [];
     public Label[] bests = [];
     public Image[] badges = [];
+    public Label[] onlineLines = [];
     public ButtonLooks? rowLooks;
     public ButtonLooks? chosenLooks;
     public Sprite? verifiedSprite;
     public Sprite? unverifiedSprite;
     public Label? notice;
+    public SceneObject? noticeStrip;
     public Label? empty;
     public SceneObject? scrollUp;
     public SceneObject? scrollDown;
@@ -51,10 +53,16 @@ public sealed class WorkshopList : Behaviour
     /// <summary>The index of the level in the first row.</summary>
     public int FirstShown => first;
 
+    /// <summary>Grows by one each time the rows are shown afresh.</summary>
+    public int ShowCount { get; private set; }
+
+    /// <summary>The level listed at an index, or null.</summary>
+    public ShelfEntry? EntryAt(int index) => (uint)index < (uint)shown.Count ? shown[index].Entry : null;
+
     protected override void OnEnable()
     {
         Refresh();
-        Say(default, problem: false);
+        Say(default(TextKey), problem: false);
         deleteConfirm?.SetActive(false);
         arcadePicker?.SetActive(false);
         importHelp?.SetActive(false);
@@ -112,6 +120,9 @@ public sealed class WorkshopList : Behaviour
         KeepChosenInView();
         Show();
     }
+
+    /// <summary>The level to have chosen when the list is next read (one just put on the shelf from elsewhere).</summary>
+    public void Prefer(string id) => chosen = id;
 
     /// <summary>Chooses a level by its id.</summary>
     public void Choose(string id)
@@ -251,9 +262,13 @@ public sealed class WorkshopList : Behaviour
         }
     }
 
+    /// <summary>Shows a line under the list as it stands (words not yet in the tables).</summary>
+    public void Say(string text, bool problem) => Say(text.Length == 0 ? default : TextKey.AsIs(text), problem);
+
     /// <summary>Shows a line under the list.</summary>
     public void Say(TextKey text, bool problem)
     {
+        noticeStrip?.SetActive(!text.IsEmpty);
         if (notice is null) return;
         notice.Show(text);
         notice.Color = problem ? ProblemColour : NoticeColour;
@@ -279,6 +294,7 @@ public sealed class WorkshopList : Behaviour
 
     void Show()
     {
+        ShowCount++;
         for (int i = 0; i < rows.Length; i++)
         {
             int index = first + i;

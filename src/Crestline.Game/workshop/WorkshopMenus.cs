@@ -14,6 +14,10 @@ public sealed class WorkshopMenus : Behaviour
     /// <summary>The editor (scene).</summary>
     public SceneObject? editorPage;
 
+    /// <summary>The page of levels other players shared, and its behaviour (scene).</summary>
+    public SceneObject? browsePage;
+    public Sharing.SharedLevelsPage? browse;
+
     /// <summary>The list's behaviour (scene).</summary>
     public WorkshopList? list;
 
@@ -31,8 +35,8 @@ public sealed class WorkshopMenus : Behaviour
     /// <summary>The player's levels in the data folder.</summary>
     public LevelShelf Shelf => shelf ??= new LevelShelf(Engine.DataDir, content!, Engine.Log, Engine.Clock);
 
-    /// <summary>True while the list or the editor is the page on show.</summary>
-    public bool Showing => UIController.instance?.VisiblePage is { } page && (page == workshopPage || page == editorPage);
+    /// <summary>True while the list, the editor or the shared levels are the page on show.</summary>
+    public bool Showing => UIController.instance?.VisiblePage is { } page && (page == workshopPage || page == editorPage || page == browsePage);
 
     /// <summary>The mode page's workshop card: the list of the player's levels.</summary>
     public void ModePageWorkshopButton()
@@ -53,6 +57,27 @@ public sealed class WorkshopMenus : Behaviour
         workshopPage?.SetActive(false);
         ui.ShowMenuPage(ui.modePage);
         Engine.Ads.RefreshBanner();
+    }
+
+    /// <summary>The list's BROWSE button: the shared levels, from which Escape or BACK comes back to the list.</summary>
+    public void ShowBrowse()
+    {
+        var ui = UIController.instance;
+        if (ui is null || ui.PageChangeWaiting || browsePage is null) return;
+        ui.ButtonTapAudioPlay();
+        workshopPage?.SetActive(false);
+        ui.ShowMenuPage(browsePage);
+        Engine.Ads.RefreshBanner();
+    }
+
+    /// <summary>The shared levels' back button: the list of the player's levels again, with what came down on it.</summary>
+    public void BrowseBack()
+    {
+        var ui = UIController.instance;
+        if (ui is null || ui.PageChangeWaiting) return;
+        ui.ButtonTapAudioPlay();
+        browsePage?.SetActive(false);
+        ShowList();
     }
 
     /// <summary>Opens a level in the editor.</summary>
@@ -97,6 +122,8 @@ public sealed class WorkshopMenus : Behaviour
 
     protected override void Update()
     {
+        // A level asked for on the shared levels' page reaches the shelf even when the player has left the page meanwhile.
+        browse?.Collect();
         var dropped = Input.DroppedFiles;
         if (dropped.Count == 0) return;
         if (UIController.instance?.VisiblePage is { } page && page == workshopPage && list is not null)

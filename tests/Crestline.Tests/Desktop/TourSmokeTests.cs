@@ -42,7 +42,7 @@ public class TourSmokeTests
     public void Without_a_server_the_online_screens_are_skipped_with_the_reason()
     {
         var online = Tour.Screens().Where(screen => screen.Skipped is not null).ToArray();
-        Assert.Equal(["OnlineSetup", "WinPage-Rank", "LevelSelectionPage-Online"], online.Select(screen => screen.Name));
+        Assert.Equal(["OnlineSetup", "WinPage-Rank", "LevelSelectionPage-Online", "WorkshopBrowse", "WorkshopPage-Online"], online.Select(screen => screen.Name));
         Assert.All(online, screen => Assert.Equal(GameScreens.NoServer, screen.Skipped));
     }
 

@@ -97,7 +97,8 @@ public static class GamePages
         if (controller.replaysPage?.GetComponent<Theatre.ReplayShelf>() is { } shelf) shelf.workshop = menus;
         WorkshopPage.Build(ui, assets.Art, root, menus);
         EditorPage.Build(ui, scene, assets, root, menus, race);
-        controller.otherMenuPages = [menus.workshopPage!];
+        BrowsePage.Build(ui, assets.Art, root, menus);
+        controller.otherMenuPages = [menus.workshopPage!, menus.browsePage!];
         // The editor's own panels take the bottom of the screen, where the banner would stand.
         var hidden = new HashSet<string>(scene.Engine.Ads.BannerHiddenOn, StringComparer.Ordinal) { EditorPage.Name };
         scene.Engine.Ads.BannerHiddenOn = hidden.ToFrozenSet(StringComparer.Ordinal);

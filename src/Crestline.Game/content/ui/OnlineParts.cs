@@ -11,7 +11,8 @@ namespace Crestline.Game.Content.Ui;
 /// the small offline mark. The online link is handed to them all once the pages are built (<see cref="Wire"/>).</summary>
 public static class OnlineParts
 {
-    static readonly Color RecordColour = Color.FromHex("#2E6FB0");
+    /// <summary>The colour of a record's line.</summary>
+    public static readonly Color RecordColour = Color.FromHex("#2E6FB0");
     static readonly Color MarkColour = Color.FromHex("#B8432C");
     static readonly Vector2 Left = new(0f, 0.5f);
 
@@ -66,9 +67,10 @@ public static class OnlineParts
     public static void AskBoards(SceneObject page) => page.AddComponent<BoardsAsker>();
 
     /// <summary>The small mark in a page's top right corner while the server cannot be reached.</summary>
-    public static void OfflineMark(UiFactory ui, SpriteLibrary art, SceneObject page)
+    /// <param name="fromRight">How far from the right edge it stands, for a page with a button of its own in the corner.</param>
+    public static void OfflineMark(UiFactory ui, SpriteLibrary art, SceneObject page, float fromRight = 24f)
     {
-        var pill = ui.Image(page, "OfflineMark", art.Get(GameArt.Field), UiFactory.TopRight, new Vector2(-24f, -26f), new Vector2(150f, 40f));
+        var pill = ui.Image(page, "OfflineMark", art.Get(GameArt.Field), UiFactory.TopRight, new Vector2(-fromRight, -26f), new Vector2(150f, 40f));
         pill.PreserveAspect = false;
         ui.Image(pill.SceneObject, "Icon", art.Get(GameArt.SwitchOffName(Icon.Online)), Left, new Vector2(6f, 0f), new Vector2(34f, 35f));
         ui.Label(pill.SceneObject, "Text", Say(OnlineTexts.OfflineMark), 18f, UiFactory.Centre, new Vector2(16f, 1f), new Vector2(100f, 30f),

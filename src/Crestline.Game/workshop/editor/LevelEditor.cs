@@ -228,6 +228,9 @@ public sealed partial class LevelEditor : Behaviour
         if (viewSky is not null && GameManager.instance?.worldScenery?.sky is { } sky) viewSky.Sprite = sky.Sprite;
         if (viewCamera is not null && GameManager.instance?.worldScenery?.lens is { } lens) viewCamera.BackgroundColor = lens.BackgroundColor;
         shownVersion = session.Version;
+        // What the pointer was over names a piece and an index of the level as it was: after a change it may name another
+        // thing or nothing at all, so it is found afresh on the next tick.
+        pointerHover = EditorItem.None;
         cursorX = Math.Clamp(cursorX, CustomLevel.PieceStart(0), CustomLevel.PieceStart(level.Pieces.Count) - 0.01f);
         ShowLevel();
         textsStale = true;

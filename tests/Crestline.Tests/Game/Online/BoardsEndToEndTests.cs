@@ -45,4 +45,21 @@ public sealed class BoardsEndToEndTests(GameFixture fixture)
             Assert.Same(ghost.Chosen, ghost.Run);
         }
     }
+
+    [Fact]
+    public void A_best_on_an_upgraded_vehicle_is_ranked_on_the_upgraded_board_and_never_on_the_stock_one()
+    {
+        using var server = BoardsServer.Start();
+        using var data = new TempFolder();
+        using var g = fixture.Start(data);
+        SignUp(g, "Ann", server.Address);
+        Crestline.Game.Mastery.UpgradeShop.instance!.Garage.Set("Bike", new Crestline.Game.Mastery.UpgradeLevels(1, 0, 2, 0));
+        Win(g);
+        Until(g, () => Link(g).State.RunText == OnlineTexts.Ranked(1), "the upgraded run to be verified and ranked");
+        Assert.Empty(Waiting(data));
+        Assert.Equal(0, server.Board(level: 1, vehicle: 0).GetProperty("entries").GetArrayLength());
+        var upgraded = server.Board(level: 1, vehicle: 0, upgraded: true).GetProperty("entries")[0];
+        Assert.Equal(("Ann", 1, 2), (upgraded.GetProperty("player").GetString(), upgraded.GetProperty("upgrades").GetProperty("engine").GetInt32(),
+            upgraded.GetProperty("upgrades").GetProperty("suspension").GetInt32()));
+    }
 }

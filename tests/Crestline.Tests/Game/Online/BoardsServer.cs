@@ -44,8 +44,36 @@ sealed class BoardsServer : IDisposable
     }
 
     /// <summary>A level's board with a vehicle, as JSON.</summary>
-    public System.Text.Json.JsonElement Board(int level, int vehicle) =>
-        System.Text.Json.JsonDocument.Parse(Http.GetStringAsync($"/api/v1/boards/{level}?vehicle={vehicle}").GetAwaiter().GetResult()).RootElement.Clone();
+    public System.Text.Json.JsonElement Board(int level, int vehicle, bool upgraded = false) =>
+        Board(level.ToString(System.Globalization.CultureInfo.InvariantCulture), vehicle, upgraded);
+
+    /// <summary>A board by its name ("1", "custom-HASH") with a vehicle, stock or upgraded, as JSON.</summary>
+    public System.Text.Json.JsonElement Board(string board, int vehicle, bool upgraded = false) =>
+        System.Text.Json.JsonDocument.Parse(Http.GetStringAsync($"/api/v1/boards/{board}?vehicle={vehicle}&upgraded={(upgraded ? "true" : "false")}")
+            .GetAwaiter().GetResult()).RootElement.Clone();
+
+    /// <summary>The status the server answers a shared level's file with (200 when it holds it, 404 when not).</summary>
+    public int LevelStatus(string hash)
+    {
+        using var response = Http.GetAsync("/api/v1/levels/" + hash).GetAwaiter().GetResult();
+        return (int)response.StatusCode;
+    }
+
+    /// <summary>Puts other bytes in the place of a shared level's file in the server's own database (SQLite), as a damaged disk or a
+    /// server tampered with would hand it out.</summary>
+    public void ReplaceLevelFile(string hash, byte[] file)
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection(new Microsoft.Data.Sqlite.SqliteConnectionStringBuilder
+        {
+            DataSource = Path.Combine(folder.Path, "boards.db"), Pooling = false,
+        }.ToString());
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "UPDATE levels SET file = $file WHERE hash = $hash";
+        command.Parameters.AddWithValue("$file", file);
+        command.Parameters.AddWithValue("$hash", hash);
+        Assert.Equal(1, command.ExecuteNonQuery());
+    }
 
     public void Dispose()
     {

@@ -78,19 +78,6 @@ public sealed class RefusedRunsTests(GameFixture fixture)
         Assert.True(g.Find("OfflineMark") is { ActiveInHierarchy: true });
     }
 
-    [Fact]
-    public void A_best_on_an_upgraded_vehicle_is_held_back_and_the_win_page_says_so()
-    {
-        using var data = new TempFolder();
-        using var g = fixture.Start(data);
-        GoOnline(g, "Ann", $"http://127.0.0.1:{FreePort.Take()}");
-        Assert.True(g.Click("OnlineBackButton"));
-        Crestline.Game.Mastery.UpgradeShop.instance!.Garage.Set("Bike", new Crestline.Game.Mastery.UpgradeLevels(1, 0, 0, 0));
-        Win(g);
-        Assert.Empty(Waiting(data));
-        Assert.Equal(OnlineTexts.Upgraded.In(GameFixture.EnglishWords), g.Find("OnlineRank")!.GetComponent<Crestline.Platform.UI.Label>()!.Text);
-    }
-
     byte[] Record(float seconds)
     {
         SimRunner.Run(new SimOptions { Level = 1, Seconds = seconds, Seed = 7, Assets = fixture.Assets }, out var replay);

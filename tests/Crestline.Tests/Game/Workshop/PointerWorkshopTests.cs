@@ -60,6 +60,29 @@ public class PointerWorkshopTests(GameFixture fixture)
     }
 
     [Fact]
+    public void A_piece_laid_while_the_pointer_rests_on_diamonds_further_on_leaves_the_editor_standing()
+    {
+        using var g = fixture.Start();
+        Workshops.Open(g);
+        Assert.True(g.Click("WorkshopNew"));
+        g.Seconds(0.4f);
+        var editor = Workshops.Editor;
+        var level = editor.Level!;
+        var finish = level.Pieces[1].Data;
+        Assert.NotEmpty(finish.Pickups);
+        var diamonds = new EditorItem(EditorItemKind.Group, 1, finish.Pickups.Count - 1).Position(level, LevelRules.Profile(finish));
+        g.Engine.Input.FeedPointer(Screen(editor, diamonds));
+        g.Frames(2);
+        Assert.Equal((EditorItemKind.Group, 1), (editor.Hover.Kind, editor.Hover.Piece));
+
+        // A piece of one's own, without diamonds, laid where the finish stood: the group the pointer rested on is not on it.
+        editor.Lay(null);
+        g.Frames(2);
+        Assert.Equal(3, editor.Level!.Pieces.Count);
+        Assert.False(editor.Hover is { Kind: EditorItemKind.Group, Piece: 1 });
+    }
+
+    [Fact]
     public void The_view_pans_and_zooms_on_a_camera_of_its_own_and_the_main_camera_stays_where_it_is()
     {
         using var g = fixture.Start();

@@ -2,6 +2,7 @@ using Crestline.Game.Options;
 using Crestline.Game.Race;
 using Crestline.Game.Frontend;
 using Crestline.Game.Content.Art;
+using Crestline.Platform.Render;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Content.Ui;
@@ -42,5 +43,17 @@ public static class WorkshopKit
         MenuKit.Title(ui, panel, Say(title), -28f, titleSize);
         popup.SetActive(false);
         return (popup, panel);
+    }
+
+    /// <summary>The line under a page's panels that says what was done (or why not), on a strip of its own so that it reads
+    /// clearly over the ground; the strip shows only while the line says something.</summary>
+    public static (Label Line, SceneObject Strip) NoticeLine(UiFactory ui, SpriteLibrary art, SceneObject page, string name, Color colour)
+    {
+        var strip = ui.Image(page, name + "Strip", art.Get(GameArt.Field), UiFactory.Bottom, new Vector2(0f, 91f), new Vector2(1100f, 40f));
+        strip.PreserveAspect = false;
+        strip.SceneObject.SetActive(false);
+        var line = ui.Label(page, name, "", 22f, UiFactory.Bottom, new Vector2(0f, 96f), new Vector2(1080f, 30f), TextAlignment.Center, colour, shadow: false);
+        line.Wrap = false;
+        return (line, strip.SceneObject);
     }
 }

@@ -3,6 +3,7 @@ using Crestline.Game.Race;
 using Crestline.Game.Frontend;
 using Crestline.Game.Content.Art;
 using Crestline.Game.Workshop;
+using Crestline.Game.Workshop.Sharing;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
 
@@ -36,6 +37,8 @@ public static class WorkshopPage
         var list = page.AddComponent<WorkshopList>();
         list.menus = menus;
         menus.list = list;
+        var publish = page.AddComponent<PublishAnswer>();
+        publish.list = list;
 
         var panel = MenuKit.Panel(ui, art, page, "LevelList", UiFactory.Centre, new Vector2(-196f, -6f), ListSize);
         ui.Label(panel, "Heading", Say(WorkshopTexts.ListHeading), 26f, UiFactory.Top, new Vector2(-20f, -30f), new Vector2(700f, 36f),
@@ -48,32 +51,37 @@ public static class WorkshopPage
             new Vector2(380f, FirstRowY + (Rows - 1) * RowStep + 22f), list.ScrollDown, 52f).SceneObject;
 
         var actions = MenuKit.Panel(ui, art, page, "LevelActions", UiFactory.Centre, new Vector2(436f, -6f), new Vector2(372f, ListSize.Y));
-        (string Name, string Style, WorkshopTool Tool, string Caption, Action OnClick)[] buttons =
+        (string Name, string Style, string Icon, string Caption, Action OnClick)[] buttons =
         [
-            ("WorkshopPlay", GameArt.ButtonGo, WorkshopTool.Play, "tool.play", list.Play),
-            ("WorkshopEdit", GameArt.ButtonPrimary, WorkshopTool.Edit, "tool.edit", list.Edit),
-            ("WorkshopNew", GameArt.ButtonPrimary, WorkshopTool.New, "tool.new", list.New),
-            ("WorkshopCopy", GameArt.ButtonPrimary, WorkshopTool.Copy, "tool.copy", list.Copy),
-            ("WorkshopArcade", GameArt.ButtonPrimary, WorkshopTool.Arcade, "tool.arcade", list.ShowArcade),
-            ("WorkshopDelete", GameArt.ButtonDanger, WorkshopTool.Delete, "tool.delete", list.AskDelete),
-            ("WorkshopImport", GameArt.ButtonPrimary, WorkshopTool.Import, "tool.import", list.ShowImportHelp),
-            ("WorkshopExport", GameArt.ButtonPrimary, WorkshopTool.Export, "tool.export", list.Export),
+            ("WorkshopPlay", GameArt.ButtonGo, WorkshopDrawing.IconOf(WorkshopTool.Play), "tool.play", list.Play),
+            ("WorkshopEdit", GameArt.ButtonPrimary, WorkshopDrawing.IconOf(WorkshopTool.Edit), "tool.edit", list.Edit),
+            ("WorkshopNew", GameArt.ButtonPrimary, WorkshopDrawing.IconOf(WorkshopTool.New), "tool.new", list.New),
+            ("WorkshopCopy", GameArt.ButtonPrimary, WorkshopDrawing.IconOf(WorkshopTool.Copy), "tool.copy", list.Copy),
+            ("WorkshopArcade", GameArt.ButtonPrimary, WorkshopDrawing.IconOf(WorkshopTool.Arcade), "tool.arcade", list.ShowArcade),
+            ("WorkshopDelete", GameArt.ButtonDanger, WorkshopDrawing.IconOf(WorkshopTool.Delete), "tool.delete", list.AskDelete),
+            ("WorkshopImport", GameArt.ButtonPrimary, WorkshopDrawing.IconOf(WorkshopTool.Import), "tool.import", list.ShowImportHelp),
+            ("WorkshopExport", GameArt.ButtonPrimary, WorkshopDrawing.IconOf(WorkshopTool.Export), "tool.export", list.Export),
+            ("WorkshopPublish", GameArt.ButtonGo, WorkshopDrawing.IconOf(WorkshopTool.Export), SharingTexts.PublishCaption, publish.Publish),
+            ("WorkshopBrowse", GameArt.ButtonPrimary, GameArt.IconName(Icon.Online), SharingTexts.BrowseCaption, menus.ShowBrowse),
         ];
         Button? play = null;
         for (int i = 0; i < buttons.Length; i++)
         {
-            var (name, style, tool, caption, onClick) = buttons[i];
-            var made = WorkshopKit.Wide(ui, art, actions, name, style, tool, caption, UiFactory.Top,
-                new Vector2(i % 2 == 0 ? -88f : 88f, -40f - (i / 2) * 98f), new Vector2(172f, 84f), onClick, captionSize: 21f);
+            var (name, style, icon, caption, onClick) = buttons[i];
+            var made = MenuKit.WideButton(ui, art, actions, name, style, icon, Say(caption), UiFactory.Top,
+                new Vector2(i % 2 == 0 ? -88f : 88f, -34f - (i / 2) * 84f), new Vector2(172f, 74f), onClick, 21f);
             play ??= made;
         }
-        list.notice = ui.Label(page, "WorkshopNotice", "", 22f, UiFactory.Bottom, new Vector2(0f, 96f), new Vector2(1180f, 30f),
-            TextAlignment.Center, WorkshopList.NoticeColour, shadow: false);
-        list.notice.Wrap = false;
+        (list.notice, list.noticeStrip) = WorkshopKit.NoticeLine(ui, art, page, "WorkshopNotice", WorkshopList.NoticeColour);
 
         DeleteConfirm(ui, art, page, list);
         ArcadePicker(ui, art, page, list);
         ImportHelp(ui, art, page, list);
+        var records = page.AddComponent<WorkshopRecordLines>();
+        records.list = list;
+        records.lines = list.onlineLines;
+        // Left of the REPLAYS button, which stands in the corner.
+        OnlineParts.OfflineMark(ui, art, page, fromRight: menus.replaysPage is null ? 24f : 268f);
         MenuKit.Focus(page, play, back);
         menus.workshopPage = page;
         // A page of dense rows and tools laid out for its words: they grow with the text size as far as their boxes hold them.
@@ -95,6 +103,7 @@ public static class WorkshopPage
         list.statuses = new Label[Rows];
         list.bests = new Label[Rows];
         list.badges = new Image[Rows];
+        list.onlineLines = new Label[Rows];
         for (int i = 0; i < Rows; i++)
         {
             int row = i;
@@ -110,6 +119,7 @@ public static class WorkshopPage
             list.details[i] = Text(ui, o, "Detail", 18f, new Vector2(-110f, -16f), new Vector2(500f, 24f), TextAlignment.Left, UiFactory.PanelText.WithAlpha(0.8f));
             list.badges[i] = ui.Image(o, "Badge", list.unverifiedSprite, UiFactory.Centre, new Vector2(202f, 0f), new Vector2(38f, 38f));
             list.statuses[i] = Text(ui, o, "Status", 17f, new Vector2(300f, 12f), new Vector2(150f, 24f), TextAlignment.Left, UiFactory.PanelText);
+            list.onlineLines[i] = Text(ui, o, "Online", 16f, new Vector2(95f, -16f), new Vector2(160f, 24f), TextAlignment.Right, OnlineParts.RecordColour);
             list.bests[i] = Text(ui, o, "Best", 18f, new Vector2(300f, -14f), new Vector2(150f, 24f), TextAlignment.Left, GameManager.BestTimeColour);
         }
     }
