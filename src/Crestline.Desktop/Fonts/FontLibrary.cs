@@ -115,36 +115,39 @@ sealed unsafe class FontLibrary : IDisposable
     /// <summary>Rasterises the glyphs at a size and packs them into an atlas of their own; the glyph images are let go at once.</summary>
     FontFace? Load(byte[] data, int size, int[] codepoints)
     {
-        GlyphInfo* made;
-        fixed (byte* bytes = data)
-        fixed (int* wanted = codepoints)
-            made = Raylib.LoadFontData(bytes, data.Length, size, wanted, codepoints.Length, FontType.Default);
-        if (made is null)
+        using var glyphs = FontGlyphs.Load(data, size, codepoints);
+        if (glyphs is null)
         {
             log.Warning($"The font '{path}' could not be loaded at {size} px; text uses raylib's built-in font.");
             return null;
         }
-        try
+        var (rects, width, height) = GlyphAtlas.Pack(glyphs.Sizes, Padding);
+        var atlas = GlyphAtlas.Upload(glyphs.Data, codepoints.Length, rects, width, height);
+        if (atlas.Id == 0)
         {
-            int count = codepoints.Length;
-            var glyphs = new GlyphInfo[count];
-            var sizes = new (int Width, int Height)[count];
-            for (int i = 0; i < count; i++)
-            {
-                glyphs[i] = made[i] with { Image = default };
-                sizes[i] = (Math.Max(0, made[i].Image.Width), Math.Max(0, made[i].Image.Height));
-            }
-            var (rects, width, height) = GlyphAtlas.Pack(sizes, Padding);
-            var atlas = GlyphAtlas.Upload(made, count, rects, width, height);
-            if (atlas.Id == 0)
-            {
-                log.Warning($"The font's {size} px atlas ({width}x{height}) could not be uploaded; text uses raylib's built-in font.");
-                return null;
-            }
-            return new FontFace(size, Padding, glyphs, rects, atlas, codepoints);
+            log.Warning($"The font's {size} px atlas ({width}x{height}) could not be uploaded; text uses raylib's built-in font.");
+            return null;
         }
-        finally { Raylib.UnloadFontData(made, codepoints.Length); }
+        return new FontFace(size, Padding, glyphs.Glyphs, rects, atlas, codepoints);
     }
+
+    /// <summary>The characters the window's text atlases hold from the start, at every size below the biggest.</summary>
+    internal static int[] AtlasCharacters => FullSet;
+
+    /// <summary>The measures of the font at a size, for laying text out by (no atlas is made); the built-in font's when there
+    /// is no font file.</summary>
+    public Crestline.Platform.UI.ITextMetrics LayoutMetrics()
+    {
+        if (file is not null && builtIn is null && FontGlyphs.Load(file, LayoutSize, FullSet) is { } glyphs)
+        {
+            glyphs.Dispose();
+            return glyphs;
+        }
+        return BuiltIn();
+    }
+
+    // The size layouts measure text at: the common size of the game's small print and captions.
+    const int LayoutSize = 32;
 
     FontFace BuiltIn()
     {
@@ -196,8 +199,10 @@ sealed unsafe class FontLibrary : IDisposable
         var set = new List<int>();
         for (int c = 32; c < 127; c++) set.Add(c);
         for (int c = 0xA0; c <= 0xFF; c++) set.Add(c);
-        // Dashes, quotes, bullet, ellipsis, euro, arrows, stars and a tick: what menus and tips reach for.
-        set.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713]);
+        // Dashes, quotes (German opens with „), bullet, ellipsis, the narrow no-break space, euro, arrows, a minus (the editor's
+        // zoom key), stars and a tick: what menus and tips reach for in the game's languages.
+        set.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x202F, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2212, 0x2605,
+            0x2606, 0x2713]);
         return [.. set];
     }
 }
