@@ -69,9 +69,10 @@ public static class Program
         var upgrades = OptionParsers.Upgrades("The vehicle's upgrade steps, engine,tyres,suspension,air control, each 0-5 (default: the garage's)");
         var ghostFile = new Option<string?>("--ghost") { Description = "Race a run's level with that run as the ghost: a .replay or a .ghost (--level may be left out; a run on a level file needs --level-file)" };
         var watch = new Option<string?>("--replay") { Description = "Watch a recorded race in the theatre instead (Space pauses, Left/Right seek, comma/full stop step, Up/Down speed, Escape closes)" };
+        var language = OptionParsers.Language("The language to play in: en, de, fr, es or pt-BR (default: the one chosen on the options page, at first the system's)");
         var levelFile = new Option<string?>("--level-file") { Description = "Race a level file (one of the workshop's) instead of an Arcade level; with --ghost or --replay, the level the run was made on" };
         var server = OptionParsers.Server("Turn the online boards on with this server (https; http only to this computer)");
-        var play = new Command("play", "Play in a window (the default)") { level, mode, vehicle, dataDir, skipIntro, watch, ghostFile, fps, bot, server, verbose, upgrades, levelFile };
+        var play = new Command("play", "Play in a window (the default)") { level, mode, vehicle, dataDir, skipIntro, watch, ghostFile, fps, bot, server, verbose, upgrades, levelFile, language };
         play.Validators.Add(result => RefuseLevelInEndless(result, level, mode));
         play.Validators.Add(result => RefuseGhostWith(result, ghostFile, watch, mode));
         play.Validators.Add(result => RefuseLevelFileWithLevel(result, levelFile, level, mode));
@@ -81,7 +82,7 @@ public static class Program
                 return TheatreWindow.Run(file, new PlayOptions
                 {
                     DataDir = result.GetValue(dataDir), Verbose = result.GetValue(verbose), FramesPerSecond = result.GetValue(fps),
-                    Vehicle = result.GetValue(vehicle), VehicleGiven = result.GetResult(vehicle) is { Implicit: false },
+                    Vehicle = result.GetValue(vehicle), VehicleGiven = result.GetResult(vehicle) is { Implicit: false }, Language = result.GetValue(language),
                     LevelFile = result.GetValue(levelFile),
                 });
             var options = new PlayOptions
@@ -89,6 +90,7 @@ public static class Program
                 DataDir = result.GetValue(dataDir), Level = result.GetValue(level), Mode = result.GetValue(mode)!,
                 Vehicle = result.GetValue(vehicle), SkipIntro = result.GetValue(skipIntro), Verbose = result.GetValue(verbose),
                 FramesPerSecond = result.GetValue(fps), Driver = result.GetValue(bot), Upgrades = result.GetValue(upgrades),
+                Language = result.GetValue(language),
                 LevelFile = result.GetValue(levelFile),
                 Server = result.GetValue(server),
                 StartRace = result.GetResult(level) is { Implicit: false } || result.GetResult(mode) is { Implicit: false }
@@ -131,13 +133,17 @@ public static class Program
         var outDir = OptionParsers.OutputFolder("Folder the screenshots are written to");
         var timeFrames = OptionParsers.WholeNumber("--time-frames", "Also draw each screen this many frames flat out and print the frame times", 0, 100_000, 0);
         var tourDataDir = OptionParsers.DataFolder("Data folder for the tour's engine (default: a temporary folder)");
+        var tourLanguage = OptionParsers.Language("The language the screens speak: en, de, fr, es or pt-BR (default: English)");
+        var textSize = OptionParsers.Word("--text-size", "The text size of every screen, in percent: 100, 125 or 150", "100", "100", "125", "150");
         var tourServer = OptionParsers.Server("A boards server for the online screens (without one they are skipped)");
-        var tour = new Command("tour", "Open a window, show every screen of the tour and save a PNG of each") { outDir, timeFrames, tourDataDir, tourServer, verbose };
+        var tour = new Command("tour", "Open a window, show every screen of the tour and save a PNG of each") { outDir, timeFrames, tourDataDir, tourServer, tourLanguage, textSize, verbose };
         tour.SetAction(result => TourRunner.Run(new TourOptions
         {
             OutDir = result.GetValue(outDir)!,
             TimeFrames = result.GetValue(timeFrames),
             DataDir = result.GetValue(tourDataDir),
+            Language = result.GetValue(tourLanguage),
+            TextSize = int.Parse(result.GetValue(textSize)!, System.Globalization.CultureInfo.InvariantCulture),
             Server = result.GetValue(tourServer),
             Verbose = result.GetValue(verbose),
         }));

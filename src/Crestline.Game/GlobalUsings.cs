@@ -1,2 +1,3 @@
 global using System.Numerics;
 global using Crestline.Platform;
+global using static Crestline.Game.Options.TextKey;

@@ -74,7 +74,7 @@ public sealed class HeadlessGame : IDisposable
             SelfCommand = options.SelfCommand,
         });
         var assets = options.Assets ?? making!.GetAwaiter().GetResult();
-        GameScene.Load(engine, assets);
+        GameScene.Load(engine, assets, options.Language, options.SystemLanguage);
         if (options.SkipLoading) GameStart.SkipIntro();
         return new HeadlessGame(engine, assets, temporary, launcher);
     }

@@ -21,6 +21,12 @@ public sealed record HeadlessOptions
     /// <summary>Content, sprites and sounds to build the scene from; null to make them (tests share one set).</summary>
     public Crestline.Game.Content.GameAssets? Assets { get; init; }
 
+    /// <summary>The language to speak, by code; null for the one the data folder's preferences keep, or else English (or, with
+    /// <see cref="SystemLanguage"/>, the system's, as on a first start in a window).</summary>
+    public string? Language { get; init; }
+
+    /// <summary>What the system says its language is, asked on a first start only; null to speak English then.</summary>
+    public Func<string?>? SystemLanguage { get; init; }
     /// <summary>How to start the `crestline` command as a child (the workshop's verifier runs the bots in children); null for
     /// this process's own program, which a test host is not.</summary>
     public Func<IReadOnlyList<string>, System.Diagnostics.ProcessStartInfo>? SelfCommand { get; init; }

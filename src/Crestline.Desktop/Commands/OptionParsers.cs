@@ -56,6 +56,21 @@ static class OptionParsers
         return option;
     }
 
+    /// <summary>A language the game speaks, by its code ("en", "de", "fr", "es", "pt-BR"; any case, "_" for "-"), given as the
+    /// code the game names it by; null when left out.</summary>
+    public static Option<string?> Language(string description)
+    {
+        var option = new Option<string?>("--lang") { Description = description };
+        option.CustomParser = result =>
+        {
+            string text = Token(result);
+            if (Crestline.Game.Options.Languages.CodeOf(text) is { } code) return code;
+            result.AddError($"--lang takes one of {string.Join(", ", Crestline.Game.Options.Languages.Codes)}, not '{text}'.");
+            return null;
+        };
+        return option;
+    }
+
     /// <summary>A vehicle's upgrade steps, "E,T,S,A" (engine, tyres, suspension, air control, each 0-5), that may be left out.</summary>
     public static Option<Crestline.Game.Mastery.UpgradeLevels?> Upgrades(string description)
     {

@@ -30,6 +30,9 @@ public sealed record PlayOptions
     /// <summary>The most frames drawn a second; 0 for as many as the display shows (vsync).</summary>
     public int FramesPerSecond { get; init; }
 
+    /// <summary>The language to play in, by code; null for the one the player chose (or, on a first start, the system's).</summary>
+    public string? Language { get; init; }
+
     /// <summary>A level file to race (one of the workshop's), or null.</summary>
     public string? LevelFile { get; init; }
 

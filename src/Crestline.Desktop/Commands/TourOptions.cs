@@ -12,6 +12,12 @@ public sealed record TourOptions
     /// <summary>When above zero, each screen is also drawn this many frames flat out and the frame times are printed.</summary>
     public int TimeFrames { get; init; }
 
+    /// <summary>The text size every screen is drawn at, in percent (100, 125 or 150).</summary>
+    public int TextSize { get; init; } = 100;
+
+    /// <summary>The language the screens speak, by code; null for English.</summary>
+    public string? Language { get; init; }
+
     /// <summary>The boards server the online screens are made against; null skips them.</summary>
     public Uri? Server { get; init; }
 

@@ -43,6 +43,11 @@ static class TourRunner
                 return 1;
             }
             using var engine = opened;
+            // Every screen loads the game in the language and text size its data folder's preferences keep: the ones asked for, or
+            // English at 100 %.
+            var preferences = new Crestline.Game.Race.GamePreferences(engine.DataDir, engine.Log, engine.Clock);
+            preferences.Language = options.Language ?? Crestline.Game.Options.Languages.English;
+            preferences.TextScale = options.TextSize;
             using var window = WindowHost.Open(Width, Height, resizable: false, engine.Log, framesPerSecond: 60);
             if (window is null) return 1;
             return Visit(engine, outDir, options.TimeFrames, mipmaps: !window.SoftwareRenderer, options.Server);
@@ -59,6 +64,7 @@ static class TourRunner
         var loop = new EngineLoop(engine);
         using var renderer = new RaylibRenderer(engine.Log);
         renderer.Textures.GenerateMipmaps = mipmaps;
+        engine.UI.TextMetrics = renderer.Fonts.LayoutMetrics();
         int failures = 0;
         var allTimes = new List<double>();
 

@@ -113,19 +113,9 @@ sealed class UiPass(TextureCache textures, FontLibrary fonts) : IUiVisitor
         var color = label.Color * tint;
         if (color.A <= 0f) return;
 
-        float fontSize = label.FontSize;
-        var face = fonts.For(FontLibrary.PixelsFor(fontSize, frame.PixelScale, canvasScale), text);
-        if (label.Wrap && label.Balance) TextLayout.LayBalanced(text, fontSize, frame.Size.X, face, lines);
-        else TextLayout.Lay(text, fontSize, frame.Size.X, label.Wrap, face, lines);
-
-        float lineHeight = fontSize * label.LineSpacing;
-        float blockHeight = (lines.Count - 1) * lineHeight + fontSize;
-        float top = label.Alignment switch
-        {
-            TextAlignment.TopLeft or TextAlignment.Top or TextAlignment.TopRight => frame.Max.Y,
-            TextAlignment.BottomLeft or TextAlignment.Bottom or TextAlignment.BottomRight => frame.Min.Y + blockHeight,
-            _ => frame.Min.Y + (frame.Size.Y + blockHeight) * 0.5f,
-        };
+        var face = fonts.For(FontLibrary.PixelsFor(label.FontSize, frame.PixelScale, canvasScale), text);
+        float top = LabelLines.Lay(label, frame, face, lines);
+        float lineHeight = label.FontSize * label.LineSpacing;
 
         if (label.Shadow)
         {
@@ -147,12 +137,7 @@ sealed class UiPass(TextureCache textures, FontLibrary fonts) : IUiVisitor
         for (int n = 0; n < lines.Count; n++)
         {
             var line = lines[n];
-            float x = label.Alignment switch
-            {
-                TextAlignment.TopLeft or TextAlignment.Left or TextAlignment.BottomLeft => frame.Min.X,
-                TextAlignment.TopRight or TextAlignment.Right or TextAlignment.BottomRight => frame.Max.X - line.Width,
-                _ => frame.Min.X + (frame.Size.X - line.Width) * 0.5f,
-            };
+            float x = LabelLines.StartOf(label, frame, line);
             float lineTop = top - n * lineHeight;
             var origin = new Vector2(x, lineTop) + offset;
 

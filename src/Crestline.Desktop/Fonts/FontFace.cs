@@ -70,9 +70,7 @@ sealed class FontFace : ITextMetrics
     public float Advance(char c, float fontSize)
     {
         int index = GlyphIndex(c);
-        var glyph = glyphs[index];
-        float pixels = glyph.AdvanceX != 0 ? glyph.AdvanceX : rects[index].Width;
-        return pixels * fontSize / BaseSize;
+        return FontGlyphs.Advance(glyphs[index], rects[index].Width, BaseSize, fontSize);
     }
 
     public void Unload() => Raylib.UnloadTexture(Atlas);

@@ -27,10 +27,16 @@ sealed unsafe class FontLibrary : IDisposable
     // other seven were three fifths of its atlases. Each of the three is taken as it comes.
     static readonly int[] HugeSeed = ['?', ' '];
 
-    // Smaller text starts from the characters the game's own texts use, and takes others (a name typed with accents, a
-    // board's player from elsewhere) the same way as they come: the accented letters of Latin-1, which no text of ours
-    // has, were two fifths of every small atlas.
+    // Dashes, quotes (German opens with „), bullet, ellipsis, the narrow no-break space, euro, arrows, a minus (the editor's
+    // zoom key), stars and a tick: what menus and tips reach for in the game's languages. Declared before the sets made of it.
+    static readonly int[] Specials =
+        [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x202F, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2212, 0x2605, 0x2606, 0x2713];
+
+    // Smaller text starts from the characters the English texts use, and takes others as they come: the accented letters
+    // of Latin-1 were two fifths of every small atlas. The first of them a text brings (another language, a name typed
+    // with accents) brings the whole of Latin-1's upper half with it, so a size is made again once, not letter by letter.
     static readonly int[] CommonSet = MakeCommonSet();
+    static readonly int[] FullSet = MakeFullSet();
 
     // Clear texels around each glyph, so filtering at the edges never reads a neighbour (raylib's own default).
     const int Padding = 4;
@@ -78,7 +84,9 @@ sealed unsafe class FontLibrary : IDisposable
         if (file is null || builtIn is not null) return BuiltIn();
         int size = StepAtOrAbove(pixels);
         if (faces.TryGetValue(size, out var face) && face.HasAll(text)) return face;
-        var made = Load(file, size, Widened(face, text, size < OnDemandFrom ? CommonSet : size <= FullSetLimit ? OnDemandSeed : HugeSeed));
+        var made = Load(file, size, size < OnDemandFrom
+            ? Widened(face, text, CommonSet, wholeLatin1: true)
+            : Widened(face, text, size <= FullSetLimit ? OnDemandSeed : HugeSeed));
         if (made is null) return face ?? BuiltIn();
         // Labels drawn earlier this frame may still wait in the batch with the old atlas: they go out before it does.
         if (face is not null) Rlgl.DrawRenderBatchActive();
@@ -87,12 +95,21 @@ sealed unsafe class FontLibrary : IDisposable
         return made;
     }
 
-    /// <summary>The characters a size had (or starts from), with those a text adds (kept in order, '?' first for missing ones).</summary>
-    internal static int[] Widened(FontFace? face, ReadOnlySpan<char> text, int[] start)
+    /// <summary>The characters a size had (or starts from), with those a text adds (kept in order, '?' first for missing ones);
+    /// with <paramref name="wholeLatin1"/>, the first character of U+00A0 to U+00FF it lacks brings all of them.</summary>
+    internal static int[] Widened(FontFace? face, ReadOnlySpan<char> text, int[] start, bool wholeLatin1 = false)
     {
         var set = new List<int>(face?.Codepoints ?? start);
         foreach (char c in text)
-            if (!set.Contains(c)) set.Add(c);
+        {
+            if (set.Contains(c)) continue;
+            if (wholeLatin1 && c is >= '\u00A0' and <= '\u00FF')
+            {
+                for (int l = 0xA0; l <= 0xFF; l++)
+                    if (!set.Contains(l)) set.Add(l);
+            }
+            else set.Add(c);
+        }
         return [.. set];
     }
 
@@ -125,36 +142,40 @@ sealed unsafe class FontLibrary : IDisposable
     /// <summary>Rasterises the glyphs at a size and packs them into an atlas of their own; the glyph images are let go at once.</summary>
     FontFace? Load(byte[] data, int size, int[] codepoints)
     {
-        GlyphInfo* made;
-        fixed (byte* bytes = data)
-        fixed (int* wanted = codepoints)
-            made = Raylib.LoadFontData(bytes, data.Length, size, wanted, codepoints.Length, FontType.Default);
-        if (made is null)
+        using var glyphs = FontGlyphs.Load(data, size, codepoints);
+        if (glyphs is null)
         {
             log.Warning($"The font '{path}' could not be loaded at {size} px; text uses raylib's built-in font.");
             return null;
         }
-        try
+        var (rects, width, height) = GlyphAtlas.Pack(glyphs.Sizes, Padding);
+        var atlas = GlyphAtlas.Upload(glyphs.Data, codepoints.Length, rects, width, height);
+        if (atlas.Id == 0)
         {
-            int count = codepoints.Length;
-            var glyphs = new GlyphInfo[count];
-            var sizes = new (int Width, int Height)[count];
-            for (int i = 0; i < count; i++)
-            {
-                glyphs[i] = made[i] with { Image = default };
-                sizes[i] = (Math.Max(0, made[i].Image.Width), Math.Max(0, made[i].Image.Height));
-            }
-            var (rects, width, height) = GlyphAtlas.Pack(sizes, Padding);
-            var atlas = GlyphAtlas.Upload(made, count, rects, width, height);
-            if (atlas.Id == 0)
-            {
-                log.Warning($"The font's {size} px atlas ({width}x{height}) could not be uploaded; text uses raylib's built-in font.");
-                return null;
-            }
-            return new FontFace(size, Padding, glyphs, rects, atlas, codepoints);
+            log.Warning($"The font's {size} px atlas ({width}x{height}) could not be uploaded; text uses raylib's built-in font.");
+            return null;
         }
-        finally { Raylib.UnloadFontData(made, codepoints.Length); }
+        return new FontFace(size, Padding, glyphs.Glyphs, rects, atlas, codepoints);
     }
+
+    /// <summary>The characters the window's text atlases below the biggest sizes hold, from the start or from the first text
+    /// in a language that needs Latin-1's accented letters.</summary>
+    internal static int[] AtlasCharacters => FullSet;
+
+    /// <summary>The measures of the font at a size, for laying text out by (no atlas is made); the built-in font's when there
+    /// is no font file.</summary>
+    public Crestline.Platform.UI.ITextMetrics LayoutMetrics()
+    {
+        if (file is not null && builtIn is null && FontGlyphs.Load(file, LayoutSize, FullSet) is { } glyphs)
+        {
+            glyphs.Dispose();
+            return glyphs;
+        }
+        return BuiltIn();
+    }
+
+    // The size layouts measure text at: the common size of the game's small print and captions.
+    const int LayoutSize = 32;
 
     FontFace BuiltIn()
     {
@@ -199,8 +220,16 @@ sealed unsafe class FontLibrary : IDisposable
         for (int c = 32; c < 127; c++) set.Add(c);
         // A fixed space, the degrees of a flip, the dot between hints and the times sign.
         set.AddRange([0xA0, 0xB0, 0xB7, 0xD7]);
-        // Dashes, quotes, bullet, ellipsis, euro, arrows, stars and a tick: what menus and tips reach for.
-        set.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713]);
+        set.AddRange(Specials);
+        return [.. set];
+    }
+
+    static int[] MakeFullSet()
+    {
+        var set = new List<int>();
+        for (int c = 32; c < 127; c++) set.Add(c);
+        for (int c = 0xA0; c <= 0xFF; c++) set.Add(c);
+        set.AddRange(Specials);
         return [.. set];
     }
 }

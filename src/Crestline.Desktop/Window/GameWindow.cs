@@ -107,9 +107,11 @@ static class GameWindow
         using var renderer = new RaylibRenderer(engine.Log);
         renderer.Textures.GenerateMipmaps = !window.SoftwareRenderer;
         using var art = new ArtPlan(engine, assets, renderer);
+        // What is laid out by its words is measured in the font the window draws them in.
+        engine.UI.TextMetrics = renderer.Fonts.LayoutMetrics();
         // Before the scene reads it: the address is kept in online.json, never written to the log.
         if (options.Server is { } server) new Crestline.Game.Online.OnlineSettings(engine.DataDir, engine.Log, engine.Clock).TurnOn(server);
-        GameScene.Load(engine, assets);
+        GameScene.Load(engine, assets, options.Language, SystemLanguage.Find);
         window.KeepTextReadable(engine.Scene);
         var loop = new EngineLoop(engine);
         var input = new RaylibInput(engine.Input, engine.Screen, new RaylibDevice(engine.Log));
@@ -133,8 +135,9 @@ static class GameWindow
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         });
         engine.Log.Info($"Data in '{engine.DataDir}'.");
-        StartRequested(options, engine.Settings, own is null ? null : new Crestline.Game.Workshop.CustomLevel(own, content));
+        // The bot takes the wheel before the first race is set up, which then drives its way.
         if (options.Driver is { } style) loop.BeforeTick = new DriverBot(engine, style).Drive;
+        StartRequested(options, engine.Settings, own is null ? null : new Crestline.Game.Workshop.CustomLevel(own, content));
 
         bool firstFrame = true;
         while (!engine.QuitRequested && !CloseSignals.Requested)

@@ -2,6 +2,7 @@ using Crestline.Desktop.Audio;
 using Crestline.Desktop.Commands;
 using Crestline.Desktop.Drawing;
 using Crestline.Game.Content;
+using Crestline.Game.Race;
 using Crestline.Game.Replays;
 using Crestline.Game.Theatre;
 using Crestline.Game;
@@ -71,6 +72,8 @@ static class TheatreWindow
             {
                 Folder = Path.Combine(folder, "theatre"), StderrLevel = options.StderrLevel, ScreenWidth = window.Width, ScreenHeight = window.Height,
                 GhostRaces = true, Level = custom, LevelName = level?.Name,
+                // The theatre speaks the player's language and text size, read from their preferences without changing them.
+                Language = options.Language ?? GamePreferences.LanguageIn(playerFolder), TextScale = GamePreferences.TextScaleIn(playerFolder),
             });
             using var view = new TheatreView(theatre, renderer, sound, log);
             while (!Raylib.WindowShouldClose() && !CloseSignals.Requested && !theatre.CloseAsked)

@@ -13,9 +13,10 @@ public sealed class GameAssets
     readonly Lazy<Task<AudioClip>>[] worldMusic;
     readonly Lazy<Task<RaceIdentities>> identities;
 
-    GameAssets(GameContent content, SpriteLibrary art, IReadOnlyDictionary<string, AudioClip> sounds)
+    GameAssets(GameContent content, SpriteLibrary art, IReadOnlyDictionary<string, AudioClip> sounds, Options.Languages languages)
     {
         Content = content;
+        Languages = languages;
         Art = art;
         Sounds = sounds;
         // Every race's identity is some seventy serialisations of the content: worked out on a worker, off the start-up.
@@ -41,6 +42,9 @@ public sealed class GameAssets
     /// <summary>The pieces, levels and vehicles.</summary>
     public GameContent Content { get; }
 
+    /// <summary>The text tables of every language the game speaks.</summary>
+    public Options.Languages Languages { get; }
+
     /// <summary>The named sprites.</summary>
     public SpriteLibrary Art { get; }
 
@@ -53,6 +57,7 @@ public sealed class GameAssets
     /// <summary>Defines the sprites and synthesises the sounds for content read elsewhere (a designer's draft, a test's fixture).</summary>
     public static GameAssets Create(GameContent content)
     {
+        var languages = Task.Run(Options.Languages.LoadShipped);
         var sounds = GameSounds.Create(WorldLooks.Music(content.Worlds[0]));
         var art = GameArt.Create();
         BackgroundDrawing.Define(art);
@@ -80,7 +85,8 @@ public sealed class GameAssets
         foreach (var vehicle in content.Vehicles)
             looks[vehicle.Look!] = (vehicle.WheelRadius!.Value, SKColor.Parse(vehicle.Color));
         VehicleDrawing.Define(art, looks);
-        return new GameAssets(content, art, sounds);
+        SignDrawing.Define(art);
+        return new GameAssets(content, art, sounds, languages.GetAwaiter().GetResult());
     }
 
     /// <summary>The identities of every race of the content, worked out on a worker from the first time they are asked for.</summary>

@@ -2,6 +2,7 @@ using Crestline.Game.Content.Art;
 using Crestline.Game.Content.Sound;
 using Crestline.Game.Content.Ui;
 using Crestline.Game.Frontend;
+using Crestline.Game.Options;
 using Crestline.Game.Race;
 using Crestline.Game.Replays;
 using Crestline.Game.Scenery;
@@ -22,11 +23,14 @@ public static class GameScene
     public const string EndlessStartPiece = "StartTerrain/-";
 
     /// <summary>Loads the scene into an engine: everything else in it is destroyed first, unless kept across loads.</summary>
-    public static void Load(Engine engine, GameAssets assets)
+    /// <param name="language">The language to speak in this session (a code, as <c>--lang</c> gives it); null for the one the
+    /// player chose, or else the system's (when <paramref name="systemLanguage"/> tells it, and then kept as the player's).</param>
+    /// <param name="systemLanguage">The system's language, asked on a first start only; null to speak English then.</param>
+    public static void Load(Engine engine, GameAssets assets, string? language = null, Func<string?>? systemLanguage = null)
     {
         engine.Ads.InterstitialQuietSeconds = GameRules.InterstitialQuietSeconds;
         engine.Ads.BannerHiddenOn = GameRules.PagesWithoutBanner;
-        engine.Scene.Load(scene => Build(scene, assets));
+        engine.Scene.Load(scene => Build(scene, assets, language, systemLanguage));
         // The race page is woken once now, so its pedal runs before the vehicle in every race and not only in those after
         // the first: a race has to go the same way whatever was played before it, or its replay would not.
         if (UIController.instance?.gameplaypage is { ActiveSelf: false } racePage)
@@ -36,10 +40,13 @@ public static class GameScene
         }
     }
 
-    static void Build(Scene scene, GameAssets assets)
+    static void Build(Scene scene, GameAssets assets, string? language, Func<string?>? systemLanguage)
     {
         // Before any behaviour reads progress (the music object rewrites the sound flags as it wakes).
         StoredProgressCheck.Run(scene.Engine.Settings, scene.Engine.Log);
+        var engine = scene.Engine;
+        var preferences = new GamePreferences(engine.DataDir, engine.Log, engine.Clock);
+        var words = new Words(assets.Languages, Options.PlayerOptions.LanguageFor(preferences, language, systemLanguage), engine.Log);
         var art = assets.Art;
         var pickups = new PickupTemplates(scene, art);
         var shared = new PieceTemplates(pickups.Boost, pickups.Flag);
@@ -52,13 +59,15 @@ public static class GameScene
         musicSource.Clip = assets.Sound(GameSounds.Music);
         musicSource.Loop = true;
         musicSource.Volume = 0.45f;
+        musicSource.Bus = AudioBus.Music;
         music.AddComponent<BackGroundAudioloop>();
 
         var worlds = BuildCamera(scene, assets);
         BuildEndlessWorlds(worlds, assets.Content, shared);
         var game = BuildGameManager(scene, assets, pickups, levels);
+        game.Preferences = preferences;
         game.worldScenery = worlds;
-        var pages = GamePages.Build(scene, assets, game);
+        var pages = GamePages.Build(scene, assets, game, words);
         game.gotoPage = pages.Countdown;
         game.raceRecorder!.pedal = pages.GamePlay.GetComponentInChildren<Accelerator>(includeInactive: true);
         FindGrounds(pages.Controller, worlds);

@@ -7,11 +7,11 @@ namespace Crestline.Game.Content;
 /// vehicle to the best, so a bar's length says how good the vehicle is, not only where it ranks.</remarks>
 public static class VehicleStats
 {
-    /// <summary>One bar: its caption, how full it is (0 to 1) and the figure it stands for.</summary>
-    public readonly record struct Bar(string Caption, float Fill, string Figure);
+    /// <summary>One bar: the key of its caption and how full it is (0 to 1).</summary>
+    public readonly record struct Bar(string Caption, float Fill);
 
-    /// <summary>The captions of the bars, in the order a card shows them.</summary>
-    public static readonly string[] Captions = ["TOP SPEED", "ACCELERATION", "CLIMBING", "AIR SPIN"];
+    /// <summary>The keys of the bars' captions, in the order a card shows them.</summary>
+    public static readonly string[] Captions = ["stats.topSpeed", "stats.acceleration", "stats.climbing", "stats.airSpin"];
 
     // The ranges the bars run over: from an empty bar to a full one.
     const float SlowestTop = 6f, FastestTop = 12f;
@@ -25,13 +25,20 @@ public static class VehicleStats
     /// <summary>The bars of a vehicle's figures.</summary>
     public static Bar[] Of(VehicleFigures figures) =>
     [
-        new(Captions[0], Share(figures.TopSpeed, SlowestTop, FastestTop), Text(figures.TopSpeed, "0.0") + " m/s"),
-        new(Captions[1], Share(figures.ZeroToEight, SlowestStart, QuickestStart), "0-8 m/s in " + Text(figures.ZeroToEight, "0.0") + " s"),
-        new(Captions[2], Share(figures.Climb, GentlestClimb, SteepestClimb), Text(figures.Climb, "0") + "° from standing"),
-        new(Captions[3], Share(figures.Spin, SlowestSpin, QuickestSpin), Text(figures.Spin, "0") + "°/s"),
+        new(Captions[0], Share(figures.TopSpeed, SlowestTop, FastestTop)),
+        new(Captions[1], Share(figures.ZeroToEight, SlowestStart, QuickestStart)),
+        new(Captions[2], Share(figures.Climb, GentlestClimb, SteepestClimb)),
+        new(Captions[3], Share(figures.Spin, SlowestSpin, QuickestSpin)),
     ];
 
-    static float Share(float value, float empty, float full) => Math.Clamp((value - empty) / (full - empty), Least, 1f);
+    /// <summary>The figure a bar stands for, in the words and with the decimal separator of the language spoken.</summary>
+    public static string FigureOf(Options.Words words, VehicleFigures figures, int bar) => bar switch
+    {
+        0 => words.Format("stats.topSpeedFigure", words.Decimal(figures.TopSpeed, 1)),
+        1 => words.Format("stats.accelerationFigure", words.Decimal(figures.ZeroToEight, 1)),
+        2 => words.Format("stats.climbingFigure", words.Decimal(figures.Climb, 0)),
+        _ => words.Format("stats.airSpinFigure", words.Decimal(figures.Spin, 0)),
+    };
 
-    static string Text(float value, string format) => value.ToString(format, CultureInfo.InvariantCulture);
+    static float Share(float value, float empty, float full) => Math.Clamp((value - empty) / (full - empty), Least, 1f);
 }

@@ -1,6 +1,8 @@
 using Crestline.Game.Content.Art;
+using Crestline.Game.Options;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
+using Crestline.Game.Race;
 
 namespace Crestline.Game.Controls;
 
@@ -8,7 +10,7 @@ namespace Crestline.Game.Controls;
 /// player rebinds a control or picks up another device.</summary>
 /// <remarks>Each slot is an image with a label over it, made by the page's builder; the row only fills and places them,
 /// and only when something changed.</remarks>
-public sealed class ControlGlyphRow : Behaviour
+public sealed class ControlGlyphRow : Behaviour, ITextLayout
 {
     public GameAction[] actions = [];
     public GlyphDevice device = GlyphDevice.InUse;
@@ -41,6 +43,12 @@ public sealed class ControlGlyphRow : Behaviour
         if (shownVersion != (controls?.Version ?? 0) || shownGamepad != ShowsGamepad) Refresh();
     }
 
+    /// <summary>The keys' names are words of the language spoken, and the glyphs grow with the text size.</summary>
+    public void LayOut() => Refresh();
+
+    // The glyphs grow as text of their size does.
+    float Height => TextSize.Grown(glyphHeight, GameManager.instance?.Preferences?.TextScale ?? 100);
+
     /// <summary>Fills and places the slots from the bindings in force.</summary>
     public void Refresh()
     {
@@ -54,11 +62,13 @@ public sealed class ControlGlyphRow : Behaviour
             int count = shownGamepad ? bound.ButtonsOf(action).Count : bound.KeysOf(action).Count;
             for (int i = 0; i < count && i < perAction && used < slots.Length; i++)
             {
-                var (sprite, text) = shownGamepad ? ControlGlyphLook.Of(bound.ButtonsOf(action)[i]) : ControlGlyphLook.Of(bound.KeysOf(action)[i]);
+                var (sprite, text) = shownGamepad ? ControlGlyphLook.Of(bound.ButtonsOf(action)[i]) : ControlGlyphLook.Of(bound.KeysOf(action)[i], WordsOf(slots[used])!);
                 Fill(slots[used++], sprite, text);
             }
         }
         for (int i = used; i < slots.Length; i++) slots[i].SetActive(false);
+        // The row is as tall as its glyphs, which grow with the text size.
+        if (SceneObject.GetComponent<RectTransform>() is { } row) row.SizeDelta = row.SizeDelta with { Y = Height };
         Place(used);
     }
 
@@ -70,20 +80,23 @@ public sealed class ControlGlyphRow : Behaviour
         image.Sprite = sprite;
         var label = slot.GetComponentInChildren<Label>(includeInactive: true);
         bool keycap = spriteName == ControlGlyphDrawing.Keycap;
-        float fontSize = MathF.Max(16f, glyphHeight * (text.Length > 1 ? 0.42f : 0.5f));
+        float height = Height;
+        float fontSize = MathF.Max(16f, height * (text.Length > 1 ? 0.42f : 0.5f));
         float width = keycap
-            ? MathF.Max(glyphHeight, glyphHeight * 0.5f + text.Length * fontSize * 0.68f)
-            : sprite is null ? glyphHeight : glyphHeight * sprite.WorldSize.X / sprite.WorldSize.Y;
-        slot.GetComponent<RectTransform>()!.SizeDelta = new Vector2(width, glyphHeight);
+            ? MathF.Max(height, height * 0.5f + TextWidth.Of(Engine, text, fontSize))
+            : sprite is null ? height : height * sprite.WorldSize.X / sprite.WorldSize.Y;
+        slot.GetComponent<RectTransform>()!.SizeDelta = new Vector2(width, height);
         if (label is null) return;
-        label.Text = text;
+        label.ShowAsIs(text);
         label.FontSize = fontSize;
         label.Color = keycap ? KeyText : Color.White;
         label.Shadow = !keycap;
-        label.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(width, glyphHeight);
+        label.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(width, height);
         // A keycap's face stands above its base, so its name sits a little high.
-        label.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, keycap ? glyphHeight * 0.06f : 0f);
+        label.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, keycap ? height * 0.06f : 0f);
     }
+
+    static Words? WordsOf(SceneObject slot) => slot.GetComponentInChildren<LocalText>(includeInactive: true)?.words;
 
     void Place(int used)
     {

@@ -43,8 +43,6 @@ public sealed class AdvertState
     /// <summary>Which vehicles are owned, by vehicle index.</summary>
     public bool[] Owned { get; } = new bool[4];
 
-    /// <summary>The vehicles' names as players see them, by vehicle index.</summary>
-    public string[] VehicleNames { get; set; } = [];
 
     /// <summary>True when a vehicle not owned yet can be bought from either purse now (the Arcade purse with its level gate).</summary>
     public bool CanBuy(int vehicle) => vehicle is > 0 and < 4 && !Owned[vehicle]

@@ -22,5 +22,5 @@ public enum TipClash
     ThreeStarsWon,
 }
 
-/// <summary>A tip of the advert banner: its words, the mode it belongs to and what on a page would contradict it.</summary>
-public readonly record struct BannerTip(string Text, AdvertMode Mode = AdvertMode.Any, TipClash Clash = TipClash.None);
+/// <summary>A tip of the advert banner: the key of its words, the mode it belongs to and what on a page would contradict it.</summary>
+public readonly record struct BannerTip(string Key, AdvertMode Mode = AdvertMode.Any, TipClash Clash = TipClash.None);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Crestline.Game.Options;
 using Crestline.Game.Race;
 using Crestline.Platform.UI;
 
@@ -10,15 +11,17 @@ public sealed class BuyPagePrice : Behaviour
     public Label? prompt;
     public Label? diamondPrice;
     public Label? coinPrice;
-    public string[] vechileNames = [];
+
+    /// <summary>Lays the page out again by the question it asks (scene).</summary>
+    public Options.StackLayout? layout;
 
     protected override void OnEnable()
     {
         int c = CarSelection.instance?.currentItemNumber ?? 0;
         string price = GameRules.PriceOf(c).ToString(CultureInfo.InvariantCulture);
-        string name = c >= 0 && c < vechileNames.Length ? vechileNames[c] : "";
-        if (prompt is not null) prompt.Text = "The " + name + " costs " + price + " diamonds\nor " + price + " coins. Which will you pay with?";
-        if (diamondPrice is not null) diamondPrice.Text = price;
-        if (coinPrice is not null) coinPrice.Text = price;
+        prompt?.Show(words => words.Format("buy.prompt", VehicleNames.Capital(VehicleNames.WithArticle(words, c)), price));
+        diamondPrice?.ShowAsIs(price);
+        coinPrice?.ShowAsIs(price);
+        layout?.LayOut();
     }
 }

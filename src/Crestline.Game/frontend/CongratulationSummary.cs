@@ -1,3 +1,4 @@
+using Crestline.Game.Options;
 using Crestline.Game.Race;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
@@ -8,8 +9,8 @@ namespace Crestline.Game.Frontend;
 /// hold a won race of; only when that is all of them does the page say so.</summary>
 public sealed class CongratulationSummary : Behaviour
 {
-    /// <summary>What the page says once every level has been won.</summary>
-    public const string AllWonText = "You have won all twelve levels!";
+    /// <summary>The key of what the page says once every level has been won.</summary>
+    public const string AllWonText = "champion.allWon";
 
     public Image[] stars = [];
     public Sprite? fullStar;
@@ -22,11 +23,12 @@ public sealed class CongratulationSummary : Behaviour
         int taken = game?.levelcoincounter ?? 0;
         var marks = GameRules.StarMarks;
         for (int i = 0; i < stars.Length && i < marks.Length; i++) stars[i].Sprite = taken >= marks[i] ? fullStar : emptyStar;
-        if (text is not null) text.Text = WonText(game?.Records.LevelsWon() ?? 0);
+        int won = game?.Records.LevelsWon() ?? 0;
+        text?.Show(words => WonText(words, won));
     }
 
     /// <summary>The page's line for a number of levels won.</summary>
-    public static string WonText(int won) => won >= Content.ContentLoader.LevelCount
-        ? AllWonText
-        : "You have won " + won.ToString(System.Globalization.CultureInfo.InvariantCulture) + " of the twelve levels.";
+    public static string WonText(Options.Words words, int won) => won >= Content.ContentLoader.LevelCount
+        ? words[AllWonText]
+        : words.Format("champion.someWon", Options.Words.Whole(won));
 }

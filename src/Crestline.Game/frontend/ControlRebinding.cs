@@ -1,3 +1,4 @@
+using Crestline.Game.Options;
 using Crestline.Game.Controls;
 using Crestline.Platform.UI;
 
@@ -43,14 +44,14 @@ public sealed class ControlRebinding : Behaviour
     {
         Stop();
         controls?.ResetToDefaults();
-        Say(HowTo);
+        note?.Show(HowTo);
         UIController.instance?.ButtonTapAudioPlay();
     }
 
-    /// <summary>The note's first words on the page.</summary>
-    public const string HowTo = "Choose a box, then press a key to add it (or one it has, to take it off).";
+    /// <summary>The key of the note's first words on the page.</summary>
+    public const string HowTo = "controls.howTo";
 
-    protected override void OnEnable() => Say(HowTo);
+    protected override void OnEnable() => note?.Show(HowTo);
 
     protected override void OnDisable() => Stop();
 
@@ -71,7 +72,11 @@ public sealed class ControlRebinding : Behaviour
             {
                 if (!Input.GetButtonDown(button)) continue;
                 Input.ConsumeButton(button);
-                if (controls is not null) Say(BindingNote.Of(controls.Bind(action, button), action, ControlGlyphLook.NameOf(button), gamepad: true));
+                if (controls is not null)
+                {
+                    var result = controls.Bind(action, button);
+                    SayBound(result, action, button);
+                }
                 Stop();
                 return;
             }
@@ -81,11 +86,22 @@ public sealed class ControlRebinding : Behaviour
         {
             if (!Input.GetKeyDown(key) || !ControlBindings.CanBind(key)) continue;
             Input.ConsumeKey(key);
-            if (controls is not null) Say(BindingNote.Of(controls.Bind(action, key), action, ControlGlyphLook.NameOf(key), gamepad: false));
+            if (controls is not null)
+            {
+                var result = controls.Bind(action, key);
+                SayBound(result, action, key);
+            }
             Stop();
             return;
         }
     }
+
+    // Apart from the frame's wait, which would otherwise make the words' closures every frame.
+    void SayBound(BindResult result, GameAction action, GamepadButton button) =>
+        note?.Show(words => BindingNote.Of(words, result, action, ControlGlyphLook.NameOf(button, words), gamepad: true));
+
+    void SayBound(BindResult result, GameAction action, Key key) =>
+        note?.Show(words => BindingNote.Of(words, result, action, ControlGlyphLook.NameOf(key, words), gamepad: false));
 
     void Begin(GameAction action, bool gamepad)
     {
@@ -104,11 +120,6 @@ public sealed class ControlRebinding : Behaviour
         Show(false);
         waitingAction = -1;
         Engine.UI.Focus.Enabled = true;
-    }
-
-    void Say(string text)
-    {
-        if (note is not null) note.Text = text;
     }
 
     void Show(bool waiting)

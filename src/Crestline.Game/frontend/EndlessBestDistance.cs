@@ -1,4 +1,5 @@
 using System.Globalization;
+using Crestline.Game.Options;
 using Crestline.Game.Race;
 using Crestline.Platform.UI;
 
@@ -17,6 +18,6 @@ public sealed class EndlessBestDistance : Behaviour
     {
         int best = GameManager.instance?.Records.BestDistanceOverall() ?? 0;
         badge?.SetActive(best > 0);
-        if (best > 0 && label is not null) label.Text = "BEST  " + best.ToString(CultureInfo.InvariantCulture) + " m";
+        if (best > 0) label?.Show(words => words.Format("best.distance", Words.Whole(best)));
     }
 }

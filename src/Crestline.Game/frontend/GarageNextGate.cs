@@ -1,3 +1,4 @@
+using Crestline.Game.Options;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Frontend;
@@ -6,15 +7,18 @@ namespace Crestline.Game.Frontend;
 /// <remarks>The race loads the current item, so this is what keeps a player from racing a vehicle they have not bought.</remarks>
 public sealed class GarageNextGate : Behaviour
 {
-    public const string EquipFirst = "Equip it to race";
-    public const string BuyFirst = "Buy it to race";
-    public const string Locked = "Locked for now";
+    /// <summary>The keys of the note's words: the vehicle shown is owned, for sale, or locked.</summary>
+    public const string EquipFirst = "garage.equipFirst";
+    public const string BuyFirst = "garage.buyFirst";
+    public const string Locked = "garage.lockedForNow";
 
     public CarSelection? garage;
 
     /// <summary>The note beside the button, shown while the button is off.</summary>
     public SceneObject? note;
     public Label? noteText;
+
+    string? shownKey;
 
     protected override void OnEnable() => Apply();
 
@@ -30,6 +34,8 @@ public sealed class GarageNextGate : Behaviour
         if (note is not null && note.ActiveSelf == open) note.SetActive(!open);
         if (open || garage is null || noteText is null) return;
         int item = garage.currentItemNumber;
-        noteText.Text = garage.IsOwned(item) ? EquipFirst : garage.CanBuy(item) ? BuyFirst : Locked;
+        string key = garage.IsOwned(item) ? EquipFirst : garage.CanBuy(item) ? BuyFirst : Locked;
+        if (key != shownKey) noteText.Show(key);
+        shownKey = key;
     }
 }

@@ -13,7 +13,7 @@ public sealed class HintStrip : Behaviour
     /// <summary>How long the strip stays up, in seconds of the race.</summary>
     public float showSeconds = 10f;
     public float gap = 8f;
-    public float itemGap = 28f;
+    public float itemGap = 24f;
     public float padding = 22f;
 
     float shownFor;
@@ -64,6 +64,5 @@ public sealed class HintStrip : Behaviour
         }
     }
 
-    // Bold capitals run about two thirds of the font size each.
-    float CaptionWidth(int i) => captions[i].Text.Length * captions[i].FontSize * 0.64f;
+    float CaptionWidth(int i) => Options.TextWidth.Of(captions[i]);
 }

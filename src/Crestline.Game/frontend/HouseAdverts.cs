@@ -1,3 +1,4 @@
+using Crestline.Game.Options;
 using Crestline.Game.Race;
 using Crestline.Platform.UI;
 
@@ -18,14 +19,18 @@ public sealed class HouseAdverts : Behaviour
     public Button? closeButton;
     public Label? interstitialTitle;
     public Label? interstitialText;
+
+    /// <summary>Lays the card out again by the words it is given (scene).</summary>
+    public StackLayout? cardLayout;
     /// <summary>The card's pictures, by <see cref="AdvertPicture"/>; the one of the card shown is shown.</summary>
     public SceneObject[] pictures = [];
     public BannerTip[] tips = [];
-    /// <summary>The banner's words in a countdown or a running race.</summary>
+    /// <summary>The key of the banner's words in a countdown or a running race.</summary>
     public string raceHint = "";
-    /// <summary>The vehicles' names as players see them, by vehicle index.</summary>
-    public string[] vehicleNames = [];
     public float tipSeconds = 7f;
+
+    // What fills a tip's blank: the diamonds that win three stars, from the rules, so no table holds a rule's number.
+    static readonly string[] TipValues = [Words.Whole(GameRules.ThirdStarMark)];
 
     readonly AdvertState state = new();
     readonly HashSet<string> cardsShown = [];
@@ -41,7 +46,6 @@ public sealed class HouseAdverts : Behaviour
     {
         closeButton?.AddClickHandler(Close);
         if (interstitial?.FindChild("Backdrop")?.GetComponent<Button>() is { } backdrop) backdrop.AddClickHandler(Close);
-        state.VehicleNames = vehicleNames;
         tip = -1;
         ShowTip(NextFitting(0));
     }
@@ -59,7 +63,11 @@ public sealed class HouseAdverts : Behaviour
 
         if (state.LiveRace)
         {
-            if (!showingRaceHint && bannerText is not null) bannerText.Text = raceHint;
+            if (!showingRaceHint)
+            {
+                bannerText?.Show(raceHint);
+                FitBanner();
+            }
             showingRaceHint = true;
             return;
         }
@@ -84,16 +92,29 @@ public sealed class HouseAdverts : Behaviour
         {
             state.ReadPage(UIController.instance, GameManager.instance);
             state.ReadProgress(GameManager.instance, Engine.Settings);
-            var card = AdvertCards.Choose(state, cardsShown, ref nextPlainTip);
+            var card = AdvertCards.Choose(state, cardsShown, ref nextPlainTip, Words);
             LastCard = card;
-            if (interstitialTitle is not null) interstitialTitle.Text = card.Title;
-            if (interstitialText is not null) interstitialText.Text = card.Text;
-            for (int i = 0; i < pictures.Length; i++) pictures[i]?.SetActive(i == (int)card.Picture);
+            ShowCard(card);
         }
         interstitial.SetActive(showing);
     }
 
+    /// <summary>Puts a card's picture and words on the card, laid out by them.</summary>
+    public void ShowCard(AdvertCard card)
+    {
+        interstitialTitle?.ShowAsIs(card.Title);
+        interstitialText?.ShowAsIs(card.Text);
+        for (int i = 0; i < pictures.Length; i++) pictures[i]?.SetActive(i == (int)card.Picture);
+        cardLayout?.LayOut();
+    }
+
     void Close() => Engine.Ads.CloseInterstitial();
+
+    // The banner takes as many lines as its tip needs in the language and size it is drawn in.
+    void FitBanner() => banner?.GetComponent<TextHolder>()?.Size();
+
+    // The words of the language spoken, as the banner's label speaks them.
+    Words Words => TextLook.WordsOf(bannerText!) ?? throw new InvalidOperationException("The advert banner's label has no words.");
 
     /// <summary>The first tip at or after an index (going round) that fits the page on top, or −1 when there are no tips.</summary>
     int NextFitting(int from)
@@ -122,6 +143,7 @@ public sealed class HouseAdverts : Behaviour
         shownFor = 0f;
         tip = index;
         if (index < 0 || bannerText is null) return;
-        bannerText.Text = tips[index].Text;
+        bannerText.Show(tips[index].Key, TipValues);
+        FitBanner();
     }
 }

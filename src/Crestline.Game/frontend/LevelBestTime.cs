@@ -1,3 +1,4 @@
+using Crestline.Game.Options;
 using Crestline.Game.Race;
 using Crestline.Platform.UI;
 
@@ -22,7 +23,7 @@ public sealed class LevelBestTime : Behaviour
     protected override void OnEnable()
     {
         if (label is null || GameManager.instance is not { } game || game.raceRecorder?.Identities is not { } now) return;
-        if (plainFontSize == 0f) plainFontSize = label.FontSize;
+        if (plainFontSize == 0f) plainFontSize = TextLook.BaseSizeOf(label);
         BestRun? best = null;
         (BestRun Run, RaceChange Change)? earlier = null;
         for (int v = 0; v < GameManager.VehicleTemplates.Length; v++)
@@ -30,9 +31,10 @@ public sealed class LevelBestTime : Behaviour
             if (game.Records.CurrentBest(level, v, now) is { } run && (best is not { } held || run.Ticks < held.Ticks)) best = run;
             if (game.Records.EarlierBest(level, v, now) is { } old && (earlier is not { } kept || old.Run.IsBetterThan(kept.Run))) earlier = old;
         }
-        label.FontSize = best is null && earlier is not null ? MarkedFontSize : plainFontSize;
-        label.Text = best is { } b ? "BEST  " + RaceTimeText.Of(b.Ticks)
-            : earlier is { } e ? RaceTimeText.Of(e.Run.Ticks) + "  ·  " + EarlierBestText.Mark(e.Change)
-            : "";
+        label.SizeAt(best is null && earlier is not null ? MarkedFontSize : plainFontSize);
+        if (best is { } b) label.Show(words => words.Format("level.best", RaceTimeText.Of(b.Ticks, words.Table.DecimalSeparator)));
+        else if (earlier is { } e)
+            label.Show(words => words.Format("level.earlierBest", RaceTimeText.Of(e.Run.Ticks, words.Table.DecimalSeparator), EarlierBestText.Mark(words, e.Change)));
+        else label.ShowAsIs("");
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Crestline.Game.Options;
 using Crestline.Game.Race;
 using Crestline.Platform.UI;
 
@@ -28,24 +29,22 @@ public sealed class LockNote : Behaviour
         shownArcade = arcade;
         shownEndless = endless;
         shownLevel = level;
-        text.Text = For(vechileIndex, arcade, endless, level);
+        Say(text, vechileIndex, arcade, endless, level);
     }
+
+    // Apart from the frame's check, which would otherwise make the words' closure every frame.
+    static void Say(Label text, int vehicle, int arcade, int endless, int level) =>
+        text.Show(words => For(words, vehicle, arcade, endless, level));
 
     /// <summary>What a vehicle still needs before a purse can pay for it, given the purses and the highest level won.</summary>
-    public static string For(int vehicle, int arcade, int endless, int levelsWon)
+    public static string For(Words words, int vehicle, int arcade, int endless, int levelsWon)
     {
         int price = GameRules.PriceOf(vehicle), gate = GameRules.LevelGateOf(vehicle);
-        string coins = More(price - endless, "coin");
-        if (levelsWon >= gate) return More(price - arcade, "diamond") + " or " + coins;
-        string level = "level " + gate.ToString(CultureInfo.InvariantCulture) + " won";
+        string coins = words.Count("lock.moreCoins", Math.Max(price - endless, 1));
+        if (levelsWon >= gate) return words.Format("lock.diamondsOrCoins", words.Count("lock.moreDiamonds", Math.Max(price - arcade, 1)), coins);
+        string level = gate.ToString(CultureInfo.InvariantCulture);
         return arcade >= price
-            ? coins + ", or " + level + " to pay in diamonds"
-            : coins + ", or " + level + " and " + More(price - arcade, "diamond");
-    }
-
-    static string More(int missing, string thing)
-    {
-        int count = Math.Max(missing, 1);
-        return count.ToString(CultureInfo.InvariantCulture) + " more " + thing + (count == 1 ? "" : "s");
+            ? words.Format("lock.coinsOrLevel", coins, level)
+            : words.Format("lock.coinsOrLevelAndDiamonds", coins, level, words.Count("lock.moreDiamonds", Math.Max(price - arcade, 1)));
     }
 }

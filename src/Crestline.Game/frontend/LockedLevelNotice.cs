@@ -1,3 +1,4 @@
+using Crestline.Game.Options;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Frontend;
@@ -31,9 +32,8 @@ public sealed class LockedLevelNotice : Behaviour, IPointerDownHandler, IPointer
     Vector2 rest;
     bool pressed;
 
-    /// <summary>What opens a level: winning the one before it.</summary>
-    public static string Opener(int level) =>
-        "Win level " + (level - 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + " first";
+    /// <summary>What opens a level: winning the one before it, in the language spoken.</summary>
+    public static string Opener(Options.Words words, int level) => words.Format("level.winFirst", Options.Words.Whole(level - 1));
 
     bool Locked => face is { ActiveSelf: false };
 
@@ -61,7 +61,8 @@ public sealed class LockedLevelNotice : Behaviour, IPointerDownHandler, IPointer
         shaking = 0f;
         noteShown = 0f;
         if (note is null) return;
-        note.Text = Opener(level);
+        int number = level;
+        note.Show(words => Opener(words, number));
         note.SceneObject.SetActive(true);
     }
 

@@ -1,3 +1,4 @@
+using Crestline.Game.Options;
 using Crestline.Game.Race;
 using Crestline.Platform.UI;
 
@@ -13,8 +14,14 @@ public sealed class LossCauseLine : Behaviour
     // The page shows in the frame of the loss; a path noted later in that frame still names it.
     protected override void Update() => Apply();
 
+    string? shown = "";
+
     void Apply()
     {
-        if (line is not null) line.Text = LossPaths.CauseLine(GameManager.instance?.LastLossPath);
+        string? key = LossPaths.CauseLine(GameManager.instance?.LastLossPath);
+        if (line is null || key == shown) return;
+        shown = key;
+        if (key is null) line.ShowAsIs("");
+        else line.Show(key);
     }
 }

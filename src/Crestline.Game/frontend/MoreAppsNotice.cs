@@ -1,3 +1,4 @@
+using Crestline.Game.Options;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Frontend;
@@ -5,11 +6,11 @@ namespace Crestline.Game.Frontend;
 /// <summary>Under the more-apps button: a short notice when the button had no page to open, or could not open it.</summary>
 public sealed class MoreAppsNotice : Behaviour
 {
-    /// <summary>What the notice says when the game names no page of other games.</summary>
-    public const string NoAddressText = "More games are on the way!";
+    /// <summary>The key of what the notice says when the game names no page of other games.</summary>
+    public const string NoAddressText = "moreApps.comingSoon";
 
-    /// <summary>What the notice says when the page could not be opened.</summary>
-    public const string NotOpenedText = "The page could not be opened";
+    /// <summary>The key of what the notice says when the page could not be opened.</summary>
+    public const string NotOpenedText = "moreApps.notOpened";
 
     /// <summary>How long the notice stays, in seconds.</summary>
     public const float ShownSeconds = 2.5f;
@@ -17,10 +18,10 @@ public sealed class MoreAppsNotice : Behaviour
     public Label? label;
     float left;
 
-    /// <summary>Shows the notice with a text, afresh if it is already up.</summary>
-    public void Show(string text)
+    /// <summary>Shows the notice with the text of a key, afresh if it is already up.</summary>
+    public void Show(string key)
     {
-        if (label is not null) label.Text = text;
+        label?.Show(key);
         // Hidden and shown again, so a second press pops it in again.
         SceneObject.SetActive(false);
         SceneObject.SetActive(true);

@@ -1,3 +1,4 @@
+using Crestline.Game.Options;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
 
@@ -7,11 +8,11 @@ namespace Crestline.Game.Frontend;
 /// comes and goes over a paused race. It sits under the disk-fault notice while that one shows.</summary>
 public sealed class ScreenshotNotice : Behaviour
 {
-    /// <summary>What the notice says after a saved screenshot.</summary>
-    public const string SavedText = "Screenshot saved";
+    /// <summary>The key of what the notice says after a saved screenshot.</summary>
+    public const string SavedText = "notice.screenshotSaved";
 
-    /// <summary>What the notice says when the screenshot could not be written.</summary>
-    public const string FailedText = "Screenshot not saved: the data folder can't be written";
+    /// <summary>The key of what the notice says when the screenshot could not be written.</summary>
+    public const string FailedText = "notice.screenshotFailed";
 
     /// <summary>How long the notice stays, in real seconds.</summary>
     public const float ShownSeconds = 2f;
@@ -21,9 +22,13 @@ public sealed class ScreenshotNotice : Behaviour
     public Image? backing;
     public Sprite? savedLook;
     public Sprite? failedLook;
-    /// <summary>The pill's width for each text, in reference pixels.</summary>
+    /// <summary>The pill's width for each text, in reference pixels (laid out by its words when it has a mark).</summary>
     public float savedWidth;
     public float failedWidth;
+    /// <summary>The sign before the words, and its look for each.</summary>
+    public Options.NoticeMark? mark;
+    public Sprite? savedMark;
+    public Sprite? failedMark;
     /// <summary>The notice this one makes room for, and the heights (from the top) it takes without and with it.</summary>
     public SceneObject? stackUnder;
     public float topY;
@@ -52,13 +57,22 @@ public sealed class ScreenshotNotice : Behaviour
 
     void Show(bool wasSaved)
     {
+        if (notice is null) return;
         saved = Engine.Screen.ScreenshotsSaved;
         failed = Engine.Screen.ScreenshotsFailed;
-        if (label is not null) label.Text = wasSaved ? SavedText : FailedText;
+        label?.Show(wasSaved ? SavedText : FailedText);
         if (backing is not null) backing.Sprite = wasSaved ? savedLook : failedLook;
-        float width = wasSaved ? savedWidth : failedWidth;
-        if (notice!.GetComponent<RectTransform>() is { } rect) rect.SizeDelta = rect.SizeDelta with { X = width };
-        if (label?.SceneObject.GetComponent<RectTransform>() is { } text) text.SizeDelta = text.SizeDelta with { X = width - 20f };
+        if (mark is not null)
+        {
+            if (mark.sign is not null) mark.sign.Sprite = wasSaved ? savedMark : failedMark;
+            mark.LayOut();
+        }
+        else
+        {
+            float width = wasSaved ? savedWidth : failedWidth;
+            if (notice.GetComponent<RectTransform>() is { } rect) rect.SizeDelta = rect.SizeDelta with { X = width };
+            if (label?.SceneObject.GetComponent<RectTransform>() is { } text) text.SizeDelta = text.SizeDelta with { X = width - 20f };
+        }
         left = ShownSeconds;
         // Hidden and shown again, so a second screenshot pops the notice afresh.
         notice.SetActive(false);

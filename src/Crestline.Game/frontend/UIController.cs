@@ -172,7 +172,8 @@ public sealed partial class UIController : Behaviour
     int WorldOrderLimit() => FirstActivePage() is { } page && IsMenuPage(page) ? worldOrderBehindMenus : int.MaxValue;
 
     bool IsMenuPage(SceneObject page) => page == loadingPage || page == splashPage || page == instructionPage
-        || page == carSelectionPage || page == modePage || page == levelSelectionPage || Array.IndexOf(otherMenuPages, page) >= 0;
+        || page == carSelectionPage || page == modePage || page == levelSelectionPage || page == controlsPage || page == optionsPage
+        || Array.IndexOf(otherMenuPages, page) >= 0;
 
     /// <summary>The accelerator went down.</summary>
     public void MoveForward()

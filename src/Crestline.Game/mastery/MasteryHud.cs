@@ -5,6 +5,7 @@ using Crestline.Game.Frontend;
 using Crestline.Game.Race;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
+using Crestline.Game.Options;
 
 namespace Crestline.Game.Mastery;
 
@@ -32,6 +33,11 @@ public static class MasteryHud
             line.SceneObject.SetActive(false);
         }
         Tricks(game).calls = calls;
+        if (page.GetComponent<Options.HudLayout>() is { } bar)
+        {
+            bar.calls = holder.GetComponent<RectTransform>();
+            bar.callLines = calls.lines;
+        }
     }
 
     /// <summary>The win page's style line, under the time against the best.</summary>
@@ -65,8 +71,15 @@ public static class MasteryHud
         target.icon = ui.Image(panel.SceneObject, "Medal", target.medals[(int)Medal.Gold], UiFactory.Centre, new Vector2(-50f, 2f), new Vector2(60f, 60f));
         target.time = ui.Label(panel.SceneObject, "Time", "0 s", 36f, UiFactory.Centre, new Vector2(30f, 10f), new Vector2(100f, 50f),
             TextAlignment.Center, UiFactory.PanelText, shadow: false);
-        ui.Label(panel.SceneObject, "Caption", "TARGET", 17f, UiFactory.Centre, new Vector2(30f, -24f), new Vector2(100f, 22f),
+        var caption = ui.Label(panel.SceneObject, "Caption", Say(MasteryTexts.Target), 17f, UiFactory.Centre, new Vector2(30f, -24f), new Vector2(100f, 22f),
             TextAlignment.Center, UiFactory.PanelText.WithAlpha(0.8f), shadow: false);
+        // The race bar makes room for it beside the clock, in any language and at any text size.
+        if (page.GetComponent<Options.HudLayout>() is { } bar)
+            bar.target = new Options.HudLayout.Counter
+            {
+                panel = panel.SceneObject.GetComponent<RectTransform>(), icon = target.icon.SceneObject.GetComponent<RectTransform>(), count = target.time,
+                caption = caption, widest = "188 s", iconSize = 60f,
+            };
         panel.SceneObject.SetActive(false);
     }
 

@@ -190,7 +190,7 @@ public sealed partial class OnlineClient : IDisposable
         Reached(answer.Unreachable);
         if (!answer.Ok)
         {
-            news.Enqueue(new OnlineNews(NewsKind.AccountRefused, Text: answer.Kind == AnswerKind.TryLater
+            news.Enqueue(new OnlineNews(NewsKind.AccountRefused, Said: answer.Kind == AnswerKind.TryLater
                 ? OnlineTexts.NotReached(answer.Reason ?? "it did not answer") : OnlineTexts.AccountRefused(answer.Reason ?? "it would not")));
             return;
         }
@@ -221,7 +221,7 @@ public sealed partial class OnlineClient : IDisposable
                 if (held is null) return;
                 if (held == false)
                 {
-                    news.Enqueue(new OnlineNews(NewsKind.RunHeld, 0, replay.Vehicle, Text: OnlineTexts.WaitsForLevel, Hash: hash));
+                    news.Enqueue(new OnlineNews(NewsKind.RunHeld, 0, replay.Vehicle, Said: OnlineTexts.WaitsForLevel, Hash: hash));
                     sendDue = Min(sendDue, DateTime.UtcNow + UnpublishedRecheck);
                     continue;
                 }
@@ -249,7 +249,7 @@ public sealed partial class OnlineClient : IDisposable
                 case AnswerKind.Refused:
                     outbox.Refused(run);
                     log.Warning($"Online: the boards refused the run of {LevelName(replay.Level, hash)} with the {VehicleName(replay.Vehicle)} ({reason}); it is not sent again.");
-                    news.Enqueue(new OnlineNews(NewsKind.RunNotRanked, replay.Level, replay.Vehicle, Text: OnlineTexts.NotRanked(reason), Hash: hash));
+                    news.Enqueue(new OnlineNews(NewsKind.RunNotRanked, replay.Level, replay.Vehicle, Said: OnlineTexts.NotRanked(reason), Hash: hash));
                     break;
             }
         }
@@ -284,7 +284,7 @@ public sealed partial class OnlineClient : IDisposable
             if (verdict.Status == "rejected")
             {
                 log.Warning($"Online: the server did not rank the run of {LevelName(poll.Level, poll.Hash)} with the {VehicleName(poll.Vehicle)} ({verdict.Reason}).");
-                news.Enqueue(new OnlineNews(NewsKind.RunNotRanked, poll.Level, poll.Vehicle, id, Text: OnlineTexts.NotRanked(verdict.Reason ?? "rejected"), Hash: poll.Hash));
+                news.Enqueue(new OnlineNews(NewsKind.RunNotRanked, poll.Level, poll.Vehicle, id, Said: OnlineTexts.NotRanked(verdict.Reason ?? "rejected"), Hash: poll.Hash));
                 continue;
             }
             // The place the level selection (or the workshop) shows is on the board of the run's vehicle: read it, and the
@@ -293,7 +293,7 @@ public sealed partial class OnlineClient : IDisposable
             int rank = poll.Upgraded ? 0
                 : (poll.Hash != 0 ? await ReadCustomBoardAsync(poll.Hash, poll.Vehicle, cancel) : await ReadBoardAsync(poll.Level, poll.Vehicle, cancel)) ?? 0;
             if (rank == 0) rank = verdict.Rank ?? 0;
-            news.Enqueue(new OnlineNews(NewsKind.RunRanked, poll.Level, poll.Vehicle, id, Rank: rank, Text: rank > 0 ? OnlineTexts.Ranked(rank) : null, Hash: poll.Hash));
+            news.Enqueue(new OnlineNews(NewsKind.RunRanked, poll.Level, poll.Vehicle, id, Rank: rank, Said: rank > 0 ? OnlineTexts.Ranked(rank) : default, Hash: poll.Hash));
         }
     }
 
@@ -310,7 +310,7 @@ public sealed partial class OnlineClient : IDisposable
             return 0;
         }
         news.Enqueue(board.Record is { } top
-            ? new OnlineNews(NewsKind.Board, level, vehicle, top.RunId, top.Ticks, board.Rank, top.Vehicle, OnlineTexts.TileLine(top.Ticks, board.Rank))
+            ? new OnlineNews(NewsKind.Board, level, vehicle, top.RunId, top.Ticks, board.Rank, top.Vehicle, Text: "", Said: OnlineTexts.TileLine(top.Ticks, board.Rank))
             : new OnlineNews(NewsKind.Board, level, vehicle, Text: ""));
         return board.Rank;
     }
@@ -327,7 +327,7 @@ public sealed partial class OnlineClient : IDisposable
             return 0;
         }
         news.Enqueue(board.Record is { } top
-            ? new OnlineNews(NewsKind.CustomBoard, 0, vehicle, top.RunId, top.Ticks, board.Rank, top.Vehicle, OnlineTexts.TileLine(top.Ticks, board.Rank), Hash: hash)
+            ? new OnlineNews(NewsKind.CustomBoard, 0, vehicle, top.RunId, top.Ticks, board.Rank, top.Vehicle, Text: "", Said: OnlineTexts.TileLine(top.Ticks, board.Rank), Hash: hash)
             : new OnlineNews(NewsKind.CustomBoard, Vehicle: vehicle, Text: "", Hash: hash));
         return board.Rank;
     }

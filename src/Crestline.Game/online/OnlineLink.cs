@@ -186,6 +186,6 @@ public sealed partial class OnlineLink : Behaviour
         client.Start();
     }
 
-    string AccountLine() => !settings!.Enabled ? OnlineTexts.IsOff
+    Options.TextKey AccountLine() => !settings!.Enabled ? OnlineTexts.IsOff
         : settings.HasAccount ? OnlineTexts.OnlineAs(settings.Name) : OnlineTexts.NeedsName;
 }

@@ -1,4 +1,5 @@
 using Crestline.Game.Frontend;
+using Crestline.Game.Options;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Online;
@@ -26,7 +27,7 @@ public sealed class OnlineSetup : OnlineView
 
     protected override void Show(OnlineState state)
     {
-        if (status is not null) status.Text = state.AccountText;
+        status?.Show(state.AccountText);
         if (goButton?.GetComponent<Button>() is { } go) go.Interactable = !state.Connecting;
         if (offButton is not null && offButton.ActiveSelf != state.Enabled) offButton.SetActive(state.Enabled);
     }

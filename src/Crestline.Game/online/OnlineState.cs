@@ -1,3 +1,4 @@
+using Crestline.Game.Options;
 namespace Crestline.Game.Online;
 
 /// <summary>What the pages show of the boards, kept by the frame from the online worker's news: whether the server is out of
@@ -20,7 +21,7 @@ public sealed class OnlineState
     public bool Offline { get; private set; }
 
     /// <summary>The setup page's line about the player's account (or "" for none).</summary>
-    public string AccountText { get; private set; } = "";
+    public TextKey AccountText { get; private set; }
 
     /// <summary>True while a name is being taken on the server.</summary>
     public bool Connecting { get; private set; }
@@ -31,7 +32,7 @@ public sealed class OnlineState
     public int RunVehicle { get; private set; }
     public int RunRace { get; private set; }
     public ulong RunHash { get; private set; }
-    public string RunText { get; private set; } = "";
+    public TextKey RunText { get; private set; }
 
     /// <summary>The level whose record is coming down to be raced (0 for none).</summary>
     public int Downloading { get; private set; }
@@ -63,22 +64,22 @@ public sealed class OnlineState
                 break;
             case NewsKind.AccountRefused:
                 Connecting = false;
-                AccountText = news.Text ?? "";
+                AccountText = news.Said;
                 break;
             case NewsKind.AccountLost:
                 AccountText = OnlineTexts.AccountLost(news.Text ?? "");
                 break;
             case NewsKind.Board when (uint)news.Level <= Content.ContentLoader.LevelCount && (uint)news.Vehicle < Vehicles:
-                lines[news.Level * Vehicles + news.Vehicle] = new BoardLine(news.Text is not null, news.Run, news.Ticks, news.RecordVehicle, news.Rank, news.Text ?? "");
+                lines[news.Level * Vehicles + news.Vehicle] = new BoardLine(news.Text is not null, news.Run, news.Ticks, news.RecordVehicle, news.Rank, news.Said);
                 break;
             case NewsKind.RunSent when IsRun(news): RunText = OnlineTexts.Checking; break;
-            case NewsKind.RunRanked when IsRun(news): RunText = news.Text ?? ""; break;
-            case NewsKind.RunNotRanked when IsRun(news): RunText = news.Text ?? ""; break;
+            case NewsKind.RunRanked when IsRun(news): RunText = news.Said; break;
+            case NewsKind.RunNotRanked when IsRun(news): RunText = news.Said; break;
             case NewsKind.Downloaded or NewsKind.DownloadFailed when news.Level == Downloading: Downloading = 0; break;
-            case NewsKind.RunHeld when IsRun(news): RunText = news.Text ?? ""; break;
+            case NewsKind.RunHeld when IsRun(news): RunText = news.Said; break;
             case NewsKind.CustomBoard when (uint)news.Vehicle < Vehicles:
                 if (!customLines.TryGetValue(news.Hash, out var custom)) customLines[news.Hash] = custom = new BoardLine[Vehicles];
-                custom[news.Vehicle] = new BoardLine(news.Text is not null, news.Run, news.Ticks, news.RecordVehicle, news.Rank, news.Text ?? "");
+                custom[news.Vehicle] = new BoardLine(news.Text is not null, news.Run, news.Ticks, news.RecordVehicle, news.Rank, news.Said);
                 break;
             default:
                 if (!Sharing.Apply(news)) return;
@@ -90,7 +91,7 @@ public sealed class OnlineState
     bool IsRun(in OnlineNews news) => news.Level == RunLevel && news.Vehicle == RunVehicle && news.Hash == RunHash;
 
     /// <summary>Online was turned on or off; off, nothing of the boards shows.</summary>
-    public void SetEnabled(bool on, string accountText)
+    public void SetEnabled(bool on, TextKey accountText)
     {
         Enabled = on;
         AccountText = accountText;
@@ -101,7 +102,7 @@ public sealed class OnlineState
             Downloading = 0;
             RunLevel = 0;
             RunHash = 0;
-            RunText = "";
+            RunText = default;
             Sharing.Clear();
         }
         Version++;
@@ -116,7 +117,7 @@ public sealed class OnlineState
     }
 
     /// <summary>A best run was put in the outbox: the win page says where it stands from now on.</summary>
-    public void RunPut(int level, int vehicle, int race, string text, ulong hash = 0)
+    public void RunPut(int level, int vehicle, int race, TextKey text, ulong hash = 0)
     {
         RunHash = hash;
         RunLevel = level;
@@ -134,7 +135,7 @@ public sealed class OnlineState
     }
 
     /// <summary>The setup page's own line (a name or address refused before anything was sent).</summary>
-    public void SetAccountText(string text)
+    public void SetAccountText(TextKey text)
     {
         AccountText = text;
         Version++;

@@ -1,4 +1,5 @@
 using Crestline.Platform.Render;
+using Crestline.Game.Options;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Online;
@@ -8,7 +9,7 @@ namespace Crestline.Game.Online;
 /// While it is typed into, the page's keys are the box's: the focus does not move, and only Escape still leaves the page.</summary>
 public sealed class OnlineTextField : Behaviour
 {
-    /// <summary>The text shown, and the hint shown while it is empty (scene).</summary>
+    /// <summary>The text shown, and the key of the hint shown while it is empty (scene).</summary>
     public Label? label;
     public string hint = "";
 
@@ -121,6 +122,7 @@ public sealed class OnlineTextField : Behaviour
         if (label is null) return;
         bool empty = text.Length == 0;
         label.Color = empty && !Editing ? HintColour : TextColour;
-        label.Text = empty && !Editing ? hint : Editing && caretShown ? text + "|" : text;
+        if (empty && !Editing) label.Show(hint);
+        else label.ShowAsIs(Editing && caretShown ? text + "|" : text);
     }
 }

@@ -1,5 +1,6 @@
 using Crestline.Game.Frontend;
 using Crestline.Game.Race;
+using Crestline.Game.Options;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Online;
@@ -30,11 +31,15 @@ public sealed class RecordLine : OnlineView
         faceShown = face is { ActiveSelf: true };
         vehicleShown = BoardsAsker.RaceVehicle();
         var line = state.Line(level, vehicleShown);
-        bool shown = state.Enabled && faceShown && line.Known && line.Text.Length > 0;
+        bool shown = state.Enabled && faceShown && line.Known && line.Text.Name is not null;
         if (button is null) return;
         if (button.ActiveSelf != shown) button.SetActive(shown);
         if (!shown) return;
-        if (caption is not null) caption.Text = state.Downloading == level ? OnlineTexts.Downloading : line.Text;
+        if (caption is not null)
+        {
+            if (state.Downloading == level) caption.Show(OnlineTexts.Downloading);
+            else caption.Show(line.Text);
+        }
         if (button.GetComponent<Button>() is { } press) press.Interactable = line.HasRecord && state.Downloading == 0;
     }
 

@@ -9,8 +9,8 @@ namespace Crestline.Game.Online;
 /// <remarks>
 /// <para>A run on an upgraded vehicle goes too: the server re-runs it with the upgrade steps its replay names and ranks it on
 /// the upgraded board of its level, apart from the stock runs.</para>
-/// <para>A race at practice speed must never go: the practice speed marks its replay, and that mark is tested here too. (The
-/// practice speed is not in this build yet; its races are kept as no best either, so none reaches the outbox meanwhile.)</para>
+/// <para>A race at practice speed never goes: it is tick for tick a race, but not one raced at the pace the others were. Its
+/// replay carries the pace, and this rule reads it (such races are kept as no best either, and the server refuses them too).</para>
 /// </remarks>
 public static class SubmitRule
 {
@@ -18,5 +18,6 @@ public static class SubmitRule
     public static bool Allows(Replay replay) =>
         !replay.Endless && replay.Outcome == ReplayOutcome.Win
         && (replay.Custom ? replay.Level == 0 && replay.Identity.Level != 0 : replay.Level is >= 1 and <= Content.ContentLoader.LevelCount)
-        && (uint)replay.Vehicle < (uint)GameManager.VehicleTemplates.Length;
+        && (uint)replay.Vehicle < (uint)GameManager.VehicleTemplates.Length
+        && !replay.IsPractice;
 }

@@ -1,5 +1,6 @@
 using Crestline.Game.Frontend;
 using Crestline.Game.Race;
+using Crestline.Game.Options;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Online;
@@ -35,17 +36,17 @@ public sealed class WinRankLine : OnlineView
         bool stock = game?.raceRecorder is not { Upgrades.IsStock: false };
         if (label is not null)
         {
-            label.Text = !state.Enabled ? ""
+            label.Show(!state.Enabled ? default
                 : state.RunLevel == level && state.RunVehicle == vehicle && state.RunRace == raceShown ? state.RunText
-                : stock && line.Rank > 0 ? OnlineTexts.Ranked(line.Rank) : "";
-            label.FontSize = label.Text.Length > 20 ? LongLineSize : LineSize;
+                : stock && line.Rank > 0 ? OnlineTexts.Ranked(line.Rank) : default);
+            label.SizeAt(label.Text.Length > 20 ? LongLineSize : LineSize);
         }
         // The record of a workshop level is not raced from here: its ghost would need the level's own race set up.
         bool shown = state.Enabled && line.HasRecord && custom is null;
         if (button is null) return;
         if (button.ActiveSelf != shown) button.SetActive(shown);
         if (!shown) return;
-        if (caption is not null) caption.Text = state.Downloading == level ? OnlineTexts.Downloading : OnlineTexts.RaceTheRecord;
+        caption?.Show(state.Downloading == level ? OnlineTexts.Downloading : OnlineTexts.RaceTheRecord);
         if (button.GetComponent<Button>() is { } press) press.Interactable = state.Downloading == 0;
     }
 

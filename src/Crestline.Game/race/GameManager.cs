@@ -7,6 +7,7 @@ using Crestline.Game.Track;
 using Crestline.Game.Vehicle;
 using Crestline.Platform.Audio;
 using Crestline.Platform.Render;
+using Crestline.Game.Options;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Race;
@@ -163,15 +164,16 @@ public sealed class GameManager : Behaviour
     /// <summary>The best distances and other records, from the data folder.</summary>
     public RaceRecords Records { get; private set; } = null!;
 
-    /// <summary>The player's preferences beyond progress (the ghost switch), from the data folder.</summary>
-    public GamePreferences Preferences { get; private set; } = null!;
+    /// <summary>The player's preferences beyond progress (the ghost switch, the options page), from the data folder.</summary>
+    public GamePreferences Preferences { get; internal set; } = null!;
 
     protected override void Awake()
     {
         instance = this;
         popupClosings = new NewCarPopupClosings(this);
         Records = new RaceRecords(Engine.DataDir, Engine.Log, Engine.Clock);
-        Preferences = new GamePreferences(Engine.DataDir, Engine.Log, Engine.Clock);
+        // The scene's builder reads them first, for the pages speak the language they hold.
+        Preferences ??= new GamePreferences(Engine.DataDir, Engine.Log, Engine.Clock);
         coincounter = Purse.Read(Store, ProgressKeys.Coin);
         endlessModeStoreCoinCounter = Purse.Read(Store, ProgressKeys.EndlessCoin);
         allTerrain.Clear();
@@ -347,10 +349,10 @@ public sealed class GameManager : Behaviour
         if (selectedCar is not null) raceRecorder?.BeginRace(index);
     }
 
-    /// <summary>Keeps the Endless run's distance as its vehicle's best when it beats it.</summary>
+    /// <summary>Keeps the Endless run's distance as its vehicle's best when it beats it (a run at practice speed never does).</summary>
     public void KeepBestDistance()
     {
-        if (runVehicle is not null) Records.OfferDistance(runVehicle, (int)endlessModeDistance);
+        if (runVehicle is not null && raceRecorder is not { PracticeSpeed: not 100 }) Records.OfferDistance(runVehicle, (int)endlessModeDistance);
     }
 
     /// <summary>The run's distance and the best on the Endless lost page, with the new-best mark; a new best is kept.</summary>
@@ -360,8 +362,8 @@ public sealed class GameManager : Behaviour
         int run = (int)endlessModeDistance;
         if (endlessModeLostDistanceText is not null) endlessModeLostDistanceText.SetNumber(run, " m");
         int best = runVehicle is null ? run : Records.BestDistance(runVehicle);
-        if (endlessModeBestDistanceText is not null) endlessModeBestDistanceText.Text = "BEST  " + best.ToString(CultureInfo.InvariantCulture) + " m";
-        endlessModeNewBest?.SetActive(run > bestBeforeRun);
+        endlessModeBestDistanceText?.Show(words => words.Format("best.distance", Options.Words.Whole(best)));
+        endlessModeNewBest?.SetActive(run > bestBeforeRun && raceRecorder is not { PracticeSpeed: not 100 });
     }
 
     void StartRunDistance(string vehicle)
@@ -517,16 +519,26 @@ public sealed class GameManager : Behaviour
         if (winpageBestText is null) return;
         if (verdict is not { } v)
         {
-            winpageBestText.Text = "";
+            winpageBestText.ShowAsIs("");
             return;
         }
-        string time = RaceTimeText.Of(v.Ticks);
         winpageBestText.Color = v.IsNewBest ? NewBestColour : BestTimeColour;
+        winpageBestText.Show(words => BestTimeLine(words, v));
+    }
+
+    /// <summary>The win page's line of the run's time against the best, in the language spoken.</summary>
+    static string BestTimeLine(Options.Words words, BestTimeVerdict v)
+    {
+        string separator = words.Table.DecimalSeparator;
+        string time = RaceTimeText.Of(v.Ticks, separator);
         // The first best of a race that changed: the best before it stays in the records, and the page says why it no longer counts here.
-        if (v.BestTicks == 0 && v.EarlierTicks > 0) winpageBestText.Text = "New best!  " + time + "  ·  " + EarlierBestText.Mark(v.Earlier) + " " + RaceTimeText.Of(v.EarlierTicks);
-        else if (v.BestTicks == 0) winpageBestText.Text = "New best!   " + time;
-        else if (v.IsNewBest) winpageBestText.Text = "New best!   " + time + "   (" + RaceTimeText.Difference(v.Ticks, v.BestTicks) + ")";
-        else winpageBestText.Text = time + "   ·   BEST " + RaceTimeText.Of(v.BestTicks) + "   (" + RaceTimeText.Difference(v.Ticks, v.BestTicks) + ")";
+        if (v.BestTicks == 0 && v.EarlierTicks > 0)
+            return words.Format("win.newBestBesideEarlier", time, EarlierBestText.Mark(words, v.Earlier), RaceTimeText.Of(v.EarlierTicks, separator));
+        if (v.BestTicks == 0) return words.Format("win.newBest", time);
+        string difference = RaceTimeText.Difference(v.Ticks, v.BestTicks, separator);
+        return v.IsNewBest
+            ? words.Format("win.newBestBy", time, difference)
+            : words.Format("win.againstBest", time, RaceTimeText.Of(v.BestTicks, separator), difference);
     }
 
     /// <summary>Raises and saves the highest won level when the level just won is higher.</summary>

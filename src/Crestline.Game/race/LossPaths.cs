@@ -12,14 +12,14 @@ public static class LossPaths
     /// <summary>The airborne rule, when nothing is known of what started its timer.</summary>
     public const string Airborne = "airborne";
 
-    /// <summary>The loss pages' one-line cause for a loss path; empty when none is known.</summary>
-    public static string CauseLine(string? lossPath) => lossPath switch
+    /// <summary>The key of the loss pages' one-line cause for a loss path; null when none is known.</summary>
+    public static string? CauseLine(string? lossPath) => lossPath switch
     {
-        Fall or PartFall => "Fell off the track!",
-        RollOver => "Rolled over!",
-        Stall => "Stalled!",
-        Roof => "Upside down!",
-        Airborne => "Stuck!",
-        _ => "",
+        Fall or PartFall => "cause.fell",
+        RollOver => "cause.rolledOver",
+        Stall => "cause.stalled",
+        Roof => "cause.upsideDown",
+        Airborne => "cause.stuck",
+        _ => null,
     };
 }

@@ -48,6 +48,20 @@ public sealed class RaceRecorder : Behaviour
     /// <summary>False while a replay is run or watched: its race is recorded (to be checked) but not kept, and never a best.</summary>
     public bool KeepsRaces { get; set; } = true;
 
+    /// <summary>The way the accelerator works in every race from now on when set (a replay run again, the driver bots); null for
+    /// the player's choice.</summary>
+    public bool? ToggleAcceleratorFor { get; set; }
+
+    /// <summary>The pace every race ticks at from now on when set, in percent (the tools run at full pace); null for the
+    /// player's choice, which a replay run again or watched never takes.</summary>
+    public int? PracticeSpeedFor { get; set; }
+
+    /// <summary>True when in this race one press of the accelerator holds it and the next lets it go.</summary>
+    public bool ToggleAccelerator { get; private set; }
+
+    /// <summary>The pace this race ticks at, in percent of real time: 100, or 75 or 50 in practice.</summary>
+    public int PracticeSpeed { get; private set; } = 100;
+
     /// <summary>How many races have begun: what watches for a new race compares it.</summary>
     public int RaceCount { get; private set; }
 
@@ -117,6 +131,9 @@ public sealed class RaceRecorder : Behaviour
         setUpPhase = Time.Phase;
         trackFirst = false;
         LastVerdict = null;
+        var preferences = GameManager.instance?.Preferences;
+        ToggleAccelerator = ToggleAcceleratorFor ?? preferences?.ToggleAccelerator ?? false;
+        PracticeSpeed = PracticeSpeedFor ?? (KeepsRaces ? preferences?.PracticeSpeed ?? 100 : 100);
         RaceCount++;
     }
 
@@ -226,6 +243,8 @@ public sealed class RaceRecorder : Behaviour
             EndAngle = pose.BodyAngle,
             Pickups = game is null ? 0 : endless ? game.endlessModeCoinCounter : game.levelcoincounter,
             RandomDrawn = Engine.Random.Drawn,
+            PracticeSpeed = PracticeSpeed,
+            ToggleAccelerator = ToggleAccelerator,
             Input = tape.Copy(),
         };
         return LastReplay;

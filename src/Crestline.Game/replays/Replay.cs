@@ -69,6 +69,17 @@ public sealed class Replay
     /// it was started; 0 in a replay of the first format, which kept none.</summary>
     public ulong RandomDrawn { get; init; }
 
+    /// <summary>The pace the race ticked at, in percent of real time: 100, or 75 or 50 for a practice race, which is tick for
+    /// tick a race but never a best run, a ghost or a board entry.</summary>
+    public int PracticeSpeed { get; init; } = 100;
+
+    /// <summary>True for a race driven at less than full pace.</summary>
+    public bool IsPractice => PracticeSpeed != 100;
+
+    /// <summary>True when one press of the accelerator held it and the next let it go; the input keeps the presses, so a re-run
+    /// drives the same way.</summary>
+    public bool ToggleAccelerator { get; init; }
+
     /// <summary>The upgrade steps the vehicle raced with (stock in a replay of a format before 3).</summary>
     public Mastery.UpgradeLevels Upgrades { get; init; }
 

@@ -70,13 +70,15 @@ public sealed class ReplayArchive(string dataDir, Log log)
     internal Log Log => log;
 
     /// <summary>Keeps a race that ended as the last race; a won Arcade race that beats the best of its level and vehicle becomes
-    /// the best, with its replay and ghost. Returns how a won Arcade race stands against the best (null for any other).</summary>
+    /// the best, with its replay and ghost, unless it was practice. Returns how a won Arcade race stands against the best (null
+    /// for any other, practice included).</summary>
     /// <param name="now">The identities of the races as they are now, which tell the best of this race from earlier ones.</param>
     public BestTimeVerdict? Keep(Replay replay, PoseTrack poses, RaceRecords records, RaceIdentities now)
     {
         byte[] bytes = ReplayFile.Write(replay);
         TryWrite(LastRacePath, bytes, durable: false);
-        if (replay.Endless || replay.Outcome != ReplayOutcome.Win) return null;
+        // A race at practice speed is the same race tick for tick, but not one raced at the pace the others were.
+        if (replay.Endless || replay.Outcome != ReplayOutcome.Win || replay.IsPractice) return null;
         if (replay.Custom) return KeepCustom(replay, bytes, poses, records);
 
         bool upgraded = !replay.Upgrades.IsStock;

@@ -15,7 +15,8 @@ namespace Crestline.Game.Replays;
 /// (i8), and where in that tick (a <see cref="TickPhase"/>, byte); then the outcome (byte), the end tick (u32), the race clock
 /// and the body's x, y and angle at the end (f32, to the bit), the pickups (u32), from format 2 the fingerprint of the random
 /// numbers the race drew (u64), from format 4 the vehicle's upgrade steps (u16, a nibble each: engine, tyres, suspension,
-/// air control from the lowest), the input as runs (<see cref="InputTape"/>), and last the first four bytes of a SHA-256 of
+/// air control from the lowest), from format 5 the pace the race ticked at in percent (byte: 100, or 75 or 50 for practice)
+/// and the ways the player drove it (byte: 1 the toggle accelerator), the input as runs (<see cref="InputTape"/>), and last the first four bytes of a SHA-256 of
 /// everything before them. A file is outside input: every count is bounded before anything is made, and nothing in it
 /// names a file.
 /// </remarks>
@@ -23,8 +24,12 @@ public static class ReplayFile
 {
     /// <summary>The format this build writes; it reads every format up to it. Format 1 kept no set-up: its races were all set
     /// up between ticks, as far as running them again goes. Formats 1 and 2 named the race by one fingerprint of its level
-    /// and vehicle together; format 3 by its identity; format 4 keeps the vehicle's upgrade steps too.</summary>
-    public const int FormatVersion = 4;
+    /// and vehicle together; format 3 by its identity; format 4 keeps the vehicle's upgrade steps too; format 5 the pace of a practice race and the
+    /// toggle accelerator.</summary>
+    public const int FormatVersion = 5;
+
+    /// <summary>The flag of a race driven with the toggle accelerator.</summary>
+    const byte ToggleFlag = 1;
 
     /// <summary>The largest file read: far more than an hour of input needs.</summary>
     public const int MaxBytes = 1 << 20;
@@ -72,6 +77,8 @@ public static class ReplayFile
             write.Write((uint)replay.Pickups);
             write.Write(replay.RandomDrawn);
             write.Write(replay.Upgrades.Packed);
+            write.Write((byte)replay.PracticeSpeed);
+            write.Write(replay.ToggleAccelerator ? ToggleFlag : (byte)0);
         }
         replay.Input.WriteRuns(buffer);
         Span<byte> digest = stackalloc byte[32];
@@ -142,6 +149,8 @@ public static class ReplayFile
         uint pickups = read.UInt();
         ulong randomDrawn = format >= 2 ? read.Long() : 0;
         var upgrades = format >= 4 ? Mastery.UpgradeLevels.Unpack((ushort)read.UShort()) : Mastery.UpgradeLevels.Stock;
+        int practice = format >= 5 ? read.Byte() : 100;
+        int ways = format >= 5 ? read.Byte() : 0;
         if (read.Failed) return Fail("it ends early (the file is cut short)", out problem);
 
         if (mode is not (1 or 2 or 3) && !(mode == CustomMode && format >= 3)) return Fail($"its mode {mode} is neither Arcade, Endless nor a level of the player's own", out problem);
@@ -160,6 +169,8 @@ public static class ReplayFile
             return Fail("its end (time or position) is not a number", out problem);
         if (pickups > MaxCount) return Fail($"it claims {pickups} pickups", out problem);
         if (!upgrades.IsValid) return Fail($"its upgrade steps ({upgrades}) are not 0-5 each", out problem);
+        if (Array.IndexOf(GamePreferences.PracticeSpeeds, practice) < 0) return Fail($"its pace of {practice} % is not one a race can tick at", out problem);
+        if ((ways & ~ToggleFlag) != 0) return Fail($"it names ways of driving ({ways}) the game does not know", out problem);
 
         var tape = InputTape.ReadRuns(body[read.At..], Replay.MaxTicks, out int used, out string? tapeProblem);
         if (tape is null) return Fail(tapeProblem!, out problem);
@@ -172,7 +183,8 @@ public static class ReplayFile
             GameVersion = gameVersion, Format = format, Endless = endless, Restarted = mode == 3, Custom = custom, Level = level, Vehicle = vehicle, Seed = seed, Identity = identity,
             Start = start, SetUpTick = setUpTick, SetUpPhase = (TickPhase)setUpPhase,
             Outcome = (ReplayOutcome)outcome, EndTick = (int)endTick, RaceSeconds = seconds, EndX = x, EndY = y, EndAngle = angle,
-            Pickups = (int)pickups, RandomDrawn = randomDrawn, Upgrades = upgrades, Input = tape,
+            Pickups = (int)pickups, RandomDrawn = randomDrawn, Upgrades = upgrades, PracticeSpeed = practice,
+            ToggleAccelerator = (ways & ToggleFlag) != 0, Input = tape,
         };
     }
 

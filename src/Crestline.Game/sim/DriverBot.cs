@@ -1,6 +1,7 @@
 using Crestline.Game.Controls;
 using Crestline.Game.Vehicle;
 using Crestline.Platform.Physics;
+using Crestline.Game.Race;
 
 namespace Crestline.Game.Sim;
 
@@ -68,6 +69,8 @@ public sealed class DriverBot
         this.style = style;
         scan = new GroundScan(engine);
         if (style == Diamonds) sight = new DiamondSight();
+        // The bots hold the accelerator for as long as they want it: with the toggle a held press would latch.
+        if (GameManager.instance?.raceRecorder is { } recorder) recorder.ToggleAcceleratorFor = false;
     }
 
     /// <summary>Decides this frame's controls.</summary>

@@ -105,6 +105,8 @@ public static class ReplayRunner
         game.storeLevelCounter = replay.Start.LevelsWon;
         game.endlessModeCoinCounter = replay.Start.RunCoins;
         game.raceRecorder!.KeepsRaces = false;
+        // Its presses are run again the way they worked when it was driven.
+        game.raceRecorder.ToggleAcceleratorFor = replay.ToggleAccelerator;
         // The vehicle is built with the steps it raced with, whatever this data folder's garage holds.
         if (Mastery.UpgradeShop.instance is { } shop) shop.Forced = replay.Upgrades;
         var driver = new ReplayDriver(engine, replay);

@@ -38,10 +38,13 @@ public static class SimRunner
         g.Frames(1);
         var recorder = GameManager.instance!.raceRecorder!;
         recorder.NextSeed = options.Seed;
+        // Headless there is no real time to tick slower than: a run is never practice, whatever the data folder holds.
+        recorder.PracticeSpeedFor = 100;
         if (Mastery.UpgradeShop.instance is { } shop) shop.Forced = options.Upgrades;
+        // The bot takes the wheel before the race is set up, which then drives its way.
+        var bot = new DriverBot(g.Engine, options.Driver);
         if (options.Ghost is { } ghost && !endless) GhostRaces.Start(ghost, options.Vehicle, custom);
         else StartRace(endless, options.Level, options.Vehicle, custom);
-        var bot = new DriverBot(g.Engine, options.Driver);
         g.Loop.BeforeTick = bot.Drive;
         var run = Play(g, CountdownFramesMost + (int)MathF.Ceiling(options.Seconds * 60f), options.Seconds);
         recording = run.Outcome == "timeout" ? recorder.Cut() : recorder.LastReplay;

@@ -3,6 +3,7 @@ using Crestline.Game.Race;
 using Crestline.Game.Replays;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
+using Crestline.Game.Options;
 
 namespace Crestline.Game.Theatre;
 
@@ -36,26 +37,35 @@ public sealed class GhostGapLine : Behaviour
             panel?.SetActive(false);
             return;
         }
+        Say(splits.GapOf(reached), reached);
+    }
+
+    /// <summary>Shows the gap at a quarter reached (null: the ghost's run ended before it), and lays the race page's bar out
+    /// again for the words' width. Apart from the frame's check: the words' closures hold the quarter, and made up there they
+    /// would be made every frame.</summary>
+    internal void Say(int? gapTicks, int reached)
+    {
         panel?.SetActive(true);
-        if (splits.GapOf(reached) is { } ticks)
+        if (gapTicks is { } ticks)
         {
             if (gap is not null)
             {
-                gap.Text = TheatreTexts.Gap(ticks);
+                gap.Show(words => TheatreTexts.Gap(words, ticks));
                 gap.Color = ticks < 0 ? AheadColour : ticks > 0 ? BehindColour : UiFactoryText;
             }
-            if (caption is not null) caption.Text = TheatreTexts.Standing(ticks) + "  " + TheatreTexts.AtQuarter(reached);
+            caption?.Show(words => words[TheatreTexts.Standing(ticks)] + "  " + TheatreTexts.AtQuarter(words, reached));
         }
         else
         {
             // The ghost's run ended before it got this far.
             if (gap is not null)
             {
-                gap.Text = TheatreTexts.Ahead;
+                gap.Show(TheatreTexts.Ahead);
                 gap.Color = AheadColour;
             }
-            if (caption is not null) caption.Text = TheatreTexts.GhostOut + "  " + TheatreTexts.AtQuarter(reached);
+            caption?.Show(words => words[TheatreTexts.GhostOut] + "  " + TheatreTexts.AtQuarter(words, reached));
         }
+        SceneObject.GetComponent<Options.HudLayout>()?.LayOut();
     }
 
     static readonly Color UiFactoryText = Color.FromHex("#5A3410");

@@ -28,6 +28,6 @@ public static class GhostRaces
     public static int VehicleInUse(SettingsStore store) => Math.Clamp(store.GetInt(ProgressKeys.InUseCar, 0), 0, GameManager.VehicleTemplates.Length - 1);
 
     /// <summary>Why a level cannot be raced from the menus yet ("Win level 6 first"), or null when it can.</summary>
-    public static string? LockedBecause(int level, int levelsWon) =>
-        level > levelsWon + 1 ? "WIN LEVEL " + (level - 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + " FIRST" : null;
+    public static string? LockedBecause(Options.Words words, int level, int levelsWon) =>
+        level > levelsWon + 1 ? words.Format("replays.winLevelFirst", Options.Words.Whole(level - 1)) : null;
 }

@@ -1,6 +1,7 @@
 using Crestline.Game.Race;
 using Crestline.Game.Replays;
 using Crestline.Platform.UI;
+using Crestline.Game.Options;
 
 namespace Crestline.Game.Theatre;
 
@@ -24,10 +25,17 @@ public sealed class GhostVerdictLine : Behaviour
         bool shown = run is not null && won is { Outcome: ReplayOutcome.Win } && GameManager.instance?.Race == RaceState.Won;
         badge?.SetActive(shown);
         if (!shown) return;
-        int? ticks = run!.Finished ? won!.ClockTicks - run.ClockTicks : null;
-        if (line is not null) line.Text = TheatreTexts.Verdict(ticks);
+        Say(run!.Finished ? won!.ClockTicks - run.ClockTicks : null);
+    }
+
+    /// <summary>Says a verdict on a gap in ticks (null: the ghost never finished), and lays the badge out again for its words.</summary>
+    internal void Say(int? ticks)
+    {
+        line?.Show(TheatreTexts.Verdict(ticks));
         if (gap is null) return;
-        gap.Text = ticks is { } t ? TheatreTexts.Gap(t) : TheatreTexts.GhostOut;
+        if (ticks is { } t) gap.Show(words => TheatreTexts.Gap(words, t));
+        else gap.Show(TheatreTexts.GhostOut);
         gap.Color = ticks is > 0 ? GhostGapLine.BehindColour : GhostGapLine.AheadColour;
+        badge?.GetComponent<Options.StackLayout>()?.LayOut();
     }
 }

@@ -2,6 +2,7 @@ using Crestline.Game.Frontend;
 using Crestline.Game.Race;
 using Crestline.Game.Replays;
 using Crestline.Platform.UI;
+using Crestline.Game.Options;
 
 namespace Crestline.Game.Theatre;
 
@@ -9,6 +10,11 @@ namespace Crestline.Game.Theatre;
 /// finds it kept), under a name no later keeping takes, with a notice of the name it was kept as.</summary>
 public sealed class KeepReplayButton : Behaviour
 {
+    /// <summary>The notice's sign, and its look for a kept replay and for one that could not be kept (scene).</summary>
+    public NoticeMark? mark;
+    public Crestline.Platform.Render.Sprite? keptMark;
+    public Crestline.Platform.Render.Sprite? failedMark;
+
     /// <summary>How long the notice of the name stays, in real seconds.</summary>
     public const float NoticeSeconds = 3.5f;
 
@@ -47,7 +53,14 @@ public sealed class KeepReplayButton : Behaviour
         var recorder = GameManager.instance?.raceRecorder;
         if (recorder?.LastReplay is not { } replay || replay == kept) return;
         string? path = ReplayKeeper.Keep(replay, recorder.Archive, Engine.Clock.Now, out string? problem);
-        if (noticeText is not null) noticeText.Text = path is null ? TheatreTexts.NotKept : TheatreTexts.KeptAs(Path.GetFileName(path));
+        string? name = path is null ? null : Path.GetFileName(path);
+        if (name is null) noticeText?.Show(TheatreTexts.NotKept);
+        else noticeText?.Show(words => TheatreTexts.KeptAs(words, name));
+        if (mark is not null)
+        {
+            if (mark.sign is not null) mark.sign.Sprite = name is null ? failedMark : keptMark;
+            mark.LayOut();
+        }
         notice?.SetActive(true);
         noticeFor = NoticeSeconds;
         if (path is null) return;

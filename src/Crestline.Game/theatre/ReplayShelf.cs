@@ -1,6 +1,7 @@
 using System.Globalization;
 using Crestline.Game.Content;
 using Crestline.Game.Frontend;
+using Crestline.Game.Options;
 using Crestline.Game.Race;
 using Crestline.Game.Replays;
 using Crestline.Game.Workshop;
@@ -13,7 +14,7 @@ namespace Crestline.Game.Theatre;
 /// its run as a ghost, or delete it (a kept one, after asking).</summary>
 /// <remarks>The list is read from the data folder each time the page is shown, and after a delete. The row the focus is on
 /// is the one chosen, so the keys and the gamepad choose by moving.</remarks>
-public sealed class ReplayShelf : Behaviour
+public sealed class ReplayShelf : Behaviour, ITextLayout
 {
     /// <summary>One row of the list as built (scene).</summary>
     public sealed class Row
@@ -50,8 +51,6 @@ public sealed class ReplayShelf : Behaviour
     public SceneObject? confirm;
     public Button? confirmNo;
 
-    /// <summary>The vehicles' names as players see them, by vehicle index (scene).</summary>
-    public string[] vehicleNames = [];
 
     readonly List<ReplayEntry> entries = [];
     int page;
@@ -59,6 +58,12 @@ public sealed class ReplayShelf : Behaviour
     SceneObject? lastFocus;
 
     /// <summary>What the page lists now.</summary>
+    /// <summary>Lays the chosen replay's panel out again by its words (scene).</summary>
+    public StackLayout? layout;
+
+    // The room between the watch and delete buttons.
+    const float ButtonGap = 14f;
+
     public IReadOnlyList<ReplayEntry> Entries => entries;
 
     /// <summary>The replay chosen, or null.</summary>
@@ -124,7 +129,7 @@ public sealed class ReplayShelf : Behaviour
     /// <summary>Races the level of the chosen replay against its run's ghost, in the vehicle the player has in use.</summary>
     public void RaceGhost()
     {
-        if (Chosen is not { } entry || RaceRefusal(entry) is not null || assets is null) return;
+        if (Chosen is not { } entry || RaceRefusal(Said, entry) is not null || assets is null) return;
         UIController.instance?.ButtonTapAudioPlay();
         // A best run's ghost is on disk beside it; any other run's is made by running its replay again.
         string ghostFile = Path.ChangeExtension(entry.Path, GhostFile.Extension);
@@ -135,7 +140,7 @@ public sealed class ReplayShelf : Behaviour
         if (ghost is null)
         {
             Engine.Log.Warning($"The run in '{entry.Path}' cannot be raced as a ghost ({problem}).");
-            if (note is not null) note.Text = TheatreTexts.CannotRace;
+            note?.Show(TheatreTexts.CannotRace);
             return;
         }
         GhostRaces.Start(ghost, GhostRaces.VehicleInUse(Engine.Settings), entry.Level);
@@ -170,15 +175,20 @@ public sealed class ReplayShelf : Behaviour
     }
 
     /// <summary>Why the chosen replay's run cannot be raced from here (words for the page), or null when it can.</summary>
-    public string? RaceRefusal(ReplayEntry entry)
+    public string? RaceRefusal(Words words, ReplayEntry entry)
     {
-        if (entry.Replay.Endless) return TheatreTexts.NoGhostInEndless;
-        if (entry.Unplayable is not null) return NotPlayable(entry);
+        if (entry.Replay.Endless) return words[TheatreTexts.NoGhostInEndless];
+        if (entry.Unplayable is not null) return words[NotPlayable(entry)];
         // A level of the player's own is theirs to race whenever they like.
         if (entry.Replay.Custom) return null;
         int won = GameManager.instance?.storeLevelCounter ?? 0;
-        return GhostRaces.LockedBecause(entry.Replay.Level, won);
+        return GhostRaces.LockedBecause(words, entry.Replay.Level, won);
     }
+
+    // The words the page speaks, for what is decided by them.
+    Words Said => PlayerOptions.Of(Engine)?.words ?? (english ??= new Words(assets!.Languages, null, null));
+
+    Words? english;
 
     void TurnTo(int to)
     {
@@ -210,15 +220,18 @@ public sealed class ReplayShelf : Behaviour
             if (!shown) continue;
             var entry = entries[index];
             if (row.button is not null && (index == chosen ? chosenLooks : rowLooks) is { } looks) row.button.Looks = looks;
-            SetText(row.kind, KindOf(entry.Kind));
-            SetText(row.level, entry.LevelMissing ? TheatreTexts.NotFound : TheatreTexts.Clip(LevelOf(entry), TheatreTexts.RowNameLength));
-            SetText(row.vehicle, VehicleOf(entry.Replay).ToUpperInvariant());
-            SetText(row.time, TimeOf(entry.Replay));
-            SetText(row.date, entry.Date == default ? "" : entry.Date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
+            var replay = entry.Replay;
+            row.kind?.Show(KindOf(entry.Kind));
+            row.level?.Show(words => entry.LevelMissing ? words[TheatreTexts.NotFound] : TheatreTexts.Clip(LevelOf(words, entry), TheatreTexts.RowNameLength));
+            row.vehicle?.Show(words => VehicleNames.Of(words, replay.Vehicle).ToUpperInvariant());
+            row.time?.Show(words => TimeOf(words, replay));
+            row.date?.ShowAsIs(entry.Date == default ? "" : entry.Date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
         }
         // One page needs no turning.
         bool turning = Pages > 1;
-        SetText(pageLabel, turning ? TheatreTexts.PageOf(page + 1, Pages) : "");
+        int shownPage = page + 1, pages = Pages;
+        if (turning) pageLabel?.Show(words => TheatreTexts.PageOf(words, shownPage, pages));
+        else pageLabel?.ShowAsIs("");
         previousPage?.SceneObject.SetActive(turning);
         nextPage?.SceneObject.SetActive(turning);
         if (previousPage is not null) previousPage.Interactable = page > 0;
@@ -232,29 +245,47 @@ public sealed class ReplayShelf : Behaviour
         var replay = entry.Replay;
         // A level of the player's own has a name of its own, as long as they like: it takes the title, and the vehicle goes
         // beside what the run is.
-        string vehicle = VehicleOf(replay).ToUpperInvariant();
-        SetText(title, !replay.Custom ? LevelOf(entry) + "  ·  " + vehicle
-            : entry.LevelMissing ? TheatreTexts.LevelNotFound : TheatreTexts.Clip(LevelOf(entry), TheatreTexts.TitleNameLength));
-        SetText(facts, TheatreTexts.Facts(replay.Custom ? vehicle + "  ·  " + KindOf(entry.Kind) : KindOf(entry.Kind), OutcomeOf(replay), TimeOf(replay), replay.Pickups, replay.Endless,
-            entry.Date == default ? "" : entry.Date.ToString("yyyy-MM-dd  HH:mm", CultureInfo.InvariantCulture)));
-        SetText(path, entry.Path);
-        string? refusal = RaceRefusal(entry);
-        SetText(note, entry.Unplayable is not null ? NotPlayable(entry) : "");
+        title?.Show(words => !replay.Custom ? LevelOf(words, entry) + "  ·  " + VehicleNames.Of(words, replay.Vehicle).ToUpperInvariant()
+            : entry.LevelMissing ? words[TheatreTexts.LevelNotFound] : TheatreTexts.Clip(LevelOf(words, entry), TheatreTexts.TitleNameLength));
+        string kind = KindOf(entry.Kind), date = entry.Date == default ? "" : entry.Date.ToString("yyyy-MM-dd  HH:mm", CultureInfo.InvariantCulture);
+        facts?.Show(words => (replay.Custom ? VehicleNames.Of(words, replay.Vehicle).ToUpperInvariant() + "  ·  " : "")
+            + TheatreTexts.Facts(words, kind, OutcomeOf(replay), TimeOf(words, replay), replay.Pickups, replay.Endless, date)
+            + (replay.IsPractice ? "\n" + words.Format("replays.practice", Words.Whole(replay.PracticeSpeed)) : ""));
+        path?.ShowAsIs(entry.Path);
+        bool refused = RaceRefusal(Said, entry) is not null;
+        if (entry.Unplayable is not null) note?.Show(NotPlayable(entry));
+        else note?.ShowAsIs("");
         if (watch is not null) watch.Interactable = entry.Unplayable is null;
-        if (race is not null) race.Interactable = refusal is null;
-        SetText(raceCaption, refusal ?? TheatreTexts.WithYour(vehicleNames.Length > 0 ? vehicleNames[GhostRaces.VehicleInUse(Engine.Settings)] : ""));
+        if (race is not null) race.Interactable = !refused;
+        int inUse = GhostRaces.VehicleInUse(Engine.Settings);
+        raceCaption?.Show(words => RaceRefusal(words, entry) ?? TheatreTexts.WithYour(words, inUse));
         delete?.SceneObject.SetActive(entry.Deletable);
-        // Without a delete beside it, the watch button stands in the middle.
-        if (watch?.SceneObject.GetComponent<RectTransform>() is { } place)
-            place.AnchoredPosition = new Vector2(entry.Deletable ? -112f : 0f, place.AnchoredPosition.Y);
+        PlaceButtons(entry.Deletable);
+        layout?.LayOut();
     }
 
-    static string LevelOf(ReplayEntry entry) => TheatreTexts.LevelOf(entry.Replay, entry.LevelName);
+    /// <summary>Places the chosen replay's buttons again, as the text size makes them wider or narrower.</summary>
+    public void LayOut()
+    {
+        if (Chosen is { } entry) PlaceButtons(entry.Deletable);
+    }
 
+    // Without a delete beside it, the watch button stands in the middle; with one, the two stand about it, however wide their
+    // words make them.
+    void PlaceButtons(bool deletable)
+    {
+        if (watch?.SceneObject.GetComponent<RectTransform>() is { } place)
+            place.AnchoredPosition = new Vector2(deletable ? -(ButtonGap / 2f + place.SizeDelta.X / 2f) : 0f, place.AnchoredPosition.Y);
+        if (delete?.SceneObject.GetComponent<RectTransform>() is { } other)
+            other.AnchoredPosition = new Vector2(ButtonGap / 2f + other.SizeDelta.X / 2f, other.AnchoredPosition.Y);
+    }
+
+    static string LevelOf(Words words, ReplayEntry entry) => TheatreTexts.LevelOf(words, entry.Replay, entry.LevelName);
+
+    // The key of why a replay cannot be watched here: its level gone from the workshop, or made on another tuning of it, or on
+    // an older layout of an Arcade level.
     static string NotPlayable(ReplayEntry entry) =>
         entry.LevelMissing ? TheatreTexts.LevelGone : entry.Replay.Custom ? TheatreTexts.OlderTuning : TheatreTexts.OlderLayout;
-
-    string VehicleOf(Replay replay) => (uint)replay.Vehicle < (uint)vehicleNames.Length ? vehicleNames[replay.Vehicle] : "";
 
     static string KindOf(ReplayKind kind) => kind switch
     {
@@ -270,10 +301,5 @@ public sealed class ReplayShelf : Behaviour
         _ => TheatreTexts.Unfinished,
     };
 
-    static string TimeOf(Replay replay) => RaceTimeText.Of(replay.ClockTicks);
-
-    static void SetText(Label? label, string text)
-    {
-        if (label is not null && label.Text != text) label.Text = text;
-    }
+    static string TimeOf(Words words, Replay replay) => RaceTimeText.Of(replay.ClockTicks, words.Table.DecimalSeparator);
 }

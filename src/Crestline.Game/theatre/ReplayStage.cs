@@ -19,8 +19,9 @@ public sealed class ReplayStage : IDisposable
     bool disposed;
 
     /// <summary>Builds the game scene in a new engine on its own folder and has it set the replay's race up.</summary>
+    /// <param name="language">The language the race page speaks, by code; null for English.</param>
     /// <param name="level">The level of the player's own a race on one runs on (the one the replay names); null for any other race.</param>
-    public ReplayStage(Replay replay, GameAssets assets, string folder, LogLevel? stderrLevel = null, Workshop.CustomLevel? level = null)
+    public ReplayStage(Replay replay, GameAssets assets, string folder, LogLevel? stderrLevel = null, string? language = null, Workshop.CustomLevel? level = null)
     {
         this.folder = folder;
         Replay = replay;
@@ -33,7 +34,7 @@ public sealed class ReplayStage : IDisposable
                 DataDir = folder, Seed = replay.Seed, LogToFile = false, LogToStderr = stderrLevel is not null, StderrLevel = stderrLevel ?? LogLevel.Error,
             });
             Loop = new EngineLoop(Engine);
-            GameScene.Load(Engine, assets);
+            GameScene.Load(Engine, assets, language);
             HideGameControls(Engine);
             // One frame on the splash page first, as a player always has (and as the replay is run to be checked).
             Loop.Tick();

@@ -30,6 +30,7 @@ public sealed class ReplayStages : IDisposable
     readonly GameAssets assets;
     readonly string folder;
     readonly LogLevel? stderrLevel;
+    readonly string? language;
     readonly Workshop.CustomLevel? level;
     readonly List<ReplayStage> stages = [];
     readonly List<int> positions = [];
@@ -39,14 +40,17 @@ public sealed class ReplayStages : IDisposable
 
     /// <summary>Builds the first stage, at the start, and shows it.</summary>
     /// <param name="folder">A folder of the theatre's own; each stage gets a folder in it, removed with the stage.</param>
+    /// <param name="language">The language the stages' race pages speak, by code; null for English.</param>
     /// <param name="level">The level of the player's own a race on one runs on; null for any other race.</param>
-    public ReplayStages(Replay replay, GameAssets assets, string folder, int length, LogLevel? stderrLevel = null, Workshop.CustomLevel? level = null)
+    public ReplayStages(Replay replay, GameAssets assets, string folder, int length, LogLevel? stderrLevel = null, string? language = null,
+        Workshop.CustomLevel? level = null)
     {
         this.level = level;
         this.replay = replay;
         this.assets = assets;
         this.folder = folder;
         this.stderrLevel = stderrLevel;
+        this.language = language;
         Length = length;
         Shown = Build();
     }
@@ -217,7 +221,7 @@ public sealed class ReplayStages : IDisposable
     ReplayStage Build()
     {
         string place = Path.Combine(folder, "stage-" + (built++).ToString(CultureInfo.InvariantCulture));
-        var stage = new ReplayStage(replay, assets, place, stderrLevel, level);
+        var stage = new ReplayStage(replay, assets, place, stderrLevel, language, level);
         stages.Add(stage);
         return stage;
     }

@@ -48,7 +48,7 @@ public sealed class ReplayTheatre : IDisposable
         folder = options.Folder ?? Directory.CreateTempSubdirectory("crestline-theatre-").FullName;
         Length = replay.TicksBeforeFirst + replay.EndTick + 1 + AfterTheEnd;
         RaceEnd = replay.TicksBeforeFirst + replay.EndTick + 1;
-        Stages = new ReplayStages(replay, assets, Path.Combine(folder, "stages"), Length, options.StderrLevel, options.Level);
+        Stages = new ReplayStages(replay, assets, Path.Combine(folder, "stages"), Length, options.StderrLevel, options.Language, options.Level);
         Stages.ShownChanged += (_, now) => now.Engine.Screen.Resize(Controls!.Screen.Width, Controls.Screen.Height);
         Controls = new Engine(new EngineOptions
         {

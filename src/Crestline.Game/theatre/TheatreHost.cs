@@ -1,5 +1,6 @@
 using Crestline.Game.Content;
 using Crestline.Game.Frontend;
+using Crestline.Game.Options;
 using Crestline.Game.Race;
 using Crestline.Game.Replays;
 
@@ -21,8 +22,9 @@ public sealed class TheatreHost(Engine game, GameAssets assets, LogLevel? stderr
         Theatre = new ReplayTheatre(asked.Replay, assets, new TheatreOptions
         {
             StderrLevel = stderrLevel, ScreenWidth = width, ScreenHeight = height, LevelName = asked.LevelName, Level = asked.Level, GhostRaces = true,
+            Language = PlayerOptions.Of(game)?.words?.Code, TextScale = PlayerOptions.Of(game)?.preferences?.TextScale ?? 100,
         });
-        game.Log.Info($"Watching a replay of {TheatreTexts.LevelOf(asked.Replay, asked.LevelName).ToLowerInvariant()}.");
+        game.Log.Info($"Watching a replay of {TheatreTexts.LogName(asked.Replay)}.");
         return true;
     }
 

@@ -24,6 +24,12 @@ public sealed record TheatreOptions
     /// <summary>Whether the run may be raced as a ghost from here (an Arcade race in a game that can start one).</summary>
     public bool GhostRaces { get; init; } = true;
 
+    /// <summary>The language the theatre speaks, by code; null for English.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>The text size of the theatre's page, in percent.</summary>
+    public int TextScale { get; init; } = 100;
+
     /// <summary>What the race is called on the theatre's page: the level's name as players see it; null for "LEVEL N".</summary>
     public string? LevelName { get; init; }
 

@@ -3,6 +3,7 @@ using Crestline.Game.Race;
 using Crestline.Game.Replays;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
+using Crestline.Game.Options;
 
 namespace Crestline.Game.Theatre;
 
@@ -39,6 +40,9 @@ public sealed class TheatrePanel : Behaviour
     public Label? badgeText;
 
     readonly char[] clockText = new char[16];
+
+    /// <summary>The decimal separator of the language the page speaks (scene).</summary>
+    public char separator = '.';
     int shownSpeed = -1;
     int shownState = -1;
     bool? shownPlaying;
@@ -111,9 +115,12 @@ public sealed class TheatrePanel : Behaviour
         shownState = state;
         badge?.SetActive(state != 1);
         if (badgeText is null) return;
-        if (state == 0) badgeText.Text = TheatreTexts.Paused;
+        if (state == 0) badgeText.Show(TheatreTexts.Paused);
         else if (state != 1)
-            badgeText.Text = (t.Speed < 1f ? TheatreTexts.SlowMotion : TheatreTexts.Fast) + "  " + TheatreTexts.SpeedOf(t.Speed);
+        {
+            float speed = t.Speed;
+            badgeText.Show(words => words[speed < 1f ? TheatreTexts.SlowMotion : TheatreTexts.Fast] + "  " + TheatreTexts.SpeedOf(words, speed));
+        }
     }
 
     /// <summary>The race clock to the hundredth, "41.22 s" or "1:05.40", written into the panel's own characters.</summary>
@@ -132,7 +139,7 @@ public sealed class TheatrePanel : Behaviour
         }
         else if (rest >= 1000) text[at++] = (char)('0' + rest / 1000);
         text[at++] = (char)('0' + rest / 100 % 10);
-        text[at++] = '.';
+        text[at++] = separator;
         text[at++] = (char)('0' + rest / 10 % 10);
         text[at++] = (char)('0' + rest % 10);
         if (minutes == 0)

@@ -48,7 +48,7 @@ public static partial class GameScreens
             GameManager.instance!.raceRecorder!.NextSeed = Random.Shared.Next();
             GameStart.ArcadeLevel(1, 0);
             Drive(engine, Sim.DriverBot.Careful, seconds: 120f, closeAdverts: true, untilOver: true);
-            Wait(engine, () => Link(engine).State.RunText.StartsWith("ONLINE RANK", StringComparison.Ordinal), "the run to be ranked");
+            Wait(engine, () => Link(engine).State.RunText.Name == "online.ranked", "the run to be ranked");
             engine.Ads.CloseInterstitial();
         }) { SettleTicks = 30 };
         yield return new TourScreen("LevelSelectionPage-Online", engine =>

@@ -24,6 +24,7 @@ public static partial class GameScreens
             .. NoticeScreens(assets),
             .. BestRunScreens(assets),
             .. MasteryScreens(assets),
+            .. OptionScreens(assets),
         ];
 
     /// <summary>Taps keys one after another as a player would, so the screen shows what they lead to (and the focus ring).</summary>
@@ -81,7 +82,10 @@ public static partial class GameScreens
         store.SetInt(ProgressKeys.InUseCar, visit.Owned);
         GameScene.Load(engine, assets);
         var loop = new EngineLoop(engine);
-        UIController.instance!.carSelectionPage!.SetActive(true);
+        // The garage as the splash page's play button leaves it: the loading page gone (its words would show round a card that
+        // large text makes narrower).
+        UIController.instance!.loadingPage?.SetActive(false);
+        UIController.instance.carSelectionPage!.SetActive(true);
         loop.Tick();
         var garage = CarSelection.instance!;
         // The garage opens on the vehicle in use.

@@ -65,7 +65,7 @@ public static partial class WorkshopScreens
             }
             engine.Input.ReleaseAll();
             var link = menus.workshopPage!.GetComponent<PublishAnswer>()!.link!;
-            Wait(engine, () => link.State.RunText.StartsWith("ONLINE RANK", StringComparison.Ordinal), "the workshop level's run to be ranked");
+            Wait(engine, () => link.State.RunText.Name == "online.ranked", "the workshop level's run to be ranked");
             engine.Ads.CloseInterstitial();
             GameManager.instance.workshopRace!.Leave();
             Wait(engine, () => list.onlineLines[hills - list.FirstShown].Text.Length > 0, "the workshop row's line of the boards");

@@ -66,7 +66,7 @@ public sealed class SparkBurst : Behaviour
             spark.Transform.LocalPosition += new Vector3(velocities[i] * dt, 0f);
             spark.Transform.LocalScale = new Vector3(0.4f + 0.8f * left, 0.4f + 0.8f * left, 1f);
             spark.Transform.LocalAngle += 360f * dt;
-            spark.Color = spark.Color with { A = left };
+            spark.Color = spark.Color with { A = left * Options.Flashing.Strength };
         }
     }
 

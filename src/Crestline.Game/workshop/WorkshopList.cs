@@ -1,3 +1,4 @@
+using Crestline.Game.Options;
 using Crestline.Game.Frontend;
 using Crestline.Game.Race;
 using Crestline.Platform.Render;
@@ -61,7 +62,7 @@ public sealed class WorkshopList : Behaviour
     protected override void OnEnable()
     {
         Refresh();
-        Say("", problem: false);
+        Say(default(TextKey), problem: false);
         deleteConfirm?.SetActive(false);
         arcadePicker?.SetActive(false);
         importHelp?.SetActive(false);
@@ -94,8 +95,8 @@ public sealed class WorkshopList : Behaviour
         foreach (var entry in shelf.Entries)
         {
             var level = entry.Level;
-            string world = content.Worlds[level.World - 1].Name;
-            string detail = WorkshopTexts.RowDetail(world, level.Length, level.Diamonds);
+            string world = Said["world." + Words.Whole(level.World)];
+            string detail = WorkshopTexts.RowDetail(Said, world, level.Length, level.Diamonds);
             int best = 0;
             if (game is not null && LevelVerifier.Readiness(level) is null)
             {
@@ -104,7 +105,7 @@ public sealed class WorkshopList : Behaviour
                     if (game.Records.CustomBestRunOf(custom.Hash, GameManager.VehicleTemplates[v]) is { } run && run.Identity == custom.Identity(v)
                         && (best == 0 || run.Ticks < best)) best = run.Ticks;
             }
-            shown.Add(new Shown(entry, detail, entry.Verified, best == 0 ? WorkshopTexts.NoBest : WorkshopTexts.Best(RaceTimeText.Of(best))));
+            shown.Add(new Shown(entry, detail, entry.Verified, best == 0 ? Said[WorkshopTexts.NoBest] : WorkshopTexts.Best(Said, RaceTimeText.Of(best))));
         }
         if (Chosen is null) chosen = shown.Count > 0 ? shown[0].Entry.Id : null;
         KeepChosenInView();
@@ -190,7 +191,7 @@ public sealed class WorkshopList : Behaviour
     public void AskDelete()
     {
         if (Chosen is not { } entry) return;
-        if (deleteName is not null) deleteName.Text = "\u201C" + entry.Level.Name + "\u201D";
+        deleteName?.ShowAsIs("\u201C" + entry.Level.Name + "\u201D");
         deleteConfirm?.SetActive(true);
     }
 
@@ -247,7 +248,7 @@ public sealed class WorkshopList : Behaviour
         }
         Refresh();
         Choose(entry.Id);
-        Say(WorkshopTexts.Imported(entry.Level.Name, hadProof), problem: false);
+        Say(WorkshopTexts.ImportedNotice(entry.Level.Name, hadProof), problem: false);
     }
 
     /// <summary>Writes the level chosen into the exports folder and says where.</summary>
@@ -257,16 +258,19 @@ public sealed class WorkshopList : Behaviour
         try { Say(WorkshopTexts.Exported(menus.Shelf.Export(entry)), problem: false); }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Say(WorkshopTexts.NotWritten(menus.Shelf.ExportFolder, error.Message), problem: true);
+            Say(WorkshopTexts.NotWrittenNotice(menus.Shelf.ExportFolder, error.Message), problem: true);
         }
     }
 
+    /// <summary>Shows a line under the list as it stands (words not yet in the tables).</summary>
+    public void Say(string text, bool problem) => Say(text.Length == 0 ? default : TextKey.AsIs(text), problem);
+
     /// <summary>Shows a line under the list.</summary>
-    public void Say(string text, bool problem)
+    public void Say(TextKey text, bool problem)
     {
-        noticeStrip?.SetActive(text.Length > 0);
+        noticeStrip?.SetActive(!text.IsEmpty);
         if (notice is null) return;
-        notice.Text = text;
+        notice.Show(text);
         notice.Color = problem ? ProblemColour : NoticeColour;
     }
 
@@ -275,7 +279,7 @@ public sealed class WorkshopList : Behaviour
         try { return menus!.Shelf.Add(level); }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Say(WorkshopTexts.NotWritten(menus!.Shelf.Folder, error.Message), problem: true);
+            Say(WorkshopTexts.NotWrittenNotice(menus!.Shelf.Folder, error.Message), problem: true);
             return null;
         }
     }
@@ -299,10 +303,10 @@ public sealed class WorkshopList : Behaviour
             row.SceneObject.SetActive(used);
             if (!used) continue;
             var item = shown[index];
-            names[i].Text = item.Entry.Level.Name;
-            details[i].Text = item.Detail;
-            statuses[i].Text = item.Verified ? WorkshopTexts.VerifiedMark : WorkshopTexts.UnverifiedMark;
-            bests[i].Text = item.Best;
+            names[i].ShowAsIs(item.Entry.Level.Name);
+            details[i].ShowAsIs(item.Detail);
+            statuses[i].Show(item.Verified ? WorkshopTexts.VerifiedMark : WorkshopTexts.UnverifiedMark);
+            bests[i].ShowAsIs(item.Best);
             badges[i].Sprite = item.Verified ? verifiedSprite : unverifiedSprite;
             var looks = item.Entry.Id == chosen ? chosenLooks : rowLooks;
             if (looks is not null && row.Looks != looks) row.Looks = looks;
@@ -311,4 +315,7 @@ public sealed class WorkshopList : Behaviour
         scrollUp?.SetActive(first > 0);
         scrollDown?.SetActive(first + rows.Length < shown.Count);
     }
+
+    // The words the page speaks, for what it puts together itself.
+    Words Said => PlayerOptions.WordsOf(Engine);
 }

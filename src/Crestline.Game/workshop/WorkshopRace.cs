@@ -1,3 +1,4 @@
+using Crestline.Game.Options;
 using Crestline.Game.Race;
 using Crestline.Game.Scenery;
 using Crestline.Game.Frontend;
@@ -197,7 +198,7 @@ public sealed class WorkshopRace : Behaviour
         return templates;
     }
 
-    /// <summary>The pause page's line under PAUSED, which names the mode: WORKSHOP over a race on the player's level.</summary>
+    /// <summary>The pause page's line under PAUSED, which names the mode (by its key): WORKSHOP over a race on the player's level.</summary>
     void NameThePauseMode(UIController ui, string mode)
     {
         if (pauseMode is null && ui.pausePage is { } page)
@@ -205,9 +206,9 @@ public sealed class WorkshopRace : Behaviour
             var labels = new List<Label>();
             page.GetComponentsInChildren(labels, includeInactive: true);
             pauseMode = labels.Find(label => label.SceneObject.Name == "Mode");
-            arcadeMode ??= pauseMode?.Text;
+            arcadeMode ??= pauseMode?.SceneObject.GetComponent<LocalText>()?.key;
         }
-        if (pauseMode is not null) pauseMode.Text = mode;
+        pauseMode?.Show(mode);
     }
 
     /// <summary>The win page of a level of the player's own has no NEXT: the buttons left move over to stand in the middle.</summary>

@@ -8,6 +8,6 @@ namespace Crestline.Platform.Audio;
 /// <param name="Clip">The source's clip.</param>
 /// <param name="Position">The playback position in seconds (for Play: where to start).</param>
 /// <param name="Loop">Whether the clip loops.</param>
-/// <param name="Volume">The source's volume, from 0 to 1.</param>
+/// <param name="Volume">The source's volume times its group's, from 0 to 1.</param>
 public readonly record struct AudioEvent(
     AudioEventKind Kind, int Voice, float Time, string ObjectName, AudioClip? Clip, float Position, bool Loop, float Volume);

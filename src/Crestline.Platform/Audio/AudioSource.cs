@@ -39,6 +39,9 @@ public sealed class AudioSource : Component
         set => volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>The group the source is mixed in, whose volume multiplies its own.</summary>
+    public AudioBus Bus { get; set; }
+
     /// <summary>Whether the source plays its clip when its object first becomes active.</summary>
     public bool PlayOnAwake { get; set; }
 
@@ -165,6 +168,7 @@ public sealed class AudioSource : Component
         source.clip = clip;
         source.Loop = Loop;
         source.volume = volume;
+        source.Bus = Bus;
         source.PlayOnAwake = PlayOnAwake;
     }
 }

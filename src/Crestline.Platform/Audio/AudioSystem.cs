@@ -7,6 +7,7 @@ public sealed class AudioSystem : IDisposable
 {
     readonly Engine engine;
     readonly List<AudioSource> sources = [];
+    readonly float[] busVolumes = [1f, 1f];
     int nextVoice;
     float masterVolume = 1f;
 
@@ -28,6 +29,12 @@ public sealed class AudioSystem : IDisposable
         get => masterVolume;
         set => masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
+
+    /// <summary>The loudness of one group of sources, from 0 to 1; a change is heard at the end of the frame.</summary>
+    public float BusVolume(AudioBus bus) => busVolumes[(int)bus];
+
+    /// <summary>Sets the loudness of one group of sources, from 0 to 1.</summary>
+    public void SetBusVolume(AudioBus bus, float volume) => busVolumes[(int)bus] = float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
 
     /// <summary>The sources of the running scene, in the order they first became active.</summary>
     public IReadOnlyList<AudioSource> Sources => sources;
@@ -62,10 +69,10 @@ public sealed class AudioSystem : IDisposable
         for (int i = 0; i < sources.Count; i++)
         {
             var source = sources[i];
-            Report(source, backend, now);
+            Report(source, backend, now, source.Volume * busVolumes[(int)source.Bus]);
             if (source.Advance(step))
             {
-                Send(backend, AudioEventKind.Ended, source, now, source.Clip);
+                Send(backend, AudioEventKind.Ended, source, now, source.ReportedVolume, source.Clip);
                 source.ReportedState = AudioSourceState.Stopped;
             }
             if (!source.Destroyed) sources[write++] = source;
@@ -74,34 +81,34 @@ public sealed class AudioSystem : IDisposable
         backend.Update(masterVolume);
     }
 
-    static void Report(AudioSource source, IAudioBackend backend, float now)
+    static void Report(AudioSource source, IAudioBackend backend, float now, float volume)
     {
         var state = source.State;
         if (state == AudioSourceState.Stopped)
         {
             // A clip change stops the source: the stop belongs to the clip that was sounding.
-            if (source.ReportedState != AudioSourceState.Stopped) Send(backend, AudioEventKind.Stop, source, now, source.ReportedClip);
+            if (source.ReportedState != AudioSourceState.Stopped) Send(backend, AudioEventKind.Stop, source, now, source.ReportedVolume, source.ReportedClip);
         }
         else if (source.ReportedState == AudioSourceState.Stopped || source.Generation != source.ReportedGeneration)
         {
-            Send(backend, AudioEventKind.Play, source, now);
-            if (state == AudioSourceState.Paused) Send(backend, AudioEventKind.Pause, source, now);
+            Send(backend, AudioEventKind.Play, source, now, volume);
+            if (state == AudioSourceState.Paused) Send(backend, AudioEventKind.Pause, source, now, volume);
         }
         else
         {
-            if (state == AudioSourceState.Playing && source.ReportedState == AudioSourceState.Paused) Send(backend, AudioEventKind.Resume, source, now);
-            else if (state == AudioSourceState.Paused && source.ReportedState == AudioSourceState.Playing) Send(backend, AudioEventKind.Pause, source, now);
-            if (source.Volume != source.ReportedVolume || source.Loop != source.ReportedLoop) Send(backend, AudioEventKind.Change, source, now);
+            if (state == AudioSourceState.Playing && source.ReportedState == AudioSourceState.Paused) Send(backend, AudioEventKind.Resume, source, now, volume);
+            else if (state == AudioSourceState.Paused && source.ReportedState == AudioSourceState.Playing) Send(backend, AudioEventKind.Pause, source, now, volume);
+            if (volume != source.ReportedVolume || source.Loop != source.ReportedLoop) Send(backend, AudioEventKind.Change, source, now, volume);
         }
         source.ReportedState = state;
         source.ReportedGeneration = source.Generation;
-        source.ReportedVolume = source.Volume;
+        source.ReportedVolume = volume;
         source.ReportedLoop = source.Loop;
         source.ReportedClip = source.Clip;
     }
 
-    static void Send(IAudioBackend backend, AudioEventKind kind, AudioSource source, float now, AudioClip? clip = null) =>
-        backend.Handle(new AudioEvent(kind, source.Voice, now, source.SceneObject.Name, clip ?? source.Clip, source.Time, source.Loop, source.Volume));
+    static void Send(IAudioBackend backend, AudioEventKind kind, AudioSource source, float now, float volume, AudioClip? clip = null) =>
+        backend.Handle(new AudioEvent(kind, source.Voice, now, source.SceneObject.Name, clip ?? source.Clip, source.Time, source.Loop, volume));
 
     sealed class FrameHook(AudioSystem audio) : EngineSystem
     {

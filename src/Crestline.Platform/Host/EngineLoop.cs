@@ -48,10 +48,10 @@ public sealed class EngineLoop
     /// <summary>The ticks run so far.</summary>
     public long Ticks { get; private set; }
 
-    /// <summary>Runs the ticks due after some real time has passed; returns how many ran.</summary>
+    /// <summary>Runs the ticks due after some real time has passed (at the time's <see cref="Time.TickPace"/>); returns how many ran.</summary>
     public int Advance(double realSeconds)
     {
-        accumulator += Math.Max(0.0, realSeconds);
+        accumulator += Math.Max(0.0, realSeconds) * engine.Time.TickPace;
         int ran = 0;
         while (accumulator >= TickSeconds - Slack && ran < MaxCatchUpTicks)
         {

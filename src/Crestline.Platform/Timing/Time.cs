@@ -39,6 +39,16 @@ public sealed class Time
         set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
+    /// <summary>How fast ticks come in real time, from 0.1 to 1: at 0.5 the loop runs 30 ticks a real second instead of 60.
+    /// Each tick is still <see cref="TickSeconds"/> of game time, so a game at half pace plays tick for tick as at full.</summary>
+    public float TickPace
+    {
+        get => tickPace;
+        set => tickPace = float.IsNaN(value) ? 1f : Math.Clamp(value, 0.1f, 1f);
+    }
+
+    float tickPace = 1f;
+
     /// <summary>The number of frame ticks run so far.</summary>
     public long FrameCount { get; private set; }
 

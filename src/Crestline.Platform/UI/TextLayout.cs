@@ -54,7 +54,8 @@ public static class TextLayout
         float widest = Lay(text, fontSize, maxWidth, wrap: true, metrics, lines);
         int count = lines.Count;
         if (count < 2) return widest;
-        float narrow = 0f, wide = widest;
+        // Never narrower than the longest word: as many lines could then come from a word broken in two.
+        float narrow = MathF.Min(LongestWord(text, fontSize, metrics), widest), wide = widest;
         for (int i = 0; i < 12 && wide - narrow > 0.5f; i++)
         {
             float width = (narrow + wide) * 0.5f;
@@ -63,6 +64,19 @@ public static class TextLayout
             else wide = width;
         }
         return Lay(text, fontSize, wide, wrap: true, metrics, lines);
+    }
+
+    static float LongestWord(ReadOnlySpan<char> text, float fontSize, ITextMetrics metrics)
+    {
+        float longest = 0f;
+        int start = 0;
+        for (int i = 0; i <= text.Length; i++)
+        {
+            if (i < text.Length && text[i] != ' ' && text[i] != '\n') continue;
+            if (i > start) longest = MathF.Max(longest, Measure(text, start, i, fontSize, metrics));
+            start = i + 1;
+        }
+        return longest;
     }
 
     /// <summary>The width of a run of characters.</summary>

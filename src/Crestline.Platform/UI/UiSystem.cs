@@ -38,6 +38,9 @@ public sealed class UiSystem
     /// <summary>The keyboard and gamepad focus.</summary>
     public UiFocus Focus { get; }
 
+    /// <summary>The measures of the font labels are drawn in, as the renderer has it; null where nothing draws text.</summary>
+    public ITextMetrics? TextMetrics { get; set; }
+
     /// <summary>The canvases on active objects.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 

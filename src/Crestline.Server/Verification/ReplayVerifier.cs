@@ -28,6 +28,7 @@ public sealed class ReplayVerifier(GameAssets assets)
         var replay = ReplayFile.Read(file, out string? problem);
         if (replay is null) return RunVerdict.Reject($"its replay cannot be read: {problem}");
         if (replay.Endless) return RunVerdict.Reject("an Endless run has no board");
+        if (replay.IsPractice) return RunVerdict.Reject("a practice race goes on no board");
         if (!RuleVersions.Carries(replay.GameVersion))
             return RunVerdict.Reject($"it was recorded by Crestline {replay.GameVersion}, whose rules this server does not carry (it re-runs {RuleVersions.Current})");
         WorkshopLevel? level = null;

@@ -29,6 +29,8 @@ public sealed class RefusalTests(DatabaseFixture databases)
             ("a replay whose checksum fails", () => api.SubmitAsync(ann, Damaged(RecordedRuns.Win(1))), HttpStatusCode.BadRequest, "checksum"),
             ("an Endless run", () => api.SubmitAsync(ann, RecordedRuns.Endless()), HttpStatusCode.UnprocessableEntity, "Endless run has no board"),
             ("a race that never ended", () => api.SubmitAsync(ann, RecordedRuns.Unfinished()), HttpStatusCode.UnprocessableEntity, "only a won race"),
+            ("a won race at practice speed", () => api.SubmitAsync(ann, ReplayEdit.With(RecordedRuns.Win(1), nameof(Crestline.Game.Replays.Replay.PracticeSpeed), 50)),
+                HttpStatusCode.UnprocessableEntity, "practice race"),
             ("a replay over 64 KiB, its length said", () => api.SubmitAsync(ann, new byte[64 * 1024 + 1]), HttpStatusCode.RequestEntityTooLarge, "65536"),
             ("a replay over 64 KiB, sent in chunks", () => Chunked(http, ann, new byte[64 * 1024 + 1]), HttpStatusCode.RequestEntityTooLarge, "65536"),
             ("a name too short", () => NewPlayer(http, "{\"name\":\"ab\"}"), HttpStatusCode.BadRequest, "3 to 16"),

@@ -94,6 +94,12 @@ public class WindowPartsTests
         int[] had = ['?', ' ', 'a'];
         Assert.Equal(['?', ' ', 'a', 'Z', 'o', 'ë', 'É'], FontLibrary.Widened(null, "Zoë aÉë", had));
         Assert.Equal(had, FontLibrary.Widened(null, "a a", had));
+
+        // A small size brings the whole of Latin-1's upper half with the first accented letter, and other characters one by one.
+        var small = FontLibrary.Widened(null, "Zoë Ł", had, wholeLatin1: true);
+        Assert.Equal(['?', ' ', 'a', 'Z', 'o'], small[..5]);
+        Assert.Equal(Enumerable.Range(0xA0, 0x60), small[5..^1]);
+        Assert.Equal('Ł', small[^1]);
     }
 
     [Fact]

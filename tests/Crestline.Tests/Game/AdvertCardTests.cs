@@ -54,7 +54,7 @@ public class AdvertCardTests(GameFixture fixture)
 
         Assert.DoesNotContain(cards, card => card.Id is "garage" or "stars");
         Assert.Contains(cards, card => card.Id == "endless");
-        var notTips = cards.Where(card => card.Title != AdvertCards.TipTitle).Select(card => card.Id).ToList();
+        var notTips = cards.Where(card => card.Title != fixture.English[AdvertCards.TipTitle]).Select(card => card.Id).ToList();
         Assert.Equal(notTips.Distinct().Count(), notTips.Count);
         // Each result page got its card: a plain tip when nothing else had anything left to say.
         Assert.Equal(4, cards.Count(card => card.Text != ""));
@@ -64,7 +64,7 @@ public class AdvertCardTests(GameFixture fixture)
         var later = new[] { WinAgain(g, 0, purse: 120), WinAgain(g, 0, purse: 120), WinAgain(g, 0, purse: 120) };
         Assert.Contains(later, card => card.Id == "garage" && card.Text == "The Sports Car is yours to buy in the garage now!");
         Assert.Contains(later, card => card.Id == "stars" && card.Text == "Level 1 still has two more stars to win. Go back for the diamonds you missed!");
-        Assert.Equal(AdvertCards.TipTitle, later[2].Title);
+        Assert.Equal(fixture.English[AdvertCards.TipTitle], later[2].Title);
     }
 
     public static TheoryData<string, AdvertMode, int, int, int, int[], bool, string?> States() => new()
@@ -94,7 +94,7 @@ public class AdvertCardTests(GameFixture fixture)
         var state = new AdvertState
         {
             ArcadePurse = arcadePurse, EndlessPurse = endlessPurse, LevelsWon = levelsWon,
-            VehicleNames = ["Bike", "Sports Car", "Off-Roader", "Monster Truck"], Mode = mode,
+            Mode = mode,
         };
         records.CopyTo(state.Records, 0);
         state.Owned[0] = true;
@@ -102,9 +102,9 @@ public class AdvertCardTests(GameFixture fixture)
 
         var card = id switch
         {
-            "garage" => AdvertCards.Garage(state),
-            "stars" => AdvertCards.Stars(state),
-            _ => AdvertCards.OtherMode(state),
+            "garage" => AdvertCards.Garage(state, fixture.English),
+            "stars" => AdvertCards.Stars(state, fixture.English),
+            _ => AdvertCards.OtherMode(state, fixture.English),
         };
         Assert.Equal(says, card?.Text);
         if (card is { } shown) Assert.Equal(id, shown.Id);
@@ -112,8 +112,8 @@ public class AdvertCardTests(GameFixture fixture)
         // Chosen among all of them, a card is the one true now, once; then the plain tips take turns.
         var seen = new HashSet<string>();
         int tip = 0;
-        var first = AdvertCards.Choose(state, seen, ref tip);
-        var second = AdvertCards.Choose(state, seen, ref tip);
+        var first = AdvertCards.Choose(state, seen, ref tip, fixture.English);
+        var second = AdvertCards.Choose(state, seen, ref tip, fixture.English);
         if (says is not null) Assert.Contains(card!.Value.Id, seen);
         Assert.NotEqual(first, second);
     }
@@ -209,17 +209,18 @@ public class AdvertCardTests(GameFixture fixture)
 
     public static TheoryData<string> CardTexts()
     {
-        var state = new AdvertState { ArcadePurse = 0, EndlessPurse = 200, LevelsWon = 12, VehicleNames = ["Bike", "Sports Car", "Off-Roader", "Monster Truck"] };
+        var english = new GameFixture().English;
+        var state = new AdvertState { ArcadePurse = 0, EndlessPurse = 200, LevelsWon = 12 };
         state.Records[11] = 3;
         var texts = new TheoryData<string>();
-        foreach (var card in new[] { AdvertCards.Garage(state), AdvertCards.Stars(state) }) texts.Add(card!.Value.Text);
+        foreach (var card in new[] { AdvertCards.Garage(state, english), AdvertCards.Stars(state, english) }) texts.Add(card!.Value.Text);
         foreach (var mode in new[] { AdvertMode.Arcade, AdvertMode.Endless })
         {
             state.LevelsWon = 11;
             state.Mode = mode;
-            texts.Add(AdvertCards.OtherMode(state)!.Value.Text);
+            texts.Add(AdvertCards.OtherMode(state, english)!.Value.Text);
         }
-        foreach (var tip in AdvertCards.PlainTips) texts.Add(tip);
+        foreach (var tip in AdvertCards.PlainTips) texts.Add(english[tip]);
         return texts;
     }
 

@@ -1,3 +1,4 @@
+using Crestline.Game.Options;
 using Crestline.Game;
 using Crestline.Game.Content.Ui;
 using Crestline.Game.Frontend;
@@ -28,9 +29,14 @@ public class BannerTipTests(GameFixture fixture)
     }
 
     static IEnumerable<string> TipsOf(HeadlessGame g, AdvertMode mode) =>
-        Adverts(g).tips.Where(tip => tip.Mode == AdvertMode.Any || tip.Mode == mode).Select(tip => tip.Text);
+        Adverts(g).tips.Where(tip => tip.Mode == AdvertMode.Any || tip.Mode == mode).Select(tip => Said(g, tip));
 
-    static string TipWith(HeadlessGame g, TipClash clash) => Adverts(g).tips.Single(tip => tip.Clash == clash).Text;
+    static string TipWith(HeadlessGame g, TipClash clash) => Said(g, Adverts(g).tips.Single(tip => tip.Clash == clash));
+
+    // A tip as the banner says it, its blank filled with the diamonds of three stars.
+    static string Said(HeadlessGame g, BannerTip tip) => Crestline.Game.Options.Words.Fill(Words(g)[tip.Key], [Crestline.Game.Options.Words.Whole(GameRules.ThirdStarMark)]);
+
+    static Words Words(HeadlessGame g) => PlayerOptions.Of(g.Engine)!.words!;
 
     [Theory]
     [InlineData(false)]
@@ -51,7 +57,7 @@ public class BannerTipTests(GameFixture fixture)
             live.Add(Adverts(g).bannerText!.Text);
         }
         Assert.Equal("GamePlay", g.VisiblePage);
-        Assert.Equal([AdvertPages.RaceHint], live);
+        Assert.Equal([Words(g)[AdvertPages.RaceHint]], live);
 
         Assert.True(g.Click("PauseButton"));
         var mode = endless ? AdvertMode.Endless : AdvertMode.Arcade;
@@ -68,7 +74,7 @@ public class BannerTipTests(GameFixture fixture)
         g.Seconds(0.6f);
         Assert.True(g.Engine.Ads.BannerVisible);
         var shown = TipsShown(g);
-        Assert.True(shown.SetEquals(Adverts(g).tips.Select(tip => tip.Text)), "shown: " + string.Join(" | ", shown));
+        Assert.True(shown.SetEquals(Adverts(g).tips.Select(tip => Said(g, tip))), "shown: " + string.Join(" | ", shown));
     }
 
     [Fact]

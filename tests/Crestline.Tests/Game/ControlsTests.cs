@@ -211,15 +211,16 @@ public class ControlsTests(GameFixture fixture)
 
         // The notes a press leaves, with the widest names a key and a button have.
         var note = page.FindChild("Panel")!.FindChild("HowTo")!.GetComponent<Label>()!;
-        string widestKey = Enum.GetValues<Key>().Select(ControlGlyphLook.NameOf).MaxBy(name => TextLayout.Measure(name, 0, name.Length, 20f, font))!;
-        string widestButton = Enum.GetValues<GamepadButton>().Select(ControlGlyphLook.NameOf).MaxBy(name => TextLayout.Measure(name, 0, name.Length, 20f, font))!;
+        var words = fixture.English;
+        string widestKey = Enum.GetValues<Key>().Select(key => ControlGlyphLook.NameOf(key, words)).MaxBy(name => TextLayout.Measure(name, 0, name.Length, 20f, font))!;
+        string widestButton = Enum.GetValues<GamepadButton>().Select(button => ControlGlyphLook.NameOf(button, words)).MaxBy(name => TextLayout.Measure(name, 0, name.Length, 20f, font))!;
         foreach (var outcome in Enum.GetValues<BindOutcome>())
             foreach (var action in ControlBindings.Actions)
                 foreach (var other in ControlBindings.Actions)
                 {
-                    note.Text = BindingNote.Of(new BindResult(outcome, other), action, widestKey, gamepad: false);
+                    note.Text = BindingNote.Of(words, new BindResult(outcome, other), action, widestKey, gamepad: false);
                     Fits(note);
-                    note.Text = BindingNote.Of(new BindResult(outcome, other), action, widestButton, gamepad: true);
+                    note.Text = BindingNote.Of(words, new BindResult(outcome, other), action, widestButton, gamepad: true);
                     Fits(note);
                 }
     }

@@ -32,8 +32,8 @@ public class GarageCardTests(GameFixture fixture)
             {
                 var row = stats.FindChild("Stat" + (i + 1))!;
                 var track = row.FindChild("Track")!;
-                Assert.Equal(VehicleStats.Captions[i], row.FindChild("Caption")!.GetComponent<Label>()!.Text);
-                Assert.Equal(bars[i].Figure, row.FindChild("Figure")!.GetComponent<Label>()!.Text);
+                Assert.Equal(fixture.English[VehicleStats.Captions[i]], row.FindChild("Caption")!.GetComponent<Label>()!.Text);
+                Assert.Equal(VehicleStats.FigureOf(fixture.English, figures, i), row.FindChild("Figure")!.GetComponent<Label>()!.Text);
                 lengths[v, i] = Width(track.FindChild("Fill")!) / Width(track);
                 Assert.InRange(lengths[v, i], bars[i].Fill - 0.07f, bars[i].Fill + 0.01f);
             }
@@ -46,7 +46,7 @@ public class GarageCardTests(GameFixture fixture)
             int longest = Enumerable.Range(0, vehicles.Count).MaxBy(v => lengths[v, i]);
             Assert.Equal(best, longest);
         }
-        Assert.Equal("0-8 m/s in 1.5 s", VehicleStats.Of(new VehicleFigures { TopSpeed = 9f, ZeroToEight = 1.48f, Climb = 39f, Spin = 130f })[1].Figure);
+        Assert.Equal("0-8 m/s in 1.5 s", VehicleStats.FigureOf(fixture.English, new VehicleFigures { TopSpeed = 9f, ZeroToEight = 1.48f, Climb = 39f, Spin = 130f }, 1));
     }
 
     [Theory]
@@ -88,7 +88,7 @@ public class GarageCardTests(GameFixture fixture)
             float box = label.SceneObject.GetComponent<RectTransform>()!.SizeDelta.X;
             foreach (var (arcade, endless, level) in new[] { (0, 0, 0), (0, 0, 12), (300, 0, 0) })
             {
-                label.Text = LockNote.For(vehicle, arcade, endless, level);
+                label.Text = LockNote.For(fixture.English, vehicle, arcade, endless, level);
                 Assert.True(font.Extent(label, box).Width <= box, $"\"{label.Text}\" is wider than {box}");
             }
         }

@@ -334,9 +334,9 @@ public class GarageTests(GameFixture fixture)
 
         Assert.Null(g.Find("GarageNextNote"));
         SlideRight(g, 1);
-        Assert.Equal(GarageNextGate.BuyFirst, Note());
+        Assert.Equal("Buy it to race", Note());
         SlideRight(g, 1);
-        Assert.Equal(GarageNextGate.Locked, Note());
+        Assert.Equal("Locked for now", Note());
         Assert.True(g.Click("LeftArrow"));
         g.Seconds(0.6f);
         Assert.True(g.Click("EquipSportsCar"));
@@ -344,7 +344,7 @@ public class GarageTests(GameFixture fixture)
         Assert.Null(g.Find("GarageNextNote"));
         Assert.True(g.Click("LeftArrow"));
         g.Seconds(0.6f);
-        Assert.Equal(GarageNextGate.EquipFirst, Note());
+        Assert.Equal("Equip it to race", Note());
     }
 
     [Fact]

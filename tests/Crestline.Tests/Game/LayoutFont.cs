@@ -57,3 +57,12 @@ public sealed class LayoutFontFactAttribute : SkippableFactAttribute
         if (LayoutFont.Path is null) SkipBecause("DejaVu Sans Bold is not installed (Debian: fonts-dejavu-core).");
     }
 }
+
+/// <summary>A theory that measures text with the layout's font: skipped where DejaVu Sans Bold is not installed.</summary>
+public sealed class LayoutFontTheoryAttribute : TheoryAttribute
+{
+    public LayoutFontTheoryAttribute()
+    {
+        if (LayoutFont.Path is null) Skip = "DejaVu Sans Bold is not installed (Debian: fonts-dejavu-core).";
+    }
+}

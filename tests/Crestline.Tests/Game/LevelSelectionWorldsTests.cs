@@ -23,7 +23,7 @@ public class LevelSelectionWorldsTests(GameFixture fixture)
         var centres = new List<System.Numerics.Vector2>();
         foreach (var world in content.Worlds)
         {
-            var panel = page.FindChild("World" + world.World)!;
+            var panel = page.FindChild("Worlds")!.FindChild("World" + world.World)!;
             Assert.Equal(world.Name.ToUpperInvariant(), panel.FindChild("Banner")!.FindChild("WorldName")!.GetComponent<Label>()!.Text);
             var names = panel.Children.Where(c => c.Name == "LevelName").Select(c => c.GetComponent<Label>()!).ToList();
             Assert.Equal(3, names.Count);

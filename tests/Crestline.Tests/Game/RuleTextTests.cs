@@ -1,5 +1,7 @@
 using Crestline.Game;
 using Crestline.Game.Frontend;
+using Crestline.Game.Options;
+using Crestline.Game.Race;
 using Crestline.Platform;
 using Crestline.Platform.UI;
 
@@ -25,7 +27,9 @@ public class RuleTextTests(GameFixture fixture)
         Assert.Equal("Reach the flag to win a level. Collect 6, 26 or 31 diamonds on the way for one, two or three stars.", stars.Text);
 
         var tips = g.Find("AdvertsCanvas")!.GetComponent<HouseAdverts>()!.tips;
-        Assert.Contains(tips, tip => tip.Text == "Collect 31 diamonds in a level for three stars" && tip.Clash == TipClash.ThreeStarsWon);
+        var english = fixture.English;
+        Assert.Contains(tips, tip => Words.Fill(english[tip.Key], [Words.Whole(GameRules.ThirdStarMark)]) == "Collect 31 diamonds in a level for three stars"
+            && tip.Clash == TipClash.ThreeStarsWon);
 
         var reach = Under(UIController.instance!.gameplaypage!, "StarsInReach")!;
         string[] marks = [.. Enumerable.Range(1, 3).Select(i => reach.FindChild("Mark" + i)!.GetComponent<Label>()!.Text)];

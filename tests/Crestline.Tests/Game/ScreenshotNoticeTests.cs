@@ -9,8 +9,8 @@ namespace Crestline.Tests.Game;
 public class ScreenshotNoticeTests(GameFixture fixture)
 {
     [Theory]
-    [InlineData(true, ScreenshotNotice.SavedText)]
-    [InlineData(false, ScreenshotNotice.FailedText)]
+    [InlineData(true, "Screenshot saved")]
+    [InlineData(false, "Screenshot not saved: the data folder can't be written")]
     public void A_screenshot_shows_a_short_notice_that_also_goes_away_over_a_paused_race(bool saved, string text)
     {
         using var folder = new TempFolder();

@@ -106,7 +106,7 @@ public class SoundSwitchTests(GameFixture fixture)
         var panel = ui.blackBorder!.GetComponent<RectTransform>()!.GetScreenRect();
         var switches = new List<Button>();
         ui.blackBorder.GetComponentsInChildren(switches);
-        Assert.Equal(["SoundButton", "MusicButton", "GhostButton", "ControlsButton", "OnlineButton"], switches.Select(b => b.SceneObject.Name));
+        Assert.Equal(["SoundButton", "MusicButton", "GhostButton", "ControlsButton", "OptionsButton", "OnlineButton"], switches.Select(b => b.SceneObject.Name));
 
         for (int i = 0; i < switches.Count; i++)
         {
@@ -119,8 +119,8 @@ public class SoundSwitchTests(GameFixture fixture)
             Assert.InRange(under.Y, button.Y + button.Height * 0.8f, button.Y + button.Height + 4f);
             Assert.True(under.X >= panel.X && under.X + under.Width <= panel.X + panel.Width && under.Y + under.Height <= panel.Y + panel.Height,
                 $"{name}'s caption {under} leaves the panel {panel}");
-            // Three to a column: a caption is clear of the switch under it in its own column.
-            if (i + 1 < switches.Count && i % 3 != 2)
+            // The switches stand in one column, the ways to the other pages in the next.
+            if (i + 1 < switches.Count && i + 1 != Crestline.Game.Options.SettingsPanelLayout.FirstColumn)
                 Assert.True(under.Y + under.Height <= switches[i + 1].SceneObject.GetComponent<RectTransform>()!.GetScreenRect().Y, $"{name}'s caption runs into the next switch");
         }
     }

@@ -18,5 +18,10 @@ public enum Icon
     Garage,
     Controls,
     Ghost,
+    Options,
+    Minus,
+    Plus,
+    Check,
+    Warning,
     Online,
 }

@@ -22,6 +22,11 @@ static class IconShapes
         Icon.Garage => Car(),
         Icon.Controls => Gamepad(),
         Icon.Ghost => Ghost(),
+        Icon.Options => Sliders(),
+        Icon.Minus => Bar(20, 42, 80, 58),
+        Icon.Plus => Shapes.Union(Bar(20, 42, 80, 58), Bar(42, 20, 58, 80)),
+        Icon.Check => Line(15f, P(20, 52), P(42, 74), P(82, 28)),
+        Icon.Warning => Warning(),
         Icon.Online => Globe(),
         _ => throw new ArgumentOutOfRangeException(nameof(icon), icon, "No drawing for this icon."),
     };
@@ -186,6 +191,22 @@ static class IconShapes
         using var rounded = Shapes.RoundCorners(sheet, 4f);
         using var eyes = Shapes.Union(Shapes.Oval(new SKRect(33, 36, 45, 54)), Shapes.Oval(new SKRect(55, 36, 67, 54)));
         return Shapes.Cut(rounded, eyes);
+    }
+
+    /// <summary>Three sliders, their knobs at three places: the options.</summary>
+    static SKPath Sliders()
+    {
+        using var rails = Shapes.Union(Bar(14, 22, 86, 30), Bar(14, 46, 86, 54), Bar(14, 70, 86, 78));
+        using var knobs = Shapes.Union(Shapes.Circle(34, 26, 11), Shapes.Circle(66, 50, 11), Shapes.Circle(44, 74, 11));
+        return Shapes.Union(rails, knobs);
+    }
+
+    /// <summary>A triangle with an exclamation mark cut out of it: something is wrong.</summary>
+    static SKPath Warning()
+    {
+        using var triangle = Rounded(8f, P(50, 10), P(92, 86), P(8, 86));
+        using var mark = Shapes.Union(Shapes.RoundRect(new SKRect(44, 34, 56, 62), 4f), Shapes.Circle(50, 73, 6.5f));
+        return Shapes.Cut(triangle, mark);
     }
 
     static SKPath Car()

@@ -5,8 +5,10 @@ namespace Crestline.Game.Content.Art;
 /// <summary>Stars, diamonds, coins and the boost pad.</summary>
 public static class PickupDrawing
 {
-    /// <summary>A gold star (full) or an empty star slot, filling the sprite.</summary>
-    public static void Star(this Draw draw, bool full)
+    /// <summary>A gold star (full) or an empty star slot, filling the sprite. The slot is hollow, so the two differ by shape as
+    /// well as colour; <paramref name="strong"/> gives the full star a heavy dark outline and leaves the slot a dashed outline
+    /// alone, for colour-safe play.</summary>
+    public static void Star(this Draw draw, bool full, bool strong = false)
     {
         var c = draw.Centre;
         float radius = MathF.Min(draw.Width, draw.Height) * 0.45f;
@@ -18,14 +20,26 @@ public static class PickupDrawing
             draw.Fill(star, Fill.Lit(new SKPoint(box.MidX, box.MidY), radius, Palette.GoldLight.Lighter(0.3f), Palette.GoldDark));
             using var shine = Shapes.RoundedStar(c.X - 1.5f - radius * 0.05f, c.Y + radius * 0.01f - 1.5f, radius * 0.72f, inner: 0.5f, roundness: 0.12f);
             draw.Gloss(shine, new SKRect(box.Left, box.Top, box.Right, box.MidY + radius * 0.1f), radius * 0.2f, 0.45f);
-            draw.Outline(star, Palette.GoldOutline, 3f);
+            draw.Outline(star, strong ? Palette.TextShadow : Palette.GoldOutline, strong ? 6f : 3f);
             draw.Sparkle(c.X - radius * 0.22f, c.Y - radius * 0.3f, radius * 0.14f);
+        }
+        else if (strong)
+        {
+            // Nothing but a dashed rim: a place for a star, with no star in it.
+            using var dashes = SKPathEffect.CreateDash([radius * 0.16f, radius * 0.11f], 0f);
+            using var pen = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4.5f, Color = Palette.PanelOutline, PathEffect = dashes,
+                StrokeJoin = SKStrokeJoin.Round, StrokeCap = SKStrokeCap.Round };
+            draw.Canvas.DrawPath(star, pen);
         }
         else
         {
-            draw.Fill(star, Fill.Vertical(box, Palette.CreamShade.Darker(0.18f), Palette.CreamShade.Darker(0.06f)));
-            draw.InnerShadow(star, blur: 3f, alpha: 0.4f, depth: 3f);
+            // A hollow slot: a rim of the panel's shade round a star-shaped hole.
+            using var hole = Shapes.RoundedStar(c.X - 1.5f, c.Y + radius * 0.06f - 1.5f, radius * 0.62f, inner: 0.5f, roundness: 0.12f);
+            using var rim = Shapes.Cut(star, hole);
+            draw.Fill(rim, Fill.Vertical(box, Palette.CreamShade.Darker(0.18f), Palette.CreamShade.Darker(0.06f)));
+            draw.InnerShadow(rim, blur: 3f, alpha: 0.4f, depth: 3f);
             draw.Outline(star, Palette.PanelOutline.Lighter(0.25f), 3f);
+            draw.Outline(hole, Palette.PanelOutline.Lighter(0.4f), 2f);
         }
     }
 

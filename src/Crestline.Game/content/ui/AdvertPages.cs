@@ -2,6 +2,7 @@ using Crestline.Game.Content.Art;
 using Crestline.Game.Frontend;
 using Crestline.Game.Race;
 using Crestline.Platform.Render;
+using Crestline.Game.Options;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Content.Ui;
@@ -12,20 +13,19 @@ namespace Crestline.Game.Content.Ui;
 /// the dim behind it stays light enough to read the result through, and still takes every click.</remarks>
 public static class AdvertPages
 {
-    /// <summary>The banner's words in a countdown or a running race.</summary>
-    public const string RaceHint = "Hold the accelerator to drive   ·   tilt in the air to land on your wheels";
+    /// <summary>The key of the banner's words in a countdown or a running race.</summary>
+    public const string RaceHint = "tip.raceHint";
 
     static readonly BannerTip[] Tips =
     [
         new(RaceHint),
-        new("Landed on your roof? Put your vehicle upright and drive on", Clash: TipClash.LostUpsideDown),
-        new("Ease off the accelerator when your nose points to the sky"),
-        new("Collect " + GameRules.ThirdStarMark.ToString(System.Globalization.CultureInfo.InvariantCulture) + " diamonds in a level for three stars",
-            AdvertMode.Arcade, TipClash.ThreeStarsWon),
-        new("Endless mode lays new hills for as long as you can drive", AdvertMode.Arcade),
-        new("Every coin you grab in Endless goes into your coin purse", AdvertMode.Endless),
-        new("Meet a jump at a steady pace: too slow and you fall short", AdvertMode.Endless),
-        new("Each vehicle keeps its own best distance. How far can you go?", AdvertMode.Endless),
+        new("tip.upright", Clash: TipClash.LostUpsideDown),
+        new("tip.easeOff"),
+        new("tip.threeStars", AdvertMode.Arcade, TipClash.ThreeStarsWon),
+        new("tip.endless", AdvertMode.Arcade),
+        new("tip.coins", AdvertMode.Endless),
+        new("tip.jump", AdvertMode.Endless),
+        new("tip.bestDistance", AdvertMode.Endless),
     ];
 
     /// <summary>The card's panel: its size, and its centre from the middle of the screen, right of the widest result panel (620).</summary>
@@ -47,14 +47,18 @@ public static class AdvertPages
         var canvasObject = scene.Create("AdvertsCanvas");
         canvasObject.AddComponent<Canvas>().SortingOrder = 50;
         var adverts = canvasObject.AddComponent<HouseAdverts>();
-        adverts.vehicleNames = [.. assets.Content.Vehicles.Select(vehicle => vehicle.Label ?? "")];
 
         var banner = ui.Image(canvasObject, "Banner", art.Get(GameArt.Panel), UiFactory.Bottom, new Vector2(0f, 8f), new Vector2(760f, 58f));
         banner.PreserveAspect = false;
         banner.Color = new Color(1f, 1f, 1f, 0.92f);
         adverts.banner = banner.SceneObject;
-        adverts.bannerText = ui.Label(banner.SceneObject, "Tip", Tips[0].Text, 22f, UiFactory.Centre, new Vector2(0f, 2f), new Vector2(740f, 50f),
+        adverts.bannerText = ui.Label(banner.SceneObject, "Tip", Say(Tips[0].Key), 22f, UiFactory.Centre, new Vector2(0f, 2f), new Vector2(740f, 50f),
             TextAlignment.Center, UiFactory.PanelText, shadow: false);
+        // Longer words, or bigger ones, take a second line rather than the width of the pedal's corner.
+        adverts.bannerText.Wrap = true;
+        adverts.bannerText.Balance = true;
+        banner.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
+        TextHolder.Hold(banner.SceneObject, adverts.bannerText);
         adverts.tips = Tips;
         adverts.raceHint = RaceHint;
 
@@ -67,15 +71,26 @@ public static class AdvertPages
         panel.PreserveAspect = false;
 
         adverts.pictures = new SceneObject[Enum.GetValues<AdvertPicture>().Length];
+        // The card stands in rows, and grows down with longer or bigger words (drawn smaller when it would reach the banner).
+        var stack = panel.SceneObject.AddComponent<StackLayout>();
+        stack.padTop = 22f;
+        stack.padBottom = -42f;
+        stack.centreY = CardPosition.Y;
+        adverts.cardLayout = stack;
+        var shown = new RectTransform[adverts.pictures.Length];
         foreach (var picture in Enum.GetValues<AdvertPicture>())
         {
             var image = ui.Image(panel.SceneObject, "Picture" + picture, art.Get(PictureOf(picture)), UiFactory.Top, new Vector2(0f, -22f),
                 new Vector2(220f, 110f));
             image.SceneObject.SetActive(false);
             adverts.pictures[(int)picture] = image.SceneObject;
+            shown[(int)picture] = image.SceneObject.GetComponent<RectTransform>()!;
         }
+        stack.Add(0f, shown);
         var title = ui.Label(panel.SceneObject, "Title", "", 32f, UiFactory.Top, new Vector2(0f, -134f), new Vector2(250f, 40f),
             TextAlignment.Center, Color.FromHex("#FFB02E"));
+        title.SceneObject.GetComponent<LocalText>()!.keepsWidth = true;
+        stack.Add(3.6f, title.SceneObject.GetComponent<RectTransform>());
         title.ShadowOffset = new Vector2(2f, -3f);
         title.ShadowColor = Color.FromHex("#5A3410").WithAlpha(0.85f);
         adverts.interstitialTitle = title;
@@ -84,12 +99,19 @@ public static class AdvertPages
         text.Wrap = true;
         text.Balance = true;
         adverts.interstitialText = text;
+        stack.Add(7.6f, text.SceneObject.GetComponent<RectTransform>());
         var close = ui.Button(panel.SceneObject, "Close", art.Get(GameArt.IconButtonName(Icon.Next)), art.Get(GameArt.IconButtonName(Icon.Next) + GameArt.Pressed),
             UiFactory.Bottom, new Vector2(0f, 20f), new Vector2(100f, 104f));
         close.SceneObject.AddComponent<RoundFocusRing>();
         adverts.closeButton = close;
         MenuKit.Focus(card, close, close);
-        ui.Label(card, "CloseHint", "Press to continue", 22f, UiFactory.Centre, CardPosition - new Vector2(0f, CardSize.Y / 2f + 24f), new Vector2(280f, 36f));
+        stack.Add(10f, close.SceneObject.GetComponent<RectTransform>());
+        // Under the card's foot, and moved with it.
+        var hint = ui.Label(panel.SceneObject, "CloseHint", Say("card.continue"), 22f, UiFactory.Centre, new Vector2(0f, -CardSize.Y / 2f - 24f),
+            new Vector2(280f, 36f));
+        hint.Wrap = true;
+        hint.Balance = true;
+        stack.Add(26f, hint.SceneObject.GetComponent<RectTransform>());
         adverts.interstitial = card;
         card.SetActive(false);
     }

@@ -15,14 +15,18 @@ public static class CountdownPage
         var countdown = controller.AddComponent<CountDown>();
         countdown.gameplayPage = gamePlay;
         countdown.gotoPage = page;
-        string[] texts = ["1", "2", "3", "GO!"];
+        // Each item's object name and text: the numbers as they are, "GO!" in the language spoken.
+        string[] names = ["1", "2", "3", "GO"];
         string[] clips = ["Countdown1", "Countdown2", "Countdown3", "Countdowngo"];
         var gold = Color.FromHex("#FFD23F");
         var go = Color.FromHex("#7BEA55");
         for (int slot = 0; slot < 4; slot++)
         {
-            var label = ui.Label(page, "Countdown" + texts[slot].TrimEnd('!'), texts[slot], slot == 3 ? 150f : 190f, UiFactory.Centre,
-                new Vector2(0f, 40f), new Vector2(600f, 260f), TextAlignment.Center, slot == 3 ? go : gold);
+            var place = new Vector2(0f, 40f);
+            var box = new Vector2(600f, 260f);
+            var label = slot == 3
+                ? ui.Label(page, "Countdown" + names[slot], Say("countdown.go"), 150f, UiFactory.Centre, place, box, TextAlignment.Center, go)
+                : ui.Label(page, "Countdown" + names[slot], names[slot], 190f, UiFactory.Centre, place, box, TextAlignment.Center, gold);
             label.ShadowOffset = new Vector2(5f, -7f);
             label.SceneObject.AddComponent<Animation>().AddClip(slot == 3 ? Go(clips[slot]) : Punch(clips[slot]));
             label.SceneObject.SetActive(false);

@@ -1,6 +1,7 @@
 using Crestline.Game.Content.Art;
 using Crestline.Game.Frontend;
 using Crestline.Platform.Render;
+using Crestline.Game.Options;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Content.Ui;
@@ -12,8 +13,8 @@ public static class DiskFaultNoticePage
     /// <summary>The notice's object name.</summary>
     public const string NoticeName = "DiskFaultNotice";
 
-    /// <summary>What the notice says.</summary>
-    public const string Text = "Progress can't be saved: the disk can't be written. Still trying.";
+    /// <summary>The key of what the notice says.</summary>
+    public const string Text = "notice.diskFault";
 
     /// <summary>Builds the notice's canvas, hidden until a write fails.</summary>
     public static void Build(UiFactory ui, SpriteLibrary art, Scene scene)
@@ -26,8 +27,9 @@ public static class DiskFaultNoticePage
         notice.PreserveAspect = false;
         // It appears while the game may be paused, so it pops on real time.
         notice.SceneObject.AddComponent<PopIn>().unscaledTime = true;
-        var label = ui.Label(notice.SceneObject, "Text", Text, 22f, UiFactory.Centre, new Vector2(0f, 3f), new Vector2(740f, 44f));
+        var label = ui.Label(notice.SceneObject, "Text", Say(Text), 22f, UiFactory.Centre, new Vector2(0f, 3f), new Vector2(740f, 44f));
         label.RaycastTarget = false;
+        NoticeMark.Add(ui, art, notice.SceneObject, label, Art.Icon.Warning);
         shows.notice = notice.SceneObject;
         notice.SceneObject.SetActive(false);
     }

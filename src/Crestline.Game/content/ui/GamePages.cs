@@ -1,6 +1,7 @@
 using System.Collections.Frozen;
 using Crestline.Game.Content.Art;
 using Crestline.Game.Content.Sound;
+using Crestline.Game.Options;
 using Crestline.Game.Controls;
 using Crestline.Game.Frontend;
 using Crestline.Game.Race;
@@ -15,10 +16,10 @@ public static class GamePages
     public sealed record Pages(SceneObject Controller, SceneObject Countdown, SceneObject GamePlay);
 
     /// <summary>Builds the canvas and the pages, and wires the game manager's and the controller's page fields.</summary>
-    public static Pages Build(Scene scene, GameAssets assets, GameManager game)
+    public static Pages Build(Scene scene, GameAssets assets, GameManager game, Words words)
     {
         var art = assets.Art;
-        var ui = new UiFactory(scene, art);
+        var ui = new UiFactory(scene, art, words);
 
         var canvasObject = scene.Create("Canvas");
         canvasObject.AddComponent<Canvas>();
@@ -27,6 +28,10 @@ public static class GamePages
         // The controls come first: everything that reads an action finds the player's bindings in place.
         var controls = root.AddComponent<PlayerControls>();
         var controller = root.AddComponent<UIController>();
+        var options = root.AddComponent<PlayerOptions>();
+        options.words = words;
+        options.preferences = game.Preferences;
+        options.signs = SignLooks.Pair(art);
         controller.buttonTapAudioClip = assets.Sound(GameSounds.ButtonTap);
         // The studio has no page of other games yet: the button says so until one is named here.
         controller.moreAppsUrl = "";
@@ -37,6 +42,7 @@ public static class GamePages
         controller.splashPage = SplashPage.Build(ui, art, root, controller);
         controller.instructionPage = InstructionPage.Build(ui, art, root, controller, controls);
         ControlsPage.Build(ui, art, root, controller, controls);
+        OptionsPage.Build(ui, art, root, controller, options);
         OnlineSetupPage.Build(ui, art, root);
         ReplaysPage.Build(ui, assets, root, controller, root.AddComponent<Theatre.TheatreDoor>());
         GaragePage.Build(ui, assets, root, controller);
@@ -55,6 +61,7 @@ public static class GamePages
 
         game.winpage = ResultPages.BuildWin(ui, art, root, game, controller);
         Mastery.MasteryHud.BuildWinMedal(ui, art, game.winpage, assets.Content);
+        ResultPages.MedalBesideStars(game.winpage, game);
         game.levelfailedpage = ResultPages.BuildLevelFailed(ui, art, root, game, controller);
         controller.endlessPausePage = PausePages.BuildEndless(ui, art, root, controller, out var endlessResume);
         controller.endlessLostpage = ResultPages.BuildEndlessLost(ui, art, root, game, controller);

@@ -2,6 +2,7 @@ using Crestline.Game.Content.Art;
 using Crestline.Game.Frontend;
 using Crestline.Game.Race;
 using Crestline.Platform.Render;
+using Crestline.Game.Options;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Content.Ui;
@@ -56,7 +57,7 @@ public static class GaragePage
         groundRect.AnchorMin = Vector2.Zero;
         groundRect.AnchorMax = new Vector2(1f, 0f);
 
-        var title = ui.Label(page, "Title", "GARAGE", 72f, UiFactory.Top, new Vector2(0f, -14f), new Vector2(640f, 104f));
+        var title = ui.Label(page, "Title", Say("garage.title"), 72f, UiFactory.Top, new Vector2(0f, -14f), new Vector2(640f, 104f));
         title.ShadowOffset = new Vector2(3f, -6f);
 
         var carousel = ui.Element(page, "Carousel", UiFactory.Centre, Vector2.Zero, CardSize);
@@ -91,7 +92,7 @@ public static class GaragePage
         backButton.SceneObject.AddComponent<RoundFocusRing>();
 
         var next = ui.Button(page, "GarageNext", art.Get(GameArt.ButtonGo), art.Get(GameArt.ButtonGo + GameArt.Pressed), UiFactory.BottomRight,
-            new Vector2(-26f, 86f), new Vector2(236f, 92f), "NEXT", 36f);
+            new Vector2(-26f, 86f), new Vector2(236f, 92f), Say("garage.next"), 36f);
         next.Looks = next.Looks with { Disabled = Color.White, DisabledSprite = art.Get(GameArt.ButtonDisabled) };
         next.AddClickHandler(pages.CarSelectionNextButton_Click);
         next.SceneObject.AddComponent<ButtonAnimationScript>();
@@ -100,8 +101,12 @@ public static class GaragePage
         var note = ui.Image(page, "GarageNextNote", art.Get(GameArt.Panel), UiFactory.BottomRight, new Vector2(-26f, 188f), new Vector2(236f, 50f));
         note.PreserveAspect = false;
         gate.note = note.SceneObject;
-        gate.noteText = ui.Label(note.SceneObject, "Text", GarageNextGate.Locked, 24f, UiFactory.Centre, new Vector2(0f, 1f), new Vector2(220f, 40f),
+        gate.noteText = ui.Label(note.SceneObject, "Text", Say(GarageNextGate.Locked), 24f, UiFactory.Centre, new Vector2(0f, 1f), new Vector2(220f, 40f),
             TextAlignment.Center, UiFactory.PanelText, shadow: false);
+        // Longer words take more lines, upwards over the way on, rather than the width of the card beside it.
+        gate.noteText.Wrap = true;
+        gate.noteText.Balance = true;
+        TextHolder.Hold(note.SceneObject, gate.noteText);
         garage.nextButton = next.SceneObject;
 
         // Left, right and the shoulders slide the carousel; the focus starts on the way on, or on the card's own button.
@@ -119,6 +124,11 @@ public static class GaragePage
         var faces = new SceneObject[vehicles.Count];
         for (int v = 0; v < vehicles.Count; v++) faces[v] = garage.vechiles[v == 0 ? 3 : v - 1].FindChild("Panel")!;
         Mastery.UpgradePageBuilder.Build(ui, art, page, pages, vehicles, faces);
+        // Each owned card's upgrade button stands in its price row, beside the owned mark.
+        for (int v = 0; v < vehicles.Count; v++)
+            if (faces[v].FindChild("Upgrade" + v.ToString(System.Globalization.CultureInfo.InvariantCulture)) is { } upgrade
+                && faces[v].Parent?.GetComponent<GarageCardLayout>() is { } layout)
+                layout.priceRow = [.. layout.priceRow, upgrade.GetComponent<RectTransform>()!];
         return page;
     }
 
@@ -147,11 +157,16 @@ public static class GaragePage
         panel.PreserveAspect = false;
         var face = panel.SceneObject;
 
-        string label = data.Label!.ToUpperInvariant();
-        ui.Label(face, "Name", label, 48f, UiFactory.Centre, new Vector2(0f, 192f), new Vector2(700f, 66f), TextAlignment.Center, NameColour, shadow: false);
+        var layout = card.SceneObject.AddComponent<GarageCardLayout>();
+        layout.face = panel.SceneObject.GetComponent<RectTransform>();
+        layout.glow = glow;
+        layout.title = ui.Label(face, "Name", "", 48f, UiFactory.Centre, new Vector2(0f, 192f), new Vector2(700f, 66f), TextAlignment.Center, NameColour, shadow: false);
+        layout.title.Show(words => VehicleNames.Of(words, v).ToUpperInvariant());
+        layout.title.SceneObject.GetComponent<LocalText>()!.keepsWidth = true;
         Portrait(ui, art, face, data);
-        Stats(ui, art, face, data);
-        PriceRow(ui, art, face, v);
+        layout.portrait = [.. new[] { "Shadow", "Body", "RearWheel", "FrontWheel" }.Select(name => face.FindChild(name)!.GetComponent<RectTransform>()!)];
+        Stats(ui, art, face, data, layout);
+        PriceRow(ui, art, face, v, layout);
 
         var equip = ui.Button(face, "Equip" + id, art.Get(GameArt.ButtonPrimary), art.Get(GameArt.ButtonPrimary + GameArt.Pressed), UiFactory.Centre,
             new Vector2(0f, BottomSlotY), SlotSize);
@@ -160,23 +175,26 @@ public static class GaragePage
         equip.SceneObject.AddComponent<ButtonAnimationScript>();
         var captions = equip.SceneObject.AddComponent<OwnedLook>();
         captions.vechileIndex = v;
-        captions.ownedLook = Caption(ui, equip.SceneObject, "EquipCaption", "EQUIP");
+        captions.ownedLook = Caption(ui, equip.SceneObject, "EquipCaption", Say("garage.equip"));
         captions.forSaleLook = BuyCaption(ui, art, equip.SceneObject, v);
         garage.equipButton[v] = equip.SceneObject;
 
         var inUse = ui.Image(face, "InUse", art.Get(GarageDrawing.InUsePlate), UiFactory.Centre, new Vector2(0f, BottomSlotY), SlotSize);
         inUse.PreserveAspect = false;
-        ui.Label(inUse.SceneObject, "Caption", "IN USE", 34f, UiFactory.Centre, new Vector2(26f, 3f), new Vector2(180f, 60f));
+        TextHolder.Hold(inUse.SceneObject, ui.Label(inUse.SceneObject, "Caption", Say("garage.inUse"), 34f, UiFactory.Centre, new Vector2(26f, 3f), new Vector2(180f, 60f)));
         inUse.SceneObject.SetActive(false);
         garage.InUseImage[v] = inUse.SceneObject;
 
-        if (v > 0) garage.vechilesUnlock[v - 1] = LockMark(ui, art, face, v);
+        layout.equip = equip.SceneObject.GetComponent<RectTransform>()!;
+        layout.slot = [layout.equip, inUse.SceneObject.GetComponent<RectTransform>()!];
+        if (v > 0) garage.vechilesUnlock[v - 1] = LockMark(ui, art, face, v, layout);
         return card.SceneObject;
     }
 
-    static SceneObject Caption(UiFactory ui, SceneObject button, string name, string text)
+    static SceneObject Caption(UiFactory ui, SceneObject button, string name, TextKey text)
     {
         var label = ui.Label(button, name, text, 34f, UiFactory.Centre, new Vector2(0f, 5f), SlotSize);
+        TextHolder.Hold(button, label);
         return label.SceneObject;
     }
 
@@ -186,7 +204,9 @@ public static class GaragePage
         var caption = ui.Element(button, "BuyCaption", UiFactory.Centre, Vector2.Zero, SlotSize);
         var purses = button.AddComponent<BuyPurses>();
         purses.vechileIndex = v;
-        purses.caption = ui.Label(caption, "Text", "BUY", 34f, UiFactory.Centre, new Vector2(0f, 5f), new Vector2(purses.captionWidth + 20f, 60f)).SceneObject;
+        var buy = ui.Label(caption, "Text", Say("garage.buy"), 34f, UiFactory.Centre, new Vector2(0f, 5f), new Vector2(purses.captionWidth + 20f, 60f));
+        TextHolder.Hold(button, buy);
+        purses.caption = buy.SceneObject;
         var size = new Vector2(purses.markWidth, purses.markWidth);
         purses.diamond = ui.Image(caption, "PaysDiamonds", art.Get(GameArt.Diamond), UiFactory.Centre, new Vector2(0f, 3f), size).SceneObject;
         purses.coin = ui.Image(caption, "PaysCoins", art.Get(GameArt.Coin), UiFactory.Centre, new Vector2(0f, 3f), size).SceneObject;
@@ -218,19 +238,28 @@ public static class GaragePage
 
     /// <summary>The vehicle's four bars from its measured figures: top speed, acceleration, climbing and air spin, each with the
     /// figure it stands for.</summary>
-    static void Stats(UiFactory ui, SpriteLibrary art, SceneObject face, VehicleData data)
+    static void Stats(UiFactory ui, SpriteLibrary art, SceneObject face, VehicleData data, GarageCardLayout layout)
     {
         var bars = VehicleStats.Of(data.Figures!);
+        var figures = data.Figures!;
         var stats = ui.Element(face, "Stats", UiFactory.Centre, new Vector2(StatsX, 0f), new Vector2(StatSize.X, CardSize.Y));
+        layout.column = stats.GetComponent<RectTransform>();
+        layout.stats = new GarageCardLayout.Stat[bars.Length];
         for (int i = 0; i < bars.Length; i++)
         {
             float y = StatsTop - i * StatRowHeight;
             var row = ui.Element(stats, "Stat" + (i + 1), UiFactory.Centre, new Vector2(0f, y), new Vector2(StatSize.X, StatRowHeight));
-            ui.Label(row, "Caption", bars[i].Caption, 20f, UiFactory.Centre, new Vector2(0f, 11f), new Vector2(StatSize.X, 26f),
+            var caption = ui.Label(row, "Caption", Say(bars[i].Caption), 20f, UiFactory.Centre, new Vector2(0f, 11f), new Vector2(StatSize.X, 26f),
                 TextAlignment.Left, NameColour, shadow: false);
-            ui.Label(row, "Figure", bars[i].Figure, 18f, UiFactory.Centre, new Vector2(0f, 11f), new Vector2(StatSize.X, 26f),
+            int figure = i;
+            var said = ui.Label(row, "Figure", "", 18f, UiFactory.Centre, new Vector2(0f, 11f), new Vector2(StatSize.X, 26f),
                 TextAlignment.Right, UiFactory.PanelText, shadow: false);
+            said.Show(words => VehicleStats.FigureOf(words, figures, figure));
             var track = ui.Image(row, "Track", art.Get(GarageDrawing.StatTrack), UiFactory.Centre, new Vector2(0f, -12f), StatSize);
+            layout.stats[i] = new GarageCardLayout.Stat
+            {
+                row = row.GetComponent<RectTransform>(), caption = caption, figure = said, track = track.SceneObject.GetComponent<RectTransform>(),
+            };
             track.PreserveAspect = false;
             // The fill grows from the track's left end.
             float fill = MathF.Max(StatSize.Y + 4f, StatSize.X * bars[i].Fill);
@@ -241,34 +270,51 @@ public static class GaragePage
     }
 
     /// <summary>The price in both purses, each named, while the vehicle is for sale, with the Arcade purse's level condition; "OWNED" once bought.</summary>
-    static void PriceRow(UiFactory ui, SpriteLibrary art, SceneObject face, int v)
+    static void PriceRow(UiFactory ui, SpriteLibrary art, SceneObject face, int v, GarageCardLayout layout)
     {
         var look = face.AddComponent<OwnedLook>();
         look.vechileIndex = v;
-        look.ownedLook = ui.Label(face, "Owned", "OWNED", 36f, UiFactory.Centre, new Vector2(0f, PriceY), new Vector2(300f, 52f),
+        look.ownedLook = ui.Label(face, "Owned", Say("garage.owned"), 36f, UiFactory.Centre, new Vector2(0f, PriceY), new Vector2(300f, 52f),
             TextAlignment.Center, OwnedColour, shadow: false).SceneObject;
+        layout.priceRow = [look.ownedLook.GetComponent<RectTransform>()!];
 
         var price = ui.Element(face, "Price", UiFactory.Centre, new Vector2(0f, PriceY), new Vector2(680f, 90f));
         string amount = GameRules.PriceOf(v).ToString(System.Globalization.CultureInfo.InvariantCulture);
         ui.Image(price, "Diamond", art.Get(GameArt.Diamond), UiFactory.Centre, new Vector2(-245f, 0f), new Vector2(42f, 42f));
-        ui.Label(price, "DiamondPrice", amount + " DIAMONDS", 30f, UiFactory.Centre, new Vector2(-94f, 1f), new Vector2(248f, 46f),
+        var diamondPrice = ui.Label(price, "DiamondPrice", "", 30f, UiFactory.Centre, new Vector2(-94f, 1f), new Vector2(248f, 46f),
             TextAlignment.Left, NameColour, shadow: false);
-        ui.Label(price, "Or", "or", 24f, UiFactory.Centre, new Vector2(33f, 0f), new Vector2(50f, 40f), TextAlignment.Center, UiFactory.PanelText, shadow: false);
-        ui.Image(price, "Coin", art.Get(GameArt.Coin), UiFactory.Centre, new Vector2(88f, 0f), new Vector2(42f, 42f));
-        ui.Label(price, "CoinPrice", amount + " COINS", 30f, UiFactory.Centre, new Vector2(215f, 1f), new Vector2(200f, 46f),
+        diamondPrice.Show(words => words.Format("garage.priceDiamonds", amount));
+        var or = ui.Label(price, "Or", Say("garage.or"), 24f, UiFactory.Centre, new Vector2(33f, 0f), new Vector2(50f, 40f), TextAlignment.Center, UiFactory.PanelText, shadow: false);
+        var coin = ui.Image(price, "Coin", art.Get(GameArt.Coin), UiFactory.Centre, new Vector2(88f, 0f), new Vector2(42f, 42f));
+        var coinPrice = ui.Label(price, "CoinPrice", "", 30f, UiFactory.Centre, new Vector2(215f, 1f), new Vector2(200f, 46f),
             TextAlignment.Left, NameColour, shadow: false);
+        coinPrice.Show(words => words.Format("garage.priceCoins", amount));
+        var row = price.AddComponent<PriceRowLayout>();
+        row.diamond = price.FindChild("Diamond")!.GetComponent<RectTransform>();
+        row.diamondPrice = diamondPrice;
+        row.or = or;
+        row.coin = coin.SceneObject.GetComponent<RectTransform>();
+        row.coinPrice = coinPrice;
+        row.amount = amount;
+        layout.priceRow = [.. layout.priceRow, price.GetComponent<RectTransform>()!];
         int gate = GameRules.LevelGateOf(v);
         if (gate > 0)
         {
-            string note = "Diamonds pay once level " + gate.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is won";
-            ui.Label(price, "Condition", note, 22f, UiFactory.Centre, new Vector2(0f, ConditionY - PriceY), new Vector2(660f, 30f), TextAlignment.Center, UiFactory.PanelText, shadow: false);
+            string level = gate.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            // It takes a second line, downwards, when it needs one.
+            var condition = ui.Label(price, "Condition", "", 22f, UiFactory.Centre, new Vector2(0f, ConditionY - PriceY), new Vector2(660f, 30f), TextAlignment.Top,
+                UiFactory.PanelText, shadow: false);
+            condition.Wrap = true;
+            condition.Balance = true;
+            condition.Show(words => words.Format("garage.diamondsPayOnce", level));
+            layout.condition = condition;
         }
         look.forSaleLook = price;
     }
 
     /// <summary>The lock mark: a shade over the vehicle with a lock on it, and a plate over the bottom slot that also keeps the
     /// equip button under it from being pressed.</summary>
-    static SceneObject LockMark(UiFactory ui, SpriteLibrary art, SceneObject face, int v)
+    static SceneObject LockMark(UiFactory ui, SpriteLibrary art, SceneObject face, int v, GarageCardLayout layout)
     {
         var mark = ui.Element(face, "Lock", UiFactory.Centre, Vector2.Zero, CardSize);
         var shade = ui.Image(mark, "Shade", art.Get(GarageDrawing.LockShade), UiFactory.Centre, new Vector2(PortraitX, PortraitY - 1f), PortraitBox + new Vector2(20f, 6f));
@@ -279,11 +325,19 @@ public static class GaragePage
         note.PreserveAspect = false;
         var lockNote = note.SceneObject.AddComponent<LockNote>();
         lockNote.vechileIndex = v;
-        lockNote.text = ui.Label(note.SceneObject, "Text", LockNote.For(v, 0, 0, 0), 20f, UiFactory.Centre, new Vector2(0f, 1f), new Vector2(660f, 32f),
+        lockNote.text = ui.Label(note.SceneObject, "Text", "", 20f, UiFactory.Centre, new Vector2(0f, 1f), new Vector2(660f, 32f),
             TextAlignment.Center, NameColour, shadow: false);
+        // A longer note takes a second line, and the note grows to hold it.
+        lockNote.text.Wrap = true;
+        lockNote.text.Balance = true;
+        TextHolder.Hold(note.SceneObject, lockNote.text);
+        layout.lockNote = note.SceneObject.GetComponent<RectTransform>();
         var plate = ui.Image(mark, "LockPlate", art.Get(GarageDrawing.LockPlate), UiFactory.Centre, new Vector2(0f, BottomSlotY), SlotSize + new Vector2(6f, 4f), raycast: true);
         plate.PreserveAspect = false;
-        ui.Label(plate.SceneObject, "Caption", "LOCKED", 34f, UiFactory.Centre, new Vector2(26f, 3f), new Vector2(180f, 60f));
+        TextHolder.Hold(plate.SceneObject, ui.Label(plate.SceneObject, "Caption", Say("garage.locked"), 34f, UiFactory.Centre, new Vector2(26f, 3f), new Vector2(180f, 60f)));
+        layout.plate = plate.SceneObject.GetComponent<RectTransform>()!;
+        layout.slot = [.. layout.slot, layout.plate];
+        layout.portrait = [.. layout.portrait, shade.SceneObject.GetComponent<RectTransform>()!, mark.FindChild("LockIcon")!.GetComponent<RectTransform>()!];
         mark.SetActive(false);
         return mark;
     }
@@ -311,8 +365,9 @@ public static class GaragePage
         panel.SceneObject.AddComponent<PopIn>();
         var box = panel.SceneObject;
 
-        var heading = ui.Label(box, "Title", "HOW WILL YOU PAY?", 52f, UiFactory.Top, new Vector2(0f, -56f), new Vector2(600f, 80f),
+        var heading = ui.Label(box, "Title", Say("buy.title"), 52f, UiFactory.Top, new Vector2(0f, -56f), new Vector2(600f, 80f),
             TextAlignment.Center, Color.FromHex("#FFB02E"));
+        heading.SceneObject.GetComponent<LocalText>()!.keepsWidth = true;
         heading.ShadowOffset = new Vector2(3f, -5f);
         heading.ShadowColor = NameColour.WithAlpha(0.85f);
         var prompt = ui.Label(box, "Prompt", "", 28f, UiFactory.Centre, new Vector2(0f, 30f), new Vector2(540f, 80f), TextAlignment.Center, UiFactory.PanelText, shadow: false);
@@ -320,9 +375,18 @@ public static class GaragePage
 
         var prices = buy.AddComponent<BuyPagePrice>();
         prices.prompt = prompt;
-        prices.vechileNames = [.. vehicles.Select(v => v.Label!)];
+
         prices.diamondPrice = PurseButton(ui, art, box, "BuyWithDiamonds", GameArt.Diamond, -138f, garage.DiamondDeduction, pages);
         prices.coinPrice = PurseButton(ui, art, box, "BuyWithCoins", GameArt.Coin, 138f, garage.CoinDeduction, pages);
+        // The title, the question and the two ways to pay stand in rows, and the panel grows with a longer question.
+        var stack = box.AddComponent<StackLayout>();
+        stack.padTop = 66.1f;
+        stack.padBottom = 48f;
+        stack.centreY = 10f;
+        prices.layout = stack;
+        stack.Add(0f, heading.SceneObject.GetComponent<RectTransform>());
+        stack.Add(4.1f, prompt.SceneObject.GetComponent<RectTransform>());
+        stack.Add(46f, prices.diamondPrice.SceneObject.Parent!.GetComponent<RectTransform>(), prices.coinPrice.SceneObject.Parent!.GetComponent<RectTransform>());
 
         var closeButton = ui.Button(box, "CloseBuyPage", art.Get(GarageDrawing.Close), art.Get(GarageDrawing.Close + GameArt.Pressed), UiFactory.TopRight,
             new Vector2(30f, 34f), new Vector2(92f, 96f));
@@ -345,6 +409,8 @@ public static class GaragePage
         button.AddClickHandler(pages.ButtonTapAudioPlay);
         button.SceneObject.AddComponent<ButtonAnimationScript>();
         ui.Image(button.SceneObject, "Icon", art.Get(icon), UiFactory.Centre, new Vector2(-52f, 5f), new Vector2(52f, 52f));
-        return ui.Label(button.SceneObject, "Price", "0", 40f, UiFactory.Centre, new Vector2(30f, 6f), new Vector2(120f, 60f), TextAlignment.Center);
+        var price = ui.Label(button.SceneObject, "Price", "0", 40f, UiFactory.Centre, new Vector2(30f, 6f), new Vector2(120f, 60f), TextAlignment.Center);
+        TextHolder.Hold(button.SceneObject, price);
+        return price;
     }
 }

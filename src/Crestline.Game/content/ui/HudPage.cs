@@ -3,6 +3,7 @@ using Crestline.Game.Controls;
 using Crestline.Game.Frontend;
 using Crestline.Game.Race;
 using Crestline.Platform.Render;
+using Crestline.Game.Options;
 using Crestline.Platform.UI;
 using Crestline.Game.Replays;
 
@@ -15,16 +16,23 @@ public static class HudPage
     public static SceneObject Build(UiFactory ui, SpriteLibrary art, SceneObject controller, GameManager game, PlayerControls controls)
     {
         var page = ui.Page(controller, "GamePlay");
+        var bar = page.AddComponent<HudLayout>();
 
         // The purses show a heap and say TOTAL, the race's own count a single diamond: two diamond counts side by side
         // must tell apart at a glance.
-        game.coinCounterImage = Counter(ui, art, page, "DiamondCounter", HudDrawing.DiamondPurse, 20f, 210f, out var diamonds, PurseCaption);
-        game.cointext = diamonds;
-        game.diamondCounterImage = Counter(ui, art, page, "CoinCounter", HudDrawing.CoinPurse, 20f, 210f, out var coins, PurseCaption);
-        game.endlessModeCoinText = coins;
+        var purse = Counter(ui, art, page, "DiamondCounter", HudDrawing.DiamondPurse, 20f, 210f, PurseCaption);
+        game.coinCounterImage = purse.panel!.SceneObject;
+        game.cointext = purse.count;
+        var coins = Counter(ui, art, page, "CoinCounter", HudDrawing.CoinPurse, 20f, 210f, PurseCaption);
+        game.diamondCounterImage = coins.panel!.SceneObject;
+        game.endlessModeCoinText = coins.count;
         game.diamondCounterImage.SetActive(false);
-        game.distanceCounterImage = Counter(ui, art, page, "DistanceCounter", HudDrawing.Distance, 244f, 250f, out var distance, null);
+        var run = Counter(ui, art, page, "DistanceCounter", HudDrawing.Distance, 244f, 250f, null);
+        run.widest = "8888 m";
+        game.distanceCounterImage = run.panel!.SceneObject;
+        var distance = run.count!;
         game.endlessModeDistanceText = distance;
+        bar.left = [purse, coins, run];
         distance.Text = "0 m";
         game.distanceCounterImage.SetActive(false);
 
@@ -33,10 +41,13 @@ public static class HudPage
         // The digits end 4 px before the "s" begins, however many there are.
         game.countdowntext = ui.Label(clock.SceneObject, "Time", "0", 52f, UiFactory.Centre, new Vector2(-22f, 2f), new Vector2(120f, 70f),
             TextAlignment.Right, UiFactory.PanelText, shadow: false);
-        ui.Label(clock.SceneObject, "Seconds", "s", 30f, UiFactory.Centre, new Vector2(62f, -4f), new Vector2(40f, 50f),
+        var seconds = ui.Label(clock.SceneObject, "Seconds", "s", 30f, UiFactory.Centre, new Vector2(62f, -4f), new Vector2(40f, 50f),
             TextAlignment.Left, UiFactory.PanelText, shadow: false);
+        bar.clock = clock.SceneObject.GetComponent<RectTransform>();
+        bar.clockDigits = game.countdowntext;
+        bar.clockUnit = seconds;
 
-        StarsPanel(ui, art, page, clock.SceneObject);
+        StarsPanel(ui, art, page, clock.SceneObject, bar);
         GhostRacePanels.BuildGap(ui, art, page, game.SceneObject.GetComponent<RaceGhost>()!);
 
         var pedal = ui.Image(page, "Accelerator", art.Get(HudDrawing.Pedal), UiFactory.BottomRight, new Vector2(-30f, 22f), new Vector2(150f, 190f), raycast: true);
@@ -49,10 +60,11 @@ public static class HudPage
         var pages = controller.GetComponent<UIController>()!;
         var pause = MenuKit.RoundButton(ui, art, page, "PauseButton", MenuKit.IconButton(Icon.Pause), null, UiFactory.TopRight, new Vector2(-24f, -14f),
             pages.PauseButton, pressEffect: false);
+        bar.pause = pause.SceneObject.GetComponent<RectTransform>();
         var raceOnly = page.AddComponent<RaceControls>();
         raceOnly.accelerator = pedal.SceneObject;
         raceOnly.pauseButton = pause.SceneObject;
-        Hints(ui, art, page, controls);
+        bar.hints = Hints(ui, art, page, controls);
         Mastery.MasteryHud.BuildCalls(ui, page, game);
         // In a race the keys drive: only Escape is the page's, and it pauses.
         MenuKit.Focus(page, null, pause).Navigable = false;
@@ -60,7 +72,7 @@ public static class HudPage
     }
 
     /// <summary>Right of the clock: the race's diamonds and the three stars with the marks they need.</summary>
-    static void StarsPanel(UiFactory ui, SpriteLibrary art, SceneObject page, SceneObject clock)
+    static void StarsPanel(UiFactory ui, SpriteLibrary art, SceneObject page, SceneObject clock, HudLayout bar)
     {
         const float Width = 300f;
         float x = clock.GetComponent<RectTransform>()!.SizeDelta.X / 2f + 14f + Width / 2f;
@@ -70,34 +82,44 @@ public static class HudPage
         reach.panel = panel.SceneObject;
         reach.fullStar = art.Get(GameArt.StarFull);
         reach.emptyStar = art.Get(GameArt.StarEmpty);
-        ui.Image(panel.SceneObject, "Icon", art.Get(GameArt.Diamond), UiFactory.Centre, new Vector2(-112f, 2f), new Vector2(44f, 44f));
+        var icon = ui.Image(panel.SceneObject, "Icon", art.Get(GameArt.Diamond), UiFactory.Centre, new Vector2(-112f, 2f), new Vector2(44f, 44f));
         reach.count = ui.Label(panel.SceneObject, "Count", "0", 44f, UiFactory.Centre, new Vector2(-48f, 10f), new Vector2(76f, 64f),
             TextAlignment.Left, UiFactory.PanelText, shadow: false);
-        Caption(ui, panel.SceneObject, RaceCaption, new Vector2(-88f, -24f), 100f).Alignment = TextAlignment.Center;
+        var caption = Caption(ui, panel.SceneObject, RaceCaption, new Vector2(-88f, -24f), 100f);
+        caption.Alignment = TextAlignment.Center;
+        bar.stars = new HudLayout.Counter
+        {
+            panel = panel.SceneObject.GetComponent<RectTransform>(), icon = icon.SceneObject.GetComponent<RectTransform>(), count = reach.count, caption = caption,
+            widest = "88",
+        };
+        bar.starImages = new RectTransform[GameRules.StarMarks.Length];
+        bar.marks = new Label[GameRules.StarMarks.Length];
         reach.stars = new Image[GameRules.StarMarks.Length];
         reach.markLabels = new Label[GameRules.StarMarks.Length];
         for (int i = 0; i < reach.stars.Length; i++)
         {
             float starX = 16f + i * 46f;
             reach.stars[i] = ui.Image(panel.SceneObject, "Star" + (i + 1), reach.emptyStar, UiFactory.Centre, new Vector2(starX, 10f), new Vector2(38f, 38f));
-            reach.markLabels[i] = ui.Label(panel.SceneObject, "Mark" + (i + 1), GameRules.StarMarks[i].ToString(System.Globalization.CultureInfo.InvariantCulture), 18f,
+            bar.starImages[i] = reach.stars[i].SceneObject.GetComponent<RectTransform>()!;
+            bar.marks[i] = reach.markLabels[i] = ui.Label(panel.SceneObject, "Mark" + (i + 1), GameRules.StarMarks[i].ToString(System.Globalization.CultureInfo.InvariantCulture), 18f,
                 UiFactory.Centre, new Vector2(starX, -24f), new Vector2(44f, 24f), TextAlignment.Center, UiFactory.PanelText, shadow: false);
         }
     }
 
     /// <summary>The strip under the clock: drive, tilt, right the vehicle and pause, with the keys or buttons that do them.</summary>
-    static void Hints(UiFactory ui, SpriteLibrary art, SceneObject page, PlayerControls controls)
+    static RectTransform Hints(UiFactory ui, SpriteLibrary art, SceneObject page, PlayerControls controls)
     {
         var strip = ui.Image(page, "HintStrip", art.Get(GameArt.Panel), UiFactory.Top, new Vector2(0f, -112f), new Vector2(600f, 58f));
         strip.PreserveAspect = false;
         strip.Color = new Color(1f, 1f, 1f, 0.9f);
         strip.SceneObject.AddComponent<PopIn>();
-        (GameAction[] Actions, string Caption)[] items =
+        // Each hint's object name, actions and caption.
+        (string Name, GameAction[] Actions, string Caption)[] items =
         [
-            ([GameAction.Accelerate], "DRIVE"),
-            ([GameAction.TiltBack, GameAction.TiltForward], "TILT"),
-            ([GameAction.RightVehicle], InstructionPage.HintName(GameAction.RightVehicle)),
-            ([GameAction.Pause], "PAUSE"),
+            ("DRIVE", [GameAction.Accelerate], InstructionPage.HintKey(GameAction.Accelerate)),
+            ("TILT", [GameAction.TiltBack, GameAction.TiltForward], "hint.tilt"),
+            ("UPRIGHT", [GameAction.RightVehicle], InstructionPage.HintKey(GameAction.RightVehicle)),
+            ("PAUSE", [GameAction.Pause], InstructionPage.HintKey(GameAction.Pause)),
         ];
         var hints = page.AddComponent<HintStrip>();
         hints.strip = strip.SceneObject;
@@ -105,36 +127,37 @@ public static class HudPage
         hints.captions = new Label[items.Length];
         for (int i = 0; i < items.Length; i++)
         {
-            hints.rows[i] = GlyphKit.Row(ui, art, strip.SceneObject, "Hint" + items[i].Caption, UiFactory.Centre, new Vector2(0f, 3f), controls,
+            hints.rows[i] = GlyphKit.Row(ui, art, strip.SceneObject, "Hint" + items[i].Name, UiFactory.Centre, new Vector2(0f, 3f), controls,
                 items[i].Actions, GlyphDevice.InUse, height: 36f, align: 0f);
-            hints.captions[i] = ui.Label(strip.SceneObject, "Caption", items[i].Caption, 22f, UiFactory.Centre, new Vector2(0f, 3f), new Vector2(160f, 36f),
+            hints.captions[i] = ui.Label(strip.SceneObject, "Caption", Say(items[i].Caption), 22f, UiFactory.Centre, new Vector2(0f, 3f), new Vector2(160f, 36f),
                 TextAlignment.Center, UiFactory.PanelText, shadow: false);
             hints.captions[i].RaycastTarget = false;
             hints.captions[i].SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
         }
+        return strip.SceneObject.GetComponent<RectTransform>()!;
     }
 
-    /// <summary>The word under a purse's count.</summary>
-    public const string PurseCaption = "TOTAL";
+    /// <summary>The key of the word under a purse's count.</summary>
+    public const string PurseCaption = "hud.total";
 
-    /// <summary>The words under the race's own count of diamonds.</summary>
-    public const string RaceCaption = "THIS RACE";
+    /// <summary>The key of the words under the race's own count of diamonds.</summary>
+    public const string RaceCaption = "hud.thisRace";
 
     /// <summary>The small print under a count, in the panels' brown.</summary>
     static Label Caption(UiFactory ui, SceneObject panel, string text, Vector2 position, float width) =>
-        ui.Label(panel, "Caption", text, 17f, UiFactory.Centre, position, new Vector2(width, 22f), TextAlignment.Left, UiFactory.PanelText.WithAlpha(0.8f), shadow: false);
+        ui.Label(panel, "Caption", Say(text), 17f, UiFactory.Centre, position, new Vector2(width, 22f), TextAlignment.Left, UiFactory.PanelText.WithAlpha(0.8f), shadow: false);
 
-    static SceneObject Counter(UiFactory ui, SpriteLibrary art, SceneObject page, string name, string icon, float x, float width, out Label label, string? caption)
+    static HudLayout.Counter Counter(UiFactory ui, SpriteLibrary art, SceneObject page, string name, string icon, float x, float width, string? caption)
     {
         var panel = ui.Image(page, name, art.Get(GameArt.Panel), UiFactory.TopLeft, new Vector2(x, -14f), new Vector2(width, 84f));
         panel.PreserveAspect = false;
         // The icon keeps its place at the left end; the count takes the rest of the panel, over its caption if it has one.
         float left = -width / 2f;
         float countX = left + 67f + (width - 90f) / 2f;
-        ui.Image(panel.SceneObject, "Icon", art.Get(icon), UiFactory.Centre, new Vector2(left + 47f, 2f), new Vector2(56f, 56f));
-        label = ui.Label(panel.SceneObject, "Count", "0", 44f, UiFactory.Centre, new Vector2(countX, caption is null ? 2f : 10f), new Vector2(width - 90f, 64f),
+        var picture = ui.Image(panel.SceneObject, "Icon", art.Get(icon), UiFactory.Centre, new Vector2(left + 47f, 2f), new Vector2(56f, 56f));
+        var label = ui.Label(panel.SceneObject, "Count", "0", 44f, UiFactory.Centre, new Vector2(countX, caption is null ? 2f : 10f), new Vector2(width - 90f, 64f),
             TextAlignment.Left, UiFactory.PanelText, shadow: false);
-        if (caption is not null) Caption(ui, panel.SceneObject, caption, new Vector2(countX, -24f), width - 90f);
-        return panel.SceneObject;
+        var words = caption is null ? null : Caption(ui, panel.SceneObject, caption, new Vector2(countX, -24f), width - 90f);
+        return new HudLayout.Counter { panel = panel.SceneObject.GetComponent<RectTransform>(), icon = picture.SceneObject.GetComponent<RectTransform>(), count = label, caption = words };
     }
 }

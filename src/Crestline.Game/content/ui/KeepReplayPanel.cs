@@ -31,6 +31,10 @@ public static class KeepReplayPanel
         notice.PreserveAspect = false;
         keep.noticeText = ui.Label(notice.SceneObject, "Text", "", 22f, UiFactory.Centre, new Vector2(0f, 2f), new Vector2(740f, 44f),
             TextAlignment.Center, UiFactory.PanelText, shadow: false);
+        // A tick before a kept replay's notice, a warning before one that could not be kept: the shape says which.
+        keep.mark = Options.NoticeMark.Add(ui, art, notice.SceneObject, keep.noticeText, Icon.Check);
+        keep.keptMark = art.Get(GameArt.IconName(Icon.Check));
+        keep.failedMark = art.Get(GameArt.IconName(Icon.Warning));
         notice.SceneObject.SetActive(false);
         keep.notice = notice.SceneObject;
         return button.SceneObject;

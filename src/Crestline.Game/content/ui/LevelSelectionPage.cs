@@ -2,6 +2,7 @@ using Crestline.Game.Content.Art;
 using Crestline.Game.Frontend;
 using Crestline.Game.Race;
 using Crestline.Platform.Render;
+using Crestline.Game.Options;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Content.Ui;
@@ -28,7 +29,7 @@ public static class LevelSelectionPage
     static readonly Color LockedNoteColour = Color.FromHex("#B8432C");
 
     /// <summary>Where each world's panel stands from the page's centre: two worlds a row, in reading order.</summary>
-    static Vector2 PanelPosition(int world) => new(((world - 1) % 2 - 0.5f) * 624f, (world - 1) / 2 == 0 ? 113f : -159f);
+    static Vector2 PanelPosition(int world) => new(((world - 1) % 2 - 0.5f) * 624f, (world - 1) / 2 == 0 ? 0f : -272f);
 
     /// <summary>Builds the page under the page controller and wires the game manager's level arrays.</summary>
     public static SceneObject Build(UiFactory ui, GameAssets assets, SceneObject root, GameManager game, UIController pages)
@@ -37,18 +38,22 @@ public static class LevelSelectionPage
         var content = assets.Content;
         var page = ui.Page(root, "LevelSelectionPage");
         MenuKit.Ground(ui, art, page);
-        MenuKit.Title(ui, page, "SELECT LEVEL", -24f, 72f);
+        var title = MenuKit.Title(ui, page, Say("levels.title"), -24f, 72f);
+        var worlds = ui.Element(page, "Worlds", UiFactory.Top, Vector2.Zero, new Vector2(1248f, 560f));
+        var layout = page.AddComponent<LevelSelectionLayout>();
+        layout.title = title.SceneObject.GetComponent<RectTransform>();
+        layout.grid = worlds.GetComponent<RectTransform>();
         var locks = new SceneObject[Levels - 1];
         var tiles = new List<SceneObject>();
         var buttons = new SceneObject[Levels - 1];
         foreach (var world in content.Worlds)
         {
-            var panel = WorldPanel(ui, art, page, world);
+            var panel = WorldPanel(ui, art, worlds, world);
+            layout.panels.Add(panel.GetComponent<RectTransform>()!);
             for (int column = 0; column < LevelsPerWorld; column++)
             {
                 int level = (world.World - 1) * LevelsPerWorld + column + 1;
-                var (button, face) = Tile(ui, art, panel, game, pages, level, content.Levels[level - 1].Name, (column - 1) * ColumnSpacing,
-                    content.Levels[level - 1].Medals);
+                var (button, face) = Tile(ui, art, panel, game, pages, level, (column - 1) * ColumnSpacing, content.Levels[level - 1].Medals);
                 tiles.Add(button);
                 if (level == 1) continue;
                 buttons[level - 2] = button;
@@ -72,20 +77,30 @@ public static class LevelSelectionPage
     static SceneObject WorldPanel(UiFactory ui, SpriteLibrary art, SceneObject page, WorldData world)
     {
         var panel = ui.Image(page, "World" + world.World.ToString(System.Globalization.CultureInfo.InvariantCulture), art.Get(GameArt.Panel),
-            UiFactory.Centre, PanelPosition(world.World), PanelSize);
+            UiFactory.Top, PanelPosition(world.World), PanelSize);
         panel.PreserveAspect = false;
         var banner = ui.Image(panel.SceneObject, "Banner", art.Get(WorldBannerDrawing.Name(WorldLooks.LookName(world.World))), UiFactory.Top,
             new Vector2(0f, -10f), new Vector2(WorldBannerDrawing.Width, WorldBannerDrawing.Height));
         banner.PreserveAspect = false;
-        var name = ui.Label(banner.SceneObject, "WorldName", world.Name.ToUpperInvariant(), 30f, UiFactory.Centre, new Vector2(0f, 1f),
+        string key = WorldNameKey(world.World);
+        var name = ui.Label(banner.SceneObject, "WorldName", "", 30f, UiFactory.Centre, new Vector2(0f, 1f),
             new Vector2(WorldBannerDrawing.Width - 40f, WorldBannerDrawing.Height));
+        name.Show(words => words[key].ToUpperInvariant());
         name.ShadowOffset = new Vector2(2f, -3f);
         name.ShadowColor = Color.FromHex("#3A2410").WithAlpha(0.95f);
+        var layout = panel.SceneObject.AddComponent<LevelPanelLayout>();
+        layout.banner = banner.SceneObject.GetComponent<RectTransform>();
         return panel.SceneObject;
     }
 
+    /// <summary>The key of a world's name (1 to 4).</summary>
+    public static string WorldNameKey(int world) => "world." + world.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The key of a level's name (1 to 12).</summary>
+    public static string LevelNameKey(int level) => "level." + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     static (SceneObject Button, SceneObject Face) Tile(UiFactory ui, SpriteLibrary art, SceneObject panel, GameManager game, UIController pages, int level,
-        string name, float x, Mastery.MedalTimes? medals)
+        float x, Mastery.MedalTimes? medals)
     {
         string number = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var tile = ui.Image(panel, "Level_" + number, art.Get(MenuDrawing.LevelTileLocked), UiFactory.Centre, new Vector2(x, TileY), TileSize, raycast: true);
@@ -109,6 +124,7 @@ public static class LevelSelectionPage
         best.level = level;
         best.label = ui.Label(panel, "BestTime_" + number, "", 20f, UiFactory.Centre, new Vector2(x, NameY - 25f), new Vector2(ColumnSpacing - 8f, 26f),
             TextAlignment.Center, GameManager.BestTimeColour, shadow: false);
+        Wraps(best.label);
         OnlineParts.RecordLine(ui, art, panel, tile.SceneObject, face.SceneObject, level, new Vector2(x, NameY - 47f), ColumnSpacing - 16f);
         Mastery.MasteryHud.BuildLevelBadge(ui, art, face.SceneObject, level, medals);
         face.SceneObject.SetActive(level == 1);
@@ -133,9 +149,10 @@ public static class LevelSelectionPage
             var locked = tile.SceneObject.AddComponent<LockedLevelNotice>();
             locked.level = level;
             locked.face = face.SceneObject;
-            locked.note = ui.Label(panel, "LockedNote_" + number, LockedLevelNotice.Opener(level), 20f, UiFactory.Centre, new Vector2(x, NameY - 25f),
+            locked.note = ui.Label(panel, "LockedNote_" + number, "", 20f, UiFactory.Centre, new Vector2(x, NameY - 25f),
                 new Vector2(ColumnSpacing - 8f, 26f), TextAlignment.Center, LockedNoteColour, shadow: false);
             locked.note.RaycastTarget = false;
+            Wraps(locked.note);
             locked.note.SceneObject.SetActive(false);
         }
 
@@ -145,9 +162,18 @@ public static class LevelSelectionPage
         counter.thirdStar = stars[2];
         counter.fullStar = art.Get(GameArt.StarFull);
 
-        var caption = ui.Label(panel, "LevelName", name, 22f, UiFactory.Centre, new Vector2(x, NameY), new Vector2(ColumnSpacing - 8f, 28f),
+        var caption = ui.Label(panel, "LevelName", Say(LevelNameKey(level)), 22f, UiFactory.Centre, new Vector2(x, NameY), new Vector2(ColumnSpacing - 8f, 28f),
             TextAlignment.Center, UiFactory.PanelText, shadow: false);
         caption.RaycastTarget = false;
+        Wraps(caption);
+        panel.GetComponent<LevelPanelLayout>()!.Add(tile.SceneObject.GetComponent<RectTransform>()!, caption, best.label, level > 1 ? tile.SceneObject.GetComponent<LockedLevelNotice>()!.note : null);
         return (tile.SceneObject, face.SceneObject);
+    }
+
+    // A name or note longer than its column, in the language or at the size shown, takes two lines rather than the next column.
+    static void Wraps(Label label)
+    {
+        label.Wrap = true;
+        label.Balance = true;
     }
 }

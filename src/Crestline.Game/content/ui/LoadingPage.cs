@@ -10,8 +10,8 @@ public static class LoadingPage
     /// <summary>The object name of the line that says the wait can be skipped.</summary>
     public const string SkipHintName = "SkipHint";
 
-    /// <summary>What that line says.</summary>
-    public const string SkipHint = "Press any key or click to skip";
+    /// <summary>The key of what that line says.</summary>
+    public const string SkipHint = "loading.skip";
 
     /// <summary>Builds the page, shown, under the page controller; it starts its own wait for the splash page.</summary>
     public static SceneObject Build(UiFactory ui, SpriteLibrary art, SceneObject root, UIController pages)
@@ -20,9 +20,9 @@ public static class LoadingPage
         var intro = page.AddComponent<LoadingIntro>();
         // Read before any behaviour writes a key: a store that started empty is a first launch, which keeps the wait.
         intro.skippable = !root.Engine.Settings.StartedEmpty;
-        var title = MenuKit.Title(ui, page, "CRESTLINE", -150f, 96f);
+        var title = MenuKit.Title(ui, page, Say("game.title"), -150f, 96f);
         title.SceneObject.AddComponent<PopIn>();
-        ui.Label(page, "Tagline", "Hills ahead. Hold on tight!", 32f, UiFactory.Top, new Vector2(0f, -290f), new Vector2(900f, 50f));
+        ui.Label(page, "Tagline", Say("loading.tagline"), 32f, UiFactory.Top, new Vector2(0f, -290f), new Vector2(900f, 50f));
 
         MenuKit.Ground(ui, art, page);
         var road = ui.Image(page, "Road", art.Get(MenuDrawing.Road), UiFactory.Bottom, new Vector2(0f, 86f), new Vector2(1240f, 44f));
@@ -31,9 +31,13 @@ public static class LoadingPage
         var car = ui.Image(page, "LoadingCar", art.Get(MenuDrawing.LoadingCar), UiFactory.BottomLeft, new Vector2(-20f, 99f), new Vector2(180f, 112f));
         pages.carMove = car.SceneObject;
         pages.loadingCarSprite = [art.Get(MenuDrawing.LoadingCar), art.Get(MenuDrawing.LoadingCarBounce)];
-        ui.Label(page, "Loading", "LOADING...", 36f, UiFactory.Bottom, new Vector2(0f, 20f), new Vector2(600f, 56f));
-        intro.skipHint = ui.Label(page, SkipHintName, SkipHint, 24f, UiFactory.BottomRight, new Vector2(-30f, 24f), new Vector2(400f, 40f),
-            TextAlignment.Right).SceneObject;
+        ui.Label(page, "Loading", Say("loading.loading"), 36f, UiFactory.Bottom, new Vector2(0f, 20f), new Vector2(600f, 56f));
+        // Clear of the loading line in the middle: a long hint takes a second line, upwards.
+        var skip = ui.Label(page, SkipHintName, Say(SkipHint), 24f, UiFactory.BottomRight, new Vector2(-30f, 24f), new Vector2(400f, 40f),
+            TextAlignment.BottomRight);
+        skip.Wrap = true;
+        skip.Balance = true;
+        intro.skipHint = skip.SceneObject;
         return page;
     }
 }

@@ -1,6 +1,7 @@
 using Crestline.Game.Content.Art;
 using Crestline.Game.Frontend;
 using Crestline.Platform.Render;
+using Crestline.Game.Options;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Content.Ui;
@@ -15,10 +16,12 @@ public static class MenuKit
     public static readonly Color Dim = new(0.05f, 0.08f, 0.16f, 0.45f);
 
     /// <summary>A big title with a heavy brown shadow, centred at the top of its parent.</summary>
-    public static Label Title(UiFactory ui, SceneObject parent, string text, float y, float size = 80f, Color? colour = null)
+    /// <remarks>A title grown with the text size past its width is drawn smaller again to fit it, never below its size.</remarks>
+    public static Label Title(UiFactory ui, SceneObject parent, TextKey text, float y, float size = 80f, Color? colour = null, float width = 1100f)
     {
-        var title = ui.Label(parent, "Title", text, size, UiFactory.Top, new Vector2(0f, y), new Vector2(1100f, size * 1.4f),
+        var title = ui.Label(parent, "Title", text, size, UiFactory.Top, new Vector2(0f, y), new Vector2(width, size * 1.4f),
             TextAlignment.Center, colour ?? TitleColour);
+        title.SceneObject.GetComponent<Options.LocalText>()!.keepsWidth = true;
         title.ShadowOffset = new Vector2(4f, -6f);
         title.ShadowColor = Color.FromHex("#5A3410").WithAlpha(0.9f);
         return title;
@@ -54,6 +57,15 @@ public static class MenuKit
     }
 
     /// <summary>Text in the panels' dark brown, wrapped to its box.</summary>
+    public static Label Text(UiFactory ui, SceneObject parent, string name, TextKey text, float size, Vector2 anchor, Vector2 position, Vector2 box,
+        TextAlignment alignment = TextAlignment.Center)
+    {
+        var label = ui.Label(parent, name, text, size, anchor, position, box, alignment, UiFactory.PanelText, shadow: false);
+        label.Wrap = true;
+        return label;
+    }
+
+    /// <summary>Wrapping panel text showing a text as it stands (or nothing until the game gives it words).</summary>
     public static Label Text(UiFactory ui, SceneObject parent, string name, string text, float size, Vector2 anchor, Vector2 position, Vector2 box,
         TextAlignment alignment = TextAlignment.Center)
     {
@@ -62,34 +74,41 @@ public static class MenuKit
         return label;
     }
 
-    /// <summary>A wide button of one of the kit's colours, with an icon before its caption and the press effect.</summary>
+    /// <summary>A title showing words as they stand (not yet in the tables).</summary>
+    public static Label Title(UiFactory ui, SceneObject parent, string text, float y, float size = 80f, Color? colour = null, float width = 1100f) =>
+        Title(ui, parent, TextKey.AsIs(text), y, size, colour, width);
+
+    /// <summary>A wide button whose caption shows words as they stand (not yet in the tables).</summary>
     public static Button WideButton(UiFactory ui, SpriteLibrary art, SceneObject parent, string name, string style, string? icon, string caption,
+        Vector2 anchor, Vector2 position, Vector2 size, Action onClick, float captionSize = 34f) =>
+        WideButton(ui, art, parent, name, style, icon, TextKey.AsIs(caption), anchor, position, size, onClick, captionSize);
+
+    /// <summary>A wide button of one of the kit's colours, with an icon before its caption and the press effect.</summary>
+    public static Button WideButton(UiFactory ui, SpriteLibrary art, SceneObject parent, string name, string style, string? icon, TextKey caption,
         Vector2 anchor, Vector2 position, Vector2 size, Action onClick, float captionSize = 34f)
     {
         var button = ui.Button(parent, name, art.Get(style), art.Get(style + GameArt.Pressed), anchor, position, size);
         float iconSize = MathF.Min(size.Y * 0.52f, 60f);
-        // Icon and caption are centred together; the caption's width is judged from its length (bold capitals run about
-        // two thirds of the font size each), which is near enough for a short word or two.
-        float textWidth = MathF.Min(caption.Length * captionSize * 0.66f, size.X - 40f);
-        float group = icon is null ? textWidth : iconSize + 14f + textWidth;
-        float start = -group / 2f;
+        var layout = button.SceneObject.AddComponent<IconCaptionLayout>();
         if (icon is not null)
-            ui.Image(button.SceneObject, "Icon", art.Get(icon), UiFactory.Centre, new Vector2(start + iconSize / 2f, 4f), new Vector2(iconSize, iconSize));
-        float captionX = icon is null ? 0f : start + iconSize + 14f + textWidth / 2f;
-        ui.Label(button.SceneObject, "Caption", caption, captionSize, UiFactory.Centre, new Vector2(captionX, 5f), new Vector2(size.X - 30f, size.Y));
+            layout.icon = ui.Image(button.SceneObject, "Icon", art.Get(icon), UiFactory.Centre, new Vector2(0f, 4f), new Vector2(iconSize, iconSize))
+                .SceneObject.GetComponent<RectTransform>();
+        layout.caption = ui.Label(button.SceneObject, "Caption", caption, captionSize, UiFactory.Centre, new Vector2(0f, 5f), new Vector2(size.X - 30f, size.Y));
+        TextHolder.Hold(button.SceneObject, layout.caption);
+        layout.LayOut();
         Wire(button, onClick);
         return button;
     }
 
     /// <summary>A round icon button with a caption under it and the press effect.</summary>
-    public static Button RoundButton(UiFactory ui, SpriteLibrary art, SceneObject parent, string name, string sprite, string? caption,
+    public static Button RoundButton(UiFactory ui, SpriteLibrary art, SceneObject parent, string name, string sprite, TextKey? caption,
         Vector2 anchor, Vector2 position, Action onClick, bool pressEffect = true)
     {
         var button = ui.Button(parent, name, art.Get(sprite), art.Get(sprite + GameArt.Pressed), anchor, position, new Vector2(112f, 116f));
         button.SceneObject.AddComponent<RoundFocusRing>();
-        if (caption is not null)
+        if (caption is { } words)
         {
-            var label = ui.Label(button.SceneObject, "Caption", caption, 24f, UiFactory.Bottom, new Vector2(0f, -34f), new Vector2(180f, 36f),
+            var label = ui.Label(button.SceneObject, "Caption", words, 24f, UiFactory.Bottom, new Vector2(0f, -34f), new Vector2(180f, 36f),
                 TextAlignment.Center, UiFactory.PanelText, shadow: false);
             label.RaycastTarget = false;
         }

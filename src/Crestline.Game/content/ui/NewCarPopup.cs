@@ -18,14 +18,22 @@ public static class NewCarPopup
         var cover = ui.Element(popup, "Cover", UiFactory.Centre, Vector2.Zero, Vector2.Zero);
         cover.GetComponent<RectTransform>()!.Stretch();
         popup.AddComponent<RaceOnlyPopup>().card = cover;
-        var light = ui.Element(cover, "Light", UiFactory.Centre, new Vector2(0f, 150f), new Vector2(520f, 170f));
+        // Under the race page's bar and its hints, whatever size their words are.
+        var light = ui.Element(cover, "Light", UiFactory.Centre, new Vector2(0f, 70f), new Vector2(520f, 170f));
         ui.Image(light, "Rays", art.Get(MenuDrawing.Rays), UiFactory.Centre, Vector2.Zero, new Vector2(460f, 460f));
         var card = ui.Image(light, "Card", art.Get(GameArt.Panel), UiFactory.Centre, Vector2.Zero, new Vector2(520f, 170f));
         card.PreserveAspect = false;
         ui.Image(card.SceneObject, "Icon", art.Get(MenuKit.IconButton(Icon.Garage)), new Vector2(0f, 0.5f), new Vector2(40f, 4f), new Vector2(100f, 104f));
-        ui.Label(card.SceneObject, "Heading", "NEW VEHICLE!", 48f, UiFactory.Centre, new Vector2(60f, 22f), new Vector2(360f, 64f),
+        var heading = ui.Label(card.SceneObject, "Heading", Say("newVehicle.title"), 48f, UiFactory.Centre, new Vector2(60f, 22f), new Vector2(360f, 64f),
             TextAlignment.Center, MenuKit.TitleColour);
-        MenuKit.Text(ui, card.SceneObject, "Text", "A new ride waits in the garage.", 24f, UiFactory.Centre, new Vector2(60f, -30f), new Vector2(360f, 40f));
+        heading.SceneObject.GetComponent<Options.LocalText>()!.keepsWidth = true;
+        var text = MenuKit.Text(ui, card.SceneObject, "Text", Say("newVehicle.text"), 24f, UiFactory.Centre, new Vector2(60f, -30f), new Vector2(360f, 40f));
+        var stack = card.SceneObject.AddComponent<Options.StackLayout>();
+        stack.padTop = 85f - 22f - 27.6f;
+        stack.padBottom = 85f - 30f - 20f;
+        stack.centreY = 0f;
+        stack.Add(0f, heading.SceneObject.GetComponent<RectTransform>());
+        stack.Add(52f - 27.6f - 20f, text.SceneObject.GetComponent<RectTransform>());
 
         var clips = light.AddComponent<Animation>();
         clips.AddClip(new AnimationClip("NewCarUnlockAnimation", 2f)

@@ -41,16 +41,18 @@ public static class OnlineParts
     public static void WinLine(UiFactory ui, SpriteLibrary art, SceneObject page, SceneObject panel, Vector2 at)
     {
         var view = page.AddComponent<WinRankLine>();
-        view.label = ui.Label(panel, "OnlineRank", "", WinRankLine.LineSize, UiFactory.Centre, at, new Vector2(160f, 80f),
+        // The line keeps to its column, left of where the time's caption can grow to at the largest text size.
+        view.label = ui.Label(panel, "OnlineRank", "", WinRankLine.LineSize, UiFactory.Centre, at + new Vector2(-32f, 0f), new Vector2(120f, 80f),
             TextAlignment.Center, RecordColour, shadow: false);
         view.label.RaycastTarget = false;
         view.label.Wrap = true;
         view.label.Balance = true;
+        view.label.SceneObject.GetComponent<Options.LocalText>()!.boxBound = true;
         var button = ui.Button(panel, "RaceRecordButton", art.Get(GameArt.ButtonPrimary), art.Get(GameArt.ButtonPrimary + GameArt.Pressed),
             UiFactory.Centre, at + new Vector2(0f, -86f), new Vector2(156f, 70f));
         ui.Image(button.SceneObject, "Ghost", art.Get(GameArt.IconName(Icon.Ghost)), Left, new Vector2(16f, 4f), new Vector2(34f, 34f))
             .RaycastTarget = false;
-        view.caption = ui.Label(button.SceneObject, "Caption", OnlineTexts.RaceTheRecord, 17f, UiFactory.Centre, new Vector2(18f, 4f),
+        view.caption = ui.Label(button.SceneObject, "Caption", Say(OnlineTexts.RaceTheRecord), 17f, UiFactory.Centre, new Vector2(18f, 4f),
             new Vector2(100f, 56f));
         view.caption.Wrap = true;
         view.caption.Balance = true;
@@ -71,7 +73,7 @@ public static class OnlineParts
         var pill = ui.Image(page, "OfflineMark", art.Get(GameArt.Field), UiFactory.TopRight, new Vector2(-fromRight, -26f), new Vector2(150f, 40f));
         pill.PreserveAspect = false;
         ui.Image(pill.SceneObject, "Icon", art.Get(GameArt.SwitchOffName(Icon.Online)), Left, new Vector2(6f, 0f), new Vector2(34f, 35f));
-        ui.Label(pill.SceneObject, "Text", OnlineTexts.OfflineMark, 18f, UiFactory.Centre, new Vector2(16f, 1f), new Vector2(100f, 30f),
+        ui.Label(pill.SceneObject, "Text", Say(OnlineTexts.OfflineMark), 18f, UiFactory.Centre, new Vector2(16f, 1f), new Vector2(100f, 30f),
             TextAlignment.Center, MarkColour, shadow: false);
         page.AddComponent<Online.OfflineMark>().mark = pill.SceneObject;
         pill.SceneObject.SetActive(false);

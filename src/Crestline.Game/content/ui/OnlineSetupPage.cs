@@ -17,13 +17,13 @@ public static class OnlineSetupPage
     {
         var page = ui.Page(root, "OnlineSetupPage");
         MenuKit.Ground(ui, art, page);
-        MenuKit.Title(ui, page, OnlineTexts.SetupTitle, -20f, 64f);
+        MenuKit.Title(ui, page, Say(OnlineTexts.SetupTitle), -20f, 64f);
         var setup = page.AddComponent<OnlineSetup>();
         var back = MenuKit.RoundButton(ui, art, page, "OnlineBackButton", MenuKit.IconButton(Icon.Back), null,
             UiFactory.TopLeft, new Vector2(24f, -22f), setup.Back);
 
         var panel = MenuKit.Panel(ui, art, page, "Panel", UiFactory.Centre, new Vector2(0f, -30f), new Vector2(960f, 500f));
-        var intro = MenuKit.Text(ui, panel, "Intro", OnlineTexts.SetupIntro, 24f, UiFactory.Top, new Vector2(0f, -42f), new Vector2(840f, 70f));
+        var intro = MenuKit.Text(ui, panel, "Intro", Say(OnlineTexts.SetupIntro), 24f, UiFactory.Top, new Vector2(0f, -42f), new Vector2(840f, 70f));
         intro.Balance = true;
 
         var name = Field(ui, art, panel, "NameField", OnlineTexts.NameCaption, -168f, OnlineTexts.NameHint, PlayerNames.Most, PlayerNames.IsNameCharacter);
@@ -37,9 +37,9 @@ public static class OnlineSetupPage
         setup.status = MenuKit.Text(ui, panel, "Status", "", 24f, UiFactory.Top, new Vector2(0f, -318f), new Vector2(860f, 64f));
         setup.status.Balance = true;
 
-        var go = MenuKit.WideButton(ui, art, panel, "GoOnlineButton", GameArt.ButtonGo, GameArt.IconName(Icon.Online), OnlineTexts.GoOnline,
+        var go = MenuKit.WideButton(ui, art, panel, "GoOnlineButton", GameArt.ButtonGo, GameArt.IconName(Icon.Online), Say(OnlineTexts.GoOnline),
             UiFactory.Bottom, new Vector2(170f, 30f), new Vector2(340f, 96f), setup.GoOnline, captionSize: 30f);
-        var off = MenuKit.WideButton(ui, art, panel, "GoOfflineButton", GameArt.ButtonDanger, null, OnlineTexts.GoOffline,
+        var off = MenuKit.WideButton(ui, art, panel, "GoOfflineButton", GameArt.ButtonDanger, null, Say(OnlineTexts.GoOffline),
             UiFactory.Bottom, new Vector2(-170f, 30f), new Vector2(300f, 96f), setup.GoOffline, captionSize: 30f);
         setup.goButton = go.SceneObject;
         setup.offButton = off.SceneObject;
@@ -54,7 +54,7 @@ public static class OnlineSetupPage
     static OnlineTextField Field(UiFactory ui, SpriteLibrary art, SceneObject panel, string id, string caption, float y, string hint, int most,
         Func<char, bool> allows)
     {
-        var label = ui.Label(panel, id + "Caption", caption, 26f, UiFactory.Top, new Vector2(CaptionX, y), new Vector2(220f, 44f), TextAlignment.Right,
+        var label = ui.Label(panel, id + "Caption", Say(caption), 26f, UiFactory.Top, new Vector2(CaptionX, y), new Vector2(220f, 44f), TextAlignment.Right,
             UiFactory.PanelText, shadow: false);
         label.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
         var box = ui.Button(panel, id, art.Get(GameArt.Field), art.Get(GameArt.Field), UiFactory.Top, new Vector2(FieldX, y), FieldSize);
@@ -63,10 +63,12 @@ public static class OnlineSetupPage
         ring.PreserveAspect = false;
         ring.RaycastTarget = false;
         ring.SceneObject.SetActive(false);
-        var text = ui.Label(box.SceneObject, "Text", hint, 26f, UiFactory.Centre, new Vector2(0f, 2f), FieldSize - new Vector2(36f, 8f),
+        var text = ui.Label(box.SceneObject, "Text", Say(hint), 26f, UiFactory.Centre, new Vector2(0f, 2f), FieldSize - new Vector2(36f, 8f),
             TextAlignment.Left, UiFactory.PanelText, shadow: false);
         text.RaycastTarget = false;
         text.Wrap = false;
+        // What is typed stays in its box, whatever the text size: the hint with it.
+        text.SceneObject.GetComponent<Options.LocalText>()!.boxBound = true;
         var field = box.SceneObject.AddComponent<OnlineTextField>();
         field.label = text;
         field.hint = hint;

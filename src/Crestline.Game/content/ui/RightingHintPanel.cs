@@ -17,12 +17,15 @@ public static class RightingHintPanel
         var hint = ui.Image(holder, "Hint", art.Get(GameArt.Panel), UiFactory.BottomLeft, Vector2.Zero, new Vector2(190f, 64f));
         hint.PreserveAspect = false;
         hint.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
-        var press = ui.Label(hint.SceneObject, "Text", "Press", 34f, UiFactory.Centre, new Vector2(-30f, 2f), new Vector2(110f, 54f),
+        var press = ui.Label(hint.SceneObject, "Text", Say("hint.press"), 34f, UiFactory.Centre, new Vector2(-30f, 2f), new Vector2(110f, 54f),
             TextAlignment.Right, UiFactory.PanelText, shadow: false);
         press.RaycastTarget = false;
         press.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
-        GlyphKit.Row(ui, art, hint.SceneObject, "Key", UiFactory.Centre, new Vector2(35f, 3f), controls, [GameAction.RightVehicle], GlyphDevice.InUse,
+        var keys = GlyphKit.Row(ui, art, hint.SceneObject, "Key", UiFactory.Centre, new Vector2(35f, 3f), controls, [GameAction.RightVehicle], GlyphDevice.InUse,
             height: 40f, align: 0f);
+        var layout = hint.SceneObject.AddComponent<Options.HintPillLayout>();
+        layout.text = press;
+        layout.keys = keys;
         hint.SceneObject.SetActive(false);
         var behaviour = holder.AddComponent<RightingHint>();
         behaviour.hint = hint.SceneObject;

@@ -1,4 +1,5 @@
 using Crestline.Game.Content.Art;
+using Crestline.Game.Options;
 using Crestline.Game.Frontend;
 using Crestline.Platform.UI;
 
@@ -27,8 +28,12 @@ public static class ScreenshotNoticePage
         var notice = ui.Image(canvasObject, NoticeName, art.Get(GameArt.ButtonGo), UiFactory.Top, new Vector2(0f, TopY), new Vector2(SavedWidth, 64f));
         notice.PreserveAspect = false;
         notice.SceneObject.AddComponent<PopIn>().unscaledTime = true;
-        var label = ui.Label(notice.SceneObject, "Text", ScreenshotNotice.SavedText, 22f, UiFactory.Centre, new Vector2(0f, 3f), new Vector2(SavedWidth - 20f, 44f));
+        var label = ui.Label(notice.SceneObject, "Text", Say(ScreenshotNotice.SavedText), 22f, UiFactory.Centre, new Vector2(0f, 3f), new Vector2(SavedWidth - 20f, 44f));
         label.RaycastTarget = false;
+        var mark = NoticeMark.Add(ui, art, notice.SceneObject, label, Art.Icon.Check);
+        shows.savedMark = art.Get(GameArt.IconName(Art.Icon.Check));
+        shows.failedMark = art.Get(GameArt.IconName(Art.Icon.Warning));
+        shows.mark = mark;
 
         shows.notice = notice.SceneObject;
         shows.label = label;

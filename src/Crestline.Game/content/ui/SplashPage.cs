@@ -3,6 +3,7 @@ using Crestline.Game.Theatre;
 using Crestline.Game.Frontend;
 using Crestline.Platform.Anim;
 using Crestline.Platform.Render;
+using Crestline.Game.Options;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Content.Ui;
@@ -11,44 +12,36 @@ namespace Crestline.Game.Content.Ui;
 /// sliding panel of sound and music switches.</summary>
 public static class SplashPage
 {
-    /// <summary>The width of one of the settings panel's columns, and the height of one of its rows (a switch with its caption
-    /// under it); the switches fill the first column's rows, then the second's.</summary>
-    const float ColumnWidth = 150f, RowHeight = 128f;
-    const int Rows = 3, Columns = 2;
-
-    /// <summary>The panel's room above its first row and below its last, and the height its bottom edge keeps clear of the
-    /// settings button when the panel is out; the panel grows upward with each row.</summary>
-    const float PanelTop = 12f, PanelBottom = 18f, PanelOpenBottom = 156f;
-
-    /// <summary>The size of a switch on the panel.</summary>
-    static readonly Vector2 SwitchSize = new(96f, 100f);
 
     /// <summary>Builds the page under the page controller.</summary>
     public static SceneObject Build(UiFactory ui, SpriteLibrary art, SceneObject root, UIController pages)
     {
         var page = ui.Page(root, "SplashPage");
-        var title = MenuKit.Title(ui, page, "CRESTLINE", -56f, 96f);
+        var title = MenuKit.Title(ui, page, Say("game.title"), -56f, 96f);
         title.SceneObject.AddComponent<PopIn>();
-        ui.Label(page, "Tagline", "HILLS · JUMPS · DIAMONDS", 30f, UiFactory.Top, new Vector2(0f, -186f), new Vector2(700f, 46f));
+        ui.Label(page, "Tagline", Say("splash.tagline"), 30f, UiFactory.Top, new Vector2(0f, -186f), new Vector2(700f, 46f));
 
         MenuKit.Ground(ui, art, page);
         pages.flagAnimation = Flag(ui, art, page);
         // A car waiting at the start line, for the menu is the start of a race.
         ui.Image(page, "StartCar", art.Get(MenuDrawing.LoadingCar), UiFactory.BottomRight, new Vector2(-290f, 90f), new Vector2(180f, 112f));
 
-        var play = MenuKit.WideButton(ui, art, page, "PlayButton", GameArt.ButtonGo, GameArt.IconName(Icon.Play), "PLAY",
+        var play = MenuKit.WideButton(ui, art, page, "PlayButton", GameArt.ButtonGo, GameArt.IconName(Icon.Play), Say("splash.play"),
             UiFactory.Centre, new Vector2(0f, 10f), new Vector2(360f, 124f), pages.PlayButton_Click, captionSize: 36f);
         play.SceneObject.AddComponent<PopIn>();
-        var howTo = MenuKit.WideButton(ui, art, page, "InstructionsButton", GameArt.ButtonPrimary, GameArt.IconName(Icon.Info), "HOW TO PLAY",
+        var howTo = MenuKit.WideButton(ui, art, page, "InstructionsButton", GameArt.ButtonPrimary, GameArt.IconName(Icon.Info), Say("splash.howToPlay"),
             UiFactory.Centre, new Vector2(-180f, -130f), new Vector2(330f, 104f), pages.InstructionButton, captionSize: 30f);
         howTo.SceneObject.AddComponent<PopIn>().delay = 0.06f;
-        var more = MenuKit.WideButton(ui, art, page, "MoreAppsButton", GameArt.ButtonPrimary, MenuDrawing.AppsIcon, "MORE APPS",
+        var more = MenuKit.WideButton(ui, art, page, "MoreAppsButton", GameArt.ButtonPrimary, MenuDrawing.AppsIcon, Say("splash.moreApps"),
             UiFactory.Centre, new Vector2(180f, -130f), new Vector2(330f, 104f), pages.MoreApps_Click, captionSize: 30f);
         more.SceneObject.AddComponent<PopIn>().delay = 0.12f;
+        var pair = page.AddComponent<PairRow>();
+        pair.left = howTo.SceneObject.GetComponent<RectTransform>();
+        pair.right = more.SceneObject.GetComponent<RectTransform>();
         // The replays stand in the top corner, out of the column the arrows take down from PLAY to the row below it.
         var replays = MenuKit.RoundButton(ui, art, page, "ReplaysButton", TheatreDrawing.Replays, null, UiFactory.TopRight, new Vector2(-36f, -28f),
             pages.ReplaysButton);
-        ui.Label(replays.SceneObject, "Caption", TheatreTexts.ReplaysButton, 22f, UiFactory.Bottom, new Vector2(0f, -30f), new Vector2(160f, 30f)).RaycastTarget = false;
+        ui.Label(replays.SceneObject, "Caption", Say(TheatreTexts.ReplaysButton), 22f, UiFactory.Bottom, new Vector2(0f, -30f), new Vector2(160f, 30f)).RaycastTarget = false;
         replays.SceneObject.AddComponent<PopIn>().delay = 0.18f;
         pages.moreAppsNotice = MoreAppsNoticePill(ui, art, page);
 
@@ -71,29 +64,24 @@ public static class SplashPage
         pill.PreserveAspect = false;
         pill.SceneObject.AddComponent<PopIn>();
         var notice = pill.SceneObject.AddComponent<MoreAppsNotice>();
-        notice.label = ui.Label(pill.SceneObject, "Text", MoreAppsNotice.NoAddressText, 22f, UiFactory.Centre, new Vector2(0f, 2f), new Vector2(360f, 44f),
+        notice.label = ui.Label(pill.SceneObject, "Text", Say(MoreAppsNotice.NoAddressText), 22f, UiFactory.Centre, new Vector2(0f, 2f), new Vector2(360f, 44f),
             TextAlignment.Center, UiFactory.PanelText, shadow: false);
+        TextHolder.Hold(pill.SceneObject, notice.label);
         pill.SceneObject.SetActive(false);
         return notice;
     }
 
-    /// <summary>The settings panel: one row a switch, each the round button with its caption under it. A switch that is
-    /// off shows its button with the red "off" stroke (<see cref="GameArt.SwitchOffName"/>), the same for every switch.</summary>
+    /// <summary>The settings panel: the switches in a column, each the round button with its caption under it, and beside
+    /// them the ways to the controls and options pages. A switch that is off shows its button with the red "off" stroke
+    /// (<see cref="GameArt.SwitchOffName"/>), the same for every switch. <see cref="SettingsPanelLayout"/> sizes it to its
+    /// captions.</summary>
     static SceneObject SettingsPanel(UiFactory ui, SpriteLibrary art, SceneObject page, UIController pages)
     {
-        var size = new Vector2(Columns * ColumnWidth, PanelTop + Rows * RowHeight + PanelBottom);
-        var open = new Vector2(UIController.SettingsPanelClosed.X, PanelOpenBottom + size.Y);
-        var panel = ui.Image(page, "SettingsPanel", art.Get(GameArt.Panel), UiFactory.BottomLeft, UIController.SettingsPanelClosed, size);
+        var panel = ui.Image(page, "SettingsPanel", art.Get(GameArt.Panel), UiFactory.BottomLeft, UIController.SettingsPanelClosed, new Vector2(300f, 400f));
         panel.PreserveAspect = false;
         var rect = panel.SceneObject.GetComponent<RectTransform>()!;
         rect.Pivot = new Vector2(0f, 1f);
-        var slide = panel.SceneObject.AddComponent<Animation>();
-        slide.AddClip(new AnimationClip("SettingsOpen")
-            .AnchoredPosition(0f, UIController.SettingsPanelClosed)
-            .AnchoredPosition(0.4f, open, Ease.EaseOut));
-        slide.AddClip(new AnimationClip("SettingsClose")
-            .AnchoredPosition(0f, open)
-            .AnchoredPosition(0.3f, UIController.SettingsPanelClosed, Ease.EaseIn));
+        panel.SceneObject.AddComponent<Animation>();
 
         pages.SoundOn = art.Get(MenuKit.IconButton(Icon.Sound));
         pages.SoundOff = art.Get(GameArt.SwitchOffName(Icon.Sound));
@@ -101,33 +89,41 @@ public static class SplashPage
         pages.MusicOff = art.Get(GameArt.SwitchOffName(Icon.Music));
         pages.GhostOn = art.Get(MenuKit.IconButton(Icon.Ghost));
         pages.GhostOff = art.Get(GameArt.SwitchOffName(Icon.Ghost));
-        pages.soundOnOff = Switch(ui, panel.SceneObject, 0, "SoundButton", "SOUND", pages.SoundOn, pages.SoundOnOffClick);
-        pages.musicOnOff = Switch(ui, panel.SceneObject, 1, "MusicButton", "MUSIC", pages.Musicon, pages.MusicOnOffClick);
-        pages.ghostOnOff = Switch(ui, panel.SceneObject, 2, "GhostButton", "GHOST", pages.GhostOn, pages.GhostOnOffClick);
-        Switch(ui, panel.SceneObject, 3, "ControlsButton", "CONTROLS", art.Get(MenuKit.IconButton(Icon.Controls)), pages.ControlsButton);
+        var layout = panel.SceneObject.AddComponent<SettingsPanelLayout>();
+        layout.pages = pages;
+        layout.switches = new RectTransform[6];
+        layout.captions = new Label[6];
+        pages.soundOnOff = Switch(ui, panel.SceneObject, layout, 0, "SoundButton", Say("settings.sound"), pages.SoundOn, pages.SoundOnOffClick);
+        pages.musicOnOff = Switch(ui, panel.SceneObject, layout, 1, "MusicButton", Say("settings.music"), pages.Musicon, pages.MusicOnOffClick);
+        pages.ghostOnOff = Switch(ui, panel.SceneObject, layout, 2, "GhostButton", Say("settings.ghost"), pages.GhostOn, pages.GhostOnOffClick);
+        Switch(ui, panel.SceneObject, layout, 3, "ControlsButton", Say("settings.controls"), art.Get(MenuKit.IconButton(Icon.Controls)), pages.ControlsButton);
+        Switch(ui, panel.SceneObject, layout, 4, "OptionsButton", Say("settings.options"), art.Get(MenuKit.IconButton(Icon.Options)), pages.OptionsButton);
         Online.OnlineSwitch? online = null;
-        var onlineButton = Switch(ui, panel.SceneObject, 4, "OnlineButton", Online.OnlineTexts.SwitchCaption, art.Get(GameArt.SwitchOffName(Icon.Online)),
+        var onlineButton = Switch(ui, panel.SceneObject, layout, 5, "OnlineButton", Say("settings.online"), art.Get(GameArt.SwitchOffName(Icon.Online)),
             () => online?.Pressed());
         online = onlineButton.AddComponent<Online.OnlineSwitch>();
         online.on = art.Get(MenuKit.IconButton(Icon.Online));
         online.off = art.Get(GameArt.SwitchOffName(Icon.Online));
+        layout.LayOut();
         return panel.SceneObject;
     }
 
     // A switch shows its on or off sprite on its own image, so its looks only tint (a look sprite would cover the switch's).
-    static SceneObject Switch(UiFactory ui, SceneObject panel, int slot, string name, string caption, Sprite? sprite, Action onClick)
+    static SceneObject Switch(UiFactory ui, SceneObject panel, SettingsPanelLayout layout, int slot, string name, TextKey caption, Sprite? sprite, Action onClick)
     {
-        float top = -PanelTop - slot % Rows * RowHeight;
-        float x = (slot / Rows - (Columns - 1) / 2f) * ColumnWidth;
-        var image = ui.Image(panel, name, sprite, UiFactory.Top, new Vector2(x, top), SwitchSize, raycast: true);
+        var image = ui.Image(panel, name, sprite, UiFactory.TopLeft, Vector2.Zero, SettingsPanelLayout.SwitchSize, raycast: true);
         image.PreserveAspect = false;
+        image.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
         var button = image.SceneObject.AddComponent<Button>();
         button.AddClickHandler(onClick);
         image.SceneObject.AddComponent<ButtonAnimationScript>();
         image.SceneObject.AddComponent<RoundFocusRing>();
         // The caption is the panel's, not the button's, so the press effect does not grow it into the next row.
-        ui.Label(panel, name + "Caption", caption, 22f, UiFactory.Top, new Vector2(x, top - SwitchSize.Y + 2f), new Vector2(ColumnWidth - 8f, 28f),
+        var label = ui.Label(panel, name + "Caption", caption, 22f, UiFactory.TopLeft, Vector2.Zero, new Vector2(SettingsPanelLayout.ColumnWidth - 8f, 28f),
             TextAlignment.Center, UiFactory.PanelText, shadow: false);
+        label.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
+        layout.switches[slot] = image.SceneObject.GetComponent<RectTransform>()!;
+        layout.captions[slot] = label;
         return image.SceneObject;
     }
 

@@ -1,5 +1,6 @@
 using Crestline.Game.Content.Art;
 using Crestline.Game.Frontend;
+using Crestline.Game.Options;
 using Crestline.Game.Race;
 using Crestline.Game.Replays;
 using Crestline.Game.Theatre;
@@ -29,7 +30,9 @@ public static class TheatrePage
     {
         var scene = engine.Scene;
         var art = assets.Art;
-        var ui = new UiFactory(scene, art);
+        // The theatre speaks the player's language, at the player's text size.
+        var words = new Words(assets.Languages, theatre.Options.Language, engine.Log);
+        var ui = new UiFactory(scene, art, words);
         var canvasObject = scene.Create("TheatreCanvas");
         canvasObject.AddComponent<Canvas>();
         var page = scene.Create("ReplayTheatre", canvasObject);
@@ -39,16 +42,15 @@ public static class TheatrePage
         page.AddComponent<TheatreKeys>().theatre = theatre;
 
         var replay = theatre.Replay;
-        string vehicle = assets.Content.Vehicles[replay.Vehicle].Label ?? "";
         var tab = ui.Image(page, "TheatreTitle", art.Get(GameArt.Panel), UiFactory.Bottom, new Vector2(Left + 300f, TabBottom), new Vector2(560f, TabHeight));
         tab.PreserveAspect = false;
-        ui.Label(tab.SceneObject, "Text", TheatreTexts.Title(replay, theatre.Options.LevelName, vehicle), 22f, UiFactory.Centre, new Vector2(0f, TabTextY),
+        ui.Label(tab.SceneObject, "Text", TheatreTexts.Title(words, replay, theatre.Options.LevelName), 22f, UiFactory.Centre, new Vector2(0f, TabTextY),
             new Vector2(530f, 34f), TextAlignment.Center, Color.FromHex("#D9412B"), shadow: false);
 
         var badge = ui.Image(page, "TheatreBadge", art.Get(GameArt.Panel), UiFactory.Bottom, new Vector2(BarWidth / 2f - 190f, TabBottom), new Vector2(340f, TabHeight));
         badge.PreserveAspect = false;
         panel.badge = badge.SceneObject;
-        panel.badgeText = ui.Label(badge.SceneObject, "Text", TheatreTexts.Paused, 24f, UiFactory.Centre, new Vector2(0f, TabTextY), new Vector2(320f, 34f),
+        panel.badgeText = ui.Label(badge.SceneObject, "Text", Say(TheatreTexts.Paused), 24f, UiFactory.Centre, new Vector2(0f, TabTextY), new Vector2(320f, 34f),
             TextAlignment.Center, Color.FromHex("#E0561B"), shadow: false);
 
         var barImage = ui.Image(page, "TheatreBar", art.Get(GameArt.Panel), UiFactory.Bottom, new Vector2(0f, 4f), new Vector2(BarWidth, BarHeight));
@@ -69,9 +71,15 @@ public static class TheatrePage
         ghost.SceneObject.SetActive(theatre.CanRaceGhost);
         ghostKey.SceneObject.SetActive(theatre.CanRaceGhost);
         var close = RoundButton(ui, art, bar, "TheatreCloseButton", TheatreDrawing.Close, BarWidth / 2f - 62f, 80f, theatre.Close);
-        KeyCaption(ui, bar, TheatreTexts.CloseKey, BarWidth / 2f - 62f);
+        KeyCaption(ui, bar, Say(TheatreTexts.CloseKey), BarWidth / 2f - 62f);
         // In the theatre every control has its own key: the focus has nothing to move between, and Escape closes.
         MenuKit.Focus(page, null, close.SceneObject).Navigable = false;
+        panel.separator = words.Table.DecimalSeparator.Length > 0 ? words.Table.DecimalSeparator[0] : '.';
+        // The bar's words each have a place of their own: bigger or longer ones are drawn smaller rather than past it.
+        var texts = new List<LocalText>();
+        canvasObject.GetComponentsInChildren(texts, includeInactive: true);
+        foreach (var text in texts) text.keepsWidth = true;
+        TextLook.Apply(scene, theatre.Options.TextScale);
         return panel;
     }
 
@@ -109,18 +117,19 @@ public static class TheatrePage
         var scrub = hit.AddComponent<TimelineScrub>();
         scrub.theatre = theatre;
         scrub.track = track.SceneObject.GetComponent<RectTransform>();
-        ui.Label(bar, "TheatreSeekKeys", TheatreTexts.SeekKeys, 16f, UiFactory.Centre, new Vector2((TrackStart + TrackEnd) / 2f, TrackY - 30f),
+        ui.Label(bar, "TheatreSeekKeys", Say(TheatreTexts.SeekKeys), 16f, UiFactory.Centre, new Vector2((TrackStart + TrackEnd) / 2f, TrackY - 30f),
             new Vector2(400f, 22f), TextAlignment.Center, KeyColour, shadow: false);
     }
 
     static void Lights(UiFactory ui, SpriteLibrary art, SceneObject bar, TheatrePanel panel)
     {
-        (string Glyph, string Caption)[] lights =
+        // Each light's object name, glyph and caption.
+        (string Name, string Glyph, string Caption)[] lights =
         [
-            (TheatreDrawing.GlyphAccelerate, TheatreTexts.Accelerate),
-            (TheatreDrawing.GlyphTiltBack, TheatreTexts.TiltBack),
-            (TheatreDrawing.GlyphTiltForward, TheatreTexts.TiltForward),
-            (TheatreDrawing.GlyphUpright, TheatreTexts.Upright),
+            ("GAS", TheatreDrawing.GlyphAccelerate, TheatreTexts.Accelerate),
+            ("BACK", TheatreDrawing.GlyphTiltBack, TheatreTexts.TiltBack),
+            ("FWD", TheatreDrawing.GlyphTiltForward, TheatreTexts.TiltForward),
+            ("RIGHT", TheatreDrawing.GlyphUpright, TheatreTexts.Upright),
         ];
         panel.lightOff = art.Get(TheatreDrawing.Light);
         panel.lightOn = art.Get(TheatreDrawing.LightOn);
@@ -128,9 +137,9 @@ public static class TheatrePage
         for (int i = 0; i < lights.Length; i++)
         {
             float x = Left + 62f + i * 70f;
-            var light = ui.Image(bar, "Input" + lights[i].Caption, panel.lightOff, UiFactory.Centre, new Vector2(x, ButtonRowY + 4f), new Vector2(60f, 60f));
+            var light = ui.Image(bar, "Input" + lights[i].Name, panel.lightOff, UiFactory.Centre, new Vector2(x, ButtonRowY + 4f), new Vector2(60f, 60f));
             ui.Image(light.SceneObject, "Glyph", art.Get(lights[i].Glyph), UiFactory.Centre, new Vector2(0f, 2f), new Vector2(38f, 38f));
-            ui.Label(bar, "Caption", lights[i].Caption, 16f, UiFactory.Centre, new Vector2(x, KeyY), new Vector2(70f, 22f),
+            ui.Label(bar, "Caption", Say(lights[i].Caption), 16f, UiFactory.Centre, new Vector2(x, KeyY), new Vector2(70f, 22f),
                 TextAlignment.Center, KeyColour, shadow: false);
             panel.lights[i] = light;
         }
@@ -144,7 +153,7 @@ public static class TheatrePage
         RoundButton(ui, art, bar, "TheatreStepBackButton", TheatreDrawing.StepBack, First + Step, 80f, theatre.StepBack);
         KeyCaption(ui, bar, TheatreTexts.StepBackKey, First + Step);
         var play = RoundButton(ui, art, bar, "TheatrePlayButton", GameArt.IconButtonName(Icon.Pause), First + 2f * Step + 8f, 92f, theatre.TogglePlay);
-        KeyCaption(ui, bar, TheatreTexts.PlayKey, First + 2f * Step + 8f);
+        KeyCaption(ui, bar, Say(TheatreTexts.PlayKey), First + 2f * Step + 8f);
         RoundButton(ui, art, bar, "TheatreStepForwardButton", TheatreDrawing.StepForward, First + 3f * Step + 16f, 80f, theatre.StepForward);
         KeyCaption(ui, bar, TheatreTexts.StepForwardKey, First + 3f * Step + 16f);
         panel.playButton = play;
@@ -164,11 +173,12 @@ public static class TheatrePage
             var chip = ui.Button(bar, "TheatreSpeed" + i, art.Get(TheatreDrawing.Chip), art.Get(TheatreDrawing.Chip + GameArt.Pressed),
                 UiFactory.Centre, new Vector2(First + i * Step, ButtonRowY + 4f), new Vector2(64f, 48f));
             chip.AddClickHandler(() => theatre.SetSpeed(index));
-            ui.Label(chip.SceneObject, "Caption", TheatreTexts.SpeedOf(ReplayTheatre.Speeds[i]), 18f, UiFactory.Centre, new Vector2(0f, 2f),
-                new Vector2(60f, 30f), TextAlignment.Center, UiFactory.PanelText, shadow: false);
+            float speed = ReplayTheatre.Speeds[i];
+            ui.Label(chip.SceneObject, "Caption", "", 18f, UiFactory.Centre, new Vector2(0f, 2f),
+                new Vector2(60f, 30f), TextAlignment.Center, UiFactory.PanelText, shadow: false).Show(words => TheatreTexts.SpeedOf(words, speed));
             panel.speedChips[i] = chip;
         }
-        ui.Label(bar, "TheatreSpeedKeys", TheatreTexts.Speed + "  " + TheatreTexts.SpeedKeys, 16f, UiFactory.Centre,
+        ui.Label(bar, "TheatreSpeedKeys", Say(TheatreTexts.SpeedKeys), 16f, UiFactory.Centre,
             new Vector2(First + 2f * Step, KeyY), new Vector2(300f, 22f), TextAlignment.Center, KeyColour, shadow: false);
     }
 
@@ -181,6 +191,9 @@ public static class TheatrePage
     }
 
     static Label KeyCaption(UiFactory ui, SceneObject bar, string key, float x) =>
+        ui.Label(bar, "Key", key, 16f, UiFactory.Centre, new Vector2(x, KeyY), new Vector2(90f, 22f), TextAlignment.Center, KeyColour, shadow: false);
+
+    static Label KeyCaption(UiFactory ui, SceneObject bar, TextKey key, float x) =>
         ui.Label(bar, "Key", key, 16f, UiFactory.Centre, new Vector2(x, KeyY), new Vector2(90f, 22f), TextAlignment.Center, KeyColour, shadow: false);
 
     static ButtonLooks Looks(SpriteLibrary art, string sprite)

@@ -1,4 +1,5 @@
 using Crestline.Game.Content.Art;
+using Crestline.Game.Options;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
 
@@ -7,8 +8,13 @@ namespace Crestline.Game.Content.Ui;
 /// <summary>Short ways to make UI objects: pages, panels, labels, images and buttons, placed by anchor in reference pixels.</summary>
 /// <param name="scene">The scene the objects are made in.</param>
 /// <param name="art">The art kit, whose buttons have a look under the pointer; without it buttons only brighten there.</param>
-public sealed class UiFactory(Scene scene, SpriteLibrary? art = null)
+/// <param name="words">The words of the text tables the labels say; every label made here keeps its key, so it can speak another
+/// language and grow with the text size.</param>
+public sealed class UiFactory(Scene scene, SpriteLibrary? art, Words words)
 {
+    /// <summary>The words the labels say.</summary>
+    public Words Words => words;
+
     /// <summary>White.</summary>
     public static readonly Color TextColour = Color.White;
 
@@ -78,12 +84,25 @@ public sealed class UiFactory(Scene scene, SpriteLibrary? art = null)
         return image;
     }
 
-    /// <summary>A label with a soft shadow, placed in its parent.</summary>
+    /// <summary>A label with a soft shadow, placed in its parent, saying the text of a key of the text tables.</summary>
+    public Label Label(SceneObject parent, string name, TextKey text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size,
+        TextAlignment alignment = TextAlignment.Center, Color? colour = null, bool shadow = true)
+    {
+        var label = Label(parent, name, "", fontSize, anchor, position, size, alignment, colour, shadow);
+        var local = label.SceneObject.GetComponent<LocalText>()!;
+        if (text.Values is { } values) local.Show(text.Name, values);
+        else local.Show(text.Name);
+        return label;
+    }
+
+    /// <summary>A label with a soft shadow, placed in its parent, showing a text as it stands (a number, or nothing until the
+    /// game gives it words).</summary>
     public Label Label(SceneObject parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size,
         TextAlignment alignment = TextAlignment.Center, Color? colour = null, bool shadow = true)
     {
         var element = Element(parent, name, anchor, position, size);
         var label = element.AddComponent<Label>();
+        element.AddComponent<LocalText>().words = words;
         label.Text = text;
         label.FontSize = fontSize;
         label.Alignment = alignment;
@@ -95,7 +114,7 @@ public sealed class UiFactory(Scene scene, SpriteLibrary? art = null)
 
     /// <summary>A button with a sprite and its pressed twin (and its look under the pointer, from the art kit), and an optional caption.</summary>
     public Button Button(SceneObject parent, string name, Sprite normal, Sprite? pressed, Vector2 anchor, Vector2 position, Vector2 size,
-        string? caption = null, float captionSize = 32f)
+        TextKey? caption = null, float captionSize = 32f)
     {
         var image = Image(parent, name, normal, anchor, position, size, raycast: true);
         image.PreserveAspect = false;
@@ -103,10 +122,11 @@ public sealed class UiFactory(Scene scene, SpriteLibrary? art = null)
         var hover = art is null ? null : GameArt.HoverOf(art, normal);
         // A drawn look under the pointer is lit already; the engine's brightening is for buttons without one.
         button.Looks = new ButtonLooks { NormalSprite = normal, PressedSprite = pressed ?? normal, HoverSprite = hover, Hover = hover is null ? new ButtonLooks().Hover : Color.White };
-        if (caption is not null)
+        if (caption is { } words)
         {
-            var label = Label(image.SceneObject, "Caption", caption, captionSize, Centre, new Vector2(0f, 4f), size);
+            var label = Label(image.SceneObject, "Caption", words, captionSize, Centre, new Vector2(0f, 4f), size);
             label.RaycastTarget = false;
+            TextHolder.Hold(image.SceneObject, label);
         }
         return button;
     }

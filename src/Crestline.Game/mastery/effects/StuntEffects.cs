@@ -13,7 +13,11 @@ public sealed class StuntEffects : Behaviour
     public static StuntEffects? instance;
 
     /// <summary>Softer effects for players who ask for less flashing: a lighter shake and fainter lines (options).</summary>
-    public static bool ReduceFlashing { get; set; }
+    public static bool ReduceFlashing
+    {
+        get => Options.Flashing.Reduced;
+        set => Options.Flashing.Reduced = value;
+    }
 
     /// <summary>A landing this fast downwards (m/s), or harder, shakes the view.</summary>
     public const float HardLanding = 6f;

@@ -1,6 +1,7 @@
 using Crestline.Game.Frontend;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
+using Crestline.Game.Options;
 
 namespace Crestline.Game.Mastery;
 
@@ -27,6 +28,6 @@ public sealed class WinMedal : Behaviour
         icon?.SceneObject.SetActive(Won != Medal.None);
         if (Won == Medal.None) return;
         if (icon is not null && (int)Won < medals.Length) icon.Sprite = medals[(int)Won];
-        if (caption is not null) caption.Text = MasteryTexts.MedalName(Won);
+        if (MasteryTexts.MedalName(Won) is { } name) caption?.Show(name);
     }
 }

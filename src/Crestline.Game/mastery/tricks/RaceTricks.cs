@@ -1,6 +1,7 @@
 using Crestline.Game.Frontend;
 using Crestline.Game.Race;
 using Crestline.Platform.UI;
+using Crestline.Game.Options;
 
 namespace Crestline.Game.Mastery;
 
@@ -33,6 +34,10 @@ public sealed class RaceTricks : Behaviour
 
     protected override void Awake() => instance = this;
 
+    // The words of the scene, for the calls; the same object whatever language it speaks.
+    Words? words;
+    Words? Said => words ??= PlayerOptions.Of(Engine)?.words;
+
     /// <summary>A race is set up: it starts with no tricks.</summary>
     public void RaceBegins()
     {
@@ -46,10 +51,10 @@ public sealed class RaceTricks : Behaviour
         Tally.AddJump(flips, airTicks);
         var pay = Values.Pay;
         int coins = Math.Abs(flips) * pay.Flip;
-        if (flips != 0) calls?.Show(MasteryTexts.FlipCall(flips), TrickCallPanel.Kind.Flip);
+        if (flips != 0 && Said is { } w) calls?.Show(MasteryTexts.FlipCall(w, flips), TrickCallPanel.Kind.Flip);
         if (airTicks >= TrickRules.LeastAirTicks)
         {
-            calls?.Show(MasteryTexts.AirCall(airTicks), TrickCallPanel.Kind.Air);
+            if (Said is { } said) calls?.Show(MasteryTexts.AirCall(said, airTicks), TrickCallPanel.Kind.Air);
             coins += airTicks / 60 * pay.AirSecond;
         }
         Pay(coins);
@@ -59,20 +64,23 @@ public sealed class RaceTricks : Behaviour
     public void CleanLanding()
     {
         Tally.AddCleanLanding();
-        calls?.Show(MasteryTexts.CleanLanding, TrickCallPanel.Kind.Clean);
+        if (Said is { } w) calls?.Show(MasteryTexts.CleanCall(w), TrickCallPanel.Kind.Clean);
         Pay(Values.Pay.CleanLanding);
     }
 
     /// <summary>The win page's line: the style of the race's tricks.</summary>
     public void RaceWon()
     {
-        if (winStyleText is not null) winStyleText.Text = MasteryTexts.StyleLine(Tally, Style);
+        int style = Style;
+        var tally = Tally.Copy();
+        winStyleText?.Show(words => MasteryTexts.StyleLine(words, tally, style));
     }
 
     /// <summary>The Endless lost page's line: what the run's tricks paid.</summary>
     public void RunLost()
     {
-        if (lostTricksText is not null) lostTricksText.Text = MasteryTexts.TrickPayLine(Tally);
+        var tally = Tally.Copy();
+        lostTricksText?.Show(words => MasteryTexts.TrickPayLine(words, tally));
     }
 
     // Only an Endless run pays, straight into the purse: the whole new value is written at once, held to the purse's range.

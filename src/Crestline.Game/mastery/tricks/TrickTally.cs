@@ -31,6 +31,9 @@ public sealed class TrickTally
     /// <summary>True when nothing was landed.</summary>
     public bool IsEmpty => Flips == 0 && AirTicks == 0 && CleanLandings == 0;
 
+    /// <summary>These tricks as they stand now, apart from the race's tally (for a page that says them again later).</summary>
+    public TrickTally Copy() => (TrickTally)MemberwiseClone();
+
     /// <summary>Starts a race afresh.</summary>
     public void Clear()
     {

@@ -2,6 +2,7 @@ using Crestline.Game.Frontend;
 using Crestline.Game.Race;
 using Crestline.Game.Track;
 using Crestline.Platform.UI;
+using Crestline.Game.Options;
 
 namespace Crestline.Game.Mastery;
 
@@ -9,6 +10,9 @@ namespace Crestline.Game.Mastery;
 /// and its price; only a purse that can pay is offered.</summary>
 public sealed class UpgradeConfirm : Behaviour
 {
+    /// <summary>Places the two ways to pay by the words they are given (scene).</summary>
+    public Options.PairRow? layout;
+
     public Label? title;
     public Label? effect;
     public Button? payDiamonds;
@@ -34,12 +38,13 @@ public sealed class UpgradeConfirm : Behaviour
         int price = shop.Book.PriceOf(step);
         var stock = from.vehicles[vehicle];
         var owned = shop.Owned(vehicle);
-        if (title is not null) title.Text = MasteryTexts.ConfirmTitle(part, step);
-        if (effect is not null)
-            effect.Text = stock.Label + ":  " + MasteryTexts.Effect(UpgradeFigures.Of(stock, vehicle, owned, shop.Book),
-                UpgradeFigures.Of(stock, vehicle, owned.With(part, step), shop.Book), part);
-        if (diamondsCaption is not null) diamondsCaption.Text = MasteryTexts.PayWith(price, diamonds: true);
-        if (coinsCaption is not null) coinsCaption.Text = MasteryTexts.PayWith(price, diamonds: false);
+        var (asking, shown) = (part, vehicle);
+        title?.Show(words => MasteryTexts.ConfirmTitle(words, asking, step));
+        var (before, after) = (UpgradeFigures.Of(stock, vehicle, owned, shop.Book), UpgradeFigures.Of(stock, vehicle, owned.With(part, step), shop.Book));
+        effect?.Show(words => VehicleNames.Of(words, shown) + ":  " + MasteryTexts.Effect(words, before, after, asking));
+        diamondsCaption?.Show(words => MasteryTexts.PayWith(words, price, diamonds: true));
+        coinsCaption?.Show(words => MasteryTexts.PayWith(words, price, diamonds: false));
+        layout?.LayOut();
         if (payDiamonds is not null) payDiamonds.Interactable = shop.CanPay(vehicle, part, ProgressKeys.Coin);
         if (payCoins is not null) payCoins.Interactable = shop.CanPay(vehicle, part, ProgressKeys.EndlessCoin);
         SceneObject.SetActive(true);

@@ -5,6 +5,7 @@ using Crestline.Game.Frontend;
 using Crestline.Game.Track;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
+using Crestline.Game.Options;
 
 namespace Crestline.Game.Mastery;
 
@@ -34,10 +35,24 @@ public static class UpgradePageBuilder
         panel.pipOn = art.Get(GarageDrawing.StatFill);
         panel.pipOff = art.Get(GarageDrawing.StatTrack);
         panel.barWidth = BarWidth;
-        panel.title = ui.Label(panelObject, "Title", MasteryTexts.UpgradesTitle, 46f, UiFactory.Top, new Vector2(0f, -48f), new Vector2(1000f, 70f),
+        // Clear above the bars' legend, whatever vehicle it names.
+        panel.title = ui.Label(panelObject, "Title", Say(MasteryTexts.UpgradesTitle), 46f, UiFactory.Top, new Vector2(0f, -21.45f), new Vector2(1000f, 70f),
             TextAlignment.Center, Color.FromHex("#FFB02E"));
         panel.title.ShadowOffset = new Vector2(3f, -5f);
         panel.title.ShadowColor = Ink.WithAlpha(0.85f);
+        panel.title.SceneObject.GetComponent<Options.LocalText>()!.keepsWidth = true;
+        // The title over two columns, the parts and the bars, each in rows: a bigger title takes the room above it first, and
+        // bigger words in either column make the panel taller (drawn smaller when it would reach the banner).
+        var stack = panelObject.AddComponent<Options.StackLayout>();
+        stack.padTop = 30f;
+        stack.leastPadTop = 8f;
+        stack.padBottom = 40f;
+        stack.centreY = -52f;
+        stack.Add(0f, panel.title.SceneObject.GetComponent<RectTransform>());
+        var partsColumn = ui.Element(panelObject, "Parts", UiFactory.Centre, new Vector2(-190f, -15f), new Vector2(760f, 410f));
+        var partRows = partsColumn.AddComponent<Options.StackLayout>();
+        partRows.nested = true;
+        partRows.padTop = 14f;
 
         int parts = UpgradeLevels.Parts;
         panel.effects = new Label[parts];
@@ -51,8 +66,9 @@ public static class UpgradePageBuilder
         {
             var part = (UpgradePart)p;
             float y = 128f - p * 100f;
-            var row = ui.Element(panelObject, "Part_" + part, UiFactory.Centre, new Vector2(-190f, y), new Vector2(760f, 96f));
-            ui.Label(row, "Name", MasteryTexts.PartNames[p], 28f, UiFactory.Centre, new Vector2(-250f, 22f), new Vector2(240f, 36f),
+            var row = ui.Element(partsColumn, "Part_" + part, UiFactory.Centre, new Vector2(0f, y + 15f), new Vector2(760f, 96f));
+            partRows.Add(p == 0 ? 0f : 4f, row.GetComponent<RectTransform>());
+            ui.Label(row, "Name", Say(MasteryTexts.PartNames[p]), 28f, UiFactory.Centre, new Vector2(-250f, 22f), new Vector2(240f, 36f),
                 TextAlignment.Left, Ink, shadow: false);
             for (int i = 0; i < UpgradeLevels.Most; i++)
                 panel.pips[p * UpgradeLevels.Most + i] = ui.Image(row, "Pip" + (i + 1), panel.pipOff, UiFactory.Centre, new Vector2(-104f + i * 40f, 24f),
@@ -68,7 +84,7 @@ public static class UpgradePageBuilder
                 TextAlignment.Left, Ink, shadow: false);
             panel.priceMarks[p] = marks;
             var button = ui.Button(row, "UpgradeBuy" + part, art.Get(GameArt.ButtonGo), art.Get(GameArt.ButtonGo + GameArt.Pressed), UiFactory.Centre,
-                new Vector2(300f, -20f), new Vector2(150f, 56f), "BUY", 26f);
+                new Vector2(300f, -20f), new Vector2(150f, 56f), Say("garage.buy"), 26f);
             button.Looks = button.Looks with { Disabled = Color.White, DisabledSprite = art.Get(GameArt.ButtonDisabled) };
             button.AddClickHandler(() => panel.Ask(part));
             button.AddClickHandler(pages.ButtonTapAudioPlay);
@@ -77,7 +93,8 @@ public static class UpgradePageBuilder
             buttons[p] = button.SceneObject;
         }
 
-        Bars(ui, art, panelObject, panel);
+        var bars = Bars(ui, art, panelObject, panel);
+        stack.Add(-2.9f, partsColumn.GetComponent<RectTransform>(), bars).alignTops = true;
 
         var close = ui.Button(panelObject, "CloseUpgradePage", art.Get(GarageDrawing.Close), art.Get(GarageDrawing.Close + GameArt.Pressed), UiFactory.TopRight,
             new Vector2(30f, 34f), new Vector2(92f, 96f));
@@ -95,20 +112,26 @@ public static class UpgradePageBuilder
     }
 
     // Right of the parts: the four bars, stock in grey under the upgraded fill.
-    static void Bars(UiFactory ui, SpriteLibrary art, SceneObject box, UpgradePanel panel)
+    static RectTransform Bars(UiFactory ui, SpriteLibrary art, SceneObject box, UpgradePanel panel)
     {
         int count = VehicleStats.Captions.Length;
         panel.stockFills = new Image[count];
         panel.upgradedFills = new Image[count];
         panel.figures = new Label[count];
         var bars = ui.Element(box, "Bars", UiFactory.Centre, new Vector2(390f, -20f), new Vector2(BarWidth, 420f));
-        ui.Label(bars, "Legend", MasteryTexts.StockCaption + "  /  " + MasteryTexts.UpgradedCaption, 18f, UiFactory.Centre, new Vector2(0f, 198f),
+        var rows = bars.AddComponent<Options.StackLayout>();
+        rows.nested = true;
+        rows.padTop = 1.65f;
+        rows.padBottom = 32f;
+        var legend = ui.Label(bars, "Legend", Say(MasteryTexts.Legend), 18f, UiFactory.Centre, new Vector2(0f, 198f),
             new Vector2(BarWidth, 24f), TextAlignment.Center, UiFactory.PanelText, shadow: false);
+        rows.Add(0f, legend.SceneObject.GetComponent<RectTransform>());
         for (int i = 0; i < count; i++)
         {
             float y = 150f - i * 96f;
             var row = ui.Element(bars, "Bar" + (i + 1), UiFactory.Centre, new Vector2(0f, y), new Vector2(BarWidth, 80f));
-            ui.Label(row, "Caption", VehicleStats.Captions[i], 20f, UiFactory.Centre, new Vector2(0f, 22f), new Vector2(BarWidth, 26f),
+            rows.Add(i == 0 ? -2.35f : 16f, row.GetComponent<RectTransform>());
+            ui.Label(row, "Caption", Say(VehicleStats.Captions[i]), 20f, UiFactory.Centre, new Vector2(0f, 22f), new Vector2(BarWidth, 26f),
                 TextAlignment.Left, Ink, shadow: false);
             var track = ui.Image(row, "Track", art.Get(GarageDrawing.StatTrack), UiFactory.Centre, new Vector2(0f, -4f), new Vector2(BarWidth, 18f));
             track.PreserveAspect = false;
@@ -120,6 +143,7 @@ public static class UpgradePageBuilder
             panel.figures[i] = ui.Label(row, "Figure", "", 17f, UiFactory.Centre, new Vector2(0f, -30f), new Vector2(BarWidth, 24f),
                 TextAlignment.Right, UiFactory.PanelText, shadow: false);
         }
+        return bars.GetComponent<RectTransform>()!;
     }
 
     static UpgradeConfirm Confirm(UiFactory ui, SpriteLibrary art, SceneObject parent, UIController pages)
@@ -135,11 +159,17 @@ public static class UpgradePageBuilder
             TextAlignment.Center, Color.FromHex("#FFB02E"));
         confirm.title.ShadowOffset = new Vector2(3f, -5f);
         confirm.title.ShadowColor = Ink.WithAlpha(0.85f);
+        confirm.title.SceneObject.GetComponent<Options.LocalText>()!.keepsWidth = true;
         confirm.effect = ui.Label(box.SceneObject, "Effect", "", 24f, UiFactory.Centre, new Vector2(0f, 40f), new Vector2(680f, 70f),
             TextAlignment.Center, UiFactory.PanelText, shadow: false);
         confirm.effect.Wrap = true;
         confirm.payDiamonds = PayButton(ui, art, box.SceneObject, "PayWithDiamonds", GameArt.Diamond, -172f, confirm.PayWithDiamonds, pages, out confirm.diamondsCaption);
         confirm.payCoins = PayButton(ui, art, box.SceneObject, "PayWithCoins", GameArt.Coin, 172f, confirm.PayWithCoins, pages, out confirm.coinsCaption);
+        var pair = box.SceneObject.AddComponent<Options.PairRow>();
+        pair.left = confirm.payDiamonds.SceneObject.GetComponent<RectTransform>();
+        pair.right = confirm.payCoins.SceneObject.GetComponent<RectTransform>();
+        pair.gap = 24f;
+        confirm.layout = pair;
         var cancel = ui.Button(box.SceneObject, "CancelUpgrade", art.Get(GarageDrawing.Close), art.Get(GarageDrawing.Close + GameArt.Pressed), UiFactory.TopRight,
             new Vector2(30f, 34f), new Vector2(92f, 96f));
         cancel.AddClickHandler(confirm.Cancel);
@@ -161,6 +191,11 @@ public static class UpgradePageBuilder
         button.SceneObject.AddComponent<ButtonAnimationScript>();
         ui.Image(button.SceneObject, "Icon", art.Get(icon), UiFactory.Centre, new Vector2(-120f, 5f), new Vector2(46f, 46f));
         caption = ui.Label(button.SceneObject, "Caption", "", 26f, UiFactory.Centre, new Vector2(24f, 6f), new Vector2(250f, 56f), TextAlignment.Center);
+        // The price and the purse take two lines when they need them, and the button grows to hold them.
+        caption.Wrap = true;
+        caption.Balance = true;
+        caption.SceneObject.GetComponent<Options.LocalText>()!.keepsWidth = true;
+        Options.TextHolder.Hold(button.SceneObject, caption);
         return button;
     }
 
@@ -170,7 +205,7 @@ public static class UpgradePageBuilder
     {
         if (face.FindChild("Owned")?.GetComponent<RectTransform>() is { } mark) mark.AnchoredPosition = new Vector2(-130f, mark.AnchoredPosition.Y);
         var button = ui.Button(face, "Upgrade" + vehicle.ToString(System.Globalization.CultureInfo.InvariantCulture), art.Get(GameArt.ButtonGo),
-            art.Get(GameArt.ButtonGo + GameArt.Pressed), UiFactory.Centre, new Vector2(130f, -94f), new Vector2(220f, 58f), MasteryTexts.UpgradeButton, 26f);
+            art.Get(GameArt.ButtonGo + GameArt.Pressed), UiFactory.Centre, new Vector2(130f, -94f), new Vector2(220f, 58f), Say(MasteryTexts.UpgradeButton), 26f);
         button.AddClickHandler(panel.Open);
         button.AddClickHandler(pages.ButtonTapAudioPlay);
         button.SceneObject.AddComponent<ButtonAnimationScript>();

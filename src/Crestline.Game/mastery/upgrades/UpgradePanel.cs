@@ -4,6 +4,7 @@ using Crestline.Game.Race;
 using Crestline.Game.Track;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
+using Crestline.Game.Options;
 
 namespace Crestline.Game.Mastery;
 
@@ -58,7 +59,8 @@ public sealed class UpgradePanel : Behaviour
         if (UpgradeShop.instance is not { } shop || Vehicle < 0 || Vehicle >= vehicles.Length) return;
         var stock = vehicles[Vehicle];
         var owned = shop.Owned(Vehicle);
-        if (title is not null) title.Text = MasteryTexts.UpgradesTitle + "  ·  " + stock.Label!.ToUpperInvariant();
+        int vehicle = Vehicle;
+        title?.Show(words => words[MasteryTexts.UpgradesTitle] + "  ·  " + VehicleNames.Of(words, vehicle).ToUpperInvariant());
         var now = UpgradeFigures.Of(stock, Vehicle, owned, shop.Book);
         for (int p = 0; p < UpgradeLevels.Parts; p++)
         {
@@ -67,9 +69,12 @@ public sealed class UpgradePanel : Behaviour
             for (int i = 0; i < UpgradeLevels.Most; i++) pips[p * UpgradeLevels.Most + i].Sprite = i < step ? pipOn : pipOff;
             int next = shop.NextStep(Vehicle, part);
             bool top = next == 0;
-            steps[p].Text = top ? MasteryTexts.TopStep : MasteryTexts.StepLine(next);
-            effects[p].Text = top ? "" : MasteryTexts.Effect(now, UpgradeFigures.Of(stock, Vehicle, owned.With(part, next), shop.Book), part);
-            prices[p].Text = top ? "" : shop.Book.PriceOf(next).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (top) steps[p].Show(MasteryTexts.TopStep);
+            else steps[p].Show(words => MasteryTexts.StepLine(words, next));
+            var after = UpgradeFigures.Of(stock, Vehicle, owned.With(part, next), shop.Book);
+            if (top) effects[p].ShowAsIs("");
+            else effects[p].Show(words => MasteryTexts.Effect(words, now, after, part));
+            prices[p].ShowAsIs(top ? "" : shop.Book.PriceOf(next).ToString(System.Globalization.CultureInfo.InvariantCulture));
             priceMarks[p].SetActive(!top);
             buy[p].SceneObject.SetActive(!top);
             buy[p].Interactable = shop.CanPay(Vehicle, part, ProgressKeys.Coin) || shop.CanPay(Vehicle, part, ProgressKeys.EndlessCoin);
@@ -80,7 +85,10 @@ public sealed class UpgradePanel : Behaviour
         {
             Fill(stockFills[i], stockBars[i].Fill);
             Fill(upgradedFills[i], MathF.Max(stockBars[i].Fill, upgradedBars[i].Fill));
-            figures[i].Text = owned.IsStock ? stockBars[i].Figure : stockBars[i].Figure + "  →  " + upgradedBars[i].Figure;
+            int bar = i;
+            var (stockFigures, stocked) = (stock.Figures!, owned.IsStock);
+            figures[i].Show(words => stocked ? VehicleStats.FigureOf(words, stockFigures, bar)
+                : VehicleStats.FigureOf(words, stockFigures, bar) + "  →  " + VehicleStats.FigureOf(words, now, bar));
         }
     }
 

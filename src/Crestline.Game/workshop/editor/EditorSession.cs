@@ -1,3 +1,4 @@
+using Crestline.Game.Options;
 using Crestline.Game.Content;
 
 namespace Crestline.Game.Workshop;
@@ -42,20 +43,20 @@ public sealed class EditorSession
     public bool Redo() => Changed(History.Redo());
 
     /// <summary>Lays a shipped piece after another (−1 for the end).</summary>
-    public string? LayPiece(int after, string piece)
+    public TextKey? LayPiece(int after, string piece)
     {
-        if (!content.Pieces.ContainsKey(piece)) return WorkshopTexts.NoSuchPiece(piece);
+        if (!content.Pieces.ContainsKey(piece)) return WorkshopTexts.NoSuchPieceEdit(piece);
         return Edit(level => Insert(level, after, WorkshopLevel.Shipped(content, new PieceVariant(piece, null, false))));
     }
 
     /// <summary>Lays a level piece of the player's own after another (−1 for the end), for its ground to be drawn.</summary>
-    public string? LayOwnPiece(int after) => Edit(level => Insert(level, after, new LevelPiece(new PieceData
+    public TextKey? LayOwnPiece(int after) => Edit(level => Insert(level, after, new LevelPiece(new PieceData
     {
         Name = WorkshopTexts.OwnPieceName, Family = LevelRules.FreeformFamily, Points = [[0f, 0f], [Length, 0f]],
     })));
 
     /// <summary>Takes a piece out; not the start piece, nor the one that holds the flag.</summary>
-    public string? DeletePiece(int piece) => Edit(level =>
+    public TextKey? DeletePiece(int piece) => Edit(level =>
     {
         if (piece <= 0) return WorkshopTexts.StartPieceStays;
         if (level.Pieces[piece].Data.Finish is not null) return WorkshopTexts.FlagPieceStays;
@@ -64,7 +65,7 @@ public sealed class EditorSession
     });
 
     /// <summary>Adds a ground point on the curve at x; a shipped piece becomes one of the player's own first.</summary>
-    public string? AddPoint(int piece, float x) => Edit(level =>
+    public TextKey? AddPoint(int piece, float x) => Edit(level =>
     {
         if (piece == 0) return WorkshopTexts.StartPieceIsLevel;
         var data = Ground(level, piece);
@@ -80,9 +81,9 @@ public sealed class EditorSession
     });
 
     /// <summary>Moves a ground point of a piece of the player's own, kept between its neighbours; the two ends stay.</summary>
-    public string? MovePoint(int piece, int point, float x, float height) => Edit(level =>
+    public TextKey? MovePoint(int piece, int point, float x, float height) => Edit(level =>
     {
-        var data = OwnGround(level, piece, out string? problem);
+        var data = OwnGround(level, piece, out TextKey? problem);
         if (data is null) return problem;
         if (point <= 0 || point >= data.Points.Length - 1) return WorkshopTexts.EndPointsStay;
         float low = data.Points[point - 1][0] + LevelRules.PointSpacing, high = data.Points[point + 1][0] - LevelRules.PointSpacing;
@@ -97,9 +98,9 @@ public sealed class EditorSession
     });
 
     /// <summary>Takes a ground point out of a piece of the player's own (with a gap it bounds); the two ends stay.</summary>
-    public string? DeletePoint(int piece, int point) => Edit(level =>
+    public TextKey? DeletePoint(int piece, int point) => Edit(level =>
     {
-        var data = OwnGround(level, piece, out string? problem);
+        var data = OwnGround(level, piece, out TextKey? problem);
         if (data is null) return problem;
         if (point <= 0 || point >= data.Points.Length - 1) return WorkshopTexts.EndPointsStay;
         float x = data.Points[point][0];
@@ -110,9 +111,9 @@ public sealed class EditorSession
     });
 
     /// <summary>Opens a gap in a piece of the player's own between the two points around x, or closes the one there.</summary>
-    public string? ToggleGap(int piece, float x) => Edit(level =>
+    public TextKey? ToggleGap(int piece, float x) => Edit(level =>
     {
-        var data = OwnGround(level, piece, out string? problem);
+        var data = OwnGround(level, piece, out TextKey? problem);
         if (data is null) return problem;
         var gaps = (data.Gaps ?? []).ToList();
         int open = gaps.FindIndex(g => x > g[0] && x < g[1]);
@@ -130,7 +131,7 @@ public sealed class EditorSession
     });
 
     /// <summary>Puts a group of three diamonds on a piece, centred at x.</summary>
-    public string? AddGroup(int piece, float x) => Edit(level =>
+    public TextKey? AddGroup(int piece, float x) => Edit(level =>
     {
         var data = Own(level, piece).Data;
         if (data.Pickups.Count >= LevelRules.MaxGroupsPerPiece) return WorkshopTexts.TooManyGroups;
@@ -143,7 +144,7 @@ public sealed class EditorSession
 
     /// <summary>Moves a diamond group: its middle to x and its height above the ground to lift (a group given as three points moves
     /// with its middle).</summary>
-    public string? MoveGroup(int piece, int group, float x, float lift) => Edit(level =>
+    public TextKey? MoveGroup(int piece, int group, float x, float lift) => Edit(level =>
     {
         var data = Own(level, piece).Data;
         var moved = data.Pickups[group];
@@ -161,14 +162,14 @@ public sealed class EditorSession
     });
 
     /// <summary>Takes a diamond group off a piece.</summary>
-    public string? DeleteGroup(int piece, int group) => Edit(level =>
+    public TextKey? DeleteGroup(int piece, int group) => Edit(level =>
     {
         Own(level, piece).Data.Pickups.RemoveAt(group);
         return null;
     });
 
     /// <summary>Puts the piece's boost pad at x (a piece has at most one), or moves it there.</summary>
-    public string? PutBoost(int piece, float x) => Edit(level =>
+    public TextKey? PutBoost(int piece, float x) => Edit(level =>
     {
         var data = Own(level, piece).Data;
         data.Boost = new SpotData { X = Math.Clamp(x, 0f, Length), Lift = data.Boost?.Lift ?? 0f };
@@ -176,7 +177,7 @@ public sealed class EditorSession
     });
 
     /// <summary>Moves a piece's boost pad along it and up or down.</summary>
-    public string? MoveBoost(int piece, float x, float lift) => Edit(level =>
+    public TextKey? MoveBoost(int piece, float x, float lift) => Edit(level =>
     {
         var data = Own(level, piece).Data;
         if (data.Boost is null) return WorkshopTexts.NoBoostHere;
@@ -185,7 +186,7 @@ public sealed class EditorSession
     });
 
     /// <summary>Takes a piece's boost pad off.</summary>
-    public string? DeleteBoost(int piece) => Edit(level =>
+    public TextKey? DeleteBoost(int piece) => Edit(level =>
     {
         var data = Own(level, piece).Data;
         if (data.Boost is null) return WorkshopTexts.NoBoostHere;
@@ -194,7 +195,7 @@ public sealed class EditorSession
     });
 
     /// <summary>Puts the flag at x on a piece, taking it off the piece that held it.</summary>
-    public string? PutFlag(int piece, float x) => Edit(level =>
+    public TextKey? PutFlag(int piece, float x) => Edit(level =>
     {
         if (piece == 0) return WorkshopTexts.NoFlagOnStart;
         int held = level.FinishPiece;
@@ -204,7 +205,7 @@ public sealed class EditorSession
     });
 
     /// <summary>Gives the level another world (1 to 4): its look and music.</summary>
-    public string? SetWorld(int world) => Edit(level =>
+    public TextKey? SetWorld(int world) => Edit(level =>
     {
         if (world < 1 || world > ContentLoader.WorldCount) return WorkshopTexts.NoSuchWorld;
         level.World = world;
@@ -212,7 +213,7 @@ public sealed class EditorSession
     });
 
     /// <summary>Gives the level another name: 1 to 32 printable characters.</summary>
-    public string? Rename(string name) => Edit(level =>
+    public TextKey? Rename(string name) => Edit(level =>
     {
         name = name.Trim();
         if (!LevelRules.IsName(name)) return WorkshopTexts.BadName;
@@ -222,12 +223,12 @@ public sealed class EditorSession
 
     /// <summary>Applies a change to a copy of the level (whose pieces it shares until one is taken with <see cref="Own"/>), keeping
     /// it when the change made no complaint and the level still keeps the rules.</summary>
-    string? Edit(Func<WorkshopLevel, string?> change)
+    TextKey? Edit(Func<WorkshopLevel, TextKey?> change)
     {
         var next = new WorkshopLevel { Name = Level.Name, World = Level.World };
         next.Pieces.AddRange(Level.Pieces);
         if (change(next) is { } refused) return refused;
-        if (LevelRules.LevelProblem(next) is { } problem) return WorkshopTexts.Refused(problem);
+        if (LevelRules.LevelProblem(next) is { } problem) return WorkshopTexts.RefusedEdit(problem);
         History.Push(next);
         Version++;
         return null;
@@ -239,7 +240,7 @@ public sealed class EditorSession
         return changed;
     }
 
-    static string? Insert(WorkshopLevel level, int after, LevelPiece piece)
+    static TextKey? Insert(WorkshopLevel level, int after, LevelPiece piece)
     {
         if (level.Pieces.Count >= LevelRules.MaxPieces) return WorkshopTexts.TooManyPieces;
         int at = after < 0 || after >= level.Pieces.Count ? level.Pieces.Count : after + 1;
@@ -269,7 +270,7 @@ public sealed class EditorSession
         return data;
     }
 
-    static PieceData? OwnGround(WorkshopLevel level, int piece, out string? problem)
+    static PieceData? OwnGround(WorkshopLevel level, int piece, out TextKey? problem)
     {
         problem = null;
         if (piece == 0)

@@ -37,6 +37,9 @@ public sealed class EditorStage
 
     sealed record Laid(SceneObject Instance, bool Last, TerrainProfile Profile, List<GroundNotes.Note> Notes);
 
+    /// <summary>The words the notes over the ground are said in.</summary>
+    public Options.Words? Words { get; set; }
+
     public EditorStage(Scene scene, GameContent content, SceneObject boost, SceneObject flag, Sprite handle, Sprite handleChosen)
     {
         this.scene = scene;
@@ -198,7 +201,7 @@ public sealed class EditorStage
             foreach (var note in shown.Notes)
             {
                 float middle = (note.From + note.To) / 2f;
-                notes.Add((new Vector2(start + middle, shown.Profile.HeightAt(middle) + 1.2f), note.Text));
+                notes.Add((new Vector2(start + middle, shown.Profile.HeightAt(middle) + 1.2f), note.Text(Words ?? Options.PlayerOptions.WordsOf(scene.Engine))));
                 if (note.Gap) continue;
                 var line = ClimbLine();
                 line.Color = note.Kind == GroundNotes.Steepness.TooSteep ? TooSteepColour : RunUpColour;

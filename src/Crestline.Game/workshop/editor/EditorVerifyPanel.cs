@@ -1,3 +1,4 @@
+using Crestline.Game.Options;
 using Crestline.Game.Content;
 using Crestline.Platform.UI;
 
@@ -35,10 +36,10 @@ public sealed class EditorVerifyPanel : Behaviour
         proven = whenProven;
         Proof = null;
         shownDone = -1;
-        if (title is not null) title.Text = WorkshopTexts.Verifying;
-        if (verdict is not null) verdict.Text = "";
-        foreach (var cell in careful) cell.Text = "…";
-        foreach (var cell in diamonds) cell.Text = "…";
+        title?.Show(WorkshopTexts.Verifying);
+        verdict?.ShowAsIs("");
+        foreach (var cell in careful) cell.ShowAsIs("…");
+        foreach (var cell in diamonds) cell.ShowAsIs("…");
         started.Start();
     }
 
@@ -57,15 +58,15 @@ public sealed class EditorVerifyPanel : Behaviour
         {
             shownDone = done;
             if (progressFill is not null) progressFill.SizeDelta = new Vector2(MathF.Max(36f, progressWidth * done / prover.Total), progressFill.SizeDelta.Y);
-            progressLabel?.SetNumber(done, WorkshopTexts.RunsOf(prover.Total));
+            progressLabel?.SetNumber(done, WorkshopTexts.RunsOf(Said, prover.Total));
         }
         if (!prover.Finished) return;
         var finished = prover;
         prover = null;
         if (finished.Proof is not { } proof)
         {
-            if (title is not null) title.Text = WorkshopTexts.NotVerifiedTitle;
-            if (verdict is not null) verdict.Text = finished.Problem ?? "";
+            title?.Show(WorkshopTexts.NotVerifiedTitle);
+            verdict?.ShowAsIs(finished.Problem ?? "");
             finished.Dispose();
             return;
         }
@@ -78,13 +79,16 @@ public sealed class EditorVerifyPanel : Behaviour
     public void Show(LevelProof proof)
     {
         Proof = proof;
-        if (title is not null) title.Text = proof.Verified ? WorkshopTexts.VerifiedTitle : WorkshopTexts.NotVerifiedTitle;
+        title?.Show(proof.Verified ? WorkshopTexts.VerifiedTitle : WorkshopTexts.NotVerifiedTitle);
         foreach (var run in proof.Runs)
         {
             var cells = run.Driver == LevelProof.VerifyingDriver ? careful : diamonds;
-            if (run.Vehicle < cells.Length) cells[run.Vehicle].Text = WorkshopTexts.RunCell(run);
+            if (run.Vehicle < cells.Length) cells[run.Vehicle].Show(words => WorkshopTexts.RunCell(words, run));
         }
-        if (verdict is not null) verdict.Text = proof.Verified ? WorkshopTexts.VerifiedVerdict : WorkshopTexts.NotVerifiedVerdict;
+        verdict?.Show(proof.Verified ? WorkshopTexts.VerifiedVerdict : WorkshopTexts.NotVerifiedVerdict);
         if (progressFill is not null) progressFill.SizeDelta = new Vector2(progressWidth, progressFill.SizeDelta.Y);
     }
+
+    // The words the page speaks, for what it puts together itself.
+    Words Said => PlayerOptions.WordsOf(Engine);
 }

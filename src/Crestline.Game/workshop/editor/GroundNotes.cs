@@ -18,7 +18,8 @@ public static class GroundNotes
     public readonly record struct Note(float From, float To, Steepness Kind, bool Gap, float Degrees)
     {
         /// <summary>The note in the editor's words: "needs a run-up", "too steep for any vehicle from rest", "gap of 6 m".</summary>
-        public string Text => Gap ? WorkshopTexts.GapOf(To - From) : Kind == Steepness.TooSteep ? WorkshopTexts.TooSteep : WorkshopTexts.NeedsRunUp;
+        public string Text(Options.Words words) =>
+            Gap ? WorkshopTexts.GapOf(words, To - From) : words[Kind == Steepness.TooSteep ? WorkshopTexts.TooSteep : WorkshopTexts.NeedsRunUp];
     }
 
     const float Step = 0.05f;

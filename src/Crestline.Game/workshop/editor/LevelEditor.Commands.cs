@@ -1,3 +1,4 @@
+using Crestline.Game.Options;
 using Crestline.Game.Race;
 using Crestline.Game.Content;
 
@@ -70,7 +71,7 @@ public sealed partial class LevelEditor
         float local = heldAt.X - CustomLevel.PieceStart(item.Piece);
         var profile = stage.ProfileOf(item.Piece);
         var data = session.Level.Pieces[item.Piece].Data;
-        string? refused = item.Kind switch
+        TextKey? refused = item.Kind switch
         {
             EditorItemKind.Point => session.MovePoint(item.Piece, item.Index, local, heldAt.Y),
             EditorItemKind.Group => session.MoveGroup(item.Piece, item.Index, local, heldAt.Y - profile.HeightAt(local) - data.Pickups[item.Index].Arc),
@@ -78,7 +79,7 @@ public sealed partial class LevelEditor
             EditorItemKind.Flag => session.PutFlag(item.Piece, local),
             _ => null,
         };
-        if (refused is not null) Notice(refused);
+        if (refused is { } said) Notice(said);
         cursorX = heldAt.X;
     }
 
@@ -205,21 +206,21 @@ public sealed partial class LevelEditor
         SceneObject.SetActive(false);
     }
 
-    bool Edit(Func<EditorSession, string?> edit, string? done)
+    bool Edit(Func<EditorSession, TextKey?> edit, TextKey? done)
     {
         if (session is null) return false;
         Drop();
-        string? refused = edit(session);
-        if (refused is not null) Notice(refused);
-        else if (done is not null) Notice(done, problem: false);
+        TextKey? refused = edit(session);
+        if (refused is { } said) Notice(said);
+        else if (done is { } told) Notice(told, problem: false);
         return refused is null;
     }
 
     /// <summary>Shows a line in the note line for a few seconds: what was done, or why it could not be.</summary>
-    public void Notice(string text, bool problem = true)
+    public void Notice(TextKey text, bool problem = true)
     {
         if (noteLabel is null) return;
-        noteLabel.Text = text;
+        noteLabel.Show(text);
         noteLabel.Color = problem ? ProblemColour : NoteColour;
         noticeLeft = NoticeSeconds;
     }

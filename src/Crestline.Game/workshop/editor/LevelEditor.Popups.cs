@@ -86,7 +86,7 @@ public sealed partial class LevelEditor
         verifyPanel?.SetActive(false);
     }
 
-    void ClosePopups()
+    internal void ClosePopups()
     {
         palette?.SetActive(false);
         menu?.SetActive(false);

@@ -1,3 +1,4 @@
+using Crestline.Game.Options;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
 
@@ -119,7 +120,7 @@ public sealed partial class LevelEditor
             if (pixel.X < 40f || pixel.X > Engine.Screen.Width - 40f || pixel.Y < 130f * scale || pixel.Y > Engine.Screen.Height - 150f * scale) continue;
             var mark = noteMarks[used++];
             if (!mark.SceneObject.ActiveSelf) mark.SceneObject.SetActive(true);
-            if (!ReferenceEquals(mark.Text, notes[i].Text)) mark.Text = notes[i].Text;
+            if (!ReferenceEquals(mark.Text, notes[i].Text)) mark.ShowAsIs(notes[i].Text);
             if (mark.SceneObject.GetComponent<RectTransform>() is { } rect)
                 rect.AnchoredPosition = new Vector2(pixel.X / scale, (Engine.Screen.Height - pixel.Y) / scale);
         }
@@ -147,14 +148,18 @@ public sealed partial class LevelEditor
     {
         var level = Level;
         if (level is null) return;
-        if (nameLabel is not null) nameLabel.Text = level.Name;
-        if (worldLabel is not null) worldLabel.Text = WorkshopTexts.RowDetail(content!.Worlds[level.World - 1].Name, level.Length, level.Diamonds);
+        nameLabel?.ShowAsIs(level.Name);
+        worldLabel?.Show(words => WorkshopTexts.RowDetail(words, words["world." + Words.Whole(level.World)], level.Length, level.Diamonds));
         if (diamondsLabel is not null)
-            diamondsLabel.Text = level.Diamonds >= LevelRules.MinDiamonds ? WorkshopTexts.Marks(StarMarks.For(level.Diamonds)) : WorkshopTexts.TooFewDiamonds(level.Diamonds);
+        {
+            int diamonds = level.Diamonds;
+            diamondsLabel.Show(words => diamonds >= LevelRules.MinDiamonds ? WorkshopTexts.Marks(words, StarMarks.For(diamonds)) : WorkshopTexts.TooFewDiamonds(words, diamonds));
+        }
         bool verified = entry?.Proof is { } proof && proof.Holds(LevelHash.Of(level));
-        if (verifiedLabel is not null) verifiedLabel.Text = verified ? WorkshopTexts.VerifiedMark : WorkshopTexts.UnverifiedMark;
+        verifiedLabel?.Show(verified ? WorkshopTexts.VerifiedMark : WorkshopTexts.UnverifiedMark);
         if (verifiedBadge is not null) verifiedBadge.Sprite = verified ? verifiedSprite : unverifiedSprite;
-        if (vehicleLabel is not null) vehicleLabel.Text = content!.Vehicles[testVehicle].Label!;
+        int vehicle = testVehicle;
+        vehicleLabel?.Show(words => VehicleNames.Of(words, vehicle));
     }
 
     /// <summary>The note line: what the cursor is on (or what is held), and what its ground means; a notice stays a while first.</summary>
@@ -164,9 +169,9 @@ public sealed partial class LevelEditor
         shownHover = hover;
         textsStale = false;
         var level = Level!;
-        if (whereLabel is not null) whereLabel.Text = WorkshopTexts.Where(level, shownPiece, held.Exists ? held : hover, held.Exists);
+        if (whereLabel is not null) whereLabel.ShowAsIs(WorkshopTexts.Where(Said, level, shownPiece, held.Exists ? held : hover, held.Exists));
         if (noticeLeft > 0f || noteLabel is null) return;
         noteLabel.Color = NoteColour;
-        noteLabel.Text = held.Exists ? WorkshopTexts.HeldHint : WorkshopTexts.GroundHint(stage!.NotesOf(shownPiece), hover.Exists);
+        noteLabel.ShowAsIs(held.Exists ? Said[WorkshopTexts.HeldHint] : WorkshopTexts.GroundHint(Said, stage!.NotesOf(shownPiece), hover.Exists));
     }
 }

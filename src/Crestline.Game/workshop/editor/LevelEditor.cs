@@ -1,3 +1,4 @@
+using Crestline.Game.Options;
 using Crestline.Game.Frontend;
 using Crestline.Game.Race;
 using Crestline.Game.Scenery;
@@ -265,4 +266,7 @@ public sealed partial class LevelEditor : Behaviour
             if (local > gaps[i].From && local < gaps[i].To) local = gaps[i].From;
         return profile.HeightAt(local);
     }
+
+    // The words the page speaks, for what it puts together itself.
+    Words Said => PlayerOptions.WordsOf(Engine);
 }

@@ -6,8 +6,8 @@ namespace Crestline.Game.Workshop.Sharing;
 /// workshop's own, for the languages' tables to take over.</summary>
 public static class SharingTexts
 {
-    public const string PublishCaption = "PUBLISH";
-    public const string BrowseCaption = "BROWSE";
+    public const string PublishCaption = "sharing.publish";
+    public const string BrowseCaption = "sharing.browse";
     public const string DownloadCaption = "DOWNLOAD";
     public const string NewCaption = "NEWEST";
     public const string PopularCaption = "POPULAR";

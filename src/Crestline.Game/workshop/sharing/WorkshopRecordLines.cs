@@ -1,3 +1,4 @@
+using Crestline.Game.Options;
 using Crestline.Game.Online;
 using Crestline.Platform.UI;
 
@@ -32,8 +33,8 @@ public sealed class WorkshopRecordLines : OnlineView
         {
             var entry = list.EntryAt(list.FirstShown + i);
             var line = entry is null ? default : state.CustomLine(entry.Hash, vehicleShown);
-            string text = state.Enabled && line.Known ? line.Text : "";
-            if (lines[i].Text != text) lines[i].Text = text;
+            var text = state.Enabled && line.Known ? line.Text : default;
+            lines[i].Show(text);
         }
     }
 

@@ -65,9 +65,11 @@ public class StuntEffectsTests(GameFixture fixture)
     public void A_boost_shows_speed_lines_and_reduce_flashing_softens_the_shake(bool reduce)
     {
         using var g = fixture.Start();
-        StuntEffects.ReduceFlashing = reduce;
         try
         {
+            // As the options page asks for it: a game that starts applies the player's choice over whatever was set before.
+            g.Frames(1);
+            Crestline.Game.Options.PlayerOptions.Of(g.Engine)!.SetReduceFlashing(reduce);
             Races.Arcade(g, level: 1, vehicle: 0);
             var effects = StuntEffects.instance!;
             VehicleController.instance!.DiamondBoostJump();

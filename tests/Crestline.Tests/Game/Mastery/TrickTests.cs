@@ -24,8 +24,8 @@ public class TrickTests(GameFixture fixture)
     }
 
     [Theory]
-    [InlineData(360f, 1, 0, MasteryTexts.BackFlip)]
-    [InlineData(-360f, 0, 1, MasteryTexts.FrontFlip)]
+    [InlineData(360f, 1, 0, "Back flip!")]
+    [InlineData(-360f, 0, 1, "Front flip!")]
     [InlineData(0f, 0, 0, null)]
     public void A_jump_landed_on_the_wheels_counts_its_flips_its_air_and_a_clean_landing(float degrees, int back, int front, string? flipCall)
     {
@@ -40,8 +40,8 @@ public class TrickTests(GameFixture fixture)
         Assert.Equal(1, Tally.CleanLandings);
         var calls = Calls();
         if (flipCall is not null) Assert.Contains(flipCall, calls);
-        Assert.Contains(MasteryTexts.AirCall(Tally.AirTicks), calls);
-        Assert.Contains(MasteryTexts.CleanLanding, calls);
+        Assert.Contains(MasteryTexts.AirCall(fixture.English, Tally.AirTicks), calls);
+        Assert.Contains("Clean landing", calls);
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public sealed class BoardsEndToEndTests(GameFixture fixture)
             Win(g, level: 1, vehicle: 0);
             annTicks = GameManager.instance!.raceRecorder!.LastReplay!.ClockTicks;
             Until(g, () => Link(g).State.RunText == OnlineTexts.Ranked(1), "the run to be verified and ranked");
-            Assert.Equal(OnlineTexts.Ranked(1), g.Find("OnlineRank")!.GetComponent<Crestline.Platform.UI.Label>()!.Text);
+            Assert.Equal(OnlineTexts.Ranked(1).In(GameFixture.EnglishWords), g.Find("OnlineRank")!.GetComponent<Crestline.Platform.UI.Label>()!.Text);
             Assert.Empty(Waiting(annData));
         }
         var board = server.Board(level: 1, vehicle: 0).GetProperty("entries")[0];
@@ -34,7 +34,7 @@ public sealed class BoardsEndToEndTests(GameFixture fixture)
             SignUp(g, "Bob", server.Address);
             ToLevelSelection(g);
             Until(g, () => g.Find("RecordLine_1") is { ActiveInHierarchy: true }, "level 1's record line");
-            Assert.Equal(OnlineTexts.TileLine(annTicks, 0), g.Find("RecordLine_1")!.GetChild(1).GetComponent<Crestline.Platform.UI.Label>()!.Text);
+            Assert.Equal(OnlineTexts.TileLine(annTicks, 0).In(GameFixture.EnglishWords), g.Find("RecordLine_1")!.GetChild(1).GetComponent<Crestline.Platform.UI.Label>()!.Text);
             Assert.True(g.Click("RecordLine_1"));
             var ghost = GameManager.instance!.SceneObject.GetComponent<RaceGhost>()!;
             Until(g, () => ghost.Chosen is not null, "Ann's run to come down and become the ghost");

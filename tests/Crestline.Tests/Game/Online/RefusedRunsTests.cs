@@ -74,7 +74,7 @@ public sealed class RefusedRunsTests(GameFixture fixture)
         Win(g);
         Assert.Single(Waiting(data));
         // The win page says nothing of the server but the mark; the race went on as ever.
-        Assert.Equal(OnlineTexts.NoName, g.Find("OnlineRank")!.GetComponent<Crestline.Platform.UI.Label>()!.Text);
+        Assert.Equal(OnlineTexts.NoName.In(GameFixture.EnglishWords), g.Find("OnlineRank")!.GetComponent<Crestline.Platform.UI.Label>()!.Text);
         Assert.True(g.Find("OfflineMark") is { ActiveInHierarchy: true });
     }
 

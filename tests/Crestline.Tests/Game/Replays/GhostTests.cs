@@ -127,13 +127,14 @@ public class GhostTests(GameFixture fixture)
     }
 
     [Fact]
-    public void A_damaged_preferences_file_is_kept_aside_with_one_line_and_ghosts_stay_on()
+    public void A_damaged_ghost_switch_is_named_in_one_line_and_stays_on_while_the_other_preferences_are_kept()
     {
         using var folder = new TempFolder();
-        File.WriteAllText(Path.Combine(folder.Path, GamePreferences.FileName), "{\"version\": 1, \"ghosts\": \"maybe\"}");
+        File.WriteAllText(Path.Combine(folder.Path, GamePreferences.FileName), "{\"version\": 1, \"ghosts\": \"maybe\", \"textScale\": 150}");
         using var g = fixture.Start(folder);
         Assert.True(GameManager.instance!.Preferences.Ghosts);
+        Assert.Equal(150, GameManager.instance.Preferences.TextScale);
         Assert.Single(g.Log.Lines, line => line.Contains("preferences file") && line.Contains("\"ghosts\" is not true or false"));
-        Assert.Single(Directory.GetFiles(folder.Path, GamePreferences.FileName + ".unreadable-*"));
+        Assert.Empty(Directory.GetFiles(folder.Path, GamePreferences.FileName + ".unreadable-*"));
     }
 }

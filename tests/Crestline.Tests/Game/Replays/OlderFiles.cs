@@ -7,9 +7,19 @@ namespace Crestline.Tests.Game.Replays;
 
 /// <summary>Replays and ghosts as the builds before identities stored them, made from this build's own: one fingerprint of
 /// level and vehicle in place of the identity, and, in the first replay format, no set-up, run coins or random fingerprint;
-/// none before the fourth kept upgrade steps.</summary>
+/// none before the fourth kept upgrade steps, and none before the fifth the pace or the ways of driving.</summary>
 static class OlderFiles
 {
+    /// <summary>A replay of this build in the fourth format: its upgrade steps, but no pace or ways of driving (a full-pace race
+    /// with the accelerator held).</summary>
+    public static byte[] FourthFormat(byte[] current)
+    {
+        int paceAt = UpgradesAt(current) + 2;
+        var bytes = current[..paceAt].Concat(current[(paceAt + 2)..]).ToArray();
+        BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(4), 4);
+        return Resealed(bytes);
+    }
+
     /// <summary>A replay of this build in the third format: its identity, but no upgrade steps (a stock vehicle's race).</summary>
     public static byte[] ThirdFormat(byte[] current)
     {
@@ -19,11 +29,13 @@ static class OlderFiles
     }
 
     // The upgrade steps follow the fingerprint of the random numbers drawn, after the identity, the start, the set-up, the end
-    // and the pickups.
+    // and the pickups; the pace and the ways of driving follow them.
+    static int UpgradesAt(byte[] current) => 7 + current[6] + 3 + 4 + 18 + 13 + 6 + 1 + 4 + 16 + 4 + 8;
+
     static byte[] WithoutUpgrades(byte[] current)
     {
-        int upgradesAt = 7 + current[6] + 3 + 4 + 18 + 13 + 6 + 1 + 4 + 16 + 4 + 8;
-        return current[..upgradesAt].Concat(current[(upgradesAt + 2)..]).ToArray();
+        int upgradesAt = UpgradesAt(current);
+        return current[..upgradesAt].Concat(current[(upgradesAt + 2 + 2)..]).ToArray();
     }
 
     /// <summary>A replay of this build in an older format (1 or 2), naming its race by a fingerprint.</summary>

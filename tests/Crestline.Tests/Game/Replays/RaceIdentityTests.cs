@@ -117,5 +117,5 @@ public class RaceIdentityTests
     [InlineData(RaceChange.Rules, "older rules")]
     [InlineData(RaceChange.LevelOrVehicle, "older version")]
     public void An_earlier_best_is_marked_with_the_plainest_of_what_changed(RaceChange change, string mark) =>
-        Assert.Equal(mark, EarlierBestText.Mark(change));
+        Assert.Equal(mark, EarlierBestText.Mark(GameFixture.EnglishWords, change));
 }

@@ -79,7 +79,7 @@ public sealed class SharedLevelsEndToEndTests(GameFixture fixture)
         Assert.True(bob.Click("WinMenuButton"));
         bob.Seconds(1.5f);
         Assert.Equal("WorkshopPage", bob.VisiblePage);
-        Until(bob, () => Workshops.Menus.list!.onlineLines[0].Text == OnlineTexts.TileLine(ticks, 1), "the row's line of the boards");
+        Until(bob, () => Workshops.Menus.list!.onlineLines[0].Text == OnlineTexts.TileLine(ticks, 1).In(GameFixture.EnglishWords), "the row's line of the boards");
     }
 
     [Fact]

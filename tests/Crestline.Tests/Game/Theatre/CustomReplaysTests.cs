@@ -196,10 +196,10 @@ public class CustomReplaysTests(GameFixture fixture)
         Assert.All(Shelf.Entries, e => Assert.True(e.LevelMissing));
         for (int row = 0; row < 3; row++)
         {
-            Assert.Equal(TheatreTexts.NotFound, RowLevel(g, row));
+            Assert.Equal(fixture.English[TheatreTexts.NotFound], RowLevel(g, row));
             Assert.True(g.Click("ReplayRow_" + row));
-            Assert.StartsWith(TheatreTexts.LevelNotFound, Text(g, "ReplayTitle"));
-            Assert.Equal(TheatreTexts.LevelGone, Text(g, "ReplayNote"));
+            Assert.StartsWith(fixture.English[TheatreTexts.LevelNotFound], Text(g, "ReplayTitle"));
+            Assert.Equal(fixture.English[TheatreTexts.LevelGone], Text(g, "ReplayNote"));
             Assert.False(g.Find("ReplaysWatchButton")!.GetComponent<Button>()!.Interactable);
             Assert.False(g.Find("ReplaysGhostButton")!.GetComponent<Button>()!.Interactable);
             // Pressed all the same, they do nothing.

@@ -108,7 +108,7 @@ public class GhostRaceTests(GameFixture fixture)
         var verdict = GameManager.instance.winpage!.GetComponent<GhostVerdictLine>()!;
         Assert.True(verdict.badge!.ActiveSelf);
         Assert.Equal(ahead ? "GHOST BEATEN" : "GHOST AHEAD", verdict.line!.Text);
-        Assert.Equal(TheatreTexts.Gap(won.ClockTicks - ghostFinish), verdict.gap!.Text);
+        Assert.Equal(TheatreTexts.Gap(fixture.English, won.ClockTicks - ghostFinish), verdict.gap!.Text);
         Assert.Equal(ahead ? GhostGapLine.AheadColour : GhostGapLine.BehindColour, verdict.gap.Color);
     }
 

@@ -130,8 +130,8 @@ public class ReplaysPageTests(GameFixture fixture)
         Assert.Equal(1, GameManager.instance.levelCounter);
 
         // A kept race of a level not yet open cannot be raced from here.
-        Assert.Equal("WIN LEVEL 4 FIRST", GhostRaces.LockedBecause(5, levelsWon: 3));
-        Assert.Null(GhostRaces.LockedBecause(2, levelsWon: 1));
+        Assert.Equal("WIN LEVEL 4 FIRST", GhostRaces.LockedBecause(fixture.English, 5, levelsWon: 3));
+        Assert.Null(GhostRaces.LockedBecause(fixture.English, 2, levelsWon: 1));
     }
 
     [Fact]

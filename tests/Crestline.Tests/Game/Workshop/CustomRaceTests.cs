@@ -54,11 +54,11 @@ public class CustomRaceTests(GameFixture fixture)
         // (raced here from no shelf, so not in the workshop).
         var last = Crestline.Game.Theatre.ReplayLibrary.List(game.raceRecorder.Archive, fixture.Assets.Content, g.Engine.Clock)[0];
         Assert.Equal(Crestline.Game.Theatre.ReplayKind.Last, last.Kind);
-        Assert.Equal("YOUR LEVEL", Crestline.Game.Theatre.TheatreTexts.LevelOf(last.Replay, null));
+        Assert.Equal("YOUR LEVEL", Crestline.Game.Theatre.TheatreTexts.LevelOf(fixture.English, last.Replay, null));
         Assert.Contains("--level-file", last.Unplayable);
         var shelf = UIController.instance!.replaysPage!.GetComponentInChildren<Crestline.Game.Theatre.ReplayShelf>(includeInactive: true)!;
         shelf.Refresh();
-        Assert.Equal(Crestline.Game.Theatre.TheatreTexts.LevelGone, shelf.note!.Text);
+        Assert.Equal(fixture.English[Crestline.Game.Theatre.TheatreTexts.LevelGone], shelf.note!.Text);
 
         // The win page's replay starts the same level of the player's own again, not an Arcade level.
         g.Seconds(0.6f);

@@ -22,7 +22,7 @@ public class EditorSessionTests(GameFixture fixture)
         "put a boost pad", "move the boost pad", "take the boost pad off", "move the flag", "change the world", "rename",
     ];
 
-    static string? Apply(EditorSession s, string edit) => edit switch
+    static Crestline.Game.Options.TextKey? Apply(EditorSession s, string edit) => edit switch
     {
         "lay a shipped piece" => s.LayPiece(1, "Crest2"),
         "lay a piece of one's own" => s.LayOwnPiece(0),
@@ -81,7 +81,7 @@ public class EditorSessionTests(GameFixture fixture)
         Assert.Equal(WorkshopTexts.NoFlagOnStart, session.PutFlag(0, 3f));
         Assert.Equal(WorkshopTexts.BadName, session.Rename("   "));
         // Diamonds where the vehicle appears would be taken before the clock starts.
-        Assert.StartsWith("That would break the level: piece 1 has diamond group 'a' where the vehicle appears", session.AddGroup(0, 5f));
+        Assert.StartsWith("That would break the level: piece 1 has diamond group 'a' where the vehicle appears", session.AddGroup(0, 5f)?.In(GameFixture.EnglishWords));
         Assert.Equal(before, Bytes(session));
         Assert.Equal(version, session.Version);
         Assert.False(session.History.CanUndo);

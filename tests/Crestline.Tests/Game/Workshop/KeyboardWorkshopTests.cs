@@ -114,8 +114,8 @@ public class KeyboardWorkshopTests(GameFixture fixture)
             Workshops.Open(g);
             var list = Workshops.Menus.list!;
             Assert.Equal(id, list.Chosen!.Id);
-            Assert.Equal(WorkshopTexts.VerifiedMark, list.statuses[0].Text);
-            Assert.Equal(WorkshopTexts.Best(RaceTimeText.Of(bestTicks)), list.bests[0].Text);
+            Assert.Equal(fixture.English[WorkshopTexts.VerifiedMark], list.statuses[0].Text);
+            Assert.Equal(WorkshopTexts.Best(fixture.English, RaceTimeText.Of(bestTicks)), list.bests[0].Text);
         }
     }
 }

@@ -138,7 +138,7 @@ public class WorkshopPageTests(GameFixture fixture)
         File.WriteAllText(Path.Combine(LevelsOf(data), "hill01.json"), LevelFiles.Short);
         using var g = fixture.Start(data.Path);
         Workshops.Open(g);
-        Assert.Equal(WorkshopTexts.NoBest, Workshops.Menus.list!.bests[0].Text);
+        Assert.Equal(fixture.English[WorkshopTexts.NoBest], Workshops.Menus.list!.bests[0].Text);
         Assert.True(g.Click("WorkshopPlay"));
         g.Seconds(3.5f);
         Assert.True(Workshops.DriveToTheEnd(g, 60f));

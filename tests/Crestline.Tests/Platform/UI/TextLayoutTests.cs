@@ -36,6 +36,8 @@ public class TextLayoutTests
     [InlineData("one two three four five six seven", 30f, new[] { "one two three four", "five six seven" })]
     [InlineData("short", 40f, new[] { "short" })]
     [InlineData("aaaa bbbb cc", 9f, new[] { "aaaa", "bbbb cc" })]
+    // Two lines either way, but evening them out must not cut the long word.
+    [InlineData("GHOSTLINESS BEATEN", 14f, new[] { "GHOSTLINESS", "BEATEN" })]
     public void Balanced_lines_are_as_few_as_greedy_wrapping_gives_and_as_even_as_they_can_be(string text, float maxWidth, string[] expected)
     {
         var metrics = new Monospace();

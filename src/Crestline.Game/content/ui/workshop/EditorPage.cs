@@ -1,3 +1,4 @@
+using Crestline.Game.Options;
 using Crestline.Game.Race;
 using Crestline.Game.Frontend;
 using Crestline.Game.Content.Art;
@@ -33,25 +34,26 @@ public static class EditorPage
         var toolbar = MenuKit.Panel(ui, art, page, "Toolbar", UiFactory.Top, new Vector2(0f, -6f), new Vector2(1256f, 118f), pop: false);
         (string Name, WorkshopTool Tool, string Caption, Action OnClick)[] tools =
         [
-            ("EditorBack", WorkshopTool.Back, "BACK", editor.Back),
-            ("EditorUndo", WorkshopTool.Undo, "UNDO", editor.Undo),
-            ("EditorRedo", WorkshopTool.Redo, "REDO", editor.Redo),
-            ("EditorPieces", WorkshopTool.Pieces, "PIECES", editor.OpenPalette),
-            ("EditorPoint", WorkshopTool.Point, "POINT", editor.AddPoint),
-            ("EditorGap", WorkshopTool.Gap, "GAP", editor.ToggleGap),
-            ("EditorDiamonds", WorkshopTool.Diamonds, "DIAMONDS", editor.AddDiamonds),
-            ("EditorBoost", WorkshopTool.Boost, "BOOST", editor.PutBoost),
-            ("EditorFlag", WorkshopTool.Flag, "FLAG", editor.PutFlag),
-            ("EditorDelete", WorkshopTool.Delete, "DELETE", editor.DeleteAtCursor),
-            ("EditorWorld", WorkshopTool.World, "WORLD", editor.NextWorld),
-            ("EditorName", WorkshopTool.Name, "NAME", editor.OpenName),
-            ("EditorMenu", WorkshopTool.Menu, "TOOLS", editor.OpenMenu),
+            ("EditorBack", WorkshopTool.Back, "tool.back", editor.Back),
+            ("EditorUndo", WorkshopTool.Undo, "tool.undo", editor.Undo),
+            ("EditorRedo", WorkshopTool.Redo, "tool.redo", editor.Redo),
+            ("EditorPieces", WorkshopTool.Pieces, "tool.pieces", editor.OpenPalette),
+            ("EditorPoint", WorkshopTool.Point, "tool.point", editor.AddPoint),
+            ("EditorGap", WorkshopTool.Gap, "tool.gap", editor.ToggleGap),
+            ("EditorDiamonds", WorkshopTool.Diamonds, "tool.diamonds", editor.AddDiamonds),
+            ("EditorBoost", WorkshopTool.Boost, "tool.boost", editor.PutBoost),
+            ("EditorFlag", WorkshopTool.Flag, "tool.flag", editor.PutFlag),
+            ("EditorDelete", WorkshopTool.Delete, "tool.delete", editor.DeleteAtCursor),
+            ("EditorWorld", WorkshopTool.World, "tool.world", editor.NextWorld),
+            ("EditorName", WorkshopTool.Name, "tool.name", editor.OpenName),
+            ("EditorMenu", WorkshopTool.Menu, "tool.tools", editor.OpenMenu),
         ];
         Button? back = null;
         for (int i = 0; i < tools.Length; i++)
         {
             var (name, tool, caption, onClick) = tools[i];
-            var button = WorkshopKit.Tool(ui, art, toolbar, name, tool, caption, UiFactory.Centre, new Vector2((i - (tools.Length - 1) / 2f) * 94f, 16f), onClick);
+            var button = WorkshopKit.Tool(ui, art, toolbar, name, tool, caption, UiFactory.Centre, new Vector2((i - (tools.Length - 1) / 2f) * 94f, 16f), onClick,
+                captionWidth: 90f);
             back ??= button;
         }
 
@@ -72,6 +74,8 @@ public static class EditorPage
         editor.scope = scope;
         editor.backButton = back!.SceneObject;
         editor.canvas = root.Parent?.GetComponent<Canvas>();
+        // A page of dense rows and tools laid out for its words: they grow with the text size as far as their boxes hold them.
+        LocalText.BindToBoxes(page);
         return page;
     }
 
@@ -142,17 +146,17 @@ public static class EditorPage
         var panel = MenuKit.Panel(ui, art, page, "DrivePanel", UiFactory.BottomRight, new Vector2(-10f, 8f), new Vector2(404f, 136f), pop: false);
         (string Name, WorkshopTool Tool, string Caption, Action OnClick)[] tools =
         [
-            ("EditorVehicle", WorkshopTool.Vehicle, "VEHICLE", editor.NextVehicle),
-            ("EditorDrive", WorkshopTool.Drive, "DRIVE", editor.DriveFromStart),
-            ("EditorDriveHere", WorkshopTool.DriveHere, "FROM HERE", editor.DriveFromHere),
-            ("EditorVerify", WorkshopTool.Verify, "VERIFY", editor.Verify),
+            ("EditorVehicle", WorkshopTool.Vehicle, "tool.vehicle", editor.NextVehicle),
+            ("EditorDrive", WorkshopTool.Drive, "tool.drive", editor.DriveFromStart),
+            ("EditorDriveHere", WorkshopTool.DriveHere, "tool.fromHere", editor.DriveFromHere),
+            ("EditorVerify", WorkshopTool.Verify, "tool.verify", editor.Verify),
         ];
         editor.vehicleLabel = ui.Label(panel, "TestVehicle", "", 17f, UiFactory.Top, new Vector2(0f, -12f), new Vector2(380f, 24f), TextAlignment.Center,
             UiFactory.PanelText.WithAlpha(0.85f), shadow: false);
         for (int i = 0; i < tools.Length; i++)
         {
             var (name, tool, caption, onClick) = tools[i];
-            WorkshopKit.Tool(ui, art, panel, name, tool, caption, UiFactory.Centre, new Vector2((i - 1.5f) * 96f, 4f), onClick, size: 56f);
+            WorkshopKit.Tool(ui, art, panel, name, tool, caption, UiFactory.Centre, new Vector2((i - 1.5f) * 96f, 4f), onClick, size: 56f, captionWidth: 92f);
         }
     }
 
@@ -165,7 +169,7 @@ public static class EditorPage
         editor.scaleBar = bar.SceneObject.GetComponent<RectTransform>();
         editor.scaleLabel = ui.Label(panel, "ScaleLabel", "", 17f, UiFactory.BottomLeft, new Vector2(22f, 26f), new Vector2(140f, 24f), TextAlignment.Left,
             UiFactory.PanelText, shadow: false);
-        ui.Label(panel, "CursorCaption", WorkshopTexts.CursorCaption, 17f, UiFactory.BottomRight, new Vector2(-98f, 17f), new Vector2(120f, 26f), TextAlignment.Right,
+        ui.Label(panel, "CursorCaption", Say(WorkshopTexts.CursorCaption), 17f, UiFactory.BottomRight, new Vector2(-98f, 17f), new Vector2(120f, 26f), TextAlignment.Right,
             UiFactory.PanelText.WithAlpha(0.8f), shadow: false);
         editor.positionLabel = ui.Label(panel, "CursorAt", "", 22f, UiFactory.BottomRight, new Vector2(-20f, 15f), new Vector2(80f, 30f), TextAlignment.Right,
             UiFactory.PanelText, shadow: false);
@@ -198,8 +202,8 @@ public static class EditorPage
     {
         // Where the purse's panel stands in a race, and as big.
         var badge = MenuKit.Panel(ui, art, racePage, "TestDriveBadge", UiFactory.TopLeft, new Vector2(20f, -14f), new Vector2(300f, 84f), pop: false);
-        ui.Label(badge, "Title", WorkshopTexts.TestDriveTitle, 30f, UiFactory.Centre, new Vector2(0f, 12f), new Vector2(280f, 36f), TextAlignment.Center, MenuKit.TitleColour);
-        MenuKit.Text(ui, badge, "Back", WorkshopTexts.TestDriveBack, 18f, UiFactory.Centre, new Vector2(0f, -20f), new Vector2(280f, 26f));
+        ui.Label(badge, "Title", Say(WorkshopTexts.TestDriveTitle), 30f, UiFactory.Centre, new Vector2(0f, 12f), new Vector2(280f, 36f), TextAlignment.Center, MenuKit.TitleColour);
+        MenuKit.Text(ui, badge, "Back", Say(WorkshopTexts.TestDriveBack), 18f, UiFactory.Centre, new Vector2(0f, -20f), new Vector2(280f, 26f));
         badge.SetActive(false);
         return badge;
     }
@@ -209,14 +213,15 @@ public static class EditorPage
     {
         var art = assets.Art;
         var (popup, panel) = WorkshopKit.Popup(ui, art, page, "PiecePalette", WorkshopTexts.PaletteTitle, new Vector2(1140f, 600f), 46f);
-        MenuKit.Text(ui, panel, "Text", WorkshopTexts.PaletteText, 20f, UiFactory.Top, new Vector2(0f, -86f), new Vector2(900f, 28f));
-        var pieces = new List<(string? Piece, string Caption)> { (null, WorkshopTexts.OwnPieceCaption) };
+        MenuKit.Text(ui, panel, "Text", Say(WorkshopTexts.PaletteText), 20f, UiFactory.Top, new Vector2(0f, -86f), new Vector2(900f, 28f));
+        var pieces = new List<(string? Piece, Func<Words, string> Caption)> { (null, words => words[WorkshopTexts.OwnPieceCaption]) };
         var counts = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var (name, data) in assets.Content.Pieces.OrderBy(p => FamilyOrder(p.Value.Family)))
         {
             if (data.Finish is not null) continue;
             counts[data.Family] = counts.GetValueOrDefault(data.Family) + 1;
-            pieces.Add((name, data.Family.ToUpperInvariant() + " " + counts[data.Family].ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            string family = data.Family, number = counts[family].ToString(System.Globalization.CultureInfo.InvariantCulture);
+            pieces.Add((name, words => WorkshopTexts.FamilyOf(words, family).ToUpperInvariant() + " " + number));
         }
         Button? first = null;
         for (int i = 0; i < pieces.Count; i++)
@@ -227,10 +232,11 @@ public static class EditorPage
             var card = ui.Button(panel, "Piece_" + (piece ?? "Own"), sprite, sprite, UiFactory.Top, new Vector2((column - 2.5f) * 178f, -162f - row * 112f),
                 new Vector2(WorkshopDrawing.ProfileWidth, WorkshopDrawing.ProfileHeight));
             card.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
-            var label = ui.Label(card.SceneObject, "Caption", caption, 17f, UiFactory.Bottom, new Vector2(0f, -22f), new Vector2(170f, 24f),
+            var label = ui.Label(card.SceneObject, "Caption", "", 17f, UiFactory.Bottom, new Vector2(0f, -22f), new Vector2(170f, 24f),
                 TextAlignment.Center, UiFactory.PanelText, shadow: false);
             label.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
             label.RaycastTarget = false;
+            label.Show(caption);
             card.AddClickHandler(() => editor.Lay(piece));
             first ??= card;
         }
@@ -252,22 +258,22 @@ public static class EditorPage
         var (popup, panel) = WorkshopKit.Popup(ui, art, page, "EditorToolsMenu", WorkshopTexts.ToolsTitle, new Vector2(1000f, 560f), 46f);
         (string Name, WorkshopTool Tool, string Caption, Action OnClick)[] tools =
         [
-            ("MenuPieces", WorkshopTool.Pieces, "PIECES", editor.OpenPalette),
-            ("MenuPoint", WorkshopTool.Point, "POINT", editor.AddPoint),
-            ("MenuGap", WorkshopTool.Gap, "GAP", editor.ToggleGap),
-            ("MenuDiamonds", WorkshopTool.Diamonds, "DIAMONDS", editor.AddDiamonds),
-            ("MenuBoost", WorkshopTool.Boost, "BOOST", editor.PutBoost),
-            ("MenuFlag", WorkshopTool.Flag, "FLAG", editor.PutFlag),
-            ("MenuDelete", WorkshopTool.Delete, "DELETE", editor.DeleteAtCursor),
-            ("MenuWorld", WorkshopTool.World, "WORLD", editor.NextWorld),
-            ("MenuName", WorkshopTool.Name, "NAME", editor.OpenName),
-            ("MenuVehicle", WorkshopTool.Vehicle, "VEHICLE", editor.NextVehicle),
-            ("MenuDrive", WorkshopTool.Drive, "DRIVE", editor.DriveFromStart),
-            ("MenuDriveHere", WorkshopTool.DriveHere, "FROM HERE", editor.DriveFromHere),
-            ("MenuVerify", WorkshopTool.Verify, "VERIFY", editor.Verify),
-            ("MenuUndo", WorkshopTool.Undo, "UNDO", editor.Undo),
-            ("MenuRedo", WorkshopTool.Redo, "REDO", editor.Redo),
-            ("MenuBack", WorkshopTool.Back, "BACK", editor.Back),
+            ("MenuPieces", WorkshopTool.Pieces, "tool.pieces", editor.OpenPalette),
+            ("MenuPoint", WorkshopTool.Point, "tool.point", editor.AddPoint),
+            ("MenuGap", WorkshopTool.Gap, "tool.gap", editor.ToggleGap),
+            ("MenuDiamonds", WorkshopTool.Diamonds, "tool.diamonds", editor.AddDiamonds),
+            ("MenuBoost", WorkshopTool.Boost, "tool.boost", editor.PutBoost),
+            ("MenuFlag", WorkshopTool.Flag, "tool.flag", editor.PutFlag),
+            ("MenuDelete", WorkshopTool.Delete, "tool.delete", editor.DeleteAtCursor),
+            ("MenuWorld", WorkshopTool.World, "tool.world", editor.NextWorld),
+            ("MenuName", WorkshopTool.Name, "tool.name", editor.OpenName),
+            ("MenuVehicle", WorkshopTool.Vehicle, "tool.vehicle", editor.NextVehicle),
+            ("MenuDrive", WorkshopTool.Drive, "tool.drive", editor.DriveFromStart),
+            ("MenuDriveHere", WorkshopTool.DriveHere, "tool.fromHere", editor.DriveFromHere),
+            ("MenuVerify", WorkshopTool.Verify, "tool.verify", editor.Verify),
+            ("MenuUndo", WorkshopTool.Undo, "tool.undo", editor.Undo),
+            ("MenuRedo", WorkshopTool.Redo, "tool.redo", editor.Redo),
+            ("MenuBack", WorkshopTool.Back, "tool.back", editor.Back),
         ];
         Button? first = null;
         for (int i = 0; i < tools.Length; i++)
@@ -275,11 +281,11 @@ public static class EditorPage
             var (name, tool, caption, onClick) = tools[i];
             int column = i % 8, row = i / 8;
             var button = WorkshopKit.Tool(ui, art, panel, name, tool, caption, UiFactory.Top, new Vector2((column - 3.5f) * 112f, -150f - row * 118f),
-                () => editor.FromMenu(onClick), 72f);
+                () => editor.FromMenu(onClick), 72f, captionWidth: 108f);
             button.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
             first ??= button;
         }
-        MenuKit.Text(ui, panel, "Keys", WorkshopTexts.KeyLegend, 18f, UiFactory.Bottom, new Vector2(0f, 30f), new Vector2(900f, 110f));
+        MenuKit.Text(ui, panel, "Keys", Say(WorkshopTexts.KeyLegend), 18f, UiFactory.Bottom, new Vector2(0f, 30f), new Vector2(900f, 110f));
         var close = MenuKit.RoundButton(ui, art, panel, "ToolsClose", MenuKit.IconButton(Icon.Back), null, UiFactory.TopLeft, new Vector2(18f, -16f),
             () => popup.SetActive(false));
         MenuKit.Focus(popup, first, close);
@@ -293,10 +299,10 @@ public static class EditorPage
         field.PreserveAspect = false;
         editor.nameField = ui.Label(field.SceneObject, "NameField", "", 32f, UiFactory.Centre, new Vector2(0f, 2f), new Vector2(560f, 50f), TextAlignment.Center,
             UiFactory.PanelText, shadow: false);
-        MenuKit.Text(ui, panel, "Hint", WorkshopTexts.NameHint, 18f, UiFactory.Centre, new Vector2(0f, -26f), new Vector2(640f, 44f));
-        var ok = MenuKit.WideButton(ui, art, panel, "NameOk", GameArt.ButtonGo, null, "OK", UiFactory.Bottom, new Vector2(-120f, 26f), new Vector2(210f, 84f),
+        MenuKit.Text(ui, panel, "Hint", Say(WorkshopTexts.NameHint), 18f, UiFactory.Centre, new Vector2(0f, -26f), new Vector2(640f, 44f));
+        var ok = MenuKit.WideButton(ui, art, panel, "NameOk", GameArt.ButtonGo, null, Say("workshop.ok"), UiFactory.Bottom, new Vector2(-120f, 26f), new Vector2(210f, 84f),
             editor.NameDone, 30f);
-        var cancel = MenuKit.WideButton(ui, art, panel, "NameCancel", GameArt.ButtonPrimary, null, "CANCEL", UiFactory.Bottom, new Vector2(120f, 26f),
+        var cancel = MenuKit.WideButton(ui, art, panel, "NameCancel", GameArt.ButtonPrimary, null, Say("workshop.cancel"), UiFactory.Bottom, new Vector2(120f, 26f),
             new Vector2(210f, 84f), editor.NameCancelled, 28f);
         // Typing belongs to the field: Enter and Escape are read by the editor, not the focus (Space is a letter here).
         var scope = MenuKit.Focus(popup, ok, cancel);
@@ -318,29 +324,31 @@ public static class EditorPage
         verify.progressWidth = 620f;
         verify.progressLabel = ui.Label(panel, "Progress", "", 22f, UiFactory.Top, new Vector2(360f, -112f), new Vector2(200f, 32f), TextAlignment.Left,
             UiFactory.PanelText, shadow: false);
-        Header(ui, panel, "VEHICLE", -330f);
-        Header(ui, panel, "CAREFUL BOT", -20f);
-        Header(ui, panel, "DIAMOND BOT", 300f);
+        Header(ui, panel, "VEHICLE", "workshop.vehicleHeader", -330f);
+        Header(ui, panel, "CAREFUL BOT", "workshop.carefulBot", -20f);
+        Header(ui, panel, "DIAMOND BOT", "workshop.diamondBot", 300f);
         int vehicles = assets.Content.Vehicles.Count;
         verify.careful = new Label[vehicles];
         verify.diamonds = new Label[vehicles];
         for (int v = 0; v < vehicles; v++)
         {
             float y = -214f - v * 58f;
-            Cell(ui, panel, "Vehicle" + v, assets.Content.Vehicles[v].Label!.ToUpperInvariant(), -330f, y, 240f, 24f);
+            int vehicle = v;
+            Cell(ui, panel, "Vehicle" + v, "", -330f, y, 240f, 24f).Show(words => VehicleNames.Of(words, vehicle).ToUpperInvariant());
             verify.careful[v] = Cell(ui, panel, "Careful" + v, "", -20f, y, 320f, 20f);
             verify.diamonds[v] = Cell(ui, panel, "Diamonds" + v, "", 300f, y, 320f, 20f);
         }
         verify.verdict = MenuKit.Text(ui, panel, "Verdict", "", 22f, UiFactory.Bottom, new Vector2(0f, 118f), new Vector2(900f, 34f));
-        var ok = MenuKit.WideButton(ui, art, panel, "VerifyClose", GameArt.ButtonGo, null, "OK", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(220f, 84f),
+        var ok = MenuKit.WideButton(ui, art, panel, "VerifyClose", GameArt.ButtonGo, null, Say("workshop.ok"), UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(220f, 84f),
             editor.CloseVerify, 30f);
         MenuKit.Focus(popup, ok, ok);
         editor.verifying = verify;
         return popup;
     }
 
-    static void Header(UiFactory ui, SceneObject panel, string text, float x) =>
-        ui.Label(panel, text, text, 22f, UiFactory.Top, new Vector2(x, -164f), new Vector2(300f, 30f), TextAlignment.Center, MenuKit.TitleColour);
+    // The header's object is named by its English words, whatever language it speaks.
+    static void Header(UiFactory ui, SceneObject panel, string name, string key, float x) =>
+        ui.Label(panel, name, Say(key), 22f, UiFactory.Top, new Vector2(x, -164f), new Vector2(300f, 30f), TextAlignment.Center, MenuKit.TitleColour);
 
     static Label Cell(UiFactory ui, SceneObject panel, string name, string text, float x, float y, float width, float size) =>
         ui.Label(panel, name, text, size, UiFactory.Top, new Vector2(x, y), new Vector2(width, 30f), TextAlignment.Center, UiFactory.PanelText, shadow: false);

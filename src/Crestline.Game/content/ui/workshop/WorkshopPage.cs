@@ -1,3 +1,4 @@
+using Crestline.Game.Options;
 using Crestline.Game.Race;
 using Crestline.Game.Frontend;
 using Crestline.Game.Content.Art;
@@ -22,7 +23,7 @@ public static class WorkshopPage
     {
         var page = ui.Page(root, "WorkshopPage");
         MenuKit.Ground(ui, art, page);
-        MenuKit.Title(ui, page, WorkshopTexts.ListTitle, -20f, 72f);
+        MenuKit.Title(ui, page, Say(WorkshopTexts.ListTitle), -20f, 72f);
         var back = MenuKit.RoundButton(ui, art, page, "WorkshopBackButton", MenuKit.IconButton(Icon.Back), null,
             UiFactory.TopLeft, new Vector2(24f, -22f), menus.ListBackButton);
         if (menus.replaysPage is not null)
@@ -30,7 +31,7 @@ public static class WorkshopPage
             // The races kept, the last race and the best runs, the player's own levels' among them: above the actions, in the
             // title's row, where its caption stands inside it.
             MenuKit.WideButton(ui, art, page, "WorkshopReplaysButton", GameArt.ButtonPrimary, TheatreDrawing.ReplaysGlyph,
-                Crestline.Game.Theatre.TheatreTexts.ReplaysButton, UiFactory.TopRight, new Vector2(-26f, -30f), new Vector2(220f, 80f), menus.ReplaysButton,
+                Say(Crestline.Game.Theatre.TheatreTexts.ReplaysButton), UiFactory.TopRight, new Vector2(-26f, -30f), new Vector2(220f, 80f), menus.ReplaysButton,
                 captionSize: 24f);
         }
         var list = page.AddComponent<WorkshopList>();
@@ -40,10 +41,10 @@ public static class WorkshopPage
         publish.list = list;
 
         var panel = MenuKit.Panel(ui, art, page, "LevelList", UiFactory.Centre, new Vector2(-196f, -6f), ListSize);
-        ui.Label(panel, "Heading", WorkshopTexts.ListHeading, 26f, UiFactory.Top, new Vector2(-20f, -30f), new Vector2(700f, 36f),
+        ui.Label(panel, "Heading", Say(WorkshopTexts.ListHeading), 26f, UiFactory.Top, new Vector2(-20f, -30f), new Vector2(700f, 36f),
             TextAlignment.Center, MenuKit.TitleColour);
         Rows_(ui, art, panel, list);
-        var empty = MenuKit.Text(ui, panel, "Empty", WorkshopTexts.Empty, 26f, UiFactory.Centre, new Vector2(0f, -10f), new Vector2(640f, 120f));
+        var empty = MenuKit.Text(ui, panel, "Empty", Say(WorkshopTexts.Empty), 26f, UiFactory.Centre, new Vector2(0f, -10f), new Vector2(640f, 120f));
         list.empty = empty;
         list.scrollUp = WorkshopKit.Tool(ui, art, panel, "ListUp", WorkshopTool.Up, "", UiFactory.Top, new Vector2(380f, FirstRowY + 22f), list.ScrollUp, 52f).SceneObject;
         list.scrollDown = WorkshopKit.Tool(ui, art, panel, "ListDown", WorkshopTool.Down, "", UiFactory.Top,
@@ -52,14 +53,14 @@ public static class WorkshopPage
         var actions = MenuKit.Panel(ui, art, page, "LevelActions", UiFactory.Centre, new Vector2(436f, -6f), new Vector2(372f, ListSize.Y));
         (string Name, string Style, string Icon, string Caption, Action OnClick)[] buttons =
         [
-            ("WorkshopPlay", GameArt.ButtonGo, WorkshopDrawing.IconOf(WorkshopTool.Play), "PLAY", list.Play),
-            ("WorkshopEdit", GameArt.ButtonPrimary, WorkshopDrawing.IconOf(WorkshopTool.Edit), "EDIT", list.Edit),
-            ("WorkshopNew", GameArt.ButtonPrimary, WorkshopDrawing.IconOf(WorkshopTool.New), "NEW", list.New),
-            ("WorkshopCopy", GameArt.ButtonPrimary, WorkshopDrawing.IconOf(WorkshopTool.Copy), "COPY", list.Copy),
-            ("WorkshopArcade", GameArt.ButtonPrimary, WorkshopDrawing.IconOf(WorkshopTool.Arcade), "ARCADE", list.ShowArcade),
-            ("WorkshopDelete", GameArt.ButtonDanger, WorkshopDrawing.IconOf(WorkshopTool.Delete), "DELETE", list.AskDelete),
-            ("WorkshopImport", GameArt.ButtonPrimary, WorkshopDrawing.IconOf(WorkshopTool.Import), "IMPORT", list.ShowImportHelp),
-            ("WorkshopExport", GameArt.ButtonPrimary, WorkshopDrawing.IconOf(WorkshopTool.Export), "EXPORT", list.Export),
+            ("WorkshopPlay", GameArt.ButtonGo, WorkshopDrawing.IconOf(WorkshopTool.Play), "tool.play", list.Play),
+            ("WorkshopEdit", GameArt.ButtonPrimary, WorkshopDrawing.IconOf(WorkshopTool.Edit), "tool.edit", list.Edit),
+            ("WorkshopNew", GameArt.ButtonPrimary, WorkshopDrawing.IconOf(WorkshopTool.New), "tool.new", list.New),
+            ("WorkshopCopy", GameArt.ButtonPrimary, WorkshopDrawing.IconOf(WorkshopTool.Copy), "tool.copy", list.Copy),
+            ("WorkshopArcade", GameArt.ButtonPrimary, WorkshopDrawing.IconOf(WorkshopTool.Arcade), "tool.arcade", list.ShowArcade),
+            ("WorkshopDelete", GameArt.ButtonDanger, WorkshopDrawing.IconOf(WorkshopTool.Delete), "tool.delete", list.AskDelete),
+            ("WorkshopImport", GameArt.ButtonPrimary, WorkshopDrawing.IconOf(WorkshopTool.Import), "tool.import", list.ShowImportHelp),
+            ("WorkshopExport", GameArt.ButtonPrimary, WorkshopDrawing.IconOf(WorkshopTool.Export), "tool.export", list.Export),
             ("WorkshopPublish", GameArt.ButtonGo, WorkshopDrawing.IconOf(WorkshopTool.Export), SharingTexts.PublishCaption, publish.Publish),
             ("WorkshopBrowse", GameArt.ButtonPrimary, GameArt.IconName(Icon.Online), SharingTexts.BrowseCaption, menus.ShowBrowse),
         ];
@@ -67,7 +68,7 @@ public static class WorkshopPage
         for (int i = 0; i < buttons.Length; i++)
         {
             var (name, style, icon, caption, onClick) = buttons[i];
-            var made = MenuKit.WideButton(ui, art, actions, name, style, icon, caption, UiFactory.Top,
+            var made = MenuKit.WideButton(ui, art, actions, name, style, icon, Say(caption), UiFactory.Top,
                 new Vector2(i % 2 == 0 ? -88f : 88f, -34f - (i / 2) * 84f), new Vector2(172f, 74f), onClick, 21f);
             play ??= made;
         }
@@ -83,6 +84,8 @@ public static class WorkshopPage
         OnlineParts.OfflineMark(ui, art, page, fromRight: menus.replaysPage is null ? 24f : 268f);
         MenuKit.Focus(page, play, back);
         menus.workshopPage = page;
+        // A page of dense rows and tools laid out for its words: they grow with the text size as far as their boxes hold them.
+        LocalText.BindToBoxes(page);
         return page;
     }
 
@@ -132,10 +135,10 @@ public static class WorkshopPage
     {
         var (popup, panel) = WorkshopKit.Popup(ui, art, page, "DeleteConfirm", WorkshopTexts.DeleteTitle, new Vector2(620f, 330f), 44f);
         list.deleteName = MenuKit.Text(ui, panel, "LevelName", "", 30f, UiFactory.Centre, new Vector2(0f, 30f), new Vector2(560f, 44f));
-        MenuKit.Text(ui, panel, "Text", WorkshopTexts.DeleteText, 22f, UiFactory.Centre, new Vector2(0f, -14f), new Vector2(560f, 34f));
-        MenuKit.WideButton(ui, art, panel, "DeleteYes", GameArt.ButtonDanger, WorkshopDrawing.IconOf(WorkshopTool.Delete), "DELETE",
+        MenuKit.Text(ui, panel, "Text", Say(WorkshopTexts.DeleteText), 22f, UiFactory.Centre, new Vector2(0f, -14f), new Vector2(560f, 34f));
+        MenuKit.WideButton(ui, art, panel, "DeleteYes", GameArt.ButtonDanger, WorkshopDrawing.IconOf(WorkshopTool.Delete), Say("tool.delete"),
             UiFactory.Bottom, new Vector2(-130f, 34f), new Vector2(230f, 92f), list.Delete, 28f);
-        var no = MenuKit.WideButton(ui, art, panel, "DeleteNo", GameArt.ButtonGo, null, "KEEP IT",
+        var no = MenuKit.WideButton(ui, art, panel, "DeleteNo", GameArt.ButtonGo, null, Say("workshop.keepIt"),
             UiFactory.Bottom, new Vector2(130f, 34f), new Vector2(230f, 92f), list.KeepLevel, 28f);
         MenuKit.Focus(popup, no, no);
         list.deleteConfirm = popup;
@@ -144,14 +147,14 @@ public static class WorkshopPage
     static void ArcadePicker(UiFactory ui, SpriteLibrary art, SceneObject page, WorkshopList list)
     {
         var (popup, panel) = WorkshopKit.Popup(ui, art, page, "ArcadePicker", WorkshopTexts.ArcadeTitle, new Vector2(760f, 470f), 44f);
-        MenuKit.Text(ui, panel, "Text", WorkshopTexts.ArcadeText, 22f, UiFactory.Top, new Vector2(0f, -96f), new Vector2(660f, 34f));
+        MenuKit.Text(ui, panel, "Text", Say(WorkshopTexts.ArcadeText), 22f, UiFactory.Top, new Vector2(0f, -96f), new Vector2(660f, 34f));
         Button? first = null;
         for (int level = 1; level <= ContentLoader.LevelCount; level++)
         {
             int chosen = level;
             int column = (level - 1) % 6, row = (level - 1) / 6;
             var tile = ui.Button(panel, "ArcadeCopy_" + level, art.Get(MenuDrawing.LevelTile), art.Get(MenuDrawing.LevelTile + GameArt.Pressed), UiFactory.Top,
-                new Vector2((column - 2.5f) * 104f, -186f - row * 104f), new Vector2(88f, 88f), level.ToString(System.Globalization.CultureInfo.InvariantCulture), 36f);
+                new Vector2((column - 2.5f) * 104f, -186f - row * 104f), new Vector2(88f, 88f), Say("workshop.levelNumber", level.ToString(System.Globalization.CultureInfo.InvariantCulture)), 36f);
             tile.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
             tile.AddClickHandler(() => list.CopyArcade(chosen));
             tile.SceneObject.AddComponent<ButtonAnimationScript>();
@@ -166,8 +169,8 @@ public static class WorkshopPage
     static void ImportHelp(UiFactory ui, SpriteLibrary art, SceneObject page, WorkshopList list)
     {
         var (popup, panel) = WorkshopKit.Popup(ui, art, page, "ImportHelp", WorkshopTexts.ImportTitle, new Vector2(680f, 340f), 44f);
-        MenuKit.Text(ui, panel, "Text", WorkshopTexts.ImportText, 24f, UiFactory.Centre, new Vector2(0f, 6f), new Vector2(600f, 110f));
-        var ok = MenuKit.WideButton(ui, art, panel, "ImportHelpClose", GameArt.ButtonGo, null, "OK", UiFactory.Bottom, new Vector2(0f, 30f),
+        MenuKit.Text(ui, panel, "Text", Say(WorkshopTexts.ImportText), 24f, UiFactory.Centre, new Vector2(0f, 6f), new Vector2(600f, 110f));
+        var ok = MenuKit.WideButton(ui, art, panel, "ImportHelpClose", GameArt.ButtonGo, null, Say("workshop.ok"), UiFactory.Bottom, new Vector2(0f, 30f),
             new Vector2(220f, 88f), list.CloseImportHelp, 30f);
         MenuKit.Focus(popup, ok, ok);
         list.importHelp = popup;
