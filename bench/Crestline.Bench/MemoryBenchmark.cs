@@ -39,7 +39,7 @@ static class MemoryBenchmark
             if (line.Contains("Memory", StringComparison.Ordinal)) report.Detail("the game's own account", line.Trim());
         var (textures, pixels) = TextureBytes(assets);
         report.Detail("sprite pixels (RGBA, no mipmaps) of every sprite, of which the game uploads those it comes to show", $"{MB(pixels / 1048576.0)} MB in {textures} textures");
-        report.Detail("sound samples (32-bit float)", $"{MB(SoundBytes(assets) / 1048576.0)} MB");
+        report.Detail("sound samples (32-bit float, the music and the engine loops 16-bit)", $"{MB(SoundBytes(assets) / 1048576.0)} MB");
     }
 
     static (double Peak, double Anonymous, double NativeHeap)? Bare(string display)
@@ -97,7 +97,11 @@ static class MemoryBenchmark
     static long SoundBytes(GameAssets assets)
     {
         long bytes = 0;
-        foreach (var clip in assets.Sounds.Values) bytes += (long)clip.Samples.Length * sizeof(float);
+        foreach (var clip in assets.Sounds.Values)
+        {
+            clip.Prepare();
+            bytes += clip.SampleBytes;
+        }
         return bytes;
     }
 

@@ -36,7 +36,7 @@ static class SoundBenchmark
         foreach (var clip in clips.Values)
         {
             seconds += clip.Length;
-            megabytes += clip.Samples.Length * sizeof(float) / (1024.0 * 1024.0);
+            megabytes += clip.SampleBytes / (1024.0 * 1024.0);
         }
         string F(double value) => value.ToString("F1", CultureInfo.InvariantCulture);
         report.Detail($"sound: {clips.Count} clips, {F(seconds)} s of audio, {F(megabytes)} MB of samples", "");

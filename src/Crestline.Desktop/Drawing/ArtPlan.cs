@@ -45,9 +45,14 @@ sealed class ArtPlan(Engine engine, GameAssets assets, RaylibRenderer renderer) 
 
     public void Dispose() => ahead.Dispose();
 
+    // What making a batch left behind goes back to the system: the drawing library's caches, the managed garbage of the
+    // workers and of the scene set up meanwhile (a game that allocates nothing in play would hold it for good: no
+    // collection comes of itself), and the C heap's free pages. A race's pictures are asked for as it is set up, so
+    // its batch ends in the countdown, where the collection's few milliseconds pass unseen.
     static void HandBack()
     {
         SpriteLibrary.ReleaseDrawingCaches();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.ReturnFreeMemory();
     }
 }

@@ -13,6 +13,8 @@ namespace Crestline.Desktop.Drawing;
 sealed class UiPass(TextureCache textures, FontLibrary fonts) : IUiVisitor
 {
     readonly List<TextLine> lines = [];
+    // Window pixels a reference pixel of the canvas being drawn covers: the size its text settles at.
+    float canvasScale;
 
     public void Draw(Engine engine) => engine.UI.Walk(this);
 
@@ -21,7 +23,10 @@ sealed class UiPass(TextureCache textures, FontLibrary fonts) : IUiVisitor
         var components = obj.Components;
         Button? button = null;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Button found) { button = found; break; }
+        {
+            if (components[i] is Canvas) canvasScale = frame.PixelScale;
+            else if (button is null && components[i] is Button found) button = found;
+        }
 
         for (int i = 0; i < components.Count; i++)
         {
@@ -108,7 +113,7 @@ sealed class UiPass(TextureCache textures, FontLibrary fonts) : IUiVisitor
         var color = label.Color * tint;
         if (color.A <= 0f) return;
 
-        var face = fonts.For(label.FontSize * frame.PixelScale, text);
+        var face = fonts.For(FontLibrary.PixelsFor(label.FontSize, frame.PixelScale, canvasScale), text);
         float top = LabelLines.Lay(label, frame, face, lines);
         float lineHeight = label.FontSize * label.LineSpacing;
 

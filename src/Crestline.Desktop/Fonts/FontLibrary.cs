@@ -15,18 +15,28 @@ sealed unsafe class FontLibrary : IDisposable
 {
     const int SmallestSize = 8;
     const int LargestSize = 256;
-    // Sizes above this carry only the basic characters, to keep the atlas of a huge title small, and come in
-    // quarter-octave steps.
+    // Sizes above this come in quarter-octave steps.
     const int FullSetLimit = 128;
 
-    // Text this big is titles, counters and the countdown: a handful of characters each. Its atlases hold just the
-    // characters asked for so far, and are made again (once per new character) when a text needs another: the
-    // countdown's punch alone used to make several atlases of a hundred glyphs for four strings.
+    // Text this big is titles, counters and the countdown: a handful of characters each. Its atlases start from the digits
+    // and are made again (once per new character) when a text needs another: the countdown's punch alone used to make
+    // several atlases of a hundred glyphs for four strings.
     const int OnDemandFrom = 60;
     static readonly int[] OnDemandSeed = ['?', ' ', '0', '1', '2', '3', '4', '5', '6', '7', '8', '9'];
+    // Above the quarter-octave limit only the countdown and the titles are drawn, and the countdown uses three digits: the
+    // other seven were three fifths of its atlases. Each of the three is taken as it comes.
+    static readonly int[] HugeSeed = ['?', ' '];
 
+    // Dashes, quotes (German opens with „), bullet, ellipsis, the narrow no-break space, euro, arrows, a minus (the editor's
+    // zoom key), stars and a tick: what menus and tips reach for in the game's languages. Declared before the sets made of it.
+    static readonly int[] Specials =
+        [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x202F, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2212, 0x2605, 0x2606, 0x2713];
+
+    // Smaller text starts from the characters the English texts use, and takes others as they come: the accented letters
+    // of Latin-1 were two fifths of every small atlas. The first of them a text brings (another language, a name typed
+    // with accents) brings the whole of Latin-1's upper half with it, so a size is made again once, not letter by letter.
+    static readonly int[] CommonSet = MakeCommonSet();
     static readonly int[] FullSet = MakeFullSet();
-    static readonly int[] BasicSet = MakeBasicSet();
 
     // Clear texels around each glyph, so filtering at the edges never reads a neighbour (raylib's own default).
     const int Padding = 4;
@@ -73,8 +83,10 @@ sealed unsafe class FontLibrary : IDisposable
     {
         if (file is null || builtIn is not null) return BuiltIn();
         int size = StepAtOrAbove(pixels);
-        if (faces.TryGetValue(size, out var face) && (size < OnDemandFrom || face.HasAll(text))) return face;
-        var made = Load(file, size, size < OnDemandFrom ? (size <= FullSetLimit ? FullSet : BasicSet) : Widened(face, text));
+        if (faces.TryGetValue(size, out var face) && face.HasAll(text)) return face;
+        var made = Load(file, size, size < OnDemandFrom
+            ? Widened(face, text, CommonSet, wholeLatin1: true)
+            : Widened(face, text, size <= FullSetLimit ? OnDemandSeed : HugeSeed));
         if (made is null) return face ?? BuiltIn();
         // Labels drawn earlier this frame may still wait in the batch with the old atlas: they go out before it does.
         if (face is not null) Rlgl.DrawRenderBatchActive();
@@ -83,14 +95,29 @@ sealed unsafe class FontLibrary : IDisposable
         return made;
     }
 
-    /// <summary>The characters a big size had, with those a text adds (kept in order, '?' first for missing ones).</summary>
-    static int[] Widened(FontFace? face, ReadOnlySpan<char> text)
+    /// <summary>The characters a size had (or starts from), with those a text adds (kept in order, '?' first for missing ones);
+    /// with <paramref name="wholeLatin1"/>, the first character of U+00A0 to U+00FF it lacks brings all of them.</summary>
+    internal static int[] Widened(FontFace? face, ReadOnlySpan<char> text, int[] start, bool wholeLatin1 = false)
     {
-        var set = new List<int>(face?.Codepoints ?? OnDemandSeed);
+        var set = new List<int>(face?.Codepoints ?? start);
         foreach (char c in text)
-            if (!set.Contains(c)) set.Add(c);
+        {
+            if (set.Contains(c)) continue;
+            if (wholeLatin1 && c is >= '\u00A0' and <= '\u00FF')
+            {
+                for (int l = 0xA0; l <= 0xFF; l++)
+                    if (!set.Contains(l)) set.Add(l);
+            }
+            else set.Add(c);
+        }
         return [.. set];
     }
+
+    /// <summary>The pixels a text's atlas is chosen for: those it is drawn at, or those it settles at while something shrinks it.</summary>
+    /// <remarks>A pop-in, a press or a trick call grows its text from nothing: chosen as drawn, each passed through every
+    /// step below its own size once and left an atlas there (two megabytes in a race, for a few frames each). Shrunk, the
+    /// text is drawn from the atlas of its own size instead; grown past it, from a bigger one, as before.</remarks>
+    internal static float PixelsFor(float fontSize, float drawnScale, float restingScale) => fontSize * MathF.Max(drawnScale, restingScale);
 
     /// <summary>The atlas size for text drawn at a number of pixels: the next eighth-octave step (quarter-octave above
     /// 128 px), within the sizes made.</summary>
@@ -131,7 +158,8 @@ sealed unsafe class FontLibrary : IDisposable
         return new FontFace(size, Padding, glyphs.Glyphs, rects, atlas, codepoints);
     }
 
-    /// <summary>The characters the window's text atlases hold from the start, at every size below the biggest.</summary>
+    /// <summary>The characters the window's text atlases below the biggest sizes hold, from the start or from the first text
+    /// in a language that needs Latin-1's accented letters.</summary>
     internal static int[] AtlasCharacters => FullSet;
 
     /// <summary>The measures of the font at a size, for laying text out by (no atlas is made); the built-in font's when there
@@ -186,11 +214,13 @@ sealed unsafe class FontLibrary : IDisposable
         return copy;
     }
 
-    static int[] MakeBasicSet()
+    static int[] MakeCommonSet()
     {
         var set = new List<int>();
         for (int c = 32; c < 127; c++) set.Add(c);
-        set.AddRange([0xB0, 0xD7, 0x2013, 0x2014, 0x2019, 0x2026, 0x2605]);
+        // A fixed space, the degrees of a flip, the dot between hints and the times sign.
+        set.AddRange([0xA0, 0xB0, 0xB7, 0xD7]);
+        set.AddRange(Specials);
         return [.. set];
     }
 
@@ -199,10 +229,7 @@ sealed unsafe class FontLibrary : IDisposable
         var set = new List<int>();
         for (int c = 32; c < 127; c++) set.Add(c);
         for (int c = 0xA0; c <= 0xFF; c++) set.Add(c);
-        // Dashes, quotes (German opens with „), bullet, ellipsis, the narrow no-break space, euro, arrows, a minus (the editor's
-        // zoom key), stars and a tick: what menus and tips reach for in the game's languages.
-        set.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x202F, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2212, 0x2605,
-            0x2606, 0x2713]);
+        set.AddRange(Specials);
         return [.. set];
     }
 }

@@ -41,9 +41,9 @@ static class GameWindow
         }
         long sound = 0;
         foreach (var clip in assets.Sounds.Values)
-            if (clip.IsSynthesised) sound += clip.Samples.Length * sizeof(float);
+            sound += clip.SampleBytes;
         for (int world = 1; world <= assets.Content.Worlds.Count; world++)
-            if (world > 1 && assets.WorldMusicIfMade(world) is { } tune) sound += tune.Samples.Length * sizeof(float);
+            if (world > 1 && assets.WorldMusicIfMade(world) is { } tune) sound += tune.SampleBytes;
         var (sizes, glyphs) = renderer.Fonts.Made;
         static string MB(long bytes) => (bytes / 1048576.0).ToString("F1", CultureInfo.InvariantCulture);
         log.Info($"Memory at the end: {MB(renderer.Textures.Bytes)} MB of sprite pixels in {renderer.Textures.Count} of {assets.Art.Count} sprites "

@@ -1,6 +1,7 @@
 using Crestline.Game.Content.Art;
 using Crestline.Game.Frontend;
 using Crestline.Game.Race;
+using Crestline.Game.Theatre;
 using Crestline.Platform.Render;
 using Crestline.Platform.UI;
 
@@ -60,7 +61,7 @@ public static class ArtSets
     {
         // An Endless run drives on through every world.
         var left = GameManager.instance is { endlessMode: true } ? new HashSet<Sprite>(ReferenceEqualityComparer.Instance) : OtherWorlds(assets, shownWorld);
-        foreach (var sprite in MenusOnly(engine)) left.Add(sprite);
+        foreach (var sprite in MenusOnly(engine, assets.Art)) left.Add(sprite);
         return Except(assets.Art, left);
     }
 
@@ -95,11 +96,16 @@ public static class ArtSets
         || page == pages.endlessLostpage || page == pages.congratulationPage
         || game is not null && (page == game.winpage || page == game.levelfailedpage || page == game.newCarUnlockPopupPanel);
 
-    /// <summary>The sprites only the pages that are not a race's show: those of their images and buttons that no other part
-    /// of the UI has (a race's pages, the dialogs and notices over every page).</summary>
-    static HashSet<Sprite> MenusOnly(Engine engine)
+    /// <summary>The sprites only the pages that are not a race's show: those of their images and buttons, and the theatre's
+    /// and the workshop's kits, that no other part of the UI has (a race's pages, the dialogs and notices over every page).</summary>
+    /// <remarks>The theatre stands in an engine of its own and the editor sets most of its pictures as it goes, so their
+    /// kits are named whole: only what a race's pages hold of them (the keep button of the result pages) is kept.</remarks>
+    static HashSet<Sprite> MenusOnly(Engine engine, SpriteLibrary art)
     {
         var menus = new List<Sprite>();
+        foreach (var name in art.Names)
+            if (name.StartsWith(TheatreDrawing.Prefix, StringComparison.Ordinal) || name.StartsWith(WorkshopDrawing.Prefix, StringComparison.Ordinal))
+                menus.Add(art.Get(name));
         var elsewhere = new List<Sprite>();
         var canvases = engine.UI.Canvases;
         for (int i = 0; i < canvases.Count; i++) AddUi(canvases[i].SceneObject, includeInactive: true, elsewhere, UIController.instance, menus);
@@ -145,6 +151,9 @@ public static class ArtSets
                     if (looks.HoverSprite is { } hover) into.Add(hover);
                     if (looks.PressedSprite is { } pressed) into.Add(pressed);
                     if (looks.DisabledSprite is { } disabled) into.Add(disabled);
+                    break;
+                case KeepReplayButton { keptLooks.DisabledSprite: { } kept }:
+                    into.Add(kept);
                     break;
             }
         }

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Crestline.Game.Track;
@@ -88,7 +87,7 @@ public static class ContentHash
             json.WriteEndObject();
         }
         Span<byte> digest = stackalloc byte[32];
-        SHA256.HashData(buffer.GetBuffer().AsSpan(0, (int)buffer.Length), digest);
+        Sha256.HashData(buffer.GetBuffer().AsSpan(0, (int)buffer.Length), digest);
         return BinaryPrimitives.ReadUInt64BigEndian(digest);
     }
 }

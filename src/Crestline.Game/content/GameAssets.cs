@@ -27,6 +27,7 @@ public sealed class GameAssets
             var world = content.Worlds[i];
             // Each world's tune is made when it is first asked for, away from the frame loop, as a tune takes a good
             // tenth of a second to make; the first world's is the menus' clip, which a window also makes ahead of time.
+            // Its working buffers are the synthesis's own and go with it, so nothing is left for a collection to find.
             worldMusic[i] = i == 0
                 ? new Lazy<Task<AudioClip>>(() => Task.Run(() =>
                 {
@@ -34,7 +35,7 @@ public sealed class GameAssets
                     clip.Prepare();
                     return clip;
                 }))
-                : new Lazy<Task<AudioClip>>(() => Task.Run(() => Handover(Mix.Clip(GameSounds.Music + "." + WorldLooks.Scenery(world).Name, MusicTrack.Render(WorldLooks.Music(world))))));
+                : new Lazy<Task<AudioClip>>(() => Task.Run(() => Mix.Clip(GameSounds.Music + "." + WorldLooks.Scenery(world).Name, MusicTrack.RenderPcm16(WorldLooks.Music(world)))));
         }
     }
 
@@ -100,15 +101,6 @@ public sealed class GameAssets
     /// <summary>A world's tune (1 to 4) if it has been made, without asking for it.</summary>
     public AudioClip? WorldMusicIfMade(int world) =>
         worldMusic[world - 1] is { IsValueCreated: true, Value: { IsCompletedSuccessfully: true } made } ? made.Result : null;
-
-    /// <summary>Hands back what making a tune left behind: its working buffers are large objects, which would otherwise
-    /// stay resident until a full collection comes of itself (rarely, in a game that allocates little). The pause,
-    /// a few milliseconds, falls in a race's countdown.</summary>
-    static AudioClip Handover(AudioClip made)
-    {
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        return made;
-    }
 
     /// <summary>A sound clip by name, or null when there is none.</summary>
     public AudioClip? Sound(string name) => Sounds.GetValueOrDefault(name);

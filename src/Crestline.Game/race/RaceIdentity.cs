@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Crestline.Game.Content;
@@ -157,7 +156,7 @@ public readonly record struct RaceIdentity(ulong Level, ulong Vehicle, int Rules
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer)) write(json);
         Span<byte> digest = stackalloc byte[32];
-        SHA256.HashData(buffer.GetBuffer().AsSpan(0, (int)buffer.Length), digest);
+        Sha256.HashData(buffer.GetBuffer().AsSpan(0, (int)buffer.Length), digest);
         return BinaryPrimitives.ReadUInt64BigEndian(digest);
     }
 }

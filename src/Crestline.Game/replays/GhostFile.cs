@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
 using Crestline.Game.Race;
 
 namespace Crestline.Game.Replays;
@@ -70,7 +69,7 @@ public static class GhostFile
         buffer.Write(header);
         run.Poses.Write(buffer);
         Span<byte> digest = stackalloc byte[32];
-        SHA256.HashData(buffer.GetBuffer().AsSpan(0, (int)buffer.Length), digest);
+        Sha256.HashData(buffer.GetBuffer().AsSpan(0, (int)buffer.Length), digest);
         buffer.Write(digest[..ChecksumBytes]);
         return buffer.ToArray();
     }
@@ -83,7 +82,7 @@ public static class GhostFile
         if (format is < 1 or > FormatVersion) return Fail($"its format {format} is not one this game reads (1 to {FormatVersion})", out problem);
         var body = bytes[..^ChecksumBytes];
         Span<byte> digest = stackalloc byte[32];
-        SHA256.HashData(body, digest);
+        Sha256.HashData(body, digest);
         if (!digest[..ChecksumBytes].SequenceEqual(bytes[^ChecksumBytes..])) return Fail("it is cut short or damaged", out problem);
         if (ReadHeader(body, out int headerBytes) is not { } header) return Fail("it is cut short or damaged", out problem);
         var (level, vehicle, identity, ticks) = header;

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
 using System.Text;
 using Crestline.Game.Race;
 
@@ -83,7 +82,7 @@ public static class ReplayFile
         }
         replay.Input.WriteRuns(buffer);
         Span<byte> digest = stackalloc byte[32];
-        SHA256.HashData(buffer.GetBuffer().AsSpan(0, (int)buffer.Length), digest);
+        Sha256.HashData(buffer.GetBuffer().AsSpan(0, (int)buffer.Length), digest);
         buffer.Write(digest[..ChecksumBytes]);
         return buffer.ToArray();
     }
@@ -123,7 +122,7 @@ public static class ReplayFile
         if (bytes.Length < Magic.Length + 2 + ChecksumBytes) return Fail("it ends early (the file is cut short)", out problem);
         var body = bytes[..^ChecksumBytes];
         Span<byte> digest = stackalloc byte[32];
-        SHA256.HashData(body, digest);
+        Sha256.HashData(body, digest);
         if (!digest[..ChecksumBytes].SequenceEqual(bytes[^ChecksumBytes..])) return Fail("it is cut short or damaged (its checksum does not match)", out problem);
 
         var read = new Reader(body, Magic.Length + 2);

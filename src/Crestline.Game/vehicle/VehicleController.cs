@@ -302,13 +302,14 @@ public sealed class VehicleController : Behaviour
         float s = Transform.LocalRotation.Z;
         var direction = Crestline.Platform.Transform.Rotate(Transform.Right, s - 90f);
         var origin = raycast?.Transform.Position ?? Transform.Position;
-        Engine.Physics.RayCast(new Vector2(origin.X, origin.Y), direction, float.PositiveInfinity, hits);
-        if (AnyGround())
+        // Only whether ground is among the hits matters here, so the cast stops at the first piece of ground.
+        var found = Engine.Physics.RayFind(new Vector2(origin.X, origin.Y), direction, float.PositiveInfinity, "Ground");
+        if (found == RayFinding.Tagged)
         {
             game?.ClearAirborneTimer();
             isGrounded = true;
         }
-        else if (hits.Count > 0) isGrounded = false;
+        else if (found == RayFinding.Other) isGrounded = false;
     }
 
     void CastRoofRay(GameManager? game, UIController? ui)

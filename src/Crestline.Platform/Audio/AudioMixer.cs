@@ -131,10 +131,15 @@ public sealed class AudioMixer
         }
 
         /// <summary>Adds this voice into the buffer; false when it has finished and can go back to the pool.</summary>
-        public bool Mix(Span<float> stereo, int frames, float master, float fadeStep)
+        public bool Mix(Span<float> stereo, int frames, float master, float fadeStep) =>
+            Clip!.Pcm16 is { } pcm
+                ? Mix(new Pcm16Samples(pcm), stereo, frames, master, fadeStep)
+                : Mix(new FloatSamples(Clip.Samples), stereo, frames, master, fadeStep);
+
+        // One loop for both kinds of clip, made for each: a float clip mixes exactly as it always has.
+        bool Mix<TSamples>(TSamples samples, Span<float> stereo, int frames, float master, float fadeStep) where TSamples : struct, ISamples
         {
             var clip = Clip!;
-            var samples = clip.Samples;
             int count = clip.Frames;
             bool stereoClip = clip.Channels == 2;
             for (int f = 0; f < frames; f++)
@@ -179,5 +184,20 @@ public sealed class AudioMixer
         }
 
         static float Lerp(float a, float b, float t) => a + (b - a) * t;
+    }
+
+    interface ISamples
+    {
+        float this[int index] { get; }
+    }
+
+    readonly struct FloatSamples(float[] samples) : ISamples
+    {
+        public float this[int index] => samples[index];
+    }
+
+    readonly struct Pcm16Samples(short[] samples) : ISamples
+    {
+        public float this[int index] => samples[index] / AudioClip.Pcm16Scale;
     }
 }

@@ -85,6 +85,11 @@ public sealed class PhysicsWorld
     public int RayCast(Vector2 origin, Vector2 direction, float maxDistance, List<RayHit> hits) =>
         rays.Cast(origin, direction, maxDistance, hits);
 
+    /// <summary>Casts a ray as <see cref="RayCast"/> does, but tells only whether its hits hold a collider whose object has
+    /// the tag, only others, or none; it stops at the first of the tag and allocates nothing.</summary>
+    public RayFinding RayFind(Vector2 origin, Vector2 direction, float maxDistance, string tag) =>
+        rays.Find(origin, direction, maxDistance, tag);
+
     internal World Native { get; private set; }
 
     /// <summary>Library steps per physics step (see the measurements above).</summary>

@@ -6,7 +6,12 @@ using Vector2 = System.Numerics.Vector2;
 namespace Crestline.Platform.Physics;
 
 /// <summary>Ray casts that collect every hit, add the colliders the ray starts in, and sort nearest first.</summary>
-/// <remarks>The library callbacks are made once and the caller's list is reused, so a cast allocates nothing.</remarks>
+/// <remarks>
+/// The library callbacks are made once and the caller's list is reused, so a cast allocates nothing. One walk of the
+/// broad phase finds both: every proxy whose box holds the start lies on the ray, so the colliders the ray starts in
+/// are tested on the proxies the ray visits anyway, rather than by a second query of the whole tree. Each proxy is
+/// tested as the library's own ray cast tests it, so hits, points and their order are the library's.
+/// </remarks>
 sealed class RayCaster
 {
     // A ray with no limit is cut where it leaves the bounds of everything in the world, plus this margin.
@@ -14,55 +19,134 @@ sealed class RayCaster
     const float StartProbe = 0.0001f;
 
     readonly PhysicsWorld world;
-    readonly RayCastReportFixtureDelegate onHit;
+    readonly BroadPhaseRayCastCallback onProxy;
     readonly QueryReportFixtureDelegate onOverlap;
-    List<RayHit> hits = null!;
+    // The colliders the ray starts in, in the order the walk met them; added after the ray's own hits.
+    readonly List<Collider> startsIn = [];
+    IBroadPhase broadPhase = null!;
+    List<RayHit>? hits;
+    string? wanted;
+    RayFinding finding;
     AVector2 origin;
     Vector2 direction;
     float length;
+    AABB probe;
     AABB staticBounds;
     bool hasStaticBounds;
 
     public RayCaster(PhysicsWorld world)
     {
         this.world = world;
-        onHit = OnHit;
+        onProxy = OnProxy;
         onOverlap = OnOverlap;
     }
 
     public int Cast(Vector2 from, Vector2 towards, float maxDistance, List<RayHit> results)
     {
         results.Clear();
-        float directionLength = towards.Length();
-        if (!(directionLength > 0f) || float.IsNaN(maxDistance) || maxDistance < 0f) return 0;
-        world.Synchronize();
         hits = results;
-        direction = towards / directionLength;
-        origin = from.ToAether();
-        // Only a ray with no limit needs the world's edge; working it out costs more than a short cast.
-        length = float.IsPositiveInfinity(maxDistance) ? ReachToWorldEdge(from, direction) : maxDistance;
-        if (length > 0f && float.IsFinite(length))
-            world.Native.RayCast(onHit, origin, (from + direction * length).ToAether());
-        var probe = new AABB(new AVector2(from.X - StartProbe, from.Y - StartProbe), new AVector2(from.X + StartProbe, from.Y + StartProbe));
-        world.Native.QueryAABB(onOverlap, ref probe);
+        wanted = null;
+        Walk(from, towards, maxDistance);
+        for (int i = 0; i < startsIn.Count; i++) AddStart(startsIn[i]);
+        startsIn.Clear();
         SortByDistance(results);
-        hits = null!;
+        hits = null;
         return results.Count;
     }
 
-    float OnHit(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
+    public RayFinding Find(Vector2 from, Vector2 towards, float maxDistance, string tag)
     {
-        if (fixture.Tag is Collider collider) hits.Add(new RayHit(collider, point.ToNumerics(), normal.ToNumerics(), fraction * length));
-        return 1f;
+        wanted = tag;
+        finding = RayFinding.Nothing;
+        Walk(from, towards, maxDistance);
+        startsIn.Clear();
+        wanted = null;
+        return finding;
+    }
+
+    /// <summary>Walks the broad phase along the ray (or, with no ray to cast, queries the start alone).</summary>
+    void Walk(Vector2 from, Vector2 towards, float maxDistance)
+    {
+        startsIn.Clear();
+        float directionLength = towards.Length();
+        if (!(directionLength > 0f) || float.IsNaN(maxDistance) || maxDistance < 0f) return;
+        world.Synchronize();
+        direction = towards / directionLength;
+        origin = from.ToAether();
+        probe = new AABB(new AVector2(from.X - StartProbe, from.Y - StartProbe), new AVector2(from.X + StartProbe, from.Y + StartProbe));
+        // Only a ray with no limit needs the world's edge; working it out costs more than a short cast.
+        length = float.IsPositiveInfinity(maxDistance) ? ReachToWorldEdge(from, direction) : maxDistance;
+        if (length > 0f && float.IsFinite(length))
+        {
+            var input = new RayCastInput { MaxFraction = 1f, Point1 = origin, Point2 = (from + direction * length).ToAether() };
+            broadPhase = world.Native.ContactManager.BroadPhase;
+            broadPhase.RayCast(onProxy, ref input);
+            broadPhase = null!;
+        }
+        else world.Native.QueryAABB(onOverlap, ref probe);
+    }
+
+    // As the library's world ray cast treats a proxy (its point is worked out the same way), and then, when the proxy's
+    // box overlaps the start, as the library's box query would.
+    float OnProxy(ref RayCastInput input, int proxyId)
+    {
+        var proxy = broadPhase.GetProxy(proxyId);
+        var fixture = proxy.Fixture;
+        float next = input.MaxFraction;
+        if (fixture.RayCast(out var output, ref input, proxy.ChildIndex))
+        {
+            float fraction = output.Fraction;
+            var point = (1f - fraction) * input.Point1 + fraction * input.Point2;
+            if (fixture.Tag is Collider collider && Hit(collider, point, output.Normal, fraction)) return 0f;
+            next = 1f;
+        }
+        broadPhase.GetFatAABB(proxyId, out var box);
+        if (AABB.TestOverlap(ref box, ref probe) && StartsIn(fixture)) return 0f;
+        return next;
+    }
+
+    /// <summary>A hit of the ray; true when the walk can stop (the tag looked for was found).</summary>
+    bool Hit(Collider collider, AVector2 point, AVector2 normal, float fraction)
+    {
+        if (wanted is null)
+        {
+            hits!.Add(new RayHit(collider, point.ToNumerics(), normal.ToNumerics(), fraction * length));
+            return false;
+        }
+        return Found(collider);
+    }
+
+    bool StartsIn(Fixture fixture)
+    {
+        if (fixture.Tag is not Collider collider || !fixture.TestPoint(ref origin)) return false;
+        if (wanted is not null) return Found(collider);
+        startsIn.Add(collider);
+        return false;
+    }
+
+    bool Found(Collider collider)
+    {
+        if (collider.SceneObject.Tag == wanted)
+        {
+            finding = RayFinding.Tagged;
+            return true;
+        }
+        finding = RayFinding.Other;
+        return false;
     }
 
     bool OnOverlap(Fixture fixture)
     {
-        if (fixture.Tag is not Collider collider || !fixture.TestPoint(ref origin)) return true;
-        for (int i = 0; i < hits.Count; i++)
-            if (hits[i].Collider == collider) return true;
-        hits.Add(new RayHit(collider, origin.ToNumerics(), -direction, 0f));
-        return true;
+        StartsIn(fixture);
+        return finding != RayFinding.Tagged || wanted is null;
+    }
+
+    void AddStart(Collider collider)
+    {
+        var list = hits!;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Collider == collider) return;
+        list.Add(new RayHit(collider, origin.ToNumerics(), -direction, 0f));
     }
 
     /// <summary>How far the ray runs before it leaves the box around every fixture in the world.</summary>

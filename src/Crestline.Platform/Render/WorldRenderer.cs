@@ -93,7 +93,7 @@ public abstract class WorldRenderer : Component
 
     void Refresh()
     {
-        int pose = SceneObject.PoseVersion;
+        int pose = SceneObject.PoseStamp;
         int content = ContentVersion;
         if (pose == cachedPose && shapeVersion == cachedShape && content == cachedContent) return;
         cachedPose = pose;

@@ -9,6 +9,8 @@ public sealed class SceneObject
     readonly List<Component> components = [];
     SceneObject? parent;
     bool activeSelf = true;
+    bool hasPhysicsParts;
+    bool hasUiParts;
 
     internal SceneObject(Scene scene, string name, bool isTemplate)
     {
@@ -74,14 +76,49 @@ public sealed class SceneObject
     /// <summary>True when the object survives scene loads.</summary>
     public bool SurvivesSceneLoad { get; internal set; }
 
-    /// <summary>Counts changes to this object's world pose; lets components notice moves made by others.</summary>
+    /// <summary>Counts changes to this object's world pose, for an object with physics or UI parts at or below it; for one
+    /// without, only its own moves (see <see cref="PoseStamp"/>). Lets the physics notice moves made by others.</summary>
     internal int PoseVersion { get; private set; }
 
+    /// <summary>Changes whenever this object's world pose may have changed, and never comes back to a value it had: the
+    /// moves of this object and of every object above it, summed (what drawing keeps its world boxes by).</summary>
+    internal int PoseStamp
+    {
+        get
+        {
+            int stamp = 0;
+            for (var obj = this; obj is not null; obj = obj.parent) stamp = unchecked(stamp + obj.PoseVersion);
+            return stamp;
+        }
+    }
+
     /// <summary>True once a rigid body or a collider has been attached (parts are never taken off again).</summary>
-    internal bool HasPhysicsParts { get; set; }
+    internal bool HasPhysicsParts
+    {
+        get => hasPhysicsParts;
+        set
+        {
+            if (!value || hasPhysicsParts) return;
+            if (!hasUiParts) CountWatched(1);
+            hasPhysicsParts = true;
+        }
+    }
 
     /// <summary>True once a rectangle, a graphic or a canvas has been attached.</summary>
-    internal bool HasUiParts { get; set; }
+    internal bool HasUiParts
+    {
+        get => hasUiParts;
+        set
+        {
+            if (!value || hasUiParts) return;
+            if (!hasPhysicsParts) CountWatched(1);
+            hasUiParts = true;
+        }
+    }
+
+    /// <summary>The objects at or below this one with physics or UI parts: those whose moves the physics world and the UI
+    /// are told of one by one. A tree without any is moved in one step, however many objects it holds.</summary>
+    internal int WatchedInTree { get; private set; }
 
     /// <summary>The rigid bodies on this object and below it: code moving such an object moves bodies by a jump.</summary>
     internal int BodiesInTree { get; private set; }
@@ -117,12 +154,13 @@ public sealed class SceneObject
         var position = Transform.Position;
         var angle = Transform.Angle;
         var scale = Transform.LossyScale;
+        int stamp = PoseStamp;
 
         if (parent is not null) parent.children.Remove(this);
         else Scene.RemoveRoot(this);
-        CountBodiesAbove(-BodiesInTree);
+        CountAbove(-BodiesInTree, -WatchedInTree);
         parent = newParent;
-        CountBodiesAbove(BodiesInTree);
+        CountAbove(BodiesInTree, WatchedInTree);
         if (parent is not null) parent.children.Add(this);
         else Scene.AddRoot(this);
 
@@ -134,6 +172,10 @@ public sealed class SceneObject
             Transform.Position = position;
         }
         NotifyMoved();
+        // Under a parent whose moves add up to less, the stamp could come back to a value drawing kept a box for: it
+        // goes on past the old one instead.
+        int rise = unchecked(stamp - PoseStamp);
+        if (rise >= 0) PoseVersion = unchecked(PoseVersion + rise + 1);
         Scene.RefreshHierarchy(this);
     }
 
@@ -214,17 +256,19 @@ public sealed class SceneObject
     internal void CountBody()
     {
         BodiesInTree++;
-        CountBodiesAbove(1);
+        CountAbove(1, 0);
     }
 
     internal void NotifyMoved()
     {
         PoseVersion++;
-        if (HasPhysicsParts) Scene.PhysicsPosesMoved++;
-        if (HasUiParts && ActiveInHierarchy) Scene.UiChanges++;
-        // A background layer moves its whole tree every frame: walk the children without the list's checks.
+        if (hasPhysicsParts) Scene.PhysicsPosesMoved++;
+        if (hasUiParts && ActiveInHierarchy) Scene.UiChanges++;
+        // A background layer moves its whole tree every frame: only the parts of it that the physics or the UI place are
+        // told, and drawing finds the rest moved by their stamps.
         var below = CollectionsMarshal.AsSpan(children);
-        for (int i = 0; i < below.Length; i++) below[i].NotifyMoved();
+        for (int i = 0; i < below.Length; i++)
+            if (below[i].WatchedInTree > 0) below[i].NotifyMoved();
     }
 
     internal void UpdateActiveInHierarchy() =>
@@ -236,7 +280,11 @@ public sealed class SceneObject
     {
         child.parent = this;
         children.Add(child);
-        for (var p = this; p is not null; p = p.parent) p.BodiesInTree += child.BodiesInTree;
+        for (var p = this; p is not null; p = p.parent)
+        {
+            p.BodiesInTree += child.BodiesInTree;
+            p.WatchedInTree += child.WatchedInTree;
+        }
     }
 
     internal void AddComponentSilently(Component component)
@@ -249,17 +297,27 @@ public sealed class SceneObject
     {
         if (parent is not null)
         {
-            CountBodiesAbove(-BodiesInTree);
+            CountAbove(-BodiesInTree, -WatchedInTree);
             parent.children.Remove(this);
             parent = null;
         }
         else Scene.RemoveRoot(this);
     }
 
-    void CountBodiesAbove(int change)
+    void CountAbove(int bodies, int watched)
     {
-        if (change == 0) return;
-        for (var p = parent; p is not null; p = p.parent) p.BodiesInTree += change;
+        if (bodies == 0 && watched == 0) return;
+        for (var p = parent; p is not null; p = p.parent)
+        {
+            p.BodiesInTree += bodies;
+            p.WatchedInTree += watched;
+        }
+    }
+
+    void CountWatched(int change)
+    {
+        WatchedInTree += change;
+        CountAbove(0, change);
     }
 
     internal void MarkDestroyed()

@@ -72,6 +72,36 @@ public class WindowPartsTests
         Assert.Equal(256, FontLibrary.StepAtOrAbove(1000f));
     }
 
+    // A pop-in from nothing to its own size, on a canvas at 1 and at 1.5 window pixels a reference pixel.
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    public void Text_shrunk_by_an_animation_takes_the_atlas_of_its_own_size_and_only_growing_past_it_takes_others(float canvas)
+    {
+        const float FontSize = 30f;
+        int own = FontLibrary.StepAtOrAbove(FontSize * canvas);
+        var steps = new HashSet<int>();
+        foreach (float pop in new[] { 0.001f, 0.2f, 0.45f, 0.7f, 0.9f, 1f })
+            steps.Add(FontLibrary.StepAtOrAbove(FontLibrary.PixelsFor(FontSize, pop * canvas, canvas)));
+        Assert.Equal([own], steps);
+
+        Assert.True(FontLibrary.StepAtOrAbove(FontLibrary.PixelsFor(FontSize, 1.3f * canvas, canvas)) > own);
+    }
+
+    [Fact]
+    public void A_size_takes_the_characters_a_text_adds_once_each_after_those_it_had()
+    {
+        int[] had = ['?', ' ', 'a'];
+        Assert.Equal(['?', ' ', 'a', 'Z', 'o', 'ë', 'É'], FontLibrary.Widened(null, "Zoë aÉë", had));
+        Assert.Equal(had, FontLibrary.Widened(null, "a a", had));
+
+        // A small size brings the whole of Latin-1's upper half with the first accented letter, and other characters one by one.
+        var small = FontLibrary.Widened(null, "Zoë Ł", had, wholeLatin1: true);
+        Assert.Equal(['?', ' ', 'a', 'Z', 'o'], small[..5]);
+        Assert.Equal(Enumerable.Range(0xA0, 0x60), small[5..^1]);
+        Assert.Equal('Ł', small[^1]);
+    }
+
     [Fact]
     public void Glyphs_pack_into_a_tight_atlas_each_with_clear_padding_around_it()
     {

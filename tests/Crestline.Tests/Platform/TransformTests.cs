@@ -48,7 +48,7 @@ public class TransformTests
             inTurn.SetParent(parent);
         }
         var child = t.Scene.Create("child", together);
-        int before = child.PoseVersion;
+        int before = child.PoseStamp;
 
         together.Transform.SetPositionAndAngle(new Vector3(3.25f, -7.5f, 1f), 71.5f);
         inTurn.Transform.Position = new Vector3(3.25f, -7.5f, 1f);
@@ -56,7 +56,7 @@ public class TransformTests
 
         Assert.Equal(inTurn.Transform.LocalPosition, together.Transform.LocalPosition);
         Assert.Equal(inTurn.Transform.LocalAngle, together.Transform.LocalAngle);
-        Assert.Equal(before + 1, child.PoseVersion);
+        Assert.Equal(before + 1, child.PoseStamp);
     }
 
     [Theory]

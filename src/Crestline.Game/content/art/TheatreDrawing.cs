@@ -6,6 +6,9 @@ namespace Crestline.Game.Content.Art;
 /// speed chips and the lights that show the recorded input.</summary>
 public static class TheatreDrawing
 {
+    /// <summary>What every name of the kit starts with.</summary>
+    public const string Prefix = "Theatre.";
+
     /// <summary>Round buttons with a glyph of their own, each with its pressed and lit looks.</summary>
     public const string StepBack = "Theatre.StepBack";
     public const string StepForward = "Theatre.StepForward";

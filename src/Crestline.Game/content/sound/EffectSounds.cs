@@ -75,6 +75,13 @@ public static class EffectSounds
     internal static float[] Bell(float frequency, float seconds, float decay)
     {
         var samples = new float[Mix.Samples(seconds)];
+        Ring(samples, frequency, decay);
+        return samples;
+    }
+
+    /// <summary>The struck bell written over a buffer, as long as the buffer.</summary>
+    internal static void Ring(Span<float> samples, float frequency, float decay)
+    {
         var fundamental = new Oscillator(Wave.Sine, frequency, Mix.SampleRate);
         var octave = new Oscillator(Wave.Sine, frequency * 2f, Mix.SampleRate);
         var twelfth = new Oscillator(Wave.Sine, frequency * 3f, Mix.SampleRate);
@@ -87,6 +94,5 @@ public static class EffectSounds
                 + twelfth.Next() * 0.15f * Envelope.Strike(t, 0.001f, decay * 0.35f)
                 + shimmer.Next() * 0.12f * Envelope.Strike(t, 0.001f, decay * 0.2f);
         }
-        return samples;
     }
 }

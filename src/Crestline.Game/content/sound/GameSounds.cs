@@ -53,10 +53,18 @@ public static class GameSounds
     /// <summary>Synthesises every clip not made yet, spread over the cores (a window does this ahead of its first sound).</summary>
     public static void Synthesise(IEnumerable<AudioClip> clips) => Parallel.ForEach(clips, clip => clip.Prepare());
 
-    /// <summary>A music clip as an arrangement plays it, synthesised on first read.</summary>
+    /// <summary>A music clip as an arrangement plays it, synthesised on first read, in 16-bit samples: a tune is a minute or
+    /// more, and floats would double what it holds.</summary>
     public static AudioClip MusicClip(string name, MusicArrangement arrangement) =>
-        Mix.Clip(name, arrangement.Seconds, () => MusicTrack.Render(arrangement));
+        Mix.Clip(name, arrangement.Seconds, () => MusicTrack.RenderPcm16(arrangement));
 
+    // Kept as 16-bit samples, as the music is: five loops of two seconds each are held from the start to the end.
     static AudioClip EngineClip(string name, EngineVoice voice, uint seed) =>
-        Mix.Clip(name, EngineSounds.LoopSeconds, () => EngineSounds.Render(voice, seed, EngineLoudness, EnginePeak));
+        Mix.Clip(name, EngineSounds.LoopSeconds, () =>
+        {
+            var loop = EngineSounds.Render(voice, seed, EngineLoudness, EnginePeak);
+            var pcm = new short[loop.Length];
+            AudioClip.ToPcm16(loop, pcm);
+            return pcm;
+        });
 }

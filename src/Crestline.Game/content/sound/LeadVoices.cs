@@ -1,10 +1,10 @@
 namespace Crestline.Game.Content.Sound;
 
-/// <summary>The voices a world's lead can sing in; each renders one note into a fresh buffer.</summary>
+/// <summary>The voices a world's lead can sing in; each renders one note into a buffer of the tune's arena.</summary>
 public static class LeadVoices
 {
     /// <summary>The instrument of a voice.</summary>
-    public static Func<float, float, float[]> Of(LeadVoice voice) => voice switch
+    internal static NoteVoice Of(LeadVoice voice) => voice switch
     {
         LeadVoice.Pluck => Pluck,
         LeadVoice.Bell => Bell,
@@ -13,9 +13,10 @@ public static class LeadVoices
     };
 
     /// <summary>A twangy plucked string: a bright saw and pulse whose brightness falls away fast, with a slow bend into the note.</summary>
-    public static float[] Pluck(float frequency, float seconds)
+    internal static SampleBuffer Pluck(SampleArena into, float frequency, float seconds)
     {
-        var samples = new float[Mix.Samples(seconds + 0.2f)];
+        var buffer = into.Take(Mix.Samples(seconds + 0.2f));
+        var samples = buffer.Span;
         var saw = new Oscillator(Wave.Saw, frequency, Mix.SampleRate);
         var pulse = new Oscillator(Wave.Pulse, frequency * 1.003f, Mix.SampleRate, 0.22f);
         var tone = new Biquad(4000f, Mix.SampleRate, 1.1f);
@@ -33,21 +34,24 @@ public static class LeadVoices
             float value = saw.Next() * 0.55f + pulse.Next() * 0.35f;
             samples[i] = tone.Process(value) * Envelope.Strike(t, 0.002f, 0.35f) * Envelope.Adsr(t, seconds, 0.001f, 0.01f, 1f, 0.15f);
         }
-        return samples;
+        return buffer;
     }
 
     /// <summary>A bell that rings on a little past its note, then is let go.</summary>
-    public static float[] Bell(float frequency, float seconds)
+    internal static SampleBuffer Bell(SampleArena into, float frequency, float seconds)
     {
-        var samples = EffectSounds.Bell(frequency, seconds + 0.6f, decay: 0.9f);
+        var buffer = into.Take(Mix.Samples(seconds + 0.6f));
+        var samples = buffer.Span;
+        EffectSounds.Ring(samples, frequency, decay: 0.9f);
         for (int i = 0; i < samples.Length; i++) samples[i] *= Envelope.Adsr((float)i / Mix.SampleRate, seconds, 0.001f, 0.01f, 1f, 0.5f);
-        return samples;
+        return buffer;
     }
 
     /// <summary>A soft flute: a sine and a little triangle with a breath of noise, a slow swell and a vibrato that grows.</summary>
-    public static float[] Flute(float frequency, float seconds)
+    internal static SampleBuffer Flute(SampleArena into, float frequency, float seconds)
     {
-        var samples = new float[Mix.Samples(seconds + 0.15f)];
+        var buffer = into.Take(Mix.Samples(seconds + 0.15f));
+        var samples = buffer.Span;
         var voice = new Oscillator(Wave.Sine, frequency, Mix.SampleRate);
         var body = new Oscillator(Wave.Triangle, frequency, Mix.SampleRate);
         var breath = new Noise(31);
@@ -64,6 +68,6 @@ public static class LeadVoices
             float value = voice.Next() * 0.75f + body.Next() * 0.2f + air.Process(breath.Next()) * 0.08f;
             samples[i] = value * Envelope.Adsr(t, seconds * 0.95f, 0.05f, 0.12f, 0.8f, 0.12f);
         }
-        return samples;
+        return buffer;
     }
 }

@@ -35,7 +35,7 @@ public static class Loop
     }
 
     /// <summary>Adds a sound into a circular buffer: whatever runs past the end comes round at the start (music, echoes).</summary>
-    public static void AddWrapped(float[] ring, ReadOnlySpan<float> voice, int at, float gain = 1f)
+    public static void AddWrapped(Span<float> ring, ReadOnlySpan<float> voice, int at, float gain = 1f)
     {
         int length = ring.Length;
         int start = ((at % length) + length) % length;

@@ -77,4 +77,10 @@ public static class Mix
 
     /// <summary>A mono clip of some seconds whose samples are synthesised the first time they are read.</summary>
     public static AudioClip Clip(string name, float seconds, Func<float[]> render) => new(name, SampleRate, 1, Samples(seconds), render);
+
+    /// <summary>A mono clip over 16-bit samples.</summary>
+    public static AudioClip Clip(string name, short[] samples) => new(name, SampleRate, 1, samples);
+
+    /// <summary>A mono clip of some seconds whose 16-bit samples are synthesised the first time they are read.</summary>
+    public static AudioClip Clip(string name, float seconds, Func<short[]> render) => new(name, SampleRate, 1, Samples(seconds), render);
 }

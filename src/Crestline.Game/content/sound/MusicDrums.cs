@@ -4,13 +4,13 @@ namespace Crestline.Game.Content.Sound;
 static class MusicDrums
 {
     /// <summary>Adds the drums of the whole loop into a ring buffer.</summary>
-    public static void Render(float[] ring, MusicArrangement arrangement, float gain)
+    public static void Render(SampleBuffer into, SampleArena arena, MusicArrangement arrangement, float gain)
     {
-        var kick = Instruments.Kick();
-        var snare = Instruments.Snare(5);
-        var hat = Instruments.HiHat(9);
-        var openHat = Instruments.HiHat(13);
-        void Hit(float[] sound, int bar, float beat, float level) => Loop.AddWrapped(ring, sound, MusicTrack.At(arrangement, bar, beat), gain * level);
+        var kick = Instruments.Kick(arena);
+        var snare = Instruments.Snare(arena, 5);
+        var hat = Instruments.HiHat(arena, 9);
+        var openHat = Instruments.HiHat(arena, 13);
+        void Hit(SampleBuffer sound, int bar, float beat, float level) => Loop.AddWrapped(into.Span, sound.Span, MusicTrack.At(arrangement, bar, beat), gain * level);
 
         for (int bar = 0; bar < MusicScore.Bars; bar++)
         {

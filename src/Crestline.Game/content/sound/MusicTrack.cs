@@ -1,3 +1,5 @@
+using Crestline.Platform.Audio;
+
 namespace Crestline.Game.Content.Sound;
 
 /// <summary>Renders the score into one seamless loop: bass, chord stabs over a pad, the lead with an echo, and drums.</summary>
@@ -15,27 +17,54 @@ public static class MusicTrack
     /// <summary>The loop as an arrangement plays it, rendered.</summary>
     public static float[] Render(MusicArrangement arrangement)
     {
+        using var arena = new SampleArena();
+        return Render(arrangement, arena).Span.ToArray();
+    }
+
+    /// <summary>The loop as an arrangement plays it, rendered as 16-bit samples (half the memory; the game plays these).</summary>
+    public static short[] RenderPcm16(MusicArrangement arrangement)
+    {
+        using var arena = new SampleArena();
+        var track = Render(arrangement, arena).Span;
+        // By now only the mixed loop is held, beside the samples it becomes.
+        var pcm = new short[track.Length];
+        AudioClip.ToPcm16(track, pcm);
+        return pcm;
+    }
+
+    // The finished loop is the caller's arena's; the lead and each part's notes have arenas of their own, each let go as
+    // soon as it has been mixed in, so that making a tune holds little more than the tune at any moment.
+    static SampleBuffer Render(MusicArrangement arrangement, SampleArena track)
+    {
         int length = Mix.Samples(arrangement.Seconds);
         // The chords go into the rhythm's buffer after it, not a buffer of their own: the track is long, and its
         // buffers were a good part of the memory synthesis takes.
-        float[] rhythm = new float[length], lead = new float[length];
+        var rhythm = track.Take(length);
+        using var singing = new SampleArena();
+        var lead = singing.Take(length);
         Parallel.Invoke(
             () =>
             {
-                RenderBass(rhythm, arrangement, 0.55f);
-                MusicDrums.Render(rhythm, arrangement, 0.5f);
-                RenderChords(rhythm, arrangement, stabGain: 0.16f, padGain: 0.07f);
+                using (var notes = new SampleArena()) RenderBass(rhythm, notes, arrangement, 0.55f);
+                using (var hits = new SampleArena()) MusicDrums.Render(rhythm, hits, arrangement, 0.5f);
+                using (var notes = new SampleArena()) RenderChords(rhythm, notes, arrangement, stabGain: 0.16f, padGain: 0.07f);
             },
-            () => RenderLead(lead, arrangement));
+            () =>
+            {
+                using var notes = new SampleArena();
+                RenderLead(lead, notes, arrangement);
+            });
 
         // The lead's echo reads the lead all round the loop, so it is mixed in last, into the rhythm buffer.
         int echo = Mix.Samples(arrangement.BeatSeconds * 0.75f);
+        var mix = rhythm.Span;
+        var sung = lead.Span;
         for (int i = 0; i < length; i++)
         {
-            float echoed = lead[i] + 0.32f * lead[Wrap(i - echo, length)] + 0.12f * lead[Wrap(i - 2 * echo, length)];
-            rhythm[i] = SoftClip((rhythm[i] + echoed * 0.3f) * 1.2f);
+            float echoed = sung[i] + 0.32f * sung[Wrap(i - echo, length)] + 0.12f * sung[Wrap(i - 2 * echo, length)];
+            mix[i] = SoftClip((mix[i] + echoed * 0.3f) * 1.2f);
         }
-        Mix.Normalise(rhythm, Peak);
+        Mix.Normalise(mix, Peak);
         return rhythm;
     }
 
@@ -71,9 +100,9 @@ public static class MusicTrack
         return notes;
     }
 
-    static void RenderBass(float[] ring, MusicArrangement arrangement, float gain)
+    static void RenderBass(SampleBuffer ring, SampleArena arena, MusicArrangement arrangement, float gain)
     {
-        var notes = new NoteCache(Instruments.Bass);
+        var notes = new NoteCache(Instruments.Bass, arena);
         float beatSeconds = arrangement.BeatSeconds;
         for (int bar = 0; bar < MusicScore.Bars; bar++)
             foreach (var (chord, start, length) in ChordsOf(bar))
@@ -83,17 +112,17 @@ public static class MusicTrack
                 for (float group = 0f; group < length; group += 2f)
                 {
                     float beat = start + group;
-                    Loop.AddWrapped(ring, notes.Get(Mix.NoteFrequency(root), 0.9f * beatSeconds), At(arrangement, bar, beat), gain);
-                    Loop.AddWrapped(ring, notes.Get(Mix.NoteFrequency(root + 12), 0.4f * beatSeconds), At(arrangement, bar, beat + 1f), gain * 0.8f);
-                    Loop.AddWrapped(ring, notes.Get(Mix.NoteFrequency(root + 7), 0.4f * beatSeconds), At(arrangement, bar, beat + 1.5f), gain * 0.85f);
+                    Loop.AddWrapped(ring.Span, notes.Get(Mix.NoteFrequency(root), 0.9f * beatSeconds), At(arrangement, bar, beat), gain);
+                    Loop.AddWrapped(ring.Span, notes.Get(Mix.NoteFrequency(root + 12), 0.4f * beatSeconds), At(arrangement, bar, beat + 1f), gain * 0.8f);
+                    Loop.AddWrapped(ring.Span, notes.Get(Mix.NoteFrequency(root + 7), 0.4f * beatSeconds), At(arrangement, bar, beat + 1.5f), gain * 0.85f);
                 }
             }
     }
 
-    static void RenderChords(float[] ring, MusicArrangement arrangement, float stabGain, float padGain)
+    static void RenderChords(SampleBuffer ring, SampleArena arena, MusicArrangement arrangement, float stabGain, float padGain)
     {
-        var pads = new NoteCache(Instruments.Pad);
-        var stabNotes = new NoteCache(Instruments.Stab);
+        var pads = new NoteCache(Instruments.Pad, arena);
+        var stabNotes = new NoteCache(Instruments.Stab, arena);
         float beatSeconds = arrangement.BeatSeconds;
         for (int bar = 0; bar < MusicScore.Bars; bar++)
             foreach (var (chord, start, length) in ChordsOf(bar))
@@ -101,16 +130,16 @@ public static class MusicTrack
                 foreach (int note in ChordNotes(arrangement, chord))
                 {
                     float frequency = Mix.NoteFrequency(note);
-                    Loop.AddWrapped(ring, pads.Get(frequency, length * beatSeconds), At(arrangement, bar, start), padGain);
+                    Loop.AddWrapped(ring.Span, pads.Get(frequency, length * beatSeconds), At(arrangement, bar, start), padGain);
                     for (float beat = 0.5f; beat < length; beat += 1f)
-                        Loop.AddWrapped(ring, stabNotes.Get(frequency, 0.3f * beatSeconds), At(arrangement, bar, start + beat), stabGain);
+                        Loop.AddWrapped(ring.Span, stabNotes.Get(frequency, 0.3f * beatSeconds), At(arrangement, bar, start + beat), stabGain);
                 }
             }
     }
 
-    static void RenderLead(float[] ring, MusicArrangement arrangement)
+    static void RenderLead(SampleBuffer ring, SampleArena arena, MusicArrangement arrangement)
     {
-        var notes = new NoteCache(LeadVoices.Of(arrangement.Lead));
+        var notes = new NoteCache(LeadVoices.Of(arrangement.Lead), arena);
         for (int bar = 0; bar < MusicScore.Lead.Length; bar++)
         {
             float beat = 0f;
@@ -123,7 +152,7 @@ public static class MusicTrack
                 if (name != "r")
                 {
                     int note = arrangement.Note(MusicScore.NoteNumber(name));
-                    Loop.AddWrapped(ring, notes.Get(Mix.NoteFrequency(note), beats * arrangement.BeatSeconds), At(arrangement, bar, beat));
+                    Loop.AddWrapped(ring.Span, notes.Get(Mix.NoteFrequency(note), beats * arrangement.BeatSeconds), At(arrangement, bar, beat));
                 }
                 beat += beats;
             }

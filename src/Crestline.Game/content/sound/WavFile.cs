@@ -16,7 +16,15 @@ public static class WavFile
     /// <summary>Writes a clip to a stream.</summary>
     public static void Write(AudioClip clip, Stream stream)
     {
-        int dataBytes = clip.Samples.Length * 2;
+        // Read once: a 16-bit clip's float samples are a fresh copy at every read, and its own samples go out as they are.
+        var pcm = clip.Pcm16;
+        if (pcm is null)
+        {
+            var samples = clip.Samples;
+            pcm = new short[samples.Length];
+            AudioClip.ToPcm16(samples, pcm);
+        }
+        int dataBytes = pcm.Length * 2;
         Span<byte> header = stackalloc byte[44];
         "RIFF"u8.CopyTo(header);
         BinaryPrimitives.WriteInt32LittleEndian(header[4..], 36 + dataBytes);
@@ -33,11 +41,7 @@ public static class WavFile
         stream.Write(header);
 
         var data = new byte[dataBytes];
-        for (int i = 0; i < clip.Samples.Length; i++)
-        {
-            short value = (short)Math.Clamp((int)MathF.Round(clip.Samples[i] * 32767f), short.MinValue, short.MaxValue);
-            BinaryPrimitives.WriteInt16LittleEndian(data.AsSpan(i * 2), value);
-        }
+        for (int i = 0; i < pcm.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(data.AsSpan(i * 2), pcm[i]);
         stream.Write(data);
     }
 }

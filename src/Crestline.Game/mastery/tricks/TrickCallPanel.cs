@@ -81,7 +81,10 @@ public sealed class TrickCallPanel : Behaviour
         float t = age[i];
         float scale = t < PopSeconds ? 0.6f + 0.5f * MathF.Sin(t / PopSeconds * MathF.PI * 0.75f) / MathF.Sin(MathF.PI * 0.75f) : 1f;
         if (t < PopSeconds) scale = MathF.Min(scale, 1.1f);
-        line.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        // Once popped in a call keeps its size: setting it again each tick would tell the UI that what the pointer may
+        // hit has moved, and the pointer's hit test would be made afresh every tick a call shows.
+        var size = new Vector3(scale, scale, 1f);
+        if (line.Transform.LocalScale != size) line.Transform.LocalScale = size;
         float fade = Math.Clamp((CallSeconds - t) / FadeSeconds, 0f, 1f);
         line.Color = line.Color.WithAlpha(fade);
     }

@@ -57,6 +57,13 @@ public class ArtSetsTests(GameFixture fixture)
         Assert.DoesNotContain(MenuDrawing.LevelTile, names);
         Assert.DoesNotContain(GarageDrawing.StatTrack, names);
         Assert.DoesNotContain(names, name => name.StartsWith("Scenery.World1.", StringComparison.Ordinal) || name.StartsWith("Scenery.World2.", StringComparison.Ordinal));
+        // Nor the theatre's and the workshop's kits, which no race shows: only the result pages' keep button, in both looks.
+        Assert.DoesNotContain(TheatreDrawing.Knob, names);
+        Assert.DoesNotContain(TheatreDrawing.StepBack, names);
+        Assert.DoesNotContain(WorkshopDrawing.IconOf(WorkshopTool.Flag), names);
+        Assert.DoesNotContain(WorkshopDrawing.ProfileOf(null), names);
+        Assert.Contains(TheatreDrawing.Keep, names);
+        Assert.Contains(TheatreDrawing.Kept, names);
 
         // Nothing changes, nothing more is wanted.
         wanted.Clear();

@@ -111,10 +111,15 @@ public class SoundKitTests(SynthesisedSounds sounds, ITestOutputHelper output) :
         Assert.Throws<FormatException>(() => MusicScore.NoteNumber("C"));
     }
 
-    [Fact]
-    public void A_wav_file_carries_the_clip_as_16_bit_pcm()
+    // A clip of floats is rounded as it goes out; a clip kept as 16-bit samples goes out as it is.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_wav_file_carries_the_clip_as_16_bit_pcm(bool kept16Bit)
     {
-        var clip = new AudioClip("Test", 22050, 2, [0f, 1f, -1f, 0.5f]);
+        var clip = kept16Bit
+            ? new AudioClip("Test", 22050, 2, new short[] { 0, 32767, -32767, 16384 })
+            : new AudioClip("Test", 22050, 2, [0f, 1f, -1f, 0.5f]);
         using var stream = new MemoryStream();
         WavFile.Write(clip, stream);
         var bytes = stream.ToArray();

@@ -1,3 +1,4 @@
+using Crestline.Platform.Audio;
 using Crestline.Game.Content.Sound;
 
 namespace Crestline.Tests.Game.Content;
@@ -42,5 +43,23 @@ public class WorldMusicTests(Crestline.Tests.Game.GameFixture fixture)
         float peak = tune.Samples.Max(MathF.Abs);
         Assert.True(peak <= MusicTrack.Peak + 1e-4f, $"world {world} peaks at {peak}");
         Assert.True(Mix.Rms(tune.Samples) > Mix.Rms(first.Samples) * 0.4f, $"world {world} is hardly heard");
+        Assert.True(tune.Is16Bit && first.Is16Bit);
+    }
+
+    [Fact]
+    public void Making_a_tune_leaves_nothing_behind_for_the_collector_and_keeps_the_samples_its_floats_round_to()
+    {
+        var arrangement = new MusicArrangement(120f, 2, true, LeadVoice.Bell, DrumPattern.Light);
+        var floats = MusicTrack.Render(arrangement);
+
+        long before = GC.GetTotalAllocatedBytes(precise: true);
+        var pcm = MusicTrack.RenderPcm16(arrangement);
+        long allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
+
+        // The samples themselves, and for the rest little more than the notes' names and a dictionary or two.
+        Assert.InRange(allocated, pcm.Length * sizeof(short), pcm.Length * sizeof(short) + 512 * 1024);
+        var rounded = new short[floats.Length];
+        AudioClip.ToPcm16(floats, rounded);
+        Assert.Equal(rounded, pcm);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Crestline.Game;
 using Crestline.Game.Mastery;
 using Crestline.Game.Sim;
@@ -41,6 +42,28 @@ public class TrickTests(GameFixture fixture)
         if (flipCall is not null) Assert.Contains(flipCall, calls);
         Assert.Contains(MasteryTexts.AirCall(fixture.English, Tally.AirTicks), calls);
         Assert.Contains("Clean landing", calls);
+    }
+
+    [Fact]
+    public void A_call_pops_in_fades_and_goes_and_once_popped_leaves_what_the_pointer_hits_alone()
+    {
+        using var g = fixture.Start();
+        Races.Arcade(g, level: 1, vehicle: 0);
+        var calls = RaceTricks.instance!.calls!;
+        calls.Show(MasteryTexts.CleanLanding, TrickCallPanel.Kind.Clean);
+        var line = calls.lines[0];
+        g.Frames(2);
+        Assert.True(line.Transform.LocalScale.X > 0.6f && line.Transform.LocalScale.X < 1.1f, $"scale {line.Transform.LocalScale.X} while popping in");
+
+        g.Seconds(0.5f);
+        Assert.Equal(Vector3.One, line.Transform.LocalScale);
+        int uiChanges = g.Engine.Scene.UiChanges;
+        g.Seconds(0.5f);
+        Assert.Equal(MasteryTexts.CleanLanding, calls.Showing(0));
+        Assert.Equal(uiChanges, g.Engine.Scene.UiChanges);
+
+        g.Seconds(1f);
+        Assert.Null(calls.Showing(0));
     }
 
     [Fact]

@@ -120,6 +120,27 @@ public class AudioMixerTests
     }
 
     [Fact]
+    public void A_16_bit_clip_plays_as_its_floats_do_to_within_its_last_bit_and_mixing_it_makes_nothing()
+    {
+        var tone = Glide();
+        var pcm = new short[tone.Frames];
+        AudioClip.ToPcm16(tone.Samples, pcm);
+        var compact = new AudioClip("Glide", Rate, 1, pcm);
+        var floats = new AudioMixer(Rate);
+        var shorts = new AudioMixer(Rate);
+        floats.Handle(Event(AudioEventKind.Play, tone, loop: true));
+        shorts.Handle(Event(AudioEventKind.Play, compact, loop: true));
+        var stereo = new float[(tone.Frames + 500) * 2];
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        shorts.Render(stereo, 1f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var expected = Left(floats, tone.Frames + 500);
+        for (int i = 0; i < expected.Length; i++)
+            Assert.True(MathF.Abs(stereo[i * 2] - expected[i]) <= 1f / AudioClip.Pcm16Scale, $"sample {i}: {stereo[i * 2]} against {expected[i]}");
+    }
+
+    [Fact]
     public void Twenty_voices_sounding_together_for_the_first_time_make_nothing()
     {
         var mixer = new AudioMixer(Rate);

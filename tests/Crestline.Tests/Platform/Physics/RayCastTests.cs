@@ -80,17 +80,29 @@ public class RayCastTests
     [Theory]
     [InlineData("itself")]
     [InlineData("its parent")]
+    [InlineData("the top of the tree it was given its collider in")]
     public void A_cast_right_after_another_sees_a_collider_moved_between_them(string moved)
     {
         using var t = new TestEngine();
-        var holder = t.Scene.Create("holder");
-        var box = Box(t.Scene, "box", 3f, 0f);
-        box.SetParent(holder, keepWorldPose: true);
+        var top = t.Scene.Create("top");
+        var holder = t.Scene.Create("holder", top);
+        SceneObject box;
+        if (moved == "the top of the tree it was given its collider in")
+        {
+            box = t.Scene.Create("box", holder);
+            box.Transform.Position = new Vector3(3f, 0f, 0f);
+            box.AddComponent<BoxCollider>();
+        }
+        else
+        {
+            box = Box(t.Scene, "box", 3f, 0f);
+            box.SetParent(holder, keepWorldPose: true);
+        }
         var hits = new List<RayHit>();
         Assert.Equal(1, t.Engine.Physics.RayCast(Vector2.Zero, Vector2.UnitX, 10f, hits));
         Assert.Equal(1, t.Engine.Physics.RayCast(Vector2.Zero, Vector2.UnitX, 10f, hits));
 
-        (moved == "itself" ? box : holder).Transform.Position += new Vector3(0f, 5f, 0f);
+        (moved == "itself" ? box : moved == "its parent" ? holder : top).Transform.Position += new Vector3(0f, 5f, 0f);
 
         Assert.Equal(0, t.Engine.Physics.RayCast(Vector2.Zero, Vector2.UnitX, 10f, hits));
         Assert.Equal(1, t.Engine.Physics.RayCast(new Vector2(0f, 5f), Vector2.UnitX, 10f, hits));
@@ -146,6 +158,34 @@ public class RayCastTests
         distant.Transform.Position = new Vector3(0f, -2000f, 0f);
         distant.SetActive(true);
         Assert.Equal(2009.5f, Down(), 0.05f);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 1f, 0f, float.PositiveInfinity, RayFinding.Tagged)]
+    [InlineData(0f, 0f, 0f, 1f, float.PositiveInfinity, RayFinding.Other)]
+    [InlineData(0f, 0f, -1f, 0f, 10f, RayFinding.Other)]
+    [InlineData(0f, 0f, 0f, -1f, 1f, RayFinding.Nothing)]
+    [InlineData(-10f, 0f, 1f, 0f, float.PositiveInfinity, RayFinding.Tagged)]
+    [InlineData(5f, 0f, 0f, 1f, 1f, RayFinding.Tagged)]
+    [InlineData(5f, 0.2f, 0f, 1f, 0f, RayFinding.Tagged)]
+    [InlineData(0f, 5f, 0f, -1f, 3f, RayFinding.Other)]
+    [InlineData(0f, 0f, 0f, 0f, 10f, RayFinding.Nothing)]
+    public void Finding_a_tag_says_what_the_full_cast_holds_rays_starting_inside_included(float x, float y, float dx, float dy, float length, RayFinding expected)
+    {
+        using var t = new TestEngine();
+        Box(t.Scene, "ground", 5f, 0f).Tag = "Ground";
+        Box(t.Scene, "wall", 0f, 5f);
+        Box(t.Scene, "pickup", -5f, 0f, trigger: true);
+        var hits = new List<RayHit>();
+        var origin = new Vector2(x, y);
+        var direction = new Vector2(dx, dy);
+
+        var found = t.Engine.Physics.RayFind(origin, direction, length, "Ground");
+
+        t.Engine.Physics.RayCast(origin, direction, length, hits);
+        var fromHits = hits.Exists(h => h.SceneObject.Tag == "Ground") ? RayFinding.Tagged : hits.Count > 0 ? RayFinding.Other : RayFinding.Nothing;
+        Assert.Equal(expected, found);
+        Assert.Equal(fromHits, found);
     }
 
     sealed class ApproximateVector(float tolerance) : IEqualityComparer<Vector2>

@@ -91,6 +91,31 @@ public class RenderWorldTests
         Assert.Equal(3f, renderer.Bounds.Center.Z, 4);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(14)]
+    public void Sprite_bounds_follow_a_tree_moved_to_a_parent_that_has_moved_less_however_often_it_moves_there(int moves)
+    {
+        using var t = new TestEngine();
+        var layer = t.Scene.Create("layer");
+        var tiles = t.Scene.Create("tiles", layer);
+        var tile = t.Scene.Create("tile", tiles);
+        var renderer = tile.AddComponent<SpriteRenderer>();
+        renderer.Sprite = MakeSprite(Vector2.Zero);
+        for (int i = 1; i <= 10; i++) layer.Transform.LocalPosition = new Vector3(i, 0f, 0f);
+        AssertBox(renderer.Bounds, min: new Vector2(10f, 0f), max: new Vector2(12f, 1f));
+
+        var other = t.Scene.Create("other");
+        tiles.SetParent(other, keepWorldPose: false);
+        for (int i = 1; i <= moves; i++) other.Transform.LocalPosition = new Vector3(0f, i, 0f);
+
+        AssertBox(renderer.Bounds, min: new Vector2(0f, moves), max: new Vector2(2f, moves + 1f));
+    }
+
     [Fact]
     public void Mesh_bounds_refresh_after_the_shared_mesh_is_edited()
     {

@@ -6,6 +6,9 @@ namespace Crestline.Game.Content.Art;
 /// ground, each shipped piece's profile for the palette, and the verified mark.</summary>
 public static class WorkshopDrawing
 {
+    /// <summary>What every name of the kit starts with.</summary>
+    public const string Prefix = "Workshop.";
+
     public const string Picture = "Workshop.Picture";
     public const string Handle = "Workshop.Handle";
     public const string HandleChosen = "Workshop.HandleChosen";
