@@ -89,13 +89,17 @@ public sealed class SharedLevelsPage : OnlineView
     protected override void Show(OnlineState state)
     {
         TakeDownload(state.Sharing);
-        var levels = Levels;
+        // With online off the page lists nothing, rows read before included: it says how to turn it on.
+        var levels = state.Enabled ? Levels : [];
         shelfShown = menus?.Shelf.Entries.Count ?? 0;
-        status?.Show(!state.Enabled ? SharingTexts.TurnOnline
-            : state.Offline && levels.Count == 0 ? SharingTexts.Offline
-            : state.Sharing.Listing && levels.Count == 0 ? SharingTexts.Listing
+        // Rows read before stay readable under a later failure (the offline mark says the server is away): the status stands
+        // only in an empty list.
+        status?.Show(levels.Count > 0 ? default
+            : !state.Enabled ? SharingTexts.TurnOnline
+            : state.Offline ? SharingTexts.Offline
+            : state.Sharing.Listing ? SharingTexts.Listing
             : !state.Sharing.ListSaid.IsEmpty ? state.Sharing.ListSaid
-            : levels.Count == 0 && state.Sharing.Levels is { } read && read.Sort == sort && read.Page == page ? SharingTexts.Empty
+            : state.Sharing.Levels is { } read && read.Sort == sort && read.Page == page ? SharingTexts.Empty
             : default);
         first = Math.Clamp(first, 0, Math.Max(0, levels.Count - rows.Length));
         for (int i = 0; i < rows.Length; i++)

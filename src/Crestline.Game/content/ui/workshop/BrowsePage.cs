@@ -62,6 +62,8 @@ public static class BrowsePage
         MenuKit.Focus(page, download, back);
         menus.browsePage = page;
         menus.browse = view;
+        // Dense rows and tools, as the workshop's own list: they grow with the text size as far as their boxes hold them.
+        LocalText.BindToBoxes(page);
         return page;
     }
 
@@ -86,9 +88,10 @@ public static class BrowsePage
             button.AddClickHandler(() => view.Choose(view.FirstShown + row));
             view.rows[i] = button;
             var o = image.SceneObject;
-            view.names[i] = Text(ui, o, "Name", 26f, new Vector2(-60f, 12f), new Vector2(600f, 34f), TextAlignment.Left, UiFactory.PanelText);
-            view.details[i] = Text(ui, o, "Detail", 17f, new Vector2(-60f, -16f), new Vector2(600f, 24f), TextAlignment.Left, UiFactory.PanelText.WithAlpha(0.8f));
-            view.marks[i] = Text(ui, o, "Mark", 16f, new Vector2(300f, 12f), new Vector2(130f, 24f), TextAlignment.Right, OnlineParts.RecordColour);
+            // The name keeps clear of the shelf's mark beside it; the detail line, the longest, takes the row's whole width.
+            view.names[i] = Text(ui, o, "Name", 26f, new Vector2(-80f, 12f), new Vector2(560f, 34f), TextAlignment.Left, UiFactory.PanelText);
+            view.details[i] = Text(ui, o, "Detail", 17f, new Vector2(0f, -16f), new Vector2(720f, 24f), TextAlignment.Left, UiFactory.PanelText.WithAlpha(0.8f));
+            view.marks[i] = Text(ui, o, "Mark", 16f, new Vector2(285f, 12f), new Vector2(150f, 24f), TextAlignment.Right, OnlineParts.RecordColour);
         }
     }
 
