@@ -262,9 +262,6 @@ public sealed class WorkshopList : Behaviour
         }
     }
 
-    /// <summary>Shows a line under the list as it stands (words not yet in the tables).</summary>
-    public void Say(string text, bool problem) => Say(text.Length == 0 ? default : TextKey.AsIs(text), problem);
-
     /// <summary>Shows a line under the list.</summary>
     public void Say(TextKey text, bool problem)
     {
