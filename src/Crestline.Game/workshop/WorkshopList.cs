@@ -105,7 +105,7 @@ public sealed class WorkshopList : Behaviour
                     if (game.Records.CustomBestRunOf(custom.Hash, GameManager.VehicleTemplates[v]) is { } run && run.Identity == custom.Identity(v)
                         && (best == 0 || run.Ticks < best)) best = run.Ticks;
             }
-            shown.Add(new Shown(entry, detail, entry.Verified, best == 0 ? Said[WorkshopTexts.NoBest] : WorkshopTexts.Best(Said, RaceTimeText.Of(best))));
+            shown.Add(new Shown(entry, detail, entry.Verified, best == 0 ? Said[WorkshopTexts.NoBest] : WorkshopTexts.Best(Said, RaceTimeText.Of(best, Said.Table.DecimalSeparator))));
         }
         if (Chosen is null) chosen = shown.Count > 0 ? shown[0].Entry.Id : null;
         KeepChosenInView();

@@ -71,6 +71,24 @@ public sealed class SharingWordsTests(GameFixture fixture)
     }
 
     [Theory]
+    [InlineData("en", "TOP 9:59.98 · #12")]
+    [InlineData("de", "REKORD 9:59,98 · #12")]
+    [InlineData("fr", "RECORD 9:59,98 · #12")]
+    public void A_workshop_rows_record_takes_the_languages_separator_and_its_place_stays_plain(string language, string expected)
+    {
+        using var data = new TempFolder();
+        var entry = Shelve(fixture.Assets.Content, data, Short(fixture.Assets.Content));
+        using var g = fixture.Start(data, language: language);
+        Workshops.Open(g);
+        var state = Link(g).State;
+        state.SetEnabled(true, default);
+        state.Apply(new OnlineNews(NewsKind.CustomBoard, 0, BoardsAsker.RaceVehicle(), 7, 35999, 12, 2, Text: "",
+            Said: OnlineTexts.TileLine(35999, 12), Hash: entry.Hash));
+        g.Frames(2);
+        Assert.Equal(expected, Workshops.Menus.list!.onlineLines[0].Text);
+    }
+
+    [Theory]
     [InlineData("en", 1, 1, "GREEN MEADOWS   ·   BY Ann_1   ·   1 RUN THIS WEEK   ·   2026-12-31")]
     [InlineData("en", 4, 0, "DUSK HILLS   ·   BY Ann_1   ·   0 RUNS THIS WEEK   ·   2026-12-31")]
     [InlineData("fr", 1, 0, "PRÉS VERTS   ·   PAR Ann_1   ·   0 COURSE CETTE SEMAINE   ·   2026-12-31")]
