@@ -47,7 +47,7 @@ public sealed partial class OnlineClient
     {
         if (Interlocked.Exchange(ref publishing, 1) == 1)
         {
-            news.Enqueue(new OnlineNews(NewsKind.NotPublished, Text: SharingTexts.StillPublishing, Hash: hash));
+            news.Enqueue(new OnlineNews(NewsKind.NotPublished, Said: SharingTexts.StillPublishing, Hash: hash));
             return;
         }
         string? token = settings.Token;
@@ -55,7 +55,7 @@ public sealed partial class OnlineClient
         if (token is null || client is null)
         {
             Volatile.Write(ref publishing, 0);
-            news.Enqueue(new OnlineNews(NewsKind.NotPublished, Text: SharingTexts.NeedsName, Hash: hash));
+            news.Enqueue(new OnlineNews(NewsKind.NotPublished, Said: SharingTexts.NeedsName, Hash: hash));
             return;
         }
         _ = Task.Run(async () =>
@@ -65,7 +65,7 @@ public sealed partial class OnlineClient
             catch (Exception error)
             {
                 // The client was ended under it (the game is closing, or the server changed): the player can press again.
-                news.Enqueue(new OnlineNews(NewsKind.NotPublished, Text: SharingTexts.NotPublished("the request was cut short"), Hash: hash));
+                news.Enqueue(new OnlineNews(NewsKind.NotPublished, Said: SharingTexts.PublishingCutShort, Hash: hash));
                 log.Warning($"Online: publishing a level failed ({error.GetType().Name}).");
             }
             finally { Volatile.Write(ref publishing, 0); }
@@ -98,11 +98,11 @@ public sealed partial class OnlineClient
         }
         if (answer.Kind == AnswerKind.NotAuthorized)
         {
-            news.Enqueue(new OnlineNews(NewsKind.NotPublished, Text: SharingTexts.NeedsName, Hash: hash));
+            news.Enqueue(new OnlineNews(NewsKind.NotPublished, Said: SharingTexts.NeedsName, Hash: hash));
             return;
         }
         log.Info($"Online: the workshop level {LevelHash.Text(hash)} was not published ({reason}).");
-        news.Enqueue(new OnlineNews(NewsKind.NotPublished, Text: answer.Kind == AnswerKind.TryLater ? SharingTexts.NotReached(reason) : SharingTexts.NotPublished(reason),
+        news.Enqueue(new OnlineNews(NewsKind.NotPublished, Said: answer.Kind == AnswerKind.TryLater ? SharingTexts.NotReached(reason) : SharingTexts.NotPublished(reason),
             Hash: hash));
     }
 
@@ -136,7 +136,7 @@ public sealed partial class OnlineClient
         var answer = await client.LevelsAsync(sort, page, cancel);
         Reached(answer.Unreachable);
         news.Enqueue(answer.Ok ? new OnlineNews(NewsKind.LevelsListed, Levels: answer.Value)
-            : new OnlineNews(NewsKind.LevelsNotListed, Text: answer.Unreachable ? SharingTexts.Offline : SharingTexts.NotListed(answer.Reason ?? "it would not say")));
+            : new OnlineNews(NewsKind.LevelsNotListed, Said: answer.Unreachable ? SharingTexts.Offline : SharingTexts.NotListed(answer.Reason)));
     }
 
     async Task DownloadLevelAsync(ulong hash, CancellationToken cancel)
@@ -145,6 +145,6 @@ public sealed partial class OnlineClient
         var answer = await client.LevelAsync(hash, cancel);
         Reached(answer.Unreachable);
         news.Enqueue(answer.Ok ? new OnlineNews(NewsKind.LevelDownloaded, Hash: hash, Bytes: answer.Value)
-            : new OnlineNews(NewsKind.LevelNotDownloaded, Text: answer.Reason ?? "it could not be downloaded", Hash: hash));
+            : new OnlineNews(NewsKind.LevelNotDownloaded, Text: answer.Reason ?? "it could not be downloaded", Said: SharingTexts.NotDownloaded(answer.Reason), Hash: hash));
     }
 }

@@ -1,3 +1,4 @@
+using Crestline.Game.Options;
 using Crestline.Game.Workshop.Sharing;
 
 namespace Crestline.Game.Online;
@@ -5,7 +6,7 @@ namespace Crestline.Game.Online;
 public sealed partial class OnlineLink
 {
     /// <summary>Why nothing can be asked of the shared levels now (online off, or no name for publishing), or null when it can.</summary>
-    public string? SharingBlocked(bool publishing) =>
+    public TextKey? SharingBlocked(bool publishing) =>
         client is null || !settings!.Enabled ? SharingTexts.TurnOnline
         : publishing && !settings.HasAccount ? SharingTexts.NeedsName
         : null;

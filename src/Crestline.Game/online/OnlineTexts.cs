@@ -59,6 +59,14 @@ public static class OnlineTexts
         ? TextKey.Say("online.tileLineRanked", RaceTimeText.Of(recordTicks), Words.Whole(rank))
         : TextKey.Say("online.tileLine", RaceTimeText.Of(recordTicks));
 
+    /// <summary>The same line in a language's words, its time with the language's separator (the worker off the frame knows
+    /// no language; the page that shows the line does).</summary>
+    public static string TileLine(Words words, int recordTicks, int rank)
+    {
+        string time = RaceTimeText.Of(recordTicks, words.Table.DecimalSeparator);
+        return rank > 0 ? words.Format("online.tileLineRanked", time, Words.Whole(rank)) : words.Format("online.tileLine", time);
+    }
+
     /// <summary>The win page's line once the run is verified: the player's place on the level's board with the vehicle.</summary>
     public static TextKey Ranked(int rank) => TextKey.Say("online.ranked", Words.Whole(rank));
 

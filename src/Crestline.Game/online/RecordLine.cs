@@ -38,7 +38,7 @@ public sealed class RecordLine : OnlineView
         if (caption is not null)
         {
             if (state.Downloading == level) caption.Show(OnlineTexts.Downloading);
-            else caption.Show(line.Text);
+            else caption.Show(words => OnlineTexts.TileLine(words, line.RecordTicks, line.Rank));
         }
         if (button.GetComponent<Button>() is { } press) press.Interactable = line.HasRecord && state.Downloading == 0;
     }

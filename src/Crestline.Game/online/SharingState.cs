@@ -1,3 +1,5 @@
+using Crestline.Game.Options;
+
 namespace Crestline.Game.Online;
 
 /// <summary>What the workshop's sharing shows, kept by the frame from the online worker's news: the level being published and
@@ -10,43 +12,45 @@ public sealed class SharingState
     /// <summary>The level the last answer to a publishing was about, the answer's line, and whether the server holds the level now
     /// (published, or it had it already).</summary>
     public ulong Answered { get; private set; }
-    public string AnswerText { get; private set; } = "";
+    public TextKey AnswerSaid { get; private set; }
     public bool AnswerHeld { get; private set; }
     public NewsKind AnswerKind { get; private set; }
 
     /// <summary>True while a page of the shared levels is being read; the page last read (null before any), and the line of a
-    /// list that could not be read ("" for none).</summary>
+    /// list that could not be read (the empty key for none).</summary>
     public bool Listing { get; private set; }
     public SharedLevelPage? Levels { get; private set; }
-    public string ListText { get; private set; } = "";
+    public TextKey ListSaid { get; private set; }
 
     /// <summary>The shared level coming down (0 for none); a file come down and not yet taken by the page, with its hash; the
-    /// line of one that could not come down.</summary>
+    /// line of one that could not come down, and its reason as the log keeps it ("" for none).</summary>
     public ulong Downloading { get; private set; }
     public ulong DownloadedHash { get; private set; }
     public byte[]? Downloaded { get; private set; }
-    public string DownloadText { get; private set; } = "";
+    public TextKey DownloadSaid { get; private set; }
+    public string DownloadReason { get; private set; } = "";
 
     /// <summary>A level was sent to be published.</summary>
     public void StartPublishing(ulong hash)
     {
         Publishing = hash;
         Answered = 0;
-        AnswerText = "";
+        AnswerSaid = default;
     }
 
     /// <summary>A page of the shared levels was asked for.</summary>
     public void StartListing()
     {
         Listing = true;
-        ListText = "";
+        ListSaid = default;
     }
 
     /// <summary>A shared level was asked for.</summary>
     public void StartDownload(ulong hash)
     {
         Downloading = hash;
-        DownloadText = "";
+        DownloadSaid = default;
+        DownloadReason = "";
         Downloaded = null;
     }
 
@@ -78,16 +82,16 @@ public sealed class SharingState
                 Answered = news.Hash;
                 AnswerHeld = news.Kind != NewsKind.NotPublished;
                 AnswerKind = news.Kind;
-                AnswerText = news.Text ?? "";
+                AnswerSaid = news.Said;
                 return true;
             case NewsKind.LevelsListed:
                 Listing = false;
                 Levels = news.Levels;
-                ListText = "";
+                ListSaid = default;
                 return true;
             case NewsKind.LevelsNotListed:
                 Listing = false;
-                ListText = news.Text ?? "";
+                ListSaid = news.Said;
                 return true;
             case NewsKind.LevelDownloaded when news.Hash == Downloading:
                 Downloading = 0;
@@ -96,7 +100,8 @@ public sealed class SharingState
                 return true;
             case NewsKind.LevelNotDownloaded when news.Hash == Downloading:
                 Downloading = 0;
-                DownloadText = news.Text ?? "";
+                DownloadSaid = news.Said;
+                DownloadReason = news.Text ?? "";
                 return true;
         }
         return false;

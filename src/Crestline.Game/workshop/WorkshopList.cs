@@ -105,7 +105,7 @@ public sealed class WorkshopList : Behaviour
                     if (game.Records.CustomBestRunOf(custom.Hash, GameManager.VehicleTemplates[v]) is { } run && run.Identity == custom.Identity(v)
                         && (best == 0 || run.Ticks < best)) best = run.Ticks;
             }
-            shown.Add(new Shown(entry, detail, entry.Verified, best == 0 ? Said[WorkshopTexts.NoBest] : WorkshopTexts.Best(Said, RaceTimeText.Of(best))));
+            shown.Add(new Shown(entry, detail, entry.Verified, best == 0 ? Said[WorkshopTexts.NoBest] : WorkshopTexts.Best(Said, RaceTimeText.Of(best, Said.Table.DecimalSeparator))));
         }
         if (Chosen is null) chosen = shown.Count > 0 ? shown[0].Entry.Id : null;
         KeepChosenInView();
@@ -261,9 +261,6 @@ public sealed class WorkshopList : Behaviour
             Say(WorkshopTexts.NotWrittenNotice(menus.Shelf.ExportFolder, error.Message), problem: true);
         }
     }
-
-    /// <summary>Shows a line under the list as it stands (words not yet in the tables).</summary>
-    public void Say(string text, bool problem) => Say(text.Length == 0 ? default : TextKey.AsIs(text), problem);
 
     /// <summary>Shows a line under the list.</summary>
     public void Say(TextKey text, bool problem)

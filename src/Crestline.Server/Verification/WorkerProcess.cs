@@ -15,13 +15,19 @@ public sealed class WorkerProcess : IDisposable
     readonly Process process;
     readonly int slot;
     readonly Task<bool> ready;
+    readonly string scratch;
 
-    WorkerProcess(Process process, int slot)
+    WorkerProcess(Process process, int slot, string scratch)
     {
         this.process = process;
         this.slot = slot;
+        this.scratch = scratch;
         ready = ReadyAsync();
     }
+
+    /// <summary>The worker's temporary folder, inside one of the server's own: a worker killed part way through a race
+    /// never clears the folders its races made, so the server clears this one when the worker is gone.</summary>
+    public string ScratchFolder => scratch;
 
     /// <summary>True once the worker has asked to be replaced, or has ended.</summary>
     public bool Retired { get; private set; }
@@ -32,14 +38,22 @@ public sealed class WorkerProcess : IDisposable
     /// <summary>Starts a worker; what it prints on stderr goes to the log.</summary>
     public static WorkerProcess Start(int slot, ILogger log)
     {
+        string scratch = Directory.CreateTempSubdirectory("crestline-worker-").FullName;
         var process = new Process { StartInfo = Command() };
+        foreach (var name in (string[])["TMPDIR", "TMP", "TEMP"]) process.StartInfo.Environment[name] = scratch;
         process.ErrorDataReceived += (_, line) =>
         {
             if (line.Data is { Length: > 0 } text) log.LogWarning("Verification worker {Slot}: {Line}", slot, text);
         };
-        process.Start();
+        try { process.Start(); }
+        catch
+        {
+            process.Dispose();
+            Directory.Delete(scratch, recursive: true);
+            throw;
+        }
         process.BeginErrorReadLine();
-        return new WorkerProcess(process, slot);
+        return new WorkerProcess(process, slot, scratch);
     }
 
     /// <summary>The worker's verdict on a replay (raced on a shared level's file when one is given); throws
@@ -147,5 +161,7 @@ public sealed class WorkerProcess : IDisposable
         }
         catch (InvalidOperationException) { }
         process.Dispose();
+        try { Directory.Delete(scratch, recursive: true); }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException) { }
     }
 }

@@ -246,17 +246,7 @@ public class TextFitTests(GameFixture fixture)
                 g.Frames(2);
             })));
         }),
-        new("WorkshopPage", g =>
-        {
-            Menu(g, ui => { ui.PlayButton_Click(); ui.CarSelectionNextButton_Click(); });
-            Click(g, "WorkshopButton");
-            g.Seconds(0.4f);
-            var list = UIController.instance!.SceneObject.GetComponent<Crestline.Game.Workshop.WorkshopMenus>()!.list!;
-            list.CopyArcade(4);
-            g.Seconds(0.4f);
-            if (g.VisiblePage != "WorkshopPage") UIController.instance.SceneObject.GetComponent<Crestline.Game.Workshop.WorkshopMenus>()!.editor!.Back();
-            g.Seconds(0.4f);
-        }, g =>
+        new("WorkshopPage", Workshop, g =>
         {
             var list = UIController.instance!.SceneObject.GetComponent<Crestline.Game.Workshop.WorkshopMenus>()!.list!;
             return new (string, Action)[]
@@ -271,6 +261,85 @@ public class TextFitTests(GameFixture fixture)
                     g.Frames(2);
                 }),
             };
+        }),
+        new("WorkshopPage-Online", g => { Workshop(g); Online(g).SetEnabled(true, default); }, g =>
+        {
+            // Every row with a record and a place on its board, then each line PUBLISH can leave under the list.
+            var menus = UIController.instance!.SceneObject.GetComponent<Crestline.Game.Workshop.WorkshopMenus>()!;
+            var state = Online(g);
+            var list = menus.list!;
+            var lines = new (string, Crestline.Game.Options.TextKey)[]
+            {
+                ("publishing", Crestline.Game.Workshop.Sharing.SharingTexts.Publishing(LongestName)),
+                ("published", Crestline.Game.Workshop.Sharing.SharingTexts.Published(LongestName)),
+                ("published already", Crestline.Game.Workshop.Sharing.SharingTexts.AlreadyPublished(LongestName)),
+                ("not published", Crestline.Game.Workshop.Sharing.SharingTexts.NotPublished("its verifying bots lost with every vehicle: the level cannot be won")),
+                ("cut short", Crestline.Game.Workshop.Sharing.SharingTexts.PublishingCutShort),
+                ("not reached", Crestline.Game.Workshop.Sharing.SharingTexts.NotReached("the server's name could not be found")),
+                ("still publishing", Crestline.Game.Workshop.Sharing.SharingTexts.StillPublishing),
+                ("needs a name", Crestline.Game.Workshop.Sharing.SharingTexts.NeedsName),
+                ("online off", Crestline.Game.Workshop.Sharing.SharingTexts.TurnOnline),
+                ("not verified", Crestline.Game.Workshop.Sharing.SharingTexts.NotVerified),
+            };
+            return new (string, Action)[] { ("records", () =>
+            {
+                int vehicle = Crestline.Game.Online.BoardsAsker.RaceVehicle();
+                for (int i = 0; i < list.Count; i++)
+                    state.Apply(new Crestline.Game.Online.OnlineNews(Crestline.Game.Online.NewsKind.CustomBoard, 0, vehicle, 1, 35999, 1234, 3, Text: "",
+                        Said: Crestline.Game.Online.OnlineTexts.TileLine(35999, 1234), Hash: list.EntryAt(i)!.Hash));
+                g.Frames(2);
+            }) }.Concat(lines.Select(line => (line.Item1, (Action)(() => { list.Say(line.Item2, problem: true); g.Frames(1); }))));
+        }),
+        new("WorkshopBrowsePage", g =>
+        {
+            Workshop(g);
+            Click(g, "WorkshopBrowse");
+            g.Seconds(0.6f);
+        }, g =>
+        {
+            // Online off as it opens; then a page of twenty with the longest names, one of them on the shelf, newest and most raced.
+            var page = g.Find(BrowsePage.Name)!.GetComponent<Crestline.Game.Workshop.Sharing.SharedLevelsPage>()!;
+            var state = Online(g);
+            ulong shelved = UIController.instance!.SceneObject.GetComponent<Crestline.Game.Workshop.WorkshopMenus>()!.list!.EntryAt(0)!.Hash;
+            var statuses = new (string, Crestline.Game.Options.TextKey)[]
+            {
+                ("offline", Crestline.Game.Workshop.Sharing.SharingTexts.Offline),
+                ("listing", Crestline.Game.Workshop.Sharing.SharingTexts.Listing),
+                ("empty", Crestline.Game.Workshop.Sharing.SharingTexts.Empty),
+                ("not listed", Crestline.Game.Workshop.Sharing.SharingTexts.NotListed("the server is busy: try again in a minute")),
+                ("not listed, no reason", Crestline.Game.Workshop.Sharing.SharingTexts.NotListed(null)),
+            };
+            var notices = new (string, Crestline.Game.Options.TextKey)[]
+            {
+                ("downloading", Crestline.Game.Workshop.Sharing.SharingTexts.Downloading(LongestName)),
+                ("downloaded", Crestline.Game.Workshop.Sharing.SharingTexts.Downloaded(LongestName)),
+                ("on the shelf already", Crestline.Game.Workshop.Sharing.SharingTexts.OnShelfAlready(LongestName)),
+                ("refused", Crestline.Game.Workshop.Sharing.SharingTexts.NotDownloaded("piece 12 has a gap wider than any vehicle can jump")),
+                ("refused, no reason", Crestline.Game.Workshop.Sharing.SharingTexts.NotDownloaded(null)),
+                ("another level", Crestline.Game.Workshop.Sharing.SharingTexts.NotTheLevelAsked),
+                ("online off", Crestline.Game.Workshop.Sharing.SharingTexts.TurnOnline),
+            };
+            Crestline.Game.Online.SharedLevelPage Listed(string sort) => new(sort, 1, [.. Enumerable.Range(0, Crestline.Game.Online.BoardsApi.LevelsPerPage)
+                .Select(i => new Crestline.Game.Online.SharedLevel(i == 1 ? shelved : 0xC0FFEEUL + (ulong)i, LongestName, 1 + i % 4, "Annabel_Lee-1234",
+                    new DateTime(2026, 12, 31), i == 2 ? 1 : i == 3 ? 0 : 12345))]);
+            void Rows(string sort)
+            {
+                state.SetEnabled(true, default);
+                state.Apply(new Crestline.Game.Online.OnlineNews(Crestline.Game.Online.NewsKind.LevelsListed, Levels: Listed(sort)));
+                g.Frames(2);
+            }
+            return statuses.Select(line => ("status " + line.Item1, (Action)(() =>
+                {
+                    state.SetEnabled(false, default);
+                    g.Frames(1);
+                    page.status!.Show(line.Item2);
+                })))
+                .Concat([("rows", () => { page.status!.Show(default(Crestline.Game.Options.TextKey)); Rows(Crestline.Game.Online.BoardsApi.SortNew); }),
+                    ("rows scrolled", () => { for (int i = 0; i < 4; i++) page.ScrollDown(); g.Frames(2); }),
+                    ("most raced", () => { page.SortByPopular(); Rows(Crestline.Game.Online.BoardsApi.SortPopular); }),
+                    ("next page", () => { page.NextPage(); g.Frames(2); state.Apply(new Crestline.Game.Online.OnlineNews(Crestline.Game.Online.NewsKind.LevelsListed,
+                        Levels: Listed(Crestline.Game.Online.BoardsApi.SortPopular) with { Page = 2 })); g.Frames(2); })])
+                .Concat(notices.Select(line => ("notice " + line.Item1, (Action)(() => { page.Say(line.Item2, problem: true); g.Frames(1); }))));
         }),
         new("EditorPage", g =>
         {
@@ -356,6 +425,24 @@ public class TextFitTests(GameFixture fixture)
             foreach (string problem in fit.Problems(theatre.Controls, $"{language} {percent}% Theatre", 1f, 720f / 1280f)) yield return problem;
         }
     }
+
+    /// <summary>The workshop's list with a copy of an Arcade level on it.</summary>
+    static void Workshop(HeadlessGame g)
+    {
+        Menu(g, ui => { ui.PlayButton_Click(); ui.CarSelectionNextButton_Click(); });
+        Click(g, "WorkshopButton");
+        g.Seconds(0.4f);
+        var list = UIController.instance!.SceneObject.GetComponent<Crestline.Game.Workshop.WorkshopMenus>()!.list!;
+        list.CopyArcade(4);
+        g.Seconds(0.4f);
+        if (g.VisiblePage != "WorkshopPage") UIController.instance.SceneObject.GetComponent<Crestline.Game.Workshop.WorkshopMenus>()!.editor!.Back();
+        g.Seconds(0.4f);
+    }
+
+    /// <summary>The longest name a level can have, in wide letters.</summary>
+    const string LongestName = "Mighty Mountain Monster Madness!";
+
+    static Crestline.Game.Online.OnlineState Online(HeadlessGame g) => g.Find("OnlineBoards")!.GetComponent<Crestline.Game.Online.OnlineLink>()!.State;
 
     static void Menu(HeadlessGame g, Action<UIController> walk)
     {

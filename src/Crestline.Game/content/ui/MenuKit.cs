@@ -74,15 +74,6 @@ public static class MenuKit
         return label;
     }
 
-    /// <summary>A title showing words as they stand (not yet in the tables).</summary>
-    public static Label Title(UiFactory ui, SceneObject parent, string text, float y, float size = 80f, Color? colour = null, float width = 1100f) =>
-        Title(ui, parent, TextKey.AsIs(text), y, size, colour, width);
-
-    /// <summary>A wide button whose caption shows words as they stand (not yet in the tables).</summary>
-    public static Button WideButton(UiFactory ui, SpriteLibrary art, SceneObject parent, string name, string style, string? icon, string caption,
-        Vector2 anchor, Vector2 position, Vector2 size, Action onClick, float captionSize = 34f) =>
-        WideButton(ui, art, parent, name, style, icon, TextKey.AsIs(caption), anchor, position, size, onClick, captionSize);
-
     /// <summary>A wide button of one of the kit's colours, with an icon before its caption and the press effect.</summary>
     public static Button WideButton(UiFactory ui, SpriteLibrary art, SceneObject parent, string name, string style, string? icon, TextKey caption,
         Vector2 anchor, Vector2 position, Vector2 size, Action onClick, float captionSize = 34f)

@@ -100,6 +100,25 @@ public sealed class LevelProver : IDisposable
     {
         if (cancelled) return null;
         var start = SelfCommandFor(["level", "verify", "-", "--vehicle", vehicle.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        // A child stopped part way never clears its own scratch folder, so it makes it inside one of ours, cleared here.
+        string scratch = Directory.CreateTempSubdirectory("crestline-proof-").FullName;
+        try
+        {
+            foreach (var name in ScratchVariables) start.Environment[name] = scratch;
+            return Child(vehicle, start);
+        }
+        finally
+        {
+            try { Directory.Delete(scratch, recursive: true); }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    /// <summary>The variables that name the temporary folder: TMPDIR where .NET reads it, TMP and TEMP on Windows.</summary>
+    static readonly string[] ScratchVariables = ["TMPDIR", "TMP", "TEMP"];
+
+    string? Child(int vehicle, ProcessStartInfo start)
+    {
         Process process;
         try { process = Process.Start(start) ?? throw new InvalidOperationException("no process"); }
         catch (Exception error) when (error is InvalidOperationException or System.ComponentModel.Win32Exception)

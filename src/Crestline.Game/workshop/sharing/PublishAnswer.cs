@@ -55,7 +55,7 @@ public sealed class PublishAnswer : OnlineView
         {
             NewsKind.Published => SharingTexts.Published(askedName),
             NewsKind.AlreadyPublished => SharingTexts.AlreadyPublished(askedName),
-            _ => sharing.AnswerText,
+            _ => sharing.AnswerSaid,
         }, problem: !sharing.AnswerHeld);
         // Its board is there to be read now.
         if (sharing.AnswerHeld) link?.AskCustomBoards([hash], BoardsAsker.RaceVehicle(), fresh: true);

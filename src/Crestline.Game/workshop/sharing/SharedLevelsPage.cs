@@ -1,5 +1,6 @@
 using Crestline.Game.Frontend;
 using Crestline.Game.Online;
+using Crestline.Game.Options;
 using Crestline.Platform.UI;
 
 namespace Crestline.Game.Workshop.Sharing;
@@ -62,7 +63,7 @@ public sealed class SharedLevelsPage : OnlineView
         shownFor = 0f;
         first = 0;
         chosen = 0;
-        Say("", problem: false);
+        Say(default, problem: false);
         Ask();
         base.OnEnable();
     }
@@ -88,15 +89,18 @@ public sealed class SharedLevelsPage : OnlineView
     protected override void Show(OnlineState state)
     {
         TakeDownload(state.Sharing);
-        var levels = Levels;
+        // With online off the page lists nothing, rows read before included: it says how to turn it on.
+        var levels = state.Enabled ? Levels : [];
         shelfShown = menus?.Shelf.Entries.Count ?? 0;
-        if (status is not null)
-            status.Text = !state.Enabled ? SharingTexts.TurnOnline
-                : state.Offline && levels.Count == 0 ? SharingTexts.Offline
-                : state.Sharing.Listing && levels.Count == 0 ? SharingTexts.Listing
-                : state.Sharing.ListText.Length > 0 ? state.Sharing.ListText
-                : levels.Count == 0 && state.Sharing.Levels is { } read && read.Sort == sort && read.Page == page ? SharingTexts.Empty
-                : "";
+        // Rows read before stay readable under a later failure (the offline mark says the server is away): the status stands
+        // only in an empty list.
+        status?.Show(levels.Count > 0 ? default
+            : !state.Enabled ? SharingTexts.TurnOnline
+            : state.Offline ? SharingTexts.Offline
+            : state.Sharing.Listing ? SharingTexts.Listing
+            : !state.Sharing.ListSaid.IsEmpty ? state.Sharing.ListSaid
+            : state.Sharing.Levels is { } read && read.Sort == sort && read.Page == page ? SharingTexts.Empty
+            : default);
         first = Math.Clamp(first, 0, Math.Max(0, levels.Count - rows.Length));
         for (int i = 0; i < rows.Length; i++)
         {
@@ -105,17 +109,17 @@ public sealed class SharedLevelsPage : OnlineView
             rows[i].SceneObject.SetActive(used);
             if (!used) continue;
             var level = levels[index];
-            names[i].Text = level.Name;
-            string world = menus?.content is { } content ? content.Worlds[level.World - 1].Name : "";
-            details[i].Text = SharingTexts.RowDetail(world, level.Author, level.Runs, level.Date);
-            marks[i].Text = menus?.Shelf.FindByHash(level.Hash) is not null ? SharingTexts.OnShelfMark : "";
+            names[i].ShowAsIs(level.Name);
+            details[i].Show(words => SharingTexts.RowDetail(words, level.World, level.Author, level.Runs, level.Date));
+            if (menus?.Shelf.FindByHash(level.Hash) is not null) marks[i].Show(SharingTexts.OnShelfMark);
+            else marks[i].ShowAsIs("");
             var looks = index == chosen ? chosenLooks : rowLooks;
             if (looks is not null && rows[i].Looks != looks) rows[i].Looks = looks;
         }
         scrollUp?.SetActive(first > 0);
         scrollDown?.SetActive(first + rows.Length < levels.Count);
-        if (pageCaption is not null) pageCaption.Text = SharingTexts.PageCaption(page);
-        if (heading is not null) heading.Text = sort == BoardsApi.SortNew ? SharingTexts.NewestHeading : SharingTexts.PopularHeading;
+        pageCaption?.Show(SharingTexts.PageCaption(page));
+        heading?.Show(sort == BoardsApi.SortNew ? SharingTexts.NewestHeading : SharingTexts.PopularHeading);
         previousButton?.SetActive(page > 1);
         nextButton?.SetActive(levels.Count >= BoardsApi.LevelsPerPage);
         if (sortLooks is not null && sortChosenLooks is not null)
@@ -124,9 +128,9 @@ public sealed class SharedLevelsPage : OnlineView
             if (popularButton is not null) popularButton.Looks = sort == BoardsApi.SortPopular ? sortChosenLooks : sortLooks;
         }
         if (waiting != 0 && state.Sharing.Downloading == waiting) Say(SharingTexts.Downloading(waitingName), problem: false);
-        else if (waiting != 0 && state.Sharing.Downloading == 0 && state.Sharing.DownloadText.Length > 0)
+        else if (waiting != 0 && state.Sharing.Downloading == 0 && !state.Sharing.DownloadSaid.IsEmpty)
         {
-            Refuse(state.Sharing.DownloadText);
+            Refuse(state.Sharing.DownloadReason, state.Sharing.DownloadSaid);
             waiting = 0;
         }
     }
@@ -201,11 +205,11 @@ public sealed class SharedLevelsPage : OnlineView
     public void Back() => menus?.BrowseBack();
 
     /// <summary>Shows a line under the list.</summary>
-    public void Say(string text, bool problem)
+    public void Say(TextKey text, bool problem)
     {
-        noticeStrip?.SetActive(text.Length > 0);
+        noticeStrip?.SetActive(!text.IsEmpty);
         if (notice is null) return;
-        notice.Text = text;
+        notice.Show(text);
         notice.Color = problem ? WorkshopList.ProblemColour : WorkshopList.NoticeColour;
     }
 
@@ -248,12 +252,12 @@ public sealed class SharedLevelsPage : OnlineView
         var contents = LevelFileReader.Read(bytes, menus.content!, out string? problem);
         if (contents is not null && LevelHash.Of(contents.Level) != hash)
         {
-            contents = null;
-            problem = SharingTexts.AnotherLevel;
+            Refuse(SharingTexts.AnotherLevel, SharingTexts.NotTheLevelAsked);
+            return;
         }
         if (contents is null)
         {
-            Refuse(problem!);
+            Refuse(problem!, SharingTexts.NotDownloaded(problem));
             return;
         }
         if (menus.Shelf.FindByHash(hash) is { } present)
@@ -264,7 +268,7 @@ public sealed class SharedLevelsPage : OnlineView
         var entry = menus.Shelf.Import(contents, out problem, out _);
         if (entry is null)
         {
-            Refuse(problem!);
+            Refuse(problem!, SharingTexts.NotDownloaded(problem));
             return;
         }
         Engine.Log.Info($"A shared level was downloaded to '{menus.Shelf.PathOf(entry.Id)}'.");
@@ -279,9 +283,10 @@ public sealed class SharedLevelsPage : OnlineView
         }
     }
 
-    void Refuse(string problem)
+    /// <summary>Says a level was not downloaded, in the player's words, and why in the log's.</summary>
+    void Refuse(string reason, TextKey said)
     {
-        Engine.Log.Warning($"A shared level from the boards was not downloaded ({problem}).");
-        Say(SharingTexts.NotDownloaded(problem), problem: true);
+        Engine.Log.Warning($"A shared level from the boards was not downloaded ({reason}).");
+        Say(said, problem: true);
     }
 }

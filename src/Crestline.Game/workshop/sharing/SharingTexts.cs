@@ -1,57 +1,72 @@
+using Crestline.Game.Options;
 using System.Globalization;
 
 namespace Crestline.Game.Workshop.Sharing;
 
-/// <summary>Every English text of the workshop's sharing (publishing a level, the shared levels' page, downloads), beside the
-/// workshop's own, for the languages' tables to take over.</summary>
+/// <summary>Every text of the workshop's sharing (publishing a level, the shared levels' page, downloads): the keys of the text
+/// tables and the lines made from them. Names players gave and the server's or the level rules' reasons stand inside them as
+/// they came; what the worker puts together off the frame is keys with their values, never words.</summary>
 public static class SharingTexts
 {
     public const string PublishCaption = "sharing.publish";
     public const string BrowseCaption = "sharing.browse";
-    public const string DownloadCaption = "DOWNLOAD";
-    public const string NewCaption = "NEWEST";
-    public const string PopularCaption = "POPULAR";
-    public const string BrowseTitle = "SHARED LEVELS";
-    public const string NewestHeading = "NEWEST FIRST";
-    public const string PopularHeading = "MOST RACED THIS WEEK";
+    public const string DownloadCaption = "sharing.download";
+    public const string NewCaption = "sharing.newest";
+    public const string PopularCaption = "sharing.popular";
+    public const string BrowseTitle = "sharing.title";
+    public const string BrowseHint = "sharing.hint";
+    public const string OnShelfMark = "sharing.onShelf";
 
-    public static string PageCaption(int page) => "PAGE " + N(page);
+    public static readonly TextKey NewestHeading = TextKey.Say("sharing.newestHeading");
+    public static readonly TextKey PopularHeading = TextKey.Say("sharing.popularHeading");
 
-    public const string TurnOnline = "Turn online on (the settings' ONLINE switch on the main menu) to share levels.";
-    public const string NeedsName = "Choose a name in ONLINE to publish your levels.";
-    public const string StillPublishing = "A level is already being published: wait for its answer.";
-    public const string NotVerified = "Only a verified level can be published: verify it in the editor (V) first.";
-    public const string Offline = "The server cannot be reached: the shared levels show once it answers again.";
-    public const string Listing = "Reading the shared levels...";
-    public const string Empty = "No shared levels here yet. Publish one of yours from the workshop.";
-    public const string OnShelfMark = "ON YOUR SHELF";
-    public const string BrowseHint = "Levels other players built and the server's bots proved. Download one, race it, and take its record.";
+    public static TextKey PageCaption(int page) => TextKey.Say("sharing.page", Words.Whole(page));
+
+    public static readonly TextKey TurnOnline = TextKey.Say("sharing.turnOnline");
+    public static readonly TextKey NeedsName = TextKey.Say("sharing.needsName");
+    public static readonly TextKey StillPublishing = TextKey.Say("sharing.stillPublishing");
+    public static readonly TextKey NotVerified = TextKey.Say("sharing.notVerified");
+    public static readonly TextKey Offline = TextKey.Say("sharing.offline");
+    public static readonly TextKey Listing = TextKey.Say("sharing.listing");
+    public static readonly TextKey Empty = TextKey.Say("sharing.empty");
+
+    /// <summary>What the log says of a level that came down other than the one asked for (the player is told in their words).</summary>
     public const string AnotherLevel = "the server sent another level than the one asked for";
 
-    public static string Publishing(string name) => $"Publishing \u201C{name}\u201D: the server's bots are racing it...";
+    public static TextKey Publishing(string name) => TextKey.Say("sharing.publishing", name);
 
-    public static string Published(string name) => $"\u201C{name}\u201D is published: other players can download it now.";
+    public static TextKey Published(string name) => TextKey.Say("sharing.published", name);
 
-    public static string AlreadyPublished(string name) => $"\u201C{name}\u201D is published already.";
+    public static TextKey AlreadyPublished(string name) => TextKey.Say("sharing.alreadyPublished", name);
 
-    public static string NotPublished(string reason) => "The server did not publish it: " + reason.TrimEnd('.') + ".";
+    /// <summary>The server would not publish the level, for its reason.</summary>
+    public static TextKey NotPublished(string reason) => TextKey.Say("sharing.notPublished", Reason(reason));
 
-    public static string NotReached(string reason) => "The server could not be asked (" + reason.TrimEnd('.') + "): try again in a while.";
+    /// <summary>The request to publish was ended under the game (closing, or the server changed).</summary>
+    public static readonly TextKey PublishingCutShort = TextKey.Say("sharing.cutShort");
 
-    public static string NotListed(string reason) => "The shared levels could not be read: " + reason.TrimEnd('.') + ".";
+    public static TextKey NotReached(string reason) => TextKey.Say("sharing.notReached", Reason(reason));
 
-    public static string Downloading(string name) => $"Downloading \u201C{name}\u201D...";
+    /// <summary>The list could not be read, for the server's reason, or for none it would give.</summary>
+    public static TextKey NotListed(string? reason) => reason is null ? TextKey.Say("sharing.notListedSilent") : TextKey.Say("sharing.notListed", Reason(reason));
 
-    public static string Downloaded(string name) => $"\u201C{name}\u201D is on your shelf now: find it in the workshop.";
+    public static TextKey Downloading(string name) => TextKey.Say("sharing.downloading", name);
 
-    public static string NotDownloaded(string reason) => "It was not downloaded: " + reason.TrimEnd('.') + ".";
+    public static TextKey Downloaded(string name) => TextKey.Say("sharing.downloaded", name);
 
-    public static string OnShelfAlready(string name) => $"It is on your shelf already, as \u201C{name}\u201D.";
+    /// <summary>A level that did not come down or did not pass a level file's checks, for the reason given (none from a silent
+    /// server).</summary>
+    public static TextKey NotDownloaded(string? reason) => reason is null ? TextKey.Say("sharing.notDownloadedSilent") : TextKey.Say("sharing.notDownloaded", Reason(reason));
+
+    public static readonly TextKey NotTheLevelAsked = TextKey.Say("sharing.anotherLevel");
+
+    public static TextKey OnShelfAlready(string name) => TextKey.Say("sharing.onShelfAlready", name);
 
     /// <summary>A shared level's row: its world, who published it, its runs of the last seven days and the day it came.</summary>
-    public static string RowDetail(string world, string author, int runs, DateTime date) =>
-        world.ToUpperInvariant() + "   \u00B7   BY " + author + "   \u00B7   " + N(runs) + (runs == 1 ? " RUN" : " RUNS") + " THIS WEEK   \u00B7   "
-        + date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+    public static string RowDetail(Words words, int world, string author, int runs, DateTime date) =>
+        words.Format("sharing.rowDetail", words["world." + Words.Whole(world)].ToUpperInvariant(), author,
+            words.Count("sharing.runsThisWeek", Math.Max(0, runs)), date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
 
-    static string N(int value) => value.ToString(CultureInfo.InvariantCulture);
+    // A reason is placed inside a sentence that ends it.
+    static string Reason(string reason) => reason.TrimEnd('.');
 }

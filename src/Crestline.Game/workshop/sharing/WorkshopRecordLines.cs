@@ -33,8 +33,8 @@ public sealed class WorkshopRecordLines : OnlineView
         {
             var entry = list.EntryAt(list.FirstShown + i);
             var line = entry is null ? default : state.CustomLine(entry.Hash, vehicleShown);
-            var text = state.Enabled && line.Known ? line.Text : default;
-            lines[i].Show(text);
+            if (state.Enabled && line.Known && !line.Text.IsEmpty) lines[i].Show(words => OnlineTexts.TileLine(words, line.RecordTicks, line.Rank));
+            else lines[i].Show(default(TextKey));
         }
     }
 

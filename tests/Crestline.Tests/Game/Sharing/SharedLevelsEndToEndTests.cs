@@ -1,4 +1,5 @@
 using Crestline.Game.Online;
+using Crestline.Game.Options;
 using Crestline.Game.Race;
 using Crestline.Game.Workshop;
 using Crestline.Game.Workshop.Sharing;
@@ -27,10 +28,10 @@ public sealed class SharedLevelsEndToEndTests(GameFixture fixture)
             SignUp(g, "Ann", server.Address);
             Workshops.Open(g);
             Assert.True(g.Click("WorkshopPublish"));
-            Assert.Equal(SharingTexts.Publishing("Ann's Hill"), Notice(g));
-            Until(g, () => Notice(g) == SharingTexts.Published("Ann's Hill"), "the server to publish the level");
+            Assert.Equal(Said(g, SharingTexts.Publishing("Ann's Hill")), Notice(g));
+            Until(g, () => Notice(g) == Said(g, SharingTexts.Published("Ann's Hill")), "the server to publish the level");
             Assert.True(g.Click("WorkshopPublish"));
-            Until(g, () => Notice(g) == SharingTexts.AlreadyPublished("Ann's Hill"), "the server to say it has the level");
+            Until(g, () => Notice(g) == Said(g, SharingTexts.AlreadyPublished("Ann's Hill")), "the server to say it has the level");
         }
 
         using var bobData = new TempFolder();
@@ -51,16 +52,16 @@ public sealed class SharedLevelsEndToEndTests(GameFixture fixture)
         Assert.Equal("", BrowseNotice(bob));
         Assert.False(Directory.Exists(Path.Combine(bobData, LevelShelf.FolderName)));
         Assert.True(bob.Click("SharedDownload"));
-        Until(bob, () => BrowseNotice(bob) == SharingTexts.Downloaded("Ann's Hill"), "the level to come down");
-        Assert.Equal(SharingTexts.OnShelfMark, Page(bob).marks[0].Text);
+        Until(bob, () => BrowseNotice(bob) == Said(bob, SharingTexts.Downloaded("Ann's Hill")), "the level to come down");
+        Assert.Equal(PlayerOptions.WordsOf(bob.Engine)[SharingTexts.OnShelfMark], Page(bob).marks[0].Text);
         // Downloaded again, it is not doubled.
         bob.Seconds(0.6f);
         Assert.True(bob.Click("SharedDownload"));
-        Assert.Equal(SharingTexts.OnShelfAlready("Ann's Hill"), BrowseNotice(bob));
+        Assert.Equal(Said(bob, SharingTexts.OnShelfAlready("Ann's Hill")), BrowseNotice(bob));
         Assert.Single(Directory.GetFiles(Path.Combine(bobData, LevelShelf.FolderName)));
         Assert.True(bob.Click("SharedPopular"));
         Until(bob, () => Page(bob).Levels.Count == 1, "the most raced levels to be listed");
-        Assert.Equal((SharingTexts.PopularHeading, "Ann's Hill"), (Page(bob).heading!.Text, Page(bob).names[0].Text));
+        Assert.Equal((Said(bob, SharingTexts.PopularHeading), "Ann's Hill"), (Page(bob).heading!.Text, Page(bob).names[0].Text));
 
         bob.Press(Crestline.Platform.Key.Escape);
         bob.Frames(2);
@@ -104,7 +105,7 @@ public sealed class SharedLevelsEndToEndTests(GameFixture fixture)
         Assert.True(g.Click("WinMenuButton"));
         g.Seconds(1.5f);
         Assert.True(g.Click("WorkshopPublish"));
-        Until(g, () => Notice(g) == SharingTexts.Published("Later Hill"), "the server to publish the level");
+        Until(g, () => Notice(g) == Said(g, SharingTexts.Published("Later Hill")), "the server to publish the level");
         Until(g, () => Waiting(data).Length == 0 && Link(g).State.RunText == OnlineTexts.Ranked(1), "the run held back to be sent and ranked");
         Assert.Equal("Ann", server.Board("custom-" + LevelHash.Text(LevelHash.Of(level)), vehicle: 0).GetProperty("entries")[0].GetProperty("player").GetString());
     }
@@ -123,7 +124,7 @@ public sealed class SharedLevelsEndToEndTests(GameFixture fixture)
         SignUp(g, "Ann", server.Address);
         Workshops.Open(g);
         Assert.True(g.Click("WorkshopPublish"));
-        Until(g, () => Link(g).State.Sharing.Publishing == 0 && Notice(g) != SharingTexts.Publishing("The Wall"), "the server's answer");
+        Until(g, () => Link(g).State.Sharing.Publishing == 0 && Notice(g) != Said(g, SharingTexts.Publishing("The Wall")), "the server's answer");
         Assert.StartsWith("The server did not publish it: the bots could not finish it", Notice(g));
         Assert.Equal(404, server.LevelStatus(LevelHash.Text(LevelHash.Of(wall))));
     }
@@ -143,7 +144,7 @@ public sealed class SharedLevelsEndToEndTests(GameFixture fixture)
             SignUp(ann, "Ann", server.Address);
             Workshops.Open(ann);
             Assert.True(ann.Click("WorkshopPublish"));
-            Until(ann, () => Notice(ann) == SharingTexts.Published("Fine Hill"), "the server to publish the level");
+            Until(ann, () => Notice(ann) == Said(ann, SharingTexts.Published("Fine Hill")), "the server to publish the level");
         }
         byte[] file = Crestline.Game.Workshop.LevelFileWriter.Write(level, null, fixture.Assets.Content);
         byte[] damaged = damage switch
@@ -163,7 +164,7 @@ public sealed class SharedLevelsEndToEndTests(GameFixture fixture)
         Until(g, () => Page(g).Levels.Count == 1, "the shared levels to be listed");
         g.Seconds(SharedLevelsPage.FirstMoment);
         Assert.True(g.Click("SharedDownload"));
-        Until(g, () => BrowseNotice(g).StartsWith(SharingTexts.NotDownloaded("").TrimEnd('.'), StringComparison.Ordinal), "the download to be refused");
+        Until(g, () => BrowseNotice(g).StartsWith(Said(g, SharingTexts.NotDownloaded("")).TrimEnd('.'), StringComparison.Ordinal), "the download to be refused");
         Assert.Contains(reason, BrowseNotice(g));
         Assert.False(Directory.Exists(Path.Combine(data, LevelShelf.FolderName)) && Directory.EnumerateFileSystemEntries(Path.Combine(data, LevelShelf.FolderName)).Any());
         Assert.Single(g.Log.Lines, line => line.Contains("was not downloaded") && line.Contains(reason));

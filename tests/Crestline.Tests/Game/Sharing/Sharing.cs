@@ -1,5 +1,6 @@
 using Crestline.Game;
 using Crestline.Game.Content;
+using Crestline.Game.Options;
 using Crestline.Game.Workshop;
 using Crestline.Game.Workshop.Sharing;
 using Crestline.Platform.UI;
@@ -30,6 +31,9 @@ static class Sharing
         }
         return shelf.Add(level, proof);
     }
+
+    /// <summary>A text of the tables in the language the game speaks.</summary>
+    public static string Said(HeadlessGame g, TextKey text) => text.In(PlayerOptions.WordsOf(g.Engine));
 
     /// <summary>The workshop list's line under it.</summary>
     public static string Notice(HeadlessGame g) => g.Find("WorkshopNotice")!.GetComponent<Label>()!.Text;

@@ -27,11 +27,11 @@ public sealed class SharingPageTests(GameFixture fixture)
         Workshops.Open(g);
 
         Press(g, way, "WorkshopPublish");
-        Assert.Equal(SharingTexts.TurnOnline, Notice(g));
+        Assert.Equal(Said(g, SharingTexts.TurnOnline), Notice(g));
         Press(g, way, "WorkshopBrowse");
         g.Frames(2);
         Assert.Equal("WorkshopBrowsePage", g.VisiblePage);
-        Assert.Equal(SharingTexts.TurnOnline, BrowseStatus(g));
+        Assert.Equal(Said(g, SharingTexts.TurnOnline), BrowseStatus(g));
         Assert.False(Page(g).rows[0].SceneObject.ActiveSelf);
         Press(g, way, "SharedDownload");
         Assert.Equal("WorkshopBrowsePage", g.VisiblePage);
@@ -57,7 +57,7 @@ public sealed class SharingPageTests(GameFixture fixture)
         g.Frames(2);
         Workshops.Open(g);
         Assert.True(g.Click("WorkshopPublish"));
-        Assert.Equal(SharingTexts.NotVerified, Notice(g));
+        Assert.Equal(Said(g, SharingTexts.NotVerified), Notice(g));
         Assert.Equal(0UL, Link(g).State.Sharing.Publishing);
     }
 
@@ -71,7 +71,7 @@ public sealed class SharingPageTests(GameFixture fixture)
         g.Frames(2);
         Workshops.Open(g);
         Assert.True(g.Click("WorkshopBrowse"));
-        Until(g, () => BrowseStatus(g) == SharingTexts.Offline, "the page to say the server is out of reach");
+        Until(g, () => BrowseStatus(g) == Said(g, SharingTexts.Offline), "the page to say the server is out of reach");
         Assert.True(Page(g).SceneObject.FindChild("OfflineMark") is { ActiveInHierarchy: true });
         // The page goes on as ever: the sorts and the way back answer at once (once its panels have popped in).
         g.Seconds(0.5f);

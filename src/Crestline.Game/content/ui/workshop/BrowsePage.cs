@@ -1,5 +1,6 @@
 using Crestline.Game.Content.Art;
 using Crestline.Game.Frontend;
+using Crestline.Game.Options;
 using Crestline.Game.Workshop;
 using Crestline.Game.Workshop.Sharing;
 using Crestline.Platform.Render;
@@ -24,7 +25,7 @@ public static class BrowsePage
     {
         var page = ui.Page(root, Name);
         MenuKit.Ground(ui, art, page);
-        MenuKit.Title(ui, page, SharingTexts.BrowseTitle, -20f, 72f);
+        MenuKit.Title(ui, page, TextKey.Say(SharingTexts.BrowseTitle), -20f, 72f);
         var view = page.AddComponent<SharedLevelsPage>();
         view.menus = menus;
         var back = MenuKit.RoundButton(ui, art, page, "BrowseBackButton", MenuKit.IconButton(Icon.Back), null,
@@ -42,9 +43,9 @@ public static class BrowsePage
         var actions = MenuKit.Panel(ui, art, page, "SharedActions", UiFactory.Centre, new Vector2(436f, -6f), new Vector2(372f, ListSize.Y));
         view.sortLooks = new ButtonLooks { NormalSprite = art.Get(GameArt.ButtonPrimary), PressedSprite = art.Get(GameArt.ButtonPrimary + GameArt.Pressed) };
         view.sortChosenLooks = new ButtonLooks { NormalSprite = art.Get(GameArt.ButtonGo), PressedSprite = art.Get(GameArt.ButtonGo + GameArt.Pressed) };
-        view.newestButton = MenuKit.WideButton(ui, art, actions, "SharedNewest", GameArt.ButtonGo, null, SharingTexts.NewCaption, UiFactory.Top,
+        view.newestButton = MenuKit.WideButton(ui, art, actions, "SharedNewest", GameArt.ButtonGo, null, TextKey.Say(SharingTexts.NewCaption), UiFactory.Top,
             new Vector2(-88f, -40f), new Vector2(172f, 76f), view.SortByNew, 21f);
-        view.popularButton = MenuKit.WideButton(ui, art, actions, "SharedPopular", GameArt.ButtonPrimary, null, SharingTexts.PopularCaption, UiFactory.Top,
+        view.popularButton = MenuKit.WideButton(ui, art, actions, "SharedPopular", GameArt.ButtonPrimary, null, TextKey.Say(SharingTexts.PopularCaption), UiFactory.Top,
             new Vector2(88f, -40f), new Vector2(172f, 76f), view.SortByPopular, 21f);
         view.previousButton = WorkshopKit.Tool(ui, art, actions, "SharedPrevious", WorkshopTool.Up, "", UiFactory.Top, new Vector2(-120f, -158f),
             view.PreviousPage, 60f).SceneObject;
@@ -52,15 +53,17 @@ public static class BrowsePage
             new Vector2(160f, 40f));
         view.nextButton = WorkshopKit.Tool(ui, art, actions, "SharedNext", WorkshopTool.Down, "", UiFactory.Top, new Vector2(120f, -158f),
             view.NextPage, 60f).SceneObject;
-        MenuKit.Text(ui, actions, "Hint", SharingTexts.BrowseHint, 18f, UiFactory.Top, new Vector2(0f, -226f), new Vector2(320f, 84f));
+        MenuKit.Text(ui, actions, "Hint", TextKey.Say(SharingTexts.BrowseHint), 18f, UiFactory.Top, new Vector2(0f, -226f), new Vector2(320f, 84f));
         var download = MenuKit.WideButton(ui, art, actions, "SharedDownload", GameArt.ButtonGo, WorkshopDrawing.IconOf(WorkshopTool.Import),
-            SharingTexts.DownloadCaption, UiFactory.Bottom, new Vector2(0f, 40f), new Vector2(320f, 96f), view.Download, 28f);
+            TextKey.Say(SharingTexts.DownloadCaption), UiFactory.Bottom, new Vector2(0f, 40f), new Vector2(320f, 96f), view.Download, 28f);
 
         (view.notice, view.noticeStrip) = WorkshopKit.NoticeLine(ui, art, page, "BrowseNotice", WorkshopList.NoticeColour);
         OnlineParts.OfflineMark(ui, art, page);
         MenuKit.Focus(page, download, back);
         menus.browsePage = page;
         menus.browse = view;
+        // Dense rows and tools, as the workshop's own list: they grow with the text size as far as their boxes hold them.
+        LocalText.BindToBoxes(page);
         return page;
     }
 
@@ -85,9 +88,10 @@ public static class BrowsePage
             button.AddClickHandler(() => view.Choose(view.FirstShown + row));
             view.rows[i] = button;
             var o = image.SceneObject;
-            view.names[i] = Text(ui, o, "Name", 26f, new Vector2(-60f, 12f), new Vector2(600f, 34f), TextAlignment.Left, UiFactory.PanelText);
-            view.details[i] = Text(ui, o, "Detail", 17f, new Vector2(-60f, -16f), new Vector2(600f, 24f), TextAlignment.Left, UiFactory.PanelText.WithAlpha(0.8f));
-            view.marks[i] = Text(ui, o, "Mark", 16f, new Vector2(300f, 12f), new Vector2(130f, 24f), TextAlignment.Right, OnlineParts.RecordColour);
+            // The name keeps clear of the shelf's mark beside it; the detail line, the longest, takes the row's whole width.
+            view.names[i] = Text(ui, o, "Name", 26f, new Vector2(-80f, 12f), new Vector2(560f, 34f), TextAlignment.Left, UiFactory.PanelText);
+            view.details[i] = Text(ui, o, "Detail", 17f, new Vector2(0f, -16f), new Vector2(720f, 24f), TextAlignment.Left, UiFactory.PanelText.WithAlpha(0.8f));
+            view.marks[i] = Text(ui, o, "Mark", 16f, new Vector2(285f, 12f), new Vector2(150f, 24f), TextAlignment.Right, OnlineParts.RecordColour);
         }
     }
 

@@ -116,7 +116,8 @@ public static class WorkshopPage
             list.rows[i] = button;
             var o = image.SceneObject;
             list.names[i] = Text(ui, o, "Name", 26f, new Vector2(-110f, 12f), new Vector2(500f, 34f), TextAlignment.Left, UiFactory.PanelText);
-            list.details[i] = Text(ui, o, "Detail", 18f, new Vector2(-110f, -16f), new Vector2(500f, 24f), TextAlignment.Left, UiFactory.PanelText.WithAlpha(0.8f));
+            // The detail line ends where the line of the boards, right of it, may begin.
+            list.details[i] = Text(ui, o, "Detail", 18f, new Vector2(-175f, -16f), new Vector2(370f, 24f), TextAlignment.Left, UiFactory.PanelText.WithAlpha(0.8f));
             list.badges[i] = ui.Image(o, "Badge", list.unverifiedSprite, UiFactory.Centre, new Vector2(202f, 0f), new Vector2(38f, 38f));
             list.statuses[i] = Text(ui, o, "Status", 17f, new Vector2(300f, 12f), new Vector2(150f, 24f), TextAlignment.Left, UiFactory.PanelText);
             list.onlineLines[i] = Text(ui, o, "Online", 16f, new Vector2(95f, -16f), new Vector2(160f, 24f), TextAlignment.Right, OnlineParts.RecordColour);
