@@ -57,7 +57,7 @@ public static class ArtSets
 
     /// <summary>What a race in the world shown can bring up while it runs: every sprite but those only the other pages
     /// show and the other worlds' own (so: the pause and result pages, the pop-ups, pickups and their bursts, the blast,
-    /// the ghosts, the world's scenery).</summary>
+    /// the ghosts, the world's scenery), the signs' colour-safe twins only while that option is on.</summary>
     public static List<Sprite> Race(Engine engine, GameAssets assets, int shownWorld)
     {
         // An Endless run drives on through every world.
@@ -187,7 +187,8 @@ public static class ArtSets
 /// <remarks>
 /// What a race in the world shown can bring up while it runs is wanted from the first step on, and again as a new world is
 /// shown; the menus' pictures once a page that is not a race is up (again in a new world); on the level selection page the
-/// scenery of every world with an open level, so that a race started there finds its world made.
+/// scenery of every world with an open level, so that a race started there finds its world made. Colour-safe signs
+/// turned on ask for both sets again, which now hold their twins.
 /// </remarks>
 public sealed class ArtSchedule(Engine engine, GameAssets assets)
 {
