@@ -1,5 +1,6 @@
 using Crestline.Game.Content.Art;
 using Crestline.Game.Frontend;
+using Crestline.Game.Options;
 using Crestline.Game.Race;
 using Crestline.Game.Theatre;
 using Crestline.Platform.Render;
@@ -56,18 +57,35 @@ public static class ArtSets
 
     /// <summary>What a race in the world shown can bring up while it runs: every sprite but those only the other pages
     /// show and the other worlds' own (so: the pause and result pages, the pop-ups, pickups and their bursts, the blast,
-    /// the ghosts, the world's scenery).</summary>
+    /// the ghosts, the world's scenery), the signs' colour-safe twins only while that option is on.</summary>
     public static List<Sprite> Race(Engine engine, GameAssets assets, int shownWorld)
     {
         // An Endless run drives on through every world.
         var left = GameManager.instance is { endlessMode: true } ? new HashSet<Sprite>(ReferenceEqualityComparer.Instance) : OtherWorlds(assets, shownWorld);
         foreach (var sprite in MenusOnly(engine, assets.Art)) left.Add(sprite);
+        LeaveUnsigned(engine, assets.Art, left);
         return Except(assets.Art, left);
     }
 
     /// <summary>What the menus (and the races started from them) can show in the world shown: every sprite but the other
-    /// worlds' own.</summary>
-    public static List<Sprite> Menus(GameAssets assets, int shownWorld) => Except(assets.Art, OtherWorlds(assets, shownWorld));
+    /// worlds' own, and the signs' colour-safe twins while that option is off.</summary>
+    public static List<Sprite> Menus(Engine engine, GameAssets assets, int shownWorld)
+    {
+        var left = OtherWorlds(assets, shownWorld);
+        LeaveUnsigned(engine, assets.Art, left);
+        return Except(assets.Art, left);
+    }
+
+    /// <summary>True while the scene shows the signs' colour-safe twins (the player's option).</summary>
+    public static bool ColourSafe(Engine engine) => PlayerOptions.Of(engine)?.preferences?.ColourSafe ?? false;
+
+    // The colour-safe twins are shown only with the option on: turning it on asks for them then (see ArtSchedule).
+    static void LeaveUnsigned(Engine engine, SpriteLibrary art, HashSet<Sprite> left)
+    {
+        if (ColourSafe(engine)) return;
+        foreach (var name in art.Names)
+            if (name.EndsWith(SignDrawing.Safe, StringComparison.Ordinal)) left.Add(art.Get(name));
+    }
 
     /// <summary>The worlds with a level that can be raced now (the level selection can start a race in any of them): after
     /// w levels won, levels 1 to w + 1 are open.</summary>
@@ -96,15 +114,19 @@ public static class ArtSets
         || page == pages.endlessLostpage || page == pages.congratulationPage
         || game is not null && (page == game.winpage || page == game.levelfailedpage || page == game.newCarUnlockPopupPanel);
 
-    /// <summary>The sprites only the pages that are not a race's show: those of their images and buttons, and the theatre's
-    /// and the workshop's kits, that no other part of the UI has (a race's pages, the dialogs and notices over every page).</summary>
+    /// <summary>The sprites only the pages that are not a race's show: those of their images and buttons, the theatre's
+    /// and the workshop's kits, and the round icon buttons, that no other part of the UI has (a race's pages, the dialogs
+    /// and notices over every page).</summary>
     /// <remarks>The theatre stands in an engine of its own and the editor sets most of its pictures as it goes, so their
-    /// kits are named whole: only what a race's pages hold of them (the keep button of the result pages) is kept.</remarks>
+    /// kits are named whole: only what a race's pages hold of them (the keep button of the result pages) is kept. Every
+    /// icon has its round button in every look, though most are never put on a button (the options page shows its icons
+    /// plain); a race's pages set no button's looks as they go, so those they hold are all of them a race shows.</remarks>
     static HashSet<Sprite> MenusOnly(Engine engine, SpriteLibrary art)
     {
         var menus = new List<Sprite>();
         foreach (var name in art.Names)
-            if (name.StartsWith(TheatreDrawing.Prefix, StringComparison.Ordinal) || name.StartsWith(WorkshopDrawing.Prefix, StringComparison.Ordinal))
+            if (name.StartsWith(TheatreDrawing.Prefix, StringComparison.Ordinal) || name.StartsWith(WorkshopDrawing.Prefix, StringComparison.Ordinal)
+                || name.StartsWith(GameArt.IconButtonPrefix, StringComparison.Ordinal))
                 menus.Add(art.Get(name));
         var elsewhere = new List<Sprite>();
         var canvases = engine.UI.Canvases;
@@ -165,13 +187,15 @@ public static class ArtSets
 /// <remarks>
 /// What a race in the world shown can bring up while it runs is wanted from the first step on, and again as a new world is
 /// shown; the menus' pictures once a page that is not a race is up (again in a new world); on the level selection page the
-/// scenery of every world with an open level, so that a race started there finds its world made.
+/// scenery of every world with an open level, so that a race started there finds its world made. Colour-safe signs
+/// turned on ask for both sets again, which now hold their twins.
 /// </remarks>
 public sealed class ArtSchedule(Engine engine, GameAssets assets)
 {
     SceneObject? page;
     int world;
     int menusWorld;
+    bool colourSafe;
 
     /// <summary>Adds to a list what has come to be wanted since the last step (in the order it is best made); true while a
     /// race runs, when little should go up a frame.</summary>
@@ -181,6 +205,14 @@ public sealed class ArtSchedule(Engine engine, GameAssets assets)
         var visible = pages?.VisiblePage;
         int shown = GameManager.instance?.worldScenery?.ShownWorld ?? 1;
         bool racing = ArtSets.Racing(pages);
+        bool safe = ArtSets.ColourSafe(engine);
+        if (safe != colourSafe)
+        {
+            // The sets hold the twins only with the option on: both are asked for again (what is made already is not made twice).
+            colourSafe = safe;
+            world = 0;
+            menusWorld = 0;
+        }
         if (visible == page && shown == world) return racing;
         bool newWorld = shown != world;
         page = visible;
@@ -188,7 +220,7 @@ public sealed class ArtSchedule(Engine engine, GameAssets assets)
         if (newWorld) wanted.AddRange(ArtSets.Race(engine, assets, shown));
         if (!racing && menusWorld != shown)
         {
-            wanted.AddRange(ArtSets.Menus(assets, shown));
+            wanted.AddRange(ArtSets.Menus(engine, assets, shown));
             menusWorld = shown;
         }
         if (visible is not null && visible == pages?.levelSelectionPage)

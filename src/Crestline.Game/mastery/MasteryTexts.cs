@@ -44,7 +44,13 @@ public static class MasteryTexts
         public readonly string Clean = words[CleanLanding];
     }
 
-    static Calls Of(Words words) => calls.TryGetValue(words.Table, out var made) ? made : calls.GetValue(words.Table, _ => new Calls(words));
+    // The making stays out of this method: a lambda over the words here would be allocated on every call, made or not.
+    static Calls Of(Words words) => calls.TryGetValue(words.Table, out var made) ? made : Make(words);
+
+    static Calls Make(Words words) => calls.GetValue(words.Table, _ => new Calls(words));
+
+    /// <summary>Makes the calls of the language spoken ahead of the first landing, which then allocates nothing.</summary>
+    public static void Prepare(Words words) => Of(words);
 
     /// <summary>The call of a landed jump's flips: positive back, negative front (0 has none).</summary>
     public static string FlipCall(Words words, int flips)

@@ -42,8 +42,11 @@ public static class GameArt
     /// <summary>The name of an icon's sprite, such as "IconPlay".</summary>
     public static string IconName(Icon icon) => "Icon" + icon;
 
+    /// <summary>What the names of the round buttons carrying an icon (in every look) begin with.</summary>
+    public const string IconButtonPrefix = "IconButton";
+
     /// <summary>The name of a round button carrying an icon, such as "IconButtonPlay".</summary>
-    public static string IconButtonName(Icon icon) => "IconButton" + icon;
+    public static string IconButtonName(Icon icon) => IconButtonPrefix + icon;
 
     /// <summary>The icons of the settings panel's on/off switches: each has an "off" look as well as its button.</summary>
     public static readonly Icon[] SwitchIcons = [Icon.Sound, Icon.Music, Icon.Ghost, Icon.Online];

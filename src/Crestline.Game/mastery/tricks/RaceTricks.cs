@@ -43,6 +43,7 @@ public sealed class RaceTricks : Behaviour
     {
         Tally.Clear();
         calls?.Clear();
+        if (Said is { } said) MasteryTexts.Prepare(said);
     }
 
     /// <summary>A jump landed on the wheels: its flips (positive back, negative front) and its steps in the air.</summary>

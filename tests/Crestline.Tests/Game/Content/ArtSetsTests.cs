@@ -73,6 +73,64 @@ public class ArtSetsTests(GameFixture fixture)
     }
 
     [Fact]
+    public void A_race_wants_the_colour_safe_twins_only_with_the_option_on_and_asks_for_them_once_it_is_turned_on()
+    {
+        using var g = fixture.Start();
+        var schedule = new ArtSchedule(g.Engine, fixture.Assets);
+        GameStart.ArcadeLevel(12, 2);
+        g.Frames(1);
+        var wanted = new List<Sprite>();
+        Assert.True(schedule.Step(wanted));
+        var names = Names(wanted);
+        string ghost = VehicleDrawing.GhostBodyName("offroad");
+        string[] twins = [GameArt.StarFull + SignDrawing.Safe, GameArt.StarEmpty + SignDrawing.Safe, ghost + SignDrawing.Safe];
+        foreach (var twin in twins) Assert.DoesNotContain(twin, names);
+        Assert.DoesNotContain(names, name => name.EndsWith(SignDrawing.Safe, StringComparison.Ordinal));
+        Assert.Contains(GameArt.StarFull, names);
+        Assert.Contains(ghost, names);
+        // The round buttons of icons no race's page puts on a button (the options page shows its icons plain) are not a
+        // race's; those its pages hold are, and so are the marks its notices change to.
+        foreach (var icon in new[] { Icon.Minus, Icon.Plus, Icon.Check, Icon.Warning, Icon.Options })
+        {
+            Assert.DoesNotContain(GameArt.IconButtonName(icon), names);
+            Assert.DoesNotContain(GameArt.IconButtonName(icon) + GameArt.Hover, names);
+        }
+        foreach (var icon in new[] { Icon.Pause, Icon.Home, Icon.Replay })
+            Assert.Contains(GameArt.IconButtonName(icon) + GameArt.Pressed, names);
+        Assert.Contains(GameArt.IconName(Icon.Check), names);
+        Assert.Contains(GameArt.IconName(Icon.Warning), names);
+
+        // Turned on in the race: the next step asks for the twins, and for nothing the option leaves out.
+        Crestline.Game.Options.PlayerOptions.Of(g.Engine)!.SetColourSafe(true);
+        wanted.Clear();
+        g.Frames(1);
+        Assert.True(schedule.Step(wanted));
+        names = Names(wanted);
+        foreach (var twin in twins) Assert.Contains(twin, names);
+        Assert.DoesNotContain(GameArt.IconButtonName(Icon.Minus), names);
+    }
+
+    [Fact]
+    public void With_colour_safe_on_before_the_race_its_first_step_and_the_menus_want_the_twins()
+    {
+        using var g = fixture.Start();
+        Crestline.Game.Options.PlayerOptions.Of(g.Engine)!.SetColourSafe(true);
+        var schedule = new ArtSchedule(g.Engine, fixture.Assets);
+        var wanted = new List<Sprite>();
+        g.Frames(1);
+        Assert.False(schedule.Step(wanted));
+        Assert.Contains(MenuDrawing.LevelTileLocked + SignDrawing.Safe, Names(wanted));
+
+        var fresh = new ArtSchedule(g.Engine, fixture.Assets);
+        GameStart.ArcadeLevel(12, 2);
+        g.Frames(1);
+        wanted.Clear();
+        Assert.True(fresh.Step(wanted));
+        Assert.Contains(GameArt.StarFull + SignDrawing.Safe, Names(wanted));
+        Assert.Contains(VehicleDrawing.GhostBodyName("offroad") + SignDrawing.Safe, Names(wanted));
+    }
+
+    [Fact]
     public void The_menus_want_their_own_pictures_and_the_level_selection_every_open_worlds_scenery()
     {
         using var g = fixture.Start();
@@ -85,6 +143,7 @@ public class ArtSetsTests(GameFixture fixture)
         Assert.Contains(MenuDrawing.GroundOf(WorldLooks.LookName(1)), names);
         Assert.Contains(Scenery(1, BackgroundDrawing.Mountains), names);
         Assert.DoesNotContain(names, name => name.StartsWith("Scenery.World3.", StringComparison.Ordinal));
+        Assert.DoesNotContain(MenuDrawing.LevelTileLocked + SignDrawing.Safe, names);
 
         // Levels 1 to 7 open: the first three worlds can be raced from the level selection.
         g.Store.SetInt(ProgressKeys.Level, 6);
