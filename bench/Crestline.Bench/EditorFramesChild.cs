@@ -20,98 +20,80 @@ static class EditorFramesChild
 {
     public static int Run(int frames)
     {
-        string folder = Directory.CreateTempSubdirectory("crestline-bench-").FullName;
-        try
+        using var bench = BenchWindow.Open();
+        if (bench is null) return 1;
+        var (engine, assets, loop, input, renderer) = (bench.Engine, bench.Assets, bench.Loop, bench.Input, bench.Renderer);
+        // Past the splash page's pop-in, then the level opened as the workshop's list opens it.
+        GameStart.SkipIntro();
+        for (int i = 0; i < 30; i++) Frame(engine, loop, input, renderer);
+        var ui = UIController.instance!;
+        var menus = ui.SceneObject.GetComponent<WorkshopMenus>()!;
+        // The way a player comes: from the splash page to the mode page, its workshop card, the list's edit.
+        ui.splashPage?.SetActive(false);
+        ui.modePage?.SetActive(true);
+        menus.ModePageWorkshopButton();
+        for (int i = 0; i < 30; i++) Frame(engine, loop, input, renderer);
+        var entry = menus.Shelf.Add(BenchLevels.Long(assets.Content));
+        menus.Edit(entry);
+        var editor = menus.editor!;
+        float start = CustomLevel.PieceStart(0), end = CustomLevel.PieceStart(entry.Level.Pieces.Count);
+        // Every piece laid and every font size made once.
+        for (int i = 0; i < 60; i++) Frame(engine, loop, input, renderer);
+
+        if (ui.GetCurrentVisiblePage() != "EditorPage")
+            throw new InvalidOperationException("the editor is not the page shown: " + ui.GetCurrentVisiblePage());
+        var times = new List<double>(frames);
+        ticks = 0;
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
         {
-            using var engine = new Engine(new EngineOptions { DataDir = folder, Seed = 1, LogToFile = false, LogToStderr = false });
-            var assets = GameAssets.Create();
-            assets.Art.RasteriseAll();
-            using var window = WindowHost.Open(1280, 720, resizable: false, engine.Log, framesPerSecond: 0);
-            if (window is null)
-            {
-                Console.Error.WriteLine(string.Join(" | ", engine.Log.Lines));
-                return 1;
-            }
-            GameScene.Load(engine, assets);
-            var loop = new EngineLoop(engine);
-            var input = new RaylibInput(engine.Input, engine.Screen, new RaylibDevice(engine.Log));
-            using var renderer = new RaylibRenderer(engine.Log);
-            renderer.Textures.GenerateMipmaps = !window.SoftwareRenderer;
-            engine.Screen.Resize(window.Width, window.Height);
-            renderer.Preload(engine);
-            // Past the splash page's pop-in, then the level opened as the workshop's list opens it.
-            GameStart.SkipIntro();
-            for (int i = 0; i < 30; i++) Frame(engine, loop, input, renderer);
-            var ui = UIController.instance!;
-            var menus = ui.SceneObject.GetComponent<WorkshopMenus>()!;
-            // The way a player comes: from the splash page to the mode page, its workshop card, the list's edit.
-            ui.splashPage?.SetActive(false);
-            ui.modePage?.SetActive(true);
-            menus.ModePageWorkshopButton();
-            for (int i = 0; i < 30; i++) Frame(engine, loop, input, renderer);
-            var entry = menus.Shelf.Add(BenchLevels.Long(assets.Content));
-            menus.Edit(entry);
-            var editor = menus.editor!;
-            float start = CustomLevel.PieceStart(0), end = CustomLevel.PieceStart(entry.Level.Pieces.Count);
-            // Every piece laid and every font size made once.
-            for (int i = 0; i < 60; i++) Frame(engine, loop, input, renderer);
-
-            if (ui.GetCurrentVisiblePage() != "EditorPage")
-                throw new InvalidOperationException("the editor is not the page shown: " + ui.GetCurrentVisiblePage());
-            var times = new List<double>(frames);
-            ticks = 0;
-            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < frames; i++)
-            {
-                bool zoomedOut = i >= frames / 2;
-                if (i == frames / 2) editor.View!.Size = EditorView.MostSize;
-                float along = (i % (frames / 2)) / (float)(frames / 2);
-                editor.MoveCursorTo(start + along * (end - start));
-                times.Add(Frame(engine, loop, input, renderer));
-                if (zoomedOut && editor.View!.Size != EditorView.MostSize) throw new InvalidOperationException("the view did not stay zoomed out");
-            }
-
-            using var output = Console.OpenStandardOutput();
-            using var json = new Utf8JsonWriter(output);
-            json.WriteStartObject();
-            json.WriteString("renderer", GlRenderer.Name() ?? "unknown");
-            json.WriteBoolean("software", window.SoftwareRenderer);
-            json.WriteString("page", ui.GetCurrentVisiblePage());
-            json.WriteNumber("pieces", entry.Level.Pieces.Count);
-            json.WriteNumber("length", end - start);
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            // And with the cursor standing still, as the editor mostly is between edits.
-            for (int i = 0; i < 30; i++) Frame(engine, loop, input, renderer);
-            long stillBefore = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < StillFrames; i++) Frame(engine, loop, input, renderer);
-            long still = GC.GetAllocatedBytesForCurrentThread() - stillBefore;
-            json.WriteNumber("ticksMeanMs", ticks / frames);
-            json.WriteNumber("allocBytesPerFrame", (double)allocated / frames);
-            json.WriteNumber("stillAllocBytesPerFrame", (double)still / StillFrames);
-            // What one frame zoomed right out hands rlgl.
-            var recording = new DrawRecording();
-            Primitives.Recording = recording;
-            Frame(engine, loop, input, renderer);
-            Primitives.Recording = null;
-            json.WriteNumber("vertices", recording.VertexCount);
-            json.WriteNumber("runs", recording.RunCount);
-            editor.View!.Size = EditorView.StartSize;
-            for (int i = 0; i < 30; i++) Frame(engine, loop, input, renderer);
-            recording.Clear();
-            Primitives.Recording = recording;
-            Frame(engine, loop, input, renderer);
-            Primitives.Recording = null;
-            json.WriteNumber("verticesFirstZoom", recording.VertexCount);
-            json.WriteNumber("runsFirstZoom", recording.RunCount);
-            json.WriteStartArray("frames");
-            foreach (var time in times) json.WriteNumberValue(Math.Round(time, 4));
-            json.WriteEndArray();
-            json.WriteEndObject();
-            json.Flush();
-            output.WriteByte((byte)'\n');
-            return 0;
+            bool zoomedOut = i >= frames / 2;
+            if (i == frames / 2) editor.View!.Size = EditorView.MostSize;
+            float along = (i % (frames / 2)) / (float)(frames / 2);
+            editor.MoveCursorTo(start + along * (end - start));
+            times.Add(Frame(engine, loop, input, renderer));
+            if (zoomedOut && editor.View!.Size != EditorView.MostSize) throw new InvalidOperationException("the view did not stay zoomed out");
         }
-        finally { Directory.Delete(folder, recursive: true); }
+
+        using var output = Console.OpenStandardOutput();
+        using var json = new Utf8JsonWriter(output);
+        json.WriteStartObject();
+        json.WriteString("renderer", GlRenderer.Name() ?? "unknown");
+        json.WriteBoolean("software", bench.SoftwareRenderer);
+        json.WriteString("page", ui.GetCurrentVisiblePage());
+        json.WriteNumber("pieces", entry.Level.Pieces.Count);
+        json.WriteNumber("length", end - start);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        // And with the cursor standing still, as the editor mostly is between edits.
+        for (int i = 0; i < 30; i++) Frame(engine, loop, input, renderer);
+        long stillBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < StillFrames; i++) Frame(engine, loop, input, renderer);
+        long still = GC.GetAllocatedBytesForCurrentThread() - stillBefore;
+        json.WriteNumber("ticksMeanMs", ticks / frames);
+        json.WriteNumber("allocBytesPerFrame", (double)allocated / frames);
+        json.WriteNumber("stillAllocBytesPerFrame", (double)still / StillFrames);
+        // What one frame zoomed right out hands rlgl.
+        var recording = new DrawRecording();
+        Primitives.Recording = recording;
+        Frame(engine, loop, input, renderer);
+        Primitives.Recording = null;
+        json.WriteNumber("vertices", recording.VertexCount);
+        json.WriteNumber("runs", recording.RunCount);
+        editor.View!.Size = EditorView.StartSize;
+        for (int i = 0; i < 30; i++) Frame(engine, loop, input, renderer);
+        recording.Clear();
+        Primitives.Recording = recording;
+        Frame(engine, loop, input, renderer);
+        Primitives.Recording = null;
+        json.WriteNumber("verticesFirstZoom", recording.VertexCount);
+        json.WriteNumber("runsFirstZoom", recording.RunCount);
+        json.WriteStartArray("frames");
+        foreach (var time in times) json.WriteNumberValue(Math.Round(time, 4));
+        json.WriteEndArray();
+        json.WriteEndObject();
+        json.Flush();
+        output.WriteByte((byte)'\n');
+        return 0;
     }
 
     const int StillFrames = 300;

@@ -26,68 +26,50 @@ static class WindowFramesChild
 {
     public static int Run(int rounds, int pairs)
     {
-        string folder = Directory.CreateTempSubdirectory("crestline-bench-").FullName;
-        try
+        using var bench = BenchWindow.Open();
+        if (bench is null) return 1;
+        var (engine, loop, input, renderer) = (bench.Engine, bench.Loop, bench.Input, bench.Renderer);
+        GameStart.ArcadeLevel(BotRace.Level, BotRace.Vehicle);
+        loop.BeforeTick = new DriverBot(engine, DriverBot.Careful).Drive;
+
+        var recording = new DrawRecording();
+        // Past the countdown, and every font size and texture the race page uses made once.
+        for (int i = 0; i < 150; i++) GameFrame(engine, loop, input, renderer, recording);
+
+        var gameFrames = new List<double>(rounds * pairs);
+        var gameMeans = new List<double>(rounds);
+        var bareMeans = new List<double>(rounds);
+        for (int round = 0; round < rounds; round++)
         {
-            using var engine = new Engine(new EngineOptions { DataDir = folder, Seed = 1, LogToFile = false, LogToStderr = false });
-            var assets = GameAssets.Create();
-            assets.Art.RasteriseAll();
-            using var window = WindowHost.Open(1280, 720, resizable: false, engine.Log, framesPerSecond: 0);
-            if (window is null)
+            double gameSum = 0, bareSum = 0;
+            for (int pair = 0; pair < pairs; pair++)
             {
-                Console.Error.WriteLine(string.Join(" | ", engine.Log.Lines));
-                return 1;
+                bool gameFirst = (round * pairs + pair) % 2 == 0;
+                double bare = 0, game;
+                if (!gameFirst) bare = BareFrame(engine, recording);
+                game = GameFrame(engine, loop, input, renderer, recording);
+                if (gameFirst) bare = BareFrame(engine, recording);
+                gameFrames.Add(game);
+                gameSum += game;
+                bareSum += bare;
             }
-            GameScene.Load(engine, assets);
-            var loop = new EngineLoop(engine);
-            var input = new RaylibInput(engine.Input, engine.Screen, new RaylibDevice(engine.Log));
-            using var renderer = new RaylibRenderer(engine.Log);
-            renderer.Textures.GenerateMipmaps = !window.SoftwareRenderer;
-            engine.Screen.Resize(window.Width, window.Height);
-            renderer.Preload(engine);
-            GameStart.ArcadeLevel(BotRace.Level, BotRace.Vehicle);
-            loop.BeforeTick = new DriverBot(engine, DriverBot.Careful).Drive;
-
-            var recording = new DrawRecording();
-            // Past the countdown, and every font size and texture the race page uses made once.
-            for (int i = 0; i < 150; i++) GameFrame(engine, loop, input, renderer, recording);
-
-            var gameFrames = new List<double>(rounds * pairs);
-            var gameMeans = new List<double>(rounds);
-            var bareMeans = new List<double>(rounds);
-            for (int round = 0; round < rounds; round++)
-            {
-                double gameSum = 0, bareSum = 0;
-                for (int pair = 0; pair < pairs; pair++)
-                {
-                    bool gameFirst = (round * pairs + pair) % 2 == 0;
-                    double bare = 0, game;
-                    if (!gameFirst) bare = BareFrame(engine, recording);
-                    game = GameFrame(engine, loop, input, renderer, recording);
-                    if (gameFirst) bare = BareFrame(engine, recording);
-                    gameFrames.Add(game);
-                    gameSum += game;
-                    bareSum += bare;
-                }
-                gameMeans.Add(gameSum / pairs);
-                bareMeans.Add(bareSum / pairs);
-            }
-
-            using var output = Console.OpenStandardOutput();
-            using var json = new Utf8JsonWriter(output);
-            json.WriteStartObject();
-            json.WriteString("renderer", GlRenderer.Name() ?? "unknown");
-            json.WriteNumber("vertices", recording.VertexCount);
-            json.WriteNumber("runs", recording.RunCount);
-            Write(json, "gameFrames", gameFrames);
-            Write(json, "gameMeans", gameMeans);
-            Write(json, "bareMeans", bareMeans);
-            json.WriteEndObject();
-            json.Flush();
-            output.WriteByte((byte)'\n');
-            return 0;
+            gameMeans.Add(gameSum / pairs);
+            bareMeans.Add(bareSum / pairs);
         }
-        finally { Directory.Delete(folder, recursive: true); }
+
+        using var output = Console.OpenStandardOutput();
+        using var json = new Utf8JsonWriter(output);
+        json.WriteStartObject();
+        json.WriteString("renderer", GlRenderer.Name() ?? "unknown");
+        json.WriteNumber("vertices", recording.VertexCount);
+        json.WriteNumber("runs", recording.RunCount);
+        Write(json, "gameFrames", gameFrames);
+        Write(json, "gameMeans", gameMeans);
+        Write(json, "bareMeans", bareMeans);
+        json.WriteEndObject();
+        json.Flush();
+        output.WriteByte((byte)'\n');
+        return 0;
     }
 
     /// <summary>One frame as the game's window runs it, recording what it draws; its milliseconds.</summary>
